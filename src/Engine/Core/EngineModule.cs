@@ -1,0 +1,28 @@
+namespace Heartland.Engine;
+
+/// <summary>
+/// A part of the engine that needs a place in the frame (UI events and layout, animation, audio, physics, drawing).
+/// Get one with <see cref="EngineRuntime.GetModule{T}"/>; it is made on first use and lives as long as the runtime.
+/// Frame order: input → <see cref="EarlyUpdate"/> → fixed steps (FixedUpdate, <see cref="FixedStep"/>) → Start →
+/// Update → routines → delayed calls → <see cref="PreLateUpdate"/> → LateUpdate → <see cref="PostLateUpdate"/> →
+/// [window only: <see cref="Render3D"/>, <see cref="Render2D"/>, OnGUI] → <see cref="EndOfFrame"/> → destroys and scene loads.
+/// </summary>
+public abstract class EngineModule
+{
+    /// <summary>Modules run in ascending order within each step.</summary>
+    public virtual int order => 0;
+    protected internal virtual void EarlyUpdate() { }
+    protected internal virtual void FixedStep(float dt) { }
+    protected internal virtual void PreLateUpdate() { }
+    protected internal virtual void PostLateUpdate() { }
+    /// <summary>Window only, inside the frame's drawing: the 3D views.</summary>
+    protected internal virtual void Render3D() { }
+    /// <summary>Window only, after every 3D view: screen overlays.</summary>
+    protected internal virtual void Render2D() { }
+    protected internal virtual void EndOfFrame() { }
+    /// <summary>After a scene's objects were destroyed and before the next one is built.</summary>
+    protected internal virtual void SceneUnloaded() { }
+    /// <summary>A component was destroyed (modules drop their references to it).</summary>
+    protected internal virtual void ComponentDestroyed(Component c) { }
+    protected internal virtual void Shutdown() { }
+}

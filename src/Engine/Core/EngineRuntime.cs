@@ -1,0 +1,187 @@
+namespace Heartland.Engine;
+
+/// <summary>
+/// One running engine: scenes, objects, clocks, input and modules. A host (<see cref="HeadlessHost"/> or
+/// <see cref="RaylibHost"/>) makes it current and drives its frames; the static façades (Time, Input, Screen,
+/// SceneManager, Resources) read the current one. Only one runs at a time.
+/// </summary>
+public sealed class EngineRuntime
+{
+    [ThreadStatic] static EngineRuntime? threadCurrent;
+    static EngineRuntime? globalCurrent;
+
+    /// <summary>The running engine, or none.</summary>
+    public static EngineRuntime? Current => threadCurrent ?? globalCurrent;
+
+    internal static EngineRuntime Require() => Current ?? throw new InvalidOperationException("No engine is running: create a HeadlessHost or RaylibHost first.");
+
+    internal readonly Lifecycle lifecycle;
+    internal readonly RoutineScheduler routines;
+    internal readonly InvokeScheduler invokes = new();
+    internal readonly SceneSystem scenes;
+    internal readonly ResourceStore resources;
+    internal readonly TimeState time = new();
+    internal readonly InputState input = new();
+    readonly List<EngineModule> modules = new();
+    EngineModule[] moduleOrder = Array.Empty<EngineModule>();
+    readonly Queue<Action> mainThreadQueue = new();
+
+    internal int templateDepth;
+    internal bool inFrame;
+    internal bool quitRequested;
+    internal bool headless;
+    internal bool focused = true;
+    internal int screenWidth = 1280, screenHeight = 720;
+    internal float screenDpi = 96f;
+    internal event Action? resized;
+    internal event Action? quitting;
+
+    /// <summary>When true a failing callback is rethrown (tests); when false it is logged and the frame goes on.</summary>
+    public bool rethrowCallbackExceptions { get; set; }
+
+    /// <summary>True once <see cref="Application.Quit"/> was asked for.</summary>
+    public bool isQuitRequested => quitRequested;
+
+    internal EngineRuntime(bool headless)
+    {
+        this.headless = headless;
+        lifecycle = new Lifecycle(this);
+        routines = new RoutineScheduler(this);
+        scenes = new SceneSystem(this);
+        resources = new ResourceStore(this);
+    }
+
+    internal void MakeCurrent() { globalCurrent = this; threadCurrent = this; }
+
+    internal void Release()
+    {
+        if (ReferenceEquals(globalCurrent, this)) globalCurrent = null;
+        if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
+    }
+
+    /// <summary>The module of type <typeparamref name="T"/>, made on first use.</summary>
+    public T GetModule<T>() where T : EngineModule, new()
+    {
+        foreach (var m in modules) if (m is T t) return t;
+        var made = new T();
+        modules.Add(made);
+        moduleOrder = modules.OrderBy(m => m.order).ToArray();
+        return made;
+    }
+
+    /// <summary>The module if it exists.</summary>
+    public T? FindModule<T>() where T : EngineModule
+    {
+        foreach (var m in modules) if (m is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs <paramref name="a"/> on the main thread at the start of the next frame (safe from any thread).</summary>
+    public void Post(Action a) { lock (mainThreadQueue) mainThreadQueue.Enqueue(a); }
+
+    internal void ReportCallbackException(Exception e, EngineObject? context)
+    {
+        if (rethrowCallbackExceptions) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        Log.Exception(e, context);
+    }
+
+    internal void NotifyDestroyed(Component c) { foreach (var m in moduleOrder) m.ComponentDestroyed(c); }
+    internal void NotifySceneUnloaded() { foreach (var m in moduleOrder) m.SceneUnloaded(); }
+
+    internal void SetScreenSize(int w, int h)
+    {
+        if (w == screenWidth && h == screenHeight) return;
+        screenWidth = Math.Max(1, w); screenHeight = Math.Max(1, h);
+        resized?.Invoke();
+    }
+
+    /// <summary>Everything of a frame up to drawing.</summary>
+    internal void BeginFrame(double realDelta, double realNow, InputFrame frameInput)
+    {
+        inFrame = true;
+        time.Advance(realDelta, realNow);
+        input.BeginFrame(frameInput);
+        RunPosted();
+        foreach (var m in moduleOrder) m.EarlyUpdate();
+
+        var steps = 0;
+        while (time.fixedAccumulator >= time.fixedDelta && steps < 8)
+        {
+            time.fixedAccumulator -= time.fixedDelta;
+            time.fixedTime += time.fixedDelta;
+            time.inFixed = true;
+            try
+            {
+                lifecycle.FlushStarts();
+                lifecycle.RunFixedUpdate();
+                foreach (var m in moduleOrder) m.FixedStep(time.fixedDelta);
+                routines.StepFixed();
+            }
+            finally { time.inFixed = false; }
+            steps++;
+        }
+        if (steps == 8) time.fixedAccumulator = 0;
+
+        lifecycle.FlushStarts();
+        lifecycle.RunUpdate();
+        lifecycle.FlushStarts();
+        routines.StepFrame();
+        invokes.Run();
+        foreach (var m in moduleOrder) m.PreLateUpdate();
+        lifecycle.RunLateUpdate();
+        lifecycle.FlushStarts();
+        foreach (var m in moduleOrder) m.PostLateUpdate();
+    }
+
+    /// <summary>The window's drawing (hosts with a window only).</summary>
+    internal void Render()
+    {
+        foreach (var m in moduleOrder) m.Render3D();
+        foreach (var m in moduleOrder) m.Render2D();
+        lifecycle.RunGui();
+    }
+
+    /// <summary>End of the frame: end-of-frame routines, destroys, scene loads.</summary>
+    internal void EndFrame()
+    {
+        routines.StepEndOfFrame();
+        foreach (var m in moduleOrder) m.EndOfFrame();
+        lifecycle.FlushDestroys();
+        if (scenes.HasPending) scenes.ProcessLoads();
+        lifecycle.FlushDestroys();
+        inFrame = false;
+        if (quitRequested) RaiseQuit();
+    }
+
+    void RunPosted()
+    {
+        while (true)
+        {
+            Action a;
+            lock (mainThreadQueue) { if (mainThreadQueue.Count == 0) return; a = mainThreadQueue.Dequeue(); }
+            try { a(); } catch (Exception e) { ReportCallbackException(e, null); }
+        }
+    }
+
+    bool quitRaised;
+    internal void RaiseQuit()
+    {
+        if (quitRaised) return;
+        quitRaised = true;
+        quitting?.Invoke();
+        lifecycle.Broadcast(b => b.CallQuit());
+    }
+
+    internal void RaisePause(bool paused) => lifecycle.Broadcast(b => b.CallPause(paused));
+
+    internal void Shutdown()
+    {
+        RaiseQuit();
+        scenes.DestroyAll();
+        lifecycle.FlushDestroys();
+        foreach (var m in moduleOrder) m.Shutdown();
+        routines.Clear();
+        invokes.Clear();
+        lifecycle.Clear();
+    }
+}

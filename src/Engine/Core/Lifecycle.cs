@@ -1,0 +1,253 @@
+namespace Heartland.Engine;
+
+/// <summary>
+/// Wakes, enables, starts, updates, disables and destroys behaviours in the engine's order.
+/// Scene build: Awake of every active object in tree order, then OnEnable, then Start before the first Update.
+/// Run time: Awake and OnEnable at creation, Start after the creating code has returned, before the first Update.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly EngineRuntime rt;
+    internal int deferDepth;                 // while > 0 (scene building), wake-ups are collected, not run
+    readonly List<SceneObject> deferredRoots = new();
+    readonly List<Behaviour> startQueue = new();
+    readonly BehaviourList updates = new(), lateUpdates = new(), fixedUpdates = new(), guis = new();
+    readonly List<(EngineObject obj, float at)> delayedDestroys = new();
+    readonly List<EngineObject> pendingDestroys = new();
+
+    public Lifecycle(EngineRuntime rt) { this.rt = rt; }
+
+    static readonly Dictionary<Type, (bool u, bool l, bool f, bool g)> overrides = new();
+    static (bool u, bool l, bool f, bool g) Overrides(Type t)
+    {
+        lock (overrides)
+        {
+            if (overrides.TryGetValue(t, out var o)) return o;
+            bool Has(string n) => t.GetMethod(n, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            o = (Has("Update"), Has("LateUpdate"), Has("FixedUpdate"), Has("OnGUI"));
+            overrides[t] = o;
+            return o;
+        }
+    }
+
+    // ---- waking ----
+
+    public void ComponentAdded(Behaviour b)
+    {
+        var o = b.gameObject;
+        if (!o.activeInHierarchy || deferDepth > 0 && o.scene?.building == true) return;
+        Wake(b);
+        if (b.enabled) Enable(b);
+    }
+
+    public void Activate(SceneObject root)
+    {
+        if (deferDepth > 0 && root.scene?.building == true) return;
+        var list = new List<Behaviour>();
+        Collect(root, list);
+        foreach (var b in list) if (!b.destroyed && b.gameObject.activeInHierarchy) Wake(b);
+        foreach (var b in list) if (!b.destroyed && b.enabled && b.gameObject.activeInHierarchy) Enable(b);
+    }
+
+    /// <summary>After a scene's builder: wake everything it made, in tree order.</summary>
+    public void WakeBuilt(IReadOnlyList<SceneObject> roots)
+    {
+        var list = new List<Behaviour>();
+        foreach (var r in roots.ToArray()) Collect(r, list);
+        foreach (var b in list) if (!b.destroyed && b.gameObject.activeInHierarchy) Wake(b);
+        foreach (var b in list) if (!b.destroyed && b.enabled && b.gameObject.activeInHierarchy) Enable(b);
+    }
+
+    static void Collect(SceneObject o, List<Behaviour> into)
+    {
+        if (!o.activeInHierarchy) return;
+        foreach (var c in o.components) if (c is Behaviour b && !c.destroyed) into.Add(b);
+        foreach (var ch in o.transform.childList.ToArray()) Collect(ch.gameObject, into);
+    }
+
+    void Wake(Behaviour b)
+    {
+        if (b.awoken) return;
+        b.awoken = true;
+        Guard(b, b.CallAwake);
+    }
+
+    void Enable(Behaviour b)
+    {
+        if (b.enabledState || b.destroyed) return;
+        b.enabledState = true;
+        var (u, l, f, g) = Overrides(b.GetType());
+        if (u) updates.Add(b);
+        if (l) lateUpdates.Add(b);
+        if (f) fixedUpdates.Add(b);
+        if (g) guis.Add(b);
+        if (!b.started && !b.startQueued) { b.startQueued = true; startQueue.Add(b); }
+        Guard(b, b.CallOnEnable);
+    }
+
+    void Disable(Behaviour b)
+    {
+        if (!b.enabledState) return;
+        b.enabledState = false;
+        updates.Remove(b); lateUpdates.Remove(b); fixedUpdates.Remove(b); guis.Remove(b);
+        rt.routines.StopAll(b);
+        Guard(b, b.CallOnDisable);
+    }
+
+    public void RefreshEnabled(Behaviour b)
+    {
+        var o = b.gameObject;
+        if (!o.activeInHierarchy) return;
+        if (deferDepth > 0 && o.scene?.building == true) return;
+        if (b.enabled) { Wake(b); Enable(b); } else Disable(b);
+    }
+
+    public void Deactivate(SceneObject root)
+    {
+        var list = new List<Behaviour>();
+        Collect(root, list);
+        foreach (var b in list) Disable(b);
+    }
+
+    // ---- per frame ----
+
+    public void FlushStarts()
+    {
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            b.startQueued = false;
+            if (b.destroyed || b.started || !b.enabledState) continue;
+            b.started = true;
+            Guard(b, b.CallStart);
+        }
+        startQueue.Clear();
+    }
+
+    public void RunUpdate() { foreach (var b in updates.Begin()) if (Ready(b)) Guard(b, b.CallUpdate); updates.End(); }
+    public void RunLateUpdate() { foreach (var b in lateUpdates.Begin()) if (Ready(b)) Guard(b, b.CallLateUpdate); lateUpdates.End(); }
+    public void RunFixedUpdate() { foreach (var b in fixedUpdates.Begin()) if (Ready(b)) Guard(b, b.CallFixedUpdate); fixedUpdates.End(); }
+    public void RunGui() { foreach (var b in guis.Begin()) if (Ready(b)) Guard(b, b.CallOnGUI); guis.End(); }
+
+    static bool Ready([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Behaviour? b) => b is not null && b.started && b.enabledState && !b.destroyed;
+
+    public void Broadcast(Action<Behaviour> call)
+    {
+        foreach (var o in rt.scenes.AllObjects().ToArray())
+            foreach (var c in o.components.ToArray())
+                if (c is Behaviour b && b.awoken && !b.destroyed) Guard(b, () => call(b));
+    }
+
+    void Guard(Behaviour b, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { rt.ReportCallbackException(e, b); }
+    }
+
+    // ---- destroying ----
+
+    public void ScheduleDestroy(EngineObject o, float delay)
+    {
+        if (delay > 0) { delayedDestroys.Add((o, Time.time + delay)); return; }
+        if (o.destroyPending) return;
+        o.destroyPending = true;
+        pendingDestroys.Add(o);
+    }
+
+    /// <summary>End of frame: delayed destroys whose time has come, then every pending destroy.</summary>
+    public void FlushDestroys()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            if (delayedDestroys[i].at <= Time.time) { ScheduleDestroy(delayedDestroys[i].obj, 0); delayedDestroys.RemoveAt(i); }
+        for (var i = 0; i < pendingDestroys.Count; i++) DestroyNow(pendingDestroys[i]);
+        pendingDestroys.Clear();
+    }
+
+    public void DestroyNow(EngineObject o)
+    {
+        if (o.destroyed) return;
+        switch (o)
+        {
+            case SceneObject so: DestroyObject(so, true); break;
+            case Transform t:
+                Log.Error("Destroying the transform component is not permitted. Destroy the object instead.", t);
+                t.destroyPending = false;
+                break;
+            case Component c: DestroyComponent(c); c.gameObject.RemoveComponent(c); break;
+        }
+    }
+
+    void DestroyObject(SceneObject so, bool detach)
+    {
+        // Children go first, so that a parent's OnDestroy still finds itself whole only when it is last.
+        foreach (var ch in so.transform.childList.ToArray()) DestroyObject(ch.gameObject, false);
+        foreach (var c in so.components.ToArray()) DestroyComponent(c);
+        so.destroyed = true;
+        if (detach)
+        {
+            so.transform.parentRef?.childList.Remove(so.transform);
+            so.transform.parentRef = null;
+        }
+        rt.scenes.Forget(so);
+    }
+
+    void DestroyComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            Disable(b);
+            if (b.awoken) Guard(b, b.CallOnDestroy);
+            rt.invokes.Cancel(b, null);
+        }
+        c.destroyed = true;
+        rt.NotifyDestroyed(c);
+    }
+
+    /// <summary>Drops everything (host shut-down): no callbacks.</summary>
+    public void Clear()
+    {
+        startQueue.Clear(); pendingDestroys.Clear(); delayedDestroys.Clear();
+        updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear(); guis.Clear();
+    }
+
+    /// <summary>An ordered list that tolerates adds and removes while it is being walked.</summary>
+    sealed class BehaviourList
+    {
+        readonly List<Behaviour?> items = new();
+        readonly Dictionary<Behaviour, int> index = new(ReferenceEqualityComparer.Instance);
+        int walking;
+        bool holes;
+
+        public void Add(Behaviour b) { if (index.ContainsKey(b)) return; index[b] = items.Count; items.Add(b); }
+        public void Remove(Behaviour b)
+        {
+            if (!index.Remove(b, out var i)) return;
+            items[i] = null; holes = true;
+            if (walking == 0) Compact();
+        }
+        public void Clear() { items.Clear(); index.Clear(); holes = false; }
+
+        public IEnumerable<Behaviour?> Begin()
+        {
+            walking++;
+            var n = items.Count;       // objects enabled during this walk wait for the next frame
+            for (var i = 0; i < n; i++) yield return items[i];
+        }
+
+        public void End() { walking--; if (walking == 0 && holes) Compact(); }
+
+        void Compact()
+        {
+            var w = 0;
+            for (var r = 0; r < items.Count; r++)
+            {
+                var b = items[r];
+                if (b is null) continue;
+                items[w] = b; index[b] = w; w++;
+            }
+            items.RemoveRange(w, items.Count - w);
+            holes = false;
+        }
+    }
+}

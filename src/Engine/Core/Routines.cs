@@ -1,0 +1,179 @@
+using System.Collections;
+
+namespace Heartland.Engine;
+
+/// <summary>Yield this from a routine to resume after <c>seconds</c> of game time.</summary>
+public sealed class WaitSeconds { public readonly float seconds; public WaitSeconds(float seconds) { this.seconds = seconds; } }
+
+/// <summary>Yield this to resume after <c>seconds</c> of real time (<see cref="Time.realtimeSinceStartup"/>).</summary>
+public sealed class WaitRealtime { public readonly float seconds; public WaitRealtime(float seconds) { this.seconds = seconds; } }
+
+/// <summary>Yield this to resume at the end of the frame, after drawing.</summary>
+public sealed class WaitEndOfFrame { public static readonly WaitEndOfFrame instance = new(); }
+
+/// <summary>Yield this to resume after the next fixed (physics) step.</summary>
+public sealed class WaitFixedStep { public static readonly WaitFixedStep instance = new(); }
+
+/// <summary>Yield this to resume once the condition holds (checked every frame).</summary>
+public sealed class WaitUntil { public readonly Func<bool> condition; public WaitUntil(Func<bool> c) { condition = c; } }
+
+/// <summary>Yield this to resume once the condition stops holding.</summary>
+public sealed class WaitWhile { public readonly Func<bool> condition; public WaitWhile(Func<bool> c) { condition = c; } }
+
+/// <summary>A running routine. Yield it from another routine to wait for it to finish.</summary>
+public sealed class Routine
+{
+    internal readonly Behaviour? owner;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal object? waiting;
+    internal double resumeAt;
+    internal int resumeFrame;
+    internal bool waitingEndOfFrame, waitingFixed;
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool isDone { get; internal set; }
+
+    internal Routine(Behaviour? owner) { this.owner = owner; }
+}
+
+/// <summary>Steps the routines of every behaviour once per frame, after Update.</summary>
+internal sealed class RoutineScheduler
+{
+    readonly EngineRuntime rt;
+    readonly List<Routine> active = new();
+
+    public RoutineScheduler(EngineRuntime rt) { this.rt = rt; }
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner);
+        if (owner.destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"Routine couldn't be started because the object '{owner.name}' is inactive!", owner);
+            r.isDone = true;
+            return r;
+        }
+        r.stack.Push(body);
+        active.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine r) { r.isDone = true; }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in active) if (ReferenceEquals(r.owner, owner)) r.isDone = true;
+    }
+
+    /// <summary>Resumes routines whose wait is over (not those waiting for the end of the frame or a fixed step).</summary>
+    public void StepFrame() => Step(r => !r.waitingEndOfFrame && !r.waitingFixed && Due(r));
+    public void StepEndOfFrame() => Step(r => r.waitingEndOfFrame);
+    public void StepFixed() => Step(r => r.waitingFixed);
+
+    void Step(Func<Routine, bool> due)
+    {
+        var n = active.Count;
+        for (var i = 0; i < n && i < active.Count; i++)
+        {
+            var r = active[i];
+            if (r.isDone || OwnerGone(r)) { r.isDone = true; continue; }
+            if (due(r)) Advance(r);
+        }
+        active.RemoveAll(r => r.isDone);
+    }
+
+    static bool OwnerGone(Routine r) => r.owner is not null && (r.owner.destroyed || !r.owner.enabledState && r.owner.awoken);
+
+    bool Due(Routine r) => r.waiting switch
+    {
+        null => Time.frameCount > r.resumeFrame,
+        WaitSeconds => Time.timeAsDouble >= r.resumeAt,
+        WaitRealtime => Time.realtimeAsDouble >= r.resumeAt,
+        WaitUntil u => u.condition(),
+        WaitWhile w => !w.condition(),
+        Routine other => other.isDone,
+        _ => true,
+    };
+
+    void Advance(Routine r)
+    {
+        r.waitingEndOfFrame = r.waitingFixed = false;
+        while (r.stack.Count > 0 && !r.isDone)
+        {
+            var top = r.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                r.isDone = true;
+                rt.ReportCallbackException(e, r.owner);
+                return;
+            }
+            if (!moved) { r.stack.Pop(); continue; }
+            var y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested: r.stack.Push(nested); continue;
+                case WaitSeconds ws: r.waiting = ws; r.resumeAt = Time.timeAsDouble + ws.seconds; return;
+                case WaitRealtime wr: r.waiting = wr; r.resumeAt = Time.realtimeAsDouble + wr.seconds; return;
+                case WaitEndOfFrame: r.waiting = y; r.waitingEndOfFrame = true; return;
+                case WaitFixedStep: r.waiting = y; r.waitingFixed = true; return;
+                case WaitUntil u: if (u.condition()) continue; r.waiting = u; return;
+                case WaitWhile w: if (!w.condition()) continue; r.waiting = w; return;
+                case Routine other: if (other.isDone) continue; r.waiting = other; return;
+                default: r.waiting = null; r.resumeFrame = Time.frameCount; return;
+            }
+        }
+        r.isDone = true;
+    }
+
+    public void Clear() { foreach (var r in active) r.isDone = true; active.Clear(); }
+}
+
+/// <summary>Delayed calls by method name on the game clock.</summary>
+internal sealed class InvokeScheduler
+{
+    sealed class Call { public Behaviour owner = null!; public string method = ""; public double at; public float repeat; public bool cancelled; }
+    readonly List<Call> calls = new();
+
+    public void Add(Behaviour owner, string method, float seconds, float repeat)
+    {
+        if (MethodCache.Find(owner.GetType(), method, null) is null)
+        {
+            Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.", owner);
+            return;
+        }
+        calls.Add(new Call { owner = owner, method = method, at = Time.timeAsDouble + Math.Max(0f, seconds), repeat = repeat });
+    }
+
+    public void Cancel(Behaviour owner, string? method)
+    {
+        foreach (var c in calls) if (ReferenceEquals(c.owner, owner) && (method is null || c.method == method)) c.cancelled = true;
+    }
+
+    public bool Has(Behaviour owner, string? method)
+    {
+        foreach (var c in calls) if (!c.cancelled && ReferenceEquals(c.owner, owner) && (method is null || c.method == method)) return true;
+        return false;
+    }
+
+    /// <summary>Runs the calls that are due, in the order of their time (ties in the order they were made).</summary>
+    public void Run()
+    {
+        var now = Time.timeAsDouble;
+        List<Call>? due = null;
+        foreach (var c in calls) if (!c.cancelled && c.at <= now) (due ??= new()).Add(c);
+        if (due is null) { calls.RemoveAll(c => c.cancelled); return; }
+        foreach (var c in due.OrderBy(c => c.at))
+        {
+            if (c.cancelled) continue;
+            if (c.owner.destroyed) { c.cancelled = true; continue; }
+            if (c.repeat > 0) c.at += c.repeat; else c.cancelled = true;
+            MethodCache.Call(c.owner, c.method, null);
+        }
+        calls.RemoveAll(c => c.cancelled);
+    }
+
+    public void Clear() => calls.Clear();
+}
