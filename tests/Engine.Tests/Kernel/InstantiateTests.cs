@@ -1,0 +1,105 @@
+using System.Numerics;
+using Heartland.Engine;
+
+namespace Heartland.Tests.Kernel;
+
+public class InstantiateTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    [Serializable]
+    public sealed class Record { public int value; public List<string> names = new(); }
+
+    public sealed class Linker : Behaviour
+    {
+        public Linker? partner;
+        public Transform? inside;
+        public SceneObject? outside;
+        public List<Linker> group = new();
+        public Linker[] array = Array.Empty<Linker>();
+        public Record record = new();
+        public int number;
+        [NotCopied] public int cache = 7;
+        public Action? onPoke;
+        public int pokes;
+        [NotCopied] public int awakeCount;
+        public void Poke() => pokes++;
+        protected override void Awake() => awakeCount++;
+    }
+
+    static (SceneObject root, Linker a, Linker b, SceneObject world) BuildTree()
+    {
+        var world = new SceneObject("world");
+        var root = new SceneObject("root");
+        var kid = new SceneObject("kid");
+        kid.transform.SetParent(root.transform, false);
+        kid.transform.localPosition = new Vector3(1, 2, 3);
+        var a = root.AddComponent<Linker>();
+        var b = kid.AddComponent<Linker>();
+        a.partner = b; b.partner = a;
+        a.inside = kid.transform;
+        a.outside = world;
+        a.group.Add(b); a.array = new[] { a, b };
+        a.record.value = 5; a.record.names.Add("x");
+        a.number = 42; a.cache = 99;
+        a.onPoke = a.Poke;
+        return (root, a, b, world);
+    }
+
+    [Fact]
+    public void CopyPointsInsideReferencesAtTheCopiesAndKeepsOutsideOnes()
+    {
+        var (root, a, b, world) = BuildTree();
+        var copy = EngineObject.Instantiate(a);
+        var kid = copy.transform.GetChild(0);
+        var copyB = kid.GetComponent<Linker>()!;
+
+        Assert.NotSame(a, copy);
+        Assert.Same(copyB, copy.partner);
+        Assert.Same(copy, copyB.partner);
+        Assert.Same(kid, copy.inside);
+        Assert.Same(world, copy.outside);
+        Assert.Equal(new[] { copyB }, copy.group);
+        Assert.NotSame(a.group, copy.group);
+        Assert.Equal(new[] { copy, copyB }, copy.array);
+        Assert.Equal(5, copy.record.value);
+        Assert.NotSame(a.record, copy.record);
+        Assert.NotSame(a.record.names, copy.record.names);
+        Assert.Equal(42, copy.number);
+        Assert.Equal(7, copy.cache);
+        Assert.Equal(new Vector3(1, 2, 3), kid.localPosition);
+        Assert.Equal(1, copy.awakeCount);
+
+        copy.onPoke!();
+        Assert.Equal(1, copy.pokes);
+        Assert.Equal(0, a.pokes);
+    }
+
+    [Fact]
+    public void TemplatesAreBuiltOnceOutsideTheSceneAndWakeOnlyAsCopies()
+    {
+        var built = 0;
+        Resources.RegisterTemplate("prefabs/test/thing", () =>
+        {
+            built++;
+            var t = new SceneObject("thing");
+            t.AddComponent<Linker>().number = 3;
+            return t;
+        });
+        var template = Resources.Load<Linker>("prefabs/test/thing")!;
+        Assert.Equal(0, template.awakeCount);
+        Assert.Null(SceneObject.Find("thing"));
+
+        var parent = new SceneObject("parent");
+        parent.transform.position = new Vector3(10, 0, 0);
+        var one = EngineObject.Instantiate(template, new Vector3(1, 1, 1), Quaternion.Identity, parent.transform);
+        var two = EngineObject.Instantiate(Resources.Load<SceneObject>("prefabs/test/thing")!);
+        Assert.Equal(1, built);
+        Assert.Equal(1, one.awakeCount);
+        Assert.Equal(3, two.GetComponent<Linker>()!.number);
+        Assert.Equal(new Vector3(1, 1, 1), one.transform.position);
+        Assert.Same(parent.transform, one.transform.parent);
+        Assert.NotNull(SceneObject.Find("parent/thing"));
+    }
+}

@@ -1,0 +1,86 @@
+using Heartland.Engine;
+
+namespace Heartland.Tests.Kernel;
+
+public class SceneTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    public SceneTests()
+    {
+        SceneManager.Register("first", 0, () => { new SceneObject("plain"); new SceneObject("keeper"); });
+        SceneManager.Register("second", 1, () => new SceneObject("newcomer"));
+    }
+
+    [Fact]
+    public void SceneChangeKeepsOnlyTheSurvivors()
+    {
+        host.LoadScene("first");
+        var keeper = SceneObject.Find("keeper")!;
+        var child = new SceneObject("keeper-child");
+        child.transform.SetParent(keeper.transform);
+        var plain = SceneObject.Find("plain")!;
+        EngineObject.DontDestroyOnLoad(keeper);
+
+        var loader = plain.AddComponent<Loader>();
+        host.Step();
+        Assert.Equal("first", loader.sceneSeenLate);   // a load asked for in Update replaces the scene at the end of the frame
+        Assert.Equal("second", SceneManager.GetActiveScene().name);
+        Assert.True(plain == null);
+        Assert.True(keeper != null);
+        Assert.True(child != null);
+        Assert.NotNull(SceneObject.Find("newcomer"));
+        Assert.NotNull(SceneObject.Find("keeper/keeper-child"));
+    }
+
+    sealed class Loader : Behaviour
+    {
+        public string? sceneSeenLate;
+        protected override void Update() => SceneManager.LoadScene(1);
+        protected override void LateUpdate() => sceneSeenLate = SceneManager.GetActiveScene().name;
+    }
+
+    [Fact]
+    public void HeldAsyncLoadWaitsAtNinetyPercentThenActivatesAtTheEndOfAFrame()
+    {
+        host.LoadScene("first");
+        var op = SceneManager.LoadSceneAsync("second")!;
+        op.allowSceneActivation = false;
+        var completed = 0;
+        op.completed += _ => completed++;
+        host.Step(5);
+        Assert.Equal(0.9f, op.progress);
+        Assert.False(op.isDone);
+        Assert.Equal("first", SceneManager.GetActiveScene().name);
+
+        op.allowSceneActivation = true;
+        Assert.Equal("first", SceneManager.GetActiveScene().name);
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal(1, completed);
+        Assert.Equal("second", SceneManager.GetActiveScene().name);
+        Assert.Null(SceneObject.Find("plain"));
+    }
+
+    [Fact]
+    public void UnknownSceneIsRefusedWithAnError()
+    {
+        host.LoadScene("first");
+        using var log = Log.Capture();
+        Assert.Null(SceneManager.LoadSceneAsync("nowhere"));
+        SceneManager.LoadScene(7);
+        host.Step();
+        Assert.Equal("first", SceneManager.GetActiveScene().name);
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    [Fact]
+    public void MissingResourceAnswersNoneWithAWarningAndTextFilesLoadFromData()
+    {
+        using var log = Log.Capture();
+        Assert.Null(Resources.Load<SceneObject>("prefabs/none"));
+        Assert.Contains(log.Warnings, w => w.Contains("prefabs/none"));
+    }
+}

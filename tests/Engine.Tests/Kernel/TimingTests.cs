@@ -1,0 +1,139 @@
+using System.Collections;
+using Heartland.Engine;
+
+namespace Heartland.Tests.Kernel;
+
+public class TimingTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    sealed class Caller : Behaviour
+    {
+        public readonly List<(string what, int frame)> calls = new();
+        void Fire() => calls.Add(("Fire", Time.frameCount));
+        void Tick() => calls.Add(("Tick", Time.frameCount));
+        public IEnumerator Waiter(float seconds)
+        {
+            calls.Add(("begin", Time.frameCount));
+            yield return new WaitSeconds(seconds);
+            calls.Add(("waited", Time.frameCount));
+            yield return null;
+            calls.Add(("next", Time.frameCount));
+        }
+        public IEnumerator Forever()
+        {
+            while (true) { calls.Add(("loop", Time.frameCount)); yield return null; }
+        }
+        public IEnumerator Outer()
+        {
+            yield return Waiter(0.1f);
+            calls.Add(("outer", Time.frameCount));
+        }
+    }
+
+    Caller Make() => new SceneObject("caller").AddComponent<Caller>();
+
+    [Fact]
+    public void InvokeFiresOnTheGameClockAndCancelStopsIt()
+    {
+        var c = Make();
+        c.Invoke("Fire", 0.5f);          // 0.5 s at 1/30 s a frame: frame 15
+        c.Invoke("Tick", 0.2f);
+        Assert.True(c.IsInvoking("Fire"));
+        c.CancelInvoke("Tick");
+        host.Step(20);
+        Assert.Equal(new[] { ("Fire", 15) }, c.calls);
+        Assert.False(c.IsInvoking());
+    }
+
+    [Fact]
+    public void InvokeOfAMissingMethodLogsTheError()
+    {
+        var c = Make();
+        using var log = Log.Capture();
+        c.Invoke("Nope", 0.1f);
+        Assert.Contains("Trying to Invoke method: Caller.Nope couldn't be called.", log.Errors);
+        Assert.False(c.IsInvoking());
+    }
+
+    [Fact]
+    public void InvokeRepeatingRepeatsUntilCancelledAndDiesWithItsComponent()
+    {
+        var c = Make();
+        c.InvokeRepeating("Tick", 0.1f, 0.1f);
+        host.Step(10);                    // 0.333 s: ticks at 0.1, 0.2, 0.3
+        Assert.Equal(3, c.calls.Count);
+        EngineObject.Destroy(c);
+        host.Step(10);
+        Assert.Equal(3, c.calls.Count);
+    }
+
+    [Fact]
+    public void RoutineRunsToItsFirstYieldAtOnceThenWaitsGameTime()
+    {
+        var c = Make();
+        host.Step();                      // frame 1
+        c.StartRoutine(c.Waiter(0.5f));
+        Assert.Equal(new[] { ("begin", 1) }, c.calls);
+        host.Step(20);
+        // 0.5 s after frame 1 (t = 1/30) is t = 0.5333, reached at frame 16; the null yield resumes one frame later.
+        Assert.Equal(new[] { ("begin", 1), ("waited", 16), ("next", 17) }, c.calls);
+    }
+
+    [Fact]
+    public void NestedRoutineIsWaitedFor()
+    {
+        var c = Make();
+        c.StartRoutine(c.Outer());
+        host.Step(10);
+        var names = c.calls.Select(x => x.what).ToArray();
+        Assert.Equal(new[] { "begin", "waited", "next", "outer" }, names);
+    }
+
+    [Fact]
+    public void RoutineStopsByHandleAndWhenItsComponentIsDisabled()
+    {
+        var c = Make();
+        var r = c.StartRoutine(c.Forever());
+        host.Step(3);
+        c.StopRoutine(r);
+        host.Step(3);
+        Assert.Equal(4, c.calls.Count);
+        Assert.True(r.isDone);
+
+        c.calls.Clear();
+        var r2 = c.StartRoutine(c.Forever());
+        host.Step(2);
+        c.enabled = false;
+        host.Step(3);
+        c.enabled = true;
+        host.Step(3);
+        Assert.Equal(3, c.calls.Count);
+        Assert.True(r2.isDone);
+    }
+
+    [Fact]
+    public void RoutineOnAnInactiveObjectDoesNotStart()
+    {
+        var c = Make();
+        c.gameObject.SetActive(false);
+        using var log = Log.Capture();
+        var r = c.StartRoutine(c.Forever());
+        Assert.True(r.isDone);
+        Assert.Empty(c.calls);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void ClocksAdvanceByTheFixedFrameAndCapTheDeltaAfterAStall()
+    {
+        host.Step(30);
+        Assert.Equal(1f, Time.time, 3);
+        Assert.Equal(30, Time.frameCount);
+        host.frameTime = 2f;
+        host.Step();
+        Assert.Equal(1f / 3f, Time.deltaTime, 4);
+        Assert.Equal(2f, Time.unscaledDeltaTime, 4);
+    }
+}

@@ -1,0 +1,18 @@
+using Heartland.Engine;
+
+namespace Heartland.Tests.Content;
+
+public class TitleSceneTests
+{
+    [Fact]
+    public void TheMenuSceneIsBuildIndexZeroAndItsTokenTurns()
+    {
+        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        Assert.Equal(GameScenes.menu, SceneManager.NameOf(0));
+        SceneManager.LoadScene(0);
+        var token = SceneObject.Find("token")!.transform;
+        var before = token.localRotation;
+        host.Step(15);
+        Assert.True(QuaternionMath.Angle(before, token.localRotation) > 5f);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Heartland.Tests.Program;
+
+public class WindowSmokeTests
+{
+    [Fact]
+    public void TheProgramOpensItsWindowShowsTheStartSceneAndExitsCleanly()
+    {
+        ProgramRunner.RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("heartland-smoke-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "start.png");
+            var r = ProgramRunner.Run(TimeSpan.FromSeconds(120), "--frames", "60", "--screenshot", shot, "--user-dir", Path.Combine(dir.FullName, "user"), "--seed", "1");
+            Assert.True(r.exitCode == 0, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
+            Assert.True(File.Exists(shot), "no screenshot was written");
+            Assert.True(ProgramRunner.HasMoreThanOneColour(shot), "the screenshot is one flat colour");
+            Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir.FullName, "user", "logs")));
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--windowed", "12x")]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--scene")]
+    public void BadFlagsExitWithStatusTwoAndSayWhy(params string[] args)
+    {
+        var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), args);
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains("Usage:", r.stderr);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsage()
+    {
+        var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), "--help");
+        Assert.Equal(0, r.exitCode);
+        Assert.Contains("--screenshot FILE", r.stdout);
+    }
+}
