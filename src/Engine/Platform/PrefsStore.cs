@@ -54,14 +54,33 @@ public sealed class PrefsStore : IDisposable
     public void SetFloat(string key, float value) => Write(key, kindFloat, (double)value);
     public void SetString(string key, string value) => Write(key, kindString, value ?? "");
 
-    public int GetInt(string key, int defaultValue = 0)
-        => Read(key, kindInt) is { } v ? (int)Convert.ToInt64(v, CultureInfo.InvariantCulture) : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out var v) ? v : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f)
-        => Read(key, kindFloat) is { } v ? (float)Convert.ToDouble(v, CultureInfo.InvariantCulture) : defaultValue;
+    /// <summary>The int under the key, when the key holds an int.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var v = Read(key, kindInt);
+        value = v is null ? 0 : (int)Convert.ToInt64(v, CultureInfo.InvariantCulture);
+        return v is not null;
+    }
 
-    public string GetString(string key, string defaultValue = "")
-        => Read(key, kindString) is { } v ? Convert.ToString(v, CultureInfo.InvariantCulture) ?? defaultValue : defaultValue;
+    /// <summary>The float under the key, when the key holds a float.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        var v = Read(key, kindFloat);
+        value = v is null ? 0f : (float)Convert.ToDouble(v, CultureInfo.InvariantCulture);
+        return v is not null;
+    }
+
+    /// <summary>The text under the key, when the key holds a text.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        var v = Read(key, kindString);
+        value = v is null ? "" : Convert.ToString(v, CultureInfo.InvariantCulture) ?? "";
+        return v is not null;
+    }
 
     /// <summary>Folds the journal into the main file (every value is already durable before this).</summary>
     public void Save() { if (!disposed) SqliteFiles.Checkpoint(connection, "PASSIVE"); }

@@ -4,7 +4,8 @@ namespace Heartland;
 
 // Reads, deletes, save and the slot operations. A read that finds a local value mirrors it to the cloud (when the cloud
 // copy differs); a read that finds only a cloud value copies it down. A cloud value that the cloud holds counts, a stored
-// 0, 0.0 or empty text included: only absent keys answer the caller's default.
+// 0, 0.0 or empty text included: only absent keys answer the caller's default. A local value of another kind answers the
+// default and leaves the cloud copy alone.
 public partial class saveGame
 {
     public static int getInt(string _key) => getInt(_key, 0);
@@ -13,19 +14,15 @@ public partial class saveGame
     {
         load();
         var full = Full(_key);
-        if (local.HasKey(full))
+        if (local.TryGetInt(full, out var v))
         {
-            var v = local.GetInt(full, _default);
             if (S.cloudConnected && (!cloud.HasKey(full) || cloud.GetLong(full) != v)) cloud.SetLong(full, v);
             return v;
         }
-        if (S.cloudConnected && cloud.HasKey(full))
-        {
-            var v = unchecked((int)cloud.GetLong(full));
-            local.SetInt(full, v);
-            return v;
-        }
-        return _default;
+        if (!FromCloud(full)) return _default;
+        v = unchecked((int)cloud.GetLong(full));
+        local.SetInt(full, v);
+        return v;
     }
 
     public static float getFloat(string _key) => getFloat(_key, 0f);
@@ -34,19 +31,15 @@ public partial class saveGame
     {
         load();
         var full = Full(_key);
-        if (local.HasKey(full))
+        if (local.TryGetFloat(full, out var v))
         {
-            var v = local.GetFloat(full, _default);
             if (S.cloudConnected && (!cloud.HasKey(full) || cloud.GetDouble(full) != v)) cloud.SetDouble(full, v);
             return v;
         }
-        if (S.cloudConnected && cloud.HasKey(full))
-        {
-            var v = (float)cloud.GetDouble(full);
-            local.SetFloat(full, v);
-            return v;
-        }
-        return _default;
+        if (!FromCloud(full)) return _default;
+        v = (float)cloud.GetDouble(full);
+        local.SetFloat(full, v);
+        return v;
     }
 
     public static string getString(string _key) => getString(_key, "");
@@ -55,18 +48,14 @@ public partial class saveGame
     {
         load();
         var full = Full(_key);
-        if (local.HasKey(full))
+        if (local.TryGetString(full, out var v))
         {
-            var v = local.GetString(full, _default);
             if (S.cloudConnected && cloud.GetString(full) != v) cloud.SetString(full, v);
             return v;
         }
-        if (S.cloudConnected && cloud.GetString(full) is { } fromCloud)
-        {
-            local.SetString(full, fromCloud);
-            return fromCloud;
-        }
-        return _default;
+        if (!FromCloud(full) || cloud.GetString(full) is not { } fromCloud) return _default;
+        local.SetString(full, fromCloud);
+        return fromCloud;
     }
 
     public static bool getBool(string _key) => getBool(_key, false);
@@ -75,21 +64,21 @@ public partial class saveGame
     {
         load();
         var full = Full(_key);
-        if (local.HasKey(full))
+        if (local.TryGetInt(full, out var stored))
         {
-            var v = local.GetInt(full, _default ? 1 : 0) == 1;
-            long encoded = v ? 1 : -1;
+            long encoded = stored == 1 ? 1 : -1;
             if (S.cloudConnected && cloud.GetLong(full) != encoded) cloud.SetLong(full, encoded);
-            return v;
+            return stored == 1;
         }
-        if (S.cloudConnected && cloud.HasKey(full))
-        {
-            var v = cloud.GetLong(full) == 1;
-            local.SetInt(full, v ? 1 : 0);
-            return v;
-        }
-        return _default;
+        if (!FromCloud(full)) return _default;
+        var v = cloud.GetLong(full) == 1;
+        local.SetInt(full, v ? 1 : 0);
+        return v;
     }
+
+    // Whether a read that found no local value of its kind takes the cloud's: only when the local store lacks the key
+    // altogether (a value of another kind stays the caller's default) and the cloud holds it.
+    static bool FromCloud(string _full) => S.cloudConnected && !local.HasKey(_full) && cloud.HasKey(_full);
 
     // The four has-operations are alike: the key is registered in the slot, whatever its kind.
     public static bool hasKeyInt(string _key) => hasKey(_key);

@@ -145,6 +145,16 @@ public sealed class SaveGameTests : IDisposable
     }
 
     [Fact]
+    public void A_read_of_another_kind_answers_the_default_and_leaves_the_cloud_copy()
+    {
+        ConnectCloud();
+        saveGame.setString("legend_01_save", "1|2|3");
+        Assert.Equal(-1, saveGame.getInt("legend_01_save", -1));
+        Assert.False(saveGame.getBool("legend_01_save"));
+        Assert.Equal("1|2|3", CloudStorage.store.GetString("0_legend_01_save"));
+    }
+
+    [Fact]
     public void A_cloud_value_beyond_the_int_range_comes_down_as_its_low_bits()
     {
         ConnectCloud();
