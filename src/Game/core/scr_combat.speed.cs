@@ -1,9 +1,8 @@
-using Heartland.Engine;
-
 namespace Heartland;
 
-/// <summary>The battle screen. This part holds the battle speed that scales the game's own frame time.</summary>
-public partial class scr_combat : Behaviour
+/// <summary>The battle screen. This part holds the battle speed that scales the game's own frame time; the screen itself
+/// (its base class and behaviour) is declared in the battle's part of the class.</summary>
+public partial class scr_combat
 {
     /// <summary>The factor by which <see cref="toviHelper.deltaTime"/> multiplies the frame time: 1, or 10 in fast mode.</summary>
     public static float speed = 1f;

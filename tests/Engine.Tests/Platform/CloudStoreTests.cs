@@ -102,6 +102,33 @@ public sealed class CloudStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_host_closes_the_cloud_file_and_stops_polling_when_it_shuts_down()
+    {
+        var user = Path.Combine(Path.GetTempPath(), "hl-cloud-" + Guid.NewGuid().ToString("N"));
+        var cloudDir = Path.Combine(user, "shared");
+        try
+        {
+            using (var run = new HeadlessHost(new HostOptions { userDataDir = user, cloudDir = cloudDir }))
+            {
+                var s = CloudStorage.store;
+                s.pollInterval = TimeSpan.FromMilliseconds(20);
+                bool? ok = null;
+                s.initialized += r => ok = r;
+                s.Initialize();
+                var until = DateTime.UtcNow.AddSeconds(5);
+                while (ok is null && DateTime.UtcNow < until) { run.Step(); Thread.Sleep(5); }
+                Assert.True(ok);
+                s.SetString("k", "v");
+                Assert.Equal(Path.Combine(cloudDir, "cloud.db"), s.path);
+                Assert.True(File.Exists(s.path + "-wal"));
+            }
+            Assert.False(File.Exists(Path.Combine(cloudDir, "cloud.db-wal")));
+            Directory.Delete(user, true);
+        }
+        finally { if (Directory.Exists(user)) Directory.Delete(user, true); }
+    }
+
+    [Fact]
     public void The_change_switch_raises_the_given_keys_next_frame()
     {
         string[]? got = null;
