@@ -33,8 +33,9 @@ public partial class localization : Behaviour
     static readonly perRun<State> run = new();
     static State S => run.value;
 
-    /// <summary>Developer switch: log every key that a lookup answered with the key itself (once per key).</summary>
-    public static bool logMissingKeys;
+    /// <summary>Developer switch: log every key that a lookup answered with the key itself (once per key). On from the start
+    /// when the environment variable HEARTLAND_LOG_MISSING_KEYS is 1.</summary>
+    public static bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
 
     /// <summary>The screen manager's nested-localisation switch, while the scene has one (none: no manager).
     /// A self-localising component copies it when it is created.</summary>
