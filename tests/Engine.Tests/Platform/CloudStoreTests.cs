@@ -94,8 +94,8 @@ public sealed class CloudStoreTests : IDisposable
         Assert.True(WaitForStart(other));
         other.SetString("slots0Keys", "0_a;;0_b");
         other.SetLong("0_a", 3);
-        Assert.True(WaitFor(() => reports.Count > 0));
-        Thread.Sleep(100); host.Step(3);
+        Assert.True(WaitFor(() => reports.SelectMany(k => k).Count() >= 2));
+        Thread.Sleep(100); host.Step(3);   // and nothing more arrives
         var all = reports.SelectMany(k => k).ToArray();
         Assert.Equal(new[] { "slots0Keys", "0_a" }, all);
         Assert.Equal(3, store.GetLong("0_a"));
