@@ -57,19 +57,19 @@ public class PemkoPlayerPrefs : Behaviour
 
     // ---- the persistent store ----
 
-    public static bool HasKey(string _key) => PlayerPrefs.HasKey(_key);
-    public static void DeleteKey(string _key) => PlayerPrefs.DeleteKey(_key);
-    public static void Save() => PlayerPrefs.Save();
-    public static void saveAllData() => PlayerPrefs.Save();
-    public static void SetInt(string _key, int _value) => PlayerPrefs.SetInt(_key, _value);
-    public static void SetFloat(string _key, float _value) => PlayerPrefs.SetFloat(_key, _value);
-    public static void SetString(string _key, string _value) => PlayerPrefs.SetString(_key, _value);
-    public static int GetInt(string _key) => PlayerPrefs.GetInt(_key);
-    public static float GetFloat(string _key) => PlayerPrefs.GetFloat(_key);
-    public static string GetString(string _key) => PlayerPrefs.GetString(_key);
-    public static int GetInt(string _key, int _defaultValue) => PlayerPrefs.GetInt(_key, _defaultValue);
-    public static float GetFloat(string _key, float _defaultValue) => PlayerPrefs.GetFloat(_key, _defaultValue);
-    public static string GetString(string _key, string _defaultValue) => PlayerPrefs.GetString(_key, _defaultValue);
+    public static bool HasKey(string _key) => Prefs.HasKey(_key);
+    public static void DeleteKey(string _key) => Prefs.DeleteKey(_key);
+    public static void Save() => Prefs.Save();
+    public static void saveAllData() => Prefs.Save();
+    public static void SetInt(string _key, int _value) => Prefs.SetInt(_key, _value);
+    public static void SetFloat(string _key, float _value) => Prefs.SetFloat(_key, _value);
+    public static void SetString(string _key, string _value) => Prefs.SetString(_key, _value);
+    public static int GetInt(string _key) => Prefs.GetInt(_key);
+    public static float GetFloat(string _key) => Prefs.GetFloat(_key);
+    public static string GetString(string _key) => Prefs.GetString(_key);
+    public static int GetInt(string _key, int _defaultValue) => Prefs.GetInt(_key, _defaultValue);
+    public static float GetFloat(string _key, float _defaultValue) => Prefs.GetFloat(_key, _defaultValue);
+    public static string GetString(string _key, string _defaultValue) => Prefs.GetString(_key, _defaultValue);
 
     // ---- lifecycle helpers ----
 

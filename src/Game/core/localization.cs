@@ -59,7 +59,7 @@ public partial class localization : Behaviour
             if (name is null)
             {
                 name = DeviceInfo.systemLanguage.ToString();
-                PlayerPrefs.SetString(languageKey, name);
+                Prefs.SetString(languageKey, name);
             }
             loadLanguage(name);
         }
@@ -70,7 +70,7 @@ public partial class localization : Behaviour
     static string? StoredLanguage()
     {
         if (GameSettings.languageOverride is { } forced && IsLanguageName(forced)) return forced;
-        var stored = PlayerPrefs.GetString(languageKey, "");
+        var stored = Prefs.GetString(languageKey, "");
         return IsLanguageName(stored) ? stored : null;
     }
 
@@ -94,7 +94,7 @@ public partial class localization : Behaviour
     public static void setCurrentLanguage(SystemLanguage _language)
     {
         GameSettings.languageOverride = null;
-        PlayerPrefs.SetString(languageKey, _language.ToString());
+        Prefs.SetString(languageKey, _language.ToString());
         S.loaded = false;
     }
 
@@ -116,7 +116,7 @@ public partial class localization : Behaviour
                 Log.Error($"No language file could be read for {_langCode}, nor for {english}.");
                 return;
             }
-            PlayerPrefs.SetString(languageKey, english);
+            Prefs.SetString(languageKey, english);
         }
         var s = S;
         s.langFile.Clear();

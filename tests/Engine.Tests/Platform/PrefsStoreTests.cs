@@ -59,14 +59,14 @@ public sealed class PrefsStoreTests : IDisposable
         var user = Path.Combine(dir, "user");
         using (new HeadlessHost(new HostOptions { userDataDir = user }))
         {
-            PlayerPrefs.SetString("language", "German");
-            PlayerPrefs.Save();
+            Prefs.SetString("language", "German");
+            Prefs.Save();
             Assert.True(File.Exists(Path.Combine(user, "prefs.db-wal")));
         }
         // SQLite removes the journal when the last connection closes.
         Assert.False(File.Exists(Path.Combine(user, "prefs.db-wal")));
         using (new HeadlessHost(new HostOptions { userDataDir = user }))
-            Assert.Equal("German", PlayerPrefs.GetString("language"));
+            Assert.Equal("German", Prefs.GetString("language"));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class LocalizationTests : IDisposable
         DeviceInfo.systemLanguageOverride = SystemLanguage.German;
         Assert.Equal("Hallo", localization.getLocalizedString("hello"));
         Assert.True(localization.containsKey("hello"));   // the byte-order mark is not part of the first key
-        Assert.Equal("German", PlayerPrefs.GetString("language"));
+        Assert.Equal("German", Prefs.GetString("language"));
         Assert.Equal("de", localization.getCurrentLanguageCode());
     }
 
@@ -103,7 +103,7 @@ public sealed class LocalizationTests : IDisposable
         WriteLang("English", "hello;Hello");
         DeviceInfo.systemLanguageOverride = SystemLanguage.Thai;
         Assert.Equal("Hello", localization.getLocalizedString("hello"));
-        Assert.Equal("English", PlayerPrefs.GetString("language"));
+        Assert.Equal("English", Prefs.GetString("language"));
         Assert.Equal("English", localization.getCurrentLanguage());
     }
 
@@ -112,10 +112,10 @@ public sealed class LocalizationTests : IDisposable
     {
         WriteLang("English", "hello;Hello");
         WriteLang("German", "hello;Hallo");
-        PlayerPrefs.SetString("language", "../German");
+        Prefs.SetString("language", "../German");
         DeviceInfo.systemLanguageOverride = SystemLanguage.German;
         Assert.Equal("Hallo", localization.getLocalizedString("hello"));
-        Assert.Equal("German", PlayerPrefs.GetString("language"));
+        Assert.Equal("German", Prefs.GetString("language"));
     }
 
     [Fact]

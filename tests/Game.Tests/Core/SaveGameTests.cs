@@ -19,13 +19,13 @@ public sealed class SaveGameTests : IDisposable
     {
         saveGame.setInt("lastLegend", 3);
         saveGame.setBool("musicMute", false);
-        Assert.Equal(3, PlayerPrefs.GetInt("0_lastLegend"));
-        Assert.Equal(0, PlayerPrefs.GetInt("0_musicMute", 9));
-        Assert.Equal("0_lastLegend;;0_musicMute", PlayerPrefs.GetString("slots0Keys"));
-        Assert.False(PlayerPrefs.HasKey("slot0Exists"));
+        Assert.Equal(3, Prefs.GetInt("0_lastLegend"));
+        Assert.Equal(0, Prefs.GetInt("0_musicMute", 9));
+        Assert.Equal("0_lastLegend;;0_musicMute", Prefs.GetString("slots0Keys"));
+        Assert.False(Prefs.HasKey("slot0Exists"));
         Assert.True(saveGame.unsaved);
         saveGame.save();
-        Assert.Equal(1, PlayerPrefs.GetInt("slot0Exists"));
+        Assert.Equal(1, Prefs.GetInt("slot0Exists"));
         Assert.False(saveGame.unsaved);
         Assert.True(saveGame.saveSlotExists(0));
         Assert.False(saveGame.saveSlotExists(1));
@@ -38,9 +38,9 @@ public sealed class SaveGameTests : IDisposable
         saveGame.setString("legend_01_save", text);
         Assert.Equal(text, saveGame.getString("legend_01_save"));
         saveGame.save();
-        PlayerPrefs.DeleteKey("slot0Exists");
+        Prefs.DeleteKey("slot0Exists");
         saveGame.save();
-        Assert.False(PlayerPrefs.HasKey("slot0Exists"));
+        Assert.False(Prefs.HasKey("slot0Exists"));
     }
 
     [Fact]
@@ -75,10 +75,10 @@ public sealed class SaveGameTests : IDisposable
         Assert.True(saveGame.hasKeyString("n"));
         Assert.False(saveGame.hasKeyInt("other"));
         saveGame.save();
-        PlayerPrefs.SetString("slots0Keys", "stale");
+        Prefs.SetString("slots0Keys", "stale");
         saveGame.deleteKeyInt("never");
         Assert.True(saveGame.unsaved);
-        Assert.Equal("0_n", PlayerPrefs.GetString("slots0Keys"));
+        Assert.Equal("0_n", Prefs.GetString("slots0Keys"));
         saveGame.deleteKeyInt("n");
         Assert.False(saveGame.hasKeyInt("n"));
         Assert.Equal(7, saveGame.getInt("n", 7));
@@ -108,8 +108,8 @@ public sealed class SaveGameTests : IDisposable
         f.StepUntil(() => saveGame.cloudConnected);
         Assert.True(saveGame.hasKeyBool("soundMute"));
         Assert.False(saveGame.getBool("soundMute", true));
-        Assert.Equal(0, PlayerPrefs.GetInt("0_soundMute", 9));
-        Assert.Equal("0_soundMute", PlayerPrefs.GetString("slots0Keys"));
+        Assert.Equal(0, Prefs.GetInt("0_soundMute", 9));
+        Assert.Equal("0_soundMute", Prefs.GetString("slots0Keys"));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class SaveGameTests : IDisposable
         Assert.Equal(0, saveGame.getInt("selectedDifficulty", 5));
         Assert.Equal("", saveGame.getString("empty", "d"));
         Assert.Equal(0f, saveGame.getFloat("f", 2f));
-        Assert.True(PlayerPrefs.HasKey("0_selectedDifficulty"));
+        Assert.True(Prefs.HasKey("0_selectedDifficulty"));
     }
 
     [Fact]
@@ -169,10 +169,10 @@ public sealed class SaveGameTests : IDisposable
         saveGame.setInt("mine", 1);
         f.WriteCloudElsewhere(c => { c.SetString("slots0Keys", "0_mine;;0_theirs"); c.SetString("0_theirs", "hello"); });
         f.StepUntil(() => saveGame.usedKeys.Contains("0_theirs"));
-        Assert.Equal("0_mine;;0_theirs", PlayerPrefs.GetString("slots0Keys"));
-        Assert.False(PlayerPrefs.HasKey("0_theirs"));
+        Assert.Equal("0_mine;;0_theirs", Prefs.GetString("slots0Keys"));
+        Assert.False(Prefs.HasKey("0_theirs"));
         Assert.Equal("hello", saveGame.getString("theirs"));
-        Assert.Equal("hello", PlayerPrefs.GetString("0_theirs"));
+        Assert.Equal("hello", Prefs.GetString("0_theirs"));
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class SaveGameTests : IDisposable
         saveGame.setInt("a", 1);
         f.host.Pause(true);
         Assert.False(saveGame.unsaved);
-        Assert.Equal(1, PlayerPrefs.GetInt("slot0Exists"));
+        Assert.Equal(1, Prefs.GetInt("slot0Exists"));
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public sealed class SaveGameTests : IDisposable
     {
         saveGame.setInt("a", 2);
         f.Restart();
-        Assert.Equal(1, PlayerPrefs.GetInt("slot0Exists"));
+        Assert.Equal(1, Prefs.GetInt("slot0Exists"));
         Assert.Equal(2, saveGame.getInt("a"));
         Assert.False(saveGame.unsaved);
     }
@@ -245,13 +245,13 @@ public sealed class SaveGameTests : IDisposable
     {
         saveGame.setInt("a", 1);
         saveGame.setSaveSlot(1);
-        Assert.True(PlayerPrefs.HasKey("slot0Exists"));   // switching saved the old slot
+        Assert.True(Prefs.HasKey("slot0Exists"));   // switching saved the old slot
         Assert.Equal(-1, saveGame.getInt("a", -1));
         saveGame.setInt("a", 2);
-        Assert.Equal(2, PlayerPrefs.GetInt("1_a"));
+        Assert.Equal(2, Prefs.GetInt("1_a"));
         saveGame.deleteSaveSlot(0);
-        Assert.False(PlayerPrefs.HasKey("0_a"));
-        Assert.False(PlayerPrefs.HasKey("slots0Keys"));
+        Assert.False(Prefs.HasKey("0_a"));
+        Assert.False(Prefs.HasKey("slots0Keys"));
         Assert.False(saveGame.saveSlotExists(0));
         Assert.Equal(2, saveGame.getInt("a"));
     }

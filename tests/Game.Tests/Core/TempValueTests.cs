@@ -92,7 +92,7 @@ public sealed class TempValueTests : IDisposable
     public void Pass_throughs_reach_the_prefs_store()
     {
         PemkoPlayerPrefs.SetString("language", "German");
-        Assert.Equal("German", PlayerPrefs.GetString("language"));
+        Assert.Equal("German", Prefs.GetString("language"));
         Assert.Equal(4, PemkoPlayerPrefs.GetInt("volume", 4));
     }
 }

@@ -1,7 +1,7 @@
 namespace Heartland.Engine;
 
 /// <summary>The running engine's persistent prefs store (<see cref="PrefsStore"/> on <c>prefs.db</c>).</summary>
-public static class PlayerPrefs
+public static class Prefs
 {
     static PrefsStore S => PlatformServices.current.prefs;
 
