@@ -4,7 +4,7 @@ using Heartland;
 using Heartland.Engine;
 
 // Times the legend's save path: saveGame.setString of a 4 KiB save text and getString back, with the cloud mirror off
-// and on. The legend saves after every change, so each must stay far below one frame (33 ms); the aim is under 1 ms.
+// and on, and save() after it. The legend saves after every change, so each must stay far below one frame (33 ms); the aim is under 1 ms.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
 var save = string.Concat(Enumerable.Range(0, 4096).Select(i => "0123456789#$@|!;"[i % 16]));
@@ -28,6 +28,7 @@ void Run(string label, bool connectCloud)
         }
         var set = new double[rounds];
         var get = new double[rounds];
+        var saves = new double[Math.Max(1, rounds / 10)];
         for (var i = 0; i < 100; i++) { saveGame.setString("legend_01_save", save + i); saveGame.getString("legend_01_save"); }
         for (var i = 0; i < rounds; i++)
         {
@@ -41,7 +42,15 @@ void Run(string label, bool connectCloud)
             set[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
             get[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
         }
+        for (var i = 0; i < saves.Length; i++)
+        {
+            saveGame.setString("legend_01_save", save + (i % 10));
+            var t0 = Stopwatch.GetTimestamp();
+            saveGame.save();   // what the legend does after writing its save text
+            saves[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        }
         Report(label, "setString 4 KiB", set);
+        Report(label, "save()", saves);
         Report(label, "getString 4 KiB", get);
     }
     try { Directory.Delete(dir, true); } catch (IOException) { }
