@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using Heartland;
+using Heartland.Engine;
+
+// Times the legend's save path: saveGame.setString of a 4 KiB save text and getString back, with the cloud mirror off
+// and on, and save() after it. The legend saves after every change, so each must stay far below one frame (33 ms); the aim is under 1 ms.
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
+var save = string.Concat(Enumerable.Range(0, 4096).Select(i => "0123456789#$@|!;"[i % 16]));
+
+Run("local only", connectCloud: false);
+Run("with cloud mirror", connectCloud: true);
+
+void Run(string label, bool connectCloud)
+{
+    var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
+    using (var host = new HeadlessHost(new HostOptions { userDataDir = dir }))
+    {
+        Log.consoleLevel = LogLevel.Warning;
+        saveGame.load();
+        if (connectCloud)
+        {
+            host.RunSeconds(1f);
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (!saveGame.cloudConnected && DateTime.UtcNow < until) { host.Step(); Thread.Sleep(5); }
+            if (!saveGame.cloudConnected) { Console.WriteLine($"{label}: the cloud store did not start"); return; }
+        }
+        var set = new double[rounds];
+        var get = new double[rounds];
+        var saves = new double[Math.Max(1, rounds / 10)];
+        for (var i = 0; i < 100; i++) { saveGame.setString("legend_01_save", save + i); saveGame.getString("legend_01_save"); }
+        for (var i = 0; i < rounds; i++)
+        {
+            var text = save + (i % 10);   // a changed save each time, as after a move
+            var t0 = Stopwatch.GetTimestamp();
+            saveGame.setString("legend_01_save", text);
+            var t1 = Stopwatch.GetTimestamp();
+            var back = saveGame.getString("legend_01_save");
+            var t2 = Stopwatch.GetTimestamp();
+            if (back.Length != text.Length) throw new InvalidOperationException("read back the wrong text");
+            set[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            get[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
+        }
+        for (var i = 0; i < saves.Length; i++)
+        {
+            saveGame.setString("legend_01_save", save + (i % 10));
+            var t0 = Stopwatch.GetTimestamp();
+            saveGame.save();   // what the legend does after writing its save text
+            saves[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        }
+        Report(label, "setString 4 KiB", set);
+        Report(label, "save()", saves);
+        Report(label, "getString 4 KiB", get);
+    }
+    try { Directory.Delete(dir, true); } catch (IOException) { }
+}
+
+static void Report(string label, string what, double[] ms)
+{
+    Array.Sort(ms);
+    double P(double q) => ms[(int)Math.Min(ms.Length - 1, Math.Round(q * (ms.Length - 1)))];
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{label,-18} {what,-16} median {P(0.5):F3} ms   p95 {P(0.95):F3} ms   max {ms[^1]:F3} ms   ({ms.Length} rounds)"));
+}

@@ -1,0 +1,176 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Heartland.Engine;
+using Heartland.Engine.Drawing;
+
+namespace Heartland;
+
+/// <summary>
+/// Text lookup by key in the current language, read from data/lang/&lt;Language&gt;.lang on the first lookup and again after
+/// the language changes. As a component with a <see cref="textKey"/>, it writes the localised text into its object's text
+/// element when created and then removes itself.
+/// </summary>
+public partial class localization : Behaviour
+{
+    public const string nestedRegex = "#(.*?)#";
+    public const string semicolonReplacer = "--trolololsemikolon--";
+    public const string semicolon = ";";
+    public const string newline = "\\n";
+    const string escapedSemicolon = "\\\\;";
+    const string languageKey = "language";
+    const string english = "English";
+
+    static readonly Regex references = new(nestedRegex, RegexOptions.CultureInvariant);
+
+    sealed class State
+    {
+        public readonly Dictionary<string, string> langFile = new(StringComparer.Ordinal);
+        public bool loaded;
+        public bool useNestedLocalization;
+        public readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    }
+
+    static readonly perRun<State> run = new();
+    static State S => run.value;
+
+    /// <summary>Developer switch: log every key that a lookup answered with the key itself (once per key). On from the start
+    /// when the environment variable HEARTLAND_LOG_MISSING_KEYS is 1.</summary>
+    public static bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+
+    /// <summary>The screen manager's nested-localisation switch, while the scene has one (none: no manager).
+    /// A self-localising component copies it when it is created.</summary>
+    public static Func<bool?>? managerNestedSwitch;
+
+    /// <summary>The key a self-localising component shows.</summary>
+    public string textKey = "";
+
+    /// <summary>The loaded texts (key → text).</summary>
+    public static IReadOnlyDictionary<string, string> langFile => S.langFile;
+    public static bool loaded => S.loaded;
+    /// <summary>Resolve references "#key#" inside texts when a file is loaded.</summary>
+    public static bool useNestedLocalization { get => S.useNestedLocalization; set => S.useNestedLocalization = value; }
+
+    static Dictionary<string, string> Table()
+    {
+        var s = S;
+        if (!s.loaded)
+        {
+            var name = StoredLanguage();
+            if (name is null)
+            {
+                name = DeviceInfo.systemLanguage.ToString();
+                Prefs.SetString(languageKey, name);
+            }
+            loadLanguage(name);
+        }
+        return s.langFile;
+    }
+
+    // The stored language when it is one of the known language names; anything else counts as unset.
+    static string? StoredLanguage()
+    {
+        if (GameSettings.languageOverride is { } forced && IsLanguageName(forced)) return forced;
+        var stored = Prefs.GetString(languageKey, "");
+        return IsLanguageName(stored) ? stored : null;
+    }
+
+    /// <summary>The text of <paramref name="_key"/>, or the key itself.</summary>
+    public static string getLocalizedString(string _key)
+    {
+        if (Table().TryGetValue(_key, out var text)) return text;
+        if (logMissingKeys && S.reportedMissing.Add(_key)) Log.Warning($"No text for key '{_key}' in {getCurrentLanguage()}");
+        return _key;
+    }
+
+    /// <summary>The text of <paramref name="_key"/>, or <paramref name="_default"/>.</summary>
+    public static string getLocalizedString(string _key, string _default) => Table().TryGetValue(_key, out var text) ? text : _default;
+
+    public static bool containsKey(string _key) => Table().ContainsKey(_key);
+
+    /// <summary>The chosen language's name, or the system's language when none is chosen.</summary>
+    public static string getCurrentLanguage() => StoredLanguage() ?? DeviceInfo.systemLanguage.ToString();
+
+    /// <summary>Stores the language; the next lookup loads it.</summary>
+    public static void setCurrentLanguage(SystemLanguage _language)
+    {
+        GameSettings.languageOverride = null;
+        Prefs.SetString(languageKey, _language.ToString());
+        S.loaded = false;
+    }
+
+    /// <summary>The two-letter code of the current language ("en" for a language outside the table).</summary>
+    public static string getCurrentLanguageCode() => codeOf(getCurrentLanguage());
+
+    public static void logKey(string _key) { }
+
+    /// <summary>Reads the file of the language named <paramref name="_langCode"/> into the table now, falling back to English
+    /// (and storing it as the language) when that file is missing or empty.</summary>
+    public static void loadLanguage(string _langCode)
+    {
+        var content = ReadFile(_langCode);
+        if (content is null)
+        {
+            content = ReadFile(english);
+            if (content is null)
+            {
+                Log.Error($"No language file could be read for {_langCode}, nor for {english}.");
+                return;
+            }
+            Prefs.SetString(languageKey, english);
+        }
+        var s = S;
+        s.langFile.Clear();
+        s.reportedMissing.Clear();
+        Parse(content, s.langFile, s.useNestedLocalization);
+        s.loaded = true;
+    }
+
+    static string? ReadFile(string _name)
+    {
+        var path = Path.Combine(EnginePaths.dataDir, "lang", _name + ".lang");
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var text = File.ReadAllText(path, new UTF8Encoding(false));
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+            return text.Length == 0 ? null : text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Language file {path} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Adds the lines of a language file to <paramref name="_into"/> (the first line of a key wins), then resolves
+    /// nested references when <paramref name="_nested"/> is on.</summary>
+    internal static void Parse(string _content, Dictionary<string, string> _into, bool _nested)
+    {
+        var noted = _nested ? new List<string>() : null;
+        foreach (var raw in _content.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (raw.Length <= 1 || raw[0] == '#') continue;
+            var fields = raw.Replace(escapedSemicolon, semicolonReplacer, StringComparison.Ordinal).Split(';');
+            if (fields.Length < 2) continue;
+            var key = fields[0].Replace(semicolonReplacer, semicolon, StringComparison.Ordinal).Trim();
+            if (_into.ContainsKey(key)) continue;
+            var text = fields[1].Replace(semicolonReplacer, semicolon, StringComparison.Ordinal).Trim().Replace(newline, "\n", StringComparison.Ordinal);
+            _into.Add(key, text);
+            if (noted is not null && references.IsMatch(text)) noted.Add(key);
+        }
+        if (noted is not null) new nestedResolver(_into, noted).ResolveAll();
+    }
+
+    // ---- the self-localising component ----
+
+    protected override void Awake()
+    {
+        if (managerNestedSwitch?.Invoke() is { } nested) useNestedLocalization = nested;
+        if (!string.IsNullOrEmpty(textKey))
+        {
+            var text = gameObject.GetComponent<Primitive2D>();
+            if (text != null && text!.kind == Primitive2DKind.Text) text.text = getLocalizedString(textKey);
+        }
+        Destroy(this);
+    }
+}

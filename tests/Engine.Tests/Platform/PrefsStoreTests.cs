@@ -1,0 +1,85 @@
+using Heartland.Engine;
+
+namespace Heartland.Tests.Platform;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "hl-prefs-" + Guid.NewGuid().ToString("N"));
+    string file => Path.Combine(dir, "prefs.db");
+
+    public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void Typed_values_round_trip_and_other_kinds_answer_the_default()
+    {
+        using var s = new PrefsStore(file);
+        s.SetInt("i", -7);
+        s.SetFloat("f", 0.1f);
+        s.SetString("s", "a#b$c@d|e!f;g\nü");
+        Assert.Equal(-7, s.GetInt("i"));
+        Assert.Equal(0.1f, s.GetFloat("f"));
+        Assert.Equal("a#b$c@d|e!f;g\nü", s.GetString("s"));
+        Assert.Equal(5, s.GetInt("s", 5));
+        Assert.Equal(2.5f, s.GetFloat("i", 2.5f));
+        Assert.Equal("none", s.GetString("f", "none"));
+        Assert.Equal(0, s.GetInt("missing"));
+        Assert.Equal("", s.GetString("missing"));
+        Assert.True(s.HasKey("s"));
+        s.SetInt("s", 3);   // a key holds one kind at a time
+        Assert.Equal("x", s.GetString("s", "x"));
+        Assert.Equal(3, s.GetInt("s"));
+        s.DeleteKey("s");
+        Assert.False(s.HasKey("s"));
+    }
+
+    [Fact]
+    public void Values_set_before_a_kill_are_found_after_reopening()
+    {
+        var s = new PrefsStore(file);
+        s.SetInt("a", 42);
+        s.SetString("b", new string('x', 4096));
+        s.SetFloat("c", 1.25f);
+        s.SetInt("a", 43);
+        // What a killed process leaves behind: the files as they are now, with the journal, never closed.
+        var copy = Path.Combine(dir, "after-kill");
+        Directory.CreateDirectory(copy);
+        foreach (var f in Directory.GetFiles(dir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+        using (var reopened = new PrefsStore(Path.Combine(copy, "prefs.db")))
+        {
+            Assert.Equal(43, reopened.GetInt("a"));
+            Assert.Equal(4096, reopened.GetString("b").Length);
+            Assert.Equal(1.25f, reopened.GetFloat("c"));
+        }
+        s.Dispose();
+    }
+
+    [Fact]
+    public void The_host_closes_the_store_when_it_shuts_down()
+    {
+        var user = Path.Combine(dir, "user");
+        using (new HeadlessHost(new HostOptions { userDataDir = user }))
+        {
+            Prefs.SetString("language", "German");
+            Prefs.Save();
+            Assert.True(File.Exists(Path.Combine(user, "prefs.db-wal")));
+        }
+        // SQLite removes the journal when the last connection closes.
+        Assert.False(File.Exists(Path.Combine(user, "prefs.db-wal")));
+        using (new HeadlessHost(new HostOptions { userDataDir = user }))
+            Assert.Equal("German", Prefs.GetString("language"));
+    }
+
+    [Fact]
+    public void An_unopenable_file_is_logged_and_the_store_works_in_memory()
+    {
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "blocker");
+        File.WriteAllText(blocker, "not a folder");
+        using var cap = Log.Capture();
+        using var s = new PrefsStore(Path.Combine(blocker, "prefs.db"));
+        Assert.Equal(":memory:", s.path);
+        Assert.Single(cap.Errors);
+        s.SetInt("k", 1);
+        Assert.Equal(1, s.GetInt("k"));
+    }
+}

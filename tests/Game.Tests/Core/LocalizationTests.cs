@@ -1,0 +1,195 @@
+using System.Text;
+using Heartland.Engine;
+using Heartland.Engine.Drawing;
+
+namespace Heartland.Tests.Core;
+
+public sealed class LocalizationTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "hl-lang-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+
+    public LocalizationTests()
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, "lang"));
+        host = new HeadlessHost(new HostOptions { dataDir = dataDir });
+        DeviceInfo.systemLanguageOverride = SystemLanguage.English;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        DeviceInfo.systemLanguageOverride = null;
+        localization.logMissingKeys = false;
+        Directory.Delete(dataDir, true);
+    }
+
+    void WriteLang(string name, string content, bool bom = false)
+        => File.WriteAllText(Path.Combine(dataDir, "lang", name + ".lang"), content, new UTF8Encoding(bom));
+
+    static Dictionary<string, string> Parse(string content, bool nested = false)
+    {
+        var d = new Dictionary<string, string>();
+        localization.Parse(content, d, nested);
+        return d;
+    }
+
+    [Theory]
+    [InlineData("key", "key", null)]
+    [InlineData("key;", "key", "")]
+    [InlineData(@"a;b\\;c", "a", "b;c")]
+    [InlineData(@"a;b\\;c;d", "a", "b;c")]
+    [InlineData("a;b;c", "a", "b")]
+    [InlineData("  k  ;  t  ", "k", "t")]
+    [InlineData(@"k;line\nnext", "k", "line\nnext")]
+    [InlineData(@"k;ends\n  ", "k", "ends\n")]
+    [InlineData("k;text\r", "k", "text")]
+    [InlineData("#k;t", "#k", null)]
+    [InlineData(@"k\\;x;t", "k;x", "t")]
+    [InlineData(";t", "", "t")]
+    [InlineData("x", "x", null)]
+    public void Lines_are_read_as_the_file_format_says(string line, string key, string? text)
+    {
+        var d = Parse("first;1\n" + line + "\n");
+        if (text is null) Assert.False(d.ContainsKey(key));
+        else Assert.Equal(text, d[key]);
+    }
+
+    [Fact]
+    public void The_first_line_of_a_key_wins()
+    {
+        var d = Parse("a;one\na;two\n" + @"k\\;x;first" + "\n" + @"k\\;x;second" + "\n");
+        Assert.Equal("one", d["a"]);
+        Assert.Equal("first", d["k;x"]);
+    }
+
+    [Theory]
+    [InlineData("A;x #B# y\nB;b #E#\nE;e")]
+    [InlineData("E;e\nB;b #E#\nA;x #B# y")]
+    [InlineData("B;b #E#\nA;x #B# y\nE;e")]
+    public void Nested_references_resolve_in_any_order(string content)
+        => Assert.Equal("x b e y", Parse(content, nested: true)["A"]);
+
+    [Fact]
+    public void Missing_references_leave_the_bare_key_and_cycles_stay_as_written()
+    {
+        var d = Parse("A;see #Z#\nC;c #D#\nD;d #C#\nS;me #S#\nT;#D# and #D#", nested: true);
+        Assert.Equal("see Z", d["A"]);
+        Assert.Equal("c d #C#", d["C"]);
+        Assert.Equal("d #C#", d["D"]);
+        Assert.Equal("me #S#", d["S"]);
+        Assert.Equal("d #C# and d #C#", d["T"]);
+    }
+
+    [Fact]
+    public void Without_nesting_references_are_kept()
+        => Assert.Equal("x #B#", Parse("A;x #B#\nB;b")["A"]);
+
+    [Fact]
+    public void The_first_lookup_loads_the_system_language_and_stores_it()
+    {
+        WriteLang("English", "hello;Hello");
+        WriteLang("German", "hello;Hallo", bom: true);
+        DeviceInfo.systemLanguageOverride = SystemLanguage.German;
+        Assert.Equal("Hallo", localization.getLocalizedString("hello"));
+        Assert.True(localization.containsKey("hello"));   // the byte-order mark is not part of the first key
+        Assert.Equal("German", Prefs.GetString("language"));
+        Assert.Equal("de", localization.getCurrentLanguageCode());
+    }
+
+    [Fact]
+    public void A_language_without_a_file_falls_back_to_English_and_remembers_it()
+    {
+        WriteLang("English", "hello;Hello");
+        DeviceInfo.systemLanguageOverride = SystemLanguage.Thai;
+        Assert.Equal("Hello", localization.getLocalizedString("hello"));
+        Assert.Equal("English", Prefs.GetString("language"));
+        Assert.Equal("English", localization.getCurrentLanguage());
+    }
+
+    [Fact]
+    public void An_unknown_stored_language_counts_as_unset()
+    {
+        WriteLang("English", "hello;Hello");
+        WriteLang("German", "hello;Hallo");
+        Prefs.SetString("language", "../German");
+        DeviceInfo.systemLanguageOverride = SystemLanguage.German;
+        Assert.Equal("Hallo", localization.getLocalizedString("hello"));
+        Assert.Equal("German", Prefs.GetString("language"));
+    }
+
+    [Fact]
+    public void Changing_the_language_reloads_on_the_next_lookup()
+    {
+        WriteLang("English", "hello;Hello");
+        WriteLang("German", "hello;Hallo");
+        Assert.Equal("Hello", localization.getLocalizedString("hello"));
+        localization.setCurrentLanguage(SystemLanguage.German);
+        Assert.False(localization.loaded);
+        Assert.Equal("Hallo", localization.getLocalizedString("hello"));
+    }
+
+    [Fact]
+    public void Without_any_file_lookups_answer_keys_and_try_again_later()
+    {
+        using var cap = Log.Capture();
+        Assert.Equal("hello", localization.getLocalizedString("hello"));
+        Assert.Equal("fallback", localization.getLocalizedString("hello", "fallback"));
+        Assert.False(localization.loaded);
+        WriteLang("English", "hello;Hello");
+        Assert.Equal("Hello", localization.getLocalizedString("hello"));
+    }
+
+    [Fact]
+    public void The_developer_switch_logs_each_missing_key_once()
+    {
+        WriteLang("English", "hello;Hello");
+        localization.logMissingKeys = true;
+        using var cap = Log.Capture();
+        localization.getLocalizedString("nope");
+        localization.getLocalizedString("nope");
+        localization.getLocalizedString("hello");
+        Assert.Equal(new[] { "No text for key 'nope' in English" }, cap.Warnings);
+    }
+
+    [Theory]
+    [InlineData("ChineseSimplified", "zh")]
+    [InlineData("ChineseTraditional", "zh")]
+    [InlineData("Chinese", "zh")]
+    [InlineData("SerboCroatian", "sr")]
+    [InlineData("German", "de")]
+    [InlineData("Klingon", "en")]
+    [InlineData("Unknown", "en")]
+    public void Language_codes_follow_the_table(string name, string code) => Assert.Equal(code, localization.codeOf(name));
+
+    [Fact]
+    public void A_self_localising_component_writes_its_text_and_removes_itself()
+    {
+        WriteLang("English", "title;Heartland\nA;x #B#\nB;b");
+        localization.managerNestedSwitch = () => true;
+        Primitive2D? label = null;
+        localization? loc = null, quiet = null;
+        SceneManager.Register("s", 0, () =>
+        {
+            var o = new SceneObject("label");
+            label = o.AddComponent<Primitive2D>();
+            label.kind = Primitive2DKind.Text;
+            loc = o.AddComponent<localization>();
+            loc.textKey = "title";   // authored in the scene, before the component wakes
+            quiet = new SceneObject("plain").AddComponent<localization>();
+            quiet.textKey = "title";   // no text element: it just goes
+        });
+        try
+        {
+            host.LoadScene("s");
+            host.Step();
+            Assert.Equal("Heartland", label!.text);
+            Assert.True(loc == null);
+            Assert.True(quiet == null);
+            Assert.True(localization.useNestedLocalization);
+            localization.loadLanguage("English");
+            Assert.Equal("x b", localization.getLocalizedString("A"));
+        }
+        finally { localization.managerNestedSwitch = null; }
+    }
+}
