@@ -101,7 +101,7 @@ public class LifecycleTests : IDisposable
         Assert.True(r == null);
         Assert.True(kept[1] == null);
         Assert.False(kept[0]);
-        Assert.True(r.gameObject == null);
+        Assert.True(kept[0].gameObject == null);
         Assert.Null(SceneObject.Find("R"));
         Assert.Equal(new[] { "OnDisable:K", "OnDestroy:K", "OnDisable:R", "OnDestroy:R" }, Recorder.journal.Where(j => !j.StartsWith("Update")));
     }
