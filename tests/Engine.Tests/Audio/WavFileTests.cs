@@ -1,0 +1,46 @@
+using Heartland.Engine.Audio;
+
+namespace Heartland.Tests.Audio;
+
+public class WavFileTests
+{
+    [Fact]
+    public void Written_files_read_back_alike()
+    {
+        var clip = AudioClip.Create("stereo", new[] { 0.5f, -0.5f, 0.25f, 1f }, 2, 22050);
+        var back = WavFile.Read(WavFile.Write(clip), "back");
+        Assert.Equal((2, 22050, 2), (back.channels, back.frequency, back.samples));
+        var d = new float[4];
+        back.GetData(d, 0);
+        Assert.Equal(new[] { 0.5f, -0.5f, 0.25f, 1f }, d);
+    }
+
+    [Fact]
+    public void Sixteen_bit_pcm_is_read_with_odd_chunks_skipped()
+    {
+        var b = new List<byte>();
+        void S(string s) => b.AddRange(System.Text.Encoding.ASCII.GetBytes(s));
+        void I(int v) => b.AddRange(BitConverter.GetBytes(v));
+        void H(short v) => b.AddRange(BitConverter.GetBytes(v));
+        S("RIFF"); I(0); S("WAVE");
+        S("fmt "); I(16); H(1); H(1); I(8000); I(16000); H(2); H(16);
+        S("LIST"); I(3); b.AddRange(new byte[] { 1, 2, 3, 0 });
+        S("data"); I(4); H(16384); H(-32768);
+        var clip = WavFile.Read(b.ToArray(), "pcm");
+        var d = new float[2];
+        clip.GetData(d, 0);
+        Assert.Equal(new[] { 0.5f, -1f }, d);
+        Assert.Equal(2f / 8000f, clip.length);
+    }
+
+    [Fact]
+    public void A_file_that_is_no_wave_is_refused_with_a_warning()
+    {
+        var path = Path.GetTempFileName();
+        File.WriteAllText(path, "not sound");
+        using var log = Heartland.Engine.Log.Capture();
+        Assert.Null(AudioClip.Load(path));
+        Assert.Single(log.Warnings);
+        File.Delete(path);
+    }
+}
