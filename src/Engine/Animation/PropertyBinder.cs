@@ -8,7 +8,7 @@ namespace Heartland.Engine.Animation;
 /// <summary>
 /// Finds the member an animation track writes, by reflection once per (type, member, value type), and caches typed
 /// accessors compiled from it. A member is a public or private field or property; a path "color.a" or "localPosition.x"
-/// reaches one channel of a <see cref="Color"/> or <see cref="Vector3"/> member. On a <see cref="SceneObject"/> the
+/// reaches one channel of a <see cref="Color"/>, <see cref="Vector3"/> or <see cref="Vector2"/> member. On a <see cref="SceneObject"/> the
 /// member "active" is its active flag. A member "material.NAME" (float) calls <c>SetFloat(NAME, value)</c> and
 /// <c>GetFloat(NAME)</c> on the component's <c>material</c>.
 /// </summary>
@@ -55,6 +55,8 @@ public static class PropertyBinder
                 return (PropertyAccessor<T>?)(object?)ColorChannel(c, tail);
             if (mt == typeof(Vector3) && Find<Vector3>(type, head) is { } v)
                 return (PropertyAccessor<T>?)(object?)VectorChannel(v, tail);
+            if (mt == typeof(Vector2) && Find<Vector2>(type, head) is { } v2)
+                return (PropertyAccessor<T>?)(object?)Vector2Channel(v2, tail);
             return null;
         }
 
@@ -97,6 +99,13 @@ public static class PropertyBinder
         "x" => new(o => c.get(o).X, (o, v) => { var x = c.get(o); x.X = v; c.set(o, x); }),
         "y" => new(o => c.get(o).Y, (o, v) => { var x = c.get(o); x.Y = v; c.set(o, x); }),
         "z" => new(o => c.get(o).Z, (o, v) => { var x = c.get(o); x.Z = v; c.set(o, x); }),
+        _ => null,
+    };
+
+    static PropertyAccessor<float>? Vector2Channel(PropertyAccessor<Vector2> c, string ch) => ch switch
+    {
+        "x" => new(o => c.get(o).X, (o, v) => { var x = c.get(o); x.X = v; c.set(o, x); }),
+        "y" => new(o => c.get(o).Y, (o, v) => { var x = c.get(o); x.Y = v; c.set(o, x); }),
         _ => null,
     };
 

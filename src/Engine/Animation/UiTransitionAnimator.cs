@@ -68,9 +68,10 @@ public static class UiTransitionAnimator
 
     static AnimationClip Pose(UiTransitionOptions o, string name, float at)
     {
+        // A held pose: one second long, so the state's normalised time counts the seconds spent in it.
         var clip = new AnimationClip(name) { wrapMode = WrapMode.Once };
-        Tracks(o, clip, at, at, 0.0001f);
-        clip.length = 0.0001f;
+        Tracks(o, clip, at, at, 1);
+        clip.length = 1;
         return clip;
     }
 

@@ -24,7 +24,7 @@ public sealed class RaylibAudioBackend : AudioBackend
         try
         {
             Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady()) { Raylib.CloseAudioDevice(); return null; }
+            if (!Raylib.IsAudioDeviceReady()) return null;
             Raylib.SetAudioStreamBufferSizeDefault(blockFrames);
             var s = Raylib.LoadAudioStream((uint)sampleRate, 32, AudioMixer.channels);
             if (!Raylib.IsAudioStreamValid(s)) { Raylib.CloseAudioDevice(); return null; }

@@ -17,7 +17,7 @@ public sealed class EventCounter : Behaviour
 public sealed class FakeGroup : Component { public float alpha = 1; }
 
 /// <summary>Stands for a graphic: only a colour.</summary>
-public sealed class FakeGraphic : Component { public Color color = Color.white; }
+public sealed class FakeGraphic : Component { public Color color = Color.white; public System.Numerics.Vector2 offset; }
 
 internal static class AnimationFixtures
 {

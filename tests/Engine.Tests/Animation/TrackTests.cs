@@ -39,6 +39,7 @@ public class TrackTests
     [Theory]
     [InlineData("alpha", true)]
     [InlineData("color.a", false)]
+    [InlineData("offset.y", false)]
     [InlineData("missing", false)]
     public void Members_resolve_once_to_typed_accessors(string member, bool onGroup)
     {
