@@ -16,7 +16,7 @@ namespace Heartland.Engine.Animation;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
-    [NotCopied] AnimatorController? controllerRef;
+    AnimatorController? controllerRef;
     [NotCopied] AnimatorLayerPlayback[] playback = Array.Empty<AnimatorLayerPlayback>();
     [NotCopied] readonly Dictionary<int, float> floats = new(), ints = new();
     [NotCopied] readonly Dictionary<int, bool> bools = new();
@@ -67,12 +67,15 @@ public sealed partial class Animator : Behaviour
                 default: bools[h] = p.type == AnimatorControllerParameterType.Bool && p.defaultBool; break;
             }
         }
-        playback = controllerRef.layers.Select(l => new AnimatorLayerPlayback(l)).ToArray();
-        for (var i = 0; i < playback.Length; i++)
-            if (playback[i].layer.stateMachine.defaultState is { } s) Enter(i, s, 0, asNext: false);
+        // Each layer rests in its default state; entering it (state behaviours, events at time 0) waits for the first step.
+        playback = controllerRef.layers.Select(l => new AnimatorLayerPlayback(l) { current = l.stateMachine.defaultState }).ToArray();
     }
 
-    protected override void OnEnable() => EngineRuntime.Current?.GetModule<AnimationModule>().Add(this);
+    protected override void OnEnable()
+    {
+        if (controllerRef is not null && playback.Length == 0) Rebind();     // a copy of a template shares its controller
+        EngineRuntime.Current?.GetModule<AnimationModule>().Add(this);
+    }
     protected override void OnDisable() => EngineRuntime.Current?.FindModule<AnimationModule>()?.Remove(this);
 
     // ---- parameters ----

@@ -14,7 +14,7 @@ public sealed partial class Animator
         var p = playback[li];
         if (float.IsNegativeInfinity(normalizedTime)) normalizedTime = 0;
         if (p.inTransition) { Leave(li, p.current!, p.currentTime); p.current = p.next; p.currentTime = p.nextTime; ClearTransition(p); }
-        if (p.current is { } old) Leave(li, old, p.currentTime);
+        if (p.current is { } old && p.entered) Leave(li, old, p.currentTime);
         Enter(li, state, normalizedTime * state.length, asNext: false);
     }
 
@@ -62,6 +62,8 @@ public sealed partial class Animator
     {
         var p = playback[li];
         if (p.current is null) return;
+        if (!p.entered) Enter(li, p.current, p.currentTime, asNext: false);
+        if (!this) return;
         var remaining = dt;
         for (var hop = 0; hop < MaxHopsPerStep; hop++)
         {
@@ -181,7 +183,7 @@ public sealed partial class Animator
     {
         var p = playback[li];
         if (asNext) { p.next = s; p.nextTime = time; }
-        else { p.current = s; p.currentTime = time; }
+        else { p.current = s; p.currentTime = time; p.entered = true; }
         foreach (var b in s.behaviours) b.OnStateEnter(this, Info(p, s, time), li);
         if (time == 0 && s.motion is { } clip)
             foreach (var e in clip.events)

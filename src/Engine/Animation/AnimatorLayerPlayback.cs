@@ -10,6 +10,8 @@ internal sealed class AnimatorLayerPlayback
     public AnimatorStateTransition? transition;
     public double transitionElapsed, transitionDuration;
     public float weight;
+    /// <summary>False until the current state's entry was announced (the first step after a rebind).</summary>
+    public bool entered;
 
     public AnimatorLayerPlayback(AnimatorControllerLayer layer) { this.layer = layer; weight = layer.defaultWeight; }
 

@@ -13,8 +13,34 @@ public sealed class AudioModule : EngineModule
     public readonly AudioMixer mixer = new(defaultSampleRate);
     AudioBackend? backendRef;
 
-    /// <summary>Chooses the backend at once: the mixer's frame 0 is the game time at which audio was first used.</summary>
-    public AudioModule() { backendRef = Choose(); }
+    static readonly string[] extensions = { ".wav", ".ogg" };
+    readonly Dictionary<string, AudioClip> loaded = new();
+
+    /// <summary>
+    /// Chooses the backend at once (the mixer's frame 0 is the game time at which audio was first used) and lets
+    /// <see cref="Resources.Load{T}(string)"/> answer audio clips from WAV and OGG files in <c>data/</c>.
+    /// </summary>
+    public AudioModule()
+    {
+        backendRef = Choose();
+        Resources.AddProvider(ProvideClip);
+    }
+
+    object? ProvideClip(string path, Type type)
+    {
+        if (type != typeof(AudioClip)) return null;
+        if (loaded.TryGetValue(path, out var known)) return known;
+        var root = Path.GetFullPath(EnginePaths.dataDir) + Path.DirectorySeparatorChar;
+        foreach (var ext in extensions)
+        {
+            var file = Path.GetFullPath(Path.Combine(EnginePaths.dataDir, path + ext));
+            if (!file.StartsWith(root, StringComparison.Ordinal) || !File.Exists(file)) continue;
+            var clip = AudioClip.Load(file);
+            if (clip is not null) loaded[path] = clip;
+            return clip;
+        }
+        return null;
+    }
 
     /// <summary>The backend in use.</summary>
     public AudioBackend backend => backendRef ??= Choose();

@@ -91,17 +91,38 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void An_event_at_the_start_fires_on_entry_and_once_per_later_pass()
+    public void An_event_at_the_start_fires_at_the_first_step_and_once_per_later_pass()
     {
         using var host = new HeadlessHost();
         var clip = Clip("loop", 1, WrapMode.Loop).AddEvent(new AnimationEvent(0, "Hit"));
         var c = new AnimatorController();
         c.stateMachine.AddState("S", clip);
-        var (_, anim, events) = Make(c);
+        var o = new SceneObject("late receiver");
+        var anim = o.AddComponent<Animator>();
+        anim.runtimeAnimatorController = c;
+        var events = o.AddComponent<EventCounter>();
 
+        host.Step(1);
         Assert.Equal(1, events.Count("hit"));
         anim.Update(2.5f);
         Assert.Equal(3, events.Count("hit"));
+    }
+
+    [Fact]
+    public void A_copy_of_an_animated_object_shares_the_controller_and_plays_on_its_own()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.stateMachine.AddState("S", Clip("s", 1));
+        var (obj, anim, _) = Make(c);
+        host.Step(15);
+
+        var copy = EngineObject.Instantiate(obj).GetComponent<Animator>()!;
+        host.Step(6);
+
+        Assert.Same(c, copy.runtimeAnimatorController);
+        Assert.Equal(0.2f, copy.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+        Assert.Equal(0.7f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
     }
 
     [Fact]

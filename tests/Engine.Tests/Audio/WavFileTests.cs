@@ -43,4 +43,22 @@ public class WavFileTests
         Assert.Single(log.Warnings);
         File.Delete(path);
     }
+
+    [Fact]
+    public void Resources_load_clips_from_the_data_folder_once()
+    {
+        var data = Directory.CreateTempSubdirectory("hl-data-").FullName;
+        Directory.CreateDirectory(Path.Combine(data, "sounds"));
+        File.WriteAllBytes(Path.Combine(data, "sounds", "beep.wav"), WavFile.Write(AudioClip.Create("beep", new float[480], 1, 48000)));
+        using var host = new Heartland.Engine.HeadlessHost(new Heartland.Engine.HostOptions { dataDir = data });
+        Heartland.Engine.EngineRuntime.Current!.GetModule<AudioModule>();
+
+        var clip = Heartland.Engine.Resources.Load<AudioClip>("sounds/beep");
+
+        Assert.NotNull(clip);
+        Assert.Equal(0.01f, clip!.length, 5);
+        Assert.Same(clip, Heartland.Engine.Resources.Load<AudioClip>("sounds/beep"));
+        Assert.Null(Heartland.Engine.Resources.TryLoad<AudioClip>("../outside"));
+        Directory.Delete(data, true);
+    }
 }
