@@ -65,6 +65,7 @@ public sealed partial class Animator
         if (!p.entered) Enter(li, p.current, p.currentTime, asNext: false);
         if (!this) return;
         var remaining = dt;
+        var anyTaken = false;      // an any-state transition is taken at most once per step
         for (var hop = 0; hop < MaxHopsPerStep; hop++)
         {
             if (p.inTransition)
@@ -81,8 +82,13 @@ public sealed partial class Animator
                 continue;
             }
 
-            var now = FindTransition(p, p.currentTime, p.currentTime);
-            if (now is not null) { Begin(li, now); continue; }
+            var now = FindTransition(p, !anyTaken);
+            if (now is not null)
+            {
+                anyTaken |= p.layer.stateMachine.anyStateTransitions.Contains(now);
+                Begin(li, now);
+                continue;
+            }
             if (remaining <= 0) break;
 
             var state = p.current!;
@@ -92,7 +98,7 @@ public sealed partial class Animator
             if (rate > 0)
             {
                 var norm = p.currentTime / state.length;
-                foreach (var t in Candidates(p))
+                foreach (var t in Candidates(p, !anyTaken))
                 {
                     if (!t.hasExitTime || !ConditionsHold(t)) continue;
                     var point = NextExitPoint(t.exitTime, norm);
@@ -118,18 +124,19 @@ public sealed partial class Animator
         return Math.Max(0, k) + exitTime;
     }
 
-    IEnumerable<AnimatorStateTransition> Candidates(AnimatorLayerPlayback p)
+    IEnumerable<AnimatorStateTransition> Candidates(AnimatorLayerPlayback p, bool withAny)
     {
-        foreach (var t in p.layer.stateMachine.anyStateTransitions)
-            if (t.canTransitionToSelf || t.destinationState != p.current) yield return t;
+        if (withAny)
+            foreach (var t in p.layer.stateMachine.anyStateTransitions)
+                if (t.canTransitionToSelf || t.destinationState != p.current) yield return t;
         foreach (var t in p.current!.transitions) yield return t;
     }
 
     /// <summary>A transition whose conditions hold now without waiting for an exit time (or whose late exit time has passed).</summary>
-    AnimatorStateTransition? FindTransition(AnimatorLayerPlayback p, double from, double to)
+    AnimatorStateTransition? FindTransition(AnimatorLayerPlayback p, bool withAny)
     {
-        var norm = to / p.current!.length;
-        foreach (var t in Candidates(p))
+        var norm = p.currentTime / p.current!.length;
+        foreach (var t in Candidates(p, withAny))
         {
             if (t.hasExitTime && !(t.exitTime >= 1 && norm >= t.exitTime)) continue;
             if (t.conditions.Count == 0 && !t.hasExitTime) continue;

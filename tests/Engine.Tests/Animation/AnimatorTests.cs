@@ -246,6 +246,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void An_any_state_transition_on_a_held_bool_restarts_its_state_once_per_step()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddParameter("hold", AnimatorControllerParameterType.Bool);
+        c.stateMachine.AddState("Idle");
+        var busy = c.stateMachine.AddState("Busy", Clip("busy", 1));
+        c.stateMachine.AddAnyStateTransition(busy).When("hold");
+        var rec = new Recorder();
+        busy.AddStateMachineBehaviour(rec);
+        var (_, anim, _) = Make(c);
+
+        anim.SetBool("hold", true);
+        host.Step(3);
+
+        Assert.Equal(3, rec.log.Count(l => l == "enter Busy"));
+        Assert.Equal(1f / 30f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+    }
+
+    [Fact]
     public void State_behaviours_hear_enter_and_exit_in_order()
     {
         using var host = new HeadlessHost();
