@@ -265,6 +265,34 @@ public class AnimatorTests
         Assert.Equal(1f / 30f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
     }
 
+    [Theory]
+    [InlineData(new[] { 1 }, "Shown", 1)]
+    [InlineData(new[] { 1, 1, 1 }, "Shown", 1)]
+    [InlineData(new[] { 1, 4 }, "Going", 2)]
+    [InlineData(new[] { 7 }, "Hidden", 0)]
+    public void An_int_parameter_picks_states_from_any_state_without_restarting_the_current_one(int[] values, string expected, int entries)
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddParameter("AnimationState", AnimatorControllerParameterType.Int);
+        var sm = c.stateMachine;
+        sm.AddState("Hidden");
+        var rec = new Recorder();
+        foreach (var (name, value) in new[] { ("Shown", 1), ("Going", 4) })
+        {
+            var s = sm.AddState(name, Clip(name, 1));
+            s.AddStateMachineBehaviour(rec);
+            var t = sm.AddAnyStateTransition(s).AddCondition(AnimatorConditionMode.Equals, value, "AnimationState");
+            t.canTransitionToSelf = false;
+        }
+        var (_, anim, _) = Make(c);
+
+        foreach (var v in values) { anim.SetInteger("AnimationState", v); host.Step(2); }
+
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName(expected));
+        Assert.Equal(entries, rec.log.Count(l => l.StartsWith("enter", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void State_behaviours_hear_enter_and_exit_in_order()
     {
