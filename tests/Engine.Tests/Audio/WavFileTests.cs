@@ -33,10 +33,12 @@ public class WavFileTests
         Assert.Equal(2f / 8000f, clip.length);
     }
 
-    [Fact]
-    public void A_file_that_is_no_wave_is_refused_with_a_warning()
+    [Theory]
+    [InlineData(".wav")]
+    [InlineData(".ogg")]
+    public void A_file_that_is_no_sound_is_refused_with_a_warning(string extension)
     {
-        var path = Path.GetTempFileName();
+        var path = Path.Combine(Path.GetTempPath(), "hl-not-sound-" + Guid.NewGuid().ToString("N") + extension);
         File.WriteAllText(path, "not sound");
         using var log = Heartland.Engine.Log.Capture();
         Assert.Null(AudioClip.Load(path));
