@@ -25,7 +25,7 @@ public sealed class AudioMixer
 
     public AudioMixer(int sampleRate = 48000) { this.sampleRate = sampleRate; }
 
-    /// <summary>Voices playing or waiting to start.</summary>
+    /// <summary>Voices playing or waiting to start (and the short tails of voices just stopped).</summary>
     public int activeVoices => voices.Count;
 
     /// <summary>Frames of this mixer's rate in <paramref name="seconds"/>, rounded to the nearest frame.</summary>
@@ -44,7 +44,22 @@ public sealed class AudioMixer
         Track(v);
     }
 
-    public void Stop(AudioVoice v) { v.Stopped(); Untrack(v); }
+    /// <summary>
+    /// Stops <paramref name="v"/> at once (it reads as stopped and its position is 0); what it was sounding fades out
+    /// over <see cref="rampSeconds"/> in a tail of its own, so a stop does not click.
+    /// </summary>
+    public void Stop(AudioVoice v)
+    {
+        if (v.state == VoiceState.Playing && v.gainStarted && v.gain > 0 && !v.isTail && v.clip is not null)
+        {
+            var tail = new AudioVoice { clip = v.clip, pitch = v.pitch, loop = v.loop, volume = 0, isTail = true };
+            tail.position = v.position; tail.gain = v.gain; tail.gainStarted = true; tail.state = VoiceState.Playing;
+            Track(tail);
+        }
+        Remove(v);
+    }
+
+    void Remove(AudioVoice v) { v.Stopped(); Untrack(v); }
 
     public void Pause(AudioVoice v)
     {
@@ -90,7 +105,7 @@ public sealed class AudioMixer
                 offset = (int)Math.Max(0, v.startFrame - chunkStart);
                 v.state = VoiceState.Playing;
             }
-            if (!MixVoice(v, output, offset, frames)) Stop(v);
+            if (!MixVoice(v, output, offset, frames) || v.isTail && v.gain <= 0) Remove(v);      // came to its end
         }
         framePosition += frames;
     }

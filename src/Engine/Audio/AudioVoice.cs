@@ -21,6 +21,7 @@ public sealed class AudioVoice
     internal bool gainStarted;
     internal bool seeked;
     internal int mixerIndex = -1;
+    internal bool isTail;
 
     public VoiceState playState => state;
     /// <summary>Sounding or waiting for a delayed start.</summary>

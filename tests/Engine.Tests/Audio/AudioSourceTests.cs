@@ -86,16 +86,20 @@ public class AudioSourceTests
         Assert.False(s.isPlaying);
     }
 
-    [Fact]
-    public void A_volume_change_glides_instead_of_jumping()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_volume_change_or_a_stop_glides_instead_of_jumping(bool stop)
     {
         using var host = new HeadlessHost();
         var left = Tap(Mixer());
         var s = Source(Level("full", 48000, 1f));
         s.Play();
         host.Step(2);
-        s.volume = 0;
+        if (stop) s.Stop(); else s.volume = 0;
+        Assert.Equal(!stop, s.isPlaying);
         host.Step(2);
+        Assert.Equal(stop ? 0 : 1, Mixer().activeVoices);
 
         var from = left.FindIndex(v => v != 0);
         var steepest = 0f;
@@ -168,7 +172,7 @@ public class AudioSourceTests
         Assert.Equal(0.1f, b.time, 4);
 
         EngineObject.Destroy(a);
-        host.Step(1);
+        host.Step(2);       // destroyed at the end of the first frame, its fade-out tail gone in the next
         Assert.Equal(1, Mixer().activeVoices);
     }
 }
