@@ -183,6 +183,25 @@ public class AnimatorTests
         Assert.Equal(0, anim.GetNextAnimatorStateInfo(0).shortNameHash);
     }
 
+    [Theory]
+    [InlineData(1f, 10f)]
+    [InlineData(0.5f, 5f)]
+    [InlineData(0f, 0f)]
+    public void An_upper_layer_overrides_the_base_by_its_weight(float weight, float expected)
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.stateMachine.AddState("Base", new AnimationClip("b").SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Constant(0, 1, 0)));
+        c.AddLayer("Upper").stateMachine.AddState("Up", new AnimationClip("u").SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Constant(0, 1, 10)));
+        var (obj, anim, _) = Make(c);
+
+        anim.SetLayerWeight(anim.GetLayerIndex("Upper"), weight);
+        host.Step(1);
+
+        Assert.Equal(expected, obj.transform.localPosition.Y, 4);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName("Upper.Up"));
+    }
+
     [Fact]
     public void A_disabled_animator_neither_advances_nor_fires()
     {
