@@ -12,5 +12,6 @@ public static class GameScenes
     {
         SceneManager.Register(menu, 0, TitleScene.Build);
         SceneManager.Register(CoreGalleryScene.name, -1, CoreGalleryScene.Build);
+        SceneManager.Register(AnimationAudioDemo.sceneName, 11, AnimationAudioDemo.Build);
     }
 }

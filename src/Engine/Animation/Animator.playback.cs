@@ -1,0 +1,286 @@
+namespace Heartland.Engine.Animation;
+
+public sealed partial class Animator
+{
+    const int MaxHopsPerStep = 16;
+
+    /// <summary>Plays <paramref name="stateName"/> at once (no cross-fade) from <paramref name="normalizedTime"/> on a layer (−1: the first that has it).</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0) => Play(StringToHash(stateName), layer, normalizedTime, stateName);
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = 0) => Play(stateNameHash, layer, normalizedTime, null);
+
+    void Play(int hash, int layer, float normalizedTime, string? name)
+    {
+        if (!FindState(hash, layer, name, out var li, out var state)) return;
+        var p = playback[li];
+        if (float.IsNegativeInfinity(normalizedTime)) normalizedTime = 0;
+        if (p.inTransition) { Leave(li, p.current!, p.currentTime); p.current = p.next; p.currentTime = p.nextTime; ClearTransition(p); }
+        if (p.current is { } old && p.entered) Leave(li, old, p.currentTime);
+        Enter(li, state, normalizedTime * state.length, asNext: false);
+    }
+
+    /// <summary>Cross-fades to a state over <paramref name="normalizedDuration"/> of the current state's length.</summary>
+    public void CrossFade(string stateName, float normalizedDuration, int layer = -1, float normalizedOffset = 0)
+    {
+        if (!FindState(StringToHash(stateName), layer, stateName, out var li, out _)) return;
+        var cur = playback[li].current;
+        CrossFadeInFixedTime(stateName, normalizedDuration * (cur?.length ?? 1), li, normalizedOffset);
+    }
+
+    /// <summary>Cross-fades to a state over <paramref name="seconds"/>.</summary>
+    public void CrossFadeInFixedTime(string stateName, float seconds, int layer = -1, float normalizedOffset = 0)
+    {
+        if (!FindState(StringToHash(stateName), layer, stateName, out var li, out var state)) return;
+        var t = new AnimatorStateTransition(state) { duration = seconds, offset = normalizedOffset };
+        Begin(li, t);
+    }
+
+    bool FindState(int hash, int layer, string? name, out int li, out AnimatorState state)
+    {
+        for (li = 0; li < playback.Length; li++)
+        {
+            if (layer >= 0 && li != layer) continue;
+            if (playback[li].layer.stateMachine.Find(hash) is { } s) { state = s; return true; }
+        }
+        li = -1; state = null!;
+        var label = name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (warned.Add("s:" + label)) Log.Warning($"Animator has no state \"{label}\".", this);
+        return false;
+    }
+
+    /// <summary>Advances every layer by <paramref name="deltaTime"/> × <see cref="speed"/>, fires events and writes the clips' values.</summary>
+    public void Update(float deltaTime)
+    {
+        if (!isInitialized) return;
+        var dt = (double)deltaTime * speed;
+        if (dt < 0) dt = 0;
+        for (var i = 0; i < playback.Length; i++) StepLayer(i, dt);
+        if (!this || !gameObject) return;
+        ApplyPose();
+    }
+
+    void StepLayer(int li, double dt)
+    {
+        var p = playback[li];
+        if (p.current is null) return;
+        if (!p.entered) Enter(li, p.current, p.currentTime, asNext: false);
+        if (!this) return;
+        var remaining = dt;
+        var anyTaken = false;      // an any-state transition is taken at most once per step
+        for (var hop = 0; hop < MaxHopsPerStep; hop++)
+        {
+            if (p.inTransition)
+            {
+                var step = Math.Min(remaining, Math.Max(0, p.transitionDuration - p.transitionElapsed));
+                Advance(li, p.current!, ref p.currentTime, step);
+                Advance(li, p.next!, ref p.nextTime, step);
+                p.transitionElapsed += step;
+                remaining -= step;
+                if (p.transitionElapsed < p.transitionDuration) break;
+                Leave(li, p.current!, p.currentTime);
+                p.current = p.next; p.currentTime = p.nextTime;
+                ClearTransition(p);
+                continue;
+            }
+
+            var now = FindTransition(p, !anyTaken);
+            if (now is not null)
+            {
+                anyTaken |= p.layer.stateMachine.anyStateTransitions.Contains(now);
+                Begin(li, now);
+                continue;
+            }
+            if (remaining <= 0) break;
+
+            var state = p.current!;
+            var rate = Math.Abs(StateSpeed(state));
+            var until = remaining;
+            AnimatorStateTransition? atExit = null;
+            if (rate > 0)
+            {
+                var norm = p.currentTime / state.length;
+                foreach (var t in Candidates(p, !anyTaken))
+                {
+                    if (!t.hasExitTime || !ConditionsHold(t)) continue;
+                    var point = NextExitPoint(t.exitTime, norm);
+                    var seconds = (point - norm) * state.length / rate;
+                    if (seconds <= until) { until = Math.Max(0, seconds); atExit = t; }
+                }
+            }
+            Advance(li, state, ref p.currentTime, until);
+            if (!this) return;
+            remaining -= until;
+            if (atExit is null) { if (remaining <= 1e-12) break; continue; }
+            Begin(li, atExit);
+        }
+        foreach (var b in p.current!.behaviours) b.OnStateUpdate(this, Info(p, p.current, p.currentTime), li);
+        if (p.next is { } n) foreach (var b in n.behaviours) b.OnStateUpdate(this, Info(p, n, p.nextTime), li);
+    }
+
+    /// <summary>The first normalised time from <paramref name="norm"/> on at which an exit time is met.</summary>
+    static double NextExitPoint(float exitTime, double norm)
+    {
+        if (exitTime >= 1) return Math.Max(exitTime, norm);
+        var k = Math.Floor(norm - exitTime) + 1;
+        return Math.Max(0, k) + exitTime;
+    }
+
+    IEnumerable<AnimatorStateTransition> Candidates(AnimatorLayerPlayback p, bool withAny)
+    {
+        if (withAny)
+            foreach (var t in p.layer.stateMachine.anyStateTransitions)
+                if (t.canTransitionToSelf || t.destinationState != p.current) yield return t;
+        foreach (var t in p.current!.transitions) yield return t;
+    }
+
+    /// <summary>A transition whose conditions hold now without waiting for an exit time (or whose late exit time has passed).</summary>
+    AnimatorStateTransition? FindTransition(AnimatorLayerPlayback p, bool withAny)
+    {
+        var norm = p.currentTime / p.current!.length;
+        foreach (var t in Candidates(p, withAny))
+        {
+            if (t.hasExitTime && !(t.exitTime >= 1 && norm >= t.exitTime)) continue;
+            if (t.conditions.Count == 0 && !t.hasExitTime) continue;
+            if (ConditionsHold(t)) return t;
+        }
+        return null;
+    }
+
+    bool ConditionsHold(AnimatorStateTransition t)
+    {
+        foreach (var c in t.conditions) if (!Holds(c)) return false;
+        return true;
+    }
+
+    void Begin(int li, AnimatorStateTransition t)
+    {
+        var p = playback[li];
+        foreach (var c in t.conditions)
+        {
+            var id = StringToHash(c.parameter);
+            if (kinds.TryGetValue(id, out var k) && k == AnimatorControllerParameterType.Trigger) bools[id] = false;
+        }
+        var dest = t.destinationState ?? p.layer.stateMachine.defaultState;
+        if (dest is null) return;
+        if (p.inTransition)
+        {
+            // A new transition while one runs: the state being faded to becomes the source.
+            Leave(li, p.current!, p.currentTime);
+            p.current = p.next; p.currentTime = p.nextTime;
+            ClearTransition(p);
+        }
+        var seconds = t.hasFixedDuration ? t.duration : t.duration * p.current!.length;
+        if (seconds <= 0)
+        {
+            Leave(li, p.current!, p.currentTime);
+            Enter(li, dest, t.offset * dest.length, asNext: false);
+            return;
+        }
+        p.transition = t;
+        p.transitionElapsed = 0;
+        p.transitionDuration = seconds;
+        Enter(li, dest, t.offset * dest.length, asNext: true);
+    }
+
+    static void ClearTransition(AnimatorLayerPlayback p)
+    {
+        p.next = null; p.nextTime = 0; p.transition = null; p.transitionElapsed = p.transitionDuration = 0;
+    }
+
+    void Enter(int li, AnimatorState s, double time, bool asNext)
+    {
+        var p = playback[li];
+        if (asNext) { p.next = s; p.nextTime = time; }
+        else { p.current = s; p.currentTime = time; p.entered = true; }
+        foreach (var b in s.behaviours) b.OnStateEnter(this, Info(p, s, time), li);
+        if (time == 0 && s.motion is { } clip)
+            foreach (var e in clip.events)
+                if (e.time <= 0) Fire(e, clip);
+    }
+
+    void Leave(int li, AnimatorState s, double time)
+    {
+        foreach (var b in s.behaviours) b.OnStateExit(this, Info(playback[li], s, time), li);
+    }
+
+    /// <summary>Moves a state's time on by <paramref name="seconds"/> of frame time and fires the events passed.</summary>
+    void Advance(int li, AnimatorState s, ref double time, double seconds)
+    {
+        if (seconds <= 0) return;
+        var t0 = time;
+        var t1 = t0 + seconds * StateSpeed(s);
+        time = t1;
+        if (s.motion is { } clip && clip.events.Count > 0 && t1 > t0) FireBetween(clip, t0, t1);
+    }
+
+    void FireBetween(AnimationClip clip, double t0, double t1)
+    {
+        var len = clip.length;
+        if (len <= 0) return;
+        if (!clip.isLooping)
+        {
+            foreach (var e in clip.events) if (e.time > t0 && e.time <= t1) { Fire(e, clip); if (!this) return; }
+            return;
+        }
+        var first = (long)Math.Floor(t0 / len);
+        var last = Math.Min((long)Math.Floor(t1 / len), first + 10_000);
+        for (var k = first; k <= last; k++)
+        {
+            var backwards = clip.wrapMode == WrapMode.PingPong && (k & 1) == 1;
+            if (!backwards)
+            {
+                foreach (var e in clip.events)
+                {
+                    var at = k * len + e.time;
+                    if (at > t0 && at <= t1) { Fire(e, clip); if (!this) return; }
+                }
+            }
+            else
+            {
+                for (var i = clip.events.Count - 1; i >= 0; i--)
+                {
+                    var e = clip.events[i];
+                    var at = k * len + (len - e.time);
+                    if (at > t0 && at <= t1) { Fire(e, clip); if (!this) return; }
+                }
+            }
+        }
+    }
+
+    void Fire(AnimationEvent e, AnimationClip clip)
+    {
+        if (!this || !gameObject) return;
+        if (!MethodCache.Deliver(gameObject, e.functionName, e.argument) && warned.Add("e:" + e.functionName))
+            Log.Warning($"Animation event \"{e.functionName}\" of clip \"{clip.name}\" has no receiver.", this);
+    }
+
+    // ---- writing the pose ----
+
+    void ApplyPose()
+    {
+        for (var i = 0; i < playback.Length; i++)
+        {
+            var p = playback[i];
+            var w = i == 0 ? 1f : p.weight;
+            if (w <= 0 || p.current is null) continue;
+            Sample(p.current, p.currentTime, w);
+            if (p.next is { } n)
+                Sample(n, p.nextTime, w * (float)(p.transitionDuration > 0 ? Math.Clamp(p.transitionElapsed / p.transitionDuration, 0, 1) : 1));
+        }
+    }
+
+    void Sample(AnimatorState s, double time, float weight)
+    {
+        if (s.motion is not { } clip || clip.tracks.Count == 0) return;
+        var local = clip.LocalTime(time);
+        foreach (var track in clip.tracks)
+        {
+            if (!bindings.TryGetValue(track, out var bound) || bound is not null && !bound.alive)
+            {
+                bound = track.Bind(gameObject);
+                bindings[track] = bound;
+                if (bound is null && warned.Add("t:" + track)) Log.Warning($"Animation track {track} of clip \"{clip.name}\" finds no target.", this);
+            }
+            bound?.Apply(local, weight);
+        }
+    }
+}

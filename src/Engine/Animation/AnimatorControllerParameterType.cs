@@ -1,0 +1,3 @@
+namespace Heartland.Engine.Animation;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }

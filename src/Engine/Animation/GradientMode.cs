@@ -1,0 +1,4 @@
+namespace Heartland.Engine.Animation;
+
+/// <summary>How a gradient goes between its keys.</summary>
+public enum GradientMode { Blend, Fixed }

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.Animation;
+using Heartland.Engine.Audio;
+using Heartland.Engine.Drawing;
+
+namespace Heartland;
+
+/// <summary>
+/// Developer gallery of the engine's animation and sound: three shapes and three panels open and close through the UI
+/// transition controller and hand-made clips, a bobbing sphere chimes from an animation event at the top of each pass,
+/// and a soft intro hands over to its loop without a gap. Every sound is synthesised (and cached) at start.
+/// The driver sits on the sphere, so it also receives the sphere's animation events.
+/// </summary>
+public sealed class AnimationAudioDemo : Behaviour
+{
+    public const string sceneName = "anim-audio-demo";
+    const float togglePeriod = 1.6f;
+
+    readonly List<Animator> transitions = new();
+    Animator? slidePanel, bob;
+    AudioSource? openSound, closeSound, chime, intro, loop;
+    readonly List<Primitive2D> status = new();
+    float nextToggle = 0.5f;
+    int toggles;
+    bool open;
+
+    public static void Build()
+    {
+        RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.15f);
+        PrimitiveView.position = new Vector3(0, 2.4f, 7.5f);
+        PrimitiveView.target = new Vector3(0, 0.4f, 0);
+
+        Shape("scaled", Primitive3DShape.Cube, new Vector3(-2.4f, 0.5f, 0), new Color(0.80f, 0.55f, 0.25f), new UiTransitionOptions { fade = false, scale = true, closedScale = new Vector3(0.15f) });
+        Shape("slid", Primitive3DShape.Cylinder, new Vector3(0, 0.5f, 0), new Color(0.35f, 0.60f, 0.45f),
+            new UiTransitionOptions { fade = false, slide = true, openPosition = new Vector3(0, 0.5f, 0), slideOffset = new Vector3(0, -0.7f, 0), openSeconds = 0.5f, closeSeconds = 0.4f });
+
+        var sphere = new SceneObject("bobber");
+        sphere.transform.localPosition = new Vector3(2.4f, 0.5f, 0);
+        var ball = sphere.AddComponent<Primitive3D>();
+        ball.shape = Primitive3DShape.Sphere;
+        ball.size = new Vector3(1.1f);
+        ball.color = new Color(0.55f, 0.45f, 0.75f);
+        sphere.AddComponent<AnimationAudioDemo>();
+
+        Label("Animation and audio", new Vector2(0.5f, 0.05f), 40, new Color(0.95f, 0.90f, 0.75f));
+        Label("scale", new Vector2(0.25f, 0.62f), 18, Color.gray);
+        Label("slide", new Vector2(0.5f, 0.62f), 18, Color.gray);
+        Label("loop with event", new Vector2(0.75f, 0.62f), 18, Color.gray);
+    }
+
+    static void Shape(string name, Primitive3DShape shape, Vector3 at, Color color, UiTransitionOptions options)
+    {
+        var o = new SceneObject(name);
+        o.transform.localPosition = at;
+        var p = o.AddComponent<Primitive3D>();
+        p.shape = shape;
+        p.size = new Vector3(1.2f, shape == Primitive3DShape.Cube ? 1.2f : 0.5f, 1.2f);
+        p.color = color;
+        p.wireColor = color * 0.5f;
+        UiTransitionAnimator.AddTo(o, options);
+    }
+
+    static Primitive2D Label(string text, Vector2 anchor, int size, Color color)
+    {
+        var t = new SceneObject("label " + text).AddComponent<Primitive2D>();
+        t.kind = Primitive2DKind.Text;
+        t.text = text;
+        t.fontSize = size;
+        t.anchor = anchor;
+        t.pivot = new Vector2(0.5f, 0.5f);
+        t.color = color;
+        return t;
+    }
+
+    static Primitive2D Panel(string name, Vector2 anchor, Color color)
+    {
+        var p = new SceneObject(name).AddComponent<Primitive2D>();
+        p.size = new Vector2(300, 64);
+        p.anchor = anchor;
+        p.pivot = new Vector2(0.5f, 0.5f);
+        p.color = color;
+        return p;
+    }
+
+    protected override void Start()
+    {
+        foreach (var name in new[] { "scaled", "slid" }) transitions.Add(SceneObject.Find(name)!.GetComponent<Animator>()!);
+
+        var fading = Panel("fading panel", new Vector2(0.2f, 0.78f), new Color(0.30f, 0.45f, 0.70f));
+        transitions.Add(UiTransitionAnimator.AddTo(fading.gameObject, new UiTransitionOptions { openSeconds = 0.4f, closeSeconds = 0.4f }));
+        Label("fade", new Vector2(0.2f, 0.9f), 18, Color.gray);
+
+        var sliding = Panel("sliding panel", new Vector2(0.5f, 0.78f), new Color(0.65f, 0.35f, 0.30f));
+        slidePanel = sliding.gameObject.AddComponent<Animator>();
+        slidePanel.runtimeAnimatorController = SlideController();
+        Label("clip on a 2D member", new Vector2(0.5f, 0.9f), 18, Color.gray);
+
+        var tinted = Panel("tinted panel", new Vector2(0.8f, 0.78f), Color.white);
+        var tint = tinted.gameObject.AddComponent<Animator>();
+        var tintController = new AnimatorController("tint");
+        var colours = new Gradient();
+        colours.SetKeys(new[] { new GradientColorKey(new Color(0.3f, 0.6f, 0.5f), 0), new GradientColorKey(new Color(0.8f, 0.7f, 0.3f), 0.5f), new GradientColorKey(new Color(0.3f, 0.6f, 0.5f), 1) },
+                        new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 1) });
+        tintController.stateMachine.AddState("Cycle", new AnimationClip("tint") { wrapMode = WrapMode.Loop }.SetColor("", nameof(Primitive2D), "color", colours, 0, 3));
+        tint.runtimeAnimatorController = tintController;
+        Label("gradient", new Vector2(0.8f, 0.9f), 18, Color.gray);
+
+        bob = gameObject.AddComponent<Animator>();
+        bob.runtimeAnimatorController = BobController();
+
+        for (var i = 0; i < 3; i++)
+        {
+            var line = new SceneObject("status " + i).AddComponent<Primitive2D>();
+            line.kind = Primitive2DKind.Text;
+            line.fontSize = 16;
+            line.position = new Vector2(16, 90 + 22 * i);
+            line.color = new Color(0.75f, 0.78f, 0.82f);
+            status.Add(line);
+        }
+
+        openSound = Sound("demo-open-v1", () => Synth.Chord(new[] { Synth.Note("C5"), Synth.Note("E5"), Synth.Note("G5") }, 0.12f, Waveform.Sine, Envelope.pluck, 0.12f), 1);
+        closeSound = Sound("demo-close-v1", () => Synth.Chord(new[] { Synth.Note("A4"), Synth.Note("C5"), Synth.Note("E5") }, 0.12f, Waveform.Sine, Envelope.pluck, 0.09f), 1);
+        chime = Sound("demo-chime-v1", () => Synth.LowPass(Synth.Tone(Synth.Note("E6"), 0.05f, Waveform.Triangle, new Envelope(0.002f, 0.08f, 0.2f, 0.2f), 0.08f), 3000), 1);
+        intro = Sound("demo-intro-v1", () => Synth.Sequence(new[] { new SynthNote(0, Synth.Note("G4"), 0.3f), new SynthNote(0.4f, Synth.Note("D5"), 0.3f) }, Waveform.Sine, Envelope.pluck, 0.08f), 0.7f);
+        loop = Sound("demo-loop-v1", () => LoopPhrase(), 0.7f);
+        loop.loop = true;
+        intro.Play();
+        loop.PlayDelayed(intro.clip!.length);
+    }
+
+    /// <summary>Two bars of soft notes that end where they begin, so the loop has no seam.</summary>
+    static float[] LoopPhrase()
+    {
+        var notes = new[] { "C5", "E5", "G5", "E5", "D5", "F5", "A5", "F5" }
+            .Select((n, i) => new SynthNote(i * 0.5f, Synth.Note(n), 0.25f, i % 4 == 0 ? 1f : 0.6f));
+        var s = Synth.Sequence(notes, Waveform.Sine, Envelope.pluck, 0.06f);
+        Array.Resize(ref s, Synth.Frames(4.0));
+        return s;
+    }
+
+    AudioSource Sound(string key, Func<float[]> make, float volume)
+    {
+        var s = gameObject.AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        s.clip = SynthCache.GetOrMake(key, make);
+        s.volume = volume;
+        return s;
+    }
+
+    static AnimatorController SlideController()
+    {
+        var c = new AnimatorController("slide");
+        var sm = c.stateMachine;
+        sm.AddState("Out", new AnimationClip("slide-out").SetCurve("", nameof(Primitive2D), "position.y", AnimationCurve.EaseInOut(0, 0, 0.35f, 90)));
+        sm.AddState("In", new AnimationClip("slide-in").SetCurve("", nameof(Primitive2D), "position.y", AnimationCurve.EaseInOut(0, 90, 0.45f, 0)));
+        return c;
+    }
+
+    static AnimatorController BobController()
+    {
+        var c = new AnimatorController("bob");
+        var clip = new AnimationClip("bob") { wrapMode = WrapMode.Loop };
+        clip.SetCurve("", typeof(Transform), "localPosition.y", new AnimationCurve(new Keyframe(0, 0.5f), new Keyframe(0.6f, 1.4f), new Keyframe(1.2f, 0.5f)));
+        clip.SetLocalRotation("", (0, Quaternion.Identity), (0.6f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)), (1.2f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2 * MathF.PI - 0.0001f)));
+        clip.AddEvent(new AnimationEvent(0.6f, nameof(Chime)));
+        c.stateMachine.AddState("Bob", clip);
+        return c;
+    }
+
+    /// <summary>Animation event at the top of each bob.</summary>
+    void Chime() => chime?.Play();
+
+    protected override void Update()
+    {
+        if (Time.timeSinceLevelLoad >= nextToggle)
+        {
+            nextToggle += togglePeriod;
+            open = !open;
+            toggles++;
+            var how = toggles % 5 == 0 ? UiTransitionAnimator.instant : UiTransitionAnimator.smooth;
+            foreach (var a in transitions) { a.SetBool("open", open); a.SetTrigger(how); }
+            slidePanel?.Play(open ? "In" : "Out");
+            (open ? openSound : closeSound)?.Play();
+        }
+
+        if (status.Count == 0 || transitions.Count == 0) return;
+        var s = transitions[0].GetCurrentAnimatorStateInfo(0);
+        var b = bob!.GetCurrentAnimatorStateInfo(0);
+        var audio = EngineRuntime.Current!.GetModule<AudioModule>();
+        status[0].text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"transition: {s.name}  {s.normalizedTime:F2}");
+        status[1].text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bob: pass {Math.Floor(b.normalizedTime) + 1:F0}  intro {(intro!.isPlaying ? "playing" : "done")}  loop {loop!.time:F2} s");
+        status[2].text = $"audio: {audio.backend.name}, voices {audio.mixer.activeVoices}";
+    }
+}

@@ -1,0 +1,66 @@
+using Heartland.Engine.Audio;
+
+namespace Heartland.Tests.Audio;
+
+public class WavFileTests
+{
+    [Fact]
+    public void Written_files_read_back_alike()
+    {
+        var clip = AudioClip.Create("stereo", new[] { 0.5f, -0.5f, 0.25f, 1f }, 2, 22050);
+        var back = WavFile.Read(WavFile.Write(clip), "back");
+        Assert.Equal((2, 22050, 2), (back.channels, back.frequency, back.samples));
+        var d = new float[4];
+        back.GetData(d, 0);
+        Assert.Equal(new[] { 0.5f, -0.5f, 0.25f, 1f }, d);
+    }
+
+    [Fact]
+    public void Sixteen_bit_pcm_is_read_with_odd_chunks_skipped()
+    {
+        var b = new List<byte>();
+        void S(string s) => b.AddRange(System.Text.Encoding.ASCII.GetBytes(s));
+        void I(int v) => b.AddRange(BitConverter.GetBytes(v));
+        void H(short v) => b.AddRange(BitConverter.GetBytes(v));
+        S("RIFF"); I(0); S("WAVE");
+        S("fmt "); I(16); H(1); H(1); I(8000); I(16000); H(2); H(16);
+        S("LIST"); I(3); b.AddRange(new byte[] { 1, 2, 3, 0 });
+        S("data"); I(4); H(16384); H(-32768);
+        var clip = WavFile.Read(b.ToArray(), "pcm");
+        var d = new float[2];
+        clip.GetData(d, 0);
+        Assert.Equal(new[] { 0.5f, -1f }, d);
+        Assert.Equal(2f / 8000f, clip.length);
+    }
+
+    [Theory]
+    [InlineData(".wav")]
+    [InlineData(".ogg")]
+    public void A_file_that_is_no_sound_is_refused_with_a_warning(string extension)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "hl-not-sound-" + Guid.NewGuid().ToString("N") + extension);
+        File.WriteAllText(path, "not sound");
+        using var log = Heartland.Engine.Log.Capture();
+        Assert.Null(AudioClip.Load(path));
+        Assert.Single(log.Warnings);
+        File.Delete(path);
+    }
+
+    [Fact]
+    public void Resources_load_clips_from_the_data_folder_once()
+    {
+        var data = Directory.CreateTempSubdirectory("hl-data-").FullName;
+        Directory.CreateDirectory(Path.Combine(data, "sounds"));
+        File.WriteAllBytes(Path.Combine(data, "sounds", "beep.wav"), WavFile.Write(AudioClip.Create("beep", new float[480], 1, 48000)));
+        using var host = new Heartland.Engine.HeadlessHost(new Heartland.Engine.HostOptions { dataDir = data });
+        Heartland.Engine.EngineRuntime.Current!.GetModule<AudioModule>();
+
+        var clip = Heartland.Engine.Resources.Load<AudioClip>("sounds/beep");
+
+        Assert.NotNull(clip);
+        Assert.Equal(0.01f, clip!.length, 5);
+        Assert.Same(clip, Heartland.Engine.Resources.Load<AudioClip>("sounds/beep"));
+        Assert.Null(Heartland.Engine.Resources.TryLoad<AudioClip>("../outside"));
+        Directory.Delete(data, true);
+    }
+}
