@@ -1,0 +1,46 @@
+namespace Heartland.Engine;
+
+/// <summary>
+/// Something the cameras draw: a material (shared or the renderer's own copy), an optional property block laid
+/// over it, and the object's layer against each camera's culling mask. The drawing itself happens in the window
+/// only (<see cref="RenderPipeline"/>).
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    Material? shared;
+    Material? instance;
+    internal MaterialPropertyBlock? block;
+
+    /// <summary>The material as assigned; changing it changes every renderer that shares it.</summary>
+    public Material? sharedMaterial
+    {
+        get => instance ?? shared;
+        set { shared = value; instance = null; }
+    }
+
+    /// <summary>This renderer's own material: a copy of the shared one made on first use.</summary>
+    public Material? material
+    {
+        get
+        {
+            if (instance is null && shared is not null) instance = new Material(shared) { name = shared.name + " (Instance)" };
+            return instance;
+        }
+        set { shared = value; instance = null; }
+    }
+
+    public void SetPropertyBlock(MaterialPropertyBlock? properties) => block = properties is null || properties.isEmpty ? null : properties;
+
+    /// <summary>Copies this renderer's property block into <paramref name="dest"/> (emptied first).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock dest)
+    {
+        dest.values.Clear();
+        if (block is not null) dest.values.CopyFrom(block.values);
+    }
+
+    /// <summary>World bounds of what it draws.</summary>
+    public abstract Bounds bounds { get; }
+
+    protected override void OnEnable() => RenderPipeline.Register(this);
+    protected override void OnDisable() => RenderPipeline.Unregister(this);
+}
