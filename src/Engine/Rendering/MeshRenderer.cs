@@ -14,5 +14,11 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    internal override Mesh? MeshFor(Camera cam, out System.Numerics.Matrix4x4 world)
+    {
+        world = transform.localToWorldMatrix;
+        return mesh;
+    }
+
     public override Bounds bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, default);
 }

@@ -13,14 +13,48 @@ public sealed partial class RenderPipeline : EngineModule
 
     public override int order => 100;
 
+    /// <summary>Draw calls issued in the last frame drawn.</summary>
+    public int drawCalls { get; private set; }
+
     static RenderPipeline? Current => EngineRuntime.Current?.GetModule<RenderPipeline>();
 
     internal static void Register(Renderer r) { var p = Current; if (p is not null && !p.renderers.Contains(r)) p.renderers.Add(r); }
+    internal static void Unregister(Renderer r) => Current?.renderers.Remove(r);
+
     /// <summary>
     /// A matrix for raylib and rlgl: System.Numerics keeps row vectors (translation in M41..M43), raylib's marshalled
     /// matrix expects column vectors (translation in M14..M34), so it goes over transposed.
     /// </summary>
     internal static Matrix4x4 ToGpu(Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    internal static void Unregister(Renderer r) => Current?.renderers.Remove(r);
+    /// <summary>The cameras in drawing order: into textures first, then onto the screen, each by ascending depth.</summary>
+    internal static List<Camera> DrawingOrder(IEnumerable<Camera> cameras)
+        => cameras.Where(c => c && c.isActiveAndEnabled)
+            .Select((c, i) => (c, i))
+            .OrderBy(x => x.c.targetTexture is null ? 1 : 0).ThenBy(x => x.c.depth).ThenBy(x => x.i)
+            .Select(x => x.c).ToList();
+
+    /// <summary>What a camera draws, in order: opaque by queue, then blended by queue and from far to near.</summary>
+    internal List<Renderer> Visible(Camera cam)
+    {
+        var eye = cam.transform.position;
+        var list = new List<(Renderer r, int queue, float dist)>();
+        foreach (var r in renderers)
+        {
+            if (!r || !r.isActiveAndEnabled || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var m = r.sharedMaterial;
+            if (m is null || !m.drawsAnything) continue;
+            list.Add((r, m.renderQueue, Vector3.DistanceSquared(r.bounds.center, eye)));
+        }
+        list.Sort((a, b) =>
+        {
+            var q = a.queue.CompareTo(b.queue);
+            if (q != 0) return q;
+            return a.queue >= 2500 ? b.dist.CompareTo(a.dist) : a.dist.CompareTo(b.dist);
+        });
+        return list.Select(x => x.r).ToList();
+    }
+
+    protected internal override void ComponentDestroyed(Component c) { if (c is Renderer r) renderers.Remove(r); }
+    protected internal override void SceneUnloaded() => renderers.RemoveAll(r => !r);
 }

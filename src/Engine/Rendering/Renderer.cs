@@ -41,6 +41,15 @@ public abstract class Renderer : Behaviour
     /// <summary>World bounds of what it draws.</summary>
     public abstract Bounds bounds { get; }
 
+    /// <summary>The triangles to draw for a camera and the matrix that places them (world = local × matrix).</summary>
+    internal abstract Mesh? MeshFor(Camera cam, out System.Numerics.Matrix4x4 world);
+
+    /// <summary>A texture shown instead of the material's "_MainTex" (sprites, text), or none.</summary>
+    internal virtual Texture? mainTextureOverride => null;
+
+    /// <summary>Drawn from both sides (flat things that face the camera).</summary>
+    internal virtual bool twoSided => false;
+
     protected override void OnEnable() => RenderPipeline.Register(this);
     protected override void OnDisable() => RenderPipeline.Unregister(this);
 }
