@@ -28,8 +28,8 @@ public static class Gallery3D
         RenderSettings.fogEndDistance = 40f;
 
         var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.transform.position = new Vector3(1.8f, 9f, 8.2f);
-        cam.transform.LookAt(new Vector3(1.8f, 0, 0.4f));
+        cam.transform.position = new Vector3(0.8f, 10.5f, 9.8f);
+        cam.transform.LookAt(new Vector3(0.8f, 0, 0.2f));
         cam.fieldOfView = 50;
         cam.backgroundColor = new Color(0.10f, 0.11f, 0.14f);
 
@@ -64,6 +64,49 @@ public static class Gallery3D
         }
 
         BuildDiceTable(new Vector3(6.5f, 0, 0.5f));
+        BuildExtras();
+    }
+
+    /// <summary>A route drawn as a line, a label, sparks over the table and a view of the table in a render texture.</summary>
+    static void BuildExtras()
+    {
+        var route = new SceneObject("route").AddComponent<LineRenderer>();
+        route.SetPositions(new[] { new Vector3(-6, 0.05f, 2.5f), new Vector3(-4, 0.05f, 1), new Vector3(-2.5f, 0.05f, 1.8f), new Vector3(-1, 0.05f, -0.5f), new Vector3(1.5f, 0.05f, -1.5f) });
+        route.startWidth = 0.12f; route.endWidth = 0.04f;
+        route.startColor = new Color(0.9f, 0.2f, 0.1f); route.endColor = new Color(1f, 0.85f, 0.3f, 0.6f);
+
+        var label = new SceneObject("label").AddComponent<TextMesh>();
+        label.text = "Heartland 3D";
+        label.characterSize = 0.5f;
+        label.color = new Color(0.97f, 0.92f, 0.75f);
+        label.billboard = true;
+        label.transform.position = new Vector3(-1.5f, 1.2f, -4.6f);
+
+        var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
+        sparks.transform.position = new Vector3(6.5f, 0.6f, -2.2f);
+        sparks.rateOverTime = 30;
+        sparks.startSpeed = 2.2f;
+        sparks.startLifetime = 1.2f;
+        sparks.gravityModifier = 0.4f;
+        sparks.startSize = 0.3f;
+        sparks.startColor = new Color(1f, 0.75f, 0.3f);
+        sparks.sizeOverLifetime = t => 1f - t;
+        sparks.colorOverLifetime = t => new Color(1, 1 - t * 0.6f, 1 - t, 1 - t);
+
+        var view = new RenderTexture(256, 256);
+        var overhead = new SceneObject("table camera").AddComponent<Camera>();
+        overhead.transform.position = new Vector3(6.5f, 8f, 0.5f);
+        overhead.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+        overhead.orthographic = true;
+        overhead.orthographicSize = 3.3f;
+        overhead.targetTexture = view;
+        overhead.backgroundColor = new Color(0.05f, 0.05f, 0.08f);
+
+        var monitor = new SceneObject("table view").AddComponent<SpriteRenderer>();
+        monitor.texture = view;
+        monitor.size = new Vector2(2.2f, 2.2f);
+        monitor.transform.position = new Vector3(6.5f, 2.2f, -4.4f);
+        monitor.transform.rotation = QuaternionMath.Euler(-20, 0, 0);
     }
 
     static void BuildDiceTable(Vector3 centre)
