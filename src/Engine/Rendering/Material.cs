@@ -74,21 +74,33 @@ public sealed class Material
     public void SetTextureScale(string name, Vector2 scale) { var st = values.ST(name); values.textureST[name] = new Vector4(scale.X, scale.Y, st.Z, st.W); }
     public Vector2 GetTextureScale(string name) { var st = values.ST(name); return new Vector2(st.X, st.Y); }
 
-    public void EnableKeyword(string keyword) => keywords.Add(keyword);
-    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) key = null; }
+    public void DisableKeyword(string keyword) { if (keywords.Remove(keyword)) key = null; }
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
     public string[] shaderKeywords
     {
         get => keywords.OrderBy(k => k, StringComparer.Ordinal).ToArray();
-        set { keywords.Clear(); keywords.UnionWith(value); }
+        set { keywords.Clear(); keywords.UnionWith(value); key = null; }
     }
+
+    string? key;
+    /// <summary>The enabled keywords in order, joined by spaces (names the compiled shader variant).</summary>
+    internal string keywordKey => key ??= string.Join(" ", shaderKeywords);
 
     /// <summary>Switches a named pass of the shader on or off; a material whose every pass is off draws nothing.</summary>
     public void SetShaderPassEnabled(string pass, bool enabled) { if (enabled) disabledPasses.Remove(pass); else disabledPasses.Add(pass); }
     public bool GetShaderPassEnabled(string pass) => !disabledPasses.Contains(pass);
 
     /// <summary>True when at least one of the shader's passes is on.</summary>
-    internal bool drawsAnything => shader.passes.Any(p => !disabledPasses.Contains(p));
+    internal bool drawsAnything
+    {
+        get
+        {
+            if (disabledPasses.Count == 0) return true;
+            foreach (var p in shader.passes) if (!disabledPasses.Contains(p)) return true;
+            return false;
+        }
+    }
 
     /// <summary>Takes every value, keyword and the shader of another material.</summary>
     public void CopyPropertiesFromMaterial(Material other)
@@ -96,6 +108,7 @@ public sealed class Material
         shader = other.shader;
         values.CopyFrom(other.values);
         keywords.Clear(); keywords.UnionWith(other.keywords);
+        key = null;
     }
 
     public override string ToString() => $"Material({name})";

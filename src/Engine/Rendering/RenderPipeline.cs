@@ -34,25 +34,32 @@ public sealed partial class RenderPipeline : EngineModule
             .OrderBy(x => x.c.targetTexture is null ? 1 : 0).ThenBy(x => x.c.depth).ThenBy(x => x.i)
             .Select(x => x.c).ToList();
 
-    /// <summary>What a camera draws, in order: opaque by queue, then blended by queue and from far to near.</summary>
+    readonly List<(Renderer r, int queue, float dist)> sortBuffer = new();
+    readonly List<Renderer> visibleBuffer = new();
+    static readonly Comparison<(Renderer r, int queue, float dist)> drawOrder = (a, b) =>
+    {
+        var q = a.queue.CompareTo(b.queue);
+        if (q != 0) return q;
+        return a.queue >= 2500 ? b.dist.CompareTo(a.dist) : a.dist.CompareTo(b.dist);
+    };
+
+    /// <summary>What a camera draws, in order: opaque by queue and near to far, then blended by queue and far to near.
+    /// The list is reused by the next call.</summary>
     internal List<Renderer> Visible(Camera cam)
     {
         var eye = cam.transform.position;
-        var list = new List<(Renderer r, int queue, float dist)>();
+        sortBuffer.Clear();
         foreach (var r in renderers)
         {
             if (!r || !r.isActiveAndEnabled || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             var m = r.sharedMaterial;
             if (m is null || !m.drawsAnything) continue;
-            list.Add((r, m.renderQueue, Vector3.DistanceSquared(r.bounds.center, eye)));
+            sortBuffer.Add((r, m.renderQueue, Vector3.DistanceSquared(r.bounds.center, eye)));
         }
-        list.Sort((a, b) =>
-        {
-            var q = a.queue.CompareTo(b.queue);
-            if (q != 0) return q;
-            return a.queue >= 2500 ? b.dist.CompareTo(a.dist) : a.dist.CompareTo(b.dist);
-        });
-        return list.Select(x => x.r).ToList();
+        sortBuffer.Sort(drawOrder);
+        visibleBuffer.Clear();
+        foreach (var x in sortBuffer) visibleBuffer.Add(x.r);
+        return visibleBuffer;
     }
 
     protected internal override void ComponentDestroyed(Component c) { if (c is Renderer r) renderers.Remove(r); }

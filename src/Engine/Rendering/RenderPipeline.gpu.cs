@@ -141,7 +141,7 @@ public sealed partial class RenderPipeline
 
     unsafe Program? ProgramFor(Material m)
     {
-        var key = string.Join(" ", m.shaderKeywords);
+        var key = m.keywordKey;
         if (programs.TryGetValue((m.shader, key), out var p)) return p;
         var defines = string.Concat(m.shaderKeywords.Select(k => $"#define {k}\n"));
         var shader = RL.Raylib.LoadShaderFromMemory(WithDefines(m.shader.vertexSource, defines), WithDefines(m.shader.fragmentSource, defines));

@@ -47,6 +47,11 @@ public abstract class Renderer : Behaviour
     /// <summary>A texture shown instead of the material's "_MainTex" (sprites, text), or none.</summary>
     internal virtual Texture? mainTextureOverride => null;
 
+    /// <summary>The object's matrix, or with <paramref name="billboard"/> its position and scale turned to face the camera.</summary>
+    internal System.Numerics.Matrix4x4 Placement(Camera cam, bool billboard) => billboard
+        ? System.Numerics.Matrix4x4.CreateScale(transform.lossyScale) * System.Numerics.Matrix4x4.CreateFromQuaternion(cam.transform.rotation) * System.Numerics.Matrix4x4.CreateTranslation(transform.position)
+        : transform.localToWorldMatrix;
+
     /// <summary>Drawn from both sides (flat things that face the camera).</summary>
     internal virtual bool twoSided => false;
 

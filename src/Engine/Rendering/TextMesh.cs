@@ -36,9 +36,7 @@ public sealed class TextMesh : Renderer
     internal override Mesh? MeshFor(Camera cam, out Matrix4x4 world)
     {
         Rasterise();
-        world = billboard
-            ? Matrix4x4.CreateScale(transform.lossyScale) * Matrix4x4.CreateFromQuaternion(cam.transform.rotation) * Matrix4x4.CreateTranslation(transform.position)
-            : transform.localToWorldMatrix;
+        world = Placement(cam, billboard);
         return text.Length == 0 ? null : Build();
     }
 

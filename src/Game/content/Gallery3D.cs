@@ -13,6 +13,8 @@ public static class Gallery3D
     public const int buildIndex = 12;
     /// <summary>The board's layer (ray casts onto the board use only this one).</summary>
     public const int boardLayer = 8;
+    /// <summary>The dice table's layer (its own camera draws only this one).</summary>
+    public const int diceLayer = 9;
     public static readonly Vector2 boardSize = new(12, 8);
 
     public static void Build() => Build(12);
@@ -100,6 +102,7 @@ public static class Gallery3D
         overhead.orthographic = true;
         overhead.orthographicSize = 3.3f;
         overhead.targetTexture = view;
+        overhead.cullingMask = 1 << diceLayer;
         overhead.backgroundColor = new Color(0.05f, 0.05f, 0.08f);
 
         var monitor = new SceneObject("table view").AddComponent<SpriteRenderer>();
@@ -111,7 +114,7 @@ public static class Gallery3D
 
     static void BuildDiceTable(Vector3 centre)
     {
-        var table = new SceneObject("dice table");
+        var table = new SceneObject("dice table") { layer = diceLayer };
         table.transform.position = centre + new Vector3(0, -0.25f, 0);
         table.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(4, 0.5f, 6));
         table.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.25f, 0.42f, 0.28f));
@@ -122,14 +125,14 @@ public static class Gallery3D
                      (new Vector3(0, 0.5f, -3.1f), new Vector3(4.4f, 1, 0.2f)), (new Vector3(0, 0.5f, 3.1f), new Vector3(4.4f, 1, 0.2f)),
                  })
         {
-            var wall = new SceneObject("rim");
+            var wall = new SceneObject("rim") { layer = diceLayer };
             wall.transform.position = centre + offset;
             wall.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(size);
             wall.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.40f, 0.26f, 0.15f));
             wall.AddComponent<BoxCollider>().size = size;
         }
 
-        var die = new SceneObject("die");
+        var die = new SceneObject("die") { layer = diceLayer };
         die.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateCube(0.5f);
         die.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, Gallery3DPictures.DieFace(64));
         die.AddComponent<BoxCollider>().size = new Vector3(0.5f);

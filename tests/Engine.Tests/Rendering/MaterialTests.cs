@@ -21,6 +21,10 @@ public class MaterialTests
         Assert.Same(shared, b.sharedMaterial);
         Assert.False(shared.IsKeywordEnabled("_USEREVEAL_ON"));
         Assert.True(a.material.IsKeywordEnabled("_USEREVEAL_ON"));
+        a.material.EnableKeyword("_FOG");
+        Assert.Equal("_FOG _USEREVEAL_ON", a.material.keywordKey);
+        a.material.DisableKeyword("_FOG");
+        Assert.Equal("_USEREVEAL_ON", a.material.keywordKey);
     }
 
     [Fact]
