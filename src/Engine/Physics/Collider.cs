@@ -11,15 +11,28 @@ public abstract class Collider : Behaviour
 {
     /// <summary>Hit by rays, but rigid bodies pass through it.</summary>
     public bool isTrigger;
-    /// <summary>Bounciness and friction for the simulation (none: the defaults).</summary>
+    /// <summary>Bounciness and friction for the simulation, possibly shared with other colliders (none: the defaults).</summary>
     public PhysicsMaterial? sharedMaterial;
+    [NotCopied] PhysicsMaterial? own;
 
-    /// <summary>The surface values; setting them rebuilds the collider in the simulation.</summary>
+    /// <summary>This collider's own surface values: a copy of the shared ones made on first use, so changing them
+    /// (a die turning less bouncy) changes no other collider.</summary>
     public PhysicsMaterial material
     {
-        get => sharedMaterial ??= new PhysicsMaterial();
-        set { sharedMaterial = value; MarkShapeChanged(); }
+        get
+        {
+            if (own is null || !ReferenceEquals(sharedMaterial, own))
+            {
+                own = sharedMaterial is null ? new PhysicsMaterial() : new PhysicsMaterial(sharedMaterial.bounciness, sharedMaterial.friction);
+                sharedMaterial = own;
+            }
+            return own;
+        }
+        set { sharedMaterial = value; own = value; }
     }
+
+    /// <summary>The values the simulation uses now.</summary>
+    internal PhysicsMaterial surface => sharedMaterial ?? PhysicsMaterial.standard;
 
     public Rigidbody? attachedRigidbody => GetComponent<Rigidbody>() is { } rb && rb ? rb : null;
 

@@ -7,6 +7,7 @@ public sealed class PhysicsMaterial
     public float bounciness;
     /// <summary>Coulomb friction coefficient (0 slides freely).</summary>
     public float friction = 0.6f;
+    internal static readonly PhysicsMaterial standard = new();
     public PhysicsMaterial() { }
     public PhysicsMaterial(float bounciness, float friction) { this.bounciness = bounciness; this.friction = friction; }
 }

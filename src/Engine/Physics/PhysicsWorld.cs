@@ -136,7 +136,7 @@ public sealed class PhysicsWorld : EngineModule
                 link.shapeSig = sig;
                 link.transformVersion = -1;
             }
-            var m = c.material;
+            var m = c.surface;
             link.body.Friction = MathF.Max(0, m.friction);
             link.body.Restitution = Math.Clamp(m.bounciness, 0, 1);
             if (link.transformVersion != c.transform.version)

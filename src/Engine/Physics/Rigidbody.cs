@@ -65,8 +65,18 @@ public sealed class Rigidbody : Behaviour
         set { pendingAngular = value; if (body is not null) { body.AngularVelocity = J(value); Wake(); } }
     }
 
-    public Vector3 position => body is not null ? N(body.Position) : transform.position;
-    public Quaternion rotation => body is not null ? N(body.Orientation) : transform.rotation;
+    /// <summary>The body's position; setting it teleports the body and its transform.</summary>
+    public Vector3 position
+    {
+        get => body is not null ? N(body.Position) : transform.position;
+        set => MovePosition(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => body is not null ? N(body.Orientation) : transform.rotation;
+        set => MoveRotation(value);
+    }
 
     /// <summary>Moves the body (and its transform) to a position now.</summary>
     public void MovePosition(Vector3 p) { transform.position = p; SyncToBody(); }
@@ -157,7 +167,7 @@ public sealed class Rigidbody : Behaviour
             if (owners.Count > 0) body.SetMassInertia(massValue); else body.SetMassInertia(JSymmetricMatrix.Identity, 1f / massValue, true);
             shapeSig = sig;
             shapesDirty = false;
-            var m = owners.Count > 0 ? owners[0].material : new PhysicsMaterial();
+            var m = owners.Count > 0 ? owners[0].surface : PhysicsMaterial.standard;
             body.Friction = MathF.Max(0, m.friction);
             body.Restitution = Math.Clamp(m.bounciness, 0, 1);
             body.AffectedByGravity = gravityOn;
@@ -188,7 +198,7 @@ public sealed class Rigidbody : Behaviour
     internal void BeforeStep(float dt)
     {
         var b = EnsureBody();
-        var m = GetComponent<Collider>()?.material;
+        var m = GetComponent<Collider>()?.surface;
         if (m is not null) { b.Friction = MathF.Max(0, m.friction); b.Restitution = Math.Clamp(m.bounciness, 0, 1); }
         b.Damping = (Math.Clamp(dragValue * dt / (1f + dragValue * dt), 0f, 1f), Math.Clamp(angularDragValue * dt / (1f + angularDragValue * dt), 0f, 1f));
         b.DeactivationThreshold = (sleepThreshold, sleepThreshold);

@@ -89,6 +89,34 @@ public class RigidbodyTests
         Assert.Equal(Vector3.Zero, far.velocity);
     }
 
+    [Fact]
+    public void Changing_one_colliders_material_leaves_the_shared_one()
+    {
+        using var host = new HeadlessHost();
+        var shared = new PhysicsMaterial(1f, 0.4f);
+        var a = Die(Vector3.Zero, Quaternion.Identity).GetComponent<BoxCollider>()!;
+        var b = Die(Vector3.One * 3, Quaternion.Identity).GetComponent<BoxCollider>()!;
+        a.sharedMaterial = b.sharedMaterial = shared;
+        a.material.bounciness = 0.1f;
+        Assert.Equal(0.1f, a.material.bounciness);
+        Assert.Equal(1f, b.material.bounciness);
+        Assert.Equal(1f, shared.bounciness);
+        Assert.Same(a.material, a.material);
+    }
+
+    [Fact]
+    public void Setting_the_body_position_teleports_it_and_its_transform()
+    {
+        using var host = new HeadlessHost();
+        var body = Die(Vector3.Zero, Quaternion.Identity);
+        body.useGravity = false;
+        host.Step();
+        body.position = new Vector3(10000, 0, 0);
+        host.Step();
+        Assert.Equal(10000f, body.transform.position.X, 2);
+        Assert.Equal(10000f, body.position.X, 2);
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 2.5f)]
     [InlineData(ForceMode.VelocityChange, 5f)]
