@@ -8,7 +8,8 @@ namespace Heartland.Bench;
 /// <summary>
 /// Drawing and ray-cast figures for the 3D gallery with 60 tokens: frames a second in the window (uncapped, after a
 /// warm-up) and the cost of one tap's ray cast through the main camera (headless).
-/// Usage: Heartland.Render.Bench [--frames N] [--no-window]
+/// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
+/// Usage: Heartland.Render.Bench [--frames N] [--no-window] [--readback FILE]
 /// </summary>
 public static class Program
 {
@@ -19,7 +20,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
         RaycastCost();
-        if (!args.Contains("--no-window")) DrawRate(frames);
+        if (!args.Contains("--no-window")) DrawRate(frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault());
         return 0;
     }
 
@@ -33,9 +34,10 @@ public static class Program
         });
     }
 
-    static void DrawRate(int frames)
+    static void DrawRate(int frames, string? readback)
     {
         FrameClock.measured = frames;
+        FrameClock.readback = readback;
         var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
         using (var host = new RaylibHost(new HostOptions { userDataDir = user, setup = _ => Register() }))
             host.Run("bench-3d");
