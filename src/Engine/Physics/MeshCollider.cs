@@ -68,6 +68,9 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var b = sharedMesh?.bounds ?? new Bounds(Vector3.Zero, Vector3.One);
+        var scaled = Abs(b.size * scale);
+        if (sharedMesh is { vertexCount: > 3 and <= 256 } m && MathF.Min(scaled.X, MathF.Min(scaled.Y, scaled.Z)) > 1e-3f)
+            return new PointCloudShape(m.vertices.Select(v => JitterConvert.J(v * scale)).ToArray());
         var s = Vector3.Max(Abs(b.size * scale), new Vector3(1e-3f));
         return Offset(new BoxShape(s.X, s.Y, s.Z), b.center * scale);
     }

@@ -90,6 +90,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_mesh_collider_body_rests_on_its_hull()
+    {
+        using var host = new HeadlessHost();
+        Floor();
+        var o = new SceneObject("token");
+        o.transform.position = new Vector3(0, 1, 0);
+        o.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateCylinder(0.5f, 0.2f, 12);
+        o.AddComponent<MeshCollider>();
+        var body = o.AddComponent<Rigidbody>();
+        host.RunSeconds(2f);
+        Assert.Equal(0.1f, body.transform.position.Y, 1);
+    }
+
+    [Fact]
     public void Changing_one_colliders_material_leaves_the_shared_one()
     {
         using var host = new HeadlessHost();
