@@ -32,18 +32,28 @@ public class Camera : Behaviour
     /// <summary>Draw into this texture instead of the window.</summary>
     public RenderTexture? targetTexture;
 
-    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    [NotCopied] EngineRuntime? owner;
+
+    /// <summary>The first enabled camera of the running engine tagged "MainCamera".</summary>
     public static Camera? main
     {
         get
         {
-            foreach (var c in enabledCameras) if (c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+            var rt = EngineRuntime.Current;
+            foreach (var c in enabledCameras) if (c.owner == rt && c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
             return null;
         }
     }
 
-    /// <summary>The enabled cameras, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> allCameras => enabledCameras;
+    /// <summary>The running engine's enabled cameras, in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> allCameras
+    {
+        get
+        {
+            var rt = EngineRuntime.Current;
+            return enabledCameras.Where(c => c.owner == rt && c).ToList();
+        }
+    }
 
     public int pixelWidth => targetTexture?.width ?? Screen.width;
     public int pixelHeight => targetTexture?.height ?? Screen.height;
@@ -121,7 +131,12 @@ public class Camera : Behaviour
 
     Vector3 CameraToWorld(Vector3 cam) => Vector3.Transform(cam, Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position));
 
-    protected override void OnEnable() { if (!enabledCameras.Contains(this)) enabledCameras.Add(this); }
+    protected override void OnEnable()
+    {
+        owner = EngineRuntime.Current;
+        enabledCameras.RemoveAll(c => c.owner != owner);   // cameras of an engine that has stopped
+        if (!enabledCameras.Contains(this)) enabledCameras.Add(this);
+    }
     protected override void OnDisable() => enabledCameras.Remove(this);
 }
 

@@ -121,6 +121,17 @@ public class CameraRayTests
     }
 
     [Fact]
+    public void Cameras_of_a_stopped_engine_are_not_main()
+    {
+        using (new HeadlessHost()) new SceneObject("old") { tag = "MainCamera" }.AddComponent<Camera>();
+        using var host = new HeadlessHost();
+        Assert.Null(Camera.main);
+        var cam = new SceneObject("new") { tag = "MainCamera" }.AddComponent<Camera>();
+        Assert.Same(cam, Camera.main);
+        Assert.Equal(new[] { cam }, Camera.allCameras);
+    }
+
+    [Fact]
     public void Camera_with_target_texture_measures_in_its_pixels()
     {
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
