@@ -20,6 +20,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
         RaycastCost();
+        DiceStepCost();
         if (!args.Contains("--no-window")) DrawRate(frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault());
         return 0;
     }
@@ -47,6 +48,39 @@ public static class Program
         var mean = f.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw: {tokens} tokens + board, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95"));
+    }
+
+    /// <summary>Cost of one physics step with a handful of dice tumbling on a walled table.</summary>
+    static void DiceStepCost()
+    {
+        using var host = new HeadlessHost();
+        foreach (var (pos, size) in new[] { (new Vector3(0, -0.5f, 0), new Vector3(8, 1, 8)), (new Vector3(-4, 1, 0), new Vector3(0.2f, 3, 8)),
+                     (new Vector3(4, 1, 0), new Vector3(0.2f, 3, 8)), (new Vector3(0, 1, -4), new Vector3(8, 3, 0.2f)), (new Vector3(0, 1, 4), new Vector3(8, 3, 0.2f)) })
+        {
+            var wall = new SceneObject("wall");
+            wall.transform.position = pos;
+            wall.AddComponent<BoxCollider>().size = size;
+        }
+        var rng = new Random(9);
+        const int dice = 8;
+        for (var i = 0; i < dice; i++)
+        {
+            var d = new SceneObject("die");
+            d.transform.position = new Vector3(rng.Next(-3, 4), 2 + i * 0.6f, rng.Next(-3, 4));
+            d.AddComponent<BoxCollider>().size = new Vector3(0.5f);
+            var rb = d.AddComponent<Rigidbody>();
+            rb.angularVelocity = new Vector3(rng.Next(-10, 10), rng.Next(-10, 10), rng.Next(-10, 10));
+            rb.velocity = new Vector3(rng.Next(-5, 5), 0, rng.Next(-5, 5));
+        }
+        host.Step(5);
+        var world = PhysicsWorld.current;
+        var before = world.stepCount;
+        var sw = Stopwatch.StartNew();
+        host.RunSeconds(1.5f);
+        sw.Stop();
+        var steps = world.stepCount - before;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics: {dice} dice on a walled table, {steps} steps of 0.02 s: {sw.Elapsed.TotalMicroseconds / steps:F1} µs a step (frame work included)"));
     }
 
     static void RaycastCost()
