@@ -146,6 +146,7 @@ public sealed class EventSystem : Behaviour
         {
             ExecuteEvents.Execute(d.pointerDrag, d, ExecuteEvents.beginDrag);
             d.dragging = true;
+            d.eligibleForClick = false;     // a drag is not a tap
         }
         if (!d.dragging) return;
         if (d.pointerPress is not null && !ReferenceEquals(d.pointerPress, d.pointerDrag))
