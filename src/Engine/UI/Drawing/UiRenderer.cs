@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Heartland.Engine.UI.Drawing;
 
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// Draws a <see cref="UiDrawList"/> through raylib: uploads sprite textures on first use (and after they change),
 /// builds the font atlases that texts asked for, and draws each command's triangles inside its scissor rectangle.
