@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(menu, 0, TitleScene.Build);
+        SceneManager.Register(UiGallery.sceneName, 10, UiGallery.Build);
     }
 }

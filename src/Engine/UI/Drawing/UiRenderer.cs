@@ -21,7 +21,7 @@ public sealed class UiRenderer : IDisposable
         if (codepoints is not null) return codepoints;
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 384; c++) list.Add(c);
+        for (var c = 160; c < 384; c++) if (c is not (0x134 or 0x135)) list.Add(c);   // Ĵ ĵ overflow their cells in common faces
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2713, 0x2715 });
         return codepoints = list.ToArray();
     }
@@ -73,19 +73,17 @@ public sealed class UiRenderer : IDisposable
             }
             else if (scissor) { Raylib.EndScissorMode(); scissor = false; }
             var id = TextureId(cmd.texture);
-            const int chunk = 3 * 512;
+            // Each triangle goes in as a quad with its last corner doubled: raylib's batch is built for quads.
+            const int chunk = 3 * 256;
             for (var s = cmd.start; s < cmd.start + cmd.count; s += chunk)
             {
                 var n = Math.Min(chunk, cmd.start + cmd.count - s);
-                Rlgl.CheckRenderBatchLimit(n);
+                Rlgl.CheckRenderBatchLimit(n / 3 * 4);
                 Rlgl.SetTexture(id);
-                Rlgl.Begin(DrawMode.Triangles);
-                for (var i = s; i < s + n; i++)
+                Rlgl.Begin(DrawMode.Quads);
+                for (var i = s; i + 2 < s + n; i += 3)
                 {
-                    var v = verts[i];
-                    Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                    Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-                    Rlgl.Vertex2f(v.position.X, v.position.Y);
+                    Vertex(verts[i]); Vertex(verts[i + 1]); Vertex(verts[i + 2]); Vertex(verts[i + 2]);
                 }
                 Rlgl.End();
                 Rlgl.SetTexture(0);
@@ -94,6 +92,13 @@ public sealed class UiRenderer : IDisposable
         if (scissor) Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Vertex(in UiScreenVertex v)
+    {
+        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 
     uint TextureId(object? texture)
