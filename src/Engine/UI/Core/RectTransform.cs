@@ -25,32 +25,20 @@ public sealed class RectTransform : Transform
     public Vector2 anchorMin { get => anchorMinV; set => Reanchor(value, anchorMaxV); }
     public Vector2 anchorMax { get => anchorMaxV; set => Reanchor(anchorMinV, value); }
 
-    public Vector2 pivot
-    {
-        get => pivotV;
-        set
-        {
-            if (pivotV == value) return;
-            var ap = anchoredPosition;
-            pivotV = value;
-            anchoredPosition = ap;
-            ReflowChildren();
-        }
-    }
+    public Vector2 pivot { get => pivotV; set => Reshape(ref pivotV, value); }
 
     /// <summary>The size beyond what the anchors span (with equal anchors: the size itself).</summary>
-    public Vector2 sizeDelta
+    public Vector2 sizeDelta { get => sizeDeltaV; set => Reshape(ref sizeDeltaV, value); }
+
+    /// <summary>Changes a shape value keeping the anchored position, then lets the children follow.</summary>
+    void Reshape(ref Vector2 field, Vector2 value)
     {
-        get => sizeDeltaV;
-        set
-        {
-            if (sizeDeltaV == value) return;
-            var ap = anchoredPosition;
-            sizeDeltaV = value;
-            Changed();
-            anchoredPosition = ap;
-            ReflowChildren();
-        }
+        if (field == value) return;
+        var ap = anchoredPosition;
+        field = value;
+        Changed();
+        anchoredPosition = ap;
+        ReflowChildren();
     }
 
     /// <summary>The pivot's place relative to the anchors' reference point.</summary>
