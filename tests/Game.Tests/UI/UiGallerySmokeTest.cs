@@ -23,7 +23,7 @@ public class UiGallerySmokeTest
     }
 
     [Fact]
-    public void The_gallery_opens_in_the_window_and_draws_a_picture()
+    public async Task The_gallery_opens_in_the_window_and_draws_a_picture()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -43,8 +43,9 @@ public class UiGallerySmokeTest
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync();
             var output = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "The program did not finish within two minutes");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {output.Result} {err.Result}");
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            await p.WaitForExitAsync(timeout.Token);
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await output} {await err}");
             Assert.True(File.Exists(shot), "No screenshot was written");
             Assert.True(DistinctColours(shot) > 50, "The screenshot is (nearly) one flat colour");
         }
