@@ -20,7 +20,8 @@ public sealed class RectTransform : Transform
 
     // Sizes of the last layout pass (min, preferred, flexible) per axis.
     [NotCopied] internal Vector2 layoutMin, layoutPreferred, layoutFlexible;
-    [NotCopied] internal Vector2 drivenSize = new(float.NaN, float.NaN);
+    [NotCopied] Rect rectCache;
+    [NotCopied] int rectVersion = -1;
 
     public Vector2 anchorMin { get => anchorMinV; set => Reanchor(value, anchorMaxV); }
     public Vector2 anchorMax { get => anchorMaxV; set => Reanchor(anchorMinV, value); }
@@ -88,8 +89,12 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            // Every change of this rectangle or of one above it bumps the version, so the cache is sound.
+            if (rectVersion == version) return rectCache;
             var size = SizeIn(ParentRect().size);
-            return new Rect(-pivotV * size, size);
+            rectCache = new Rect(-pivotV * size, size);
+            rectVersion = version;
+            return rectCache;
         }
     }
 
