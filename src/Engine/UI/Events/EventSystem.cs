@@ -13,7 +13,18 @@ public sealed class EventSystem : Behaviour
     static readonly List<EventSystem> systems = new();
 
     /// <summary>The active event system, or none.</summary>
-    public static EventSystem? current => systems.Count > 0 ? systems[^1] : null;
+    public static EventSystem? current
+    {
+        get
+        {
+            for (var i = systems.Count - 1; i >= 0; i--)
+            {
+                if (systems[i] && systems[i].isActiveAndEnabled) return systems[i];
+                if (!systems[i]) systems.RemoveAt(i);
+            }
+            return null;
+        }
+    }
 
     /// <summary>Pixels the pointer must travel from its press before a drag begins.</summary>
     public int pixelDragThreshold = 10;
