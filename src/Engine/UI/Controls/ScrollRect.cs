@@ -20,7 +20,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Canvas units per wheel step.</summary>
     public float scrollSensitivity = 35f;
     public Vector2 velocity;
-    public UiEvent<Vector2> onValueChanged { get; } = new();
+    [field: NotCopied] public UiEvent<Vector2> onValueChanged { get; } = new();
 
     [NotCopied] bool dragging;
     [NotCopied] Vector2 pointerStart, contentStart, prevPosition;

@@ -32,7 +32,7 @@ public sealed class EventSystem : Behaviour
     public SceneObject? firstSelectedGameObject;
 
     /// <summary>Raised when the back key went down (after the selected object's cancel handlers).</summary>
-    public event Action? backPressed;
+    [field: NotCopied] public event Action? backPressed;
 
     [NotCopied] SceneObject? selected;
     [NotCopied] bool selecting;
