@@ -20,10 +20,15 @@ public class BackKeyTests
         var announced = 0;
         f.events.backPressed += () => announced++;
         f.host.PressKey(KeyCode.Escape);
-        f.host.ClickElement("Canvas/Dialog");
+        f.events.SetSelectedGameObject(dialog.gameObject);
         f.host.PressKey(KeyCode.Escape);
-        Assert.Equal(1, dialog.cancels);
-        Assert.Equal(2, announced);
+        f.host.Click(UiFixture.Screen(50, 50));       // a press on it keeps it selected
+        f.host.PressKey(KeyCode.Escape);
+        f.host.Click(UiFixture.Screen(500, 500));     // a press elsewhere deselects
+        Assert.Null(f.events.currentSelectedGameObject);
+        f.host.PressKey(KeyCode.Escape);
+        Assert.Equal(2, dialog.cancels);
+        Assert.Equal(4, announced);
     }
 
     [Fact]

@@ -138,8 +138,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerDown(PointerEventData e)
     {
         if (e.button != PointerButton.Left) return;
+        isPointerDown = true;    // first, so that selecting shows the pressed look straight away
         if (IsInteractable() && EventSystem.current is { } es && es && !ReferenceEquals(es.currentSelectedGameObject, gameObject)) es.SetSelectedGameObject(gameObject);
-        isPointerDown = true;
         Refresh(false);
     }
 
