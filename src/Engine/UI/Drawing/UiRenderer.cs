@@ -33,9 +33,11 @@ public sealed class UiRenderer : IDisposable
         while (Font.TryTakePending(out var a))
         {
             var cps = AtlasCodepoints();
-            var f = Raylib.LoadFontEx(a.path, a.pixelSize, cps, cps.Length);
+            var builtin = a.path == FontAtlas.builtinPath;
+            var f = builtin ? Raylib.GetFontDefault() : Raylib.LoadFontEx(a.path, a.pixelSize, cps, cps.Length);
             if (f.Texture.Id == 0) { Log.Warning($"The font {a.path} could not be loaded"); continue; }
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            if (builtin) a.glyphScale = a.pixelSize / (float)Math.Max(1, f.BaseSize);
+            else Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
             a.textureWidth = f.Texture.Width; a.textureHeight = f.Texture.Height;
             foreach (var cp in cps)
             {
@@ -137,7 +139,7 @@ public sealed class UiRenderer : IDisposable
     {
         foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
         textures.Clear();
-        foreach (var a in Font.allAtlases) if (a.gpu is Raylib_cs.Font f) Raylib.UnloadFont(f);
+        foreach (var a in Font.allAtlases) if (a.gpu is Raylib_cs.Font f && a.path != FontAtlas.builtinPath) Raylib.UnloadFont(f);
         Font.ForgetAtlases();
     }
 }

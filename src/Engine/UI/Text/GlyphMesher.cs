@@ -26,7 +26,7 @@ internal static class GlyphMesher
             var px = Math.Clamp((int)MathF.Round(g.size * scale), 6, 256);
             var atlas = font.GetAtlas(g.style, px);
             if (atlas is null || !atlas.TryGetGlyph(g.c, out var gi) || gi.width <= 0) continue;
-            var k2 = g.size / px;
+            var k2 = g.size / px * atlas.glyphScale;
             var x0 = lineOffset + g.x + gi.offsetX * k2;
             var yTop = top - (g.baseline - TextLayout.AscentFactor * g.size) - gi.offsetY * k2;
             var min = new Vector2(x0, yTop - gi.height * k2);

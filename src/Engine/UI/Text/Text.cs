@@ -49,7 +49,7 @@ public class Text : Graphic
         var scale = laidScale <= 0 ? 1 : laidScale;
         var px = Math.Clamp((int)MathF.Round(sc.size * scale), 6, 256);
         var atlas = font.GetAtlas(sc.style, px);
-        if (atlas is not null && atlas.TryGetGlyph(sc.c, out var g)) return g.advance * sc.size / px;
+        if (atlas is not null && atlas.TryGetGlyph(sc.c, out var g)) return g.advance * atlas.glyphScale * sc.size / px;
         return EstimateAdvance(sc.c, sc.size, sc.style);
     }
 

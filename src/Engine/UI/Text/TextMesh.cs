@@ -37,7 +37,7 @@ public sealed class TextMesh : Behaviour
     {
         var px = Math.Clamp((int)MathF.Round(sc.size), 6, 256);
         var atlas = resolvedFont.GetAtlas(sc.style, px);
-        if (atlas is not null && atlas.TryGetGlyph(sc.c, out var g)) return g.advance * sc.size / px;
+        if (atlas is not null && atlas.TryGetGlyph(sc.c, out var g)) return g.advance * atlas.glyphScale * sc.size / px;
         return Text.EstimateAdvance(sc.c, sc.size, sc.style);
     }
 
