@@ -170,7 +170,7 @@ public static class UiGallery
         UiGalleryKit.Stretch(bar);
         var fill = bar.gameObject.AddComponent<Image>();
         fill.type = ImageType.Filled; fill.fillAmount = 0.65f; fill.color = new Color(0.8f, 0.25f, 0.2f);
-        bar.gameObject.AddComponent<FillPulse>();
+        bar.gameObject.AddComponent<UiGalleryFillPulse>();
 
         var raw = UiGalleryKit.At("Raw", col, 24, 260, 342, 150).gameObject.AddComponent<RawImage>();
         raw.texture = SpriteTexture.Paint(128, 64, (x, y) => new Color(x / 127f, 0.35f + 0.4f * y / 63f, 1f - x / 127f));

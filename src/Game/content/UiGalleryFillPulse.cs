@@ -4,7 +4,7 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>Lets the gallery's filled bar rise and fall.</summary>
-public sealed class FillPulse : Behaviour
+public sealed class UiGalleryFillPulse : Behaviour
 {
     protected override void Update()
     {
