@@ -117,7 +117,7 @@ public static class UiGallery
         vg.padding = new RectOffset(10, 10, 10, 10); vg.spacing = 8; vg.childForceExpandHeight = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         scroll.content = content;
-        string[] places = { "Tavern", "Tower", "Mine", "Tree of Songs", "Castle", "Fog", "Well", "Witch's hut", "Bridge", "Wall", "Märchenwald", "Grünes Tal", "Öde Heide" };
+        string[] places = { "Tavern", "Tower", "Mine", "Old Mill", "Castle", "Fog", "Well", "Herb garden", "Bridge", "Wall", "Birkenhain", "Grünes Tal", "Öde Heide" };
         for (var i = 0; i < 26; i++)
         {
             var name = places[i % places.Length];
