@@ -34,6 +34,22 @@ public class TextEffectTests
         Assert.Equal(frames >= 10, typer.done);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_3D_text_on_the_object_is_typed_instead_of_the_UI_text(bool worldText)
+    {
+        using var f = new WidgetFixture();
+        f.host.frameTime = 0.05f;
+        var o = new SceneObject("Label");
+        Func<string> shown;
+        if (worldText) { var m = o.AddComponent<Engine.UI.TextMesh>(); m.text = "board"; shown = () => m.text; }
+        else { var m = o.AddComponent<Engine.TextMesh>(); m.text = "board"; shown = () => m.text; }
+        o.AddComponent<textTyper>();
+        f.host.Step(2);
+        Assert.Equal("bo_", shown());
+    }
+
     [Fact]
     public void Nothing_is_typed_during_the_start_delay()
     {

@@ -7,6 +7,7 @@ namespace Heartland;
 /// A typewriter: after <see cref="startDelay"/> it reveals <see cref="fullText"/> at <see cref="characterPerSecond"/>
 /// behind <see cref="typingCaret"/>, on the 3D text mesh of its object or else on its UI text. The hint and
 /// notification boxes <see cref="restart"/> it for every new text and <see cref="skip"/> to the end on a tap.
+/// Either kind of 3D text counts as the mesh: the renderer's or the toolkit's world text.
 /// </summary>
 public class textTyper : Behaviour
 {
@@ -16,7 +17,8 @@ public class textTyper : Behaviour
     public float startDelay;
     public float characterPerSecond = 20f;
     public string typingCaret = "_";
-    [NotCopied] public TextMesh? mesh;
+    [NotCopied] public Engine.TextMesh? mesh;
+    [NotCopied] public Engine.UI.TextMesh? worldText;
     [NotCopied] public Text? ui;
     public string? fullText;
     [NotCopied] public float currentDelay;
@@ -29,10 +31,10 @@ public class textTyper : Behaviour
     protected override void Start()
     {
         FindTargets();
-        if (mesh is not null)
+        if (HasMesh)
         {
-            fullText ??= mesh.text;
-            mesh.text = "";
+            fullText ??= mesh is not null ? mesh.text : worldText!.text;
+            SetMesh("");
         }
         else if (ui is not null)
         {
@@ -45,8 +47,17 @@ public class textTyper : Behaviour
 
     void FindTargets()
     {
-        mesh ??= GetComponent<TextMesh>();
+        mesh ??= GetComponent<Engine.TextMesh>();
+        worldText ??= GetComponent<Engine.UI.TextMesh>();
         ui ??= GetComponent<Text>();
+    }
+
+    bool HasMesh => mesh is not null || worldText is not null;
+
+    void SetMesh(string s)
+    {
+        if (mesh is not null) mesh.text = s;
+        if (worldText is not null) worldText.text = s;
     }
 
     protected override void OnEnable() => currentDelay = startDelay;
@@ -82,7 +93,7 @@ public class textTyper : Behaviour
     public void reset()
     {
         FindTargets();
-        if (mesh is not null) mesh.text = "";
+        SetMesh("");
         if (ui is not null) SetUi("");
         currentDelay = waitForStart;
         currentProgress = 0;
@@ -98,14 +109,14 @@ public class textTyper : Behaviour
     {
         FindTargets();
         var all = fullText ?? "";
-        if (mesh is not null) mesh.text = all;
+        SetMesh(all);
         if (ui is not null) SetUi(all);
         currentProgress = all.Length;
     }
 
     void Show(string s)
     {
-        if (mesh is not null) mesh.text = s;
+        if (HasMesh) SetMesh(s);
         else if (ui is not null) SetUi(s);
     }
 
