@@ -12,7 +12,7 @@ public class holdButton : Selectable
 {
     const float steadyStep = 0.01f;
 
-    public UiEvent onHold { get; } = new();
+    [field: NotCopied] public UiEvent onHold { get; } = new();
     [NotCopied] public float startHold = -1f;
     [NotCopied] public float nextClick;
     /// <summary>A hold is running (kept apart from <see cref="startHold"/>, which may be 0 for a press at the very start).</summary>

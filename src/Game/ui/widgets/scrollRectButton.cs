@@ -10,7 +10,7 @@ namespace Heartland;
 /// </summary>
 public class scrollRectButton : Selectable, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public UiEvent onClick { get; } = new();
+    [field: NotCopied] public UiEvent onClick { get; } = new();
     [NotCopied] public Vector2 mousePos;
     public float dragThreshold = 30f;
     [NotCopied] public ScrollRect? scrollbar;

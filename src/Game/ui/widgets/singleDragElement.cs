@@ -18,9 +18,9 @@ public class singleDragElement : Selectable, IBeginDragHandler, IDragHandler, IE
     public bool snapBackOnSuccess = true;
     public bool sortBackImmediately;
 
-    public UiEvent onBeginDrag { get; } = new();
-    public UiEvent onEndDrag { get; } = new();
-    public UiEvent onSuccessfulDrag { get; } = new();
+    [field: NotCopied] public UiEvent onBeginDrag { get; } = new();
+    [field: NotCopied] public UiEvent onEndDrag { get; } = new();
+    [field: NotCopied] public UiEvent onSuccessfulDrag { get; } = new();
 
     [NotCopied] public Canvas? parentCanvas;
     [NotCopied] public Transform? startParent;

@@ -23,8 +23,8 @@ public class sliderPanel : Behaviour, IBeginDragHandler, IDragHandler, IEndDragH
     public Vector3 openPosOffset;
     public float breakpoint = 0.5f;
     public float speed = 5f;
-    public UiEvent onOpen { get; } = new();
-    public UiEvent onClose { get; } = new();
+    [field: NotCopied] public UiEvent onOpen { get; } = new();
+    [field: NotCopied] public UiEvent onClose { get; } = new();
     public bool isOpen;
 
     [NotCopied] public Vector3 closedPos, openPos;
