@@ -217,8 +217,9 @@ public static class WidgetGallery
         var log = logRt.gameObject.AddComponent<sliderPanel>();
         log.openPosOffset = new Vector3(520, 0, 0);
         tab.gameObject.AddComponent<Button>().onClick.AddListener(log.toggleOpen);
-        log.onOpen.AddListener(() => say(L("wg_log_open")));
-        log.onClose.AddListener(() => say(L("wg_log_closed")));
+        var arrow = tab.GetComponentInChildren<Text>()!;
+        log.onOpen.AddListener(() => { arrow.text = "«"; say(L("wg_log_open")); });
+        log.onClose.AddListener(() => { arrow.text = "»"; say(L("wg_log_closed")); });
     }
 
     static void Trail(RectTransform root)
