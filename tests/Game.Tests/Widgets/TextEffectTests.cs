@@ -180,6 +180,18 @@ public class TextEffectTests
         Assert.Equal("Hi", t.cleanText);
     }
 
+    [Fact]
+    public void A_copy_of_a_small_capitals_text_shows_the_same_text_without_converting_twice()
+    {
+        using var f = new WidgetFixture();
+        var t = f.Box("T", f.canvas.transform, 0, 0, 300, 50, image: false).gameObject.AddComponent<smallCapitalsText>();
+        t.fontSize = 40;
+        t.text = "Gold";
+        var copy = EngineObject.Instantiate(t.gameObject, f.canvas.transform).GetComponent<smallCapitalsText>()!;
+        Assert.Equal("G<size=32>OLD</size>", copy.text);
+        Assert.Equal("Gold", copy.cleanText);
+    }
+
     static List<UiVertex> Line(params float[] xs) => xs.Select(x => new UiVertex { position = new Vector3(x, 0, 0) }).ToList();
 
     [Fact]

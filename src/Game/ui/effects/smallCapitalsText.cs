@@ -13,7 +13,7 @@ public class smallCapitalsText : Text
 {
     public int fontSizeDiff = 8;
     public string cleanText = "";
-    [NotCopied] public bool hasText;
+    public bool hasText;
 
     /// <summary>Writing converts (and rebuilds, even for the same text); reading answers the converted text.</summary>
     public new string text
