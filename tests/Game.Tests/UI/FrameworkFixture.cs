@@ -49,7 +49,7 @@ public sealed class FrameworkFixture : IDisposable
 
     public scr_ Screen(screenNames name, Action<scr_>? set = null) => Element<scr_>(name.ToString(), s => { s.screenName = name; set?.Invoke(s); });
 
-    public uiBackground Background(backgroundNames name) => Element<uiBackground>("bg " + name, b => b.backgroundName = name);
+    public uiBackground Background(backgroundNames name, Action<uiBackground>? set = null) => Element<uiBackground>("bg " + name, b => { b.backgroundName = name; set?.Invoke(b); });
 
     public uiSlave Slave(slaveNames name, Action<uiSlave>? set = null) => Element<uiSlave>("slave " + name, s => { s.slaveName = name; set?.Invoke(s); });
 
