@@ -91,7 +91,7 @@ public sealed class ScreenTests
         var title = new SceneObject("title", typeof(RectTransform)).AddComponent<Text>();
         var options = f.Screen(screenNames.scrOptions, s => s.txtTitle = title);
         f.ui.openElement(options);
-        Assert.Equal("scr_scrOptions_title", title.text);
+        Assert.Equal(localization.getLocalizedString("scr_scrOptions_title"), title.text);
 
         var hubTitle = new SceneObject("hub title", typeof(RectTransform)).AddComponent<Text>();
         var (hub, _, _) = Hub(f, set: h => { h.changeHeadlineByContent = true; h.txtTitle = hubTitle; });
@@ -99,7 +99,8 @@ public sealed class ScreenTests
         Assert.Equal("", hubTitle.text);
         hub.editorToggleContent(1);
         f.host.Step();
-        Assert.Equal("scr_scrOtherHero_title", hubTitle.text);
+        Assert.Equal(localization.getLocalizedString("scr_scrOtherHero_title"), hubTitle.text);
+        Assert.NotEqual(localization.getLocalizedString("scr_scrInventory_title"), hubTitle.text);
     }
 
     [Fact]
