@@ -136,4 +136,18 @@ public sealed class ElementTransitionTests
         Assert.Null(f.ui.getReferenceScreen(screenNames.scrInfo, false));
         Assert.True(s.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Broadcast_hooks_reach_the_objects_below_the_element()
+    {
+        using var f = new FrameworkFixture();
+        var s = f.Screen(screenNames.scrOptions, x => { x.useBroadCasts = true; x.playOnOpenThis = "01-button-pressed"; });
+        var child = new SceneObject("child");
+        child.transform.SetParent(s.transform, false);
+        var recorder = child.AddComponent<HookRecorder>();
+        f.ui.openElement(s); f.Settle();
+        f.ui.closeElement(s); f.Settle();
+        Assert.Equal(new[] { "onOpen", "onOpened", "onClose", "onClosed" }, recorder.heard);
+        Assert.Equal(new[] { "01-button-pressed" }, soundManager.played);   // the element's own hook ran by name too
+    }
 }

@@ -139,4 +139,24 @@ public sealed class ProtocolTests
         Assert.False(content.setOpen);
         Assert.Null(f.ui.toggleGroupCur[(int)screenToggleGroups.inventory]);
     }
+
+    [Fact]
+    public void Hints_form_one_slot_the_next_taking_the_place_of_the_current_one()
+    {
+        using var f = new FrameworkFixture();
+        var first = f.Element<TestHint>("hint 0", h => h.hintType = 0);
+        var second = f.Element<TestHint>("hint 1", h => h.hintType = 1);
+        var notice = f.Element<TestNotification>("notice");
+        f.ui.openElement(first); f.ui.openElement(notice); f.Settle();
+        Assert.Equal("hint 0,notice", f.Order);
+        f.ui.openElement(second);
+        Assert.Same(second, f.ui.nxtHintType);
+        f.Settle();
+        Assert.Equal("hint 1,notice", f.Order);
+        Assert.Same(second, f.ui.curHintType);
+        Assert.Null(f.ui.nxtHintType);
+        f.ui.closeElement(second); f.Settle();
+        Assert.Null(f.ui.curHintType);
+        Assert.Equal("notice", f.Order);
+    }
 }
