@@ -20,7 +20,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Canvas units per wheel step.</summary>
     public float scrollSensitivity = 35f;
     public Vector2 velocity;
-    public UiEvent<Vector2> onValueChanged { get; } = new();
+    [field: NotCopied] public UiEvent<Vector2> onValueChanged { get; } = new();
 
     [NotCopied] bool dragging;
     [NotCopied] Vector2 pointerStart, contentStart, prevPosition;
@@ -80,7 +80,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (e.button != PointerButton.Left || !isActiveAndEnabled || content is null) return;
         UpdateBounds();
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, e.position, e.pressEventCamera, out pointerStart);
+        // Measured from the press, so that the content stays under the finger despite the drag threshold.
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, e.pressPosition, e.pressEventCamera, out pointerStart);
         contentStart = content.anchoredPosition;
         dragging = true;
     }

@@ -39,7 +39,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public Image? image { get => targetGraphic as Image; set => targetGraphic = value; }
 
     /// <summary>Interactable, and no canvas group above forbids it.</summary>
-    public virtual bool IsInteractable() => interactableV && groupsAllow;
+    public virtual bool IsInteractable() => interactableV && CanvasGroup.AllowsInteraction(transform);
 
     /// <summary>The state shown now.</summary>
     public SelectionState currentSelectionState
@@ -72,7 +72,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (targetGraphic is Image img) img.overrideSprite = null;
     }
 
-    /// <summary>Re-reads the canvas groups above every frame (they may change at any time).</summary>
+    /// <summary>Shows the disabled look when a canvas group above changed (input checks the groups at once).</summary>
     protected override void LateUpdate()
     {
         var allow = CanvasGroup.AllowsInteraction(transform);
@@ -138,8 +138,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerDown(PointerEventData e)
     {
         if (e.button != PointerButton.Left) return;
+        isPointerDown = true;    // first, so that selecting shows the pressed look straight away
         if (IsInteractable() && EventSystem.current is { } es && es && !ReferenceEquals(es.currentSelectedGameObject, gameObject)) es.SetSelectedGameObject(gameObject);
-        isPointerDown = true;
         Refresh(false);
     }
 

@@ -12,7 +12,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float minValue, maxValue = 1f;
     public bool wholeNumbers;
     public RectTransform? fillRect, handleRect;
-    public UiEvent<float> onValueChanged { get; } = new();
+    [field: NotCopied] public UiEvent<float> onValueChanged { get; } = new();
 
     public float value { get => valueV; set => Set(value, true); }
 

@@ -11,7 +11,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>The checkmark, shown while on.</summary>
     public Graphic? graphic;
 
-    public UiEvent<bool> onValueChanged { get; } = new();
+    [field: NotCopied] public UiEvent<bool> onValueChanged { get; } = new();
 
     public bool isOn { get => isOnV; set => Set(value, true); }
 

@@ -20,37 +20,26 @@ public sealed class RectTransform : Transform
 
     // Sizes of the last layout pass (min, preferred, flexible) per axis.
     [NotCopied] internal Vector2 layoutMin, layoutPreferred, layoutFlexible;
-    [NotCopied] internal Vector2 drivenSize = new(float.NaN, float.NaN);
+    [NotCopied] Rect rectCache;
+    [NotCopied] int rectVersion = -1;
 
     public Vector2 anchorMin { get => anchorMinV; set => Reanchor(value, anchorMaxV); }
     public Vector2 anchorMax { get => anchorMaxV; set => Reanchor(anchorMinV, value); }
 
-    public Vector2 pivot
-    {
-        get => pivotV;
-        set
-        {
-            if (pivotV == value) return;
-            var ap = anchoredPosition;
-            pivotV = value;
-            anchoredPosition = ap;
-            ReflowChildren();
-        }
-    }
+    public Vector2 pivot { get => pivotV; set => Reshape(ref pivotV, value); }
 
     /// <summary>The size beyond what the anchors span (with equal anchors: the size itself).</summary>
-    public Vector2 sizeDelta
+    public Vector2 sizeDelta { get => sizeDeltaV; set => Reshape(ref sizeDeltaV, value); }
+
+    /// <summary>Changes a shape value keeping the anchored position, then lets the children follow.</summary>
+    void Reshape(ref Vector2 field, Vector2 value)
     {
-        get => sizeDeltaV;
-        set
-        {
-            if (sizeDeltaV == value) return;
-            var ap = anchoredPosition;
-            sizeDeltaV = value;
-            Changed();
-            anchoredPosition = ap;
-            ReflowChildren();
-        }
+        if (field == value) return;
+        var ap = anchoredPosition;
+        field = value;
+        Changed();
+        anchoredPosition = ap;
+        ReflowChildren();
     }
 
     /// <summary>The pivot's place relative to the anchors' reference point.</summary>
@@ -100,8 +89,12 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            // Every change of this rectangle or of one above it bumps the version, so the cache is sound.
+            if (rectVersion == version) return rectCache;
             var size = SizeIn(ParentRect().size);
-            return new Rect(-pivotV * size, size);
+            rectCache = new Rect(-pivotV * size, size);
+            rectVersion = version;
+            return rectCache;
         }
     }
 

@@ -14,11 +14,12 @@ public static class RectTransformUtility
         Vector3 origin, dir;
         if (cam is null || !cam) { origin = new Vector3(screen.X, Screen.height - screen.Y, -1e5f); dir = Vector3.UnitZ; }
         else { var r = cam.ScreenPointToRay(screen); origin = r.origin; dir = r.direction; }
-        var normal = rt.TransformDirection(Vector3.UnitZ);
+        var m = rt.localToWorldMatrix;
+        var normal = Vector3.TransformNormal(Vector3.UnitZ, m);
         var denom = Vector3.Dot(normal, dir);
         world = default;
-        if (MathF.Abs(denom) < 1e-9f) return false;
-        var t = Vector3.Dot(rt.position - origin, normal) / denom;
+        if (MathF.Abs(denom) < 1e-12f) return false;
+        var t = Vector3.Dot(m.Translation - origin, normal) / denom;
         if (t < 0) return false;
         world = origin + dir * t;
         return true;

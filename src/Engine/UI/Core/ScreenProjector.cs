@@ -10,10 +10,13 @@ internal struct ScreenProjector
     float width, height;
 
     public static ScreenProjector For(Canvas root)
+        => ForCamera(root.renderMode == RenderMode.ScreenSpaceOverlay ? null : root.eventCamera);
+
+    /// <summary>Through a camera, or straight onto the screen without one.</summary>
+    public static ScreenProjector ForCamera(Camera? cam)
     {
         var p = new ScreenProjector { width = Screen.width, height = Screen.height };
-        var cam = root.eventCamera;
-        if (root.renderMode != RenderMode.ScreenSpaceOverlay && cam is not null)
+        if (cam is not null)
         {
             p.perspective = true;
             p.viewProjection = cam.worldToCameraMatrix * cam.projectionMatrix;

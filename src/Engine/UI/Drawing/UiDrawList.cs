@@ -28,29 +28,35 @@ public sealed class UiDrawList
             if (tint.a <= 0.001f) continue;
             var mesh = g.GetMesh();
             if (mesh.indices.Count == 0) continue;
-            var m = g.transform.localToWorldMatrix;
-            for (var r = 0; r < mesh.runs.Count; r++)
+            AddMesh(mesh, g.transform.localToWorldMatrix, tint, g.clipped, g.clipRect, proj);
+        }
+    }
+
+    internal void AddTextMesh(TextMesh t, in ScreenProjector proj)
+    {
+        var mesh = t.Build();
+        if (mesh.indices.Count == 0) return;
+        AddMesh(mesh, t.meshToWorld, Color.white, false, default, proj);
+    }
+
+    void AddMesh(VertexHelper mesh, Matrix4x4 m, Color tint, bool clipped, Rect clip, in ScreenProjector proj)
+    {
+        for (var r = 0; r < mesh.runs.Count; r++)
+        {
+            var start = mesh.runs[r].start;
+            var end = r + 1 < mesh.runs.Count ? mesh.runs[r + 1].start : mesh.indices.Count;
+            if (end <= start) continue;
+            Begin(mesh.runs[r].texture, clipped, clip);
+            Ensure(end - start);
+            for (var i = start; i < end; i++)
             {
-                var start = mesh.runs[r].start;
-                var end = r + 1 < mesh.runs.Count ? mesh.runs[r + 1].start : mesh.indices.Count;
-                if (end <= start) continue;
-                Begin(mesh.runs[r].texture, g.clipped, g.clipRect);
-                Ensure(end - start);
-                for (var i = start; i < end; i++)
-                {
-                    var v = mesh.vertices[mesh.indices[i]];
-                    Color col = v.color;
-                    verts[vertexCount++] = new UiScreenVertex
-                    {
-                        position = proj.ToScreen(Vector3.Transform(v.position, m)),
-                        color = col * tint,
-                        uv = v.uv,
-                    };
-                }
-                var last = commands[^1];
-                last.count = vertexCount - last.start;
-                commands[^1] = last;
+                var v = mesh.vertices[mesh.indices[i]];
+                Color col = v.color;
+                verts[vertexCount++] = new UiScreenVertex { position = proj.ToScreen(Vector3.Transform(v.position, m)), color = col * tint, uv = v.uv };
             }
+            var last = commands[^1];
+            last.count = vertexCount - last.start;
+            commands[^1] = last;
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class UiRenderer : IDisposable
         if (codepoints is not null) return codepoints;
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 384; c++) list.Add(c);
+        for (var c = 160; c < 384; c++) if (c is not (0x134 or 0x135)) list.Add(c);   // Ĵ ĵ overflow their cells in common faces
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2713, 0x2715 });
         return codepoints = list.ToArray();
     }
@@ -35,9 +35,11 @@ public sealed class UiRenderer : IDisposable
         while (Font.TryTakePending(out var a))
         {
             var cps = AtlasCodepoints();
-            var f = Raylib.LoadFontEx(a.path, a.pixelSize, cps, cps.Length);
+            var builtin = a.path == FontAtlas.builtinPath;
+            var f = builtin ? Raylib.GetFontDefault() : Raylib.LoadFontEx(a.path, a.pixelSize, cps, cps.Length);
             if (f.Texture.Id == 0) { Log.Warning($"The font {a.path} could not be loaded"); continue; }
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            if (builtin) a.glyphScale = a.pixelSize / (float)Math.Max(1, f.BaseSize);
+            else Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
             a.textureWidth = f.Texture.Width; a.textureHeight = f.Texture.Height;
             foreach (var cp in cps)
             {
@@ -75,19 +77,17 @@ public sealed class UiRenderer : IDisposable
             }
             else if (scissor) { Raylib.EndScissorMode(); scissor = false; }
             var id = TextureId(cmd.texture);
-            const int chunk = 3 * 512;
+            // Each triangle goes in as a quad with its last corner doubled: raylib's batch is built for quads.
+            const int chunk = 3 * 256;
             for (var s = cmd.start; s < cmd.start + cmd.count; s += chunk)
             {
                 var n = Math.Min(chunk, cmd.start + cmd.count - s);
-                Rlgl.CheckRenderBatchLimit(n);
+                Rlgl.CheckRenderBatchLimit(n / 3 * 4);
                 Rlgl.SetTexture(id);
-                Rlgl.Begin(DrawMode.Triangles);
-                for (var i = s; i < s + n; i++)
+                Rlgl.Begin(DrawMode.Quads);
+                for (var i = s; i + 2 < s + n; i += 3)
                 {
-                    var v = verts[i];
-                    Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                    Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-                    Rlgl.Vertex2f(v.position.X, v.position.Y);
+                    Vertex(verts[i]); Vertex(verts[i + 1]); Vertex(verts[i + 2]); Vertex(verts[i + 2]);
                 }
                 Rlgl.End();
                 Rlgl.SetTexture(0);
@@ -96,6 +96,13 @@ public sealed class UiRenderer : IDisposable
         if (scissor) Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Vertex(in UiScreenVertex v)
+    {
+        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 
     uint TextureId(object? texture)
@@ -134,7 +141,7 @@ public sealed class UiRenderer : IDisposable
     {
         foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
         textures.Clear();
-        foreach (var a in Font.allAtlases) if (a.gpu is Raylib_cs.Font f) Raylib.UnloadFont(f);
+        foreach (var a in Font.allAtlases) if (a.gpu is Raylib_cs.Font f && a.path != FontAtlas.builtinPath) Raylib.UnloadFont(f);
         Font.ForgetAtlases();
     }
 }

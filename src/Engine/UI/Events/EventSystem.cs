@@ -6,14 +6,26 @@ namespace Heartland.Engine.UI;
 /// Turns the pointer and keys into UI events each frame, before the behaviours' Update: ray casts the pointer into
 /// every canvas (all hits, topmost first) and sends pointer enter/exit, down/up/click, drag (after the pointer moved
 /// <see cref="pixelDragThreshold"/> pixels from its press: begin, drag, end, drop), scroll, select/deselect, submit
-/// (Return) and cancel (the back key, which also raises <see cref="backPressed"/>). <see cref="current"/> may be none.
+/// (Return) and cancel (the back key, which also raises <see cref="backPressed"/>). A press deselects the selected
+/// object unless it lands on it; controls select themselves when pressed. <see cref="current"/> may be none.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
     static readonly List<EventSystem> systems = new();
 
     /// <summary>The active event system, or none.</summary>
-    public static EventSystem? current => systems.Count > 0 ? systems[^1] : null;
+    public static EventSystem? current
+    {
+        get
+        {
+            for (var i = systems.Count - 1; i >= 0; i--)
+            {
+                if (systems[i] && systems[i].isActiveAndEnabled) return systems[i];
+                if (!systems[i]) systems.RemoveAt(i);
+            }
+            return null;
+        }
+    }
 
     /// <summary>Pixels the pointer must travel from its press before a drag begins.</summary>
     public int pixelDragThreshold = 10;
@@ -21,7 +33,7 @@ public sealed class EventSystem : Behaviour
     public SceneObject? firstSelectedGameObject;
 
     /// <summary>Raised when the back key went down (after the selected object's cancel handlers).</summary>
-    public event Action? backPressed;
+    [field: NotCopied] public event Action? backPressed;
 
     [NotCopied] SceneObject? selected;
     [NotCopied] bool selecting;
@@ -122,11 +134,9 @@ public sealed class EventSystem : Behaviour
         d.useDragThreshold = true;
         d.pressPosition = d.position;
         d.pointerPressRaycast = d.pointerCurrentRaycast;
-        if (button == 0)
-        {
-            var sel = ExecuteEvents.GetEventHandler<ISelectHandler>(go);
-            if (!ReferenceEquals(sel, selected) && !selecting) SetSelectedGameObject(sel);
-        }
+        // A press elsewhere deselects; controls select themselves when pressed (see Selectable.OnPointerDown).
+        if (button == 0 && selected is not null && !selecting && !ReferenceEquals(ExecuteEvents.GetEventHandler<ISelectHandler>(go), selected))
+            SetSelectedGameObject(null);
         var press = ExecuteEvents.ExecuteHierarchy(go, d, ExecuteEvents.pointerDown) ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(go);
         var now = Time.unscaledTime;
         if (press is not null && ReferenceEquals(press, d.pointerPress) && now - d.clickTime < 0.3f) d.clickCount++;

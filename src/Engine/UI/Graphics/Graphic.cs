@@ -36,7 +36,7 @@ public abstract class Graphic : Behaviour
     [NotCopied] internal bool culled;
 
     /// <summary>Called after the mesh was rebuilt (for components that need to know).</summary>
-    public event Action<Graphic>? meshRebuilt;
+    [field: NotCopied] public event Action<Graphic>? meshRebuilt;
 
     public RectTransform rectTransform => transform as RectTransform ?? gameObject.AttachComponent(new RectTransform());
 

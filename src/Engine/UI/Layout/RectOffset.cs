@@ -1,6 +1,7 @@
 namespace Heartland.Engine.UI;
 
 /// <summary>Padding inside a layout group's rectangle.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     public float left, right, top, bottom;

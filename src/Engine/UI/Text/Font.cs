@@ -75,8 +75,7 @@ public sealed class Font
     /// <summary>The atlas of a face at a pixel size if it was built; otherwise it is queued for the window to build.</summary>
     public FontAtlas? GetAtlas(FontStyle style, int pixelSize)
     {
-        var path = FacePath(style);
-        if (path is null) return null;
+        var path = FacePath(style) ?? FontAtlas.builtinPath;
         if (atlases.TryGetValue((path, pixelSize), out var a)) return a.gpu is null ? null : a;
         if (Application.isHeadless) return null;
         a = new FontAtlas(path, pixelSize);

@@ -10,6 +10,10 @@ public sealed class FontAtlas
     public readonly int pixelSize;
     internal readonly Dictionary<int, GlyphInfo> glyphs = new();
     public int textureWidth, textureHeight;
+    /// <summary>Pixels of the requested size per atlas pixel (1, except for the built-in font, drawn from its one size).</summary>
+    public float glyphScale = 1f;
+    /// <summary>The path of the built-in font's atlas.</summary>
+    public const string builtinPath = "";
     /// <summary>The window's handle of the atlas texture.</summary>
     internal object? gpu;
 
