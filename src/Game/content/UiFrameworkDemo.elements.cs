@@ -121,7 +121,7 @@ public sealed partial class UiFrameworkDemo
     {
         var bg = Element<uiBackground>("bg " + name, stage, b => b.backgroundName = name, Fade(0.4f));
         var image = Panel("backdrop", bg.transform, Vector2.Zero, Vector2.One, color);
-        Label(image.transform, "background " + name, 16, new Color(1, 1, 1, 0.5f), Vector2.Zero, new Vector2(1, 0), new Vector2(16, 8), new Vector2(-16, 34), TextAnchor.LowerRight);
+        Label(image.transform, "background " + name, 16, new Color(1, 1, 1, 0.5f), new Vector2(0, 1), Vector2.One, new Vector2(16, -34), new Vector2(-16, -8), TextAnchor.UpperRight);
     }
 
     /// <summary>An element under <paramref name="parent"/> with a UI group and a transition animator of <paramref name="look"/>.</summary>
