@@ -15,6 +15,7 @@ public static class GameScenes
         SceneManager.Register(AnimationAudioDemo.sceneName, 11, AnimationAudioDemo.Build);
         SceneManager.Register(Gallery3D.sceneName, Gallery3D.buildIndex, Gallery3D.Build);
         SceneManager.Register(UiGallery.sceneName, 10, UiGallery.Build);
+        SceneManager.Register(UiFrameworkDemo.sceneName, UiFrameworkDemo.buildIndex, UiFrameworkDemo.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
     }
 }

@@ -1,11 +1,9 @@
 namespace Heartland.Tests.Widgets;
 
-/// <summary>Collects the names of the sounds the widgets play while it lives.</summary>
-public sealed class SoundProbe : IDisposable
+/// <summary>The names of the sounds played since the probe was made, oldest first.</summary>
+public sealed class SoundProbe
 {
-    public readonly List<string> names = new();
+    readonly int start = soundManager.played.Count;
 
-    public SoundProbe() => soundManager.played += names.Add;
-
-    public void Dispose() => soundManager.played -= names.Add;
+    public List<string> names => soundManager.played.Skip(start).ToList();
 }

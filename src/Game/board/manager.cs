@@ -1,0 +1,29 @@
+using Heartland.Engine;
+
+namespace Heartland;
+
+/// <summary>
+/// The game's screen manager: the one <see cref="uiManager"/> of every scene, menu and legend alike, reached through
+/// <see cref="instance"/>. It must be created before the scene's UI elements, which register with it at their creation.
+/// </summary>
+public partial class manager : uiManager
+{
+    /// <summary>The scene's screen manager.</summary>
+    public static manager? instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!instance) instance = this;
+        else Log.Error("There is already another instance of uiManager open", this);
+        localization.managerNestedSwitch ??= () => instance ? instance!.useNestedLocalization : null;
+    }
+
+    protected override void Start() => base.Start();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+}

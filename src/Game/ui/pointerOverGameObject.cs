@@ -1,0 +1,20 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland;
+
+/// <summary>The test the board, the figures, the camera and the book use to ignore taps that land on the UI.</summary>
+public static class pointerOverGameObject
+{
+    static readonly List<RaycastResult> hits = new();
+
+    /// <summary>Whether the pointer is over an element of the UI; false in a scene without an event system.</summary>
+    public static bool isPointerOverUIObject()
+    {
+        var es = EventSystem.current;
+        if (es is null || !es) return false;
+        hits.Clear();
+        es.RaycastAll(new PointerEventData { position = Input.mousePosition }, hits);
+        return hits.Count > 0 || es.IsPointerOverGameObject();
+    }
+}
