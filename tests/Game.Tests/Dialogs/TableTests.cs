@@ -1,0 +1,32 @@
+namespace Heartland.Tests.Dialogs;
+
+/// <summary>The authored tables: complete, in their fixed order, and every text key they build is in both language files.</summary>
+public sealed class TableTests
+{
+    static Dictionary<string, string> Read(string language)
+    {
+        var d = new Dictionary<string, string>();
+        localization.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "lang", language + ".lang")), d, true);
+        return d;
+    }
+
+    static void AssertKeysInBothFiles(IEnumerable<string> keys)
+    {
+        var en = Read("English");
+        var de = Read("German");
+        var missing = keys.Where(k => !en.ContainsKey(k) || !de.ContainsKey(k)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Message_records_stand_at_the_index_of_their_name_and_use_every_layout()
+    {
+        var t = MessageTable.records();
+        Assert.Equal(30, t.Length);
+        for (var i = 0; i < t.Length; i++) Assert.Equal(i, (int)t[i].name);   // "msg_" + index + "_btn" depends on this order
+        Assert.Equal(Enum.GetValues<messageTypes>().ToHashSet(), t.Select(r => r.type).ToHashSet());
+        Assert.All(t, r => Assert.NotEmpty(r.buttons));
+        AssertKeysInBothFiles(t.SelectMany(r => new[] { "msg_" + r.name + "_title", "msg_" + r.name + "_text" })
+            .Concat(new[] { "button_okay", "button_yes", "button_no" }));
+    }
+}
