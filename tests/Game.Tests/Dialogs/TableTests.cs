@@ -29,4 +29,17 @@ public sealed class TableTests
         AssertKeysInBothFiles(t.SelectMany(r => new[] { "msg_" + r.name + "_title", "msg_" + r.name + "_text" })
             .Concat(new[] { "button_okay", "button_yes", "button_no" }));
     }
+
+    [Fact]
+    public void Notification_records_stand_at_the_index_of_their_name_labelled_by_it()
+    {
+        var t = NotificationTable.records();
+        Assert.Equal(19, t.Length);
+        for (var i = 0; i < t.Length; i++)
+        {
+            Assert.Equal(i, (int)t[i].name);
+            Assert.Equal(t[i].name.ToString(), t[i].inspectorName);
+        }
+        AssertKeysInBothFiles(t.SelectMany(r => new[] { "not_" + r.inspectorName + "_title", "not_" + r.inspectorName + "_text" }));
+    }
 }
