@@ -42,4 +42,13 @@ public sealed class TableTests
         }
         AssertKeysInBothFiles(t.SelectMany(r => new[] { "not_" + r.inspectorName + "_title", "not_" + r.inspectorName + "_text" }));
     }
+
+    [Fact]
+    public void The_language_table_offers_English_and_German_with_every_font_and_a_display_name()
+    {
+        var t = LanguageTable.records();
+        Assert.Equal(new[] { Heartland.Engine.SystemLanguage.English, Heartland.Engine.SystemLanguage.German }, t.Select(l => l.languageName));
+        Assert.All(t, l => Assert.True(l.titleFont is not null && l.textFont is not null && l.numbersFont is not null));
+        AssertKeysInBothFiles(t.Select(l => "lang_" + l.languageName));
+    }
 }
