@@ -18,14 +18,14 @@ public sealed class DialogFixture : IDisposable
 
     public DialogFixture(Action<manager>? configure = null) => f = new FrameworkFixture(configure: configure);
 
-    static Text TextOn(Transform parent, string name)
+    public static Text TextOn(Transform parent, string name)
     {
         var o = new SceneObject(name, typeof(RectTransform));
         o.transform.SetParent(parent, false);
         return o.AddComponent<Text>();
     }
 
-    static Button ButtonOn(Transform parent, string name)
+    public static Button ButtonOn(Transform parent, string name)
     {
         var o = new SceneObject(name, typeof(RectTransform));
         o.transform.SetParent(parent, false);

@@ -51,4 +51,14 @@ public sealed class TableTests
         Assert.All(t, l => Assert.True(l.titleFont is not null && l.textFont is not null && l.numbersFont is not null));
         AssertKeysInBothFiles(t.Select(l => "lang_" + l.languageName));
     }
+
+    [Fact]
+    public void The_27_contextual_hints_stand_in_value_order_without_gaps_and_have_their_texts()
+    {
+        var t = HintTable.records();
+        Assert.Equal(27, t.Length);
+        for (var i = 0; i < t.Length; i++) Assert.Equal(i, (int)t[i].hintName);
+        Assert.False(t[0].dontShowInList);   // the list starts at value 0
+        AssertKeysInBothFiles(t.SelectMany(h => new[] { "hint_title_" + h.hintName, "hint_text_" + h.hintName + "_0" }).Append("hint_title"));
+    }
 }
