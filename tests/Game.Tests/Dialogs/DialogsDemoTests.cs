@@ -1,0 +1,48 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland.Tests.Dialogs;
+
+/// <summary>The dialogs demo scene driven through its own buttons.</summary>
+public sealed class DialogsDemoTests
+{
+    static void Press(string caption) => SceneObject.Find("button " + caption)!.GetComponent<Button>()!.Press();
+
+    static void Settle(HeadlessHost host) => host.StepUntil(() => !EngineObject.FindObjectsOfType<uiBase>(true).Any(e => e.inChange), 600);
+
+    [Fact]
+    public void Every_layout_opens_its_message_the_tour_and_the_queue_run_and_German_restarts_the_scene()
+    {
+        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        localization.setCurrentLanguage(SystemLanguage.English);
+        host.LoadScene(DialogsDemo.sceneName);
+        host.Step();
+        Settle(host);
+        var ui = manager.instance!;
+        Assert.Equal(notificationNames.dayChange, ((uiNotification)ui.curNotification!).notificationSetting!.name);
+        Assert.Equal(2, ui.notificationOrder.Count);
+        Assert.Equal(0, ui.curHintType!.GetComponent<uiHint>()!.hintChainIndex);
+
+        foreach (var (layout, message) in DialogsDemo.samples)
+        {
+            Press(layout.ToString());
+            Settle(host);
+            var dialog = ui.getReferenceMessageType(layout)!;
+            Assert.True(dialog.isOpen, layout.ToString());
+            Assert.Equal(localization.getLocalizedString("msg_" + message + "_title"), dialog.txtTitle!.text);
+            dialog.buttons.First(b => b.gameObject.activeSelf).button!.Press();
+            Settle(host);
+            Assert.False(dialog.isOpen);
+        }
+
+        Press("Deutsch");
+        host.Step(2);
+        Settle(host);
+        Assert.Equal("German", localization.getCurrentLanguage());
+        Assert.NotSame(ui, manager.instance);
+        Assert.Equal("Deutsch", manager.instance!.getLanguageName(manager.instance.getCurrentLanguageIndex()));
+        Press("basic");
+        Settle(host);
+        Assert.Equal("Ja", manager.instance.getReferenceMessageType(messageTypes.basic)!.buttons.First(b => b.type == btnMessage.buttonTypes.yes).txtBtn!.text);
+    }
+}
