@@ -232,4 +232,21 @@ public sealed class HintChainTests
         Assert.Contains("Index: 7 does not exist in hintChain: 0", d.log.Warnings);
         Assert.Null(Box(d));
     }
+
+    [Fact]
+    public void Hint_points_take_only_onOpen_and_onClose_and_fire_only_when_called()
+    {
+        using var d = With(m => m.hintChain = new[] { Chain() });
+        var fired = 0;
+        d.ui.setHintCallback(0, 0, C.onOpened, () => fired++);
+        Assert.Contains("A callback for event onOpened can not set for hints. Use onOpen or onClose", d.log.Warnings);
+        d.ui.setHintCallback(0, 0, C.onOpen, () => fired++);
+        d.ui.startHintChain(0);
+        ReadToEnd(d);
+        Assert.Equal(0, fired);
+        d.ui.callChainCallback(0, 0, C.onOpen);
+        Assert.Equal(1, fired);
+        Assert.Null(d.ui.getChainCallback(0, 0, C.onClosed));
+        Assert.Contains("onClosed is unknown", d.log.Warnings);
+    }
 }
