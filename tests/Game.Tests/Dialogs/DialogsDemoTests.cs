@@ -45,4 +45,34 @@ public sealed class DialogsDemoTests
         Settle(host);
         Assert.Equal("Ja", manager.instance.getReferenceMessageType(messageTypes.basic)!.buttons.First(b => b.type == btnMessage.buttonTypes.yes).txtBtn!.text);
     }
+
+    [Fact]
+    public void The_hint_tour_hands_over_to_the_side_box_and_ends_by_its_timer()
+    {
+        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        host.LoadScene(DialogsDemo.sceneName);
+        host.Step();
+        Settle(host);
+        var ui = manager.instance!;
+        var seen = new List<string>();
+        for (var guard = 0; guard < 20 && ui.curHintType && ui.curHintChainIndex == 0; guard++)
+        {
+            var box = ui.curHintType!.GetComponent<uiHint>()!;
+            seen.Add(box.hintChainIndex + "." + box.hintIndex);
+            box.txtHint!.GetComponent<textTyper>()!.skip();
+            host.RunSeconds(0.5f);
+            box.btnCloseOnClick!.Press();
+            Settle(host);
+        }
+        Assert.Equal(new[] { "0.0", "0.1", "0.2" }, seen);
+        var side = ui.curHintType!.GetComponent<uiHint>()!;
+        Assert.Equal((1, 1, 0), (side.hintType, side.hintChainIndex, side.hintIndex));
+        host.RunSeconds(0.5f);
+        side.btnCloseOnClick!.Press();
+        side.btnCloseOnClick.Press();
+        Settle(host);
+        Assert.Equal(2, side.hintIndex);   // the skipped hint is passed over
+        host.RunSeconds(4.5f);
+        Assert.False(ui.curHintType);
+    }
 }
