@@ -42,6 +42,9 @@ public static class MusicTable
     static readonly int[] major = { 0, 2, 4, 5, 7, 9, 11 }, minor = { 0, 2, 3, 5, 7, 8, 10 };
     static readonly Dictionary<string, AudioClip?> made = new(StringComparer.Ordinal);
 
+    /// <summary>Drops the clips kept in memory; the next use reads them from the cache on disk.</summary>
+    public static void Forget() { lock (made) made.Clear(); }
+
     /// <summary>The loop clip of a piece, named as the piece.</summary>
     public static AudioClip Loop(string name) => Get(name, () => Compose(pieces[name]))!;
 

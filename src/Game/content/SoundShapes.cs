@@ -71,8 +71,8 @@ public static class SoundShapes
 
     /// <summary>A bright short ping with a soft overtone (sparkles, coins, small bells).</summary>
     public static float[] Ping(float frequency, float seconds, float amp)
-        => Synth.Mix(Synth.Tone(frequency, 0.01f, Waveform.Sine, new Envelope(0.002f, seconds, 0, seconds * 0.5f), amp),
-                     Synth.Tone(frequency * 2.76f, 0.01f, Waveform.Sine, new Envelope(0.001f, seconds * 0.4f, 0, seconds * 0.2f), amp * 0.25f));
+        => Synth.Mix(Synth.Tone(frequency, seconds, Waveform.Sine, new Envelope(0.002f, seconds, 0, 0.01f), amp),
+                     Synth.Tone(frequency * 2.76f, seconds * 0.4f, Waveform.Sine, new Envelope(0.001f, seconds * 0.4f, 0, 0.01f), amp * 0.25f));
 
     /// <summary><paramref name="part"/> added into <paramref name="into"/> from <paramref name="seconds"/> on (the buffer grows as needed).</summary>
     public static float[] At(float[] into, float seconds, float[] part)

@@ -12,7 +12,7 @@ namespace Heartland;
 public static partial class SoundTable
 {
     /// <summary>Bumped whenever a recipe changes, so the cache makes the clips again.</summary>
-    const string version = "1";
+    const string version = "2";
 
     /// <summary>The sound names the game plays; those ending "-v{0}" are patterns over numbered takes.</summary>
     public static readonly string[] names =
@@ -84,6 +84,9 @@ public static partial class SoundTable
     }
 
     static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+
+    /// <summary>Drops the clips kept in memory; the next use reads them from the cache on disk.</summary>
+    public static void Forget() { lock (made) made.Clear(); }
 
     /// <summary>The clip of a sound entry (also "NAME-start" and "NAME-end" parts), made once per run or read from the cache.</summary>
     public static AudioClip Clip(string entry)

@@ -22,7 +22,7 @@ public static partial class SoundTable
     {
         var baseName = BaseName(entry);
         var take = TakeOf(entry);
-        var part = entry.EndsWith("-start", StringComparison.Ordinal) ? 1 : entry.EndsWith("-end", StringComparison.Ordinal) ? 2 : 0;
+        var part = entry == baseName + "-start" ? 1 : entry == baseName + "-end" ? 2 : 0;
         var bed = looped.Contains(baseName) && part == 0;
         var s = part switch { 1 => LeadIn(baseName), 2 => Tail(baseName), _ => bed ? Bed(baseName) : OneShot(baseName, take) };
         if (part == 2) for (var i = 0; i < s.Length; i++) s[i] *= 1 - i / (float)s.Length;   // a tail dies away
@@ -153,9 +153,9 @@ public static partial class SoundTable
 
     static float[] Metal(float frequency, float seconds, int seed)
     {
-        var env = E(0.001f, seconds, 0, seconds * 0.5f);
-        return Mix(Synth.Tone(frequency, 0.01f, Waveform.Sine, env, 0.12f), Synth.Tone(frequency * 2.41f, 0.01f, Waveform.Sine, env, 0.08f),
-                   Synth.Tone(frequency * 3.93f, 0.01f, Waveform.Sine, E(0.001f, seconds * 0.5f, 0, seconds * 0.3f), 0.05f),
+        var env = E(0.001f, seconds, 0, 0.01f);
+        return Mix(Synth.Tone(frequency, seconds, Waveform.Sine, env, 0.12f), Synth.Tone(frequency * 2.41f, seconds * 0.8f, Waveform.Sine, env, 0.08f),
+                   Synth.Tone(frequency * 3.93f, seconds * 0.5f, Waveform.Sine, E(0.001f, seconds * 0.5f, 0, 0.01f), 0.05f),
                    Soft(Synth.Noise(0.01f, E(0.0005f, 0.01f, 0, 0.01f), 0.2f, seed), 6000));
     }
 
