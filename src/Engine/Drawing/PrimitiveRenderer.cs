@@ -3,6 +3,8 @@ using Raylib_cs;
 
 namespace Heartland.Engine.Drawing;
 
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>Draws <see cref="Primitive3D"/> shapes, then <see cref="Primitive2D"/> shapes in tree order.</summary>
 public sealed class PrimitiveRenderer : EngineModule
 {

@@ -6,6 +6,10 @@ namespace Heartland.Engine;
 /// A view into the scene. The camera looks down its own −z with +y up, so world +x appears to the right of the
 /// screen. Screen points are pixels with the origin at the top-left of the window and y growing downwards; their
 /// z is the distance in front of the camera. Viewport points run 0..1 from the top-left corner.
+/// A camera looking down −z (or tilted down onto a table lying in x–z, its top edge towards −z) shows world +x to
+/// the right and world +y (or the table's far side, −z) towards the top of the screen.
+/// Cameras draw in ascending <see cref="depth"/>; a camera with a <see cref="targetTexture"/> draws into it instead
+/// of the window, and its pixel size is the texture's.
 /// </summary>
 public class Camera : Behaviour
 {
@@ -23,31 +27,61 @@ public class Camera : Behaviour
     public float depth;
     /// <summary>Layers this camera sees (bit per layer).</summary>
     public int cullingMask = -1;
+    /// <summary>What is cleared before this camera draws (the colour is <see cref="backgroundColor"/>).</summary>
+    public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+    /// <summary>Draw into this texture instead of the window.</summary>
+    public RenderTexture? targetTexture;
 
-    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    [NotCopied] EngineRuntime? owner;
+
+    /// <summary>The first enabled camera of the running engine tagged "MainCamera".</summary>
     public static Camera? main
     {
         get
         {
-            foreach (var c in enabledCameras) if (c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+            var rt = EngineRuntime.Current;
+            foreach (var c in enabledCameras) if (c.owner == rt && c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
             return null;
         }
     }
 
-    /// <summary>The enabled cameras, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> allCameras => enabledCameras;
+    /// <summary>The running engine's enabled cameras, in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> allCameras
+    {
+        get
+        {
+            var rt = EngineRuntime.Current;
+            return enabledCameras.Where(c => c.owner == rt && c).ToList();
+        }
+    }
 
-    public int pixelWidth => Screen.width;
-    public int pixelHeight => Screen.height;
+    public int pixelWidth => targetTexture?.width ?? Screen.width;
+    public int pixelHeight => targetTexture?.height ?? Screen.height;
     public float aspect => pixelHeight == 0 ? 1f : (float)pixelWidth / pixelHeight;
 
     /// <summary>World → camera space (camera at the origin looking down −z).</summary>
     public Matrix4x4 worldToCameraMatrix => transform.worldToLocalMatrixNoScale();
 
-    /// <summary>Camera space → clip space (OpenGL-style, depth −1..1), row-vector convention.</summary>
+    /// <summary>Camera space → clip space (depth 0..1 at near..far), row-vector convention.</summary>
     public Matrix4x4 projectionMatrix => orthographic
         ? Matrix4x4.CreateOrthographic(2f * orthographicSize * aspect, 2f * orthographicSize, nearClipPlane, farClipPlane)
         : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Mathf.Deg2Rad, aspect, nearClipPlane, farClipPlane);
+
+    /// <summary>Camera space → clip space for drawing (depth −1..1 at near..far as OpenGL clips), row-vector convention.</summary>
+    public Matrix4x4 gpuProjectionMatrix
+    {
+        get
+        {
+            var (n, f) = (nearClipPlane, farClipPlane);
+            if (orthographic)
+            {
+                var (w, h) = (orthographicSize * aspect, orthographicSize);
+                return new Matrix4x4(1f / w, 0, 0, 0, 0, 1f / h, 0, 0, 0, 0, -2f / (f - n), 0, 0, 0, -(f + n) / (f - n), 1);
+            }
+            var t = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+            return new Matrix4x4(t / aspect, 0, 0, 0, 0, t, 0, 0, 0, 0, -(f + n) / (f - n), -1, 0, 0, -2f * f * n / (f - n), 0);
+        }
+    }
 
     /// <summary>Screen pixel (x right, y down; z = distance along the view) of a world point.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -97,7 +131,12 @@ public class Camera : Behaviour
 
     Vector3 CameraToWorld(Vector3 cam) => Vector3.Transform(cam, Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position));
 
-    protected override void OnEnable() { if (!enabledCameras.Contains(this)) enabledCameras.Add(this); }
+    protected override void OnEnable()
+    {
+        owner = EngineRuntime.Current;
+        enabledCameras.RemoveAll(c => c.owner != owner);   // cameras of an engine that has stopped
+        if (!enabledCameras.Contains(this)) enabledCameras.Add(this);
+    }
     protected override void OnDisable() => enabledCameras.Remove(this);
 }
 

@@ -13,5 +13,7 @@ public static class GameScenes
         SceneManager.Register(menu, 0, TitleScene.Build);
         SceneManager.Register(CoreGalleryScene.name, -1, CoreGalleryScene.Build);
         SceneManager.Register(AnimationAudioDemo.sceneName, 11, AnimationAudioDemo.Build);
+        SceneManager.Register(Gallery3D.sceneName, Gallery3D.buildIndex, Gallery3D.Build);
+        SceneManager.Register(UiGallery.sceneName, 10, UiGallery.Build);
     }
 }

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Heartland.Engine;
+
+namespace Heartland.Bench;
+
+/// <summary>
+/// Drawing and ray-cast figures for the 3D gallery with 60 tokens: frames a second in the window (uncapped, after a
+/// warm-up) and the cost of one tap's ray cast through the main camera (headless).
+/// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
+/// Usage: Heartland.Render.Bench [--frames N] [--no-window] [--readback FILE]
+/// </summary>
+public static class Program
+{
+    const int tokens = 60;
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
+        RaycastCost();
+        DiceStepCost();
+        if (!args.Contains("--no-window")) DrawRate(frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault());
+        return 0;
+    }
+
+    static void Register()
+    {
+        SceneManager.Register("bench-3d", 0, () =>
+        {
+            Gallery3D.Build(tokens);
+            new SceneObject("frame clock").AddComponent<FrameClock>();
+            Time.targetFrameRate = 1000;
+        });
+    }
+
+    static void DrawRate(int frames, string? readback)
+    {
+        FrameClock.measured = frames;
+        FrameClock.readback = readback;
+        var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
+        using (var host = new RaylibHost(new HostOptions { userDataDir = user, setup = _ => Register() }))
+            host.Run("bench-3d");
+        var f = FrameClock.frameSeconds;
+        if (f.Count == 0) { Console.WriteLine("draw: no frames measured (no window?)"); return; }
+        f.Sort();
+        var mean = f.Average();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"draw: {tokens} tokens + board, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95"));
+    }
+
+    /// <summary>Cost of one physics step with a handful of dice tumbling on a walled table.</summary>
+    static void DiceStepCost()
+    {
+        using var host = new HeadlessHost();
+        foreach (var (pos, size) in new[] { (new Vector3(0, -0.5f, 0), new Vector3(8, 1, 8)), (new Vector3(-4, 1, 0), new Vector3(0.2f, 3, 8)),
+                     (new Vector3(4, 1, 0), new Vector3(0.2f, 3, 8)), (new Vector3(0, 1, -4), new Vector3(8, 3, 0.2f)), (new Vector3(0, 1, 4), new Vector3(8, 3, 0.2f)) })
+        {
+            var wall = new SceneObject("wall");
+            wall.transform.position = pos;
+            wall.AddComponent<BoxCollider>().size = size;
+        }
+        var rng = new Random(9);
+        const int dice = 8;
+        for (var i = 0; i < dice; i++)
+        {
+            var d = new SceneObject("die");
+            d.transform.position = new Vector3(rng.Next(-3, 4), 2 + i * 0.6f, rng.Next(-3, 4));
+            d.AddComponent<BoxCollider>().size = new Vector3(0.5f);
+            var rb = d.AddComponent<Rigidbody>();
+            rb.angularVelocity = new Vector3(rng.Next(-10, 10), rng.Next(-10, 10), rng.Next(-10, 10));
+            rb.velocity = new Vector3(rng.Next(-5, 5), 0, rng.Next(-5, 5));
+        }
+        host.Step(5);
+        var world = PhysicsWorld.current;
+        var before = world.stepCount;
+        var sw = Stopwatch.StartNew();
+        host.RunSeconds(1.5f);
+        sw.Stop();
+        var steps = world.stepCount - before;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics: {dice} dice on a walled table, {steps} steps of 0.02 s: {sw.Elapsed.TotalMicroseconds / steps:F1} µs a step (frame work included)"));
+    }
+
+    static void RaycastCost()
+    {
+        using var host = new HeadlessHost(new HostOptions { setup = _ => Register() });
+        host.LoadScene("bench-3d");
+        host.Step();
+        var cam = Camera.main!;
+        var rng = new Random(5);
+        var points = Enumerable.Range(0, 4096).Select(_ => new Vector2(rng.Next(Screen.width), rng.Next(Screen.height))).ToArray();
+        var hits = 0;
+        for (var i = 0; i < 2000; i++) if (Physics.Raycast(cam.ScreenPointToRay(points[i % points.Length]), out _, 50)) hits++;
+        const int n = 20000;
+        hits = 0;
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < n; i++) if (Physics.Raycast(cam.ScreenPointToRay(points[i % points.Length]), out _, 50)) hits++;
+        sw.Stop();
+        var boardOnly = Stopwatch.StartNew();
+        for (var i = 0; i < n; i++) Physics.Raycast(cam.ScreenPointToRay(points[i % points.Length]), out _, 50, 1 << Gallery3D.boardLayer);
+        boardOnly.Stop();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ray cast per tap: {sw.Elapsed.TotalMicroseconds / n:F2} µs all layers ({EngineObject.FindObjectsOfType<Collider>().Length} colliders, {hits * 100 / n}% hit), {boardOnly.Elapsed.TotalMicroseconds / n:F2} µs board layer only"));
+    }
+}

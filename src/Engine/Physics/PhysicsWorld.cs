@@ -1,0 +1,212 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Heartland.Engine;
+
+/// <summary>
+/// The rigid-body simulation (Jitter2) and the list of colliders that ray casts search. It steps in the engine's
+/// fixed step (<see cref="Time.fixedDeltaTime"/>, split into sub-steps of at most 1/60 s); before each step moved
+/// transforms are handed to the simulation, after it the bodies' poses are written back to their transforms and
+/// the contacts that began are reported ("OnCollisionEnter" by name on both objects, and
+/// <see cref="Rigidbody.collisionEntered"/>). Colliders without a rigid body are static bodies.
+/// </summary>
+public sealed class PhysicsWorld : EngineModule
+{
+    internal readonly List<Collider> colliders = new();
+    internal readonly List<Rigidbody> bodies = new();
+    readonly Dictionary<Collider, StaticLink> statics = new(ReferenceEqualityComparer.Instance);
+    internal readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<(Collider, Collider)> ignored = new();
+    readonly List<(JBody a, JBody b)> begun = new();
+    World? worldRef;
+    Vector3 gravityValue = new(0, -9.81f, 0);
+
+    sealed class StaticLink { public JBody body = null!; public int transformVersion = -1; public int shapeSig; }
+
+    public override int order => -100;
+
+    /// <summary>The physics module of the running engine.</summary>
+    public static PhysicsWorld current => EngineRuntime.Require().GetModule<PhysicsWorld>();
+
+    /// <summary>Steps simulated so far.</summary>
+    public int stepCount { get; private set; }
+
+    public Vector3 gravity
+    {
+        get => gravityValue;
+        set { gravityValue = value; if (worldRef is not null) worldRef.Gravity = JitterConvert.J(value); }
+    }
+
+    internal World world
+    {
+        get
+        {
+            if (worldRef is not null) return worldRef;
+            worldRef = new World { Gravity = JitterConvert.J(gravityValue), BroadPhaseFilter = new PairFilter(this) };
+            return worldRef;
+        }
+    }
+
+    internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); c.attachedRigidbody?.MarkShapesDirty(); }
+
+    internal void Remove(Collider c)
+    {
+        colliders.Remove(c);
+        if (statics.Remove(c, out var link)) RemoveBody(link.body);
+        c.attachedRigidbody?.MarkShapesDirty();
+    }
+
+    internal void Add(Rigidbody r) { if (!bodies.Contains(r)) bodies.Add(r); }
+
+    internal void Remove(Rigidbody r)
+    {
+        bodies.Remove(r);
+        if (r.body is { } b) RemoveBody(b);
+        r.body = null;
+    }
+
+    internal void IgnorePair(Collider a, Collider b, bool ignore)
+    {
+        if (ignore) { ignored.Add((a, b)); ignored.Add((b, a)); }
+        else { ignored.Remove((a, b)); ignored.Remove((b, a)); }
+    }
+
+    internal void RemoveBody(JBody b)
+    {
+        foreach (var s in b.Shapes) shapeOwners.Remove(s);
+        if (worldRef is not null && b.IsValid) worldRef.Remove(b);
+    }
+
+    /// <summary>Builds (or rebuilds) the shapes of a body from colliders and answers them.</summary>
+    internal void SetShapes(JBody body, IEnumerable<Collider> owners, Vector3 scale)
+    {
+        foreach (var s in body.Shapes.ToArray()) { shapeOwners.Remove(s); body.RemoveShape(s, MassInertiaUpdateMode.Preserve); }
+        foreach (var c in owners)
+        {
+            var shape = c.CreateShape(scale);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shapeOwners[shape] = c;
+        }
+    }
+
+    internal static int ShapeSignature(IEnumerable<Collider> owners, Vector3 scale)
+    {
+        var h = new HashCode();
+        h.Add(scale);
+        foreach (var c in owners) { h.Add(c.GetHashCode()); h.Add(c.shapeVersion); }
+        return h.ToHashCode();
+    }
+
+    protected internal override void FixedStep(float dt)
+    {
+        if (colliders.Count == 0 && bodies.Count == 0) return;
+        var w = world;
+        SyncStatics();
+        foreach (var r in bodies.ToArray()) if (r) r.BeforeStep(dt);
+        var subSteps = Math.Max(1, (int)MathF.Ceiling(dt / (1f / 60f) - 1e-4f));
+        for (var i = 0; i < subSteps; i++) w.Step(dt / subSteps, false);
+        stepCount++;
+        foreach (var r in bodies.ToArray()) if (r) r.AfterStep();
+        DispatchCollisions();
+    }
+
+    void SyncStatics()
+    {
+        foreach (var c in colliders)
+        {
+            if (!c || c.attachedRigidbody is not null) { if (statics.Remove(c, out var gone)) RemoveBody(gone.body); continue; }
+            var scale = c.transform.lossyScale;
+            var sig = ShapeSignature(new[] { c }, scale);
+            if (!statics.TryGetValue(c, out var link))
+            {
+                link = new StaticLink { body = world.CreateRigidBody() };
+                link.body.Tag = c;
+                link.body.BeginCollide += OnBegin;
+                statics[c] = link;
+                link.shapeSig = sig + 1;
+            }
+            if (link.shapeSig != sig)
+            {
+                SetShapes(link.body, new[] { c }, scale);
+                link.body.MotionType = MotionType.Static;
+                link.shapeSig = sig;
+                link.transformVersion = -1;
+            }
+            var m = c.surface;
+            link.body.Friction = MathF.Max(0, m.friction);
+            link.body.Restitution = Math.Clamp(m.bounciness, 0, 1);
+            if (link.transformVersion != c.transform.version)
+            {
+                link.body.Position = JitterConvert.J(c.transform.position);
+                link.body.Orientation = JitterConvert.J(c.transform.rotation);
+                link.transformVersion = c.transform.version;
+            }
+        }
+    }
+
+    internal void OnBegin(Arbiter a)
+    {
+        // both bodies of a pair hear the same contact begin: keep it once
+        foreach (var (x, y) in begun) if ((x == a.Body1 && y == a.Body2) || (x == a.Body2 && y == a.Body1)) return;
+        begun.Add((a.Body1, a.Body2));
+    }
+
+    void DispatchCollisions()
+    {
+        if (begun.Count == 0) return;
+        var list = begun.ToArray();
+        begun.Clear();
+        foreach (var (a, b) in list)
+        {
+            var ca = ColliderOf(a); var cb = ColliderOf(b);
+            if (ca is null || cb is null || !ca || !cb) continue;
+            var rel = JitterConvert.N(b.Velocity) - JitterConvert.N(a.Velocity);
+            Deliver(ca, new Collision(cb, rel));
+            Deliver(cb, new Collision(ca, -rel));
+        }
+    }
+
+    static void Deliver(Collider self, Collision c)
+    {
+        if (!self || !self.gameObject.activeInHierarchy) return;
+        self.attachedRigidbody?.RaiseCollision(c);
+        self.gameObject.SendMessage("OnCollisionEnter", c, SendMessageOptions.DontRequireReceiver);
+    }
+
+    Collider? ColliderOf(JBody b)
+    {
+        if (b.Tag is Collider c) return c;
+        foreach (var s in b.Shapes) if (shapeOwners.TryGetValue(s, out var owner)) return owner;
+        return null;
+    }
+
+    bool Collides(RigidBodyShape sa, RigidBodyShape sb)
+    {
+        if (!shapeOwners.TryGetValue(sa, out var ca) || !shapeOwners.TryGetValue(sb, out var cb)) return true;
+        if (ca.isTrigger || cb.isTrigger) return false;
+        if (ca.attachedRigidbody is { detectCollisions: false } || cb.attachedRigidbody is { detectCollisions: false }) return false;
+        return ignored.Count == 0 || !ignored.Contains((ca, cb));
+    }
+
+    sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+            => a is not RigidBodyShape sa || b is not RigidBodyShape sb || owner.Collides(sa, sb);
+    }
+
+    protected internal override void SceneUnloaded()
+    {
+        colliders.RemoveAll(c => !c);
+        bodies.RemoveAll(r => !r);
+    }
+
+    protected internal override void Shutdown()
+    {
+        worldRef?.Dispose();
+        worldRef = null;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Heartland.Engine.JitterConvert;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Heartland.Engine;
+
+/// <summary>
+/// Puts the object under the simulation: its colliders on the same object become the body's shapes, gravity and
+/// forces move it, and after each physics step its transform takes the body's pose. Moving the transform by hand
+/// teleports the body. Bounciness and friction come from the first collider's <see cref="PhysicsMaterial"/>.
+/// Velocities are in units a second, angular velocity in radians a second about the world axes.
+/// </summary>
+public sealed class Rigidbody : Behaviour
+{
+    [NotCopied] internal JBody? body;
+    [NotCopied] int syncedVersion = -1;
+    [NotCopied] int shapeSig;
+    [NotCopied] bool shapesDirty = true;
+
+    float massValue = 1f;
+    bool gravityOn = true;
+    bool kinematic;
+    float dragValue;
+    float angularDragValue = 0.05f;
+    Vector3 pendingVelocity, pendingAngular;
+    /// <summary>Collisions with other colliders happen (false: it passes through everything, rays still hit it).</summary>
+    public bool detectCollisions = true;
+    /// <summary>Below this speed (units and radians a second) for a second the body falls asleep.</summary>
+    public float sleepThreshold = 0.05f;
+
+    /// <summary>Raised after a physics step in which a contact with another collider began.</summary>
+    public event Action<Collision>? collisionEntered;
+
+    public float mass
+    {
+        get => massValue;
+        set { if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), "Mass must be above zero."); massValue = value; if (body is not null) body.SetMassInertia(value); }
+    }
+
+    public bool useGravity { get => gravityOn; set { gravityOn = value; if (body is not null) { body.AffectedByGravity = value; body.SetActivationState(true); } } }
+
+    /// <summary>Moved only by its transform (or <see cref="MovePosition"/>); pushes dynamic bodies, is not pushed.</summary>
+    public bool isKinematic
+    {
+        get => kinematic;
+        set { kinematic = value; if (body is not null) ApplyMotionType(); }
+    }
+
+    /// <summary>Linear damping a second (0: none).</summary>
+    public float drag { get => dragValue; set { dragValue = MathF.Max(0, value); } }
+    /// <summary>Angular damping a second.</summary>
+    public float angularDrag { get => angularDragValue; set { angularDragValue = MathF.Max(0, value); } }
+
+    public Vector3 velocity
+    {
+        get => body is not null ? N(body.Velocity) : pendingVelocity;
+        set { pendingVelocity = value; if (body is not null) { body.Velocity = J(value); Wake(); } }
+    }
+
+    public Vector3 angularVelocity
+    {
+        get => body is not null ? N(body.AngularVelocity) : pendingAngular;
+        set { pendingAngular = value; if (body is not null) { body.AngularVelocity = J(value); Wake(); } }
+    }
+
+    /// <summary>The body's position; setting it teleports the body and its transform.</summary>
+    public Vector3 position
+    {
+        get => body is not null ? N(body.Position) : transform.position;
+        set => MovePosition(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => body is not null ? N(body.Orientation) : transform.rotation;
+        set => MoveRotation(value);
+    }
+
+    /// <summary>Moves the body (and its transform) to a position now.</summary>
+    public void MovePosition(Vector3 p) { transform.position = p; SyncToBody(); }
+    public void MoveRotation(Quaternion q) { transform.rotation = q; SyncToBody(); }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => velocity += VelocityChange(force, mode);
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(transform.TransformDirection(force), mode);
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (kinematic) return;
+        var b = EnsureBody();
+        var scaled = mode switch
+        {
+            ForceMode.Force => torque * Time.fixedDeltaTime,
+            ForceMode.Acceleration => torque * Time.fixedDeltaTime,
+            _ => torque,
+        };
+        Vector3 dw;
+        if (mode is ForceMode.Acceleration or ForceMode.VelocityChange) dw = scaled;
+        else dw = N(JVector.Transform(J(scaled), b.Data.InverseInertiaWorld));
+        angularVelocity += dw;
+    }
+
+    /// <summary>A force at a world point: the push plus the turn it causes about the centre.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 point, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(point - position, force), mode);
+    }
+
+    /// <summary>
+    /// A push away from <paramref name="explosionPosition"/>: <paramref name="explosionForce"/> at the centre, falling
+    /// linearly to nothing at <paramref name="explosionRadius"/> (no push beyond). <paramref name="upwardsModifier"/>
+    /// moves the apparent centre down, lifting the push.
+    /// </summary>
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        var centre = explosionPosition - new Vector3(0, upwardsModifier, 0);
+        var offset = position - centre;
+        var dist = (position - explosionPosition).Length();
+        if (explosionRadius <= 0 || dist >= explosionRadius) return;
+        var dir = offset.LengthSquared() < 1e-10f ? Vector3.UnitY : Vector3.Normalize(offset);
+        AddForce(dir * explosionForce * (1f - dist / explosionRadius), mode);
+    }
+
+    public bool IsSleeping() => body is not null && !body.IsActive;
+    public void Sleep() { if (body is not null) { body.Velocity = JVector.Zero; body.AngularVelocity = JVector.Zero; body.SetActivationState(false); } }
+    public void WakeUp() => Wake();
+
+    Vector3 VelocityChange(Vector3 f, ForceMode mode) => kinematic ? Vector3.Zero : mode switch
+    {
+        ForceMode.Force => f / massValue * Time.fixedDeltaTime,
+        ForceMode.Acceleration => f * Time.fixedDeltaTime,
+        ForceMode.Impulse => f / massValue,
+        _ => f,
+    };
+
+    void Wake() { if (body is not null && body.MotionType == MotionType.Dynamic) body.SetActivationState(true); }
+
+    internal void MarkShapesDirty() => shapesDirty = true;
+    internal void RaiseCollision(Collision c) => collisionEntered?.Invoke(c);
+
+    List<Collider> OwnColliders()
+    {
+        var list = new List<Collider>();
+        foreach (var c in GetComponents<Collider>()) if (c && c.enabled) list.Add(c);
+        return list;
+    }
+
+    internal JBody EnsureBody()
+    {
+        var w = PhysicsWorld.current;
+        if (body is null)
+        {
+            body = w.world.CreateRigidBody();
+            body.Tag = this;
+            body.BeginCollide += w.OnBegin;
+            shapesDirty = true;
+            syncedVersion = -1;
+        }
+        var owners = OwnColliders();
+        var scale = transform.lossyScale;
+        var sig = PhysicsWorld.ShapeSignature(owners, scale);
+        if (shapesDirty || sig != shapeSig)
+        {
+            w.SetShapes(body, owners, scale);
+            if (owners.Count > 0) body.SetMassInertia(massValue); else body.SetMassInertia(JSymmetricMatrix.Identity, 1f / massValue, true);
+            shapeSig = sig;
+            shapesDirty = false;
+            var m = owners.Count > 0 ? owners[0].surface : PhysicsMaterial.standard;
+            body.Friction = MathF.Max(0, m.friction);
+            body.Restitution = Math.Clamp(m.bounciness, 0, 1);
+            body.AffectedByGravity = gravityOn;
+            ApplyMotionType();
+            body.Velocity = J(pendingVelocity);
+            body.AngularVelocity = J(pendingAngular);
+        }
+        if (syncedVersion != transform.version) SyncToBody();
+        return body;
+    }
+
+    void ApplyMotionType()
+    {
+        if (body is null) return;
+        body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.SetActivationState(true);
+    }
+
+    void SyncToBody()
+    {
+        if (body is null) { EnsureBody(); return; }
+        body.Position = J(transform.position);
+        body.Orientation = J(transform.rotation);
+        syncedVersion = transform.version;
+        Wake();
+    }
+
+    internal void BeforeStep(float dt)
+    {
+        var b = EnsureBody();
+        var m = GetComponent<Collider>()?.surface;
+        if (m is not null) { b.Friction = MathF.Max(0, m.friction); b.Restitution = Math.Clamp(m.bounciness, 0, 1); }
+        b.Damping = (Math.Clamp(dragValue * dt / (1f + dragValue * dt), 0f, 1f), Math.Clamp(angularDragValue * dt / (1f + angularDragValue * dt), 0f, 1f));
+        b.DeactivationThreshold = (sleepThreshold, sleepThreshold);
+        if (kinematic) SyncToBody();
+    }
+
+    internal void AfterStep()
+    {
+        if (body is null || kinematic) return;
+        pendingVelocity = N(body.Velocity);
+        pendingAngular = N(body.AngularVelocity);
+        if (!body.IsActive && syncedVersion == transform.version) return;
+        transform.SetPositionAndRotation(N(body.Position), N(body.Orientation));
+        syncedVersion = transform.version;
+    }
+
+    protected override void OnEnable() => PhysicsWorld.current.Add(this);
+    protected override void OnDisable() => PhysicsWorld.current.Remove(this);
+}

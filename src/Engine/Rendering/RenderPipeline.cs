@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Heartland.Engine;
+
+/// <summary>
+/// Draws every camera's view in the window: cameras with a target texture first, then the others, each group in
+/// ascending depth. Renderers draw on the layers of the camera's culling mask, opaque ones first (by render queue),
+/// then blended ones back to front. Meshes, textures and shaders go to the GPU lazily here, never headless.
+/// </summary>
+public sealed partial class RenderPipeline : EngineModule
+{
+    internal readonly List<Renderer> renderers = new();
+
+    public override int order => 100;
+
+    /// <summary>Draw calls issued in the last frame drawn.</summary>
+    public int drawCalls { get; private set; }
+
+    static RenderPipeline? Current => EngineRuntime.Current?.GetModule<RenderPipeline>();
+
+    internal static void Register(Renderer r) { var p = Current; if (p is not null && !p.renderers.Contains(r)) p.renderers.Add(r); }
+    internal static void Unregister(Renderer r) => Current?.renderers.Remove(r);
+
+    /// <summary>
+    /// A matrix for raylib and rlgl: System.Numerics keeps row vectors (translation in M41..M43), raylib's marshalled
+    /// matrix expects column vectors (translation in M14..M34), so it goes over transposed.
+    /// </summary>
+    internal static Matrix4x4 ToGpu(Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    /// <summary>The cameras in drawing order: into textures first, then onto the screen, each by ascending depth.</summary>
+    internal static List<Camera> DrawingOrder(IEnumerable<Camera> cameras)
+        => cameras.Where(c => c && c.isActiveAndEnabled)
+            .Select((c, i) => (c, i))
+            .OrderBy(x => x.c.targetTexture is null ? 1 : 0).ThenBy(x => x.c.depth).ThenBy(x => x.i)
+            .Select(x => x.c).ToList();
+
+    readonly List<(Renderer r, int queue, float dist)> sortBuffer = new();
+    readonly List<Renderer> visibleBuffer = new();
+    static readonly Comparison<(Renderer r, int queue, float dist)> drawOrder = (a, b) =>
+    {
+        var q = a.queue.CompareTo(b.queue);
+        if (q != 0) return q;
+        return a.queue >= 2500 ? b.dist.CompareTo(a.dist) : a.dist.CompareTo(b.dist);
+    };
+
+    /// <summary>What a camera draws, in order: opaque by queue and near to far, then blended by queue and far to near.
+    /// The list is reused by the next call.</summary>
+    internal List<Renderer> Visible(Camera cam)
+    {
+        var eye = cam.transform.position;
+        sortBuffer.Clear();
+        foreach (var r in renderers)
+        {
+            if (!r || !r.isActiveAndEnabled || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var m = r.sharedMaterial;
+            if (m is null || !m.drawsAnything) continue;
+            sortBuffer.Add((r, m.renderQueue, Vector3.DistanceSquared(r.bounds.center, eye)));
+        }
+        sortBuffer.Sort(drawOrder);
+        visibleBuffer.Clear();
+        foreach (var x in sortBuffer) visibleBuffer.Add(x.r);
+        return visibleBuffer;
+    }
+
+    protected internal override void ComponentDestroyed(Component c) { if (c is Renderer r) renderers.Remove(r); }
+    protected internal override void SceneUnloaded() => renderers.RemoveAll(r => !r);
+}

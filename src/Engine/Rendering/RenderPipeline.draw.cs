@@ -1,0 +1,121 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Heartland.Engine;
+
+public sealed partial class RenderPipeline
+{
+    readonly float[] one = new float[1];
+
+    protected internal override void Render3D()
+    {
+        var cams = DrawingOrder(Camera.allCameras);
+        if (cams.Count == 0) return;
+        EnsureGpu();
+        drawCalls = 0;
+        foreach (var cam in cams)
+        {
+            if (cam.targetTexture is { } rt)
+            {
+                var g = Target(rt);
+                if (g is null) continue;
+                RL.Raylib.BeginTextureMode(g.rt);
+                DrawCamera(cam);
+                RL.Raylib.EndTextureMode();
+                if (rt.readBackWanted) ReadBack(rt, g);
+            }
+            else DrawCamera(cam);
+        }
+    }
+
+    void DrawCamera(Camera cam)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                RL.Rlgl.DrawRenderBatchActive();
+                Color32 bg = cam.backgroundColor;
+                RL.Rlgl.ClearColor(bg.r, bg.g, bg.b, bg.a);
+                RL.Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                ClearDepth();
+                break;
+        }
+        // BeginMode3D keeps the 2D matrices on raylib's stack for EndMode3D to restore; ours replace its own.
+        RL.Raylib.BeginMode3D(new RL.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, RL.CameraProjection.Perspective));
+        RL.Rlgl.SetMatrixProjection(ToGpu(cam.gpuProjectionMatrix));
+        RL.Rlgl.SetMatrixModelView(ToGpu(cam.worldToCameraMatrix));
+        RL.Rlgl.EnableDepthTest();
+        var view = cam.worldToCameraMatrix;
+        var blended = false;
+        foreach (var r in Visible(cam))
+        {
+            var m = r.sharedMaterial!;
+            var mesh = r.MeshFor(cam, out var world);
+            if (mesh is null) continue;
+            var gm = Upload(mesh);
+            if (gm is null) continue;
+            var p = ProgramFor(m) ?? ProgramFor(fallback ??= Material.Unlit(Color.magenta));
+            if (p is null) continue;
+            if (m.shader.transparent != blended)
+            {
+                RL.Rlgl.DrawRenderBatchActive();
+                blended = m.shader.transparent;
+                if (blended) RL.Rlgl.DisableDepthMask(); else RL.Rlgl.EnableDepthMask();
+            }
+            if (r.twoSided) RL.Rlgl.DisableBackfaceCulling();
+            SetValues(p, m, r, view);
+            RL.Raylib.DrawMesh(gm.Value, p.material, ToGpu(world));
+            if (r.twoSided) RL.Rlgl.EnableBackfaceCulling();
+            drawCalls++;
+        }
+        RL.Rlgl.EnableDepthMask();
+        RL.Raylib.EndMode3D();
+    }
+
+    Material? fallback;
+
+    unsafe void SetValues(Program p, Material m, Renderer r, Matrix4x4 view)
+    {
+        var block = r.block?.values;
+        var sh = p.shader;
+        foreach (var (name, loc) in p.floats)
+        {
+            one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf : m.values.floats.GetValueOrDefault(name);
+            RL.Raylib.SetShaderValue(sh, loc, one, RL.ShaderUniformDataType.Float);
+        }
+        foreach (var (name, loc) in p.vectors)
+        {
+            var v = GlobalVector(name, view) ?? (block is not null && block.vectors.TryGetValue(name, out var bv) ? bv
+                : m.values.vectors.TryGetValue(name, out var mv) ? mv
+                : name.EndsWith("_ST", StringComparison.Ordinal) ? TextureST(m, block, name[..^3]) : Vector4.Zero);
+            RL.Raylib.SetShaderValue(sh, loc, v, RL.ShaderUniformDataType.Vec4);
+        }
+        for (var i = 0; i < p.samplers.Count; i++)
+        {
+            var (name, _, _) = p.samplers[i];
+            Texture? t = null;
+            if (name == "_MainTex") t = r.mainTextureOverride;
+            if (t is null && block is not null) block.textures.TryGetValue(name, out t);
+            t ??= m.values.textures.GetValueOrDefault(name);
+            p.material.Maps[i].Texture = Upload(t);
+        }
+    }
+
+    static Vector4 TextureST(Material m, MaterialProperties? block, string tex)
+    {
+        var st = block is not null && block.textureST.TryGetValue(tex, out var b) ? b : m.values.ST(tex);
+        return st;   // xy scale, zw offset
+    }
+
+    static Vector4? GlobalVector(string name, Matrix4x4 view) => name switch
+    {
+        "_FogColor" => RenderSettings.fogColor,
+        "_FogParams" => new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0, 0),
+        "_LightDir" => new Vector4(RenderSettings.lightDirection.Normalized(), 0),
+        "_LightColor" => RenderSettings.lightColor,
+        "_Ambient" => RenderSettings.ambientLight,
+        _ => null,
+    };
+}

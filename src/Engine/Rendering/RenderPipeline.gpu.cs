@@ -1,0 +1,209 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+using RL = Raylib_cs;
+
+namespace Heartland.Engine;
+
+public sealed partial class RenderPipeline
+{
+    sealed class GpuMesh { public RL.Mesh mesh; public int version = -1; public bool valid; }
+    sealed class GpuTexture { public RL.Texture2D tex; public int version = -1; public int w, h; public FilterMode filter; public TextureWrapMode wrap; }
+    sealed class GpuTarget { public RL.RenderTexture2D rt; public int w, h; }
+
+    /// <summary>A compiled shader variant: its uniforms by kind, its samplers in slot order.</summary>
+    sealed class Program
+    {
+        public RL.Shader shader;
+        public RL.Material material;
+        public readonly List<(string name, int loc)> floats = new();
+        public readonly List<(string name, int loc)> vectors = new();
+        public readonly List<(string name, int loc, int stLoc)> samplers = new();
+    }
+
+    readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture2D, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<RenderTexture, GpuTarget> targets = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<(Shader, string), Program?> programs = new();
+    RL.Texture2D white;
+    bool gpuReady;
+
+    static readonly Regex uniformPattern = new(@"uniform\s+(float|vec4|sampler2D)\s+(\w+)\s*;", RegexOptions.Compiled);
+    const int firstMapLoc = (int)RL.ShaderLocationIndex.MapAlbedo;
+    const int maxMaps = 12;
+
+    void EnsureGpu()
+    {
+        if (gpuReady) return;
+        gpuReady = true;
+        var img = RL.Raylib.GenImageColor(1, 1, new RL.Color(255, 255, 255, 255));
+        white = RL.Raylib.LoadTextureFromImage(img);
+        RL.Raylib.UnloadImage(img);
+    }
+
+    unsafe RL.Mesh? Upload(Mesh m)
+    {
+        if (!meshes.TryGetValue(m, out var g)) meshes[m] = g = new GpuMesh();
+        if (g.version == m.version) return g.valid ? g.mesh : null;
+        if (g.valid) RL.Raylib.UnloadMesh(g.mesh);
+        g.valid = false;
+        g.version = m.version;
+        var n = m.vertexCount;
+        if (n == 0 || m.triangles.Length == 0) return null;
+        if (n > ushort.MaxValue)
+        {
+            Log.Error($"Mesh \"{m.name}\" has {n} vertices; at most {ushort.MaxValue} can be drawn");
+            return null;
+        }
+        var rm = new RL.Mesh(n, m.triangles.Length / 3);
+        rm.AllocVertices(); rm.AllocTexCoords(); rm.AllocNormals(); rm.AllocColors(); rm.AllocIndices();
+        m.vertices.AsSpan().CopyTo(rm.VerticesAs<Vector3>());
+        var uv = rm.TexCoordsAs<Vector2>();
+        if (m.uv.Length == n) m.uv.AsSpan().CopyTo(uv); else uv.Clear();
+        var nr = rm.NormalsAs<Vector3>();
+        if (m.normals.Length == n) m.normals.AsSpan().CopyTo(nr); else nr.Fill(Vector3.UnitY);
+        var col = rm.ColorsAs<Color32>();
+        if (m.colors32.Length == n) m.colors32.AsSpan().CopyTo(col); else col.Fill(new Color32(255, 255, 255, 255));
+        var idx = rm.IndicesAs<ushort>();
+        var tris = m.triangles;
+        for (var i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
+        RL.Raylib.UploadMesh(ref rm, false);
+        g.mesh = rm;
+        g.valid = true;
+        return rm;
+    }
+
+    unsafe RL.Texture2D Upload(Texture? t)
+    {
+        if (t is RenderTexture rt) return Target(rt) is { } target ? target.rt.Texture : white;
+        if (t is not Texture2D t2) return white;
+        if (!textures.TryGetValue(t2, out var g)) textures[t2] = g = new GpuTexture();
+        if (g.version != t2.version)
+        {
+            if (g.tex.Id != 0 && g.w == t2.width && g.h == t2.height) RL.Raylib.UpdateTexture(g.tex, t2.raw);
+            else
+            {
+                if (g.tex.Id != 0) RL.Raylib.UnloadTexture(g.tex);
+                fixed (Color32* p = t2.raw)
+                {
+                    var img = new RL.Image { Data = p, Width = t2.width, Height = t2.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+                    g.tex = RL.Raylib.LoadTextureFromImage(img);
+                }
+                g.w = t2.width; g.h = t2.height;
+                g.filter = (FilterMode)(-1);
+            }
+            g.version = t2.version;
+        }
+        if (g.filter != t2.filterMode || g.wrap != t2.wrapMode) { ApplySampling(g.tex, t2); g.filter = t2.filterMode; g.wrap = t2.wrapMode; }
+        return g.tex;
+    }
+
+    static void ApplySampling(RL.Texture2D tex, Texture t)
+    {
+        RL.Raylib.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+        RL.Raylib.SetTextureWrap(tex, t.wrapMode switch
+        {
+            TextureWrapMode.Clamp => RL.TextureWrap.Clamp,
+            TextureWrapMode.Mirror => RL.TextureWrap.MirrorRepeat,
+            _ => RL.TextureWrap.Repeat,
+        });
+    }
+
+    GpuTarget? Target(RenderTexture rt)
+    {
+        targets.TryGetValue(rt, out var g);
+        if (rt.released)
+        {
+            if (g is not null) { RL.Raylib.UnloadRenderTexture(g.rt); targets.Remove(rt); }
+            return null;
+        }
+        if (g is not null && g.w == rt.width && g.h == rt.height) return g;
+        if (g is not null) RL.Raylib.UnloadRenderTexture(g.rt);
+        g = new GpuTarget { rt = RL.Raylib.LoadRenderTexture(rt.width, rt.height), w = rt.width, h = rt.height };
+        ApplySampling(g.rt.Texture, rt);
+        targets[rt] = g;
+        return g;
+    }
+
+    unsafe void ReadBack(RenderTexture rt, GpuTarget g)
+    {
+        var img = RL.Raylib.LoadImageFromTexture(g.rt.Texture);
+        try
+        {
+            var copy = rt.readBack is { } old && old.width == img.Width && old.height == img.Height ? old : new Texture2D(img.Width, img.Height);
+            if (img.Format == RL.PixelFormat.UncompressedR8G8B8A8)
+                new ReadOnlySpan<Color32>(img.Data, img.Width * img.Height).CopyTo(copy.raw);
+            copy.Apply();
+            rt.readBack = copy;
+        }
+        finally { RL.Raylib.UnloadImage(img); }
+    }
+
+    unsafe Program? ProgramFor(Material m)
+    {
+        var key = m.keywordKey;
+        if (programs.TryGetValue((m.shader, key), out var p)) return p;
+        var defines = string.Concat(m.shaderKeywords.Select(k => $"#define {k}\n"));
+        var shader = RL.Raylib.LoadShaderFromMemory(WithDefines(m.shader.vertexSource, defines), WithDefines(m.shader.fragmentSource, defines));
+        if (!RL.Raylib.IsShaderValid(shader) || shader.Id == RL.Rlgl.GetShaderIdDefault())
+        {
+            Log.Error($"Shader \"{m.shader.name}\" did not compile (keywords: {(key.Length == 0 ? "none" : key)})");
+            programs[(m.shader, key)] = null;
+            return null;
+        }
+        p = new Program { shader = shader };
+        var seen = new HashSet<string>();
+        foreach (Match u in uniformPattern.Matches(m.shader.vertexSource + "\n" + m.shader.fragmentSource))
+        {
+            var (kind, name) = (u.Groups[1].Value, u.Groups[2].Value);
+            if (!seen.Add(name)) continue;
+            var loc = RL.Raylib.GetShaderLocation(shader, name);
+            if (loc < 0) continue;
+            if (kind == "float") p.floats.Add((name, loc));
+            else if (kind == "vec4") p.vectors.Add((name, loc));
+            else if (p.samplers.Count < maxMaps) p.samplers.Add((name, loc, RL.Raylib.GetShaderLocation(shader, name + "_ST")));
+        }
+        for (var i = 0; i < p.samplers.Count; i++) shader.Locs[firstMapLoc + i] = p.samplers[i].loc;
+        p.shader = shader;
+        p.material = RL.Raylib.LoadMaterialDefault();
+        p.material.Shader = shader;
+        programs[(m.shader, key)] = p;
+        return p;
+    }
+
+    static string WithDefines(string source, string defines)
+    {
+        if (defines.Length == 0) return source;
+        var end = source.IndexOf('\n');
+        return end < 0 ? source + "\n" + defines : source[..(end + 1)] + defines + source[(end + 1)..];
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    static extern void GlClear(uint mask);
+
+    static bool depthClearMissing;
+
+    /// <summary>Clears the depth buffer only (for cameras drawn over others).</summary>
+    static void ClearDepth()
+    {
+        if (depthClearMissing) return;
+        try { RL.Rlgl.DrawRenderBatchActive(); GlClear(0x00000100); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            depthClearMissing = true;
+            Log.Warning("The depth buffer can't be cleared on its own here; cameras that clear depth only clear nothing");
+        }
+    }
+
+    protected internal override void Shutdown()
+    {
+        if (!gpuReady) return;
+        foreach (var g in meshes.Values) if (g.valid) RL.Raylib.UnloadMesh(g.mesh);
+        foreach (var g in textures.Values) if (g.tex.Id != 0) RL.Raylib.UnloadTexture(g.tex);
+        foreach (var g in targets.Values) RL.Raylib.UnloadRenderTexture(g.rt);
+        foreach (var p in programs.Values) if (p is not null) RL.Raylib.UnloadShader(p.shader);
+        RL.Raylib.UnloadTexture(white);
+        meshes.Clear(); textures.Clear(); targets.Clear(); programs.Clear();
+        gpuReady = false;
+    }
+}

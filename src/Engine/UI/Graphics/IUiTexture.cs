@@ -1,0 +1,9 @@
+namespace Heartland.Engine.UI;
+
+/// <summary>A picture the UI can draw: its own <see cref="SpriteTexture"/>, or a texture of the 3D side (a render
+/// texture) that registers how it is bound in <see cref="Drawing.UiRenderer.textureBinders"/>.</summary>
+public interface IUiTexture
+{
+    int width { get; }
+    int height { get; }
+}

@@ -1,0 +1,4 @@
+namespace Heartland.Engine.UI;
+
+/// <summary>How an <see cref="Image"/> covers its rectangle.</summary>
+public enum ImageType { Simple, Sliced, Filled }

@@ -1,0 +1,82 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland.Tests.UI;
+
+public class TextTests
+{
+    static List<StyledChar> Parse(string s)
+    {
+        var list = new List<StyledChar>();
+        RichText.Parse(s, true, 20, Color.white, FontStyle.Normal, list);
+        return list;
+    }
+
+    [Fact]
+    public void Size_markup_sets_the_size_of_its_characters_and_nests()
+    {
+        var chars = Parse("a<size=40>b<size=10>c</size>d</size>e");
+        Assert.Equal("abcde", new string(chars.Select(c => c.c).ToArray()));
+        Assert.Equal(new[] { 20f, 40f, 10f, 40f, 20f }, chars.Select(c => c.size));
+    }
+
+    [Theory]
+    [InlineData("<b>x</b>", FontStyle.Bold)]
+    [InlineData("<i>x</i>", FontStyle.Italic)]
+    [InlineData("<b><i>x</i></b>", FontStyle.BoldAndItalic)]
+    public void Bold_and_italic_markup_pick_the_face(string text, FontStyle style)
+        => Assert.Equal(style, Assert.Single(Parse(text)).style);
+
+    [Theory]
+    [InlineData("<color=red>x</color>", 1f, 0f, 0f)]
+    [InlineData("<color=#00FF00>x</color>", 0f, 1f, 0f)]
+    [InlineData("<color=\"blue\">x</color>", 0f, 0f, 1f)]
+    public void Colour_markup_takes_names_and_hex(string text, float r, float g, float b)
+        => Assert.Equal(new Color(r, g, b), Assert.Single(Parse(text)).color);
+
+    [Theory]
+    [InlineData("<size=big>x")]
+    [InlineData("<color=nocolour>x")]
+    [InlineData("<u>x")]
+    [InlineData("1 < 2 > 0")]
+    public void Unknown_or_broken_tags_stay_in_the_text(string text)
+        => Assert.Equal(text, new string(Parse(text).Select(c => c.c).ToArray()));
+
+    [Fact]
+    public void Larger_markup_makes_its_line_higher()
+    {
+        using var f = new UiFixture();
+        var t = f.Box("T", f.canvas.transform, 0, 0, 1000, 300, image: false).gameObject.AddComponent<Text>();
+        t.fontSize = 20;
+        t.text = "line one\nline two";
+        var plain = t.preferredHeight;
+        t.text = "line one\nline <size=60>two</size>";
+        Assert.Equal(plain - 20 * TextLayout.LineHeightFactor + 60 * TextLayout.LineHeightFactor, t.preferredHeight, 2);
+    }
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_within_the_width()
+    {
+        using var f = new UiFixture();
+        var t = f.Box("T", f.canvas.transform, 0, 0, 120, 300, image: false).gameObject.AddComponent<Text>();
+        t.fontSize = 20;
+        t.text = "the hero walks to the tower";
+        _ = t.preferredHeight;
+        var lines = t.lastLayout.lines;
+        Assert.True(lines.Count > 1);
+        Assert.All(lines, l => Assert.True(l.width <= 120.01f, $"line of {l.width}"));
+        Assert.DoesNotContain(t.lastLayout.glyphs, g => g.c == ' ' && g.x == 0);
+    }
+
+    [Fact]
+    public void Best_fit_shrinks_the_text_until_it_fits()
+    {
+        using var f = new UiFixture();
+        var t = f.Box("T", f.canvas.transform, 0, 0, 200, 30, image: false).gameObject.AddComponent<Text>();
+        t.text = "A rather long title for a small box";
+        t.resizeTextForBestFit = true; t.resizeTextMinSize = 6; t.resizeTextMaxSize = 40;
+        f.host.runtime.GetModule<UiModule>().UpdateLayout();
+        f.host.runtime.GetModule<UiModule>().BuildDrawList();
+        Assert.InRange(t.resolvedFontSize, 6, 24);
+    }
+}
