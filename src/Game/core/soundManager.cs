@@ -1,6 +1,7 @@
 using System.Collections;
 using Heartland.Engine;
 using Heartland.Engine.Audio;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -261,5 +262,5 @@ public partial class soundManager : Behaviour
     public void fadeInFromUI(string _name) => fadeIn(_name, 1);
     public void fadeOutFromUI(string _name) => fadeOut(_name, 1);
     /// <summary>Takes the slider's current value as the master volume.</summary>
-    public void setMasterVolumeFromUI(float _slider) => setMasterVolume(_slider);
+    public void setMasterVolumeFromUI(Slider _slider) => setMasterVolume(_slider.value);
 }

@@ -150,7 +150,9 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(0.5f, f.Entry("shot").volume);
         soundManager.setPitch("shot", -3);
         Assert.Equal(-3f, f.Entry("shot").source!.pitch);
-        soundManager.setMasterVolume(0.5f);
+        var slider = new SceneObject("master").AddComponent<Heartland.Engine.UI.Slider>();
+        slider.value = 0.5f;
+        soundManager.instance!.setMasterVolumeFromUI(slider);
         Assert.Equal(0.1f, f.Entry("shot").source!.volume, 5);
         Assert.Equal(0.5f, soundManager.instance!.masterVolume);
     }
