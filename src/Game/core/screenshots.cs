@@ -14,6 +14,7 @@ public sealed class screenshots : Behaviour
 {
     public enum type { screenshot = 0, mainCameraRender = 1 }
 
+    const int readBackFrames = 5;
     const string folderError = "Error while accessing folder. Missing permissions?";
 
     public type renderType = type.screenshot;
@@ -86,17 +87,27 @@ public sealed class screenshots : Behaviour
         var cam = GetComponent<Camera>();
         if (cam == null) cam = Camera.main;
         if (cam == null) { Log.Error("No camera to render " + lastFile + " from", this); yield break; }
+        EngineRuntime.Current?.GetModule<RenderPipeline>();   // the camera may be the only thing that draws
         var target = new RenderTexture(width * resolutionFactor, height * resolutionFactor, 24);
         var before = cam.targetTexture;
         cam.targetTexture = target;
         target.ReadPixels();
-        yield return null;                      // the next frame draws the camera into the texture
-        yield return WaitEndOfFrame.instance;
-        var picture = target.ReadPixels();
+        // The window draws the camera into the texture in a following frame (the first one may only make the texture).
+        Texture2D? picture = null;
+        for (var frame = 0; frame < readBackFrames && picture is null && cam != null; frame++)
+        {
+            yield return null;
+            yield return WaitEndOfFrame.instance;
+            picture = target.ReadPixels();
+        }
         if (cam != null) cam.targetTexture = before;
         target.Release();
         if (picture is null) { Log.Warning("Camera render needs a window: " + lastFile + " was not written", this); yield break; }
-        try { File.WriteAllBytes(lastFile, picture.EncodeToPNG()); }
+        try
+        {
+            File.WriteAllBytes(lastFile, picture.EncodeToPNG());
+            Log.Info("Screenshot saved to " + lastFile);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Screenshot could not be written to " + lastFile + ": " + e.Message, this);

@@ -46,7 +46,7 @@ public sealed class DeveloperToolTests : IDisposable
         var s = Tool(screenshots.type.mainCameraRender);
         using var cap = Log.Capture();
         Press(s);
-        host.Step(2);
+        host.Step(6);
         Assert.Equal("001.png", Path.GetFileName(s.lastFile));
         Assert.Contains(cap.Warnings, w => w.StartsWith("Camera render needs a window", StringComparison.Ordinal));
         Assert.False(File.Exists(s.lastFile));
