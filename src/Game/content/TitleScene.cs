@@ -4,7 +4,7 @@ using Heartland.Engine.Drawing;
 
 namespace Heartland;
 
-/// <summary>The start scene until the main menu stands: the game's name over a slowly turning hero token.</summary>
+/// <summary>The start scene until the main menu stands: the game's name over a slowly turning hero token, with the main theme.</summary>
 public static class TitleScene
 {
     public static void Build()
@@ -40,6 +40,8 @@ public static class TitleScene
         sub.anchor = new Vector2(0.5f, 0.86f);
         sub.pivot = new Vector2(0.5f, 0.5f);
         sub.color = new Color(0.80f, 0.78f, 0.70f);
+
+        SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic);
 
         PrimitiveView.position = new Vector3(0, 2.6f, 5.2f);
         PrimitiveView.target = new Vector3(0, 0, 0);
