@@ -94,10 +94,14 @@ public partial class soundManager : Behaviour
     /// <summary>masterVol × soundVol × the entry's base and adjustable volumes.</summary>
     static float effective(soundData e) => S.masterVol * S.soundVol * e.masterVolume * e.volume;
 
+    /// <summary>Raised with the name of every sound the game asks for, found or not (developer views and tests listen).</summary>
+    public static event Action<string>? requested;
+
     public static void play(string _name) => play(_name, 0, 0);
 
     public static void play(string _name, float _delaySeconds, float _position)
     {
+        requested?.Invoke(_name);
         if (!find(_name, out var m, out var e)) return;
         var src = e.source!;
         if (src.isPlaying && !src.loop && m.maxPolyphony > 1)
