@@ -1,0 +1,96 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland;
+
+/// <summary>
+/// A two-layer gate on a button or toggle: the screens write the game layer, the tutorial writes the tutorial layer,
+/// and what is applied is always game AND tutorial, for visibility, interactivity, the toggle's on state and input
+/// catching. Neither layer overwrites the other.
+/// </summary>
+public class btnTutorial : Behaviour
+{
+    public const string noControlWarning = "there was no button or toggle found";
+
+    [NotCopied] public Button? btn;
+    [NotCopied] public toggleButton? tgl;
+    [NotCopied] public Image? img;
+    [NotCopied] public bool found;
+    [NotCopied] public bool inited;
+
+    [NotCopied] bool m_setActive = true, m_setTutActive = true;
+    [NotCopied] bool m_setInteractable = true, m_setTutInteractable = true;
+    [NotCopied] bool m_setOn, m_setTutOn;
+    [NotCopied] bool m_blockRaycasts = true, m_blockRaycastsTut = true;
+
+    public void init()
+    {
+        if (inited) return;
+        inited = true;
+        btn = GetComponent<Button>();
+        tgl = GetComponent<toggleButton>();
+        img = GetComponent<Image>();
+        found = btn is not null || tgl is not null;
+        if (img is null) m_setActive = gameObject.activeInHierarchy;
+        else m_blockRaycasts = m_blockRaycastsTut = img.raycastTarget;
+    }
+
+    /// <summary>The game layer: a changed value is stored; false applies false, true applies the tutorial layer.</summary>
+    void SetGame(ref bool game, bool tut, bool value, Action<bool> apply, bool always = false)
+    {
+        init();
+        if (!always && game == value) return;
+        game = value;
+        apply(value && tut);
+    }
+
+    /// <summary>The tutorial layer: a changed value is stored and game AND tutorial applied.</summary>
+    void SetTut(bool game, ref bool tut, bool value, Action<bool> apply)
+    {
+        init();
+        if (tut == value) return;
+        tut = value;
+        apply(game && tut);
+    }
+
+    public bool setActive { get { init(); return m_setActive; } set => SetGame(ref m_setActive, m_setTutActive, value, changeActive); }
+    public bool setTutActive { get { init(); return m_setTutActive; } set => SetTut(m_setActive, ref m_setTutActive, value, changeActive); }
+    public bool setInteractable { get { init(); return m_setInteractable; } set => SetGame(ref m_setInteractable, m_setTutInteractable, value, changeInteractable); }
+    public bool setTutInteractable { get { init(); return m_setTutInteractable; } set => SetTut(m_setInteractable, ref m_setTutInteractable, value, changeInteractable); }
+    /// <summary>Every write is applied, also one that repeats the stored value.</summary>
+    public bool setOn { get { init(); return m_setOn; } set => SetGame(ref m_setOn, m_setTutOn, value, changeOn, always: true); }
+    public bool setTutOn { get { init(); return m_setTutOn; } set => SetTut(m_setOn, ref m_setTutOn, value, changeOn); }
+    public bool blockRaycasts { get { init(); return m_blockRaycasts; } set => SetGame(ref m_blockRaycasts, m_blockRaycastsTut, value, changeBlockRaycasts); }
+    public bool blockRaycastsTut { get { init(); return m_blockRaycastsTut; } set => SetTut(m_blockRaycasts, ref m_blockRaycastsTut, value, changeBlockRaycasts); }
+
+    public void changeActive(bool value) => gameObject.SetActive(value);
+
+    public void changeInteractable(bool value)
+    {
+        if (!found)
+        {
+            btn = GetComponent<Button>();
+            tgl = GetComponent<toggleButton>();
+            found = btn is not null || tgl is not null;
+            if (!found) { Log.Warning(noControlWarning, this); return; }
+        }
+        if (btn is not null) btn.interactable = value;
+        if (tgl is not null) tgl.interactable = value;
+    }
+
+    public void changeOn(bool value)
+    {
+        if (!found)
+        {
+            tgl = GetComponent<toggleButton>();
+            found = tgl is not null;
+        }
+        if (tgl is null) { Log.Warning(noControlWarning, this); return; }
+        tgl.isOn = value;
+    }
+
+    public void changeBlockRaycasts(bool value)
+    {
+        if (img is not null) img.raycastTarget = value;
+    }
+}
