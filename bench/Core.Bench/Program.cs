@@ -6,6 +6,8 @@ using Heartland.Engine;
 // Times the legend's save path: saveGame.setString of a 4 KiB save text and getString back, with the cloud mirror off
 // and on, and save() after it. The legend saves after every change, so each must stay far below one frame (33 ms); the aim is under 1 ms.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+// "sounds [FOLDER]": the start-up cost of the synthesised sounds instead (see SoundTableBench).
+if (args.Length > 0 && args[0] == "sounds") { Heartland.Bench.SoundTableBench.Run(args.Length > 1 ? args[1] : null); return; }
 var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
 var save = string.Concat(Enumerable.Range(0, 4096).Select(i => "0123456789#$@|!;"[i % 16]));
 

@@ -4,7 +4,7 @@ namespace Heartland.Engine;
 
 /// <summary>
 /// Runs the engine without a window, audio or GPU on a fixed clock (default 1/30 s a frame), with scripted input.
-/// Every behaviour of the game is tested through it. Callbacks that throw fail the test (rethrown) unless the options say otherwise.
+/// Every behaviour of the game is tested through it. The OnGUI pass runs too (the immediate GUI only records there). Callbacks that throw fail the test (rethrown) unless the options say otherwise.
 /// Without folders in the options it works in a temporary user folder that it deletes when disposed.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -52,6 +52,7 @@ public sealed class HeadlessHost : IDisposable
         runtime.MakeCurrent();
         clock += frameTime;
         runtime.BeginFrame(frameTime, clock, input.state);
+        runtime.lifecycle.RunGui();   // nothing is drawn headless, but the immediate GUI records its calls
         runtime.EndFrame();
         input.AfterFrame();
     }

@@ -79,6 +79,7 @@ public sealed class RaylibHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(clearColor));
             runtime.Render();
+            ScreenCapture.WritePending();
             count++;
             var finalFrame = frames > 0 && count >= frames;
             if (finalFrame && screenshot is not null) SaveScreen(Path.GetFullPath(screenshot, oldCwd));

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Drawing;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
-/// <summary>The start scene until the main menu stands: the game's name over a slowly turning hero token.</summary>
+/// <summary>The start scene until the main menu stands: the game's name over a slowly turning hero token, with the main theme.</summary>
 public static class TitleScene
 {
     public static void Build()
@@ -25,23 +26,32 @@ public static class TitleScene
         c.size = new Vector3(0.8f, 0.3f, 0.8f);
         c.color = new Color(0.62f, 0.15f, 0.14f);
 
-        var title = new SceneObject("title").AddComponent<Primitive2D>();
-        title.kind = Primitive2DKind.Text;
-        title.text = "Heartland";
-        title.fontSize = 72;
-        title.anchor = new Vector2(0.5f, 0.18f);
-        title.pivot = new Vector2(0.5f, 0.5f);
-        title.color = new Color(0.96f, 0.90f, 0.74f);
+        var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
+        canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
+        var root = (RectTransform)canvasObj.transform;
+        Caption(root, "title", "title_name", 0.82f, 150, 124, new Color(0.96f, 0.90f, 0.74f), Font.serif);
+        Caption(root, "subtitle", "title_tagline", 0.14f, 60, 40, new Color(0.80f, 0.78f, 0.70f), Font.sans);
 
-        var sub = new SceneObject("subtitle").AddComponent<Primitive2D>();
-        sub.kind = Primitive2DKind.Text;
-        sub.text = "a co-operative legend for up to four heroes";
-        sub.fontSize = 24;
-        sub.anchor = new Vector2(0.5f, 0.86f);
-        sub.pivot = new Vector2(0.5f, 0.5f);
-        sub.color = new Color(0.80f, 0.78f, 0.70f);
+        SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic);
 
         PrimitiveView.position = new Vector3(0, 2.6f, 5.2f);
         PrimitiveView.target = new Vector3(0, 0, 0);
+    }
+
+    /// <summary>A line of text across the screen at a height (0 bottom, 1 top), written in the current language.</summary>
+    static void Caption(RectTransform root, string name, string key, float height, float box, float size, Color color, Font font)
+    {
+        var rt = UiGalleryKit.Node(name, root);
+        rt.anchorMin = new Vector2(0, height);
+        rt.anchorMax = new Vector2(1, height);
+        rt.sizeDelta = new Vector2(0, box);
+        var text = rt.gameObject.AddComponent<Text>();
+        text.font = font;
+        text.fontSize = size;
+        text.color = color;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+        rt.gameObject.AddComponent<localization>().textKey = key;
     }
 }

@@ -27,6 +27,10 @@ public static class WidgetGallery
     public static void Build()
     {
         RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.15f);
+        SoundTable.AddManager(new[]
+        {
+            buttonSound.pressedSound, toggleButton.onSound, toggleButton.offSound, sliderPanel.openSound, sliderPanel.closeSound,
+        }, Array.Empty<string>());
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
         canvasObj.AddComponent<Canvas>();

@@ -6,7 +6,7 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>Small operations on vectors, colours, text buffers, objects and lists, written as if they were their own.</summary>
-public static class extensions
+public static partial class extensions
 {
     public const string lastOfEmptyList = "List has 0 elements, can't access last element.";
 

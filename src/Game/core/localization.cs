@@ -168,8 +168,12 @@ public partial class localization : Behaviour
         if (managerNestedSwitch?.Invoke() is { } nested) useNestedLocalization = nested;
         if (!string.IsNullOrEmpty(textKey))
         {
-            var text = gameObject.GetComponent<Primitive2D>();
-            if (text != null && text!.kind == Primitive2DKind.Text) text.text = getLocalizedString(textKey);
+            // The first text element found takes the text: a 3D text, a UI text, then the plain drawing text.
+            var value = getLocalizedString(textKey);
+            if (GetComponent<Heartland.Engine.TextMesh>() is { } mesh) mesh.text = value;
+            else if (GetComponent<Heartland.Engine.UI.TextMesh>() is { } uiMesh) uiMesh.text = value;
+            else if (GetComponent<Heartland.Engine.UI.Text>() is { } uiText) uiText.text = value;
+            else if (GetComponent<Primitive2D>() is { kind: Primitive2DKind.Text } plain) plain.text = value;
         }
         Destroy(this);
     }

@@ -77,4 +77,18 @@ public sealed class EasingTests
         Assert.Equal(new Vector3(1.5f, 0, 0), b.getBezierPoint(0.5f));
         Assert.Equal(new Vector3(3, 0, 0), bezier.getBezierPoint(1f, b.start, b.end, b.startTangent, b.endTangent));
     }
+
+    [Fact]
+    public void A_curve_per_axis_shapes_an_unclamped_move_and_shares_its_curves()
+    {
+        var identity = new animationCurve3();
+        Assert.Equal(new Vector3(0.25f), identity.evaluate(0.25f));
+        var overshoot = Heartland.Engine.Animation.AnimationCurve.Linear(0, 0, 1, 2);
+        var c = new animationCurve3(overshoot, Heartland.Engine.Animation.AnimationCurve.Constant(0, 1, 0.5f), overshoot);
+        Assert.Same(overshoot, c.x);
+        Assert.Same(c.x, c.z);
+        var a = new Vector3(1, 1, 1); var b = new Vector3(3, 5, -1);
+        Assert.Equal(new Vector3(3, 3, -1), c.lerp(a, b, 0.5f));   // x and z reach the end at half time
+        Assert.Equal(new Vector3(5, 3, -3), c.lerp(a, b, 1f));     // and overshoot it: no clamping
+    }
 }

@@ -25,6 +25,22 @@ public sealed class LanguageFileTests
     }
 
     [Fact]
+    public void Every_line_is_a_comment_a_blank_or_a_key_with_its_text()
+    {
+        var keyLine = new System.Text.RegularExpressions.Regex(@"^[A-Za-z0-9_.\-]+;");
+        foreach (var f in Directory.GetFiles(LangDir, "*.lang"))
+        {
+            var n = 0;
+            foreach (var line in File.ReadLines(f))
+            {
+                n++;
+                if (line.Length == 0 || line.StartsWith('#')) continue;
+                Assert.True(keyLine.IsMatch(line), $"{Path.GetFileName(f)} line {n} is not 'key;text': {line}");
+            }
+        }
+    }
+
+    [Fact]
     public void Every_file_is_named_after_a_known_language()
     {
         foreach (var f in Directory.GetFiles(LangDir, "*.lang"))

@@ -192,4 +192,43 @@ public sealed class LocalizationTests : IDisposable
         }
         finally { localization.managerNestedSwitch = null; }
     }
+
+    [Fact]
+    public void The_component_prefers_a_ui_text_over_the_plain_drawing_text_and_sprites_follow_the_language()
+    {
+        WriteLang("English", "title;Heartland");
+        WriteLang("German", "title;Herzland");
+        Heartland.Engine.UI.Text? ui = null;
+        Primitive2D? plain = null;
+        Heartland.Engine.UI.Image? flag = null, hidden = null;
+        var english = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
+        var german = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
+        SceneManager.Register("s", 0, () =>
+        {
+            var o = new SceneObject("label", typeof(Heartland.Engine.UI.RectTransform));
+            plain = o.AddComponent<Primitive2D>();
+            plain.kind = Primitive2DKind.Text;
+            ui = o.AddComponent<Heartland.Engine.UI.Text>();
+            o.AddComponent<localization>().textKey = "title";
+
+            var f = new SceneObject("flag", typeof(Heartland.Engine.UI.RectTransform));
+            flag = f.AddComponent<Heartland.Engine.UI.Image>();
+            f.AddComponent<locaSprite>().locas = new[]
+            {
+                new locaSprite.spriteLoca { language = SystemLanguage.English, sprite = english },
+                new locaSprite.spriteLoca { language = SystemLanguage.German, sprite = german },
+            };
+            var h = new SceneObject("hidden", typeof(Heartland.Engine.UI.RectTransform));
+            hidden = h.AddComponent<Heartland.Engine.UI.Image>();
+            h.AddComponent<locaSprite>().locas = new[] { new locaSprite.spriteLoca { language = SystemLanguage.German } };
+        });
+        localization.setCurrentLanguage(SystemLanguage.German);
+        host.LoadScene("s");
+        host.Step();
+        Assert.Equal("Herzland", ui!.text);
+        Assert.Equal("", plain!.text);
+        Assert.Same(german, flag!.sprite);
+        Assert.False(hidden!.enabled);
+        Assert.Null(flag.GetComponent<locaSprite>());
+    }
 }

@@ -158,7 +158,7 @@ public sealed class HintScreenTests
         s.editorCloseHint();
         d.Settle();
         Assert.False(s.listHints);
-        Assert.Contains("hints-close", soundManager.played);
+        Assert.Contains("hints-close", d.f.sounds);
         Assert.False(blend.isOpen);
     }
 

@@ -20,6 +20,28 @@ public class WindowSmokeTests
     }
 
     [Theory]
+    [InlineData("ui-gallery")]
+    [InlineData("ui-framework")]
+    [InlineData("widget-gallery")]
+    [InlineData("3d-gallery")]
+    [InlineData("anim-audio-demo")]
+    [InlineData("core_gallery")]
+    public void EveryDeveloperSceneOpensInTheWindowAndDrawsAPicture(string scene)
+    {
+        ProgramRunner.RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("heartland-scene-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, scene + ".png");
+            var r = ProgramRunner.Run(TimeSpan.FromSeconds(120), "--scene", scene, "--frames", "45", "--screenshot", shot, "--user-dir", dir.FullName);
+            Assert.True(r.exitCode == 0, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
+            Assert.True(ProgramRunner.HasMoreThanOneColour(shot), $"{scene}: the screenshot is one flat colour");
+            Assert.DoesNotContain("ERROR", r.stderr);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
     [InlineData("--windowed", "12x")]

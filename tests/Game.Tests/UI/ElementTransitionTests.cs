@@ -148,6 +148,6 @@ public sealed class ElementTransitionTests
         f.ui.openElement(s); f.Settle();
         f.ui.closeElement(s); f.Settle();
         Assert.Equal(new[] { "onOpen", "onOpened", "onClose", "onClosed" }, recorder.heard);
-        Assert.Equal(new[] { "01-button-pressed" }, soundManager.played);   // the element's own hook ran by name too
+        Assert.Equal(new[] { "01-button-pressed" }, f.sounds);   // the element's own hook ran by name too
     }
 }

@@ -15,11 +15,13 @@ public sealed class FrameworkFixture : IDisposable
     public readonly manager ui;
     public readonly Canvas canvas;
     public readonly LogCapture log = Log.Capture();
+    /// <summary>The sound names the framework asked for, oldest first.</summary>
+    public readonly List<string> sounds = new();
 
     public FrameworkFixture(Type? managerType = null, Action<manager>? configure = null, bool eventSystem = true, float frameTime = 1f / 30f)
     {
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, frameTime = frameTime });
-        soundManager.played.Clear();
+        soundManager.requested += sounds.Add;
         if (eventSystem) new SceneObject("EventSystem").AddComponent<EventSystem>();
         var m = new SceneObject("uiManager");
         m.SetActive(false);
@@ -71,6 +73,7 @@ public sealed class FrameworkFixture : IDisposable
 
     public void Dispose()
     {
+        soundManager.requested -= sounds.Add;
         log.Dispose();
         host.Dispose();
     }

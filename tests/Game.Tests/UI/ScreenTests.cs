@@ -134,7 +134,7 @@ public sealed class ScreenTests
                 .Select(n => new uiScreen.contentSettingsClass { contentName = n }).ToArray();
         });
         f.ui.openElement(hub);
-        Assert.Equal(new[] { "02-open-book" }, soundManager.played);
+        Assert.Equal(new[] { "02-open-book" }, f.sounds);
         Assert.Null(hub.contentScreens[0].screen);
         Assert.NotNull(hub.contentScreens[1].screen);
         Assert.Null(hub.contentScreens[2].screen);

@@ -29,7 +29,7 @@ public class ButtonTests
     public void A_hold_repeats_by_how_long_it_was_held_with_a_sound_each_time(float seconds, int events)
     {
         using var f = new WidgetFixture();
-        var sounds = new SoundProbe();
+        using var sounds = new SoundProbe();
         var (_, times) = Hold(f);
         f.host.Hold(centre, seconds);
         f.host.Step(30);
@@ -116,7 +116,7 @@ public class ButtonTests
     public void A_press_switches_a_toggle_on_and_flips_it_only_in_a_group_that_allows_switching_off(bool grouped, bool allowSwitchOff, bool onBefore, bool onAfter)
     {
         using var f = new WidgetFixture();
-        var sounds = new SoundProbe();
+        using var sounds = new SoundProbe();
         var t = Control<toggleButton>(f);
         t.sound = true;
         if (grouped)
@@ -190,7 +190,7 @@ public class ButtonTests
     public void A_button_with_its_sound_plays_it_on_every_click()
     {
         using var f = new WidgetFixture();
-        var sounds = new SoundProbe();
+        using var sounds = new SoundProbe();
         var b = Control<Button>(f);
         b.gameObject.AddComponent<buttonSound>();
         f.host.Step();

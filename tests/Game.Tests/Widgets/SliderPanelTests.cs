@@ -58,7 +58,7 @@ public class SliderPanelTests
     public void Crossing_the_breakpoint_back_and_forth_sounds_once_per_crossing_and_announces_every_drag_event()
     {
         using var f = new WidgetFixture();
-        var sounds = new SoundProbe();
+        using var sounds = new SoundProbe();
         var p = Panel(f);
         int opens = 0, closes = 0;
         p.onOpen.AddListener(() => opens++);
@@ -100,7 +100,7 @@ public class SliderPanelTests
     public void Toggling_announces_and_glides_open_then_closed()
     {
         using var f = new WidgetFixture();
-        var sounds = new SoundProbe();
+        using var sounds = new SoundProbe();
         var p = Panel(f);
         var opens = 0;
         p.onOpen.AddListener(() => opens++);

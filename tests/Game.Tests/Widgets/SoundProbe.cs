@@ -1,9 +1,11 @@
 namespace Heartland.Tests.Widgets;
 
-/// <summary>The names of the sounds played since the probe was made, oldest first.</summary>
-public sealed class SoundProbe
+/// <summary>Collects the names of the sounds the widgets ask the sound manager for while it lives, oldest first.</summary>
+public sealed class SoundProbe : IDisposable
 {
-    readonly int start = soundManager.played.Count;
+    public readonly List<string> names = new();
 
-    public List<string> names => soundManager.played.Skip(start).ToList();
+    public SoundProbe() => soundManager.requested += names.Add;
+
+    public void Dispose() => soundManager.requested -= names.Add;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.UI;
 
@@ -16,7 +15,7 @@ public class visibleInScrollView : Behaviour
     protected override void Update()
     {
         foreach (var e in elements)
-            if (e is not null && e && !e.gameObject.activeInHierarchy && OnScreen(e)) e.gameObject.SetActive(true);
+            if (e is not null && e && !e.gameObject.activeInHierarchy && e.IsVisibleFrom(null, null, 0)) e.gameObject.SetActive(true);
     }
 
     protected override void OnDisable()
@@ -26,15 +25,5 @@ public class visibleInScrollView : Behaviour
             var e = elements[i];
             if (e is not null && e) e.gameObject.SetActive(false);
         }
-    }
-
-    /// <summary>True when one corner of the rectangle, taken as an overlay point, lies within the screen.</summary>
-    static bool OnScreen(RectTransform rt)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        foreach (var c in corners)
-            if (c.X >= 0 && c.X <= Screen.width && c.Y >= 0 && c.Y <= Screen.height) return true;
-        return false;
     }
 }

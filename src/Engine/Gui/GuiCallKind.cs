@@ -1,0 +1,4 @@
+namespace Heartland.Engine;
+
+/// <summary>What an immediate GUI call drew.</summary>
+public enum GuiCallKind { Box, Label }

@@ -1,0 +1,93 @@
+using Heartland.Engine;
+using Heartland.Engine.Audio;
+
+namespace Heartland.Tests.Core;
+
+public sealed class SoundTableTests : IDisposable
+{
+    readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+    public void Dispose() => host.Dispose();
+
+    static float[] Samples(AudioClip c) { var s = new float[c.samples * c.channels]; c.GetData(s, 0); return s; }
+    static float Peak(float[] s) => s.Max(MathF.Abs);
+    static float Rms(float[] s) => MathF.Sqrt(s.Average(v => v * v));
+    static float MaxStep(float[] s) { var m = 0f; for (var i = 1; i < s.Length; i++) m = MathF.Max(m, MathF.Abs(s[i] - s[i - 1])); return m; }
+
+    [Fact]
+    public void The_table_holds_every_name_with_its_takes()
+    {
+        Assert.Equal(98, SoundTable.names.Length);
+        Assert.Equal(98, SoundTable.names.Distinct().Count());
+        Assert.Equal(136, SoundTable.entries.Distinct().Count());
+        Assert.Equal(12, MusicTable.names.Length);
+        Assert.All(SoundTable.takes.Keys, k => Assert.Contains(k, SoundTable.names));
+        Assert.Equal("06-scroll-v{0}", SoundTable.BaseName("06-scroll-v3"));
+        Assert.Equal("05.2-magic-appearance-loop", SoundTable.BaseName("05.2-magic-appearance-loop-start"));
+    }
+
+    [Fact]
+    public void Every_sound_is_quiet_audible_and_starts_and_ends_cleanly()
+    {
+        var parts = SoundTable.entries
+            .Concat(SoundTable.withLeadIn.Select(n => n + "-start"))
+            .Concat(SoundTable.withTail.Select(n => n + "-end"));
+        foreach (var entry in parts)
+        {
+            var c = SoundTable.Clip(entry);
+            var s = Samples(c);
+            Assert.Equal(entry, c.name);
+            Assert.All(s, v => Assert.True(float.IsFinite(v)));
+            var looped = SoundTable.looped.Contains(entry);
+            Assert.InRange(Peak(s), 0.05f, 0.36f);
+            Assert.True(Rms(s) > 0.004f, entry + " is nearly silent");
+            if (looped)
+            {
+                Assert.InRange(c.length, 8, 16);
+                Assert.True(MathF.Abs(s[^1] - s[0]) <= MaxStep(s), entry + " jumps at its loop point");
+            }
+            else
+            {
+                Assert.InRange(c.length, 0.02f, 2.5f);
+                Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, entry + " starts or ends on a jump");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_piece_loops_whole_bars_without_a_seam_and_intros_fade_into_them()
+    {
+        foreach (var name in MusicTable.names)
+        {
+            var loop = MusicTable.Loop(name);
+            var s = Samples(loop);
+            Assert.Equal(name, loop.name);
+            Assert.InRange(loop.length, 8, 16);
+            Assert.InRange(Peak(s), 0.2f, 0.31f);
+            Assert.True(Rms(s) > 0.02f, name);
+            Assert.True(MathF.Abs(s[^1] - s[0]) <= MaxStep(s), name + " jumps at its loop point");
+            if (MusicTable.Intro(name) is { } intro)
+            {
+                var i = Samples(intro);
+                Assert.InRange(intro.length, 3, 8);
+                Assert.True(MathF.Abs(i[^1]) < 1e-3f, name + " intro ends on a jump");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_start_scene_plays_the_main_theme_and_holds_the_menu_sounds()
+    {
+        host.LoadScene(GameScenes.menu);
+        host.Step();
+        var m = soundManager.instance!;
+        Assert.True(m.musicIntro!.isPlaying);
+        Assert.Equal("01-main-theme-intro", m.musicIntro.clip!.name);
+        Assert.Equal("01-main-theme", m.musicLoop!.clip!.name);
+        host.RunSeconds(m.musicIntro.clip.length + 0.5f);
+        Assert.True(m.musicLoop.isPlaying);
+        Assert.False(m.musicIntro.isPlaying);
+        Assert.Contains("06-scroll-v6", m.sounds.Keys);
+        soundManager.play("01-button-pressed");
+        Assert.True(soundManager.isPlaying("01-button-pressed"));
+    }
+}
