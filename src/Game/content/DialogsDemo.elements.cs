@@ -49,6 +49,9 @@ public sealed partial class DialogsDemo
     }
 
     static Text Field(RectTransform parent, string name, float top, float height, float size, string tag = "Untagged")
+        => Field<Text>(parent, name, top, height, size, tag);
+
+    static T Field<T>(RectTransform parent, string name, float top, float height, float size, string tag = "Untagged") where T : Text
     {
         var rt = Node(name, parent);
         rt.anchorMin = new Vector2(0, 1);
@@ -57,7 +60,7 @@ public sealed partial class DialogsDemo
         rt.offsetMin = new Vector2(28, -top - height);
         rt.offsetMax = new Vector2(-28, -top);
         rt.gameObject.tag = tag;
-        var t = rt.gameObject.AddComponent<Text>();
+        var t = rt.gameObject.AddComponent<T>();
         t.fontSize = size;
         t.color = ink;
         t.raycastTarget = false;
@@ -125,7 +128,7 @@ public sealed partial class DialogsDemo
             var small = layout == notificationTypes.smallBanner;
             var banner = Centered("banner", n.transform, small ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1), small ? new Vector2(620, 110) : new Vector2(960, 150),
                 small ? new Vector2(0, 220) : new Vector2(0, -30), color);
-            n.txtTitle = Field(banner, "title", 14, 48, 34, "titleText");
+            n.txtTitle = Field<smallCapitalsText>(banner, "title", 14, 48, 34, "titleText");   // titles in small capitals
             n.txtText = Field(banner, "text", 64, 70, 24);
             n.txtText.gameObject.AddComponent<textTyper>().characterPerSecond = 40;
             n.btnCloseOnClick = banner.gameObject.AddComponent<Button>();
