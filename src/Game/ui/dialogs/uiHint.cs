@@ -80,6 +80,7 @@ public class uiHint : uiMaster
     {
         base.onOpened();
         applyTimers();
+        if (hintChainIndex < 0) return;   // opened without a hint (by a scene button)
         if (hintIndex == uiManager.checkForAlternativeHintIndex(hintChainIndex, 0, false)) uiManager.callChainCallback(hintChainIndex, callbackType.onOpened, true);
     }
 
@@ -87,6 +88,7 @@ public class uiHint : uiMaster
     {
         base.onClosed();
         var m = uiManager;
+        if (hintChainIndex < 0) return;
         if (m.hintChainChange() || isLastHint) m.callChainCallback(hintChainIndex, callbackType.onClosed, true);
     }
 
