@@ -16,6 +16,7 @@ public static class GameScenes
         SceneManager.Register(Gallery3D.sceneName, Gallery3D.buildIndex, Gallery3D.Build);
         SceneManager.Register(UiGallery.sceneName, 10, UiGallery.Build);
         SceneManager.Register(UiFrameworkDemo.sceneName, UiFrameworkDemo.buildIndex, UiFrameworkDemo.Build);
+        SceneManager.Register(DialogsDemo.sceneName, DialogsDemo.buildIndex, DialogsDemo.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
     }
 }

@@ -52,16 +52,23 @@ public partial class uiManager : Behaviour
     [NotCopied] public bool dontBlockRaycasts;
     [NotCopied] bool m_fullScreenBases;
 
-    /// <summary>The start routine, before the first frame: standard background, start screens, hint-chain reset.</summary>
+    /// <summary>The start routine, before the first frame: languages and fonts, the message table's check, standard
+    /// background, start screens, hint-chain reset.</summary>
     protected override void Start()
     {
+        prepareLanguage();
+        reportUnnamedMessages();
         if (standardBackground == backgroundNames.standard)
         {
             standardBackground = backgroundNames.none;
             Log.Warning("standard background was set to none", this);
         }
         foreach (var s in startScreens) openElement(getReferenceScreen(s));
-        if (resetHintChains) Log.Warning("Don't forgett disable 'reset hint chains' before release", this);
+        if (resetHintChains)
+        {
+            Log.Warning("Don't forgett disable 'reset hint chains' before release", this);
+            resetAllHintChains(true);
+        }
     }
 
     /// <summary>Writes a developer log when its switch is on; warnings and errors are written whatever the switch says.</summary>

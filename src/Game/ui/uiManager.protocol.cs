@@ -309,16 +309,6 @@ public partial class uiManager
         }
     }
 
-    /// <summary>The element registered for the layout of the queued notification setting <paramref name="_index"/>, and the setting's name.</summary>
-    protected virtual uiMaster? notificationElementFor(int _index, out string _name, bool _showWarnings, bool _checkExistence)
-    {
-        _name = _index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return null;
-    }
-
-    /// <summary>Lets the notification element fill itself for the queued setting <paramref name="_index"/>.</summary>
-    protected virtual void prepareNotification(uiMaster _element, int _index) { }
-
     // ---- sorting ----
 
     /// <summary>Re-sorts the scene order to the stack, recounts and switches canvases, and decides input.</summary>

@@ -165,4 +165,8 @@ public class uiMaster : uiBase
     public void editorToggleBack() => uiManager.uiElementToggleBack(this);
     public void editorToggleBackInGroup(int _toggleGroupIndex) => uiManager.uiElementToggleBack(_toggleGroupIndex);
     public void editorCloseGroup(int _toggleGroupIndex) => uiManager.closeToggleGroup(_toggleGroupIndex);
+    public void editorOpenMessage(int _index) => uiManager.openMessage(_index, null, "", "");
+    public void editorStartHintChain(int _hintChainIndex) => uiManager.startHintChain(_hintChainIndex, true, false);
+    public void editorStartNextHintChain() => uiManager.startNextHintChain(true, true);
+    public void editorOpenNextHintInChain() => uiManager.openNextHintInChain(true, true);
 }
