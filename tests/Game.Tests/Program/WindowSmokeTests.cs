@@ -26,6 +26,7 @@ public class WindowSmokeTests
     [InlineData("3d-gallery")]
     [InlineData("anim-audio-demo")]
     [InlineData("core_gallery")]
+    [InlineData("ui-dialogs")]
     public void EveryDeveloperSceneOpensInTheWindowAndDrawsAPicture(string scene)
     {
         ProgramRunner.RequireDisplay();
