@@ -64,7 +64,8 @@ public partial class soundManager : Behaviour
         handOverMusic();
         if (s.masterVol < 0)
         {
-            s.masterVol = masterVolume; s.musicVol = musicVolume; s.soundVol = soundVolume;
+            // Volumes below 0 would read as "not yet set" and send setMasterVolume round in circles.
+            s.masterVol = Math.Clamp(masterVolume, 0, 1); s.musicVol = Math.Clamp(musicVolume, 0, 1); s.soundVol = Math.Clamp(soundVolume, 0, 1);
             setMasterVolume(Prefs.GetFloat("volume", 1));
         }
         else { masterVolume = s.masterVol; musicVolume = s.musicVol; soundVolume = s.soundVol; }
@@ -219,7 +220,7 @@ public partial class soundManager : Behaviour
         var m = instance;
         if (s.masterVol < 0)
         {
-            s.masterVol = m?.masterVolume ?? 1; s.musicVol = m?.musicVolume ?? 1; s.soundVol = m?.soundVolume ?? 1;
+            s.masterVol = Math.Clamp(m?.masterVolume ?? 1, 0, 1); s.musicVol = Math.Clamp(m?.musicVolume ?? 1, 0, 1); s.soundVol = Math.Clamp(m?.soundVolume ?? 1, 0, 1);
             setMasterVolume(Prefs.GetFloat("volume", 1));
         }
         s.masterVol = Math.Clamp(_volume, 0, 1);

@@ -41,6 +41,16 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Volumes_authored_below_zero_are_taken_as_silence_not_as_unset()
+    {
+        f.configure = m => { m.masterVolume = -1; m.soundVolume = -0.5f; };
+        f.Load();
+        soundManager.setMasterVolume(0.5f);
+        Assert.Equal(0.5f, soundManager.masterVol);
+        Assert.Equal(0f, soundManager.soundVol);
+    }
+
+    [Fact]
     public void With_one_voice_a_second_play_restarts_the_sound()
     {
         f.configure = m => m.maxPolyphony = 1;
