@@ -100,4 +100,18 @@ public class SceneTests : IDisposable
         Assert.True(child.scene!.isLoaded);
         Assert.Same(child, SceneObject.Find("keeper-child"));
     }
+
+    sealed class Marker : Behaviour { }
+
+    [Fact]
+    public void FindObjectOfTypeSkipsADisabledComponentForAnEnabledOneOnTheSameObject()
+    {
+        var o = new SceneObject("marked");
+        var off = o.AddComponent<Marker>();
+        var on = o.AddComponent<Marker>();
+        off.enabled = false;
+
+        Assert.Same(on, EngineObject.FindObjectOfType<Marker>());
+        Assert.Same(off, EngineObject.FindObjectOfType<Marker>(includeInactive: true));
+    }
 }
