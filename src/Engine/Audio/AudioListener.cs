@@ -3,8 +3,12 @@ namespace Heartland.Engine.Audio;
 /// <summary>The ears of the scene. Sound is not placed in space; <see cref="volume"/> is the gain of the whole mix.</summary>
 public sealed class AudioListener : Behaviour
 {
-    static float master = 1;
+    // Each running engine has its own gain, so a host never inherits the one the previous host left behind.
+    sealed class Gain { public float value = 1; }
+    static readonly Gain fallback = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, Gain> gains = new();
+    static Gain G => EngineRuntime.Current is { } rt ? gains.GetOrCreateValue(rt) : fallback;
 
     /// <summary>Gain of everything heard, 0..1 (applied from the next frame, gliding without clicks).</summary>
-    public static float volume { get => master; set => master = Math.Clamp(value, 0, 1); }
+    public static float volume { get => G.value; set => G.value = Math.Clamp(value, 0, 1); }
 }

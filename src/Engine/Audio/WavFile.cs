@@ -17,9 +17,10 @@ public static class WavFile
             var id = Encoding.ASCII.GetString(b, pos, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 4));
             var body = pos + 8;
-            if (size < 0 || body + size > b.Length) size = b.Length - body;
+            if (size < 0 || (long)body + size > b.Length) size = b.Length - body;
             if (id == "fmt ")
             {
+                if (size < 16) throw new InvalidDataException("format chunk too short");
                 format = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body));
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body + 2));
                 rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(body + 4));
@@ -29,6 +30,7 @@ public static class WavFile
             else if (id == "data")
             {
                 if (channels == 0) throw new InvalidDataException("data before format");
+                if (rate <= 0) throw new InvalidDataException($"sample rate {rate}");
                 return AudioClip.Create(name, Decode(b.AsSpan(body, size), format, bits), channels, rate);
             }
             pos = body + size + (size & 1);
@@ -39,7 +41,7 @@ public static class WavFile
     static float[] Decode(ReadOnlySpan<byte> d, int format, int bits)
     {
         var bytes = bits / 8;
-        if (bytes == 0 || format is not (1 or 3) || format == 3 && bits != 32) throw new InvalidDataException($"unsupported sample format {format}/{bits}");
+        if (bits is not (8 or 16 or 24 or 32) || format is not (1 or 3) || format == 3 && bits != 32) throw new InvalidDataException($"unsupported sample format {format}/{bits}");
         var n = d.Length / bytes;
         var s = new float[n];
         for (var i = 0; i < n; i++)

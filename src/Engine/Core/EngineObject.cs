@@ -81,8 +81,8 @@ public abstract class EngineObject
         foreach (var o in EngineRuntime.Require().scenes.AllObjects())
         {
             if (!includeInactive && !o.activeInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c != null && (includeInactive || c is not Behaviour b || b.enabled)) return c;
+            foreach (var c in o.components)
+                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled)) return t;
         }
         return null;
     }

@@ -42,6 +42,16 @@ internal static class ObjectCloner
                 root.transform.position = position.Value;
                 root.transform.rotation = rotation ?? Quaternion.Identity;
             }
+            else if (worldStays)
+            {
+                // The copy keeps the original's world pose under its new parent.
+                var src = srcRoot.transform;
+                var ws = src.lossyScale;
+                var ps = parent.lossyScale;
+                root.transform.rotation = src.rotation;
+                root.transform.localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+                root.transform.position = src.position;
+            }
             root.transform.Changed();
         }
         else
@@ -58,6 +68,8 @@ internal static class ObjectCloner
 
         return (T)map[original];
     }
+
+    static float Div(float a, float b) => Math.Abs(b) < 1e-12f ? a : a / b;
 
     static void SetActiveCache(SceneObject o, bool parentActive)
     {
@@ -124,16 +136,35 @@ internal static class ObjectCloner
             if (fi.IsInitOnly)
             {
                 // Read-only collections made by the constructor: fill them rather than replace them.
-                if (fi.GetValue(dst) is IList dl && fi.GetValue(src) is IList sl && !dl.IsFixedSize && !dl.IsReadOnly)
+                var dv = fi.GetValue(dst);
+                var sv = fi.GetValue(src);
+                if (dv is IList dl && sv is IList sl && !dl.IsFixedSize && !dl.IsReadOnly)
                 {
                     dl.Clear();
                     foreach (var e in sl) dl.Add(Remap(e, map));
+                }
+                else if (dv is IDictionary dd && sv is IDictionary sd && !dd.IsFixedSize && !dd.IsReadOnly)
+                {
+                    dd.Clear();
+                    foreach (DictionaryEntry e in sd) dd[Remap(e.Key, map)!] = Remap(e.Value, map);
+                }
+                else if (dv is not null && sv is not null && IsHashSet(dv.GetType()) && dv.GetType() == sv.GetType())
+                {
+                    var t = dv.GetType();
+                    t.GetMethod("Clear")!.Invoke(dv, null);
+                    var add = t.GetMethod("Add")!;
+                    foreach (var e in (IEnumerable)sv) add.Invoke(dv, new[] { Remap(e, map) });
                 }
                 continue;
             }
             fi.SetValue(dst, Remap(fi.GetValue(src), map));
         }
     }
+
+    static bool IsHashSet(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(HashSet<>);
+
+    // A new, empty collection of the same type with the same key comparer.
+    static object NewLike(object v, Type t) => Activator.CreateInstance(t, t.GetProperty("Comparer")!.GetValue(v))!;
 
     static object? Remap(object? v, Dictionary<object, object> map)
     {
@@ -159,7 +190,7 @@ internal static class ObjectCloner
             var g = t.GetGenericTypeDefinition();
             if (g == typeof(List<>) || g == typeof(HashSet<>))
             {
-                var copy = Activator.CreateInstance(t)!;
+                var copy = g == typeof(HashSet<>) ? NewLike(v, t) : Activator.CreateInstance(t)!;
                 map[v] = copy;
                 var add = t.GetMethod("Add")!;
                 foreach (var e in (IEnumerable)v) add.Invoke(copy, new[] { Remap(e, map) });
@@ -167,7 +198,7 @@ internal static class ObjectCloner
             }
             if (g == typeof(Dictionary<,>))
             {
-                var copy = (IDictionary)Activator.CreateInstance(t)!;
+                var copy = (IDictionary)NewLike(v, t);
                 map[v] = copy;
                 foreach (DictionaryEntry e in (IDictionary)v) copy[Remap(e.Key, map)!] = Remap(e.Value, map);
                 return copy;

@@ -67,7 +67,7 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines whose wait is over (not those waiting for the end of the frame or a fixed step).</summary>
-    public void StepFrame() => Step(r => !r.waitingEndOfFrame && !r.waitingFixed && Due(r));
+    public void StepFrame() => Step(r => !r.waitingEndOfFrame && !r.waitingFixed && SafeDue(r));
     public void StepEndOfFrame() => Step(r => r.waitingEndOfFrame);
     public void StepFixed() => Step(r => r.waitingFixed);
 
@@ -84,6 +84,18 @@ internal sealed class RoutineScheduler
     }
 
     static bool OwnerGone(Routine r) => r.owner is not null && (r.owner.destroyed || !r.owner.enabledState && r.owner.awoken);
+
+    // A wait condition that throws ends its routine like a throwing step does.
+    bool SafeDue(Routine r)
+    {
+        try { return Due(r); }
+        catch (Exception e)
+        {
+            r.isDone = true;
+            rt.ReportCallbackException(e, r.owner);
+            return false;
+        }
+    }
 
     bool Due(Routine r) => r.waiting switch
     {
@@ -119,8 +131,7 @@ internal sealed class RoutineScheduler
                 case WaitRealtime wr: r.waiting = wr; r.resumeAt = Time.realtimeAsDouble + wr.seconds; return;
                 case WaitEndOfFrame: r.waiting = y; r.waitingEndOfFrame = true; return;
                 case WaitFixedStep: r.waiting = y; r.waitingFixed = true; return;
-                case WaitUntil u: if (u.condition()) continue; r.waiting = u; return;
-                case WaitWhile w: if (!w.condition()) continue; r.waiting = w; return;
+                case WaitUntil or WaitWhile: r.waiting = y; if (SafeDue(r)) continue; return;
                 case Routine other: if (other.isDone) continue; r.waiting = other; return;
                 default: r.waiting = null; r.resumeFrame = Time.frameCount; return;
             }

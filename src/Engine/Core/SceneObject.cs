@@ -81,9 +81,9 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void OnParentChanged()
+    internal void OnParentChanged(Scene? formerScene)
     {
-        if (!isTemplate) EngineRuntime.Current?.scenes.ParentChanged(this);
+        if (!isTemplate) EngineRuntime.Current?.scenes.ParentChanged(this, formerScene);
         RefreshActive();
     }
 

@@ -177,7 +177,8 @@ internal sealed class SceneSystem
         s.roots.Add(o);
     }
 
-    public void ParentChanged(SceneObject o)
+    /// <summary>Keeps scene membership right after a re-parent: an object taken off its parent stays in the scene it was in.</summary>
+    public void ParentChanged(SceneObject o, Scene? formerScene)
     {
         var parent = o.transform.parentRef;
         if (parent is not null)
@@ -187,7 +188,7 @@ internal sealed class SceneSystem
         }
         else
         {
-            var s = o.sceneRef ?? active;
+            var s = formerScene is { isLoaded: true } ? formerScene : o.sceneRef is { isLoaded: true } ? o.sceneRef : active;
             if (!s.roots.Contains(o)) s.roots.Add(o);
             o.sceneRef = s;
         }

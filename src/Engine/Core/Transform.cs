@@ -125,6 +125,7 @@ public class Transform : Component
         for (var t = newParent; t is not null; t = t.parentRef)
             if (ReferenceEquals(t, this)) { Log.Error("Can't set a transform's parent to itself or one of its children", this); return; }
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
+        var formerScene = gameObject.scene;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
         parentRef?.childList.Remove(this);
         parentRef = newParent;
@@ -138,7 +139,7 @@ public class Transform : Component
             localPos = parentRef is null ? wp : parentRef.InverseTransformPoint(wp);
         }
         Changed();
-        gameObject.OnParentChanged();
+        gameObject.OnParentChanged(formerScene);
     }
 
     static float Div(float a, float b) => Math.Abs(b) < 1e-12f ? a : a / b;

@@ -42,6 +42,16 @@ public sealed class RaylibHost : IDisposable
         // raylib's own F12 capture writes into the working folder: keep that in the cache, ours goes to screenshots/.
         var oldCwd = Environment.CurrentDirectory;
         try { Environment.CurrentDirectory = EnginePaths.Ensure(Path.Combine(EnginePaths.cacheDir, "window")); } catch (IOException) { }
+        try { return RunWindow(startScene, frames, screenshot, oldCwd); }
+        finally
+        {
+            // The working folder is the whole process's: give it back once the window's loop is over.
+            try { Environment.CurrentDirectory = oldCwd; } catch (IOException) { }
+        }
+    }
+
+    int RunWindow(string? startScene, int frames, string? screenshot, string oldCwd)
+    {
         Raylib.InitWindow(options.width, options.height, "Heartland");
         if (!Raylib.IsWindowReady())
         {

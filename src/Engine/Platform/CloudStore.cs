@@ -78,9 +78,10 @@ public sealed class CloudStore : IDisposable
         lock (gate)
         {
             if (disposed) return false;
+            SqliteConnection? c = null;
             try
             {
-                var c = SqliteFiles.OpenWal(path);
+                c = SqliteFiles.OpenWal(path);
                 SqliteFiles.Execute(c, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value, rev INTEGER NOT NULL, writer TEXT NOT NULL) WITHOUT ROWID");
                 SqliteFiles.Execute(c, "CREATE INDEX IF NOT EXISTS kv_rev ON kv(rev)");
                 connection = c;
@@ -95,8 +96,11 @@ public sealed class CloudStore : IDisposable
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The cloud store could not be opened at {path}: {e.Message}");
-                connection?.Dispose();
+                select?.Dispose(); upsert?.Dispose();
+                select = upsert = null;
+                c?.Dispose();
                 connection = null;
+                isInitialized = false;
                 return false;
             }
         }

@@ -175,4 +175,16 @@ public class AudioSourceTests
         host.Step(2);       // destroyed at the end of the first frame, its fade-out tail gone in the next
         Assert.Equal(1, Mixer().activeVoices);
     }
+
+    [Fact]
+    public void TheListenerVolumeStartsFullInEveryHost()
+    {
+        using (new HeadlessHost())
+        {
+            AudioListener.volume = 0.25f;
+            Assert.Equal(0.25f, AudioListener.volume);
+        }
+        using var next = new HeadlessHost();
+        Assert.Equal(1f, AudioListener.volume);
+    }
 }

@@ -63,4 +63,33 @@ public class WavFileTests
         Assert.Null(Heartland.Engine.Resources.TryLoad<AudioClip>("../outside"));
         Directory.Delete(data, true);
     }
+
+    // fmt chunk fields: size, format, channels, rate, bits; then the data chunk's declared size.
+    [Theory]
+    [InlineData(8, 1, 1, 8000, 16, 4)]                  // a format chunk too short to hold its fields
+    [InlineData(16, 1, 1, 0, 16, 4)]                    // no sample rate
+    [InlineData(16, 1, 0, 8000, 16, 4)]                 // no channels
+    [InlineData(16, 1, 1, 8000, 12, 4)]                 // a sample width that is no whole number of bytes
+    public void A_damaged_file_is_refused_as_invalid_data(int fmtSize, short format, short channels, int rate, short bits, int dataSize)
+        => Assert.Throws<InvalidDataException>(() => WavFile.Read(Wave(fmtSize, format, channels, rate, bits, dataSize), "damaged"));
+
+    [Fact]
+    public void A_data_size_far_past_the_end_reads_the_samples_that_are_there()
+    {
+        var clip = WavFile.Read(Wave(16, 1, 1, 8000, 16, 0x7FFFFFF0), "cut");
+        Assert.Equal(2, clip.samples);
+    }
+
+    static byte[] Wave(int fmtSize, short format, short channels, int rate, short bits, int dataSize)
+    {
+        var b = new List<byte>();
+        void S(string s) => b.AddRange(System.Text.Encoding.ASCII.GetBytes(s));
+        void I(int v) => b.AddRange(BitConverter.GetBytes(v));
+        void H(short v) => b.AddRange(BitConverter.GetBytes(v));
+        S("RIFF"); I(0); S("WAVE");
+        S("fmt "); I(fmtSize); H(format); H(channels); I(rate);
+        if (fmtSize >= 16) { I(rate * 2); H(2); H(bits); }
+        S("data"); I(dataSize); H(16384); H(-32768);
+        return b.ToArray();
+    }
 }

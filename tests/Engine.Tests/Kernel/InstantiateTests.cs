@@ -102,4 +102,45 @@ public class InstantiateTests : IDisposable
         Assert.Same(parent.transform, one.transform.parent);
         Assert.NotNull(SceneObject.Find("parent/thing"));
     }
+
+    public sealed class Tally : Behaviour
+    {
+        public readonly Dictionary<string, int> counts = new(StringComparer.OrdinalIgnoreCase);
+        public readonly HashSet<string> seen = new();
+        public Dictionary<string, int> loose = new(StringComparer.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void CopyFillsReadOnlyDictionariesAndSetsAndKeepsTheirComparers()
+    {
+        var o = new SceneObject("tally");
+        var t = o.AddComponent<Tally>();
+        t.counts["Gold"] = 3;
+        t.seen.Add("wolf");
+        t.loose["Iron"] = 2;
+
+        var copy = EngineObject.Instantiate(t);
+
+        Assert.Equal(3, copy.counts["gold"]);
+        Assert.Contains("wolf", copy.seen);
+        Assert.NotSame(t.seen, copy.seen);
+        Assert.NotSame(t.loose, copy.loose);
+        Assert.Equal(2, copy.loose["iron"]);
+    }
+
+    [Fact]
+    public void CopyUnderAParentKeepsTheOriginalsWorldPoseWhenAsked()
+    {
+        var original = new SceneObject("thing");
+        original.transform.position = new Vector3(1, 2, 3);
+        var parent = new SceneObject("parent");
+        parent.transform.position = new Vector3(10, 0, 0);
+
+        var kept = EngineObject.Instantiate(original, parent.transform, true);
+        var local = EngineObject.Instantiate(original, parent.transform);
+
+        Assert.Same(parent.transform, kept.transform.parent);
+        Assert.Equal(new Vector3(1, 2, 3), kept.transform.position);
+        Assert.Equal(new Vector3(11, 2, 3), local.transform.position);
+    }
 }

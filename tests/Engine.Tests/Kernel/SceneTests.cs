@@ -83,4 +83,35 @@ public class SceneTests : IDisposable
         Assert.Null(Resources.Load<SceneObject>("prefabs/none"));
         Assert.Contains(log.Warnings, w => w.Contains("prefabs/none"));
     }
+
+    [Fact]
+    public void AChildTakenOffASurvivorStaysWithTheSurvivors()
+    {
+        host.LoadScene("first");
+        var keeper = SceneObject.Find("keeper")!;
+        var child = new SceneObject("keeper-child");
+        child.transform.SetParent(keeper.transform);
+        EngineObject.DontDestroyOnLoad(keeper);
+        host.LoadScene("second");
+
+        child.transform.SetParent(null);
+
+        Assert.Same(SceneObject.Find("keeper")!.scene, child.scene);
+        Assert.True(child.scene!.isLoaded);
+        Assert.Same(child, SceneObject.Find("keeper-child"));
+    }
+
+    sealed class Marker : Behaviour { }
+
+    [Fact]
+    public void FindObjectOfTypeSkipsADisabledComponentForAnEnabledOneOnTheSameObject()
+    {
+        var o = new SceneObject("marked");
+        var off = o.AddComponent<Marker>();
+        var on = o.AddComponent<Marker>();
+        off.enabled = false;
+
+        Assert.Same(on, EngineObject.FindObjectOfType<Marker>());
+        Assert.Same(off, EngineObject.FindObjectOfType<Marker>(includeInactive: true));
+    }
 }

@@ -136,4 +136,25 @@ public class TimingTests : IDisposable
         Assert.Equal(1f / 3f, Time.deltaTime, 4);
         Assert.Equal(2f, Time.unscaledDeltaTime, 4);
     }
+
+    [Fact]
+    public void AWaitConditionThatThrowsEndsOnlyItsRoutineAndIsLogged()
+    {
+        host.runtime.rethrowCallbackExceptions = false;
+        using var log = Log.Capture();
+        var c = Make();
+        var checks = 0;
+        IEnumerator Broken()
+        {
+            yield return new WaitUntil(() => ++checks > 1 ? throw new InvalidOperationException("condition broken") : false);
+            c.calls.Add(("after", Time.frameCount));
+        }
+        var broken = c.StartRoutine(Broken());
+        c.StartRoutine(c.Forever());
+        host.Step(3);
+        Assert.True(broken.isDone);
+        Assert.Contains(log.Errors, e => e.Contains("condition broken"));
+        Assert.Equal(4, c.calls.Count(x => x.what == "loop"));
+        Assert.DoesNotContain(c.calls, x => x.what == "after");
+    }
 }

@@ -138,4 +138,34 @@ public sealed class CloudStoreTests : IDisposable
         host.Step();
         Assert.Equal(new[] { "x", "y" }, got);
     }
+
+    static int OpenHandlesTo(string file)
+    {
+        var full = Path.GetFullPath(file);
+        var n = 0;
+        foreach (var fd in Directory.GetFiles("/proc/self/fd"))
+        {
+            try { if (new FileInfo(fd).LinkTarget is { } target && target.StartsWith(full, StringComparison.Ordinal)) n++; }
+            catch (IOException) { }
+        }
+        return n;
+    }
+
+    [Fact]
+    public void A_shared_file_it_cannot_set_up_is_reported_as_a_failure_and_left_closed()
+    {
+        if (!Directory.Exists("/proc/self/fd")) return;   // open files are counted through /proc
+        Directory.CreateDirectory(EnginePaths.cloudDir);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={store.path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE kv(key TEXT PRIMARY KEY)";   // an older layout without revisions
+            cmd.ExecuteNonQuery();
+        }
+        using var cap = Log.Capture();
+        Assert.False(WaitForStart(store));
+        Assert.False(store.isInitialized);
+        Assert.Equal(0, OpenHandlesTo(store.path));
+    }
 }

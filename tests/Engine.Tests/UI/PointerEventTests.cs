@@ -99,4 +99,24 @@ public class PointerEventTests
         f.host.RunSeconds(0.5f);
         Assert.Equal(button.colors.pressedColor, button.targetGraphic!.currentTint);
     }
+
+    sealed class BrokenClick : Behaviour, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData e) => throw new InvalidOperationException("click broken on purpose");
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_others_and_the_frame_go_on()
+    {
+        using var f = new UiFixture();
+        f.host.runtime.rethrowCallbackExceptions = false;
+        using var cap = Log.Capture();
+        var log = new List<string>();
+        var box = f.Box("Box", f.canvas.transform, 0, 0, 100, 100);
+        box.gameObject.AddComponent<BrokenClick>();
+        box.gameObject.AddComponent<RecordingHandler>().log = log;
+        f.host.Click(UiFixture.Screen(50, 50));
+        Assert.Contains("Box:click", log);
+        Assert.Contains(cap.Errors, e => e.Contains("click broken on purpose"));
+    }
 }

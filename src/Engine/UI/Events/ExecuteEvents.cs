@@ -11,9 +11,12 @@ public static class ExecuteEvents
         var any = false;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not T h || !IsLive(list[i])) continue;
+            var c = list[i];
+            if (c is not T h || !IsLive(c)) continue;
             any = true;
-            call(h, data);
+            // A handler that throws is reported like any other callback; the other handlers still get the event.
+            try { call(h, data); }
+            catch (Exception e) when (EngineRuntime.Current is { } rt) { rt.ReportCallbackException(e, c); }
         }
         return any;
     }
