@@ -13,14 +13,14 @@ namespace Heartland.Engine;
 /// </summary>
 public sealed class PointerOnObjects : EngineModule
 {
-    /// <summary>Set by the UI's event system: true while the pointer is over an interface element that takes it.</summary>
+    /// <summary>True while the pointer is over an interface element that takes it; when unset, the UI's event system is asked.</summary>
     public static Func<bool>? isPointerOverUi;
 
     Collider? hovered;
     Collider? pressed;
     Vector2 lastPointer;
 
-    public override int order => -50;
+    public override int order => 600;   // after the UI module, which takes the pointer first
 
     /// <summary>The collider under the pointer as of this frame, or none.</summary>
     public Collider? current => hovered is not null && hovered ? hovered : null;
@@ -33,7 +33,7 @@ public sealed class PointerOnObjects : EngineModule
         if (colliderCount == 0 && hovered is null && pressed is null) return;
 
         RaycastHit? hit = null;
-        var overUi = isPointerOverUi?.Invoke() ?? false;
+        var overUi = isPointerOverUi?.Invoke() ?? UI.EventSystem.IsPointerOverUi();
         var cam = Camera.main;
         if (!overUi && cam is not null && cam)
         {

@@ -63,4 +63,25 @@ public class PointerOnObjectsTests
         finally { PointerOnObjects.isPointerOverUi = null; }
         Assert.Empty(left.log);
     }
+
+    [Fact]
+    public void A_panel_of_the_interface_in_front_keeps_the_press_from_the_token_behind_it()
+    {
+        using var host = BoardFixture.Host();
+        var (left, right) = Scene();
+        new SceneObject("EventSystem").AddComponent<Heartland.Engine.UI.EventSystem>();
+        var canvas = new SceneObject("Canvas", typeof(Heartland.Engine.UI.RectTransform));
+        canvas.AddComponent<Heartland.Engine.UI.Canvas>();
+        var panel = new SceneObject("panel", typeof(Heartland.Engine.UI.RectTransform));
+        panel.transform.SetParent(canvas.transform, false);
+        var rt = (Heartland.Engine.UI.RectTransform)panel.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = new Vector2(0.5f, 1f);      // the left half of the screen
+        rt.offsetMin = rt.offsetMax = Vector2.Zero;
+        panel.AddComponent<Heartland.Engine.UI.Image>();
+        host.Click(new Vector2(250, 500));
+        host.Click(new Vector2(750, 500));
+        Assert.Empty(left.log);
+        Assert.Contains("click", right.log);
+    }
 }

@@ -41,6 +41,7 @@ public sealed class EventSystem : Behaviour
     [NotCopied] readonly List<RaycastResult> hits = new();
     [NotCopied] readonly BaseEventData baseData = new();
     [NotCopied] int lastHitCount;
+    [NotCopied] int lastHitFrame = -1;
 
     public SceneObject? currentSelectedGameObject => selected ? selected : null;
     public bool alreadySelecting => selecting;
@@ -79,7 +80,17 @@ public sealed class EventSystem : Behaviour
     BaseEventData Base() { baseData.Reset(); baseData.eventSystem = this; return baseData; }
 
     /// <summary>True when the pointer was over a UI element that catches rays at the last ray cast (the board ignores such presses).</summary>
-    public bool IsPointerOverGameObject() => lastHitCount > 0;
+    public bool IsPointerOverGameObject()
+    {
+        // Asked before this frame's input was processed (by a module that runs first): look again now.
+        if (lastHitFrame != Time.frameCount)
+        {
+            EngineRuntime.Require().GetModule<UiModule>().Raycast(Input.mousePosition, hits);
+            lastHitCount = hits.Count;
+            lastHitFrame = Time.frameCount;
+        }
+        return lastHitCount > 0;
+    }
 
     /// <summary>True when an enabled event system sees the pointer over the UI.</summary>
     public static bool IsPointerOverUi() => current is { } es && es && es.IsPointerOverGameObject();
@@ -95,6 +106,7 @@ public sealed class EventSystem : Behaviour
         var module = EngineRuntime.Require().GetModule<UiModule>();
         module.Raycast(pos, hits);
         lastHitCount = hits.Count;
+        lastHitFrame = Time.frameCount;
         var hit = hits.Count > 0 ? hits[0] : default;
         if (selected is not null && !selected) selected = null;
 
