@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heartland.Engine;
 
-namespace Heartland.Tests.Kernel;
+namespace Heartland.Tests.Core;
 
 public class InstantiateTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Heartland.Engine;
 
-namespace Heartland.Tests.Kernel;
+namespace Heartland.Tests.Core;
 
 public class TimingTests : IDisposable
 {

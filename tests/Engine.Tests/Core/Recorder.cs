@@ -1,6 +1,6 @@
 using Heartland.Engine;
 
-namespace Heartland.Tests.Kernel;
+namespace Heartland.Tests.Core;
 
 /// <summary>A behaviour that writes each callback it gets into a shared journal.</summary>
 public class Recorder : Behaviour

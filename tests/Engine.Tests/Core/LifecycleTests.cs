@@ -1,6 +1,6 @@
 using Heartland.Engine;
 
-namespace Heartland.Tests.Kernel;
+namespace Heartland.Tests.Core;
 
 public class LifecycleTests : IDisposable
 {
