@@ -27,7 +27,7 @@ public sealed class AnimationAudioDemo : Behaviour
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.15f);
+        RenderSettings.clearColor = new Color(0.10f, 0.11f, 0.15f);
         PrimitiveView.position = new Vector3(0, 2.4f, 7.5f);
         PrimitiveView.target = new Vector3(0, 0.4f, 0);
 

@@ -10,7 +10,7 @@ public static class TitleScene
 {
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.11f, 0.13f, 0.19f);
+        RenderSettings.clearColor = new Color(0.11f, 0.13f, 0.19f);
 
         var token = new SceneObject("token");
         var disc = token.AddComponent<Primitive3D>();

@@ -28,14 +28,15 @@ public partial class localization : Behaviour
         public bool loaded;
         public bool useNestedLocalization;
         public readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+        public bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     /// <summary>Developer switch: log every key that a lookup answered with the key itself (once per key). On from the start
     /// when the environment variable HEARTLAND_LOG_MISSING_KEYS is 1.</summary>
-    public static bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+    public static bool logMissingKeys { get => S.logMissingKeys; set => S.logMissingKeys = value; }
 
     /// <summary>The screen manager's nested-localisation switch, while the scene has one (none: no manager).
     /// A self-localising component copies it when it is created.</summary>
