@@ -41,8 +41,7 @@ public static class Log
         LogCapture[] caps;
         lock (gate)
         {
-            caps = (runSink?.captures.Count ?? 0) + (thread?.captures.Count ?? 0) == 0 ? Array.Empty<LogCapture>()
-                : (runSink?.captures ?? Enumerable.Empty<LogCapture>()).Concat(thread?.captures ?? Enumerable.Empty<LogCapture>()).ToArray();
+            caps = [.. runSink?.captures ?? [], .. thread?.captures ?? []];
             if (runSink is not null) WriteFile(runSink, entry);
             else foreach (var s in withFile.ToArray()) WriteFile(s, entry);
         }

@@ -24,7 +24,6 @@ public sealed class RaylibHostTests
         finally
         {
             Environment.CurrentDirectory = before;
-            EnginePaths.Reset();
             dir.Delete(true);
         }
     }

@@ -29,6 +29,7 @@ public partial class localization : Behaviour
         public bool useNestedLocalization;
         public readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
         public bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+        public Func<bool?>? managerNestedSwitch;
     }
 
     static readonly PerRun<State> run = new();
@@ -40,7 +41,7 @@ public partial class localization : Behaviour
 
     /// <summary>The screen manager's nested-localisation switch, while the scene has one (none: no manager).
     /// A self-localising component copies it when it is created.</summary>
-    public static Func<bool?>? managerNestedSwitch;
+    public static Func<bool?>? managerNestedSwitch { get => S.managerNestedSwitch; set => S.managerNestedSwitch = value; }
 
     /// <summary>The key a self-localising component shows.</summary>
     public string textKey = "";
