@@ -44,7 +44,7 @@ public partial class uiManager : Behaviour
 
     // ---- backgrounds, full-screen layers, input ----
     [NotCopied] public readonly List<uiBase> usedBackgrounds = new();
-    [NotCopied] public readonly Dictionary<uiBase, uiBase> backgroundOpened = new();
+    [NotCopied] public readonly Dictionary<uiBase, List<uiBase>> backgroundOpened = new();
     [NotCopied] public readonly Dictionary<uiBase, uiBase> backgroundClose = new();
     [NotCopied] public readonly Dictionary<uiBase, uiBase> backgroundDeactivate = new();
     [NotCopied] public readonly List<uiBase> isFullScreen = new();
