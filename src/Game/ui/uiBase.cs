@@ -307,7 +307,8 @@ public class uiBase : Behaviour
     void startTransition(bool opening)
     {
         var m = cachedManagerOrNone;
-        if (group) group!.blocksRaycasts = raycasts == 2;
+        // Mode 2 takes taps during the transition too, unless the manager has switched input off.
+        if (group) group!.blocksRaycasts = raycasts == 2 && !(m is not null && m.dontBlockRaycasts);
         if (debugRaycasts) Log.Info(this + " blockRaycasts before transition: " + (group ? group!.blocksRaycasts : false), this);
         if (anim) anim!.speed = animationSpeed;
         var smooth = opening ? smoothOpen : smoothClose;

@@ -27,6 +27,20 @@ public sealed class InputAndHandOverTests
     }
 
     [Fact]
+    public void With_input_off_an_element_that_always_takes_taps_takes_none_while_it_closes()
+    {
+        using var f = new FrameworkFixture();
+        var m = f.Element<TestMessage>("M", x => x.handleRaycasts = 2);
+        f.ui.openElement(m);
+        f.Settle();
+        Assert.True(m.canvasGroup!.blocksRaycasts);
+        f.ui.turnRaycastBlockingOff(true);
+        f.ui.closeElement(m);
+        Assert.True(m.inChange);
+        Assert.False(m.canvasGroup.blocksRaycasts);
+    }
+
+    [Fact]
     public void Every_master_waiting_for_an_opening_background_opens_in_request_order()
     {
         using var f = new FrameworkFixture();
