@@ -32,17 +32,20 @@ internal sealed class Lifecycle
 
     // ---- waking ----
 
+    /// <summary>True while <paramref name="o"/> belongs to a build in progress (made by its builder or placed in its scene): it wakes with the build.</summary>
+    internal bool Deferred(SceneObject o) => deferDepth > 0 && (o.builtBy?.building == true || o.scene?.building == true);
+
     public void ComponentAdded(Behaviour b)
     {
         var o = b.gameObject;
-        if (!o.activeInHierarchy || deferDepth > 0 && o.scene?.building == true) return;
+        if (!o.activeInHierarchy || Deferred(o)) return;
         Wake(b);
         if (b.enabled) Enable(b);
     }
 
     public void Activate(SceneObject root)
     {
-        if (deferDepth > 0 && root.scene?.building == true) return;
+        if (Deferred(root)) return;
         var list = new List<Behaviour>();
         Collect(root, list);
         foreach (var b in list) if (!b.destroyed && b.gameObject.activeInHierarchy) Wake(b);
@@ -98,7 +101,7 @@ internal sealed class Lifecycle
     {
         var o = b.gameObject;
         if (!o.activeInHierarchy) return;
-        if (deferDepth > 0 && o.scene?.building == true) return;
+        if (Deferred(o)) return;
         if (b.enabled) { Wake(b); Enable(b); } else Disable(b);
     }
 

@@ -63,7 +63,7 @@ internal static class ObjectCloner
         }
 
         SetActiveCache(root, parent is null || parent.gameObject.activeInHierarchyCache);
-        if (!template && root.activeInHierarchy && !(rt.lifecycle.deferDepth > 0 && root.scene?.building == true))
+        if (!template && root.activeInHierarchy && !rt.lifecycle.Deferred(root))
             rt.lifecycle.WakeBuilt(new[] { root });
 
         return (T)map[original];

@@ -13,6 +13,8 @@ public sealed class SceneObject : EngineObject
     [NotCopied] internal bool activeInHierarchyCache;
     [NotCopied] internal Scene? sceneRef;
     [NotCopied] internal bool isTemplate;
+    /// <summary>The scene whose builder made this object (it wakes with that build wherever the builder put it).</summary>
+    [NotCopied] internal Scene? builtBy;
 
     public string tag = "Untagged";
     public int layer;
