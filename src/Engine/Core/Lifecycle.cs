@@ -127,10 +127,17 @@ internal sealed class Lifecycle
         startQueue.Clear();
     }
 
-    public void RunUpdate() { foreach (var b in updates.Begin()) if (Ready(b)) Guard(b, b.CallUpdate); updates.End(); }
-    public void RunLateUpdate() { foreach (var b in lateUpdates.Begin()) if (Ready(b)) Guard(b, b.CallLateUpdate); lateUpdates.End(); }
-    public void RunFixedUpdate() { foreach (var b in fixedUpdates.Begin()) if (Ready(b)) Guard(b, b.CallFixedUpdate); fixedUpdates.End(); }
-    public void RunGui() { foreach (var b in guis.Begin()) if (Ready(b)) Guard(b, b.CallOnGUI); guis.End(); }
+    public void RunUpdate() => Run(updates, static b => b.CallUpdate());
+    public void RunLateUpdate() => Run(lateUpdates, static b => b.CallLateUpdate());
+    public void RunFixedUpdate() => Run(fixedUpdates, static b => b.CallFixedUpdate());
+    public void RunGui() => Run(guis, static b => b.CallOnGUI());
+
+    void Run(BehaviourList list, Action<Behaviour> call)
+    {
+        // The walk is closed even when a rethrown callback exception leaves it early.
+        try { foreach (var b in list.Begin()) if (Ready(b)) Guard(b, call); }
+        finally { list.End(); }
+    }
 
     static bool Ready([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Behaviour? b) => b is not null && b.started && b.enabledState && !b.destroyed;
 
@@ -144,6 +151,12 @@ internal sealed class Lifecycle
     void Guard(Behaviour b, Action a)
     {
         try { a(); }
+        catch (Exception e) { rt.ReportCallbackException(e, b); }
+    }
+
+    void Guard(Behaviour b, Action<Behaviour> a)
+    {
+        try { a(b); }
         catch (Exception e) { rt.ReportCallbackException(e, b); }
     }
 
