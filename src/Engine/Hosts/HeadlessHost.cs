@@ -94,6 +94,12 @@ public sealed class HeadlessHost : IDisposable
         input.Release(button); Step();
     }
 
+    /// <summary>Moves, then presses and releases inside one frame (a quick click or a touchpad tap).</summary>
+    public void Tap(Vector2 p, int button = 0)
+    {
+        input.MoveTo(p).Press(button).Release(button); Step();
+    }
+
     /// <summary>Presses at a point and holds for <paramref name="seconds"/>, then releases.</summary>
     public void Hold(Vector2 p, float seconds, int button = 0)
     {
