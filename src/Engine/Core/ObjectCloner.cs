@@ -38,6 +38,7 @@ internal static class ObjectCloner
             parent.childList.Add(root.transform);
             root.sceneRef = parent.gameObject.scene;
             if (template) root.isTemplate = true;
+            else rt.scenes.NoteBuilt(root);
             if (position is not null && worldStays)
             {
                 root.transform.position = position.Value;
@@ -223,6 +224,7 @@ internal static class ObjectCloner
     /// <summary>True for reference types and for our own value types with a reference somewhere in their fields.</summary>
     static bool HoldsReferences(Type t)
     {
+        if (t == typeof(string)) return false;   // shared as it is
         if (!t.IsValueType) return true;
         if (t.IsPrimitive || t.IsEnum || !t.IsGenericType && t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true) return false;
         lock (holdsReferences)

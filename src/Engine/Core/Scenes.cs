@@ -203,12 +203,20 @@ internal sealed class SceneSystem
         return wake;
     }
 
+    /// <summary>Marks an object made while a scene is built: it wakes with that build wherever the builder puts it.</summary>
+    public void NoteBuilt(SceneObject o)
+    {
+        if (buildingScene is null || o.isTemplate) return;
+        o.builtBy = buildingScene;
+        builtObjects.Add(o);
+    }
+
     // ---- membership ----
 
     public void Adopt(SceneObject o)
     {
         if (rt.templateDepth > 0) { o.isTemplate = true; return; }
-        if (buildingScene is not null) { o.builtBy = buildingScene; builtObjects.Add(o); }
+        NoteBuilt(o);
         var s = buildingScene ?? active;
         o.sceneRef = s;
         s.roots.Add(o);

@@ -14,19 +14,23 @@ public class SceneChangeTests : IDisposable
     {
         var keeper = new SceneObject("keeper");
         EngineObject.DontDestroyOnLoad(keeper);
+        var template = Recorder.Make("template");
+        EngineObject.DontDestroyOnLoad(template);
+        Recorder.journal.Clear();
         SceneManager.Register("stores", 0, () =>
         {
             var holder = new SceneObject("holder");
             holder.AddComponent<Recorder>();
             EngineObject.DontDestroyOnLoad(holder);
             Recorder.Make("under-keeper", keeper.transform);
+            EngineObject.Instantiate(template, keeper.transform).name = "copy-under-keeper";
             Recorder.Make("plain");
         });
         host.LoadScene("stores");
         Assert.Equal(new[]
         {
-            "Awake:plain", "Awake:holder", "Awake:under-keeper",
-            "OnEnable:plain", "OnEnable:holder", "OnEnable:under-keeper",
+            "Awake:plain", "Awake:holder", "Awake:under-keeper", "Awake:copy-under-keeper",
+            "OnEnable:plain", "OnEnable:holder", "OnEnable:under-keeper", "OnEnable:copy-under-keeper",
         }, Recorder.journal);
 
         Recorder.journal.Clear();
