@@ -256,4 +256,21 @@ public sealed class MessageTests
         d.Settle();
         Assert.Equal(new[] { "overtime closing", "overtime closed", "gdpr closing", "gdpr closed" }, closed);
     }
+
+    [Fact]
+    public void A_second_press_while_the_dialog_closes_neither_answers_nor_changes_the_remembered_button()
+    {
+        using var d = With(Rec(messageNames.endDay, remember: true));
+        var dialog = d.Dialog(messageTypes.basic);
+        d.Settle();
+        var answers = new List<B>();
+        d.ui.openMessage(messageNames.endDay, answers.Add);
+        d.Settle();
+        d.Press(dialog, B.yes);
+        Assert.True(dialog.inChange);
+        d.Press(dialog, B.no);
+        d.Settle();
+        Assert.Equal(new[] { B.yes }, answers);
+        Assert.Equal((int)B.yes, saveGame.getInt("msg_0_btn"));
+    }
 }

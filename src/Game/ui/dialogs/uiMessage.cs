@@ -106,9 +106,13 @@ public class uiMessage : uiMaster
         }
     }
 
-    /// <summary>A button press: closes the dialog, remembers the button when the record asks for it, and answers the caller.</summary>
+    /// <summary>
+    /// A button press: closes the dialog, remembers the button when the record asks for it, and answers the caller. A
+    /// press on a dialog that is already closing (a modal dialog takes taps during its transitions) changes nothing.
+    /// </summary>
     public virtual void clickButton(btnMessage.buttonTypes _btnType)
     {
+        if (!setOpen) return;
         var m = uiManager;
         m.closeElement(this);
         var r = record;
