@@ -11,13 +11,7 @@ public sealed class DataFileTests : IDisposable
 
     public DataFileTests()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "data");
-        foreach (var f in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(data, Path.GetRelativePath(shipped, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-        }
+        ShippedData.CopyTo(data);
         host = new HeadlessHost(new HostOptions { dataDir = data });
     }
 

@@ -1,3 +1,5 @@
+using Heartland.Tests.Content;
+
 namespace Heartland.Tests.Program;
 
 /// <summary>The program refuses to start on a broken table file, before its window opens, and says which file and where.</summary>
@@ -9,14 +11,7 @@ public sealed class BrokenDataTests
         var dir = new DirectoryInfo(Path.Combine(Path.GetTempPath(), "heartland-broken-" + Guid.NewGuid().ToString("N")));
         try
         {
-            var data = Path.Combine(dir.FullName, "data");
-            var shipped = Path.Combine(AppContext.BaseDirectory, "data");
-            foreach (var f in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(data, Path.GetRelativePath(shipped, f));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(f, to);
-            }
+            var data = ShippedData.CopyTo(Path.Combine(dir.FullName, "data"));
             var messages = Path.Combine(data, "ui", "messages.json");
             File.WriteAllText(messages, File.ReadAllText(messages).Replace("\"type\": \"center\"", "\"type\": \"middle\""));
 
