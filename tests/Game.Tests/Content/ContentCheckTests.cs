@@ -125,7 +125,7 @@ public sealed class ContentCheckTests : IDisposable
         foreach (var n in NotificationTable.records()) keys.AddRange(new[] { "not_" + n.inspectorName + "_title", "not_" + n.inspectorName + "_text" });
         keys.Add("hint_title");
         foreach (var h in HintTable.records()) keys.AddRange(new[] { "hint_title_" + h.hintName, "hint_text_" + h.hintName + "_0" });
-        foreach (var chain in HintTableChains.records()) keys.AddRange(chain.hints.Select(h => h.locakey.Length > 0 ? h.locakey : "hint_" + h.inspectorName));
+        foreach (var chain in DialogsDemo.hintChains()) keys.AddRange(chain.hints.Select(h => h.locakey.Length > 0 ? h.locakey : "hint_" + h.inspectorName));
         keys.AddRange(LanguageTable.records().Select(l => "lang_" + l.languageName));
         Assert.Empty(Missing(keys));
     }
