@@ -143,4 +143,48 @@ public class InstantiateTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 3), kept.transform.position);
         Assert.Equal(new Vector3(11, 2, 3), local.transform.position);
     }
+
+    [Serializable]
+    public struct Slot { public Transform? where; public int index; }
+
+    public sealed class SlotHolder : Behaviour
+    {
+        public Slot single;
+        public List<Slot> list = new();
+        public Slot[] array = Array.Empty<Slot>();
+        public readonly List<Slot> fixedList = new();
+        public System.Numerics.Vector3[] points = Array.Empty<System.Numerics.Vector3>();
+    }
+
+    [Fact]
+    public void ReferencesInsideValuesPointAtTheCopies()
+    {
+        var world = new SceneObject("world");
+        var root = new SceneObject("root");
+        var kid = new SceneObject("kid");
+        kid.transform.SetParent(root.transform, false);
+        var h = root.AddComponent<SlotHolder>();
+        h.single = new Slot { where = kid.transform, index = 1 };
+        h.list.Add(new Slot { where = kid.transform, index = 2 });
+        h.list.Add(new Slot { where = world.transform, index = 3 });
+        h.array = new[] { new Slot { where = kid.transform, index = 4 } };
+        h.fixedList.Add(new Slot { where = kid.transform, index = 5 });
+        h.points = new[] { new System.Numerics.Vector3(1, 2, 3) };
+
+        var copy = EngineObject.Instantiate(h);
+        var copyKid = copy.transform.GetChild(0);
+
+        Assert.Same(copyKid, copy.single.where);
+        Assert.Equal(1, copy.single.index);
+        Assert.Same(copyKid, copy.list[0].where);
+        Assert.Same(world.transform, copy.list[1].where);
+        Assert.Equal(3, copy.list[1].index);
+        Assert.Same(copyKid, copy.array[0].where);
+        Assert.Same(copyKid, copy.fixedList[0].where);
+        Assert.NotSame(h.points, copy.points);
+        Assert.Equal(h.points, copy.points);
+        // The original is untouched.
+        Assert.Same(kid.transform, h.single.where);
+        Assert.Same(kid.transform, h.list[0].where);
+    }
 }

@@ -28,4 +28,44 @@ public sealed class RaylibHostTests
             dir.Delete(true);
         }
     }
+
+    sealed class TapProbe : Behaviour
+    {
+        public readonly List<string> seen = new();
+        protected override void Update()
+        {
+            if (Time.frameCount == 5)
+            {
+                var at = Raylib_cs.Raylib.GetWindowPosition();
+                FakeX11Input.ClickAndTapF12((int)at.X + 40, (int)at.Y + 40);
+            }
+            if (Input.GetMouseButtonDown(0)) seen.Add($"down held={Input.GetMouseButton(0)}");
+            if (Input.GetMouseButtonUp(0)) seen.Add("up");
+            if (Input.GetKeyDown(KeyCode.F12)) seen.Add("F12");
+        }
+    }
+
+    [Fact]
+    public void AClickAndAKeyTapHandledInOnePollAreSeenAsPressAndRelease()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the window test needs DISPLAY (the virtual X screen)");
+        var dir = Directory.CreateTempSubdirectory("heartland-host-");
+        TapProbe? probe = null;
+        try
+        {
+            using (var host = new RaylibHost(new HostOptions
+            {
+                userDataDir = dir.FullName, width = 320, height = 200,
+                setup = _ => probe = new SceneObject("probe").AddComponent<TapProbe>(),
+            }))
+                Assert.Equal(0, host.Run(null, frames: 20));
+            Assert.Equal(new[] { "down held=False", "up", "F12" }, probe!.seen);
+            Assert.Single(Directory.GetFiles(Path.Combine(dir.FullName, "screenshots"), "*.png"));
+        }
+        finally
+        {
+            EnginePaths.Reset();
+            dir.Delete(true);
+        }
+    }
 }
