@@ -157,7 +157,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void ReferencesInsideValuesPointAtTheCopies()
+    public void References_inside_values_point_at_the_copies()
     {
         var world = new SceneObject("world");
         var root = new SceneObject("root");
