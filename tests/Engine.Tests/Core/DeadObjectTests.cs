@@ -10,7 +10,7 @@ public class DeadObjectTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void AddingAComponentToADestroyedObjectAnswersNoneWithAWarning()
+    public void Adding_a_component_to_a_destroyed_object_answers_none_with_a_warning()
     {
         var o = new SceneObject("gone");
         EngineObject.DestroyImmediate(o);
@@ -25,7 +25,7 @@ public class DeadObjectTests : IDisposable
     }
 
     [Fact]
-    public void ADestroyedTransformIsNotParentedUnderALiveOne()
+    public void A_destroyed_transform_is_not_parented_under_a_live_one()
     {
         var parent = new SceneObject("parent");
         var dead = new SceneObject("dead");
@@ -46,7 +46,7 @@ public class DeadObjectTests : IDisposable
     }
 
     [Fact]
-    public void AfterAFrameWhoseCallbackThrewTheHostIsOutsideAFrame()
+    public void After_a_frame_whose_callback_threw_the_host_is_outside_a_frame()
     {
         SceneManager.Register("next", 0, () => new SceneObject("next-object"));
         new SceneObject("thrower").AddComponent<Thrower>();

@@ -32,7 +32,7 @@ public class InputTests : IDisposable
     }
 
     [Fact]
-    public void AKeyTappedInsideOneFrameIsSeenGoingDownAndUp()
+    public void A_key_tapped_inside_one_frame_is_seen_going_down_and_up()
     {
         var w = Watch();
         host.input.KeyDown(KeyCode.F12).KeyUp(KeyCode.F12);
@@ -44,7 +44,7 @@ public class InputTests : IDisposable
     }
 
     [Fact]
-    public void AClickInsideOneFrameIsAPressAndARelease()
+    public void A_click_inside_one_frame_is_a_press_and_a_release()
     {
         var w = Watch();
         host.Tap(new Vector2(10, 10));
@@ -55,7 +55,7 @@ public class InputTests : IDisposable
     }
 
     [Fact]
-    public void ARepeatedPressIsOnePressAndItsReleaseEndsIt()
+    public void A_repeated_press_is_one_press_and_its_release_ends_it()
     {
         var w = Watch();
         host.input.KeyDown(KeyCode.A);

@@ -48,7 +48,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void CopyPointsInsideReferencesAtTheCopiesAndKeepsOutsideOnes()
+    public void Copy_points_inside_references_at_the_copies_and_keeps_outside_ones()
     {
         var (root, a, b, world) = BuildTree();
         var copy = EngineObject.Instantiate(a);
@@ -77,7 +77,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesAreBuiltOnceOutsideTheSceneAndWakeOnlyAsCopies()
+    public void Templates_are_built_once_outside_the_scene_and_wake_only_as_copies()
     {
         var built = 0;
         Resources.RegisterTemplate("prefabs/test/thing", () =>
@@ -111,7 +111,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void CopyFillsReadOnlyDictionariesAndSetsAndKeepsTheirComparers()
+    public void Copy_fills_read_only_dictionaries_and_sets_and_keeps_their_comparers()
     {
         var o = new SceneObject("tally");
         var t = o.AddComponent<Tally>();
@@ -129,7 +129,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void CopyUnderAParentKeepsTheOriginalsWorldPoseWhenAsked()
+    public void Copy_under_a_parent_keeps_the_originals_world_pose_when_asked()
     {
         var original = new SceneObject("thing");
         original.transform.position = new Vector3(1, 2, 3);
@@ -157,7 +157,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void ReferencesInsideValuesPointAtTheCopies()
+    public void References_inside_values_point_at_the_copies()
     {
         var world = new SceneObject("world");
         var root = new SceneObject("root");

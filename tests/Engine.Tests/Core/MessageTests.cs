@@ -16,7 +16,7 @@ public class MessageTests : IDisposable
     }
 
     [Fact]
-    public void MessagesSkipInactiveObjectsButReachDisabledComponents()
+    public void Messages_skip_inactive_objects_but_reach_disabled_components()
     {
         var top = new SceneObject("top");
         var mid = new SceneObject("mid");
@@ -45,7 +45,7 @@ public class MessageTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void DelayedCallsKeepFiringOnADisabledComponentAndAnInactiveObject(bool deactivateObject)
+    public void Delayed_calls_keep_firing_on_a_disabled_component_and_an_inactive_object(bool deactivateObject)
     {
         var o = new SceneObject("timer");
         var r = o.AddComponent<Receiver>();

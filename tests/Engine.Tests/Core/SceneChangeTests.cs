@@ -10,7 +10,7 @@ public class SceneChangeTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void ObjectsHandedToTheSurvivorsDuringABuildWakeWithTheBuild()
+    public void Objects_handed_to_the_survivors_during_a_build_wake_with_the_build()
     {
         var keeper = new SceneObject("keeper");
         EngineObject.DontDestroyOnLoad(keeper);
@@ -41,7 +41,7 @@ public class SceneChangeTests : IDisposable
     }
 
     [Fact]
-    public void ALoadAskedForInAnAwakeOfABuildRunsAfterThatBuild()
+    public void A_load_asked_for_in_an_Awake_of_a_build_runs_after_that_build()
     {
         var loaded = new List<string>();
         SceneManager.sceneLoaded += s => loaded.Add(s.name);
@@ -75,7 +75,7 @@ public class SceneChangeTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ALoadAskedForInAnOnDestroyDuringASceneChangeRunsAfterIt(bool inFrame)
+    public void A_load_asked_for_in_an_OnDestroy_during_a_scene_change_runs_after_it(bool inFrame)
     {
         var loaded = new List<string>();
         var unloaded = new List<string>();
@@ -105,7 +105,7 @@ public class SceneChangeTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectMadeInAnOnDestroyDuringASceneChangeGoesWithTheOldScene()
+    public void An_object_made_in_an_OnDestroy_during_a_scene_change_goes_with_the_old_scene()
     {
         SceneManager.Register("A", 0, () => new SceneObject("a").AddComponent<SpawnOnDestroy>());
         SceneManager.Register("B", 1, () => new SceneObject("b"));

@@ -10,7 +10,7 @@ public sealed class WindowHostCollection { }
 public sealed class RaylibHostTests
 {
     [Fact]
-    public void RunGivesTheWorkingFolderBack()
+    public void Run_gives_the_working_folder_back()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the window test needs DISPLAY (the virtual X screen)");
         var dir = Directory.CreateTempSubdirectory("heartland-host-");
@@ -46,7 +46,7 @@ public sealed class RaylibHostTests
     }
 
     [Fact]
-    public void AClickAndAKeyTapHandledInOnePollAreSeenAsPressAndRelease()
+    public void A_click_and_a_key_tap_handled_in_one_poll_are_seen_as_press_and_release()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the window test needs DISPLAY (the virtual X screen)");
         var dir = Directory.CreateTempSubdirectory("heartland-host-");
