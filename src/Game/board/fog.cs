@@ -9,7 +9,7 @@ namespace Heartland;
 /// A face-down fog token on a tile. It hides one content (nothing, a figure, willpower, strength, gold or an event
 /// card) that a hero stepping on the tile triggers; a spyglass turns it face up without triggering it.
 /// </summary>
-public class fog : Behaviour
+public class fog : Behaviour, tileObject
 {
     public enum fogContent { nothing = 0, entity = 1, willpower = 2, strength = 3, gold = 4, events = 5 }
 
@@ -31,7 +31,7 @@ public class fog : Behaviour
     public Vector3 startSlotPos;
     public Vector3 targetSlotPos;
     public bool destroying;
-    public bool inTileStack;
+    public bool inTileStack { get; set; }
 
     public const string S_OVERLAYTEX = "_OverlayTex";
 
@@ -288,6 +288,9 @@ public class fog : Behaviour
     }
 
     /// <summary>Eases the token into a slot of its tile.</summary>
+    Animator? tileObject.slotAnimator => token;
+    int tileObject.shownState => 8;
+
     public void lerpToTileSlot(Vector3 _targetPos)
     {
         startSlotPos = transform.position;

@@ -37,14 +37,7 @@ public partial class mapTile
             tokenAnimation.setState(f.ani, tokenAnimation.shownState(f.insideFog));
             f.inTileStack = false;
         }
-        if (fogRevealed)
-        {
-            var fg = fogOnTile!;
-            fg.transform.SetParent(transform, true);
-            fg.lerpToTileSlot(centre);
-            tokenAnimation.setState(fg.token, 8);
-            fg.inTileStack = false;
-        }
+        if (fogRevealed) place(fogOnTile!, transform);
         foreach (var n in npcs)
         {
             if (!n) continue;
@@ -59,21 +52,28 @@ public partial class mapTile
             if (it.token) it.token!.aniSpawn();
             it.inTileStack = false;
         }
-        if (wellOnTile)
+        if (wellOnTile) place(wellOnTile!, transform);
+        if (merchantOnTile) place(merchantOnTile!, transform);
+    }
+
+    /// <summary>Stands a board object in a slot (or at the tile's centre) and shows it.</summary>
+    static void place(tileObject _o, Transform _at)
+    {
+        _o.transform.SetParent(_at, true);
+        _o.lerpToTileSlot(_at.position);
+        tokenAnimation.setState(_o.slotAnimator, _o.shownState);
+        _o.inTileStack = false;
+    }
+
+    /// <summary>A board object takes the next free slot, or is stacked away and hidden.</summary>
+    void slotOrStack(tileObject _o)
+    {
+        if (slotFree) place(_o, nextSlot());
+        else
         {
-            var w = wellOnTile!;
-            w.transform.SetParent(transform, true);
-            w.lerpToTileSlot(centre);
-            tokenAnimation.setState(w.ani, tokenAnimation.shownState(w.insideFog));
-            w.inTileStack = false;
-        }
-        if (merchantOnTile)
-        {
-            var m = merchantOnTile!;
-            m.transform.SetParent(transform, true);
-            m.lerpToTileSlot(centre);
-            tokenAnimation.setState(m.ani, tokenAnimation.shownState(m.insideFog));
-            m.inTileStack = false;
+            stackAway();
+            tokenAnimation.setState(_o.slotAnimator, 0);
+            _o.inTileStack = true;
         }
     }
 
@@ -156,55 +156,14 @@ public partial class mapTile
         }
 
         // 5. A revealed fog token.
-        if (fogRevealed)
-        {
-            var fg = fogOnTile!;
-            if (slotFree)
-            {
-                var slot = nextSlot();
-                fg.transform.SetParent(slot, true);
-                fg.lerpToTileSlot(slot.position);
-                tokenAnimation.setState(fg.token, 8);
-                fg.inTileStack = false;
-            }
-            else
-            {
-                stackAway();
-                tokenAnimation.setState(fg.token, 0);
-                fg.inTileStack = true;
-            }
-        }
+        if (fogRevealed) slotOrStack(fogOnTile!);
 
         // 6. The other allies.
         foreach (var n in npcs) if (n && n.type != npc.npcType.royalbaggage) layOutNpc(n);
 
         // 7–8. Well and merchant.
-        if (wellOnTile)
-        {
-            var w = wellOnTile!;
-            if (slotFree)
-            {
-                var slot = nextSlot();
-                w.transform.SetParent(slot, true);
-                w.lerpToTileSlot(slot.position);
-                tokenAnimation.setState(w.ani, tokenAnimation.shownState(w.insideFog));
-                w.inTileStack = false;
-            }
-            else { stackAway(); tokenAnimation.setState(w.ani, 0); w.inTileStack = true; }
-        }
-        if (merchantOnTile)
-        {
-            var m = merchantOnTile!;
-            if (slotFree)
-            {
-                var slot = nextSlot();
-                m.transform.SetParent(slot, true);
-                m.lerpToTileSlot(slot.position);
-                tokenAnimation.setState(m.ani, tokenAnimation.shownState(m.insideFog));
-                m.inTileStack = false;
-            }
-            else { stackAway(); tokenAnimation.setState(m.ani, 0); m.inTileStack = true; }
-        }
+        if (wellOnTile) slotOrStack(wellOnTile!);
+        if (merchantOnTile) slotOrStack(merchantOnTile!);
 
         // 9. Items: all of them get slots, or all are stacked away at the centre.
         var itemCount = 0;

@@ -9,7 +9,7 @@ namespace Heartland;
 /// A well on a tile: a hero standing there drinks its willpower (a tap on the well or the action bar's button), the
 /// well runs dry, and it fills again at night unless a hero stands on it.
 /// </summary>
-public class well : Behaviour, IObjectPointerDown, IObjectPointerUp
+public class well : Behaviour, tileObject, IObjectPointerDown, IObjectPointerUp
 {
     public Animator? ani;
     public mapTile? tile;
@@ -23,7 +23,7 @@ public class well : Behaviour, IObjectPointerDown, IObjectPointerUp
     public Vector3 startSlotPos;
     public Vector3 targetSlotPos;
     Collider? m_clickArea;
-    public bool inTileStack;
+    public bool inTileStack { get; set; }
     public bool insideFog;
     public normalizedFloat popUpTimer = 0.7f;
     public Vector3 mousePos;
@@ -76,6 +76,9 @@ public class well : Behaviour, IObjectPointerDown, IObjectPointerUp
         }
         if (clickArea) clickArea!.enabled = !inTileStack;
     }
+
+    Animator? tileObject.slotAnimator => ani;
+    int tileObject.shownState => tokenAnimation.shownState(insideFog);
 
     public void lerpToTileSlot(Vector3 _targetPos)
     {

@@ -5,7 +5,7 @@ using Heartland.Engine.Animation;
 namespace Heartland;
 
 /// <summary>A trader standing on a tile; heroes on its tile buy its wares. Not a figure: it only eases into its slot.</summary>
-public class merchant : Behaviour
+public class merchant : Behaviour, tileObject
 {
     public enum merchantType { normal = 0, peddler = 1, hamlet = 2 }
 
@@ -18,8 +18,11 @@ public class merchant : Behaviour
     public normalizedFloat slotTime = 0.5f;
     public Vector3 startSlotPos;
     public Vector3 targetSlotPos;
-    public bool inTileStack;
+    public bool inTileStack { get; set; }
     public bool insideFog;
+
+    Animator? tileObject.slotAnimator => ani;
+    int tileObject.shownState => tokenAnimation.shownState(insideFog);
 
     public void lerpToTileSlot(Vector3 _targetPos)
     {
