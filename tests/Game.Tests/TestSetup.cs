@@ -1,3 +1,3 @@
-// Every host owns its engine on the thread that steps it, so test classes run in parallel. Collections that need a
-// resource of the whole process (the window) are marked serial where they are declared.
+// Every host owns its engine on the thread that steps it, so test classes run in parallel. The window tests start the
+// program as processes of their own, each with its own folders, so they too run beside the others.
 [assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerClass)]
