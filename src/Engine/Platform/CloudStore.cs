@@ -253,7 +253,7 @@ public sealed class CloudStore : IDisposable
             select = upsert = null;
             connection = null;
         }
-        Log.Error($"The cloud store at {path} failed: {e.Message}. The cloud copy is off for this run; the saves stay on this computer.");
+        Log.Error($"The cloud store at {path} failed: {e.Message.TrimEnd('.')}. The cloud copy is off for this run; the saves stay on this computer.");
     }
 
     /// <summary>Folds the journal into <c>cloud.db</c>, so a file-sync tool copies a complete file.</summary>

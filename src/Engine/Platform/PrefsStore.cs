@@ -75,7 +75,7 @@ public sealed class PrefsStore : IDisposable
         var aside = SqliteFiles.SetAside(file);
         if (aside is null) { ToMemory(message, salvaged); return; }
         setAside = aside;
-        Log.Error($"The prefs store {file} is damaged ({message}); it was set aside as {aside} and a fresh one made"
+        Log.Error($"The prefs store {file} is damaged ({message.TrimEnd('.')}); it was set aside as {aside} and a fresh one made"
             + (salvaged.Count > 0 ? $" with the {salvaged.Count} values that could still be read." : "."));
         try
         {
@@ -89,7 +89,7 @@ public sealed class PrefsStore : IDisposable
     void ToMemory(string message, List<Row> salvaged)
     {
         failedOnce = true;
-        Log.Error($"The prefs store could not be used at {file}: {message}. Values are kept in memory for this run.");
+        Log.Error($"The prefs store could not be used at {file}: {message.TrimEnd('.')}. Values are kept in memory for this run.");
         var c = new SqliteConnection("Data Source=:memory:;Pooling=False");
         c.Open();
         Use(c);
