@@ -57,6 +57,29 @@ public sealed class StoreDamageTests : IDisposable
     }
 
     [Fact]
+    public void Damage_found_after_a_good_open_sets_the_file_aside_and_saving_goes_on()
+    {
+        using var store = new PrefsStore(file);
+        store.SetInt("early", 1);
+        // Another program fills the file and the disk then breaks its later pages while the store is open.
+        SqlFixture.Run(file, "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 300) "
+            + "INSERT INTO prefs(key, kind, value) SELECT 'k' || i, 3, printf('%.100c', 'v') FROM n; PRAGMA wal_checkpoint(TRUNCATE);");
+        var bytes = File.ReadAllBytes(file);
+        for (var i = 4096; i < bytes.Length; i++) bytes[i] = 0x5A;
+        File.WriteAllBytes(file, bytes);
+        using var cap = Log.Capture();
+        Assert.Equal("d", store.GetString("k250", "d"));
+        store.SetInt("late", 2);
+        Assert.Equal(2, store.GetInt("late"));
+        Assert.Equal(file, store.path);
+        Assert.Single(Directory.GetFiles(dir, "prefs.db.damaged-*"));
+        Assert.Contains(file, Assert.Single(cap.Errors));
+        store.Dispose();
+        using var again = new PrefsStore(file);
+        Assert.Equal(2, again.GetInt("late"));
+    }
+
+    [Fact]
     public void A_file_that_refuses_writes_keeps_what_it_held_and_the_run_goes_on_in_memory()
     {
         using (var s = new PrefsStore(file)) { s.SetInt("old", 3); s.SetString("language", "German"); }
