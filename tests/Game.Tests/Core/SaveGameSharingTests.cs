@@ -1,5 +1,4 @@
 using Heartland.Engine;
-using Heartland.Tests.Platform;
 
 namespace Heartland.Tests.Core;
 

@@ -42,7 +42,7 @@ public sealed partial class DialogsDemo : Behaviour
         var ui = uiObj.AddComponent<manager>();
         ui.messages = MessageTable.records();
         ui.notifications = NotificationTable.records();
-        ui.hintChain = HintTableChains.records();
+        ui.hintChain = hintChains();
         ui.language = LanguageTable.records();
         ui.useFontChanger = true;
         ui.playOnClickMessages = "01-button-pressed";

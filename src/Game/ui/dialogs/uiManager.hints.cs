@@ -13,8 +13,8 @@ public partial class uiManager
     public float nextHintAfter;
 
     // ---- run time ----
-    [NotCopied] public int curHintChainIndex = -1;
-    [NotCopied] public int lstHintChainIndex = -1;
+    [NotCopied] internal int curHintChainIndex = -1;
+    [NotCopied] internal int lstHintChainIndex = -1;
 
     internal static string countKey(int _hintChainIndex) => string.Format(CultureInfo.InvariantCulture, "shownTimesHintChain_{0}", _hintChainIndex);
 

@@ -1,8 +1,8 @@
 using Microsoft.Data.Sqlite;
 
-namespace Heartland.Tests.Platform;
+namespace Heartland.Tests;
 
-/// <summary>Changes a store's file behind its back, as another program or a damaged disk would (shared by both test projects).</summary>
+/// <summary>Changes a store's file behind its back, as another program or a damaged disk would (each test project links this file).</summary>
 public static class SqlFixture
 {
     public static void Run(string path, string sql)
