@@ -194,15 +194,12 @@ public sealed class CloudStore : IDisposable
     public bool TryGetString(string key, out string value) => Take(key, kindString, StoredValue.Text, "a text", out value);
 
     bool Take<T>(string key, int kind, StoredValue.Decoder<T> decode, string what, out T value)
-    {
-        var v = Read(key, kind);
-        if (v is null) { value = default!; return false; }
-        if (decode(v, out value)) return true;
-        bool first;
-        lock (gate) first = warnedKeys.Add(key);
-        if (first) Log.Warning($"The cloud value '{key}' in {path} is not {what} ({StoredValue.Describe(v)}); it counts as absent.");
-        return false;
-    }
+        => StoredValue.Take(Read(key, kind), decode, out value, v =>
+        {
+            bool first;
+            lock (gate) first = warnedKeys.Add(key);
+            if (first) Log.Warning($"The cloud value '{key}' in {path} is not {what} ({StoredValue.Describe(v)}); it counts as absent.");
+        });
 
     /// <summary>Whether the store holds a value of any kind under the key (a stored 0 or empty text counts).</summary>
     public bool HasKey(string key) => Guarded(() =>

@@ -210,13 +210,10 @@ public sealed class PrefsStore : IDisposable
     public bool TryGetString(string key, out string value) => Take(key, kindString, StoredValue.Text, "a text", out value);
 
     bool Take<T>(string key, int kind, StoredValue.Decoder<T> decode, string what, out T value)
-    {
-        var v = Read(key, kind);
-        if (v is null) { value = default!; return false; }
-        if (decode(v, out value)) return true;
-        if (warnedKeys.Add(key)) Log.Warning($"The prefs value '{key}' in {path} is not {what} ({StoredValue.Describe(v)}); the default is used.");
-        return false;
-    }
+        => StoredValue.Take(Read(key, kind), decode, out value, v =>
+        {
+            if (warnedKeys.Add(key)) Log.Warning($"The prefs value '{key}' in {path} is not {what} ({StoredValue.Describe(v)}); the default is used.");
+        });
 
     /// <summary>Reads the text under <paramref name="key"/> (none when absent or not a text), hands it to
     /// <paramref name="change"/> and stores what that answers, all in one transaction, so that another store on the same

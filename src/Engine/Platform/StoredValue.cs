@@ -9,6 +9,16 @@ internal static class StoredValue
 {
     public delegate bool Decoder<T>(object stored, out T value);
 
+    /// <summary>Decodes a stored value (none: absent); a value that does not decode goes to <paramref name="odd"/>.</summary>
+    public static bool Take<T>(object? stored, Decoder<T> decode, out T value, Action<object> odd)
+    {
+        value = default!;
+        if (stored is null) return false;
+        if (decode(stored, out value)) return true;
+        odd(stored);
+        return false;
+    }
+
     public static bool Int64(object stored, out long value)
     {
         value = stored is long l ? l : 0;
