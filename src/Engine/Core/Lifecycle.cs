@@ -195,7 +195,11 @@ internal sealed class Lifecycle
 
     void DestroyObject(SceneObject so, bool detach)
     {
-        // Children go first, so that a parent's OnDestroy still finds itself whole only when it is last.
+        // The object's behaviours hear first that its destruction starts, while the tree is still whole (a figure
+        // takes back what it lent its children); then children go first, so that a parent's OnDestroy still finds
+        // itself whole only when it is last.
+        foreach (var c in so.components.ToArray())
+            if (c is Behaviour { awoken: true, destroyed: false } b) Guard(b, b.CallOnBeforeDestroy);
         foreach (var ch in so.transform.childList.ToArray()) DestroyObject(ch.gameObject, false);
         foreach (var c in so.components.ToArray()) DestroyComponent(c);
         so.destroyed = true;

@@ -44,7 +44,7 @@ public partial class uiManager : Behaviour
 
     // ---- backgrounds, full-screen layers, input ----
     [NotCopied] internal readonly List<uiBase> usedBackgrounds = new();
-    [NotCopied] internal readonly Dictionary<uiBase, uiBase> backgroundOpened = new();
+    [NotCopied] internal readonly Dictionary<uiBase, List<uiBase>> backgroundOpened = new();
     [NotCopied] internal readonly Dictionary<uiBase, uiBase> backgroundClose = new();
     [NotCopied] internal readonly Dictionary<uiBase, uiBase> backgroundDeactivate = new();
     [NotCopied] internal readonly List<uiBase> isFullScreen = new();

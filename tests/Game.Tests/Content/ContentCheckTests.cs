@@ -40,6 +40,9 @@ public sealed class ContentCheckTests : IDisposable
     /// a self-localising component's textKey = "…".</summary>
     static readonly Regex keyArgument = new(@"(?:getLocalizedString|\bL|\bF)\(\s*""([^""]+)""\s*[,)]|textKey\s*=\s*""([^""]+)""\s*;", RegexOptions.CultureInvariant);
 
+    /// <summary>A legend scene's name ("legend_00", "legend_01_easyMode"): a scene, not a text key.</summary>
+    static readonly Regex legendScene = new(@"^legend_\d\d(_easyMode|_hardMode)?$", RegexOptions.Compiled);
+
     /// <summary>A literal in the form of a text key: a lower-case prefix, an underscore, the rest.</summary>
     static readonly Regex keyLiteral = new(@"""([a-z][a-zA-Z0-9]*_[A-Za-z0-9_]+)""", RegexOptions.CultureInvariant);
 
@@ -142,7 +145,8 @@ public sealed class ContentCheckTests : IDisposable
         {
             foreach (Match m in keyArgument.Matches(text)) used.Add((file, m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value));
             foreach (Match m in keyLiteral.Matches(text))
-                if (prefixes.Contains(m.Groups[1].Value[..m.Groups[1].Value.IndexOf('_')])) used.Add((file, m.Groups[1].Value));
+                if (prefixes.Contains(m.Groups[1].Value[..m.Groups[1].Value.IndexOf('_')]) && !legendScene.IsMatch(m.Groups[1].Value))
+                    used.Add((file, m.Groups[1].Value));
         }
         Assert.True(used.Count > 10, "the scan found almost no text key");
         var faults = used.Where(u => u.key.Length > 0)

@@ -97,11 +97,16 @@ public partial class uiManager
             box.refreshHint();
             if (lstHintChainIndex != curHintChainIndex)
             {
-                callChainCallback(lstHintChainIndex, callbackType.onClose, true);
-                callChainCallback(lstHintChainIndex, callbackType.onClosed, true);
-                callChainCallback(curHintChainIndex, callbackType.onOpen, true);
-                callChainCallback(curHintChainIndex, callbackType.onOpened, true);
+                // The change is recorded before the points fire: a point that starts the next chain in this box sees it done.
+                var last = lstHintChainIndex;
                 lstHintChainIndex = curHintChainIndex;
+                callChainCallback(last, callbackType.onClose, true);
+                callChainCallback(last, callbackType.onClosed, true);
+                if (lstHintChainIndex == c)
+                {
+                    callChainCallback(c, callbackType.onOpen, true);
+                    callChainCallback(c, callbackType.onOpened, true);
+                }
             }
         }
         else openElement(box);
