@@ -25,6 +25,7 @@ public static class SaveTrials
         var o = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 1; i + 1 < args.Length; i += 2) o[args[i]] = args[i + 1];
         string Opt(string name, string fallback) => o.TryGetValue(name, out var v) ? v : fallback;
+        var ownDir = !o.ContainsKey("--user-dir");
         var dir = Opt("--user-dir", Path.Combine(Path.GetTempPath(), "heartland-trial-" + Guid.NewGuid().ToString("N")));
         switch (args[0])
         {
@@ -34,18 +35,25 @@ public static class SaveTrials
             case "kill":
             {
                 var r = KillTrial.Run(dir, int.Parse(Opt("--kills", "40"), CultureInfo.InvariantCulture), int.Parse(Opt("--seed", "1"), CultureInfo.InvariantCulture), Console.Out);
-                Console.WriteLine(r);
-                return r.ok ? 0 : 1;
+                return Report(r, dir, ownDir);
             }
             case "share":
             {
                 var r = ShareTrial.Run(dir, int.Parse(Opt("--count", "3000"), CultureInfo.InvariantCulture));
-                Console.WriteLine(r);
-                return r.ok ? 0 : 1;
+                return Report(r, dir, ownDir);
             }
             default:
                 Console.Error.WriteLine(usage);
                 return 2;
         }
+    }
+
+    // Prints the figures; a folder the trial made itself is removed when all held, and kept (and named) otherwise.
+    static int Report(TrialResult r, string dir, bool ownDir)
+    {
+        Console.WriteLine(r);
+        if (r.ok && ownDir) Directory.Delete(dir, true);
+        else Console.WriteLine($"The stores are in {dir}");
+        return r.ok ? 0 : 1;
     }
 }
