@@ -76,6 +76,8 @@ public sealed partial class RenderPipeline
     unsafe RL.Texture2D Upload(Texture? t)
     {
         if (t is RenderTexture rt) return Target(rt) is { } target ? target.rt.Texture : white;
+        if (t is ExternalTexture x)
+            return x.gpuId == 0 ? white : new RL.Texture2D { Id = x.gpuId, Width = x.width, Height = x.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayAlpha };
         if (t is not Texture2D t2) return white;
         if (!textures.TryGetValue(t2, out var g)) textures[t2] = g = new GpuTexture();
         if (g.version != t2.version)

@@ -53,10 +53,11 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void Particles_leave_within_the_cone_at_their_speed()
+    public void Particles_leave_within_the_cone_about_forward_at_their_speed()
     {
         using var host = new HeadlessHost();
         var ps = new SceneObject("ps").AddComponent<ParticleSystem>();
+        ps.transform.rotation = QuaternionMath.Euler(-90, 0, 0);   // forward turned up
         ps.emitting = false;
         ps.coneAngle = 10;
         ps.startSpeed = 2;

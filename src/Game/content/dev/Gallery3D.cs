@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -30,15 +31,15 @@ public static class Gallery3D
         RenderSettings.fogEndDistance = 40f;
 
         var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0.8f, 10.5f, 9.8f);
-        cam.transform.LookAt(new Vector3(0.8f, 0, 0.2f));
+        cam.transform.position = new Vector3(0.8f, 10.5f, -9.8f);
+        cam.transform.LookAt(new Vector3(0.8f, 0, -0.2f));
         cam.fieldOfView = 50;
         cam.backgroundColor = new Color(0.10f, 0.11f, 0.14f);
 
         var (painting, regions) = Gallery3DPictures.Board(384, 256, 24, 2026);
         var board = new SceneObject("board") { layer = boardLayer };
         board.transform.position = new Vector3(-1.5f, 0, 0);
-        board.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+        board.transform.rotation = QuaternionMath.Euler(90, 0, 0);
         board.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(boardSize.X, boardSize.Y);
         board.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, painting);
         board.AddComponent<MeshCollider>();
@@ -58,14 +59,14 @@ public static class Gallery3D
         for (var i = 0; i < tokenCount; i++)
         {
             var t = new SceneObject($"token {i}");
-            t.transform.position = new Vector3(-1.5f + (float)(rng.NextDouble() - 0.5) * (boardSize.X - 1), 0.08f, (float)(rng.NextDouble() - 0.5) * (boardSize.Y - 1));
+            t.transform.position = new Vector3(-1.5f + (float)(rng.NextDouble() - 0.5) * (boardSize.X - 1), 0.08f, -(float)(rng.NextDouble() - 0.5) * (boardSize.Y - 1));
             t.AddComponent<MeshFilter>().sharedMesh = tokenMesh;
             t.AddComponent<MeshRenderer>().sharedMaterial = tokenMaterial;
             t.AddComponent<BoxCollider>().size = new Vector3(0.64f, 0.16f, 0.64f);
             t.AddComponent<Gallery3DToken>().tint = tints[i % tints.Length];
         }
 
-        BuildDiceTable(new Vector3(6.5f, 0, 0.5f));
+        BuildDiceTable(new Vector3(6.5f, 0, -0.5f));
         BuildExtras();
     }
 
@@ -73,19 +74,21 @@ public static class Gallery3D
     static void BuildExtras()
     {
         var route = new SceneObject("route").AddComponent<LineRenderer>();
-        route.SetPositions(new[] { new Vector3(-6, 0.05f, 2.5f), new Vector3(-4, 0.05f, 1), new Vector3(-2.5f, 0.05f, 1.8f), new Vector3(-1, 0.05f, -0.5f), new Vector3(1.5f, 0.05f, -1.5f) });
+        route.SetPositions(new[] { new Vector3(-6, 0.05f, -2.5f), new Vector3(-4, 0.05f, -1), new Vector3(-2.5f, 0.05f, -1.8f), new Vector3(-1, 0.05f, 0.5f), new Vector3(1.5f, 0.05f, 1.5f) });
         route.startWidth = 0.12f; route.endWidth = 0.04f;
         route.startColor = new Color(0.9f, 0.2f, 0.1f); route.endColor = new Color(1f, 0.85f, 0.3f, 0.6f);
 
         var label = new SceneObject("label").AddComponent<TextMesh>();
         label.text = "Heartland 3D";
-        label.characterSize = 0.5f;
+        label.fontSize = 48;
+        label.characterSize = 0.8f / 48;
         label.color = new Color(0.97f, 0.92f, 0.75f);
         label.billboard = true;
-        label.transform.position = new Vector3(-1.5f, 1.2f, -4.6f);
+        label.transform.position = new Vector3(-1.5f, 1.2f, 4.6f);
 
         var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
-        sparks.transform.position = new Vector3(6.5f, 0.6f, -2.2f);
+        sparks.transform.position = new Vector3(6.5f, 0.6f, 2.2f);
+        sparks.transform.rotation = QuaternionMath.Euler(-90, 0, 0);   // the cone points up
         sparks.rateOverTime = 30;
         sparks.startSpeed = 2.2f;
         sparks.startLifetime = 1.2f;
@@ -97,8 +100,8 @@ public static class Gallery3D
 
         var view = new RenderTexture(256, 256);
         var overhead = new SceneObject("table camera").AddComponent<Camera>();
-        overhead.transform.position = new Vector3(6.5f, 8f, 0.5f);
-        overhead.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+        overhead.transform.position = new Vector3(6.5f, 8f, -0.5f);
+        overhead.transform.rotation = QuaternionMath.Euler(90, 0, 0);
         overhead.orthographic = true;
         overhead.orthographicSize = 3.3f;
         overhead.targetTexture = view;
@@ -108,8 +111,8 @@ public static class Gallery3D
         var monitor = new SceneObject("table view").AddComponent<SpriteRenderer>();
         monitor.texture = view;
         monitor.size = new Vector2(2.2f, 2.2f);
-        monitor.transform.position = new Vector3(6.5f, 2.2f, -4.4f);
-        monitor.transform.rotation = QuaternionMath.Euler(-20, 0, 0);
+        monitor.transform.position = new Vector3(6.5f, 2.2f, 4.4f);
+        monitor.transform.rotation = QuaternionMath.Euler(20, 0, 0);
     }
 
     static void BuildDiceTable(Vector3 centre)
