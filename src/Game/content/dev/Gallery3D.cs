@@ -98,7 +98,9 @@ public static class Gallery3D
         sparks.sizeOverLifetime = t => 1f - t;
         sparks.colorOverLifetime = t => new Color(1, 1 - t * 0.6f, 1 - t, 1 - t);
 
-        var view = new RenderTexture(256, 256);
+        // The view stands upright facing the camera and about as large on the screen as the texture has pixels, so it
+        // shows as a square of crisp pixels rather than a slanted, thinned-out parallelogram.
+        var view = new RenderTexture(160, 160);
         var overhead = new SceneObject("table camera").AddComponent<Camera>();
         overhead.transform.position = new Vector3(6.5f, 8f, -0.5f);
         overhead.transform.rotation = QuaternionMath.Euler(90, 0, 0);
@@ -110,9 +112,9 @@ public static class Gallery3D
 
         var monitor = new SceneObject("table view").AddComponent<SpriteRenderer>();
         monitor.texture = view;
-        monitor.size = new Vector2(2.2f, 2.2f);
-        monitor.transform.position = new Vector3(6.5f, 2.2f, 4.4f);
-        monitor.transform.rotation = QuaternionMath.Euler(20, 0, 0);
+        monitor.size = new Vector2(2.9f, 2.9f);
+        monitor.billboard = true;
+        monitor.transform.position = new Vector3(6.5f, 2.6f, 4.4f);
     }
 
     static void BuildDiceTable(Vector3 centre)
@@ -122,10 +124,11 @@ public static class Gallery3D
         table.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(4, 0.5f, 6));
         table.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.25f, 0.42f, 0.28f));
         table.AddComponent<BoxCollider>().size = new Vector3(4, 0.5f, 6);
+        // The walls stand on the ground beside the felt (from its underside up to 1 above it), so no felt shows below them.
         foreach (var (offset, size) in new[]
                  {
-                     (new Vector3(-2.1f, 0.5f, 0), new Vector3(0.2f, 1, 6)), (new Vector3(2.1f, 0.5f, 0), new Vector3(0.2f, 1, 6)),
-                     (new Vector3(0, 0.5f, -3.1f), new Vector3(4.4f, 1, 0.2f)), (new Vector3(0, 0.5f, 3.1f), new Vector3(4.4f, 1, 0.2f)),
+                     (new Vector3(-2.1f, 0.25f, 0), new Vector3(0.2f, 1.5f, 6)), (new Vector3(2.1f, 0.25f, 0), new Vector3(0.2f, 1.5f, 6)),
+                     (new Vector3(0, 0.25f, -3.1f), new Vector3(4.4f, 1.5f, 0.2f)), (new Vector3(0, 0.25f, 3.1f), new Vector3(4.4f, 1.5f, 0.2f)),
                  })
         {
             var wall = new SceneObject("rim") { layer = diceLayer };
