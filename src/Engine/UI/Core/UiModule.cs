@@ -17,7 +17,7 @@ public sealed class UiModule : EngineModule
     UiDrawList? drawList;
     UiRenderer? renderer;
 
-    public override int order => 500;
+    public override int order => uiOrder;
 
     /// <summary>The canvases drawn this frame, bottom first.</summary>
     public IReadOnlyList<Canvas> rootCanvases => roots;
