@@ -11,7 +11,7 @@ public class TransformTests : IDisposable
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void ReparentingKeepsTheWorldPoseOrTheLocalValues()
+    public void Reparenting_keeps_the_world_pose_or_the_local_values()
     {
         var parent = new SceneObject("p").transform;
         parent.position = new Vector3(5, 0, 0);
@@ -40,7 +40,7 @@ public class TransformTests : IDisposable
     [InlineData(0, 90, 0, 1, 0, 0, 0, 1, 0)]
     [InlineData(0, 180, 0, 0, 0, -1, 0, 1, 0)]
     [InlineData(0, 0, 90, 0, 0, 1, -1, 0, 0)]
-    public void ForwardIsPlusZAndEulerAnglesTurnIt(float x, float y, float z, float fx, float fy, float fz, float ux, float uy, float uz)
+    public void Forward_is_plus_z_and_euler_angles_turn_it(float x, float y, float z, float fx, float fy, float fz, float ux, float uy, float uz)
     {
         var t = new SceneObject("t").transform;
         t.rotation = QuaternionMath.Euler(x, y, z);
@@ -51,7 +51,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void LookRotationTurnsPlusZOntoTheDirectionAndRotationsCompose()
+    public void Look_rotation_turns_plus_z_onto_the_direction_and_rotations_compose()
     {
         var look = QuaternionMath.LookRotation(new Vector3(1, 0, 0), Vector3.UnitY);
         Near(new Vector3(1, 0, 0), Vector3.Transform(Vector3.UnitZ, look));
@@ -81,7 +81,7 @@ public class TransformTests : IDisposable
     [InlineData(0, 0, 60)]
     [InlineData(20, 200, 300)]
     [InlineData(-30, 10, 5)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = QuaternionMath.Euler(x, y, z);
         var back = QuaternionMath.Euler(QuaternionMath.ToEuler(q));
@@ -89,7 +89,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void SiblingOrderAndPathLookUp()
+    public void Sibling_order_and_path_look_up()
     {
         var root = new SceneObject("root").transform;
         var a = new SceneObject("a").transform; a.SetParent(root);
@@ -107,7 +107,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ComponentLookUpsFindSubclassesAndSkipInactive()
+    public void Component_look_ups_find_subclasses_and_skip_inactive()
     {
         var root = new SceneObject("root");
         var kid = new SceneObject("kid");
@@ -122,7 +122,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void MessagesReachTheNamedMethodsAndMissingReceiversAreReported()
+    public void Messages_reach_the_named_methods_and_missing_receivers_are_reported()
     {
         var root = new SceneObject("root");
         var kid = new SceneObject("kid");

@@ -166,12 +166,12 @@ public sealed class LocalizationTests : IDisposable
     {
         WriteLang("English", "title;Heartland\nA;x #B#\nB;b");
         localization.managerNestedSwitch = () => true;
-        Heartland.Engine.UI.TextMesh? label = null;
+        TextMesh? label = null;
         localization? loc = null, quiet = null;
         SceneManager.Register("s", 0, () =>
         {
             var o = new SceneObject("label");
-            label = o.AddComponent<Heartland.Engine.UI.TextMesh>();
+            label = o.AddComponent<TextMesh>();
             loc = o.AddComponent<localization>();
             loc.textKey = "title";   // authored in the scene, before the component wakes
             quiet = new SceneObject("plain").AddComponent<localization>();
@@ -197,7 +197,7 @@ public sealed class LocalizationTests : IDisposable
         WriteLang("English", "title;Heartland");
         WriteLang("German", "title;Herzland");
         Heartland.Engine.UI.Text? ui = null;
-        Heartland.Engine.UI.TextMesh? world = null;
+        TextMesh? world = null;
         Heartland.Engine.UI.Image? flag = null, hidden = null;
         var english = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
         var german = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
@@ -205,7 +205,7 @@ public sealed class LocalizationTests : IDisposable
         {
             var o = new SceneObject("label", typeof(Heartland.Engine.UI.RectTransform));
             ui = o.AddComponent<Heartland.Engine.UI.Text>();
-            world = o.AddComponent<Heartland.Engine.UI.TextMesh>();
+            world = o.AddComponent<TextMesh>();
             o.AddComponent<localization>().textKey = "title";
 
             var f = new SceneObject("flag", typeof(Heartland.Engine.UI.RectTransform));

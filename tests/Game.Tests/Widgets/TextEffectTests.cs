@@ -42,7 +42,7 @@ public class TextEffectTests
         var o = new SceneObject("Label", typeof(Engine.UI.RectTransform));
         var ui = o.AddComponent<Engine.UI.Text>();
         ui.text = "sign";
-        var m = o.AddComponent<Engine.UI.TextMesh>();
+        var m = o.AddComponent<Engine.TextMesh>();
         m.text = "board";
         o.AddComponent<textTyper>();
         f.host.Step(2);
@@ -222,5 +222,21 @@ public class TextEffectTests
         var flat = Line(100);
         bend.ModifyVertices(flat);
         Assert.Equal(0f, flat[0].position.Y);
+    }
+
+    [Fact]
+    public void A_write_through_a_plain_text_reference_converts_too_and_stays_after_an_enable()
+    {
+        using var f = new WidgetFixture();
+        var sc = f.Box("T", f.canvas.transform, 0, 0, 300, 50, image: false).gameObject.AddComponent<smallCapitalsText>();
+        sc.fontSize = 40;
+        sc.text = "First";
+        Text plain = sc;
+        plain.text = "Second";
+        Assert.Equal("S<size=32>ECOND</size>", plain.text);
+        sc.enabled = false;
+        sc.enabled = true;
+        Assert.Equal("Second", sc.cleanText);
+        Assert.Equal("S<size=32>ECOND</size>", sc.text);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Heartland.Engine;
-using Heartland.Engine.UI;
 
 namespace Heartland;
 

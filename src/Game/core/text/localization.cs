@@ -169,7 +169,7 @@ public partial class localization : Behaviour
         {
             // The first text element found takes the text: a 3D text, then a UI text.
             var value = getLocalizedString(textKey);
-            if (GetComponent<Heartland.Engine.UI.TextMesh>() is { } mesh) mesh.text = value;
+            if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
             else if (GetComponent<Heartland.Engine.UI.Text>() is { } uiText) uiText.text = value;
         }
         Destroy(this);

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Heartland.Engine.UI;
 
-namespace Heartland.Engine.UI;
+namespace Heartland.Engine;
 
 /// <summary>
-/// Text standing in the 3D world (labels on the board, numbers, names over figures), drawn by every camera that sees
-/// its layer, in depth with the scene, blended. The glyphs come from the font atlases of the system's faces (see
-/// <see cref="Font"/>: accents and umlauts included) and take the same markup as <see cref="Text"/>.
+/// The world text: labels on the board, numbers, names over figures, drawn by every camera that sees its layer, in
+/// depth with the scene, blended. The glyphs come from the UI's font atlases of the system's faces (see
+/// <see cref="Font"/>: accents and umlauts included) and take the same markup as the UI's <see cref="Text"/>.
 /// <see cref="characterSize"/> is world units per unit of <see cref="fontSize"/>; the text is placed about its
 /// transform by <see cref="anchor"/> in the local x–y plane, read from its −z side (like <see cref="Mesh.CreateQuad"/>),
 /// and with <see cref="billboard"/> it turns to face the camera. Until the window has built an atlas (and headless)
