@@ -13,6 +13,9 @@ public sealed class HostOptions
     /// <summary>The product's name, which the engine itself does not know: the window's title, and in lower case the
     /// name of the user and cache folders and the start of log, screenshot and temporary folder names.</summary>
     public string productName = "Game";
+    /// <summary>Where the window's edges are not smoothed by multisampling, draw its 3D views at twice the size and
+    /// scale them down (smooth, but about four times the pixels to fill).</summary>
+    public bool smoothWithoutMultisampling = true;
     public string? dataDir, userDataDir, cloudDir, cacheDir;
     /// <summary>Write the log to <c>logs/</c> in the user data folder.</summary>
     public bool logToFile;

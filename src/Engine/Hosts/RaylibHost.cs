@@ -64,6 +64,7 @@ public sealed class RaylibHost : IDisposable
         var noHook = NativeMouseButtons.Install();
         if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.GetModule<RenderPipeline>().smoothWithoutMultisampling = options.smoothWithoutMultisampling;
         options.setup?.Invoke(runtime);
         if (startScene is not null)
         {

@@ -13,6 +13,7 @@ public sealed partial class RenderPipeline
         if (cams.Count == 0) return;
         EnsureGpu();
         drawCalls = 0;
+        var smooth = false;
         foreach (var cam in cams)
         {
             if (cam.targetTexture is { } rt)
@@ -24,8 +25,22 @@ public sealed partial class RenderPipeline
                 RL.Raylib.EndTextureMode();
                 if (rt.readBackWanted) ReadBack(rt, g);
             }
+            else if (Supersampled() is { } ss)
+            {
+                RL.Raylib.BeginTextureMode(ss);
+                if (!smooth) { RL.Rlgl.ClearColor(0, 0, 0, 0); RL.Rlgl.ClearScreenBuffers(); }
+                smooth = true;
+                // Colours blend as always; coverage adds up ("over"), so what is blended onto an opaque ground stays
+                // opaque when the picture is laid over the window.
+                RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+                DrawCamera(cam);
+                RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+                RL.Raylib.EndTextureMode();
+            }
             else DrawCamera(cam);
         }
+        if (smooth) ShowSupersampled();
     }
 
     void DrawCamera(Camera cam)
@@ -81,6 +96,8 @@ public sealed partial class RenderPipeline
         RL.Rlgl.SetCullFace(CullBack);
         RL.Raylib.EndMode3D();
     }
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // rlgl's face names: RL_CULL_FACE_FRONT and RL_CULL_FACE_BACK.
     const int CullFront = 0, CullBack = 1;

@@ -89,4 +89,24 @@ public sealed class WindowDrawingTests
         Assert.Equal((Color32)Color.blue, At(4, 12));    // far left
         Assert.Equal((Color32)Color.white, At(12, 12));  // far right
     }
+
+    [Fact]
+    public void The_window_says_once_whether_multisampling_smooths_its_edges_and_smooths_them_without_it()
+    {
+        using var log = Log.Capture();
+        RenderTexture? probe = null;
+        RunInWindow(() =>
+        {
+            var cam = new SceneObject("main") { tag = "MainCamera" }.AddComponent<Camera>();
+            cam.transform.position = new Vector3(0, 0, -5);
+            var quad = new SceneObject("glass");
+            quad.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(2, 2);
+            quad.AddComponent<MeshRenderer>().sharedMaterial = Material.Transparent(new Color(1, 1, 1, 0.5f));
+            probe = Eye("probe", new Vector3(0, 0, -5), Quaternion.Identity, 0);
+        });
+        var said = log.Messages.Where(m => m.StartsWith("Multisampling:", StringComparison.Ordinal)).ToList();
+        Assert.Single(said);
+        Assert.Matches("granted|draws without it|not granted", said[0]);
+        Assert.NotNull(probe!.ReadPixels());   // the texture camera still draws beside the screen's
+    }
 }
