@@ -14,9 +14,9 @@ public sealed class WindowDrawingTests
     };
     static readonly Vector3[] sides = { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY };
 
-    static RenderTexture Eye(string name, Vector3 position, Quaternion rotation, int layer, bool orthographic = false)
+    static RenderTexture Eye(string name, Vector3 position, Quaternion rotation, int layer, bool orthographic = false, int size = 16)
     {
-        var rt = new RenderTexture(16, 16) { filterMode = FilterMode.Point };
+        var rt = new RenderTexture(size, size) { filterMode = FilterMode.Point };
         var cam = new SceneObject(name).AddComponent<Camera>();
         cam.transform.SetPositionAndRotation(position, rotation);
         cam.targetTexture = rt;
@@ -108,5 +108,39 @@ public sealed class WindowDrawingTests
         Assert.Single(said);
         Assert.Matches("granted|draws without it|not granted", said[0]);
         Assert.NotNull(probe!.ReadPixels());   // the texture camera still draws beside the screen's
+    }
+
+    [Fact]
+    public void World_text_is_drawn_from_the_font_atlas_facing_the_camera_and_hidden_behind_what_stands_before_it()
+    {
+        RenderTexture? open = null, blocked = null;
+        RunInWindow(() =>
+        {
+            var text = new SceneObject("label").AddComponent<TextMesh>();
+            text.text = "O";
+            text.fontSize = 64;
+            text.characterSize = 2.5f / 64;
+            text.billboard = true;
+            open = Eye("open", new Vector3(0, 0, -4), Quaternion.Identity, 0, size: 64);
+            // a second camera behind a wall, looking at the text from its other side
+            var wall = new SceneObject("wall");
+            wall.transform.position = new Vector3(0, 0, 2);
+            wall.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(4, 4, 0.2f));
+            wall.AddComponent<MeshRenderer>().sharedMaterial = Material.Unlit(Color.blue);
+            blocked = Eye("blocked", new Vector3(0, 0, 6), QuaternionMath.Euler(0, 180, 0), 0);
+        });
+        var shown = open!.ReadPixels()!.GetPixels32();
+        static bool White(Color32 p) => p.r > 200 && p.g > 200 && p.b > 200;
+        // the row through the middle of the letter: its ring is white and its hole dark, as the glyph's picture in the
+        // atlas has it (a plain quad would be white all across)
+        var rows = Enumerable.Range(0, 64).Where(y => Enumerable.Range(0, 64).Any(x => White(shown[y * 64 + x]))).ToList();
+        Assert.True(rows.Count > 4, "no text was drawn");
+        var row = (rows[0] + rows[^1]) / 2;
+        var line = Enumerable.Range(0, 64).Select(x => White(shown[row * 64 + x])).ToArray();
+        var (first, last) = (Array.IndexOf(line, true), Array.LastIndexOf(line, true));
+        Assert.True(first >= 0 && Array.IndexOf(line[first..last], false) >= 0,
+            "the letter's middle row is solid: " + string.Concat(line.Select(w => w ? '#' : '.')));
+        var hidden = blocked!.ReadPixels()!.GetPixels32();
+        Assert.DoesNotContain(hidden, White);   // only the wall
     }
 }
