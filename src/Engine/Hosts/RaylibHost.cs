@@ -42,7 +42,10 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // raylib's own F12 capture writes into the working folder: keep that in the cache, ours goes to screenshots/.
         var oldCwd = Environment.CurrentDirectory;
-        try { Environment.CurrentDirectory = EnginePaths.Ensure(Path.Combine(EnginePaths.cacheDir, "window")); } catch (IOException) { }
+        // A user folder that cannot be written (read-only, another owner) is no reason to stop: the stores then keep their
+        // values in memory and say so.
+        try { Environment.CurrentDirectory = EnginePaths.Ensure(Path.Combine(EnginePaths.cacheDir, "window")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The cache folder {EnginePaths.cacheDir} cannot be written: {e.Message}"); }
         try { return RunWindow(startScene, frames, screenshot, oldCwd); }
         finally
         {
