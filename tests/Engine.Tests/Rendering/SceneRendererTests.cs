@@ -72,6 +72,25 @@ public class SceneRendererTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, -2f)]
+    [InlineData(0.5f, -1f)]
+    public void Particles_fall_by_the_gravity_passed_in_times_the_modifier(float modifier, float expectedFall)
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0, -50, 0);   // the physics world's pull is not theirs
+        var ps = new SceneObject("ps").AddComponent<ParticleSystem>();
+        ps.emitting = false;
+        ps.startSpeed = 0;
+        ps.startLifetime = 5;
+        ps.gravity = new Vector3(0, -4, 0);
+        ps.gravityModifier = modifier;
+        ps.Emit(1);
+        for (var i = 0; i < 100; i++) ps.Simulate(0.01f);   // one second: ½ g t² with a small step
+        Assert.Equal(expectedFall, ps.GetParticle(0).position.Y, 1);
+    }
+
     [Fact]
     public void Cameras_draw_into_textures_first_then_by_depth()
     {
