@@ -2,15 +2,26 @@ namespace Heartland.Engine;
 
 /// <summary>
 /// Where the program's files live. Data it ships: <c>data/</c> next to the program. User data:
-/// <c>$XDG_DATA_HOME/heartland</c> (default <c>~/.local/share/heartland</c>) with <c>logs/</c> and <c>screenshots/</c>;
-/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/heartland</c>.
-/// Each runtime has its own folders (its host configures them), so hosts side by side keep theirs.
+/// <c>$XDG_DATA_HOME/NAME</c> (default <c>~/.local/share/NAME</c>) with <c>logs/</c> and <c>screenshots/</c>;
+/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/NAME</c>. NAME is
+/// <see cref="productFolder"/>, the product's name in lower case as the host was told it (<see cref="HostOptions.productName"/>).
+/// Each runtime has its own folders and name (its host configures them), so hosts side by side keep theirs.
 /// </summary>
 public static class EnginePaths
 {
-    sealed class State { public string? data, user, cloud, cache; }
+    sealed class State { public string? data, user, cloud, cache; public string product = "game"; }
     static readonly PerRun<State> run = new();
     static State S => run.value;
+
+    /// <summary>The product's name in lower case: the user and cache folders' name and the start of file names.</summary>
+    public static string productFolder => S.product;
+
+    /// <summary>Names the running engine's product (the hosts call this first); folders not set otherwise follow the new name.</summary>
+    public static void UseProductName(string name)
+    {
+        var folder = new string(name.Trim().ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-').ToArray());
+        S.product = folder.Length > 0 ? folder : "game";
+    }
 
     public static string dataDir => S.data ??= Path.Combine(AppContext.BaseDirectory, "data");
     public static string userDataDir => S.user ??= DefaultUserDir();
@@ -40,7 +51,7 @@ public static class EnginePaths
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "heartland");
+        return Path.Combine(root, S.product);
     }
 
     static string DefaultCacheDir(string? user)
@@ -48,6 +59,6 @@ public static class EnginePaths
         if (user is not null) return Path.Combine(user, "cache");
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".cache"), "heartland");
+        return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".cache"), S.product);
     }
 }

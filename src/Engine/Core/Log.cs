@@ -82,7 +82,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dir);
-                var path = Path.Combine(dir, $"heartland-{DateTime.Now:yyyyMMdd-HHmmss}.log");
+                var path = Path.Combine(dir, $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss}.log");
                 sink.file = new StreamWriter(path, true, new UTF8Encoding(false)) { AutoFlush = true };
                 withFile.Add(sink);
             }

@@ -22,15 +22,16 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
-        if (options.userDataDir is null)
-        {
-            tempDir = Path.Combine(Path.GetTempPath(), "heartland-test-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(tempDir);
-        }
         frameTime = options.frameTime;
         EngineRuntime.Current?.Release();
         runtime = new EngineRuntime(true) { rethrowCallbackExceptions = options.rethrowCallbackExceptions ?? true };
         runtime.MakeCurrent();
+        EnginePaths.UseProductName(options.productName);
+        if (options.userDataDir is null)
+        {
+            tempDir = Path.Combine(Path.GetTempPath(), EnginePaths.productFolder + "-test-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(tempDir);
+        }
         EnginePaths.Configure(options.dataDir, options.userDataDir ?? tempDir, options.cloudDir, options.cacheDir);
         if (options.logToFile) Log.OpenFile(EnginePaths.logsDir);
         Rng.Seed(options.seed ?? 0);

@@ -16,7 +16,7 @@ public sealed partial class RenderPipeline : EngineModule
     /// <summary>How the UI binds textures of other kinds (render textures): answer the GPU texture id, or none when not yours.</summary>
     public readonly List<Func<object, uint?>> uiTextureBinders = new();
 
-    public override int order => 100;
+    public override int order => renderOrder;
 
     /// <summary>Draw calls issued in the last frame drawn.</summary>
     public int drawCalls { get; private set; }

@@ -13,7 +13,7 @@ public static class RenderSettings
         public Color fogColor = new(0.5f, 0.5f, 0.55f);
         public float fogStartDistance = 10f, fogEndDistance = 60f;
         public Color ambientLight = new(0.35f, 0.35f, 0.4f);
-        public Vector3 lightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
+        public Vector3 lightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         public Color lightColor = new(0.85f, 0.82f, 0.75f);
         public Color clearColor = new(0.09f, 0.10f, 0.13f);
     }
@@ -27,7 +27,8 @@ public static class RenderSettings
     public static float fogEndDistance { get => S.fogEndDistance; set => S.fogEndDistance = value; }
     /// <summary>Light that reaches every surface.</summary>
     public static Color ambientLight { get => S.ambientLight; set => S.ambientLight = value; }
-    /// <summary>The direction the sunlight travels (world space).</summary>
+    /// <summary>The direction the sunlight travels (world space; by default down, a little to the left and forward,
+    /// so that it falls on the faces a camera looking along +z sees).</summary>
     public static Vector3 lightDirection { get => S.lightDirection; set => S.lightDirection = value; }
     public static Color lightColor { get => S.lightColor; set => S.lightColor = value; }
     /// <summary>The colour the window is cleared with before the cameras draw.</summary>
