@@ -37,9 +37,23 @@ public class enemy : entity
         if (_tile) _tile!.addEnemy(this);
     }
 
-    /// <summary>One step along the creature route (the night march comes with the creatures themselves).</summary>
+    /// <summary>Step numbers of the night's advance handed to this creature, and how many it has made.</summary>
+    public List<int> movementOrder = new();
+    public int movementsDone;
+
+    /// <summary>Takes a step number of the night's advance when its tile has a next tile on the creature route.</summary>
+    public virtual void prepareMovement(int _order)
+    {
+        if (!tile || !tile!.nextEnemyTile) return;
+        movementOrder.Add(_order);
+    }
+
+    /// <summary>One step along the creature route; a step of the night's advance hands on to the next number.</summary>
     public virtual void move(bool _skipAni)
     {
+        var order = movementsDone < movementOrder.Count ? movementOrder[movementsDone] : -1;
+        if (order >= 0) movementsDone++;
         if (tile && tile!.nextEnemyTile) setTile(tile.nextEnemyTile);
+        if (order >= 0 && main.instance) main.instance!.moveNextEnemy(order + 1);
     }
 }

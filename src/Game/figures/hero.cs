@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -96,4 +97,54 @@ public class hero : entity
         legend.instance?.drinkWell(_well);
         return _well.willpower + (type == heroType.warrior ? 2 : 0);
     }
+
+    public Sprite? heroPortrait;
+    public Color heroColor = Color.white;
+    public Color heroColorText = Color.white;
+
+    /// <summary>Hours that stay free at the end of the day; later hours are overtime.</summary>
+    public const int overtimeHours = 3;
+
+    /// <summary>
+    /// How many of <paramref name="_neededHours"/> the hero can pay: free while three hours remain, then overtime at
+    /// <see cref="overtimeCost"/> willpower each with at least 1 willpower left; <paramref name="_set"/> books them.
+    /// </summary>
+    public int setCheckHours(int _neededHours, bool _set)
+    {
+        if (_neededHours <= 0 || hours <= 0) return 0;
+        var n = Math.Min(_neededHours, hours);
+        var free = Math.Clamp(hours - overtimeHours, 0, n);
+        var over = n - free;
+        if (overtimeCost > 0) over = Math.Clamp(Math.Min(over, (willpower - 1) / overtimeCost), 0, over);
+        if (_set && free + over > 0)
+        {
+            hours -= free + over;
+            willpower -= over * overtimeCost;
+        }
+        return free + over;
+    }
+
+    /// <summary>The hero's name in the current language.</summary>
+    public string getName() => localization.getLocalizedString("hero_" + ((int)type * 2 + gender));
+
+    /// <summary>Walks the route: registered on its last tile at once.</summary>
+    public virtual void move(List<mapTile> _path)
+    {
+        if (_path.Count > 0) setTile(_path[^1]);
+        if (manager.instance) manager.instance!.closeScreen(screenNames.scrBlocker, false);
+    }
+
+    /// <summary>Finishes a running walk at once.</summary>
+    public virtual void skipMove() => moving = false;
+
+    /// <summary>Switches the hero off and takes it off its tile.</summary>
+    public virtual void despawn()
+    {
+        if (tile) tile!.removeHero(this);
+        tile = null;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Shows the class's portrait and token pictures.</summary>
+    public virtual void loadHeroGraphics() { }
 }

@@ -43,4 +43,7 @@ public class item : entity
         slotTime.Stop();
         transform.position = _targetPos;
     }
+
+    /// <summary>A rechargeable item becomes usable again (the night's refill).</summary>
+    public virtual void doRecharge() { }
 }

@@ -27,4 +27,11 @@ public class npc : entity
         base.setTile(_tile);
         if (_tile) _tile!.addNPC(this);
     }
+
+    /// <summary>Walks the route: registered on its last tile at once.</summary>
+    public virtual void move(List<mapTile> _path)
+    {
+        if (_path.Count > 0) setTile(_path[^1]);
+        if (manager.instance) manager.instance!.closeScreen(screenNames.scrBlocker, false);
+    }
 }

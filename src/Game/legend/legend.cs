@@ -43,7 +43,12 @@ public partial class legend : Behaviour
     }
 
     /// <summary>Evaluates the legend's cards after a change on the board.</summary>
-    public virtual void updateLegend() => report(nameof(updateLegend));
+    public virtual void updateLegend()
+    {
+        report(nameof(updateLegend));
+        if (!finished && (shields < 0 || currentStoryPosition >= maxStory)) lost = true;
+        if (manager.instance) manager.instance!.updateNarrator(true);
+    }
 
     /// <summary>Draws the next event card; calls <paramref name="_onDone"/> when the card is done.</summary>
     public virtual void drawEventCard(Action? _onDone)
