@@ -18,6 +18,11 @@ public class enemy : entity
     public enemyType type;
     public enemyType movementType;
     public bool wontMove;
+    /// <summary>Can only be fought from a distance.</summary>
+    public bool rangedOnly;
+    /// <summary>The item a hero needs to fight it; none for any hero.</summary>
+    public item.itemType needItemToKill = item.itemType.none;
+    public bool fleesOnSight;
     /// <summary>The creature's model, hung under its token.</summary>
     public Animator? ani;
     public Sprite? enemyPortrait;
@@ -36,6 +41,9 @@ public class enemy : entity
         base.setTile(_tile);
         if (_tile) _tile!.addEnemy(this);
     }
+
+    /// <summary>A creature that flees on sight moves on along its route.</summary>
+    public virtual void flee() => move(true);
 
     /// <summary>Step numbers of the night's advance handed to this creature, and how many it has made.</summary>
     public List<int> movementOrder = new();
