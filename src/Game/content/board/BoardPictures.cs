@@ -133,7 +133,10 @@ public static class BoardPictures
             return Mix(new Color(0.94f, 0.96f, 0.99f), new Color(0.72f, 0.78f, 0.88f), MathF.Pow(n, 1.5f) + 0.25f * Ridge(p));
         if (has(mapTile.tileLandscape.mountain))
         {
-            var c = Mix(new Color(0.62f, 0.55f, 0.46f), new Color(0.42f, 0.37f, 0.33f), n * 0.7f + 0.5f * Ridge(p));
+            // Ridged rock lit from the north-west: brighter where the ridges rise towards the light.
+            var r = Ridge(p * 1.6f);
+            var lit = (Ridge(p * 1.6f + new Vector2(-0.04f, 0.04f)) - r) * 9f;
+            var c = Mix(new Color(0.60f, 0.54f, 0.46f), new Color(0.36f, 0.32f, 0.29f), n * 0.5f + 0.6f * r) * (1f + Math.Clamp(lit, -0.3f, 0.35f));
             if (has(mapTile.tileLandscape.mine)) c = Mix(c, new Color(0.35f, 0.3f, 0.28f), 0.3f);
             return c;
         }

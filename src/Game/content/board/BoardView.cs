@@ -115,10 +115,10 @@ public static class BoardView
                 }
                 break;
             case "tower":
-                Part(model.transform, "tower", Mesh.CreateCylinder(0.13f, 0.62f, 12), new Vector3(0, 0.31f, 0), stone);
-                Part(model.transform, "battlement", Mesh.CreateCylinder(0.17f, 0.08f, 12), new Vector3(0, 0.64f, 0), stone * 0.85f);
-                Part(model.transform, "flag pole", Mesh.CreateCylinder(0.012f, 0.25f, 4), new Vector3(0, 0.8f, 0), new Color(0.3f, 0.2f, 0.1f));
-                Part(model.transform, "flag", Mesh.CreateBox(new Vector3(0.14f, 0.08f, 0.01f)), new Vector3(0.07f, 0.88f, 0), new Color(0.85f, 0.7f, 0.2f));
+                Part(model.transform, "tower", Mesh.CreateCylinder(0.17f, 0.9f, 12), new Vector3(0, 0.45f, 0), stone);
+                Part(model.transform, "battlement", Mesh.CreateCylinder(0.22f, 0.12f, 12), new Vector3(0, 0.94f, 0), roof);
+                Part(model.transform, "flag pole", Mesh.CreateCylinder(0.012f, 0.25f, 4), new Vector3(0, 1.12f, 0), new Color(0.3f, 0.2f, 0.1f));
+                Part(model.transform, "flag", Mesh.CreateBox(new Vector3(0.14f, 0.08f, 0.01f)), new Vector3(0.07f, 1.2f, 0), new Color(0.85f, 0.7f, 0.2f));
                 break;
             default:
                 Part(model.transform, "trunk", Mesh.CreateCylinder(0.08f, 0.5f, 8), new Vector3(0, 0.25f, 0), new Color(0.4f, 0.27f, 0.15f));

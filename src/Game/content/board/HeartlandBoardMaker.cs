@@ -337,7 +337,8 @@ public static class HeartlandBoardMaker
         bool place(int k)
         {
             if (k == tutorialFields.Length) return true;
-            foreach (var i in rings[ringOfNumber[tutorialFields[k]]])
+            // Fields first: the tutorial walks the farmland around the castle.
+            foreach (var i in rings[ringOfNumber[tutorialFields[k]]].OrderBy(i => (cells[i].land & mapTile.tileLandscape.field) != 0 ? 0 : 1))
             {
                 if (chosen.Take(k).Contains(i) || avoid.Contains(i) || cells[i].inner < 0.42f) continue;
                 if (k > 0 && dist[chosen[k - 1]][i] is var d && (d <= 0 || d > tutorialLegs[k - 1])) continue;
