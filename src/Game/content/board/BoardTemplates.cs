@@ -65,7 +65,7 @@ public static class BoardTemplates
     }
 
     /// <summary>The token animator: one state per "AnimationState" value, entered from any state; the appear
-    /// animations end in "stand" and call <paramref name="spawnEvent"/> at their end.</summary>
+    /// animations end in a standing state and call <paramref name="spawnEvent"/> at their end.</summary>
     public static AnimatorController TokenController(string? spawnEvent)
     {
         var c = new AnimatorController("token");
@@ -86,14 +86,18 @@ public static class BoardTemplates
             appear.motion!.AddEvent(new AnimationEvent(0.45f, spawnEvent));
             fromFog.motion!.AddEvent(new AnimationEvent(0.6f, spawnEvent));
         }
+        // After appearing the token stands in a state of its own, which the same "AnimationState" does not leave again.
+        var standing = sm.AddState("standing", Clip("token standing", 1f, 1f, 0.05f));
+        var standingFromFog = sm.AddState("standing after fog", Clip("token standing after fog", 1f, 1f, 0.05f));
         sm.defaultState = hidden;
-        foreach (var (state, value) in new[] { (hidden, 0), (appear, 1), (stand, 2), (destroyed, 3), (collected, 4), (fromFog, 8) })
-        {
-            var t = sm.AddAnyStateTransition(state).AddCondition(AnimatorConditionMode.Equals, value, entityToken.S_ANIMATIONSTATE);
-            t.canTransitionToSelf = false;
-        }
-        appear.AddTransition(stand).hasExitTime = true;
-        fromFog.AddTransition(stand).hasExitTime = true;
+        foreach (var (state, value) in new[] { (hidden, 0), (stand, 2), (destroyed, 3), (collected, 4) })
+            sm.AddAnyStateTransition(state).AddCondition(AnimatorConditionMode.Equals, value, entityToken.S_ANIMATIONSTATE).canTransitionToSelf = false;
+        foreach (var s in new[] { hidden, stand, destroyed, collected, standingFromFog })
+            s.AddTransition(appear).AddCondition(AnimatorConditionMode.Equals, 1, entityToken.S_ANIMATIONSTATE);
+        foreach (var s in new[] { hidden, stand, destroyed, collected, standing })
+            s.AddTransition(fromFog).AddCondition(AnimatorConditionMode.Equals, 8, entityToken.S_ANIMATIONSTATE);
+        appear.AddTransition(standing).hasExitTime = true;
+        fromFog.AddTransition(standingFromFog).hasExitTime = true;
         return c;
     }
 
