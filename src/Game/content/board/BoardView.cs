@@ -6,7 +6,7 @@ namespace Heartland;
 
 /// <summary>
 /// Builds a board ready for a legend scene from its file: the painted board lying on the table (layer 8, the layer of
-/// taps), the fog layer over it, the state texture "renderTextures/renderTexture" (256 columns), the tiles and the
+/// taps; the quad turned by Euler(90, 0, 0) faces up, its v towards +z), the fog layer over it, the state texture "renderTextures/renderTexture" (256 columns), the tiles and the
 /// buildings with simple meshes, and the castle's shield display. The map object comes back inactive; activate it.
 /// </summary>
 public static class BoardView
@@ -24,7 +24,7 @@ public static class BoardView
         BoardShaders.Register();
 
         var painting = new SceneObject("board painting") { layer = boardLayer };
-        painting.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+        painting.transform.rotation = QuaternionMath.Euler(90, 0, 0);
         painting.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(b.size[0], b.size[1]);
         var renderer = painting.AddComponent<MeshRenderer>();
         var material = new Material(Shader.Find(BoardShaders.board)!) { name = "board" };

@@ -127,9 +127,9 @@ public class BoardSceneControl : Behaviour
 
     protected override void OnGUI()
     {
-        GUI.Box(new Heartland.Engine.UI.Rect(12, 12, 470, 44 + 22 * keys.Length), "");
-        GUI.Label(new Heartland.Engine.UI.Rect(24, 18, 450, 28), Describe(hovered), title);
-        for (var i = 0; i < keys.Length; i++) GUI.Label(new Heartland.Engine.UI.Rect(24, 48 + 22 * i, 450, 22), keys[i], help);
+        GUI.Box(new Rect(12, 12, 470, 44 + 22 * keys.Length), "");
+        GUI.Label(new Rect(24, 18, 450, 28), Describe(hovered), title);
+        for (var i = 0; i < keys.Length; i++) GUI.Label(new Rect(24, 48 + 22 * i, 450, 22), keys[i], help);
     }
 
     /// <summary>"Tile 12 · field, river · 3 tokens", or the route's length when nothing is hovered.</summary>
