@@ -18,7 +18,7 @@ public sealed class BoardSceneTests : IDisposable
         EnginePaths.Configure(userDataDir: temp);
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, setup = _ => GameScenes.RegisterAll() });
         host.LoadScene(BoardScene.sceneName);
-        host.Step(3);
+        host.RunSeconds(0.5f);
         control = EngineObject.FindObjectOfType<BoardSceneControl>()!;
         board = control.board!;
         cam = main.instance!.boardCamera!;
@@ -38,6 +38,12 @@ public sealed class BoardSceneTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    Vector2 On(int tile, Vector3 world)
+    {
+        var p = cam.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
     void Hover(int tile) { host.input.MoveTo(On(tile)); host.Step(); }
 
     [Fact]
@@ -45,6 +51,10 @@ public sealed class BoardSceneTests : IDisposable
     {
         var file = control.file!;
         Assert.Same(board.getTile(file.sites.tutorialStart), control.walker!.tile);
+        // The scene opens with the tutorial's first two legs planned; a click on the hero's tile clears them.
+        Assert.Same(board.getTile(24), board.pathBetweenWaypoints[^1]);
+        host.Click(On(file.sites.tutorialStart));
+        Assert.Empty(board.pathBetweenWaypoints);
         foreach (var n in new[] { 0, 5, 24, 63 })
         {
             Hover(n);
@@ -68,11 +78,11 @@ public sealed class BoardSceneTests : IDisposable
     [Fact]
     public void Keys_put_figures_fog_and_wells_on_the_hovered_tile_and_step_the_reveal()
     {
-        var tile = board.getTile(18)!;
-        Hover(18);
+        var tile = board.getTile(21)!;
+        Hover(21);
         foreach (var k in new[] { KeyCode.C, KeyCode.N, KeyCode.I, KeyCode.I, KeyCode.I, KeyCode.F, KeyCode.H })
         {
-            host.input.MoveTo(On(18));
+            host.input.MoveTo(On(21));
             host.PressKey(k);
         }
         Assert.Equal(7, tile.countTokens());
@@ -84,6 +94,15 @@ public sealed class BoardSceneTests : IDisposable
         Assert.True(board.getTile(16)!.fogOnTile);
         host.PressKey(KeyCode.W);
         Assert.True(board.getTile(16)!.wellOnTile);
+
+        // A click on a well the hero stands at drinks it.
+        var walker = control.walker!;
+        walker.setTile(board.getTile(16));
+        host.Step();
+        var before = walker.willpower;
+        host.Click(On(16, board.getTile(16)!.wellOnTile!.transform.position));
+        Assert.False(board.getTile(16)!.wellOnTile!.filled);
+        Assert.True(walker.willpower > before);
 
         host.PressKey(KeyCode.R);
         Assert.Equal(0f, board.revealTarget);

@@ -149,13 +149,14 @@ public static class BoardTemplates
         sc.stateMachine.AddState("idle");
         spyAni.runtimeAnimatorController = sc;
         f.spyglass = spyAni;
-        var icon = Child(root.transform.Find("lift/body")!.gameObject, "icon", Mesh.CreateDisc(0.12f), Material.Unlit(Color.white), new Vector3(0, 0.09f, 0));
+        var icon = Child(root.transform.Find("lift/body")!.gameObject, "icon", Mesh.CreateDisc(0.12f), Material.Unlit(new Color(0, 0, 0, 0)), new Vector3(0, 0.09f, 0));
         f.icon = icon.GetComponent<Renderer>();
         var amount = new SceneObject("amount").AddComponent<TextMesh>();
         amount.transform.SetParent(root.transform, false);
         amount.transform.localPosition = new Vector3(0, 0.3f, 0);
-        amount.characterSize = 0.25f;
+        amount.characterSize = 0.008f;
         amount.billboard = true;
+        amount.color = new Color(0, 0, 0, 0);
         f.txtAmount = amount;
         return root;
     }
@@ -188,13 +189,13 @@ public static class BoardTemplates
     static SceneObject StackMarker()
     {
         var root = Token("stack marker", new Color(0.85f, 0.7f, 0.3f), figure: false);
-        root.transform.Find("lift/body")!.localScale = Vector3.One * 0.6f;
+        root.transform.Find("lift/body")!.localScale = Vector3.One * 0.75f;
         var m = root.AddComponent<stackMarker>();
         m.token = root.GetComponent<Animator>();
         var count = new SceneObject("count").AddComponent<TextMesh>();
         count.transform.SetParent(root.transform, false);
-        count.transform.localPosition = new Vector3(0, 0.3f, 0);
-        count.characterSize = 0.28f;
+        count.transform.localPosition = new Vector3(0, 0.4f, 0);
+        count.characterSize = 0.014f;
         count.billboard = true;
         count.color = new Color(1f, 0.96f, 0.85f);
         m.txtObjectAmount = count;
@@ -212,7 +213,7 @@ public static class BoardTemplates
         var text = new SceneObject("step").AddComponent<TextMesh>();
         text.transform.SetParent(node.transform, false);
         text.transform.localPosition = new Vector3(0, 0.18f, 0);
-        text.characterSize = 0.18f;
+        text.characterSize = 0.0055f;
         text.billboard = true;
         var marker = new SceneObject("waypoint 0");
         marker.transform.SetParent(root.transform, false);
@@ -231,6 +232,7 @@ public static class BoardTemplates
         var goalFlag = Child(goal, "goal flag", Mesh.CreateBox(new Vector3(0.2f, 0.13f, 0.01f)), Material.Lit(Color.white), new Vector3(0.1f, 0.55f, 0));
         Child(goal, "goal pole", Mesh.CreateCylinder(0.015f, 0.6f, 6), Material.Lit(new Color(0.35f, 0.25f, 0.15f)), new Vector3(0, 0.3f, 0));
         var arrow = Child(goal, "goal ring", Mesh.CreateCylinder(0.16f, 0.02f, 20), Material.Transparent(new Color(1, 1, 1, 0.6f)), new Vector3(0, 0.01f, 0));
+        goal.transform.localScale = Vector3.One * 1.6f;
         goal.SetActive(false);
         var over = new SceneObject("overshoot arrow");
         over.transform.SetParent(root.transform, false);

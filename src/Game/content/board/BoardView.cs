@@ -52,7 +52,8 @@ public static class BoardView
 
         var fogLayer = new SceneObject("board fog");
         fogLayer.transform.SetParent(painting.transform, false);
-        fogLayer.transform.localPosition = new Vector3(0, 0, 0.01f);
+        // The quad shows its −z side: the fog lies a hair towards it, above the painting.
+        fogLayer.transform.localPosition = new Vector3(0, 0, -0.01f);
         fogLayer.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(b.size[0], b.size[1]);
         var fogMaterial = new Material(Shader.Find(BoardShaders.fog)!) { name = "board fog" };
         fogMaterial.color = Color.white;
@@ -145,7 +146,7 @@ public static class BoardView
         var count = new SceneObject("count").AddComponent<TextMesh>();
         count.transform.SetParent(display.transform, false);
         count.transform.localPosition = up * 0.4f;
-        count.characterSize = 0.35f;
+        count.characterSize = 0.011f;
         count.billboard = true;
         count.color = new Color(0.98f, 0.94f, 0.82f);
         count.text = "0";

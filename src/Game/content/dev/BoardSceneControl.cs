@@ -41,6 +41,23 @@ public class BoardSceneControl : Behaviour
         walker.setTile(board!.getTile(file.sites.tutorialStart));
         walker.token!.aniSpawn();
         foreach (var n in file.sites.wells.Take(2)) board.spawnWell(n, 3);
+        Invoke(nameof(Arrange), 0.1f);
+    }
+
+    /// <summary>What the scene opens with: the tutorial's first two legs planned, a creature at its last field, a
+    /// crowded tile with its stack marker and some fog.</summary>
+    void Arrange()
+    {
+        var b = board!;
+        var f = file!;
+        Plan(b.getTile(f.sites.tutorial[0])!);
+        Plan(b.getTile(f.sites.tutorial[1])!);
+        Put<enemy>("creature", BoardTemplates.enemyTokenPath, b.getTile(f.sites.tutorial[4])!, e => e.tile!.addEnemy(e));
+        var crowd = b.getTile(f.sites.tutorial[2])!;
+        for (var i = 0; i < crowd.tokenPositions.Length + 1; i++)
+            Put<item>("item", BoardTemplates.itemTokenPath, crowd, e => crowd.addItem(e));
+        foreach (var n in f.sites.fog.Take(4)) b.spawnFog(fog.fogContent.willpower, n, null, 2);
+        b.colorCompleteMap();
     }
 
     T Figure<T>(string name, string tokenPath) where T : entity
@@ -66,7 +83,11 @@ public class BoardSceneControl : Behaviour
         if (Input.GetKeyDown(KeyCode.F)) Put<farmer>("farmer", BoardTemplates.npcTokenPath, tile, e => tile.addFarmer(e));
         if (Input.GetKeyDown(KeyCode.I)) Put<item>("item", BoardTemplates.itemTokenPath, tile, e => tile.addItem(e));
         if (Input.GetKeyDown(KeyCode.H)) Put<hero>("hero", BoardTemplates.heroTokenPath + (1 + placed % 3), tile, e => tile.addHero(e));
-        if (Input.GetKeyDown(KeyCode.O) && !tile.fogOnTile) board.spawnFog(fog.fogContent.willpower, tile.tileNumber, null, 2);
+        if (Input.GetKeyDown(KeyCode.O) && !tile.fogOnTile)
+        {
+            board.spawnFog(fog.fogContent.willpower, tile.tileNumber, null, 2);
+            board.colorCompleteMap();
+        }
         if (Input.GetKeyDown(KeyCode.S)) Spyglass();
         if (Input.GetKeyDown(KeyCode.W) && !tile.wellOnTile) board.spawnWell(tile.tileNumber, 3);
         if (Input.GetKeyDown(KeyCode.R)) board.setRevealProgress(board.revealTarget >= 100f ? 0f : board.revealTarget + 25f, 1.5f, board.revealTarget >= 100f);
@@ -85,6 +106,7 @@ public class BoardSceneControl : Behaviour
         var f = Figure<T>(name + " " + ++placed, tokenPath);
         f.setTile(tile);
         if (f is not hero) join(f);
+        f.transform.position = tile.transform.position;
         f.token!.aniSpawn();
     }
 
