@@ -41,6 +41,9 @@ public class BoardSceneControl : Behaviour
         walker.setTile(board!.getTile(file.sites.tutorialStart));
         walker.token!.aniSpawn();
         foreach (var n in file.sites.wells.Take(2)) board.spawnWell(n, 3);
+        // As at the start of a match: the board unrolls outwards from the castle.
+        board.setRevealProgress(0f, 0.8f, true);
+        board.setRevealProgress(100f, 0.8f, false);
         Invoke(nameof(Arrange), 0.1f);
     }
 
@@ -58,6 +61,8 @@ public class BoardSceneControl : Behaviour
             Put<item>("item", BoardTemplates.itemTokenPath, crowd, e => crowd.addItem(e));
         foreach (var n in f.sites.fog.Take(4)) b.spawnFog(fog.fogContent.willpower, n, null, 2);
         b.colorCompleteMap();
+        if (legend.instance) legend.instance!.shields = 2;
+        b.spawnShields();
     }
 
     T Figure<T>(string name, string tokenPath) where T : entity
