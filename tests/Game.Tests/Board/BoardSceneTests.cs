@@ -15,8 +15,7 @@ public sealed class BoardSceneTests : IDisposable
 
     public BoardSceneTests()
     {
-        EnginePaths.Configure(userDataDir: temp);
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, setup = _ => GameScenes.RegisterAll() });
+        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
         host.LoadScene(BoardScene.sceneName);
         host.RunSeconds(0.5f);
         control = EngineObject.FindObjectOfType<BoardSceneControl>()!;
@@ -27,7 +26,6 @@ public sealed class BoardSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        EnginePaths.Reset();
         Directory.Delete(temp, true);
     }
 

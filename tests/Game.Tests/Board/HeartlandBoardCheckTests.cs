@@ -179,18 +179,16 @@ public sealed class HeartlandBoardCheckTests : IDisposable
         var dir = Directory.CreateTempSubdirectory("heartland-board-");
         try
         {
-            Directory.CreateDirectory(Path.Combine(dir.FullName, "boards"));
             var text = File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile));
-            File.WriteAllText(Path.Combine(dir.FullName, "boards", "broken.json"), text.Replace("\"neighbours\": [1, ", "\"neighbours\": [99, "));
-            EnginePaths.Configure(dataDir: dir.FullName);
-            var e = Assert.Throws<DataFileException>(() => BoardLoader.Read("boards/broken.json"));
+            var broken = Path.Combine(dir.FullName, "broken.json");
+            File.WriteAllText(broken, text.Replace("\"neighbours\": [1, ", "\"neighbours\": [99, "));
+            var e = Assert.Throws<DataFileException>(() => BoardLoader.Read(broken));
             Assert.Contains("broken.json", e.Message);
             Assert.Contains("$.tiles[0].neighbours[0]", e.Message);
             Assert.Contains("tile 99", e.Message);
         }
         finally
         {
-            EnginePaths.Reset();
             dir.Delete(true);
         }
     }

@@ -37,7 +37,7 @@ public static class HeartlandBoardMaker
     {
         for (var seed = 1; seed < 400; seed++)
             if (TryMake(seed) is { } board) return board;
-        throw new InvalidOperationException("No seed gives a board that keeps the rules: " + string.Join(", ", refusals.Select(r => $"check {r.Key} × {r.Value}")));
+        lock (refusals) throw new InvalidOperationException("No seed gives a board that keeps the rules: " + string.Join(", ", refusals.Select(r => $"check {r.Key} × {r.Value}")));
     }
 
     /// <summary>The board as the text of its file.</summary>
@@ -195,7 +195,11 @@ public static class HeartlandBoardMaker
 
     /// <summary>Counts why seeds were refused, by the check that refused them.</summary>
     internal static readonly Dictionary<int, int> refusals = new();
-    static BoardFile? Fail(int check) { refusals[check] = refusals.GetValueOrDefault(check) + 1; return null; }
+    static BoardFile? Fail(int check)
+    {
+        lock (refusals) refusals[check] = refusals.GetValueOrDefault(check) + 1;
+        return null;
+    }
 
     static float R(float v) => MathF.Round(v, 3);
 

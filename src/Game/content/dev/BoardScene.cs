@@ -14,7 +14,7 @@ public static class BoardScene
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.16f, 0.12f, 0.09f);
+        RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.09f);
         RenderSettings.Reset();
         RenderSettings.ambientLight = new Color(0.55f, 0.52f, 0.5f);
         RenderSettings.lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.25f));
