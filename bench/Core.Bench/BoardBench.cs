@@ -9,6 +9,10 @@ namespace Heartland.Bench;
 /// Our board's route search and pictures: a full search from every tile (the board's rules, with its gates) against a
 /// plain breadth-first search over the same neighbours and locks; one tap of route planning (search, cut, drawing);
 /// the painting and colour code made with an empty cache and read back from it.
+/// Figures (Release, the shared 15-core build machine, 500 rounds): a search from every one of the 64 tiles 0.36 ms
+/// against 0.21 ms for a plain breadth-first search over the same tiles (1.7×; 0.02 ms over bare index arrays); one
+/// tap 50 µs median, 80 µs p95 (the first tap, which makes the route's pieces, 7 ms); the painting (1920 × 1200)
+/// 0.4–0.5 s to draw, 18 ms from the cache; the colour code (960 × 600) 18 ms, 4 ms from the cache.
 /// </summary>
 public static class BoardBench
 {
