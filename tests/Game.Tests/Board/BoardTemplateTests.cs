@@ -1,3 +1,4 @@
+using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 
@@ -68,6 +69,31 @@ public sealed class BoardTemplateTests : IDisposable
         host.RunSeconds(1.2f);
         Assert.True(ani.GetCurrentAnimatorStateInfo(0).IsName(settlesIn), $"state {state}");
         Assert.Equal(state is 1 or 8 ? 1 : 0, spawned.Count);
+    }
+
+    [Fact]
+    public void A_building_rises_ducks_while_its_tile_is_taken_and_sinks()
+    {
+        var o = new SceneObject("tower");
+        var model = new SceneObject("model");
+        model.transform.SetParent(o.transform, false);
+        model.transform.localScale = Vector3.Zero;
+        var b = o.AddComponent<mapBuildings>();
+        b.ani = o.AddComponent<Animator>();
+        b.ani.runtimeAnimatorController = BoardView.BuildingController();
+        host.Step();
+        b.spawn();
+        host.RunSeconds(1f);
+        Assert.Equal(Vector3.One, model.transform.localScale);
+        b.frizzleOut(true);
+        host.RunSeconds(1f);
+        Assert.Equal(0.2f, model.transform.localScale.Y, 3);
+        b.frizzleOut(false);
+        host.RunSeconds(1f);
+        Assert.Equal(Vector3.One, model.transform.localScale);
+        b.despawn();
+        host.RunSeconds(1f);
+        Assert.Equal(Vector3.Zero, model.transform.localScale);
     }
 
     [Fact]

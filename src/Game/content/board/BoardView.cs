@@ -43,6 +43,11 @@ public static class BoardView
         painting.transform.SetParent(board.transform, true);
         board.mapCollider = painting.transform;
         board.render = renderer;
+        // The match start swaps a rolled-up copy for the board's own material; the copy keeps the reveal.
+        board.finalMat = material;
+        board.rollMat = new Material(material) { name = "board rolled" };
+        board.rollMat.SetFloat("_UnrollProgress", 1f);
+        board.rollMat.SetFloat("_YInflate", 1f);
         board.colorCode = BoardPictures.ColourCode(b, key);
 
         var state = new Texture2D(256, 4) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
@@ -101,6 +106,9 @@ public static class BoardView
                           .Aggregate(Vector3.Zero, (s, p) => s + p) / tiles.Length;
         building.transform.position = centre;
         model.transform.localPosition = Vector3.Zero;
+        model.transform.localScale = Vector3.Zero;
+        building.ani = building.gameObject.AddComponent<Animator>();
+        building.ani.runtimeAnimatorController = BuildingController();
         var stone = new Color(0.78f, 0.74f, 0.66f);
         var roof = new Color(0.55f, 0.22f, 0.16f);
         var kind = b.buildings.First(x => x.name == building.name).kind;
@@ -127,6 +135,34 @@ public static class BoardView
                 Part(model.transform, "crown side", Mesh.CreateSphere(0.26f), new Vector3(0.28f, 0.58f, 0.1f), new Color(0.3f, 0.56f, 0.25f));
                 break;
         }
+    }
+
+    /// <summary>A building's animator: "Spawn" raises its model out of the board (and lowers it again), "HeroOnAsset"
+    /// ducks it to a low stump so the tokens on its tile show.</summary>
+    public static AnimatorController BuildingController()
+    {
+        var c = new AnimatorController("building");
+        c.AddParameter("Spawn", AnimatorControllerParameterType.Bool);
+        c.AddParameter("HeroOnAsset", AnimatorControllerParameterType.Bool);
+        var sm = c.stateMachine;
+        var low = new Vector3(1f, 0.2f, 1f);
+        var hidden = sm.AddState("hidden", new AnimationClip("building hidden").SetLocalScale("model", Vector3.Zero, Vector3.Zero, 0.1f));
+        var rise = sm.AddState("rise", new AnimationClip("building rise").SetLocalScale("model", new Vector3(1f, 0f, 1f), Vector3.One, 0.6f));
+        var stand = sm.AddState("stand", new AnimationClip("building stand").SetLocalScale("model", Vector3.One, Vector3.One, 0.1f));
+        var duck = sm.AddState("see-through", new AnimationClip("building duck").SetLocalScale("model", Vector3.One, low, 0.4f));
+        var ducked = sm.AddState("ducked", new AnimationClip("building ducked").SetLocalScale("model", low, low, 0.1f));
+        var up = sm.AddState("back up", new AnimationClip("building back up").SetLocalScale("model", low, Vector3.One, 0.4f));
+        var sink = sm.AddState("sink", new AnimationClip("building sink").SetLocalScale("model", Vector3.One, new Vector3(1f, 0f, 1f), 0.5f));
+        sm.defaultState = hidden;
+        hidden.AddTransition(rise).When("Spawn");
+        rise.AddTransition(stand).hasExitTime = true;
+        stand.AddTransition(duck).When("HeroOnAsset");
+        duck.AddTransition(ducked).hasExitTime = true;
+        ducked.AddTransition(up).When("HeroOnAsset", false);
+        up.AddTransition(stand).hasExitTime = true;
+        foreach (var s in new[] { rise, stand, ducked }) s.AddTransition(sink).When("Spawn", false);
+        sink.AddTransition(hidden).hasExitTime = true;
+        return c;
     }
 
     /// <summary>The shield display beside the castle: a 3D count on a shield; states 1 (shown) and 3 (fallen), triggers

@@ -61,6 +61,7 @@ public class BoardSceneControl : Behaviour
             Put<item>("item", BoardTemplates.itemTokenPath, crowd, e => crowd.addItem(e));
         foreach (var n in f.sites.fog.Take(4)) b.spawnFog(fog.fogContent.willpower, n, null, 2);
         b.colorCompleteMap();
+        foreach (var building in b.allBuildings) if (building.spawnAtStart) building.spawn();
         if (legend.instance) legend.instance!.shields = 2;
         b.spawnShields();
     }
