@@ -169,25 +169,4 @@ public partial class enemy
                 if (f) f.checkForEnemies(t);
         }
     }
-
-    /// <summary>The fields of a kind's own save record ("5;tile;index;…" split at ";", empty fields dropped); takes tile
-    /// and index from fields 1 and 2 when both are numbers.</summary>
-    protected string[] readSaveHead(string? _save)
-    {
-        var fields = (_save ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries);
-        if (fields.Length > 2 && tryInt(fields[1], out var tileNumber) && tryInt(fields[2], out var index))
-        {
-            setTile(map.instance ? map.instance!.getTile(tileNumber) : null);
-            movementIndex = index;
-        }
-        return fields;
-    }
-
-    protected static bool tryInt(string? _s, out int _v) => int.TryParse(_s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _v);
-
-    protected static bool tryField(string[] _fields, long _index, out int _v)
-    {
-        _v = 0;
-        return _index >= 0 && _index < _fields.Length && tryInt(_fields[_index], out _v);
-    }
 }

@@ -23,6 +23,9 @@ public class enemyBlackknight : enemy
     public flyFromTo? blackKnightBuff;
     public Vector3 champPos;
 
+    /// <summary>Flights started whose arrival is still to be shown: a flight restarted before it landed still owes its buff.</summary>
+    int owedBuffs;
+
     static readonly string[] buffNames = { "Buff01", "Buff02", "Buff03" };
 
     protected override void Start()
@@ -68,7 +71,13 @@ public class enemyBlackknight : enemy
     {
         if (!blackKnightBuff) return;
         blackKnightBuff!.gameObject.SetActive(true);
-        blackKnightBuff.startFly(champPos - 0.01f * Vector3.UnitY, transform.position, buffEffectAni);
+        owedBuffs++;
+        blackKnightBuff.startFly(champPos - 0.01f * Vector3.UnitY, transform.position, landed);
+    }
+
+    void landed()
+    {
+        for (; owedBuffs > 0; owedBuffs--) buffEffectAni();
     }
 
     public void deactivateBlackknightBuff()
