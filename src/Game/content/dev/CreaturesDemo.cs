@@ -36,8 +36,8 @@ public static class CreaturesDemo
         var camObject = new SceneObject("camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();
         var centre = new Vector3((columns - 1) * spacing / 2f, 0f, (rows - 1) * spacing / 2f);
-        camObject.transform.position = centre + new Vector3(0f, 11.5f, 6.5f);
-        camObject.transform.LookAt(centre - new Vector3(0f, 0f, 0.4f));
+        camObject.transform.position = centre + new Vector3(0f, 11.5f, -6.5f);
+        camObject.transform.LookAt(centre + new Vector3(0f, 0f, 0.4f));
         cam.fieldOfView = 50;
         cam.backgroundColor = RaylibHost.clearColor;
         var controller = camObject.AddComponent<cameraMovementPers>();
@@ -85,9 +85,10 @@ public static class CreaturesDemo
                 ground.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(tileColour(t.landscape));
                 var label = new SceneObject("number").AddComponent<Heartland.Engine.TextMesh>();
                 label.transform.SetParent(o.transform, false);
-                label.transform.localPosition = new Vector3(-0.45f, 0.05f, 0.45f);
+                label.transform.localPosition = new Vector3(-0.5f, 0.05f, -0.45f);
                 label.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                label.characterSize = 0.22f;
+                label.fontSize = 24;
+                label.characterSize = 0.01f;
                 label.color = new Color(0.25f, 0.18f, 0.1f);
                 label.billboard = true;
                 tiles[n] = t;
