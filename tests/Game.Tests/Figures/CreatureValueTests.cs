@@ -140,4 +140,31 @@ public class CreatureValueTests
         Assert.False(b[5].restricted);
         Assert.DoesNotContain(r, b.controller.allEnemies);
     }
+
+    [Fact]
+    public void A_token_from_the_pool_wears_the_accessories_of_its_new_creature_only()
+    {
+        using var b = new BoardFixture();
+        var f = new SceneObject("factory").AddComponent<entityFactory>();
+        Resources.RegisterTemplate("test/crowned token", () =>
+        {
+            var o = new SceneObject("token");
+            var t = o.AddComponent<entityToken>();
+            t.ani = BoardFixture.TokenAnimator(o);
+            var crown = new SceneObject("crown");
+            crown.transform.SetParent(o.transform, false);
+            t.accessoriesBoss = crown;
+            crown.SetActive(false);
+            return o;
+        });
+        f.enemyTokenPrefab = Resources.Load<SceneObject>("test/crowned token");
+        var boss = b.Creature<enemy>(0, e => e.rank = enemy.enemyRank.boss);
+        var token = boss.token!;
+        Assert.True(token.accessoriesBoss!.activeSelf);
+        EngineObject.Destroy(boss.gameObject);
+        b.host.Step();
+        var plain = b.Creature<enemy>(1);
+        Assert.Same(token, plain.token);
+        Assert.False(token.accessoriesBoss.activeSelf);
+    }
 }
