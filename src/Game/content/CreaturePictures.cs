@@ -24,9 +24,14 @@ public static class CreaturePictures
     public const string towerEnemyFX = "textures/fx_tower_enemy";
     public const string towerHeroFX = "textures/fx_tower_hero";
 
-    static readonly Dictionary<string, Sprite> drawn = new(StringComparer.Ordinal);
-    static readonly object gate = new();
-    static Dictionary<string, Func<Sprite>>? painters;
+    /// <summary>What one running engine has drawn, and how it draws each path (from its data folder's table).</summary>
+    sealed class State
+    {
+        public readonly Dictionary<string, Sprite> drawn = new(StringComparer.Ordinal);
+        public Dictionary<string, Func<Sprite>>? painters;
+    }
+
+    static readonly PerRun<State> run = new();
 
     /// <summary>Every picture path this class draws.</summary>
     public static IEnumerable<string> paths => Painters().Keys;
@@ -43,57 +48,53 @@ public static class CreaturePictures
     /// <summary>The picture at a path, drawn once.</summary>
     public static Sprite Picture(string _path)
     {
-        lock (gate)
-        {
-            if (drawn.TryGetValue(_path, out var s)) return s;
-            s = Painters()[_path]();
-            s.name = _path;
-            drawn[_path] = s;
-            return s;
-        }
+        var drawn = run.value.drawn;
+        if (drawn.TryGetValue(_path, out var s)) return s;
+        s = Painters()[_path]();
+        s.name = _path;
+        drawn[_path] = s;
+        return s;
     }
 
     static Dictionary<string, Func<Sprite>> Painters()
     {
-        lock (gate)
+        var state = run.value;
+        if (state.painters is not null) return state.painters;
+        var c = CreatureTable.Read();
+        var p = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
+        foreach (var (name, e) in c.creatures)
         {
-            if (painters is not null) return painters;
-            var c = CreatureTable.Read();
-            var p = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
-            foreach (var (name, e) in c.creatures)
-            {
-                var type = Enum.Parse<enemy.enemyType>(name);
-                var tint = CreatureTable.colour(e.colour, default);
-                var undead = e.rank?.Contains("undead") ?? false;
-                p[enemy.avatarPath + name] = () => Medallion(128, tint, (u, v) => Creature(type, u, v), undead);
-                p[schematicPath + name] = () => Symbol(64, tint, (u, v) => Creature(type, u, v));
-                p[iconPath + name] = () => Medallion(64, tint, (u, v) => Creature(type, u, v), undead);
-                p[enemy.bgInfoImagePath + name] = () => Scene(256, 160, tint, (u, v) => Creature(type, u, v));
-            }
-            foreach (var (name, e) in c.npcs)
-            {
-                var type = Enum.Parse<npc.npcType>(name);
-                var tint = CreatureTable.colour(e.colour, default);
-                p[npcPortraitPath + name] = () => Medallion(128, tint, (u, v) => Ally(type, u, v), false);
-            }
-            foreach (var (name, e) in c.farmers)
-            {
-                var type = Enum.Parse<farmer.farmerType>(name);
-                var tint = CreatureTable.colour(e.colour, default);
-                p[farmerPortraitPath + name] = () => Medallion(128, tint, (u, v) => Farmer(type, false, u, v), false);
-                p[farmerIconPath + name] = () => Symbol(64, tint, (u, v) => Farmer(type, false, u, v));
-                if (type != farmer.farmerType.standard) continue;
-                p[farmerPortraitPath + name + "_f"] = () => Medallion(128, tint, (u, v) => Farmer(type, true, u, v), false);
-                p[farmerIconPath + name + "_f"] = () => Symbol(64, tint, (u, v) => Farmer(type, true, u, v));
-            }
-            foreach (var t in Enum.GetValues<map.mapTypes>()) p[groundPath + t] = () => Ground(64, t);
-            p[accessoryBoss] = () => Symbol(64, new Color(0.85f, 0.68f, 0.2f), Crown);
-            p[accessoryImmobile] = () => Symbol(64, new Color(0.45f, 0.45f, 0.5f), Chain);
-            p[buffFX] = () => Glow(64, new Color(0.55f, 0.85f, 1f));
-            p[towerEnemyFX] = () => Glow(64, new Color(0.75f, 0.3f, 1f));
-            p[towerHeroFX] = () => Glow(64, new Color(1f, 0.85f, 0.35f));
-            return painters = p;
+            var type = Enum.Parse<enemy.enemyType>(name);
+            var tint = CreatureTable.colour(e.colour, default);
+            var undead = e.rank?.Contains("undead") ?? false;
+            p[enemy.avatarPath + name] = () => Medallion(128, tint, (u, v) => Creature(type, u, v), undead);
+            p[schematicPath + name] = () => Symbol(64, tint, (u, v) => Creature(type, u, v));
+            p[iconPath + name] = () => Medallion(64, tint, (u, v) => Creature(type, u, v), undead);
+            p[enemy.bgInfoImagePath + name] = () => Scene(256, 160, tint, (u, v) => Creature(type, u, v));
         }
+        foreach (var (name, e) in c.npcs)
+        {
+            var type = Enum.Parse<npc.npcType>(name);
+            var tint = CreatureTable.colour(e.colour, default);
+            p[npcPortraitPath + name] = () => Medallion(128, tint, (u, v) => Ally(type, u, v), false);
+        }
+        foreach (var (name, e) in c.farmers)
+        {
+            var type = Enum.Parse<farmer.farmerType>(name);
+            var tint = CreatureTable.colour(e.colour, default);
+            p[farmerPortraitPath + name] = () => Medallion(128, tint, (u, v) => Farmer(type, false, u, v), false);
+            p[farmerIconPath + name] = () => Symbol(64, tint, (u, v) => Farmer(type, false, u, v));
+            if (type != farmer.farmerType.standard) continue;
+            p[farmerPortraitPath + name + "_f"] = () => Medallion(128, tint, (u, v) => Farmer(type, true, u, v), false);
+            p[farmerIconPath + name + "_f"] = () => Symbol(64, tint, (u, v) => Farmer(type, true, u, v));
+        }
+        foreach (var t in Enum.GetValues<map.mapTypes>()) p[groundPath + t] = () => Ground(64, t);
+        p[accessoryBoss] = () => Symbol(64, new Color(0.85f, 0.68f, 0.2f), Crown);
+        p[accessoryImmobile] = () => Symbol(64, new Color(0.45f, 0.45f, 0.5f), Chain);
+        p[buffFX] = () => Glow(64, new Color(0.55f, 0.85f, 1f));
+        p[towerEnemyFX] = () => Glow(64, new Color(0.75f, 0.3f, 1f));
+        p[towerHeroFX] = () => Glow(64, new Color(1f, 0.85f, 0.35f));
+        return state.painters = p;
     }
 
     // ---- the frames ----

@@ -14,9 +14,6 @@ public class flyFromTo : Behaviour
     float elapsed = -1f;
     Action? arrived;
 
-    /// <summary>Raised for every flight that starts (tests follow the flights).</summary>
-    public static event Action<flyFromTo>? started;
-
     public bool flying => elapsed >= 0f;
 
     public void startFly(Vector3 _start, Vector3 _end, Action? _arrive)
@@ -26,7 +23,6 @@ public class flyFromTo : Behaviour
         arrived = _arrive;
         elapsed = 0f;
         transform.position = _start;
-        started?.Invoke(this);
     }
 
     protected override void Update()

@@ -4,12 +4,8 @@ using Heartland.Tests.Board;
 
 namespace Heartland.Tests.Figures;
 
-public sealed class EnemyOrderRowTests : IDisposable
+public class EnemyOrderRowTests
 {
-    public EnemyOrderRowTests() => DeviceInfo.systemLanguageOverride = SystemLanguage.English;
-
-    public void Dispose() => DeviceInfo.systemLanguageOverride = null;
-
     static enemyOrderEntry row()
     {
         var o = new SceneObject("row");
@@ -32,6 +28,7 @@ public sealed class EnemyOrderRowTests : IDisposable
     public void A_label_of_one_letter_fills_the_single_text_and_a_longer_one_the_two(enemy.enemyType kind)
     {
         using var b = new BoardFixture();
+        DeviceInfo.systemLanguageOverride = SystemLanguage.English;
         var symbol = Sprite.Create(new SpriteTexture(2, 2));
         b.Creature<enemy>(0, e => { e.type = kind; e.schematicSprite = symbol; });
         var r = row();

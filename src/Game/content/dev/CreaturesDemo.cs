@@ -23,8 +23,8 @@ public static class CreaturesDemo
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.12f, 0.13f, 0.16f);
         RenderSettings.Reset();
+        RenderSettings.clearColor = new Color(0.12f, 0.13f, 0.16f);
         var ui = new SceneObject("uiManager").AddComponent<manager>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var m = new SceneObject("main").AddComponent<main>();
@@ -39,7 +39,7 @@ public static class CreaturesDemo
         camObject.transform.position = centre + new Vector3(0f, 11.5f, -6.5f);
         camObject.transform.LookAt(centre + new Vector3(0f, 0f, 0.4f));
         cam.fieldOfView = 50;
-        cam.backgroundColor = RaylibHost.clearColor;
+        cam.backgroundColor = RenderSettings.clearColor;
         var controller = camObject.AddComponent<cameraMovementPers>();
         controller.cam = cam;
         controller.currentZoom = 0.5f;
