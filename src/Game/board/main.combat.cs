@@ -237,7 +237,7 @@ public partial class main
             if (!h) continue;
             h.tempStrength = 0;
             h.tempWillpower = 0;
-            h.diceType = hero.diceTypes.normalDice;
+            h.diceType = entity.diceTypes.normalDice;
         }
     }
 

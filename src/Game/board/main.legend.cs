@@ -148,6 +148,7 @@ public partial class main
             case item it:
                 it.tile = null;
                 it.drop(tile);
+                if (it.ani) it.ani!.transform.localScale = System.Numerics.Vector3.One;
                 break;
         }
         return e;

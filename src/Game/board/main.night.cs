@@ -73,8 +73,8 @@ public partial class main
     void advanceEnemyNotification()
     {
         report(nameof(advanceEnemyNotification));
-        var order = theLegend ? theLegend!.enemyOrder : Array.Empty<enemy.enemyType>();
-        enemiesToMove = allEnemies.Exists(e => e && !e.wontMove && Array.IndexOf(order, e.movementType) >= 0);
+        var order = theLegend ? theLegend!.enemyOrder : new List<enemy.enemyType>();
+        enemiesToMove = allEnemies.Exists(e => e && !e.wontMove && order.Contains(e.movementType));
         if (!enemiesToMove) { advanceNarratorNotification(); return; }
         var ui = manager.instance;
         if (ui && ui!.getReferenceNotificationType(notificationNames.enemyadvance, false))
@@ -99,7 +99,7 @@ public partial class main
         if (allEnemies.Count > 0)
         {
             enemyMovementOrder = 0;
-            var order = theLegend ? theLegend!.enemyOrder : Array.Empty<enemy.enemyType>();
+            var order = theLegend ? theLegend!.enemyOrder : new List<enemy.enemyType>();
             foreach (var e in allEnemies)
             {
                 if (!e) continue;
@@ -122,8 +122,9 @@ public partial class main
     /// Runs creature step <paramref name="_movementOrder"/>. A number nobody holds (its creature had no route onward)
     /// is passed over while numbers were handed out beyond it; past the last, the advance ends.
     /// </summary>
-    public void moveNextEnemy(int _movementOrder)
+    public virtual void moveNextEnemy(int _movementOrder)
     {
+        report($"{nameof(moveNextEnemy)}({_movementOrder})");
         var l = theLegend;
         if (l && l!.finished) { closeNight(); return; }
         for (var k = _movementOrder; ; k++)
@@ -131,7 +132,7 @@ public partial class main
             var moved = false;
             foreach (var e in new List<enemy>(allEnemies))
             {
-                if (!e || e.movementsDone >= e.movementOrder.Count || e.movementOrder[e.movementsDone] != k) continue;
+                if (!e || e.destroyed || e.movementsDone >= e.movementOrder.Count || e.movementOrder[e.movementsDone] != k) continue;
                 e.move(skipEnemyMovement);
                 moved = true;
             }
@@ -147,7 +148,11 @@ public partial class main
     }
 
     /// <summary>Creature step <paramref name="_movementOrder"/> after <paramref name="_wait"/> seconds (a creature reached the castle).</summary>
-    public void moveNextEnemyDelayed(int _movementOrder, float _wait) => StartRoutine(moveNextEnemyDelayedInternal(_movementOrder, _wait));
+    public virtual void moveNextEnemyDelayed(int _movementOrder, float _wait)
+    {
+        report($"{nameof(moveNextEnemyDelayed)}({_movementOrder})");
+        StartRoutine(moveNextEnemyDelayedInternal(_movementOrder, _wait));
+    }
 
     IEnumerator moveNextEnemyDelayedInternal(int _movementOrder, float _wait)
     {
@@ -206,6 +211,7 @@ public partial class main
     /// <summary>The camera back to its start view even while it is blocked for the night.</summary>
     void resetCamera()
     {
+        report(nameof(resetCamera));
         if (!cam) return;
         var blocked = cam!.blockCamera;
         cam.blockCamera = false;

@@ -196,9 +196,9 @@ public partial class main
         if (l && l!.finished) return;
         var name = map.instance ? map.instance!.type switch
         {
-            map.mapTypes.heartland => "05-heartland",
-            map.mapTypes.cavern => "09-mines",
-            map.mapTypes.ashMountains => "14-mountains",
+            map.mapTypes.heartland => MusicTable.heartlandBoard,
+            map.mapTypes.cavern => MusicTable.cavernBoard,
+            map.mapTypes.ashMountains => MusicTable.ashMountainsBoard,
             _ => null,
         } : null;
         if (name is not null) soundManager.playMusic(name);

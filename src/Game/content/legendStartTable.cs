@@ -11,7 +11,7 @@ public sealed class legendStartTable
 
     public List<seat> seats = new();
     public List<figure> figures = new();
-    public enemy.enemyType[] enemyOrder = { enemy.enemyType.brute, enemy.enemyType.ravager, enemy.enemyType.troll };
+    public List<enemy.enemyType> enemyOrder = new() { enemy.enemyType.brute, enemy.enemyType.ravager, enemy.enemyType.troll };
     public int shields = 1;
     public int maxStory = 13;
     /// <summary>Makes a figure's template by kind name ("brute", "farmer", ...); none for an unknown kind.</summary>
@@ -19,7 +19,7 @@ public sealed class legendStartTable
 
     public void apply(legend _legend)
     {
-        _legend.enemyOrder = enemyOrder;
+        _legend.enemyOrder = new List<enemy.enemyType>(enemyOrder);
         _legend.shields = shields;
         _legend.maxStory = maxStory;
         var m = main.instance;

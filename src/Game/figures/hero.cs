@@ -27,7 +27,6 @@ public class hero : entity
     public int m_Strength = 2;
     public int tempStrength;
     public bool heroOnStack;
-    public enum diceTypes { none = 0, normalDice = 1, blackDice = 2 }
     public diceTypes diceType = diceTypes.normalDice;
     /// <summary>The hero attacks from a distance (its own skill or a bow in its big slot).</summary>
     public bool rangedWeapon => type == heroType.archer || checkForItem(item.itemType.bow);

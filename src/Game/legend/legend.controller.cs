@@ -9,8 +9,6 @@ namespace Heartland;
 /// </summary>
 public partial class legend
 {
-    /// <summary>The order in which creature kinds move at night.</summary>
-    public enemy.enemyType[] enemyOrder = { enemy.enemyType.brute, enemy.enemyType.ravager, enemy.enemyType.troll, enemy.enemyType.marauder };
     /// <summary>The authored map reveal (0..100).</summary>
     public float reveal = 100f;
     public List<int> bookPages = new();

@@ -112,11 +112,11 @@ public class FightTests
         var e = Creature<enemy>(b, 0);
         h.tempStrength = 3;
         h.tempWillpower = 2;
-        h.diceType = hero.diceTypes.blackDice;
+        h.diceType = entity.diceTypes.blackDice;
         b.controller.undoTile = b[1];
         b.controller.startFight(true);
         Assert.Same(e, b.controller.enemyToFight);
         Assert.Null(b.controller.undoTile);
-        Assert.Equal((0, 0, hero.diceTypes.normalDice), (h.tempStrength, h.tempWillpower, h.diceType));
+        Assert.Equal((0, 0, entity.diceTypes.normalDice), (h.tempStrength, h.tempWillpower, h.diceType));
     }
 }

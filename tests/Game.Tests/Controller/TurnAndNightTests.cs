@@ -75,7 +75,7 @@ public class TurnAndNightTests
     {
         using var b = new BoardFixture(5, 5);
         for (var i = 1; i < 25; i++) b[i].nextEnemyTile = b[i - 1];
-        b.legend.enemyOrder = new[] { enemy.enemyType.brute, enemy.enemyType.ravager };
+        b.legend.enemyOrder = new() { enemy.enemyType.brute, enemy.enemyType.ravager };
         var ravager = Creature(b, 10, enemy.enemyType.ravager);
         var brute20 = Creature(b, 20, enemy.enemyType.brute);
         var brute5 = Creature(b, 5, enemy.enemyType.brute);
@@ -84,6 +84,7 @@ public class TurnAndNightTests
         Assert.Equal(new[] { 0 }, brute5.movementOrder);
         Assert.Equal(new[] { 1 }, brute20.movementOrder);
         Assert.Equal(new[] { 2 }, ravager.movementOrder);
+        b.host.RunSeconds(3f);
         Assert.Equal((4, 19, 9), (brute5.tile!.tileNumber, brute20.tile!.tileNumber, ravager.tile!.tileNumber));
         Assert.Equal(0, b.controller.enemyMovementOrder);
         Assert.Contains("moveEnemies", b.calls);
@@ -95,11 +96,12 @@ public class TurnAndNightTests
         using var b = new BoardFixture(5, 5);
         for (var i = 1; i < 25; i++) b[i].nextEnemyTile = b[i - 1];
         b[20].nextEnemyTile = null;
-        b.legend.enemyOrder = new[] { enemy.enemyType.brute, enemy.enemyType.ravager };
+        b.legend.enemyOrder = new() { enemy.enemyType.brute, enemy.enemyType.ravager };
         var ravager = Creature(b, 10, enemy.enemyType.ravager);
         Creature(b, 20, enemy.enemyType.brute);
         Hero(b, 24, 0);
         b.controller.sendHeroToSleep();
+        b.host.RunSeconds(3f);
         Assert.Equal(9, ravager.tile!.tileNumber);
     }
 
