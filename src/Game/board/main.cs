@@ -36,6 +36,8 @@ public partial class main : Behaviour
     public int enemyMovementOrder;
     public bool enemiesToMove;
     public bool skipEnemyMovement;
+    /// <summary>The scene is a match: the start-up runs before the first frame. Scenes that only show the board switch it off.</summary>
+    public bool playMatch = true;
     public float startAnim = 10000f;
     public Vector3 camTransPos;
     public Quaternion camTransRot = new(0f, 0f, 0f, 0f);

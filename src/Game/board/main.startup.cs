@@ -11,6 +11,7 @@ public partial class main
 {
     protected override void Start()
     {
+        if (!playMatch) return;
         soundManager.setMusicVolume(saveGame.getBool("musicMute", false) ? 0f : 1f);
         if (manager.instance) manager.instance!.turnRaycastBlockingOff(true);
         var board = map.instance;

@@ -20,7 +20,11 @@ public partial class manager
     public virtual void resetActionbar() => report(nameof(resetActionbar));
 
     /// <summary>Fades the action bar in or out.</summary>
-    public virtual void fadeActionbar(bool _show) => report(nameof(fadeActionbar) + " " + _show);
+    public virtual void fadeActionbar(bool _show)
+    {
+        report(nameof(fadeActionbar) + " " + _show);
+        actionbarShown = _show;
+    }
 
     /// <summary>Fades the day timeline in or out.</summary>
     public virtual void fadeTimeliner(bool _show) => report(nameof(fadeTimeliner) + " " + _show);
@@ -69,16 +73,6 @@ public partial class manager
         report(nameof(openNarratorNotification));
         openNotification(notificationNames.narrator, "", false);
     }
-
-    /// <summary>Asks for a hint; answers whether it is shown.</summary>
-    public virtual bool showHint(hintNames _hint, bool _showHintInstant)
-    {
-        report(nameof(showHint) + " " + _hint);
-        return false;
-    }
-
-    /// <summary>Ends the running tutorial step (−1: whichever runs).</summary>
-    public virtual void stopTutorial(int _id) => report(nameof(stopTutorial) + " " + _id);
 
     /// <summary>The narrator bar follows the story position (with the burn of the passed letter when animated).</summary>
     public virtual void updateNarrator(bool _showAni) => report(nameof(updateNarrator));

@@ -35,6 +35,7 @@ public static class BoardScene
         cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
 
         var controller = new SceneObject("main").AddComponent<main>();
+        controller.playMatch = false;
         var mover = controller.gameObject.AddComponent<cameraMovementPers>();
         mover.cam = cam;
         mover.currentZoom = 0.5f;
