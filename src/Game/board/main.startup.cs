@@ -65,7 +65,7 @@ public partial class main
     }
 
     /// <summary>One phase of the map-unroll intro per frame: unroll, inflate, buildings, pause, camera glide.</summary>
-    void introStep(float _dt)
+    internal void introStep(float _dt)
     {
         if (startAnim >= 1000f) return;
         var board = map.instance;
