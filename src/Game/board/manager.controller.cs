@@ -60,11 +60,37 @@ public partial class manager
     /// <summary>A hero leaves the day timeline.</summary>
     public virtual void removeTimelineHero(hero _hero) => report(nameof(removeTimelineHero));
 
-    /// <summary>The turn banner of a hero.</summary>
+    /// <summary>Text key of the turn banner.</summary>
+    public const string keyHerosTurn = "not_next_hero";
+
+    public not_hero? not_base;
+    public not_narrator? not_narrator;
+    public not_standard? not_standard;
+    /// <summary>The scene's narrator bar (on the day timeline).</summary>
+    public narrator? narratorBar;
+
+    /// <summary>The component of type <typeparamref name="T"/> on a registered notification's object, remembered once found.</summary>
+    T? notificationPart<T>(ref T? _cached, notificationNames _name) where T : Component
+    {
+        if (_cached) return _cached;
+        var n = getReferenceNotificationType(_name, false);
+        _cached = n ? n!.GetComponent<T>() : null;
+        return _cached;
+    }
+
+    narrator? bar()
+    {
+        if (!narratorBar) narratorBar = EngineObject.FindObjectOfType<narrator>();
+        return narratorBar;
+    }
+
+    /// <summary>The turn banner of a hero: open first, then filled with the portrait, colours and name.</summary>
     public virtual void openNextHeroNotification(Sprite? _portrait, Color _banner, Color _text, string _name)
     {
         report(nameof(openNextHeroNotification) + " " + _name);
         openNotification(notificationNames.mapBase, "", false);
+        var b = notificationPart(ref not_base, notificationNames.mapBase);
+        if (b) b!.updateBanner(_portrait, _banner, _text, _name, keyHerosTurn);
     }
 
     /// <summary>The narrator's notification of the night, filled from the story position.</summary>
@@ -72,8 +98,37 @@ public partial class manager
     {
         report(nameof(openNarratorNotification));
         openNotification(notificationNames.narrator, "", false);
+        var n = notificationPart(ref not_narrator, notificationNames.narrator);
+        if (n) n!.setNotification();
+    }
+
+    /// <summary>The standard notice of a kind.</summary>
+    public void openStandardNotification(not_standard.not_standard_type _type)
+    {
+        openNotification(notificationNames.standard, "", false);
+        var s = notificationPart(ref not_standard, notificationNames.standard);
+        if (s) s!.setMessage(_type);
+    }
+
+    public void setNarratorEvent(int _day, narrator.eventType _type, bool _show)
+    {
+        var n = bar();
+        if (!n) return;
+        if (_show) n!.setNarratorEvent(_day, _type);
+        else n!.deleteNarratorEvent(_day, _type);
+    }
+
+    public bool getNarratorEvent(int _day, narrator.eventType _type)
+    {
+        var n = bar();
+        return n && n!.getNarratorEvent(_day, _type);
     }
 
     /// <summary>The narrator bar follows the story position (with the burn of the passed letter when animated).</summary>
-    public virtual void updateNarrator(bool _showAni) => report(nameof(updateNarrator));
+    public virtual void updateNarrator(bool _showAni)
+    {
+        report(nameof(updateNarrator));
+        var n = bar();
+        if (n) n!.setCurrentDay(_showAni);
+    }
 }
