@@ -35,7 +35,7 @@ public partial class main
             inPlay = allHeroes.Contains(found!);
             if (!inPlay)
             {
-                found!.token = entityFactory.getPlayerToken(_heroIndex);
+                found!.token = entityFactory.getPlayerToken(_heroIndex) ?? found.token;
                 found.tile = tile;
                 if (_willpower >= 1) found.willpower = _willpower;
                 if (_strength >= 1) found.strength = _strength;
@@ -86,7 +86,8 @@ public partial class main
         // a scene without hero templates still seats a plain hero of that class
         var h = template ? obj.GetComponent<hero>() : obj.AddComponent<hero>();
         if (!h) return null;
-        h!.token = entityFactory.getPlayerToken(_heroIndex);
+        // a scene without seat tokens keeps the template's own token
+        h!.token = entityFactory.getPlayerToken(_heroIndex) ?? h.token;
         h.tile = _tile;
         h.type = type;
         h.gender = _choice >> 8;
