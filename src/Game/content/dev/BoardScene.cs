@@ -14,26 +14,7 @@ public static class BoardScene
 
     public static void Build()
     {
-        RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.09f);
-        RenderSettings.Reset();
-        RenderSettings.ambientLight = new Color(0.55f, 0.52f, 0.5f);
-        RenderSettings.lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.25f));
-        BoardTemplates.RegisterAll();
-
-        var board = BoardView.Build();
-        board.path = EngineObject.Instantiate(Resources.Load<SceneObject>(BoardTemplates.pathPath)!).GetComponent<pathVisualisation>();
-        board.stackMarker = Resources.Load<SceneObject>(BoardTemplates.stackMarkerPath);
-
-        // The camera looks down on the board, the painting's top edge at the top of the screen.
-        var painting = board.mapCollider!;
-        var boardUp = painting.up;
-        var normal = painting.forward.Y > 0 ? painting.forward : -painting.forward;
-        var cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.fieldOfView = 40f;
-        cam.transform.position = painting.position + normal * 18.4f - boardUp * 4.6f;
-        cam.transform.LookAt(painting.position - boardUp * 0.2f, boardUp);
-        cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
-
+        var board = Stage(out var cam);
         var controller = new SceneObject("main").AddComponent<main>();
         controller.playMatch = false;
         var mover = controller.gameObject.AddComponent<cameraMovementPers>();
@@ -46,5 +27,30 @@ public static class BoardScene
         var control = new SceneObject("board control").AddComponent<BoardSceneControl>();
         control.board = board;
         control.file = BoardLoader.Read(BoardLoader.heartlandFile);
+    }
+
+    /// <summary>The light, the board's templates, the board (still inactive) with its route drawing and stack marker,
+    /// and the camera looking down on it, the painting's top edge at the top of the screen.</summary>
+    public static map Stage(out Camera cam)
+    {
+        RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.09f);
+        RenderSettings.Reset();
+        RenderSettings.ambientLight = new Color(0.55f, 0.52f, 0.5f);
+        RenderSettings.lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.25f));
+        BoardTemplates.RegisterAll();
+
+        var board = BoardView.Build();
+        board.path = EngineObject.Instantiate(Resources.Load<SceneObject>(BoardTemplates.pathPath)!).GetComponent<pathVisualisation>();
+        board.stackMarker = Resources.Load<SceneObject>(BoardTemplates.stackMarkerPath);
+
+        var painting = board.mapCollider!;
+        var boardUp = painting.up;
+        var normal = painting.forward.Y > 0 ? painting.forward : -painting.forward;
+        cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.fieldOfView = 40f;
+        cam.transform.position = painting.position + normal * 18.4f - boardUp * 4.6f;
+        cam.transform.LookAt(painting.position - boardUp * 0.2f, boardUp);
+        cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
+        return board;
     }
 }

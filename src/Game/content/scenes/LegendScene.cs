@@ -16,11 +16,6 @@ public static class LegendScene
 
     public static void Build()
     {
-        RenderSettings.Reset();
-        RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.09f);
-        RenderSettings.ambientLight = new Color(0.55f, 0.52f, 0.5f);
-        RenderSettings.lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.25f));
-        BoardTemplates.RegisterAll();
         CreatureTable.Register();
         for (var t = hero.heroType.dwarf; t <= hero.heroType.wolfwarrior; t++)
         {
@@ -29,20 +24,11 @@ public static class LegendScene
         }
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var ui = LegendSceneScreens.Manager();
+        LegendSceneScreens.Manager();
 
         var file = BoardLoader.Read(BoardLoader.heartlandFile);
-        var board = BoardView.Build();
-        board.path = EngineObject.Instantiate(Resources.Load<SceneObject>(BoardTemplates.pathPath)!).GetComponent<pathVisualisation>();
-        board.stackMarker = Resources.Load<SceneObject>(BoardTemplates.stackMarkerPath);
-        var painting = board.mapCollider!;
-        var boardUp = painting.up;
-        var normal = painting.forward.Y > 0 ? painting.forward : -painting.forward;
-        var cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.fieldOfView = 40f;
-        cam.transform.position = painting.position + normal * 18.4f - boardUp * 4.6f;
-        cam.transform.LookAt(painting.position - boardUp * 0.2f, boardUp);
-        cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
+        var board = BoardScene.Stage(out var cam);
+        var boardUp = board.mapCollider!.up;
 
         var factory = new SceneObject("factory").AddComponent<entityFactory>();
         factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);
@@ -75,7 +61,6 @@ public static class LegendScene
         controller.legendScript = l;
         controller.playMatch = true;
         controller.gameObject.AddComponent<LegendSceneDriver>();
-        _ = ui;
         board.gameObject.SetActive(true);
     }
 
