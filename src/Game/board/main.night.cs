@@ -198,6 +198,8 @@ public partial class main
     {
         report(nameof(moveNarrator));
         var ui = manager.instance;
+        // the narrator notice's animation closes the night; a notice without that animation must not leave it open
+        if (ui && ui!.isOpenScreen(screenNames.nighttime)) closeNight();
         if (ui)
         {
             ui!.updateCompleteActionbar(currentHero, new List<hero>(spawnedHeroes));
