@@ -28,7 +28,10 @@ public partial class book : Behaviour
     public const string S_NEXTPAGE_NOT = "Book_NextPageAvailable_Not";
     public const string S_REVEALPROGRESS = "_RevealProgress";
 
-    public static book? instance;
+    sealed class Single { public book? instance; }
+    static readonly PerRun<Single> single = new();
+
+    public static book? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     /// <summary>A tap past the last spread (forward) or before the first; each taken once.</summary>
     public static Action? actionAfterLastPage, actionAfterFirstPage;
