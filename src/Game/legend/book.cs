@@ -28,16 +28,17 @@ public partial class book : Behaviour
     public const string S_NEXTPAGE_NOT = "Book_NextPageAvailable_Not";
     public const string S_REVEALPROGRESS = "_RevealProgress";
 
-    sealed class Single { public book? instance; }
+    sealed class Single { public book? instance; public Action? afterLast, afterFirst; public bool developerShortcuts; }
     static readonly PerRun<Single> single = new();
 
     public static book? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     /// <summary>A tap past the last spread (forward) or before the first; each taken once.</summary>
-    public static Action? actionAfterLastPage, actionAfterFirstPage;
+    public static Action? actionAfterLastPage { get => single.value.afterLast; set => single.value.afterLast = value; }
+    public static Action? actionAfterFirstPage { get => single.value.afterFirst; set => single.value.afterFirst = value; }
 
     /// <summary>The developers' keys (F: the animator at five times its speed).</summary>
-    public static bool developerShortcuts;
+    public static bool developerShortcuts { get => single.value.developerShortcuts; set => single.value.developerShortcuts = value; }
 
     public bool moveBookToCameraViewOnStart;
     public bool startLayingClosed;

@@ -15,7 +15,7 @@ public partial class book
     const string dissolveSound = "05.2-magic-appearance-loop";
 
     sealed class PageList { public readonly List<bookPage> pages = new(); public int lockUntil = -1; }
-    static readonly perRun<PageList> shared = new();
+    static readonly PerRun<PageList> shared = new();
 
     /// <summary>The shared page list: it outlives a scene change (a match keeps the intro pages the menu showed).</summary>
     public static List<bookPage> pages => shared.value.pages;

@@ -1,3 +1,4 @@
+using Heartland.Engine;
 using Heartland.Engine.Animation;
 
 namespace Heartland;
@@ -8,8 +9,11 @@ namespace Heartland;
 /// </summary>
 public class bookAnimState : StateMachineBehaviour
 {
-    public static int currentState;
-    public static int nextState;
+    sealed class Tracked { public int current, next; }
+    static readonly PerRun<Tracked> tracked = new();
+
+    public static int currentState { get => tracked.value.current; set => tracked.value.current = value; }
+    public static int nextState { get => tracked.value.next; set => tracked.value.next = value; }
 
     /// <summary>Forgets the states of an earlier book (the statics outlive a scene).</summary>
     public static void reset() { currentState = 0; nextState = 0; }
