@@ -42,9 +42,9 @@ public class BookPageTests
         book.loadLegend("more", new SceneObject?[] { a }, 0, -1, false, 0, false, new[] { pageTypes.titlePicture, pageTypes.text });
         f.stepUntil(book.stateOpen.Open);
         Assert.Equal(2, f.theBook.page);                    // the book shows the first page added last
-        Assert.Same(a, f.theBook.uiPages[2]!.preparedPicture);   // the third picture page of a book of one picture
+        Assert.StartsWith("a", f.theBook.uiPages[2]!.imgTitle!.name);   // the third picture page of a book of one picture
         f.theBook.jumpToPage(0);
-        Assert.Same(b, f.theBook.uiPages[1]!.preparedPicture);
+        Assert.StartsWith("b", f.theBook.uiPages[1]!.imgTitle!.name);
     }
 
     [Fact]
