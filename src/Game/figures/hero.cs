@@ -6,7 +6,7 @@ namespace Heartland;
 /// A hero on the board. This holds what the board needs of a hero: seat, class, hours, the willpower and strength
 /// with their caps, stacking in a crowded tile's first slot, and stepping onto a tile.
 /// </summary>
-public class hero : entity
+public partial class hero : entity
 {
     public enum heroType { none = -1, dwarf = 0, wizard = 1, archer = 2, warrior = 3, wolfwarrior = 4 }
 

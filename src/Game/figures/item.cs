@@ -6,7 +6,7 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>An item: a figure lying on a tile on its token, or an entry in a hero's slots.</summary>
-public class item : entity
+public partial class item : entity
 {
     public enum itemType
     {
