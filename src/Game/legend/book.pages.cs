@@ -181,6 +181,7 @@ public partial class book
             unloadPage(c);
             var container = c < legendContainers.Length ? legendContainers[c] : null;
             var made = Instantiate(template!, container ?? transform, false);
+            if (!made.gameObject.activeSelf) made.gameObject.SetActive(true);     // templates are kept switched off
             made.preparePage(p.bookName, p.localPage, picture, p.numQuests, p.showHint, p.numLegend);
             uiPages[c] = made;
             changePageMat(i - myPage + 2, p.type == pageTypes.titlePicture ? imagePageMaterial : textPageMaterial);

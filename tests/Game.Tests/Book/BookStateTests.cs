@@ -131,3 +131,24 @@ public class BookStateTests
         Assert.Null(book.actionAfterLastPage);
     }
 }
+
+public class BookModelTests
+{
+    [Fact]
+    public void The_drawn_book_follows_the_animator_open_closed_and_hidden()
+    {
+        using var f = new BookFixture();
+        Assert.False(bookModel.pose(f.animator).shown);           // resting hidden
+        f.load();
+        f.stepUntil(book.stateOpen.Open);
+        Assert.Equal((1f, true), bookModel.pose(f.animator));
+        f.theBook.closeAnimation = book.animationStates.closeBook;
+        f.theBook.toggleOpenTo(false, null);
+        f.host.Step(3);
+        var (half, _) = bookModel.pose(f.animator);
+        Assert.InRange(half, 0.01f, 0.99f);
+        f.stepUntil(book.stateOpen.Closed);
+        f.host.Step();
+        Assert.Equal((0f, true), bookModel.pose(f.animator));
+    }
+}
