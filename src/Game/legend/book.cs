@@ -337,7 +337,7 @@ public partial class book : Behaviour
             if (myPage + 2 < pages.Count || actionAfterLastPage is not null) setNextPageAvailable(true);
             timePageHasFlipped = 0;
         }
-        if (bookAnimState.currentState != H_BOOK_OPENED || pointerOverGameObject.isPointerOverUIObject() || !Input.GetMouseButtonDown(0)) return;
+        if (!Input.GetMouseButtonDown(0) || bookAnimState.currentState != H_BOOK_OPENED || pointerOverGameObject.isPointerOverUIObject()) return;
         var cam = Camera.main;
         if (!cam) return;
         var ray = cam!.ScreenPointToRay(Input.mousePosition);

@@ -21,6 +21,7 @@ public class bookModel : Behaviour
     /// <summary>How far open the book is shown (0 lying closed, 1 flat open).</summary>
     [NotCopied] public float openness;
     [NotCopied] float bookmarkRise;
+    [NotCopied] float leftAngle = float.NaN, pageAngle = float.NaN;
     static float hingeSign = float.NaN;
 
     static Color coverColor => new(0.42f, 0.12f, 0.10f);
@@ -151,24 +152,25 @@ public class bookModel : Behaviour
         var ani = owner.bookAnimator!;
         var (open, shown) = pose(ani);
         openness = open;
-        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(shown);
+        for (var i = 0; i < transform.childCount; i++) if (transform.GetChild(i).gameObject.activeSelf != shown) transform.GetChild(i).gameObject.SetActive(shown);
         if (!shown) return;
-        if (leftHalf) leftHalf!.localRotation = QuaternionMath.Euler(0, 0, sign() * 180 * (1 - openness));
+        if (leftHalf) turn(leftHalf!, ref leftAngle, sign() * 180 * (1 - openness));
         var flipping = owner.flippingPage && owner.fullyOpen;
         var t = flipping ? Mathf.Clamp01(owner.flipTime) : 0;
         if (turningPage)
         {
-            turningPage!.gameObject.SetActive(flipping);
+            if (turningPage!.gameObject.activeSelf != flipping) turningPage.gameObject.SetActive(flipping);
             var angle = owner.flipForward ? 180 * t : 180 * (1 - t);
-            turningPage.localRotation = QuaternionMath.Euler(0, 0, -sign() * angle);     // the sheet lies right of the spine
+            turn(turningPage, ref pageAngle, -sign() * angle);     // the sheet lies right of the spine
         }
-        if (underPage) underPage!.gameObject.SetActive(flipping);
+        if (underPage && underPage!.gameObject.activeSelf != flipping) underPage.gameObject.SetActive(flipping);
         placeContainers(flipping);
         var wantRise = ani.GetBool(book.S_ISCLOSABLE) && openness > 0.99f ? 1f : 0f;
         bookmarkRise = Mathf.MoveTowards(bookmarkRise, wantRise, Time.deltaTime * 3);
-        if (bookmark) bookmark!.localScale = new Vector3(1, 1, 0.3f + 0.7f * bookmarkRise);
-        if (shadowFront && owner.pageShadowFront is null) shadowFront!.material!.color = new Color(0, 0, 0, (ani.GetBool(book.S_NEXTPAGEAVAILABLE) ? 0.45f : 0.3f) * openness);
-        if (shadowBack && owner.pageShadowBack is null) shadowBack!.material!.color = new Color(0, 0, 0, 0.3f * openness);
+        var ribbon = new Vector3(1, 1, 0.3f + 0.7f * bookmarkRise);
+        if (bookmark && bookmark!.localScale != ribbon) bookmark.localScale = ribbon;
+        if (owner.pageShadowFront is null) shade(shadowFront, (ani.GetBool(book.S_NEXTPAGEAVAILABLE) ? 0.45f : 0.3f) * openness);
+        if (owner.pageShadowBack is null) shade(shadowBack, 0.3f * openness);
     }
 
     /// <summary>The shown spread lies on the open pages; while a page turns the spread coming into view lies under and on the back of it.</summary>
@@ -199,11 +201,24 @@ public class bookModel : Behaviour
         }
     }
 
+    /// <summary>Turns a hinged part about the spine, writing the transform only when the angle changed.</summary>
+    static void turn(Transform _part, ref float _last, float _degrees)
+    {
+        if (_last == _degrees) return;
+        _last = _degrees;
+        _part.localRotation = QuaternionMath.Euler(0, 0, _degrees);
+    }
+
+    static void shade(MeshRenderer? _shadow, float _alpha)
+    {
+        if (!_shadow || _shadow!.material is not { } m || m.color.a == _alpha) return;
+        m.color = new Color(0, 0, 0, _alpha);
+    }
+
     static void put(Transform? _container, Transform _sheet, bool _shown)
     {
         if (!_container) return;
-        if (_container!.parent != _sheet) _container.SetParent(_sheet, false);
-        _container.localPosition = new Vector3(0, 0, -0.002f);
-        _container.gameObject.SetActive(_shown);
+        if (_container!.parent != _sheet) { _container.SetParent(_sheet, false); _container.localPosition = new Vector3(0, 0, -0.002f); }
+        if (_container.gameObject.activeSelf != _shown) _container.gameObject.SetActive(_shown);
     }
 }
