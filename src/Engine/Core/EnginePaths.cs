@@ -3,11 +3,14 @@ namespace Heartland.Engine;
 /// <summary>
 /// Where the program's files live. Data it ships: <c>data/</c> next to the program. User data:
 /// <c>$XDG_DATA_HOME/heartland</c> (default <c>~/.local/share/heartland</c>) with <c>logs/</c> and <c>screenshots/</c>;
-/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/heartland</c>.
+/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/heartland</c> (default
+/// <c>~/.cache/heartland</c>), or <c>cache/</c> beside the user's files when a user folder was given.
 /// </summary>
 public static class EnginePaths
 {
     static string? data, user, cloud, cache;
+    // Only a user folder given on purpose (--user-dir, tests) keeps the cache beside it; the default one never does.
+    static bool userGiven;
 
     public static string dataDir => data ??= Path.Combine(AppContext.BaseDirectory, "data");
     public static string userDataDir => user ??= DefaultUserDir();
@@ -20,13 +23,13 @@ public static class EnginePaths
     public static void Configure(string? dataDir = null, string? userDataDir = null, string? cloudDir = null, string? cacheDir = null)
     {
         if (dataDir is not null) data = Path.GetFullPath(dataDir);
-        if (userDataDir is not null) { user = Path.GetFullPath(userDataDir); if (cloudDir is null) cloud = null; if (cacheDir is null) cache = null; }
+        if (userDataDir is not null) { user = Path.GetFullPath(userDataDir); userGiven = true; if (cloudDir is null) cloud = null; if (cacheDir is null) cache = null; }
         if (cloudDir is not null) cloud = Path.GetFullPath(cloudDir);
         if (cacheDir is not null) cache = Path.GetFullPath(cacheDir);
     }
 
     /// <summary>Back to the defaults.</summary>
-    public static void Reset() { data = user = cloud = cache = null; }
+    public static void Reset() { data = user = cloud = cache = null; userGiven = false; }
 
     /// <summary>Creates the folder when missing and answers it.</summary>
     public static string Ensure(string dir) { Directory.CreateDirectory(dir); return dir; }
@@ -41,7 +44,7 @@ public static class EnginePaths
 
     static string DefaultCacheDir()
     {
-        if (user is not null) return Path.Combine(user, "cache");
+        if (userGiven && user is not null) return Path.Combine(user, "cache");
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".cache"), "heartland");

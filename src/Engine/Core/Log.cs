@@ -2,14 +2,17 @@ using System.Text;
 
 namespace Heartland.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a message matters. <see cref="Debug"/> is the developer's trace: off in a player's log and console.</summary>
+public enum LogLevel { Debug = -1, Info, Warning, Error }
 
 /// <summary>One logged message.</summary>
 public readonly record struct LogEntry(LogLevel level, string message, EngineObject? context, DateTime time);
 
 /// <summary>
 /// The game's log: to the console, to a file in <c>logs/</c> of the user data folder (once a host opens it),
-/// and to any capture a test holds.
+/// and to any capture a test holds. Every run writes its own file; the newest <see cref="keptFiles"/> are kept.
+/// Developer traces (<see cref="Debug"/>) reach the file and the console only when <see cref="debugEnabled"/> is on
+/// (the environment variable HEARTLAND_LOG_DEBUG=1); captures always see them.
 /// </summary>
 public static class Log
 {
@@ -17,11 +20,19 @@ public static class Log
     static readonly List<LogCapture> captures = new();
     static StreamWriter? file;
 
+    /// <summary>How many log files the logs folder keeps (the newest).</summary>
+    public const int keptFiles = 20;
+
+    /// <summary>Write developer traces to the file and the console too.</summary>
+    public static bool debugEnabled { get; set; } = Environment.GetEnvironmentVariable("HEARTLAND_LOG_DEBUG") == "1";
+
     /// <summary>The lowest level written to the console.</summary>
     public static LogLevel consoleLevel { get; set; } = LogLevel.Info;
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogEntry>? logged;
 
+    /// <summary>A developer's trace: seen by captures, written out only with <see cref="debugEnabled"/>.</summary>
+    public static void Debug(object? message, EngineObject? context = null) => Write(LogLevel.Debug, message, context);
     public static void Info(object? message, EngineObject? context = null) => Write(LogLevel.Info, message, context);
     public static void Warning(object? message, EngineObject? context = null) => Write(LogLevel.Warning, message, context);
     public static void Error(object? message, EngineObject? context = null) => Write(LogLevel.Error, message, context);
@@ -30,18 +41,19 @@ public static class Log
     static void Write(LogLevel level, object? message, EngineObject? context)
     {
         var entry = new LogEntry(level, message?.ToString() ?? "Null", context, DateTime.Now);
+        var written = level > LogLevel.Debug || debugEnabled;
         LogCapture[] caps;
         lock (gate)
         {
             caps = captures.ToArray();
-            if (file is not null)
+            if (file is not null && written)
             {
                 try { file.WriteLine(Format(entry)); }
                 catch (IOException) { file = null; }
             }
         }
         foreach (var c in caps) c.Add(entry);
-        if (level >= consoleLevel)
+        if (written && level >= consoleLevel)
         {
             var w = level == LogLevel.Info ? Console.Out : Console.Error;
             w.WriteLine(Format(entry));
@@ -53,13 +65,14 @@ public static class Log
     {
         var sb = new StringBuilder();
         sb.Append(e.time.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)).Append(' ');
-        sb.Append(e.level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " }).Append(' ');
+        sb.Append(e.level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", LogLevel.Debug => "DEBUG", _ => "INFO " }).Append(' ');
         sb.Append(e.message);
         if (e.context) sb.Append("  [").Append(e.context!.name).Append(']');
         return sb.ToString();
     }
 
-    /// <summary>Starts writing to a new file in <paramref name="dir"/> (the host calls this with the logs folder).</summary>
+    /// <summary>Starts writing to a new file of this run's own in <paramref name="dir"/> (the host calls this with the logs
+    /// folder) and removes the oldest files beyond <see cref="keptFiles"/>.</summary>
     public static void OpenFile(string dir)
     {
         lock (gate)
@@ -69,13 +82,33 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dir);
-                var path = Path.Combine(dir, $"heartland-{DateTime.Now:yyyyMMdd-HHmmss}.log");
-                file = new StreamWriter(path, true, new UTF8Encoding(false)) { AutoFlush = true };
+                var stem = $"heartland-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
+                for (var n = 0; file is null; n++)
+                {
+                    var path = Path.Combine(dir, n == 0 ? stem + ".log" : $"{stem}-{n}.log");
+                    try { file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true }; }
+                    catch (IOException) when (File.Exists(path) && n < 100) { }
+                }
+                Prune(dir, ((FileStream)file.BaseStream).Name);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Log file could not be opened in {dir}: {e.Message}");
             }
+        }
+    }
+
+    // Keeps the newest files (this run's among them); older ones go.
+    static void Prune(string dir, string current)
+    {
+        var old = new DirectoryInfo(dir).GetFiles("heartland-*.log")
+            .Where(f => f.FullName != current)
+            .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal)
+            .Skip(keptFiles - 1);
+        foreach (var f in old)
+        {
+            try { f.Delete(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -9,12 +9,13 @@ public static class ProgramRunner
 
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, null, args);
+
+    /// <summary>Runs the program to its end in <paramref name="workingDir"/> (or ours), with extra environment variables (a
+    /// null value removes one).</summary>
+    public static Result Run(TimeSpan timeout, string? workingDir, IDictionary<string, string?>? env, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(programDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        using var p = Start(workingDir, env, args);
         var outTask = p.StandardOutput.ReadToEndAsync();
         var errTask = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -23,6 +24,21 @@ public static class ProgramRunner
             throw new TimeoutException($"Heartland {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s");
         }
         return new Result(p.ExitCode, outTask.Result, errTask.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running; the caller reads its output and waits for it.</summary>
+    public static Process Start(string? workingDir, IDictionary<string, string?>? env, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDir is not null) psi.WorkingDirectory = workingDir;
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) psi.Environment.Remove(k); else psi.Environment[k] = v;
+            }
+        psi.ArgumentList.Add(programDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Process.Start(psi)!;
     }
 
     /// <summary>The display the window tests use; under CI a missing display is a failure, never a silent skip.</summary>
