@@ -53,7 +53,7 @@ public static class Log
             }
         }
         foreach (var c in caps) c.Add(entry);
-        if (written && level >= consoleLevel)
+        if (written && (level >= consoleLevel || level == LogLevel.Debug))
         {
             var w = level == LogLevel.Info ? Console.Out : Console.Error;
             w.WriteLine(Format(entry));

@@ -106,6 +106,7 @@ public sealed class RaylibHost : IDisposable
             if (finalFrame && screenshot is not null) { if (!SaveScreen(Path.GetFullPath(screenshot, cwd))) status = 1; }
             else if (f12) SaveScreen(NextScreenshotPath());
             Raylib.EndDrawing();
+            if (count == 1) Log.Debug("First frame drawn");   // the start-up benchmark waits for this line
             // The library's copy lands in this EndDrawing or the one before, depending on when it saw the key.
             if (f12 || f12Before) windowScratch?.Empty();
             f12Before = f12;

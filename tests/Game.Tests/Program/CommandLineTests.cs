@@ -19,10 +19,12 @@ public sealed class CommandLineTests : IDisposable
     static string[] ErrorLines(ProgramRunner.Result r)
         => r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).TakeWhile(l => !l.StartsWith("Usage:", StringComparison.Ordinal)).ToArray();
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_exits_with_one()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]     // no server behind it
+    public void Without_a_display_the_program_says_so_and_exits_with_one(string? display)
     {
-        var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), null, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+        var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), null, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--frames", "2", "--user-dir", Sub("user"));
         Assert.True(r.exitCode == 1, $"exit {r.exitCode}\n{r.stderr}");
         Assert.Contains("no display: set DISPLAY or start a virtual X server (see README)", r.stderr);
