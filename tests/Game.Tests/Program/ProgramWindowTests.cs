@@ -45,7 +45,7 @@ public sealed class ProgramWindowTests : IDisposable
         string home = Sub("home"), data = Sub("data"), cache = Sub("cache");
         var r = ProgramRunner.Run(TimeSpan.FromSeconds(120), null,
             new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = data, ["XDG_CACHE_HOME"] = cache },
-            "--frames", "2");
+            "--frames", "2", "--scene", "widget-gallery");   // its few sounds are made before its first frame
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(cache, "heartland", "audio"), "*.wav"));
         Assert.False(Directory.Exists(Path.Combine(data, "heartland", "cache")), "the cache went into the user's data folder");
