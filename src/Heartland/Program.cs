@@ -69,6 +69,13 @@ public static class Program
             setup = _ => GameScenes.RegisterAll(),
         };
         using var host = new RaylibHost(options);
+        try { GameTables.ReadAll(); }
+        catch (DataFileException e)
+        {
+            // The log writes it to the console and the log file.
+            Log.Error("Heartland cannot start, a data file is broken: " + e.Message);
+            return 3;
+        }
         return host.Run(cl.scene ?? GameScenes.menu, cl.frames, cl.screenshot);
     }
 }

@@ -32,17 +32,20 @@ internal sealed class Lifecycle
 
     // ---- waking ----
 
+    /// <summary>True while <paramref name="o"/> belongs to a build in progress (made by its builder or placed in its scene): it wakes with the build.</summary>
+    internal bool Deferred(SceneObject o) => deferDepth > 0 && (o.builtBy?.building == true || o.scene?.building == true);
+
     public void ComponentAdded(Behaviour b)
     {
         var o = b.gameObject;
-        if (!o.activeInHierarchy || deferDepth > 0 && o.scene?.building == true) return;
+        if (!o.activeInHierarchy || Deferred(o)) return;
         Wake(b);
         if (b.enabled) Enable(b);
     }
 
     public void Activate(SceneObject root)
     {
-        if (deferDepth > 0 && root.scene?.building == true) return;
+        if (Deferred(root)) return;
         var list = new List<Behaviour>();
         Collect(root, list);
         foreach (var b in list) if (!b.destroyed && b.gameObject.activeInHierarchy) Wake(b);
@@ -98,7 +101,7 @@ internal sealed class Lifecycle
     {
         var o = b.gameObject;
         if (!o.activeInHierarchy) return;
-        if (deferDepth > 0 && o.scene?.building == true) return;
+        if (Deferred(o)) return;
         if (b.enabled) { Wake(b); Enable(b); } else Disable(b);
     }
 
@@ -124,10 +127,17 @@ internal sealed class Lifecycle
         startQueue.Clear();
     }
 
-    public void RunUpdate() { foreach (var b in updates.Begin()) if (Ready(b)) Guard(b, b.CallUpdate); updates.End(); }
-    public void RunLateUpdate() { foreach (var b in lateUpdates.Begin()) if (Ready(b)) Guard(b, b.CallLateUpdate); lateUpdates.End(); }
-    public void RunFixedUpdate() { foreach (var b in fixedUpdates.Begin()) if (Ready(b)) Guard(b, b.CallFixedUpdate); fixedUpdates.End(); }
-    public void RunGui() { foreach (var b in guis.Begin()) if (Ready(b)) Guard(b, b.CallOnGUI); guis.End(); }
+    public void RunUpdate() => Run(updates, static b => b.CallUpdate());
+    public void RunLateUpdate() => Run(lateUpdates, static b => b.CallLateUpdate());
+    public void RunFixedUpdate() => Run(fixedUpdates, static b => b.CallFixedUpdate());
+    public void RunGui() => Run(guis, static b => b.CallOnGUI());
+
+    void Run(BehaviourList list, Action<Behaviour> call)
+    {
+        // The walk is closed even when a rethrown callback exception leaves it early.
+        try { foreach (var b in list.Begin()) if (Ready(b)) Guard(b, call); }
+        finally { list.End(); }
+    }
 
     static bool Ready([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Behaviour? b) => b is not null && b.started && b.enabledState && !b.destroyed;
 
@@ -141,6 +151,12 @@ internal sealed class Lifecycle
     void Guard(Behaviour b, Action a)
     {
         try { a(); }
+        catch (Exception e) { rt.ReportCallbackException(e, b); }
+    }
+
+    void Guard(Behaviour b, Action<Behaviour> a)
+    {
+        try { a(b); }
         catch (Exception e) { rt.ReportCallbackException(e, b); }
     }
 
@@ -179,7 +195,11 @@ internal sealed class Lifecycle
 
     void DestroyObject(SceneObject so, bool detach)
     {
-        // Children go first, so that a parent's OnDestroy still finds itself whole only when it is last.
+        // The object's behaviours hear first that its destruction starts, while the tree is still whole (a figure
+        // takes back what it lent its children); then children go first, so that a parent's OnDestroy still finds
+        // itself whole only when it is last.
+        foreach (var c in so.components.ToArray())
+            if (c is Behaviour { awoken: true, destroyed: false } b) Guard(b, b.CallOnBeforeDestroy);
         foreach (var ch in so.transform.childList.ToArray()) DestroyObject(ch.gameObject, false);
         foreach (var c in so.components.ToArray()) DestroyComponent(c);
         so.destroyed = true;

@@ -67,6 +67,8 @@ public sealed class RaylibHost : IDisposable
         }
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        var noHook = NativeMouseButtons.Install();
+        if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
         FitWindowToMonitor();
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         options.setup?.Invoke(runtime);
@@ -102,14 +104,15 @@ public sealed class RaylibHost : IDisposable
             ScreenCapture.WritePending();
             count++;
             var finalFrame = frames > 0 && count >= frames;
-            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var f12 = Input.GetKeyDown(KeyCode.F12);
+            var libraryF12 = f12 || Raylib.IsKeyPressed(KeyboardKey.F12);
             if (finalFrame && screenshot is not null) { if (!SaveScreen(Path.GetFullPath(screenshot, cwd))) status = 1; }
             else if (f12) SaveScreen(NextScreenshotPath());
             Raylib.EndDrawing();
             if (count == 1) Log.Debug("First frame drawn");   // the start-up benchmark waits for this line
             // The library's copy lands in this EndDrawing or the one before, depending on when it saw the key.
-            if (f12 || f12Before) windowScratch?.Empty();
-            f12Before = f12;
+            if (libraryF12 || f12Before) windowScratch?.Empty();
+            f12Before = libraryF12;
             runtime.EndFrame();
             if (finalFrame) break;
         }
@@ -155,6 +158,16 @@ public sealed class RaylibHost : IDisposable
 
     void SampleInput()
     {
+        // The presses and releases since the last poll, in order, then the state they left: a click or a key tap
+        // handled within one poll is a press and a release in this frame.
+        frame.events.Clear();
+        NativeMouseButtons.Drain(frame.events);
+        for (var rk = Raylib.GetKeyPressed(); rk != 0; rk = Raylib.GetKeyPressed())
+        {
+            if (!KeyMap.byRaylib.TryGetValue(rk, out var k)) continue;
+            frame.events.Add(InputEvent.KeyDown(k));
+            if (!Raylib.IsKeyDown((KeyboardKey)rk)) frame.events.Add(InputEvent.KeyUp(k));
+        }
         frame.pointer = Raylib.GetMousePosition();
         frame.buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -185,7 +198,7 @@ public sealed class RaylibHost : IDisposable
         try { runtime.Shutdown(); }
         finally
         {
-            if (windowOpen) Raylib.CloseWindow();
+            if (windowOpen) { NativeMouseButtons.Uninstall(); Raylib.CloseWindow(); }
             windowOpen = false;
             runtime.Release();
             Log.CloseFile();
@@ -196,6 +209,8 @@ public sealed class RaylibHost : IDisposable
 internal static class KeyMap
 {
     public static readonly (KeyCode, KeyboardKey)[] pairs = Build();
+    /// <summary>Our key for each raylib key number.</summary>
+    public static readonly Dictionary<int, KeyCode> byRaylib = pairs.ToDictionary(p => (int)p.Item2, p => p.Item1);
 
     static (KeyCode, KeyboardKey)[] Build()
     {

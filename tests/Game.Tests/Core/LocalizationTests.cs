@@ -82,6 +82,35 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_chain_of_references_deeper_than_the_limit_keeps_what_was_resolved()
+    {
+        const int n = 35_000;
+        var sb = new StringBuilder();
+        for (var i = 0; i < n - 1; i++) sb.Append('k').Append(i).Append(";#k").Append(i + 1).Append("#\n");
+        sb.Append('k').Append(n - 1).Append(";end\n");
+        using var cap = Log.Capture();
+        var d = Parse(sb.ToString(), nested: true);
+        Assert.Equal("#k33#", d["k0"]);   // 32 levels followed, the rest as written
+        Assert.Equal("end", d["k" + (n - 2)]);
+        var warning = Assert.Single(cap.Warnings);
+        Assert.Contains("'k32'", warning);
+    }
+
+    [Fact]
+    public void References_that_double_at_each_level_stop_at_the_length_limit()
+    {
+        var sb = new StringBuilder("k0;12345678\n");
+        for (var i = 1; i < 40; i++) sb.Append('k').Append(i).Append(";#k").Append(i - 1).Append("##k").Append(i - 1).Append("#\n");
+        Assert.True(sb.Length < 800);
+        using var cap = Log.Capture();
+        var d = Parse(sb.ToString(), nested: true);
+        Assert.All(d.Values, t => Assert.True(t.Length <= nestedResolver.maxLength));
+        Assert.Equal(64 * 1024, d["k13"].Length);
+        Assert.Equal("#k13##k13#", d["k14"]);
+        Assert.Contains("'k14'", Assert.Single(cap.Warnings));
+    }
+
+    [Fact]
     public void Without_nesting_references_are_kept()
         => Assert.Equal("x #B#", Parse("A;x #B#\nB;b")["A"]);
 
@@ -138,6 +167,41 @@ public sealed class LocalizationTests : IDisposable
         Assert.False(localization.loaded);
         WriteLang("English", "hello;Hello");
         Assert.Equal("Hello", localization.getLocalizedString("hello"));
+    }
+
+    public static TheoryData<string, byte[]> FilesWithoutTexts => new()
+    {
+        { "lone carriage returns", Encoding.UTF8.GetBytes("# German texts\rhello;Hallo\rbye;Tschüss\r") },
+        { "NUL separators", Encoding.UTF8.GetBytes("hello;Hallo\0bye;Tschüss\0") },
+        { "UTF-16 without a byte-order mark", Encoding.Unicode.GetBytes("hello;Hallo\nbye;Tschüss\n") },
+        { "only comments", Encoding.UTF8.GetBytes("# hello;Hallo\n#\n") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithoutTexts))]
+    public void A_file_that_yields_no_texts_takes_the_English_fallback_logged_once(string what, byte[] content)
+    {
+        File.WriteAllBytes(Path.Combine(dataDir, "lang", "German.lang"), content);
+        WriteLang("English", "hello;Hello");
+        localization.setCurrentLanguage(SystemLanguage.German);
+        using var cap = Log.Capture();
+        Assert.Equal("Hello", localization.getLocalizedString("hello"));
+        Assert.Equal("English", localization.getCurrentLanguage());
+        localization.loadLanguage("German");
+        Assert.Equal("Hello", localization.getLocalizedString("hello"));
+        var warnings = cap.Warnings.ToList();
+        Assert.True(warnings.Count == 1, what);
+        Assert.Contains("German.lang", warnings[0]);
+    }
+
+    [Fact]
+    public void Without_any_file_the_failure_is_logged_once_however_often_texts_are_asked_for()
+    {
+        WriteLang("English", "");
+        using var cap = Log.Capture();
+        for (var i = 0; i < 5; i++) Assert.Equal("hello", localization.getLocalizedString("hello"));
+        Assert.Single(cap.Errors);
+        Assert.Single(cap.Warnings);
     }
 
     [Fact]

@@ -11,11 +11,17 @@ public static class ProgramRunner
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, null, args);
 
+    /// <summary>Runs the program through a launcher command (for example one that drops to another user).</summary>
+    public static Result RunThrough(string[] launcher, TimeSpan timeout, params string[] args) => Finish(Start(launcher, null, null, args), timeout, args);
+
     /// <summary>Runs the program to its end in <paramref name="workingDir"/> (or ours), with extra environment variables (a
     /// null value removes one).</summary>
     public static Result Run(TimeSpan timeout, string? workingDir, IDictionary<string, string?>? env, params string[] args)
+        => Finish(Start([], workingDir, env, args), timeout, args);
+
+    static Result Finish(Process started, TimeSpan timeout, string[] args)
     {
-        using var p = Start(workingDir, env, args);
+        using var p = started;
         var outTask = p.StandardOutput.ReadToEndAsync();
         var errTask = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -27,9 +33,12 @@ public static class ProgramRunner
     }
 
     /// <summary>Starts the program and leaves it running; the caller reads its output and waits for it.</summary>
-    public static Process Start(string? workingDir, IDictionary<string, string?>? env, params string[] args)
+    public static Process Start(string? workingDir, IDictionary<string, string?>? env, params string[] args) => Start([], workingDir, env, args);
+
+    static Process Start(string[] launcher, string? workingDir, IDictionary<string, string?>? env, string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (launcher.Length > 0) { foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a); psi.ArgumentList.Add("dotnet"); }
         if (workingDir is not null) psi.WorkingDirectory = workingDir;
         if (env is not null)
             foreach (var (k, v) in env)
