@@ -76,7 +76,8 @@ public sealed class CommandLineTests : IDisposable
         var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), "--data-dir", Sub("empty-data"), "--frames", "2", "--user-dir", Sub("user"));
         Assert.True(r.exitCode == 1, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
         var line = Assert.Single(r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Assert.Equal($"The shipped data is missing in {Sub("empty-data")}: lang/English.lang (the English texts, which every language falls back on).", line);
+        Assert.StartsWith($"The shipped data is missing in {Sub("empty-data")}: lang/English.lang (the English texts, which every language falls back on), ", line);
+        Assert.All(GameTables.files, f => Assert.Contains(f, line));
     }
 
     [Theory]
