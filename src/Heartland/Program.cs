@@ -29,6 +29,8 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
+        // Developer traces join the log and the console on request.
+        Log.debugEnabled = Environment.GetEnvironmentVariable("HEARTLAND_LOG_DEBUG") == "1";
         if (!CommandLine.TryParse(args, out var cl, out var error))
         {
             Console.Error.WriteLine(error);
@@ -64,7 +66,7 @@ public static class Program
 
         var options = new HostOptions
         {
-            width = cl.width, height = cl.height, seed = cl.seed,
+            productName = "Heartland", width = cl.width, height = cl.height, seed = cl.seed,
             dataDir = cl.dataDir, userDataDir = cl.userDir, cloudDir = cl.cloudDir,
             setup = _ => GameScenes.RegisterAll(),
         };

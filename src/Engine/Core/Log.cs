@@ -12,7 +12,7 @@ public readonly record struct LogEntry(LogLevel level, string message, EngineObj
 /// The game's log: to the console, to a file in <c>logs/</c> of the user data folder (once a host opens it),
 /// and to any capture a test holds. Every run writes its own file; the newest <see cref="keptFiles"/> are kept.
 /// Developer traces (<see cref="Debug"/>) reach the file and the console only when <see cref="debugEnabled"/> is on
-/// (the environment variable HEARTLAND_LOG_DEBUG=1); captures always see them.
+/// (the program switches it on from its environment); captures always see them.
 /// </summary>
 public static class Log
 {
@@ -24,7 +24,7 @@ public static class Log
     public const int keptFiles = 20;
 
     /// <summary>Write developer traces to the file and the console too.</summary>
-    public static bool debugEnabled { get; set; } = Environment.GetEnvironmentVariable("HEARTLAND_LOG_DEBUG") == "1";
+    public static bool debugEnabled { get; set; }
 
     /// <summary>The lowest level written to the console.</summary>
     public static LogLevel consoleLevel { get; set; } = LogLevel.Info;
@@ -82,7 +82,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dir);
-                var stem = $"heartland-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
+                var stem = $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
                 for (var n = 0; file is null; n++)
                 {
                     var path = Path.Combine(dir, n == 0 ? stem + ".log" : $"{stem}-{n}.log");
@@ -101,7 +101,7 @@ public static class Log
     // Keeps the newest files (this run's among them); older ones go.
     static void Prune(string dir, string current)
     {
-        var old = new DirectoryInfo(dir).GetFiles("heartland-*.log")
+        var old = new DirectoryInfo(dir).GetFiles(EnginePaths.productFolder + "-*.log")
             .Where(f => f.FullName != current)
             .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal)
             .Skip(keptFiles - 1);

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Heartland.Engine;
 
 /// <summary>
-/// Opens the window (1280×720 by default, resizable, title "Heartland") and drives frames on the real clock at
+/// Opens the window (1280×720 by default, resizable, titled with the product's name) and drives frames on the real clock at
 /// <see cref="Time.targetFrameRate"/> (60 when unset). Mouse and keyboard feed the engine's input; Ctrl with the
 /// left button down puts a second finger mirrored about the window centre (for pinches). F12 saves a screenshot into
 /// <c>screenshots/</c> of the user data folder (the window library's own F12 copy is thrown away). A window larger than
@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(HostOptions? options = null)
     {
         this.options = options ?? new HostOptions();
+        EnginePaths.UseProductName(this.options.productName);
         EnginePaths.Configure(this.options.dataDir, this.options.userDataDir, this.options.cloudDir, this.options.cacheDir);
         Log.OpenFile(EnginePaths.logsDir);
         if (this.options.seed is { } s) Rng.Seed(s);
@@ -58,7 +59,7 @@ public sealed class RaylibHost : IDisposable
         // the end, so one press leaves one file, ours, in screenshots/.
         windowScratch = WindowScratch.Create();
         if (windowScratch is not null) Environment.CurrentDirectory = windowScratch.path;
-        try { Raylib.InitWindow(options.width, options.height, "Heartland"); }
+        try { Raylib.InitWindow(options.width, options.height, options.productName); }
         finally { Environment.CurrentDirectory = cwd; }
         if (!Raylib.IsWindowReady())
         {
@@ -71,6 +72,7 @@ public sealed class RaylibHost : IDisposable
         if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
         FitWindowToMonitor();
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.GetModule<RenderPipeline>().smoothWithoutMultisampling = options.smoothWithoutMultisampling;
         options.setup?.Invoke(runtime);
         if (startScene is not null)
         {
@@ -99,7 +101,7 @@ public sealed class RaylibHost : IDisposable
             last = now;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ToRaylib(clearColor));
+            Raylib.ClearBackground(RaylibInterop.ToRaylib(clearColor));
             runtime.Render();
             ScreenCapture.WritePending();
             count++;
@@ -131,7 +133,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     static string NextScreenshotPath()
-        => Path.Combine(EnginePaths.Ensure(EnginePaths.screenshotsDir), $"heartland-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        => Path.Combine(EnginePaths.Ensure(EnginePaths.screenshotsDir), $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     /// <summary>Writes the frame drawn so far to a PNG file; false (logged with the reason) when it could not be written.</summary>
     static bool SaveScreen(string path)
@@ -184,12 +186,6 @@ public sealed class RaylibHost : IDisposable
             var centre = new Vector2(runtime.screenWidth, runtime.screenHeight) / 2f;
             frame.extraFingers.Add(centre * 2f - frame.pointer);
         }
-    }
-
-    internal static Raylib_cs.Color ToRaylib(Color c)
-    {
-        Color32 b = c;
-        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ internal sealed class WindowScratch : IDisposable
     /// <summary>A new empty folder in the system's temporary folder, or none when it cannot be made.</summary>
     public static WindowScratch? Create()
     {
-        try { return new WindowScratch(Directory.CreateTempSubdirectory("heartland-window-").FullName); }
+        try { return new WindowScratch(Directory.CreateTempSubdirectory(EnginePaths.productFolder + "-window-").FullName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 

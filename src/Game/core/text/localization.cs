@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Heartland.Engine;
-using Heartland.Engine.Drawing;
 
 namespace Heartland;
 
@@ -191,12 +190,10 @@ public partial class localization : Behaviour
         if (managerNestedSwitch?.Invoke() is { } nested) useNestedLocalization = nested;
         if (!string.IsNullOrEmpty(textKey))
         {
-            // The first text element found takes the text: a 3D text, a UI text, then the plain drawing text.
+            // The first text element found takes the text: a 3D text, then a UI text.
             var value = getLocalizedString(textKey);
-            if (GetComponent<Heartland.Engine.TextMesh>() is { } mesh) mesh.text = value;
-            else if (GetComponent<Heartland.Engine.UI.TextMesh>() is { } uiMesh) uiMesh.text = value;
+            if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
             else if (GetComponent<Heartland.Engine.UI.Text>() is { } uiText) uiText.text = value;
-            else if (GetComponent<Primitive2D>() is { kind: Primitive2DKind.Text } plain) plain.text = value;
         }
         Destroy(this);
     }
