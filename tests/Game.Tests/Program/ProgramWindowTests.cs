@@ -19,15 +19,21 @@ public sealed class ProgramWindowTests : IDisposable
         ProgramRunner.RequireDisplay();
         string cwd = Sub("cwd"), user = Sub("user"), tmp = Sub("tmp");
         using var p = ProgramRunner.Start(cwd, new Dictionary<string, string?> { ["TMPDIR"] = tmp },
-            "--frames", "900", "--user-dir", user, "--scene", "core_gallery");
+            "--frames", "300", "--user-dir", user, "--scene", "core_gallery");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         var shots = Path.Combine(user, "screenshots");
         var clock = Stopwatch.StartNew();
-        while (!(Directory.Exists(shots) && Pngs(shots).Length > 0) && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+        using (var keys = new XKeyboard())
         {
-            XKeyboard.Tap(XKeyboard.F12, TimeSpan.FromMilliseconds(120));
-            Thread.Sleep(400);
+            ulong window = 0;
+            while (window == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) { Thread.Sleep(100); window = keys.WindowOf(p.Id); }
+            Thread.Sleep(500);   // let the first frames pass
+            while (!(Directory.Exists(shots) && Pngs(shots).Length > 0) && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+            {
+                keys.Tap(window, XKeyboard.F12, TimeSpan.FromMilliseconds(120));
+                Thread.Sleep(400);
+            }
         }
         if (!p.WaitForExit(TimeSpan.FromSeconds(90))) { p.Kill(true); Assert.Fail("the program did not end"); }
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
