@@ -10,25 +10,31 @@ public readonly record struct LogEntry(LogLevel level, string message, EngineObj
 
 /// <summary>
 /// The game's log: to the console, to a file in <c>logs/</c> of the user data folder (once a host opens it),
-/// and to any capture a test holds. Every run writes its own file; the newest <see cref="keptFiles"/> are kept.
-/// Developer traces (<see cref="Debug"/>) reach the file and the console only when <see cref="debugEnabled"/> is on
-/// (the program switches it on from its environment); captures always see them.
+/// and to any capture a test holds. A capture or file taken where a runtime is current belongs to that runtime and hears
+/// the messages logged where it is current; a capture taken where none is belongs to its thread and hears what is
+/// logged on that thread. A message logged where no runtime is current (a worker thread) goes to every open file.
+/// Every run writes its own file; the newest <see cref="keptFiles"/> are kept. Developer traces (<see cref="Debug"/>)
+/// reach the files and the console only when <see cref="debugEnabled"/> is on (the program switches it on from its
+/// environment); captures always see them.
 /// </summary>
 public static class Log
 {
+    sealed class Sink { public readonly List<LogCapture> captures = new(); public StreamWriter? file; }
+
     static readonly object gate = new();
-    static readonly List<LogCapture> captures = new();
-    static StreamWriter? file;
+    static readonly PerRun<Sink> sinks = new();
+    [ThreadStatic] static Sink? threadSink;
+    static readonly List<Sink> withFile = new();
 
     /// <summary>How many log files the logs folder keeps (the newest).</summary>
     public const int keptFiles = 20;
 
-    /// <summary>Write developer traces to the file and the console too.</summary>
+    /// <summary>Write developer traces to the files and the console too (the whole process's switch).</summary>
     public static bool debugEnabled { get; set; }
 
-    /// <summary>The lowest level written to the console.</summary>
+    /// <summary>The lowest level written to the console (the console is the whole process's).</summary>
     public static LogLevel consoleLevel { get; set; } = LogLevel.Info;
-    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    /// <summary>Raised for every message of the process, on the thread that logged it.</summary>
     public static event Action<LogEntry>? logged;
 
     /// <summary>A developer's trace: seen by captures, written out only with <see cref="debugEnabled"/>.</summary>
@@ -41,16 +47,17 @@ public static class Log
     static void Write(LogLevel level, object? message, EngineObject? context)
     {
         var entry = new LogEntry(level, message?.ToString() ?? "Null", context, DateTime.Now);
+        var rt = EngineRuntime.Current;
+        var runSink = rt is null ? null : sinks.For(rt);
+        var thread = threadSink;
         var written = level > LogLevel.Debug || debugEnabled;
         LogCapture[] caps;
         lock (gate)
         {
-            caps = captures.ToArray();
-            if (file is not null && written)
-            {
-                try { file.WriteLine(Format(entry)); }
-                catch (IOException) { file = null; }
-            }
+            caps = [.. runSink?.captures ?? [], .. thread?.captures ?? []];
+            if (!written) { }
+            else if (runSink is not null) WriteFile(runSink, entry);
+            else foreach (var s in withFile.ToArray()) WriteFile(s, entry);
         }
         foreach (var c in caps) c.Add(entry);
         if (written && (level >= consoleLevel || level == LogLevel.Debug))
@@ -59,6 +66,13 @@ public static class Log
             w.WriteLine(Format(entry));
         }
         logged?.Invoke(entry);
+    }
+
+    static void WriteFile(Sink s, LogEntry entry)
+    {
+        if (s.file is null) return;
+        try { s.file.WriteLine(Format(entry)); }
+        catch (IOException) { Close(s); }
     }
 
     static string Format(LogEntry e)
@@ -71,25 +85,26 @@ public static class Log
         return sb.ToString();
     }
 
-    /// <summary>Starts writing to a new file of this run's own in <paramref name="dir"/> (the host calls this with the logs
-    /// folder) and removes the oldest files beyond <see cref="keptFiles"/>.</summary>
+    /// <summary>Starts writing the running engine's messages to a new file of this run's own in <paramref name="dir"/>
+    /// (the host calls this with the logs folder) and removes the oldest files beyond <see cref="keptFiles"/>.</summary>
     public static void OpenFile(string dir)
     {
+        var sink = Own();
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            Close(sink);
             try
             {
                 Directory.CreateDirectory(dir);
                 var stem = $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
-                for (var n = 0; file is null; n++)
+                for (var n = 0; sink.file is null; n++)
                 {
                     var path = Path.Combine(dir, n == 0 ? stem + ".log" : $"{stem}-{n}.log");
-                    try { file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true }; }
+                    try { sink.file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true }; }
                     catch (IOException) when (File.Exists(path) && n < 100) { }
                 }
-                Prune(dir, ((FileStream)file.BaseStream).Name);
+                withFile.Add(sink);
+                Prune(dir, ((FileStream)sink.file.BaseStream).Name);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -112,23 +127,37 @@ public static class Log
         }
     }
 
-    public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
+    /// <summary>Closes the running engine's log file.</summary>
+    public static void CloseFile() { var sink = Own(); lock (gate) Close(sink); }
 
-    /// <summary>Collects every message until disposed (tests assert on exact texts).</summary>
+    // The running engine's sink, or this thread's outside any run.
+    static Sink Own() => EngineRuntime.Current is { } rt ? sinks.For(rt) : threadSink ??= new Sink();
+
+    static void Close(Sink s)
+    {
+        s.file?.Dispose();
+        s.file = null;
+        withFile.Remove(s);
+    }
+
+    /// <summary>Collects every message of the running engine (outside a run: of this thread) until disposed (tests assert
+    /// on exact texts).</summary>
     public static LogCapture Capture()
     {
-        var c = new LogCapture();
-        lock (gate) captures.Add(c);
+        var c = new LogCapture(Own().captures);
+        lock (gate) c.owner.Add(c);
         return c;
     }
 
-    internal static void Release(LogCapture c) { lock (gate) captures.Remove(c); }
+    internal static void Release(LogCapture c) { lock (gate) c.owner.Remove(c); }
 }
 
 /// <summary>The messages logged while it is held.</summary>
 public sealed class LogCapture : IDisposable
 {
     readonly List<LogEntry> entries = new();
+    internal readonly List<LogCapture> owner;
+    internal LogCapture(List<LogCapture> owner) { this.owner = owner; }
     internal void Add(LogEntry e) { lock (entries) entries.Add(e); }
     public IReadOnlyList<LogEntry> Entries { get { lock (entries) return entries.ToArray(); } }
     public IEnumerable<string> Messages => Entries.Select(e => e.message);

@@ -7,6 +7,7 @@ public static class GameData
     public static readonly IReadOnlyList<(string file, string what)> required = new[]
     {
         ("lang/English.lang", "the English texts, which every language falls back on"),
+        (BoardLoader.heartlandFile, "our board"),
     }.Concat(GameTables.files.Select(f => (f, "a table"))).ToArray();
 
     /// <summary>What is missing in <paramref name="dataDir"/> (one line naming the folder), or none when it holds the shipped data.</summary>

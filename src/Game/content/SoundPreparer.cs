@@ -22,8 +22,10 @@ public sealed class SoundPreparer : Behaviour
     {
         sources = entries;
         var names = entries.Select(e => e.entry).ToArray();
-        music = Task.Run(() => SoundTable.Music(musicNames));
-        sounds = Task.Run(() => names.Select(SoundTable.Clip).ToArray());
+        // The workers read this run's data and cache folders.
+        var rt = EngineRuntime.Current!;
+        music = rt.RunInBackground(() => SoundTable.Music(musicNames));
+        sounds = rt.RunInBackground(() => names.Select(SoundTable.Clip).ToArray());
     }
 
     protected override void Update()

@@ -11,12 +11,14 @@ public sealed class LogFileTests
         var dir = Directory.CreateTempSubdirectory("heartland-log-");
         try
         {
-            using var cap = Log.Capture();
+            var traces = new List<LogEntry>();
             for (var run = 0; run < 2; run++)
             {
                 using var host = new HeadlessHost(new HostOptions { userDataDir = dir.FullName, logToFile = true });
+                using var cap = Log.Capture();
                 Log.Debug("PrepareHint: 0 0 [trace]");
                 Log.Info($"run {run} started");
+                traces.AddRange(cap.Entries.Where(e => e.level == LogLevel.Debug));
             }
             var files = Directory.GetFiles(Path.Combine(dir.FullName, "logs")).Order(StringComparer.Ordinal).ToArray();
             Assert.Equal(2, files.Length);
@@ -24,7 +26,7 @@ public sealed class LogFileTests
             Assert.All(texts, t => Assert.DoesNotContain("PrepareHint", t));
             Assert.Single(texts, t => t.Contains("run 0 started", StringComparison.Ordinal));
             Assert.Single(texts, t => t.Contains("run 1 started", StringComparison.Ordinal));
-            Assert.Contains(cap.Entries, e => e.level == LogLevel.Debug && e.message == "PrepareHint: 0 0 [trace]");
+            Assert.Equal(2, traces.Count(e => e.message == "PrepareHint: 0 0 [trace]"));
         }
         finally { dir.Delete(true); }
     }

@@ -108,6 +108,9 @@ public sealed class SoundTableTests : IDisposable
         Assert.Equal("01-main-theme-intro", m.musicIntro.clip!.name);
         Assert.Equal("01-main-theme", m.musicLoop!.clip!.name);
         Assert.Equal("05.2-magic-appearance-loop-start", m.sounds["05.2-magic-appearance-loop"].start!.clip!.name);
+        // The workers kept them in this run's cache, not in a folder of their own threads.
+        Assert.NotEmpty(Directory.GetFiles(SynthCache.folder, "01-main-theme*"));
+        Assert.NotEmpty(Directory.GetFiles(SynthCache.folder, "01-button-pressed*"));
         soundManager.play("01-button-pressed");
         Assert.True(soundManager.isPlaying("01-button-pressed"));
     }

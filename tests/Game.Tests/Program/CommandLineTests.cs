@@ -77,6 +77,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(r.exitCode == 1, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
         var line = Assert.Single(r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.StartsWith($"The shipped data is missing in {Sub("empty-data")}: lang/English.lang (the English texts, which every language falls back on), ", line);
+        Assert.All(GameData.required, r => Assert.Contains(r.file, line));
         Assert.All(GameTables.files, f => Assert.Contains(f, line));
     }
 

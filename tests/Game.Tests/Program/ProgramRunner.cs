@@ -12,16 +12,17 @@ public static class ProgramRunner
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, null, args);
 
     /// <summary>Runs the program through a launcher command (for example one that drops to another user).</summary>
-    public static Result RunThrough(string[] launcher, TimeSpan timeout, params string[] args) => Finish(Start(launcher, null, null, args), timeout, args);
+    public static Result RunThrough(string[] launcher, TimeSpan timeout, params string[] args) => Finish(() => Start(launcher, null, null, args), timeout, args);
 
     /// <summary>Runs the program to its end in <paramref name="workingDir"/> (or ours), with extra environment variables (a
     /// null value removes one).</summary>
     public static Result Run(TimeSpan timeout, string? workingDir, IDictionary<string, string?>? env, params string[] args)
-        => Finish(Start([], workingDir, env, args), timeout, args);
+        => Finish(() => Start([], workingDir, env, args), timeout, args);
 
-    static Result Finish(Process started, TimeSpan timeout, string[] args)
+    static Result Finish(Func<Process> start, TimeSpan timeout, string[] args)
     {
-        using var p = started;
+        using var display = DisplayLock.Shared();   // its window shares the display, never with a test that fakes input
+        using var p = start();
         var outTask = p.StandardOutput.ReadToEndAsync();
         var errTask = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -32,7 +33,8 @@ public static class ProgramRunner
         return new Result(p.ExitCode, outTask.Result, errTask.Result);
     }
 
-    /// <summary>Starts the program and leaves it running; the caller reads its output and waits for it.</summary>
+    /// <summary>Starts the program and leaves it running; the caller reads its output, waits for it, and holds the
+    /// display (<see cref="DisplayLock"/>) while it runs.</summary>
     public static Process Start(string? workingDir, IDictionary<string, string?>? env, params string[] args) => Start([], workingDir, env, args);
 
     static Process Start(string[] launcher, string? workingDir, IDictionary<string, string?>? env, string[] args)

@@ -18,6 +18,7 @@ public sealed class ProgramWindowTests : IDisposable
     {
         ProgramRunner.RequireDisplay();
         string cwd = Sub("cwd"), user = Sub("user"), tmp = Sub("tmp");
+        using var display = DisplayLock.Shared();   // the key goes to this program's own window, not to the focus
         using var p = ProgramRunner.Start(cwd, new Dictionary<string, string?> { ["TMPDIR"] = tmp },
             "--frames", "300", "--user-dir", user, "--scene", "core_gallery");
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -69,6 +70,7 @@ public sealed class ProgramWindowTests : IDisposable
             File.WriteAllText(old, "old run\n");
             File.SetLastWriteTimeUtc(old, new DateTime(2020, 1, 1, 0, 0, i, DateTimeKind.Utc));
         }
+        using var display = DisplayLock.Shared();
         var runs = Enumerable.Range(0, 2).Select(_ => ProgramRunner.Start(null, null, "--frames", "2", "--user-dir", user, "--scene", "core_gallery")).ToList();
         foreach (var p in runs)
         {
