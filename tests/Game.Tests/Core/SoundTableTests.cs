@@ -97,6 +97,8 @@ public sealed class SoundTableTests : IDisposable
     [Fact]
     public void Made_in_the_background_the_sounds_and_the_theme_arrive_after_the_first_frame_and_the_theme_starts_then()
     {
+        SoundTable.Forget();   // what this process made before is read again: the workers go through the cache
+        MusicTable.Forget();
         SceneManager.Register("background-sounds", 90, () => SoundTable.AddManager(new[] { "01-button-pressed", "05.2-magic-appearance-loop" }, new[] { "01-main-theme" }, inBackground: true));
         host.LoadScene("background-sounds");
         host.Step();
