@@ -10,6 +10,9 @@ namespace Heartland;
 /// </summary>
 public class entity : Behaviour
 {
+    /// <summary>The kinds of dice a figure throws.</summary>
+    public enum diceTypes { none = 0, normalDice = 1, blackDice = 2 }
+
     /// <summary>The tile the figure stands on; none while it is carried, hidden or removed.</summary>
     public mapTile? tile;
     /// <summary>Its board token; none for figures without one (farmers, the royal baggage).</summary>

@@ -5,7 +5,7 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>A farmer the heroes escort to the castle.</summary>
-public class farmer : entity
+public partial class farmer : entity
 {
     public enum farmerType { standard = 0, veteran = 1, miller = 2, witch = 3, lumberjack = 4, woodsman = 5 }
 

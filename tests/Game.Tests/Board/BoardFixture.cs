@@ -112,10 +112,22 @@ public sealed class BoardFixture : IDisposable
         var h = Figure<hero>("hero " + index, null, true);
         h.index = index;
         h.type = hero.heroType.warrior;
+        h.m_Willpower = 7;
+        h.m_Strength = 2;
         h.setTile(on);
         controller.allHeroes.Add(h);
         controller.spawnedHeroes.Add(h);
         return h;
+    }
+
+    /// <summary>An item of <paramref name="kind"/> in the hero's small slot <paramref name="slot"/>.</summary>
+    public item Carry(hero h, item.itemType kind, int slot = 0)
+    {
+        var it = Figure<item>(kind.ToString());
+        it.type = kind;
+        it.inventoryOfHero = h.index;
+        h.items[slot] = it;
+        return it;
     }
 
     public void Dispose()
