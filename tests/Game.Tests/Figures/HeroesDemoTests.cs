@@ -23,4 +23,60 @@ public sealed class HeroesDemoTests : IDisposable
         Assert.Equal(new[] { 0, 1, 2 }, tiles.Where(t => t.merchantOnTile).Select(t => (int)t.merchantOnTile!.type).OrderBy(x => x));
         Assert.All(tiles.SelectMany(t => t.items), i => Assert.True(i.token && i.gameObject.activeInHierarchy && i.token!.gameObject.activeInHierarchy));
     }
+
+    Vector2 screenOf(mapTile t)
+    {
+        var p = main.instance!.boardCamera!.WorldToScreenPoint(t.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void Keys_pick_up_drink_and_drop_a_waterskin_and_clicks_plan_walk_and_skip()
+    {
+        host.LoadScene(HeroesDemo.sceneName);
+        host.Step(30);
+        var h = main.instance!.currentHero!;
+        var board = map.instance!;
+        var start = h.tile!;
+        host.PressKey(KeyCode.P);
+        var skin = h.items[0]!;
+        Assert.Equal(item.itemType.waterskin, skin.type);
+        Assert.Equal(h.index, skin.inventoryOfHero);
+        host.PressKey(KeyCode.W);
+        Assert.Equal(1, h.waterStacks);
+        Assert.True(skin.token!.ani!.GetBool("Flipped"));
+        Assert.Equal("+1", h.statChangeFX!.txtAmount!.text);
+        host.PressKey(KeyCode.D);
+        Assert.Contains(skin, start.items);
+        Assert.Null(h.items[0]);
+
+        var portrait = h.heroPortrait;
+        host.PressKey(KeyCode.G);
+        Assert.NotSame(portrait, h.heroPortrait);
+
+        var target = board.allTiles.First(t => t.tileNumber == 3);
+        host.Click(screenOf(target));
+        Assert.NotEmpty(board.pathBetweenWaypoints);
+        Assert.False(h.moving);
+        host.Click(screenOf(target));
+        Assert.True(h.moving);
+        host.Step(4);
+        host.Click(new Vector2(640, 700));
+        Assert.False(h.moving);
+        Assert.Equal(target, h.tile);
+        Assert.True(h.hours < 10);
+    }
+
+    [Fact]
+    public void Taking_the_last_willpower_lets_a_strong_hero_recover_and_a_weak_one_die()
+    {
+        host.LoadScene(HeroesDemo.sceneName);
+        host.Step(30);
+        var h = main.instance!.currentHero!;
+        host.PressKey(KeyCode.K);
+        Assert.Equal((3, 1), (h.willpower, h.strength));
+        host.PressKey(KeyCode.K);
+        Assert.False(h);
+        Assert.Equal(4, main.instance!.allHeroes.Count);
+    }
 }
