@@ -215,7 +215,7 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         base.setTile(_tile);
         if (!_tile) return;
         _tile!.addHero(this);
-        setWolfWarriorStrength();
+        if (type == heroType.wolfwarrior) setWolfWarriorStrength();
         if (_tile.fogOnTile) _tile.fogOnTile!.triggerFog(this);
         if (main.instance && main.instance!.gameStarted && legend.instance) legend.instance!.updateLegend();
     }
