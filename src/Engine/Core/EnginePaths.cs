@@ -2,12 +2,24 @@ namespace Heartland.Engine;
 
 /// <summary>
 /// Where the program's files live. Data it ships: <c>data/</c> next to the program. User data:
-/// <c>$XDG_DATA_HOME/heartland</c> (default <c>~/.local/share/heartland</c>) with <c>logs/</c> and <c>screenshots/</c>;
-/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/heartland</c>.
+/// <c>$XDG_DATA_HOME/NAME</c> (default <c>~/.local/share/NAME</c>) with <c>logs/</c> and <c>screenshots/</c>;
+/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/NAME</c>. NAME is
+/// <see cref="productFolder"/>, the product's name in lower case as the host was told it (<see cref="HostOptions.productName"/>).
 /// </summary>
 public static class EnginePaths
 {
     static string? data, user, cloud, cache;
+    static string product = "game";
+
+    /// <summary>The product's name in lower case: the user and cache folders' name and the start of file names.</summary>
+    public static string productFolder => product;
+
+    /// <summary>Names the product (the hosts call this first); folders not set otherwise follow the new name.</summary>
+    public static void UseProductName(string name)
+    {
+        var folder = new string(name.Trim().ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-').ToArray());
+        product = folder.Length > 0 ? folder : "game";
+    }
 
     public static string dataDir => data ??= Path.Combine(AppContext.BaseDirectory, "data");
     public static string userDataDir => user ??= DefaultUserDir();
@@ -36,7 +48,7 @@ public static class EnginePaths
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "heartland");
+        return Path.Combine(root, product);
     }
 
     static string DefaultCacheDir()
@@ -44,6 +56,6 @@ public static class EnginePaths
         if (user is not null) return Path.Combine(user, "cache");
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".cache"), "heartland");
+        return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".cache"), product);
     }
 }

@@ -69,7 +69,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dir);
-                var path = Path.Combine(dir, $"heartland-{DateTime.Now:yyyyMMdd-HHmmss}.log");
+                var path = Path.Combine(dir, $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss}.log");
                 file = new StreamWriter(path, true, new UTF8Encoding(false)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

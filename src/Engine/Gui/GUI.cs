@@ -58,8 +58,7 @@ public static class GUI
         var size = s.shownFontSize;
         var width = Raylib.MeasureText(text, size) + (s.bold ? 1 : 0);
         var (x, y) = Place(r, s.alignment, width, size);
-        Color32 c = s.textColor;
-        var col = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+        var col = RaylibInterop.ToRaylib(s.textColor);
         Raylib.DrawText(text, (int)MathF.Round(x), (int)MathF.Round(y), size, col);
         if (s.bold) Raylib.DrawText(text, (int)MathF.Round(x) + 1, (int)MathF.Round(y), size, col);
     }

@@ -20,9 +20,10 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
+        EnginePaths.UseProductName(options.productName);
         if (options.userDataDir is null)
         {
-            tempDir = Path.Combine(Path.GetTempPath(), "heartland-test-" + Guid.NewGuid().ToString("N"));
+            tempDir = Path.Combine(Path.GetTempPath(), EnginePaths.productFolder + "-test-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(tempDir);
         }
         EnginePaths.Reset();

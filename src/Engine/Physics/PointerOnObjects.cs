@@ -20,7 +20,7 @@ public sealed class PointerOnObjects : EngineModule
     Collider? pressed;
     Vector2 lastPointer;
 
-    public override int order => 600;   // after the UI module, which takes the pointer first
+    public override int order => pointerOrder;
 
     /// <summary>The collider under the pointer as of this frame, or none.</summary>
     public Collider? current => hovered is not null && hovered ? hovered : null;

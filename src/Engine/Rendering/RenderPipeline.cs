@@ -11,7 +11,7 @@ public sealed partial class RenderPipeline : EngineModule
 {
     internal readonly List<Renderer> renderers = new();
 
-    public override int order => 100;
+    public override int order => renderOrder;
 
     /// <summary>Draw calls issued in the last frame drawn.</summary>
     public int drawCalls { get; private set; }

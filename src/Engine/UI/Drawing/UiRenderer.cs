@@ -53,6 +53,7 @@ public sealed class UiRenderer : IDisposable
                 });
             }
             a.gpu = f;
+            a.texture.Bind(f.Texture.Id, f.Texture.Width, f.Texture.Height);
             built = true;
         }
         if (built) Font.AtlasBuilt();
@@ -141,7 +142,11 @@ public sealed class UiRenderer : IDisposable
     {
         foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
         textures.Clear();
-        foreach (var a in Font.allAtlases) if (a.gpu is Raylib_cs.Font f && a.path != FontAtlas.builtinPath) Raylib.UnloadFont(f);
+        foreach (var a in Font.allAtlases)
+        {
+            if (a.gpu is Raylib_cs.Font f && a.path != FontAtlas.builtinPath) Raylib.UnloadFont(f);
+            a.texture.Bind(0, 0, 0);
+        }
         Font.ForgetAtlases();
     }
 }
