@@ -42,7 +42,7 @@ public static class HeroesDemo
 
         var ground = new SceneObject("ground");
         ground.transform.position = centre + new Vector3(0f, -0.03f, 0f);
-        ground.transform.rotation = QuaternionMath.Euler(-90f, 0f, 0f);
+        ground.transform.rotation = QuaternionMath.Euler(90f, 0f, 0f);
         ground.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(columns * spacing + 2.5f, rows * spacing + 2f);
         ground.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, parchment(256, 192));
 
@@ -158,7 +158,7 @@ public static class HeroesDemo
                 label.transform.localPosition = new Vector3(0.45f, 0.08f, -0.45f);
                 var text = label.AddComponent<Heartland.Engine.TextMesh>();
                 text.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                text.characterSize = 0.22f;
+                text.characterSize = 0.24f / text.fontSize;
                 text.color = new Color(0.3f, 0.2f, 0.1f);
                 text.billboard = true;
                 t.tokenPositions = Enumerable.Range(0, 3).Select(i =>

@@ -154,8 +154,8 @@ public static class figureTemplates
         pose.ani = it.ani;
         pose.pivot = faces.transform;
         var faceSize = it.large ? 0.56f : 0.46f;
-        face(faces.transform, it.inventorySprite, faceSize, 0.012f, -90f);
-        face(faces.transform, it.inventoryUsedSprite, faceSize, -0.012f, 90f);
+        face(faces.transform, it.inventorySprite, faceSize, 0.012f, 90f);
+        face(faces.transform, it.inventoryUsedSprite, faceSize, -0.012f, -90f);
         var ray = new SceneObject("godray");
         ray.transform.SetParent(o.transform, false);
         var ps = ray.AddComponent<ParticleSystem>();
@@ -167,12 +167,12 @@ public static class figureTemplates
         ps.startColor = new Color(1f, 0.9f, 0.55f, 0.7f);
         ps.sizeOverLifetime = t => 1f - t * 0.6f;
         ps.colorOverLifetime = t => new Color(1f, 0.92f, 0.6f, 0.7f * (1f - t));
-        ps.transform.localRotation = QuaternionMath.Euler(-90f, 0f, 0f);
+        ps.transform.localRotation = QuaternionMath.Euler(-90f, 0f, 0f); // the cone's axis (+z) turned up
         it.godray = ps;
         return o;
     }
 
-    /// <summary>A picture lying on the token: the front facing up (tilt −90), the back facing down (tilt 90).</summary>
+    /// <summary>A picture lying on the token: the front facing up (tilt 90), the back facing down (tilt −90).</summary>
     static void face(Transform _parent, Sprite? _sprite, float _size, float _y, float _tilt)
     {
         var f = new SceneObject("face");
@@ -240,7 +240,7 @@ public static class figureTemplates
         text.transform.SetParent(shown.transform, false);
         text.transform.localPosition = new Vector3(-0.12f, 0f, 0f);
         fx.txtAmount = text.AddComponent<Heartland.Engine.TextMesh>();
-        fx.txtAmount.characterSize = 0.35f;
+        fx.txtAmount.characterSize = 0.3f / fx.txtAmount.fontSize;
         fx.txtAmount.color = new Color(1f, 0.97f, 0.86f);
         fx.imgIcon = quad(shown.transform, new Vector3(0.2f, 0f, 0f), 0.26f);
         fx.imgIconQuest = quad(shown.transform, new Vector3(0f, 0f, 0f), 0.34f);
