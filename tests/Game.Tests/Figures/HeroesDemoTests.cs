@@ -68,6 +68,25 @@ public sealed class HeroesDemoTests : IDisposable
     }
 
     [Fact]
+    public void A_long_press_on_a_hero_opens_its_sheet_and_a_tap_on_an_item_by_the_current_hero_its_tile_page()
+    {
+        host.LoadScene(HeroesDemo.sceneName);
+        host.Step(30);
+        var calls = new List<string>();
+        manager.instance!.handedOff += calls.Add;
+        var cam = main.instance!.boardCamera!;
+        var h = main.instance.allHeroes[2];
+        var at = cam.WorldToScreenPoint(h.transform.position + new System.Numerics.Vector3(0, 0.1f, 0));
+        host.Hold(new Vector2(at.X, at.Y), 0.8f);
+        Assert.Contains("openInventory scrCharacterSheet", calls);
+        Assert.Same(h, manager.instance.inventoryHero);
+        var skin = main.instance.currentHero!.tile!.items[0];
+        at = cam.WorldToScreenPoint(skin.transform.position + new System.Numerics.Vector3(0, 0.1f, 0));
+        host.Click(new Vector2(at.X, at.Y));
+        Assert.Contains("openInventory scrField", calls);
+    }
+
+    [Fact]
     public void Taking_the_last_willpower_lets_a_strong_hero_recover_and_a_weak_one_die()
     {
         host.LoadScene(HeroesDemo.sceneName);

@@ -51,7 +51,7 @@ public sealed class HeroesDemoControl : Behaviour
     {
         var cam = game!.boardCamera;
         if (!cam || !map.instance) return;
-        if (!Physics.Raycast(cam!.ScreenPointToRay(Input.mousePosition), out var hit, 100f)) return;
+        if (!Physics.Raycast(cam!.ScreenPointToRay(Input.mousePosition), out var hit, 100f, map.boardLayerMask)) return;
         var target = hit.collider.GetComponent<mapTile>();
         if (!target) return;
         var walk = map.instance!.getShortestPath(h.tile, target, true, h);

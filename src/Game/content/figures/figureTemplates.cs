@@ -106,13 +106,17 @@ public static class figureTemplates
         h.popUpTimer = 0.7f;
         h.dragThreshold = 15f;
         h.m_RangedWeapon = _type == hero.heroType.archer;
-        h.figureBoxCollider = o.AddComponent<BoxCollider>();
-        h.figureBoxCollider.size = new Vector3(0.5f, 1.1f, 0.5f);
-        h.figureBoxCollider.center = new Vector3(0f, 0.55f, 0f);
-        h.figureBoxCollider.enabled = false;
+        // the press area of the board token, and the figure's own collider that the fight scene switches on
+        var press = o.AddComponent<BoxCollider>();
+        press.size = new Vector3(0.7f, 0.3f, 0.7f);
+        press.center = new Vector3(0f, 0.15f, 0f);
         var figure = new SceneObject("figure");
         figure.transform.SetParent(o.transform, false);
         figure.transform.localPosition = new Vector3(0f, 0.12f, 0f);
+        h.figureBoxCollider = figure.AddComponent<BoxCollider>();
+        h.figureBoxCollider.size = new Vector3(0.5f, 1.1f, 0.5f);
+        h.figureBoxCollider.center = new Vector3(0f, 0.55f, 0f);
+        h.figureBoxCollider.enabled = false;
         var model = figure.AddComponent<heroModel>();
         model.male = heroFigures.build(_type, 0, figure.transform);
         model.female = heroFigures.build(_type, 1, figure.transform);
@@ -144,6 +148,9 @@ public static class figureTemplates
         it.inventorySprite = itemPictures.front(_kind);
         it.inventoryUsedSprite = itemPictures.back(_kind);
         it.zoomedSchematic = itemPictures.schematic(_kind);
+        var press = o.AddComponent<BoxCollider>();
+        press.size = new Vector3(it.large ? 0.6f : 0.5f, 0.2f, it.large ? 0.6f : 0.5f);
+        press.center = new Vector3(0f, 0.1f, 0f);
         var model = new SceneObject("model");
         model.transform.SetParent(o.transform, false);
         it.ani = animator(model, ("Flipped", AnimatorControllerParameterType.Bool), ("ZoomIn", AnimatorControllerParameterType.Float), ("AnimationState", AnimatorControllerParameterType.Int));
