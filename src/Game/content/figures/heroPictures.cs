@@ -149,6 +149,8 @@ public static class heroPictures
         paintPortrait(p, _type, _gender, false);
         p.origin = Vector2.Zero;
         p.scale = 1f;
+        p.Box(parchment, 0.03f, 0.74f, 0.97f, 1.22f, 0.04f); // the portrait stays inside its frame
+        p.Line(shade(c, 0.7f), new Vector2(0.06f, 0.74f), new Vector2(0.94f, 0.74f), 0.01f);
         for (var i = 0; i < 3; i++)
         {
             var y = 0.86f + i * 0.12f;
@@ -164,8 +166,9 @@ public static class heroPictures
         switch (_type)
         {
             case hero.heroType.dwarf:
-                p.Line(_on, new Vector2(0.36f, 0.78f), new Vector2(0.62f, 0.24f), 0.06f);
-                p.Ellipse(_on, 0.62f, 0.30f, 0.14f, 0.10f);
+                p.Line(_on, new Vector2(0.5f, 0.86f), new Vector2(0.5f, 0.16f), 0.07f);
+                p.Triangle(_on, new Vector2(0.5f, 0.30f), new Vector2(0.80f, 0.14f), new Vector2(0.80f, 0.50f));
+                p.Triangle(_on, new Vector2(0.5f, 0.30f), new Vector2(0.20f, 0.14f), new Vector2(0.20f, 0.50f));
                 break;
             case hero.heroType.wizard:
                 p.Triangle(_on, new Vector2(0.5f, 0.18f), new Vector2(0.60f, 0.78f), new Vector2(0.40f, 0.78f));

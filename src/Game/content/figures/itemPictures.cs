@@ -235,9 +235,13 @@ public static class itemPictures
         switch (_stat)
         {
             case "willpower":
-                p.Disc(new Color(0.25f, 0.5f, 0.9f), 0.5f, 0.6f, 0.28f);
-                p.Triangle(new Color(0.25f, 0.5f, 0.9f), new Vector2(0.24f, 0.54f), new Vector2(0.76f, 0.54f), new Vector2(0.5f, 0.08f));
-                p.Disc(new Color(0.7f, 0.85f, 1f), 0.42f, 0.6f, 0.08f);
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = MathF.Tau * i / 8f;
+                    p.Line(new Color(0.98f, 0.62f, 0.16f), new Vector2(0.5f, 0.5f), new Vector2(0.5f + MathF.Cos(a) * 0.42f, 0.5f + MathF.Sin(a) * 0.42f), 0.08f);
+                }
+                p.Disc(new Color(0.98f, 0.72f, 0.2f), 0.5f, 0.5f, 0.26f);
+                p.Disc(new Color(1f, 0.9f, 0.55f), 0.45f, 0.45f, 0.12f);
                 break;
             case "strength":
                 p.Line(new Color(0.75f, 0.2f, 0.16f), new Vector2(0.5f, 0.12f), new Vector2(0.5f, 0.68f), 0.14f);
