@@ -13,9 +13,8 @@ public static class GUI
 {
     sealed class State { public readonly List<GuiCall> calls = new(); public int frame = -1; }
 
-    static readonly State fallback = new();
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, State> states = new();
-    static State S => EngineRuntime.Current is { } rt ? states.GetOrCreateValue(rt) : fallback;
+    static readonly PerRun<State> run = new();
+    static State S => run.value;
 
     static readonly GUIStyle plain = new();
     static readonly GUIStyle boxText = new() { alignment = TextAnchor.UpperCenter };

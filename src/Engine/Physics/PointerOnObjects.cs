@@ -14,7 +14,7 @@ namespace Heartland.Engine;
 public sealed class PointerOnObjects : EngineModule
 {
     /// <summary>True while the pointer is over an interface element that takes it; when unset, the UI's event system is asked.</summary>
-    public static Func<bool>? isPointerOverUi;
+    public Func<bool>? isPointerOverUi { get; set; }
 
     Collider? hovered;
     Collider? pressed;

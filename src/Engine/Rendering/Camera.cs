@@ -13,8 +13,6 @@ namespace Heartland.Engine;
 /// </summary>
 public class Camera : Behaviour
 {
-    static readonly List<Camera> enabledCameras = new();
-
     public bool orthographic;
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float fieldOfView = 60f;
@@ -32,15 +30,14 @@ public class Camera : Behaviour
     /// <summary>Draw into this texture instead of the window.</summary>
     public RenderTexture? targetTexture;
 
-    [NotCopied] EngineRuntime? owner;
-
     /// <summary>The first enabled camera of the running engine tagged "MainCamera".</summary>
     public static Camera? main
     {
         get
         {
-            var rt = EngineRuntime.Current;
-            foreach (var c in enabledCameras) if (c.owner == rt && c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+            var cams = EngineRuntime.Current?.FindModule<RenderPipeline>()?.cameras;
+            if (cams is null) return null;
+            foreach (var c in cams) if (c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
             return null;
         }
     }
@@ -50,8 +47,8 @@ public class Camera : Behaviour
     {
         get
         {
-            var rt = EngineRuntime.Current;
-            return enabledCameras.Where(c => c.owner == rt && c).ToList();
+            var cams = EngineRuntime.Current?.FindModule<RenderPipeline>()?.cameras;
+            return cams is null ? new List<Camera>() : cams.Where(c => c).ToList();
         }
     }
 
@@ -142,11 +139,10 @@ public class Camera : Behaviour
 
     protected override void OnEnable()
     {
-        owner = EngineRuntime.Current;
-        enabledCameras.RemoveAll(c => c.owner != owner);   // cameras of an engine that has stopped
-        if (!enabledCameras.Contains(this)) enabledCameras.Add(this);
+        var cams = EngineRuntime.Require().GetModule<RenderPipeline>().cameras;
+        if (!cams.Contains(this)) cams.Add(this);
     }
-    protected override void OnDisable() => enabledCameras.Remove(this);
+    protected override void OnDisable() => EngineRuntime.Current?.FindModule<RenderPipeline>()?.cameras.Remove(this);
 }
 
 internal static class CameraTransformExtensions

@@ -17,9 +17,7 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
-        DeviceInfo.systemLanguageOverride = null;
-        localization.logMissingKeys = false;
+        host.Dispose();   // the language override and the missing-key switch go with the run
         Directory.Delete(dataDir, true);
     }
 

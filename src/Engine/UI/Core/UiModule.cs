@@ -17,7 +17,26 @@ public sealed class UiModule : EngineModule
     UiDrawList? drawList;
     UiRenderer? renderer;
 
+    /// <summary>Enabled event systems, the last enabled on top.</summary>
+    internal readonly List<EventSystem> eventSystems = new();
+    /// <summary>Enabled selectables, in the order they were enabled.</summary>
+    internal readonly List<Selectable> selectables = new();
+
     public override int order => uiOrder;
+
+    /// <summary>The event system enabled last that is still active, or none.</summary>
+    internal EventSystem? currentEventSystem
+    {
+        get
+        {
+            for (var i = eventSystems.Count - 1; i >= 0; i--)
+            {
+                if (eventSystems[i] && eventSystems[i].isActiveAndEnabled) return eventSystems[i];
+                if (!eventSystems[i]) eventSystems.RemoveAt(i);
+            }
+            return null;
+        }
+    }
 
     /// <summary>The canvases drawn this frame, bottom first.</summary>
     public IReadOnlyList<Canvas> rootCanvases => roots;

@@ -28,7 +28,7 @@ public sealed class AnimationAudioDemo : Behaviour
     public static void Build()
     {
         var background = new Color(0.10f, 0.11f, 0.15f);
-        RaylibHost.clearColor = background;
+        RenderSettings.clearColor = background;
         RenderSettings.Reset();
         var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 2.4f, -7.5f);

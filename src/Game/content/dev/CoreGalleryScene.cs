@@ -12,7 +12,7 @@ public static class CoreGalleryScene
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.07f, 0.08f, 0.11f);
+        RenderSettings.clearColor = new Color(0.07f, 0.08f, 0.11f);
         var eases = new (string label, Func<float, float> f)[]
         {
             ("Hermite", t => Mathfx.Hermite(0, 1, t)), ("Sinerp", t => Mathfx.Sinerp(0, 1, t)),

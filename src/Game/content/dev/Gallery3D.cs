@@ -22,7 +22,7 @@ public static class Gallery3D
     /// <summary>Builds the gallery with <paramref name="tokenCount"/> tokens spread over the board.</summary>
     public static void Build(int tokenCount)
     {
-        RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.14f);
+        RenderSettings.clearColor = new Color(0.10f, 0.11f, 0.14f);
         RenderSettings.Reset();
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.10f, 0.11f, 0.14f);

@@ -10,7 +10,7 @@ public static class TitleScene
     public static void Build()
     {
         var background = new Color(0.11f, 0.13f, 0.19f);
-        RaylibHost.clearColor = background;
+        RenderSettings.clearColor = background;
         RenderSettings.Reset();
         var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 2.6f, -5.2f);

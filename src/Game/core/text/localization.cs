@@ -27,21 +27,23 @@ public partial class localization : Behaviour
         public bool loaded;
         public bool useNestedLocalization;
         public readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+        public bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+        public Func<bool?>? managerNestedSwitch;
         // Language files found unreadable, with their size and time then: logged once, read again only when changed.
         public readonly Dictionary<string, (long length, DateTime written)> unreadable = new(StringComparer.Ordinal);
         public readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     /// <summary>Developer switch: log every key that a lookup answered with the key itself (once per key). On from the start
     /// when the environment variable HEARTLAND_LOG_MISSING_KEYS is 1.</summary>
-    public static bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+    public static bool logMissingKeys { get => S.logMissingKeys; set => S.logMissingKeys = value; }
 
     /// <summary>The screen manager's nested-localisation switch, while the scene has one (none: no manager).
     /// A self-localising component copies it when it is created.</summary>
-    public static Func<bool?>? managerNestedSwitch;
+    public static Func<bool?>? managerNestedSwitch { get => S.managerNestedSwitch; set => S.managerNestedSwitch = value; }
 
     /// <summary>The key a self-localising component shows.</summary>
     public string textKey = "";
