@@ -21,8 +21,8 @@ public static class HeroesDemo
 
     public static void Build()
     {
-        RaylibHost.clearColor = background;
         RenderSettings.Reset();
+        RenderSettings.clearColor = background;
         var camObject = new SceneObject("camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();
         var centre = new Vector3((columns - 1) * spacing / 2f + spacing / 4f, 0f, (rows - 1) * spacing / 2f);
