@@ -38,17 +38,16 @@ public class statChange3D : statChangeQueue<statChange3D.aniQueue>
         beginWait();
         if (txtAmount) txtAmount!.text = (_c.increase ? stringPlus : stringMinus) + _c.amount;
         var block = new MaterialPropertyBlock();
-        if (_c.stat == statIcons.quest)
+        var tex = spriteTextures.of(_c.stat == statIcons.quest ? _c.icon : iconOf(_c.stat));
+        if (tex is not null)
         {
-            var tex = spriteTextures.of(_c.icon);
-            if (tex is not null) block.SetTexture("_OverlayTex", tex);
-        }
-        else
-        {
-            var tex = spriteTextures.of(iconOf(_c.stat));
-            if (tex is not null) block.SetTexture("_MainTex3D", tex);
+            block.SetTexture(_c.stat == statIcons.quest ? "_OverlayTex" : "_MainTex3D", tex);
+            block.SetTexture("_MainTex", tex); // what the game's own shaders draw
         }
         showAnimator(true);
+        // only the icon of this change shows: the quest item's or the stat's
+        if (imgIconQuest) imgIconQuest!.enabled = _c.stat == statIcons.quest;
+        if (imgIcon) imgIcon!.enabled = _c.stat != statIcons.quest;
         if (_c.stat == statIcons.quest)
         {
             if (imgIconQuest) imgIconQuest!.SetPropertyBlock(block);

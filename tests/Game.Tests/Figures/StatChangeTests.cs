@@ -110,6 +110,7 @@ public sealed class StatChangeTests
         h.statChangeFX = fx;
         h.setStatChangeQuest(Sprite.Create(new SpriteTexture(2, 2)));
         Assert.Equal("-0", fx.txtAmount!.text);
+        Assert.False(fx.imgIcon!.enabled);
         h.setStatChange(true, 2, statChange3D.statIcons.willpower);
         Assert.Single(fx.queue);
     }

@@ -226,9 +226,11 @@ public static class HeroesDemo
     static entityToken heroToken(int _seat, Color _c, Transform _parent)
     {
         var t = token("player token " + _seat, _c, 0.34f, _parent, out var pivot);
+        var stats = new SceneObject("stats");
+        stats.transform.SetParent(t.transform, false);
+        stats.transform.localPosition = new Vector3(0f, 1.1f, 0f);
         var stat = new SceneObject("willpower");
-        stat.transform.SetParent(t.transform, false);
-        stat.transform.localPosition = new Vector3(0f, 1.0f, 0f);
+        stat.transform.SetParent(stats.transform, false);
         t.willPowerStat = stat.transform;
         t.statChangeFXPrefab = Resources.Load<SceneObject>(figureTemplates.statChangePath);
         var small = new SceneObject("small token");

@@ -243,14 +243,20 @@ public static class figureTemplates
         fx.ani = animator(shown, ("Increase", AnimatorControllerParameterType.Trigger), ("Decrease", AnimatorControllerParameterType.Trigger),
             ("DropQuestItem", AnimatorControllerParameterType.Trigger));
         shown.AddComponent<statChangeFloat>().ani = fx.ani;
+        var content = new SceneObject("content");
+        content.transform.SetParent(shown.transform, false);
+        content.transform.localScale = new Vector3(1.4f);
+        var backing = quad(content.transform, new Vector3(0.03f, 0f, 0.02f), 0.3f);
+        backing.transform.localScale = new Vector3(2f, 1.1f, 1f);
+        backing.sharedMaterial = Material.Transparent(new Color(0.22f, 0.13f, 0.07f, 0.8f));
         var text = new SceneObject("amount");
-        text.transform.SetParent(shown.transform, false);
+        text.transform.SetParent(content.transform, false);
         text.transform.localPosition = new Vector3(-0.12f, 0f, 0f);
         fx.txtAmount = text.AddComponent<Heartland.Engine.TextMesh>();
         fx.txtAmount.characterSize = 0.3f / fx.txtAmount.fontSize;
         fx.txtAmount.color = new Color(1f, 0.97f, 0.86f);
-        fx.imgIcon = quad(shown.transform, new Vector3(0.2f, 0f, 0f), 0.26f);
-        fx.imgIconQuest = quad(shown.transform, new Vector3(0f, 0f, 0f), 0.34f);
+        fx.imgIcon = quad(content.transform, new Vector3(0.18f, 0f, 0f), 0.24f);
+        fx.imgIconQuest = quad(content.transform, new Vector3(0f, 0f, 0f), 0.34f);
         fx.iconWillpower = itemPictures.statIcon("willpower");
         fx.iconStrength = itemPictures.statIcon("strength");
         fx.iconGold = itemPictures.statIcon("gold");
