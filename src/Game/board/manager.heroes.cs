@@ -7,13 +7,6 @@ public partial class manager
     /// <summary>The hero whose inventory the next opening of the inventory shows.</summary>
     public hero? inventoryHero;
 
-    /// <summary>Offers a contextual hint; false when refused.</summary>
-    public virtual bool showHint(hintNames _hint, bool _showHintInstant)
-    {
-        report(nameof(showHint) + " " + _hint);
-        return false;
-    }
-
     /// <summary>Ends the running tutorial step (−1: whichever runs) and starts its follow-up.</summary>
     public virtual void stopTutorial(int _id) => report(nameof(stopTutorial) + " " + _id);
 

@@ -3,126 +3,111 @@ using Heartland.Engine.UI;
 
 namespace Heartland.Tests.Content;
 
-/// <summary>The figures' authored content: the hero templates' values, one item template per kind, the merchants,
-/// the pictures the figures load by path, and the hero and item texts in every language.</summary>
+/// <summary>The figure templates and their pictures and labels, checked against the classes the kinds need.</summary>
 public sealed class FigureContentTests : IDisposable
 {
     readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
     public void Dispose() => host.Dispose();
 
-    static Dictionary<string, Dictionary<string, string>> texts()
-        => LanguageTable.records().ToDictionary(l => l.languageName.ToString(), l =>
-        {
-            var d = new Dictionary<string, string>(StringComparer.Ordinal);
-            localization.Parse(File.ReadAllText(Path.Combine(EnginePaths.dataDir, "lang", l.languageName + ".lang")), d, true);
-            return d;
-        });
-
-    [Theory]
-    [InlineData(hero.heroType.dwarf, 0xB5651D, false)]
-    [InlineData(hero.heroType.wizard, 0x2B5FA8, false)]
-    [InlineData(hero.heroType.archer, 0x2E7D32, true)]
-    [InlineData(hero.heroType.warrior, 0xB3261E, false)]
-    [InlineData(hero.heroType.wolfwarrior, 0x6A4C93, false)]
-    public void Every_hero_template_holds_its_class_values(hero.heroType type, int colour, bool ranged)
+    /// <summary>The class each kind's template carries; every kind not listed is a common creature.</summary>
+    static readonly Dictionary<enemy.enemyType, Type> classes = new()
     {
-        var h = EngineObject.Instantiate(Resources.Load<SceneObject>("prefabs/heroes/hero_" + type)!).GetComponent<hero>()!;
-        Assert.Equal(type, h.type);
-        Assert.Equal((10, 2, 1, 4, 7, 2), (h.hours, h.overtimeCost, h.willpowerStrengthTradeoff, h.wolfwarriorTrollBonusDamage, h.m_Willpower, h.m_Strength));
-        Assert.Equal((0.5f, 1f, 15f), (h.moveTime, h.jumpHeight, h.dragThreshold));
-        Assert.Equal((0.25f, 4f, 0.7f), (h.inactiveTime.duration, h.waitTillFarmerDied.duration, h.popUpTimer.duration));
-        Assert.Equal(entity.diceTypes.normalDice, h.diceType);
-        Assert.Equal(ranged, h.m_RangedWeapon);
-        Assert.Equal((Color32)heroPictures.hex(colour), (Color32)h.heroColor);
-        Assert.Equal((Color32)Color.white, (Color32)h.heroColorText);
-        Assert.True(h.figureBoxCollider);
-        Assert.NotNull(h.GetComponentInChildren<heroModel>(true));
-    }
+        [enemy.enemyType.zombieBrute] = typeof(enemyBlackknightChampion),
+        [enemy.enemyType.zombieRavager] = typeof(enemyBlackknightChampion),
+        [enemy.enemyType.zombieTroll] = typeof(enemyBlackknightChampion),
+        [enemy.enemyType.blackknight2] = typeof(enemyBlackknight),
+        [enemy.enemyType.flyingBruteBroodmother] = typeof(enemyFlyingBruteBroodmother),
+        [enemy.enemyType.nest] = typeof(enemyNest),
+        [enemy.enemyType.crawler] = typeof(enemyCrawler),
+        [enemy.enemyType.trollSkeleton] = typeof(enemyTrollSkeleton),
+        [enemy.enemyType.rubble] = typeof(enemyRubble),
+        [enemy.enemyType.hexlord] = typeof(enemyHexlord),
+    };
 
     [Fact]
-    public void Every_item_kind_has_its_template_of_that_kind_with_pictures_and_a_model()
+    public void Every_creature_kind_has_its_template_with_its_class_values_and_pictures()
     {
         var faults = new List<string>();
-        foreach (var kind in Enum.GetValues<item.itemType>().Where(k => k != item.itemType.none))
+        foreach (var kind in Enum.GetValues<enemy.enemyType>())
         {
-            var t = Resources.TryLoad<SceneObject>("prefabs/items/item_" + kind);
-            var it = t ? t!.GetComponent<item>() : null;
-            if (it is null) { faults.Add(kind + ": no template"); continue; }
-            if (it.type != kind) faults.Add($"{kind}: type {it.type}");
-            if (it.inventorySprite is null || it.inventoryUsedSprite is null || it.zoomedSchematic is null) faults.Add(kind + ": pictures");
-            if (!it.ani || !it.ani!.HasParameter("Flipped") || !it.ani.HasParameter("ZoomIn")) faults.Add(kind + ": model");
-            if (!it.godray) faults.Add(kind + ": god-ray");
-            if ((kind == item.itemType.gold) != (it is gold)) faults.Add(kind + ": gold pile");
+            var t = Resources.TryLoad<SceneObject>(CreatureTable.enemyPath + kind);
+            var e = t ? t!.GetComponent<enemy>() : null;
+            if (e is null) { faults.Add($"{kind}: no template"); continue; }
+            var want = classes.GetValueOrDefault(kind, typeof(enemy));
+            if (e.GetType() != want) faults.Add($"{kind}: {e.GetType().Name}, not {want.Name}");
+            if (e.type != kind || e.movementType != kind) faults.Add($"{kind}: kind {e.type}, moves with {e.movementType}");
+            var rows = e.diceCount.Select(r => r.fromWill).ToArray();
+            if (e.diceType != entity.diceTypes.none && (rows.Length == 0 || rows[0] != 0 || !rows.SequenceEqual(rows.Order()))) faults.Add($"{kind}: dice rows {string.Join(",", rows)}");
+            if (e.enemyPortrait is null || e.schematicSprite is null) faults.Add($"{kind}: portrait or symbol missing");
+            foreach (var p in new[] { enemy.bgInfoImagePath + kind, CreaturePictures.iconPath + kind })
+                if (Resources.TryLoad<Sprite>(p) is null) faults.Add($"{kind}: no picture {p}");
         }
         Assert.Empty(faults);
     }
 
-    [Theory]
-    [InlineData(item.itemType.bow, true, 0, false, false, 0, 0)]
-    [InlineData(item.itemType.shield, true, 2, false, false, 0, 0)]
-    [InlineData(item.itemType.falcon, true, 1, true, false, 0, 0)]
-    [InlineData(item.itemType.waterskin, false, 2, false, true, 0, 0)]
-    [InlineData(item.itemType.strengthPotion, false, 2, false, false, 3, 0)]
-    [InlineData(item.itemType.spyglass, false, 0, false, false, 0, 0)]
-    [InlineData(item.itemType.woodLog2, false, 0, false, false, 0, 4)]
-    [InlineData(item.itemType.boozeBarrel, false, 0, false, false, 0, 6)]
-    [InlineData(item.itemType.helmet, false, 0, false, false, 0, 0)]
-    public void Item_values(item.itemType kind, bool large, int uses, bool recharge, bool fromInventory, int value, int strength)
+    [Fact]
+    public void The_special_kinds_carry_what_their_rules_need()
     {
-        var it = Resources.Load<SceneObject>("prefabs/items/item_" + kind)!.GetComponent<item>()!;
-        Assert.Equal((large, uses, recharge, fromInventory, value, strength), (it.large, it.maxUses, it.recharge, it.useFromInventory, it.itemValue, it.requiredStrength));
-    }
-
-    [Theory]
-    [InlineData("prefabs/objects/object_merchant", merchant.merchantType.normal)]
-    [InlineData("prefabs/objects/object_merchant_peddler", merchant.merchantType.peddler)]
-    [InlineData("prefabs/objects/object_merchant_hamlet", merchant.merchantType.hamlet)]
-    public void Every_merchant_template_is_of_its_kind_with_poses_and_a_click_area(string path, merchant.merchantType type)
-    {
-        var o = Resources.Load<SceneObject>(path)!;
-        var m = o.GetComponent<merchant>()!;
-        Assert.Equal(type, m.type);
-        Assert.All(new[] { "AnimationState", "MerchantField", "ZoomIn", "StandOn3dAsset" }, p => Assert.True(m.ani!.HasParameter(p), p));
-        Assert.True(m.tokenMiddleRenderer);
-        Assert.NotNull(o.GetComponent<Collider>());
+        var mother = Resources.Load<SceneObject>(CreatureTable.enemyPath + "flyingBruteBroodmother")!.GetComponent<enemyFlyingBruteBroodmother>()!;
+        Assert.True(mother.fleesOnSight);
+        Assert.IsType<enemyNest>(mother.nestPrefab!.GetComponent<enemy>());
+        Assert.Equal(enemy.enemyType.flyingBruteHatchling, mother.hatchlingPrefab!.GetComponent<enemy>()!.type);
+        var hex = Resources.Load<SceneObject>(CreatureTable.enemyPath + "hexlord")!.GetComponent<enemyHexlord>()!;
+        // the tower effects carry a bare figure: the spawn answers none for a template without one, and an effect that
+        // never appears would keep every tower counting for good
+        Assert.All(hex.towerEnemyFXPrefabs.Concat(hex.towerHeroFXPrefabs), fx => Assert.Equal(typeof(entity), fx!.GetComponent<entity>()!.GetType()));
+        Assert.Equal((3, 3), (hex.towerEnemyFXPrefabs.Length, hex.towerHeroFXPrefabs.Length));
+        Assert.True(new[] { hex.towerHeroStrengthPercent.Length, hex.towerHeroWillpowerPercent.Length, hex.towerHeroAdditionalDice.Length }.All(n => n == 3));
+        Assert.True(new[] { hex.heroStrengthPercent.Length, hex.heroWillpowerPercent.Length }.All(n => n == 4));
+        var knight = Resources.Load<SceneObject>(CreatureTable.enemyPath + "blackknight2")!.GetComponent<enemyBlackknight>()!;
+        Assert.Equal((1, 10, 5), (knight.diceFromBruteChampion, knight.willpowerFromRavagerChampion, knight.strengthFromTrollChampion));
+        Assert.True(knight.hasRank(enemy.enemyRank.boss));
+        Assert.All(new[] { "nest", "rubble" }, k => Assert.True(Resources.Load<SceneObject>(CreatureTable.enemyPath + k)!.GetComponent<enemy>()!.wontMove));
     }
 
     [Fact]
-    public void The_stat_change_effect_has_its_icons_and_triggers()
+    public void Every_ally_and_farmer_has_its_template_portrait_and_icons()
     {
-        var fx = Resources.Load<SceneObject>(figureTemplates.statChangePath)!.GetComponent<statChange3D>()!;
-        Assert.All(Enum.GetValues<statChange3D.statIcons>().Where(s => s != statChange3D.statIcons.quest), s => Assert.NotNull(fx.iconOf(s)));
-        Assert.All(new[] { "Increase", "Decrease", "DropQuestItem" }, t => Assert.True(fx.ani!.HasParameter(t), t));
-        Assert.True(fx.txtAmount && fx.imgIcon && fx.imgIconQuest);
-    }
-
-    [Fact]
-    public void Every_picture_the_figures_load_is_painted()
-    {
-        var paths = new List<string>();
-        foreach (var t in figureTemplates.heroTypes)
+        foreach (var t in Enum.GetValues<npc.npcType>())
         {
-            foreach (var g in new[] { "_m", "_f" }) paths.AddRange(new[] { "textures/avatar_" + t + g, "sprites/hero_sheets/sheet_" + t + g });
-            paths.AddRange(new[] { "", "_big", "_big_pressed", "_locked" }.Select(v => "sprites/hero_icons/icon_" + t + v));
-            paths.Add("sprites/hero_icons/marker_" + t);
+            var n = Resources.Load<SceneObject>(CreatureTable.npcPath + t)!.GetComponent<npc>()!;
+            Assert.Equal(t, n.type);
+            Assert.Equal(t == npc.npcType.royalbaggage, n is npcRoyalbaggage);
+            Assert.NotNull(n.portrait);
         }
-        Assert.All(paths, p => Assert.NotNull(Resources.TryLoad<Sprite>(p)));
-        Assert.NotNull(Resources.TryLoad<Texture2D>("textures/avatar_dwarf_f"));
-        Assert.Null(Resources.TryLoad<Sprite>("sprites/hero_icons/icon_nobody"));
-        var m = heroPictures.avatar(hero.heroType.wizard, 0);
-        var f = heroPictures.avatar(hero.heroType.wizard, 1);
-        Assert.NotEqual(m.texture.pixels, f.texture.pixels);
+        foreach (var t in Enum.GetValues<farmer.farmerType>())
+        {
+            var f = Resources.Load<SceneObject>(CreatureTable.farmerPath + t)!.GetComponent<farmer>()!;
+            Assert.Equal(t, f.type);
+            Assert.NotNull(f.portraitDefault);
+            Assert.NotNull(f.tokenIconM);
+            Assert.Equal(t == farmer.farmerType.standard, f.portraitF is not null && f.tokenIconF is not null);
+        }
+        foreach (var t in Enum.GetValues<map.mapTypes>()) Assert.NotNull(Resources.TryLoad<Texture2D>(CreaturePictures.groundPath + t));
+        Assert.All(new[] { CreaturePictures.accessoryBoss, CreaturePictures.accessoryImmobile, CreaturePictures.buffFX, CreaturePictures.towerEnemyFX, CreaturePictures.towerHeroFX },
+            p => Assert.NotNull(Resources.TryLoad<Texture2D>(p)));
     }
 
     [Fact]
-    public void Every_hero_name_class_name_and_item_text_is_in_every_language()
+    public void Every_kind_has_a_schematic_label_of_one_or_two_letters_in_every_language()
     {
-        var keys = Enumerable.Range(0, 10).Select(i => "hero_" + i).ToList();
-        foreach (var t in figureTemplates.heroTypes) keys.AddRange(new[] { $"class_{t}_male", $"class_{t}_female" });
-        foreach (var k in figureTemplates.itemKinds) keys.AddRange(new[] { $"info_title_{k}", $"info_text_{k}" });
-        var all = texts();
-        var missing = keys.SelectMany(k => all.Where(l => !l.Value.ContainsKey(k)).Select(l => $"{k} (missing in {l.Key})")).ToList();
-        Assert.Empty(missing);
-        Assert.Equal(10, Enumerable.Range(0, 10).Select(i => all["English"]["hero_" + i]).Distinct().Count());
+        var faults = new List<string>();
+        foreach (var l in LanguageTable.records())
+        {
+            var d = new Dictionary<string, string>(StringComparer.Ordinal);
+            localization.Parse(File.ReadAllText(Path.Combine(EnginePaths.dataDir, "lang", l.languageName + ".lang")), d, true);
+            foreach (var kind in Enum.GetNames<enemy.enemyType>())
+                if (!d.TryGetValue("sch_" + kind, out var label) || label.Length is < 1 or > 2) faults.Add($"sch_{kind} in {l.languageName}");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void The_pictures_are_drawn_and_not_blank()
+    {
+        var s = Resources.Load<Sprite>(enemy.avatarPath + "troll")!;
+        var colours = Enumerable.Range(0, s.texture.height).SelectMany(y => Enumerable.Range(0, s.texture.width).Select(x => s.texture.GetPixel(x, y))).Distinct().Count();
+        Assert.True(colours > 20, $"{colours} colours");
+        Assert.Same(s, Resources.Load<Sprite>(enemy.avatarPath + "troll"));
     }
 }

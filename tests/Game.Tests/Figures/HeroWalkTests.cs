@@ -96,8 +96,8 @@ public sealed class HeroWalkTests
 
     static farmer escort(BoardFixture b, hero h, string name)
     {
-        var f = b.Figure<farmer>(name);
-        h.farmers.Add(f);
+        var f = b.Figure<farmer>(name, h.tile);
+        f.carry(h);
         return f;
     }
 
@@ -119,8 +119,7 @@ public sealed class HeroWalkTests
         b.host.RunSeconds(0.2f + 0.6f);
         Assert.False(h.moving);
         Assert.Equal(2, landings(b));
-        Assert.False(first);
-        Assert.False(second);
+        Assert.True(first.destroyed && second.destroyed);
     }
 
     [Fact]
@@ -143,12 +142,12 @@ public sealed class HeroWalkTests
     {
         using var b = new BoardFixture();
         var h = b.Hero(b[0]);
-        var order = new List<string>();
-        foreach (var n in new[] { "a", "b" }) escort(b, h, n).called += c => { if (c == "drop") order.Add(n); };
+        var first = escort(b, h, "a");
+        var second = escort(b, h, "b");
         b[1].landscape = mapTile.tileLandscape.castle;
         h.move(route(b, 1));
         b.host.Step(hop);
-        Assert.Equal(new[] { "b", "a" }, order);
+        Assert.Equal(new[] { second, first }, b[1].farmers);
         Assert.Empty(h.farmers);
     }
 
@@ -183,14 +182,15 @@ public sealed class HeroWalkTests
     {
         using var b = new BoardFixture();
         var (h, big, helm, small) = armed(b, strength);
-        var order = new List<string>();
-        foreach (var n in new[] { "a", "b" }) escort(b, h, n).called += c => { if (c == "drop") order.Add(n); };
+        var first = escort(b, h, "a");
+        var second = escort(b, h, "b");
         Assert.True(h.checkDeath());
         h.killPlayer(false);
         Assert.Equal(new[] { big, helm, small }, b[5].items);
         Assert.All(new[] { big, helm, small }, i => Assert.Equal(-1, i.inventoryOfHero));
         Assert.Same(big, h.bigItem);
-        Assert.Equal(new[] { "b", "a" }, order);
+        Assert.Equal(new[] { second, first }, b[5].farmers);
+        Assert.Empty(h.farmers);
         Assert.Contains("despawnHero 0 True", b.calls);
         Assert.Contains("heroDied", b.calls);
         Assert.Equal(3f, b.legend.bookDelay);
