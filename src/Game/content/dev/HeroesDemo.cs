@@ -240,6 +240,8 @@ public static class HeroesDemo
         small.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.Lerp(_c, Color.black, 0.3f));
         small.SetActive(false);
         t.heroSmallInactiveToken = small;
+        t.gameObject.AddComponent<tokenPlayerAnimator>();
+        t.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.6f, 0.3f, 0.6f);
         var badge = new SceneObject("portrait");
         badge.transform.SetParent(t.transform, false);
         badge.transform.localPosition = new Vector3(0f, 1.02f, 0f);

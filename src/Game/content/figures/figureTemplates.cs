@@ -106,10 +106,7 @@ public static class figureTemplates
         h.popUpTimer = 0.7f;
         h.dragThreshold = 15f;
         h.m_RangedWeapon = _type == hero.heroType.archer;
-        // the press area of the board token, and the figure's own collider that the fight scene switches on
-        var press = o.AddComponent<BoxCollider>();
-        press.size = new Vector3(0.7f, 0.3f, 0.7f);
-        press.center = new Vector3(0f, 0.15f, 0f);
+        // presses reach the hero through its board token; this collider is the fight scene's
         var figure = new SceneObject("figure");
         figure.transform.SetParent(o.transform, false);
         figure.transform.localPosition = new Vector3(0f, 0.12f, 0f);
