@@ -90,6 +90,7 @@ public class EventCardTests
         var c = f.Hero(1, hero.heroType.dwarf, 1);
         c.bigItem = new SceneObject("shield").AddComponent<item>();
         c.bigItem.type = item.itemType.shield;
+        c.bigItem.maxUses = 2;
         var card = everyone(affectTypes.minOne, stats(true, true, 0, 2, 2));
         f.run(card);
         f.baseScreen.editorButtonNext();
@@ -164,11 +165,12 @@ public class EventCardTests
         var h = f.Hero(0, hero.heroType.warrior, 0);
         h.gold = 1;
         h.m_Willpower = 2;
-        h.killed += (_, perma) => f.order.Add("killed " + perma);
-        f.run(everyone(affectTypes.all, stats(true, false, 3, 2, 3, 0, 2, 2)));
+        var willpowerAtTheEnd = -99;
+        var card = everyone(affectTypes.all, stats(true, false, 3, 2, 3, 0, 2, 2));
+        card.trigger(() => willpowerAtTheEnd = h.willpower);
         f.baseScreen.editorButtonNext();
         Assert.Equal(0, h.gold);
-        Assert.Equal(new[] { "killed False", "done" }, f.order);
+        Assert.Equal(3, willpowerAtTheEnd);         // the death rule ran first: a hero of some strength recovers at 3
     }
 
     [Fact]
