@@ -56,7 +56,8 @@ public class questlog : Behaviour
         {
             q.completeQuest();
             if (markerOn) newQuest!.SetTrigger("QuestCompleted");
-            if (!soundManager.isPlaying(completeSound)) soundManager.play(completeSound);
+            var restoring = legend.instance && legend.instance!.loading;      // a restored game completes its quests quietly
+            if (!restoring && !soundManager.isPlaying(completeSound)) soundManager.play(completeSound);
         }
         if (parentScreen) refreshLayout();
     }

@@ -108,6 +108,17 @@ public class QuestlogTests
     }
 
     [Fact]
+    public void A_restored_game_completes_its_quests_without_the_sound()
+    {
+        using var l = new Log_();
+        new SceneObject("legend").AddComponent<legend>().loading = true;
+        l.log.addQuest(1, 1, "a", false);
+        l.log.completeQuest(1);
+        Assert.Empty(l.shown);
+        Assert.DoesNotContain(questlog.completeSound, l.sounds);
+    }
+
+    [Fact]
     public void The_manager_without_an_action_bar_does_nothing()
     {
         using var host = new HeadlessHost(new HostOptions());
