@@ -158,7 +158,7 @@ public partial class main
     /// <summary>Takes the hero of a seat out of play and destroys it; the turn passes on when it was on turn.</summary>
     public virtual void despawnHero(int _heroIndex, bool _nextHero)
     {
-        report(nameof(despawnHero));
+        report(nameof(despawnHero) + " " + _heroIndex + " " + _nextHero);
         hero? h = null;
         for (var i = spawnedHeroes.Count - 1; i >= 0; i--)
             if (spawnedHeroes[i] && spawnedHeroes[i].index == _heroIndex) { h = spawnedHeroes[i]; break; }

@@ -43,7 +43,7 @@ public partial class main
                 if (board!.effects) board.effects!.SetActive(false);
                 board.setRevealProgress(0, 2, true);
             }
-            if (book.instance) book.instance!.lockPages(true);
+            book.lockPages(true);
         }
         else
         {
@@ -178,10 +178,10 @@ public partial class main
         report(nameof(showStartBook));
         var l = theLegend;
         if (!l) return;
-        if (l!.bookPages.Count > 0 && book.instance)
+        if (l!.bookPages.Length > 0 && book.instance)
         {
-            book.instance!.loadLegend("intro", l.imgTitle, l.bookQuests, -1, l.showHint, false, false, l.bookPages);
-            book.instance.onClosed += l.showStartEquip;
+            book.loadLegend("intro", l.imgTitle, l.bookQuests, -1, l.showHint, 0, false, l.bookPages);
+            book.instance!.onClosed += l.showStartEquip;
             startMusic();
             return;
         }

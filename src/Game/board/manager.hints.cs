@@ -58,7 +58,7 @@ public partial class manager
     }
 
     /// <summary>Ends the running tutorial step (−1: whichever runs; −2: without its follow-up).</summary>
-    public void stopTutorial(int _id)
+    public virtual void stopTutorial(int _id)
     {
         report(nameof(stopTutorial) + " " + _id);
         if (_id >= 0)
@@ -85,8 +85,10 @@ public partial class manager
     }
 
     /// <summary>The book reports its state; only its closing starts the tutorial that waits for it.</summary>
-    public void setBookState(book.stateOpen _state)
+    public virtual void setBookState(book.stateOpen _state)
     {
+        bookState = _state;
+        report(nameof(setBookState) + ":" + _state);
         if (_state != book.stateOpen.Closed || tutWaitID == -1) return;
         if (scr_Tut) scr_Tut!.startTutorial(tutWaitID);
         tutWaitID = -1;

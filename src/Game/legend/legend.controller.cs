@@ -11,8 +11,8 @@ public partial class legend
 {
     /// <summary>The authored map reveal (0..100).</summary>
     public float reveal = 100f;
-    public List<int> bookPages = new();
-    public SceneObject? imgTitle;
+    public pageTypes[] bookPages = Array.Empty<pageTypes>();
+    public SceneObject?[] imgTitle = Array.Empty<SceneObject?>();
     public int bookQuests;
     public bool showHint;
     /// <summary>The legend's start: seats, figures and values; none starts an empty board.</summary>
@@ -42,8 +42,6 @@ public partial class legend
         updateLegend();
     }
 
-    /// <summary>Writes the legend's save string.</summary>
-    public virtual void saveLegend() => report(nameof(saveLegend));
 
     /// <summary>Screen input on again, the first hero focused and the action bar opened; the legend has fully started.</summary>
     public virtual void showStartEquip()

@@ -71,7 +71,9 @@ public class FightTests
     {
         using var b = new BoardFixture();
         var h = b.Hero(b[0], 0);
-        h.carriedItems.Add(item.itemType.bow);
+        var bow = b.Figure<item>("bow");
+        bow.type = item.itemType.bow;
+        h.bigItem = bow;
         var undead = Creature<enemy>(b, 1, enemy.enemyType.zombieBrute);
         undead.needItemToKill = item.itemType.lavender;
         Assert.True(b.controller.checkTileForEnemy(h));
