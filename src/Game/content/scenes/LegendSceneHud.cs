@@ -14,7 +14,7 @@ public class LegendSceneHud : Behaviour
     public Button? walk, rest, sleep, undo;
     public Text? heroText, timelineText;
     readonly StringBuilder line = new();
-    string shownHero = "", shownLine = "";
+    int shown;
 
     public void pressWalk()
     {
@@ -47,12 +47,22 @@ public class LegendSceneHud : Behaviour
         if (rest) rest!.interactable = h && !night;
         if (sleep) sleep!.interactable = h && !night;
         if (undo) undo!.gameObject.SetActive(m.canUndoMovement());
-        var heroLine = h
+        var l = legend.instance;
+        // the texts are made again only when what they show has changed
+        var state = new HashCode();
+        state.Add(h);
+        if (h) { state.Add(h!.hours); state.Add(h.willpower); state.Add(h.strength); }
+        state.Add(m.movementMode);
+        state.Add(l ? l!.currentStoryPosition : -1);
+        state.Add(l ? l!.shields : 0);
+        foreach (var x in m.allHeroes) { state.Add(x); if (x) { state.Add(x.hours); state.Add(x.sleeping); } }
+        var now = state.ToHashCode();
+        if (now == shown) return;
+        shown = now;
+        if (heroText) heroText!.text = h
             ? string.Create(CultureInfo.InvariantCulture, $"{h!.getName()} {(m.movementMode ? "(walking)" : "")}\n{h.hours} h   willpower {h.willpower}   strength {h.strength}")
             : "";
-        if (heroText && heroLine != shownHero) heroText!.text = shownHero = heroLine;
         line.Clear();
-        var l = legend.instance;
         line.Append("Day ").Append(l ? (char)('A' + l!.currentStoryPosition) : 'A');
         if (l) line.Append("   shields ").Append(l!.shields);
         foreach (var x in m.allHeroes)
@@ -61,7 +71,6 @@ public class LegendSceneHud : Behaviour
             line.Append("   ").Append(x.getName()).Append(' ').Append(10 - x.hours).Append("/10");
             if (x.sleeping) line.Append(" (asleep ").Append(m.sleepingHeroes.IndexOf(x) + 1).Append(')');
         }
-        var text = line.ToString();
-        if (timelineText && text != shownLine) timelineText!.text = shownLine = text;
+        if (timelineText) timelineText!.text = line.ToString();
     }
 }
