@@ -9,7 +9,8 @@ namespace Heartland.Bench;
 /// Drawing and ray-cast figures for the 3D gallery with 60 tokens: frames a second in the window (uncapped, after a
 /// warm-up) and the cost of one tap's ray cast through the main camera (headless).
 /// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
-/// Usage: Heartland.Render.Bench [--frames N] [--no-window] [--readback FILE]
+/// With <c>--legend</c> it measures the first legend's scene in the window instead, its frame rate uncapped.
+/// Usage: Heartland.Render.Bench [--frames N] [--no-window] [--readback FILE] [--legend]
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,7 @@ public static class Program
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
+        if (args.Contains("--legend")) { LegendRate(frames); return 0; }
         RaycastCost();
         DiceStepCost();
         if (!args.Contains("--no-window")) DrawRate(frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault());
@@ -48,6 +50,29 @@ public static class Program
         var mean = f.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw: {tokens} tokens + board, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95"));
+    }
+
+    /// <summary>Frames a second of the first legend's scene in a 1280×720 window, the controller's 30 frames lifted.</summary>
+    static void LegendRate(int frames)
+    {
+        FrameClock.measured = frames;
+        var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
+        using (var host = new RaylibHost(new HostOptions { width = 1280, height = 720, userDataDir = user, setup = _ =>
+               {
+                   GameScenes.RegisterAll();
+                   SceneManager.sceneLoaded += _ =>
+                   {
+                       new SceneObject("frame clock").AddComponent<FrameClock>();
+                       new SceneObject("uncapped").AddComponent<Uncapped>();
+                   };
+               } }))
+            host.Run(LegendScene.sceneName);
+        var f = FrameClock.frameSeconds;
+        if (f.Count == 0) { Console.WriteLine("legend: no frames measured (no window?)"); return; }
+        f.Sort();
+        var mean = f.Average();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"legend scene 1280x720, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95"));
     }
 
     /// <summary>Cost of one physics step with a handful of dice tumbling on a walled table.</summary>
