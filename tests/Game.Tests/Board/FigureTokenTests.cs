@@ -124,11 +124,34 @@ public class FigureTokenTests
         m.spawn(2);
         m.despawn();
         m.spawn(3);
-        b.host.RunSeconds(4f);
+        b.host.RunSeconds(3f);
         Assert.True(m.gameObject.activeSelf);
         m.despawn();
         Assert.Equal(4, m.token.GetInteger("AnimationState"));
-        b.host.RunSeconds(3.6f);
+        // The leave started by the first despawn was called off by the spawn after it: this one runs its full 3.5 s.
+        b.host.RunSeconds(0.6f);
+        Assert.True(m.gameObject.activeSelf);
+        b.host.RunSeconds(3f);
         Assert.False(m.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 0.1f, 1)]
+    [InlineData(true, 0f, 0.1f, 0)]
+    [InlineData(false, 15f, 0.1f, 0)]
+    [InlineData(false, 0f, 0.8f, 2)]
+    public void A_tap_on_the_marker_opens_the_tile_info_unless_a_route_is_chosen_or_the_pointer_drifted(bool choosingRoute, float drift, float held, int opened)
+    {
+        using var b = new BoardFixture();
+        var m = new SceneObject("marker").AddComponent<stackMarker>();
+        m.tile = b[0];
+        b.controller.movementMode = choosingRoute;
+        b.host.input.MoveTo(100, 100);
+        b.host.Step();
+        m.OnObjectPointerDown(null!);
+        b.host.input.MoveTo(100 + drift, 100);
+        b.host.RunSeconds(held);
+        m.OnObjectPointerUp(null!);
+        Assert.Equal(opened, b.calls.Count(c => c == "openTileInfo"));
     }
 }
