@@ -106,7 +106,7 @@ public class pathVisualisation : Behaviour
             line.positionCount = curve.Length;
             line.SetPositions(curve);
         }
-        for (var i = _nodePos.Count; i < pathNodes.Length; i++) pathNodes[i].gameObject.SetActive(false);
+        for (var i = last + 1; i < pathNodes.Length; i++) pathNodes[i].gameObject.SetActive(false);
         for (var i = last; i < lines.Length; i++) lines[i].positionCount = 0;
     }
 
