@@ -165,4 +165,19 @@ public class FogTests
         b.host.RunSeconds(3.6f);
         Assert.False(full);
     }
+
+    [Fact]
+    public void A_creature_from_fog_after_the_legend_was_lost_takes_the_tile_but_starts_no_fight()
+    {
+        using var b = new BoardFixture();
+        registerTemplates(b);
+        b.board.spawnFog(fog.fogContent.entity, 1, Resources.Load<SceneObject>("test/brute"), 0);
+        b.legend.lost = true;
+        var h = b.Hero(b[0]);
+        h.setTile(b[1]);
+        b.host.RunSeconds(1.5f);
+        Assert.DoesNotContain("startCombat", b.calls);
+        Assert.Single(b[1].enemies);
+        Assert.Null((object?)b.controller.enemyToFight);
+    }
 }
