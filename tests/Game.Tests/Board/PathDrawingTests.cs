@@ -86,4 +86,18 @@ public class PathDrawingTests
         Assert.False(p.pathNodes[1].gameObject.activeSelf);
         Assert.All(p.lines, l => Assert.Equal(0, l.positionCount));
     }
+
+    [Fact]
+    public void A_drawing_without_authored_pieces_draws_nothing_instead_of_failing()
+    {
+        using var b = new BoardFixture(4, 1);
+        var p = new SceneObject("bare path").AddComponent<pathVisualisation>();
+        b.board.path = p;
+        b.board.getShortestPath(b[0], b[3], true);
+        b.board.calculatePathLength(5);
+        b.board.showPath(Vector3.Zero, b[0], b[3], 5, 3, Color.red, 0);
+        Assert.Empty(p.pathNodes);
+        Assert.Empty(p.lines);
+        b.board.clearPathfinding();
+    }
 }
