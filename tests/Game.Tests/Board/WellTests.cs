@@ -70,7 +70,7 @@ public class WellTests
         b.host.RunSeconds(held);
         w.OnObjectPointerUp(null!);
         Assert.Equal(!drinks, w.filled);
-        Assert.Equal(info, b.calls.Contains("openObjectInfo"));
+        Assert.Equal(info, b.calls.Contains("openObjectInfo 0"));
     }
 
     [Theory]
