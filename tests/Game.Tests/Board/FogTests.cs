@@ -180,4 +180,25 @@ public class FogTests
         Assert.Single(b[1].enemies);
         Assert.Null((object?)b.controller.enemyToFight);
     }
+
+    [Fact]
+    public void A_token_triggered_during_its_spyglass_reveal_keeps_playing_its_leave()
+    {
+        using var b = new BoardFixture();
+        registerTemplates(b);
+        b.board.spawnFog(fog.fogContent.willpower, 5, null, 1);
+        var token = b[5].fogOnTile!;
+        var h = b.Hero(b[0]);
+        b.Carry(h, item.itemType.spyglass);
+        h.setTile(b[6]);
+        h.checkFog();
+        Assert.True(token.revealed);
+        h.setTile(b[5]);
+        Assert.Equal(4, token.token!.GetInteger("AnimationState"));
+        b.host.RunSeconds(2.1f);
+        Assert.Equal(4, token.token.GetInteger("AnimationState"));
+        Assert.Equal(0, b[5].countTokens() - b[5].heroes.Count);
+        b.host.RunSeconds(1.5f);
+        Assert.False(token);
+    }
 }
