@@ -138,6 +138,16 @@ public class FogTests
         Assert.Contains("Map-Tile to despawn fog does not exist: 99", b.log.Warnings);
     }
 
+    /// <summary>A hero carrying a spyglass arrives on <paramref name="tile"/>, turning the tokens around it.</summary>
+    static hero spyglassArrives(BoardFixture b, int tile)
+    {
+        var h = b.Hero(b[0]);
+        b.Carry(h, item.itemType.spyglass);
+        h.setTile(b[tile]);
+        h.checkFog();
+        return h;
+    }
+
     [Fact]
     public void An_empty_token_revealed_by_a_spyglass_goes_and_a_revealed_token_plays_its_leaving()
     {
@@ -147,10 +157,7 @@ public class FogTests
         var empty = b[2].fogOnTile!;
         b.board.spawnFog(fog.fogContent.willpower, 5, null, 1);
         var full = b[5].fogOnTile!;
-        var h = b.Hero(b[0]);
-        b.Carry(h, item.itemType.spyglass);
-        h.setTile(b[6]);
-        h.checkFog();
+        var h = spyglassArrives(b, 6);
         Assert.True(full.revealed);
         Assert.False(empty.revealed);
         b.host.RunSeconds(2.1f);
@@ -188,10 +195,7 @@ public class FogTests
         registerTemplates(b);
         b.board.spawnFog(fog.fogContent.willpower, 5, null, 1);
         var token = b[5].fogOnTile!;
-        var h = b.Hero(b[0]);
-        b.Carry(h, item.itemType.spyglass);
-        h.setTile(b[6]);
-        h.checkFog();
+        var h = spyglassArrives(b, 6);
         Assert.True(token.revealed);
         h.setTile(b[5]);
         Assert.Equal(4, token.token!.GetInteger("AnimationState"));
