@@ -73,6 +73,7 @@ public partial class main
     void advanceEnemyNotification()
     {
         report(nameof(advanceEnemyNotification));
+        if (legendFinished()) { closeNight(); return; }
         var order = theLegend ? theLegend!.enemyOrder : new List<enemy.enemyType>();
         enemiesToMove = allEnemies.Exists(e => e && !e.wontMove && order.Contains(e.movementType));
         if (!enemiesToMove) { advanceNarratorNotification(); return; }
@@ -161,6 +162,8 @@ public partial class main
         if (!l || !l!.finished) moveNextEnemy(_movementOrder);
     }
 
+    bool legendFinished() => theLegend && theLegend!.finished;
+
     void closeNight()
     {
         if (manager.instance) manager.instance!.closeScreen(screenNames.nighttime, false);
@@ -170,6 +173,7 @@ public partial class main
     void advanceNarratorNotification()
     {
         report(nameof(advanceNarratorNotification));
+        if (legendFinished()) { closeNight(); return; }
         var ui = manager.instance;
         if (ui && ui!.getReferenceNotificationType(notificationNames.narrator, false))
         {
@@ -198,6 +202,7 @@ public partial class main
     {
         report(nameof(moveNarrator));
         var ui = manager.instance;
+        if (legendFinished()) { closeNight(); return; }
         // the narrator notice's animation closes the night; a notice without that animation must not leave it open
         if (ui && ui!.isOpenScreen(screenNames.nighttime)) closeNight();
         if (ui)

@@ -47,7 +47,8 @@ public partial class main
             h.waterStacks = 0;
             soundManager.play(string.Format("51-snore-v{0}", snore.Next(1, 4)));
         }
-        if (allHeroes.TrueForAll(sleepingHeroes.Contains)) endDay();
+        // the day ends when every hero still in play (its object active) sleeps
+        if (allHeroes.TrueForAll(x => !x || !x.gameObject.activeSelf || sleepingHeroes.Contains(x))) endDay();
         else nextHeroesTurn(true);
         actionbar();
     }

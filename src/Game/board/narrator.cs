@@ -34,7 +34,7 @@ public class narrator : Behaviour
     public void setCurrentDay(bool _showAni)
     {
         var p = legend.instance ? legend.instance!.currentStoryPosition : 0;
-        if (_showAni && p > currentDay && p > 0) soundManager.play("42-letter-burn");
+        if (_showAni && p > 0) soundManager.play("42-letter-burn");
         currentDay = p;
     }
 }

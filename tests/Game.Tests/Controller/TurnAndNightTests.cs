@@ -137,4 +137,30 @@ public class TurnAndNightTests
         Assert.Contains("startNewDay", b.calls);
         Assert.Same(c, b.controller.currentHero);
     }
+
+    [Fact]
+    public void ALegendEndedInTheNightMovesNoLetterAndStartsNoDay()
+    {
+        using var b = new BoardFixture();
+        Hero(b, 0, 0);
+        b.legend.lost = true;
+        b.controller.sendHeroToSleep();
+        b.host.RunSeconds(4f);
+        Assert.Contains("advanceEnemyNotification", b.calls);
+        Assert.DoesNotContain("advanceNarratorNotification", b.calls);
+        Assert.DoesNotContain("dayChange", b.calls);
+        Assert.DoesNotContain("startDayHero", b.calls);
+    }
+
+    [Fact]
+    public void AHeroOutOfPlayDoesNotKeepTheDayGoing()
+    {
+        using var b = new BoardFixture();
+        var a = Hero(b, 0, 0);
+        var away = Hero(b, 1, 1);
+        away.gameObject.SetActive(false);
+        b.controller.sendHeroToSleep();
+        Assert.Contains("endDay", b.calls);
+        Assert.Same(a, b.controller.currentHero);
+    }
 }
