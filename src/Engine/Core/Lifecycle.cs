@@ -69,7 +69,7 @@ internal sealed class Lifecycle
     {
         if (b.awoken) return;
         b.awoken = true;
-        Guard(b, b.CallAwake);
+        Guard(b, awake);
     }
 
     void Enable(Behaviour b)
@@ -82,7 +82,7 @@ internal sealed class Lifecycle
         if (f) fixedUpdates.Add(b);
         if (g) guis.Add(b);
         if (!b.started && !b.startQueued) { b.startQueued = true; startQueue.Add(b); }
-        Guard(b, b.CallOnEnable);
+        Guard(b, enable);
     }
 
     void Disable(Behaviour b)
@@ -91,7 +91,7 @@ internal sealed class Lifecycle
         b.enabledState = false;
         updates.Remove(b); lateUpdates.Remove(b); fixedUpdates.Remove(b); guis.Remove(b);
         rt.routines.StopAll(b);
-        Guard(b, b.CallOnDisable);
+        Guard(b, disable);
     }
 
     public void RefreshEnabled(Behaviour b)
@@ -119,15 +119,31 @@ internal sealed class Lifecycle
             b.startQueued = false;
             if (b.destroyed || b.started || !b.enabledState) continue;
             b.started = true;
-            Guard(b, b.CallStart);
+            Guard(b, start);
         }
         startQueue.Clear();
     }
 
-    public void RunUpdate() { foreach (var b in updates.Begin()) if (Ready(b)) Guard(b, b.CallUpdate); updates.End(); }
-    public void RunLateUpdate() { foreach (var b in lateUpdates.Begin()) if (Ready(b)) Guard(b, b.CallLateUpdate); lateUpdates.End(); }
-    public void RunFixedUpdate() { foreach (var b in fixedUpdates.Begin()) if (Ready(b)) Guard(b, b.CallFixedUpdate); fixedUpdates.End(); }
-    public void RunGui() { foreach (var b in guis.Begin()) if (Ready(b)) Guard(b, b.CallOnGUI); guis.End(); }
+    // The callbacks as static delegates: a frame's walks allocate nothing.
+    static readonly Action<Behaviour> start = b => b.CallStart(), update = b => b.CallUpdate(), lateUpdate = b => b.CallLateUpdate(),
+        fixedUpdate = b => b.CallFixedUpdate(), gui = b => b.CallOnGUI(), awake = b => b.CallAwake(), enable = b => b.CallOnEnable(),
+        disable = b => b.CallOnDisable(), destroy = b => b.CallOnDestroy();
+
+    public void RunUpdate() => Walk(updates, update);
+    public void RunLateUpdate() => Walk(lateUpdates, lateUpdate);
+    public void RunFixedUpdate() => Walk(fixedUpdates, fixedUpdate);
+    public void RunGui() => Walk(guis, gui);
+
+    void Walk(BehaviourList list, Action<Behaviour> call)
+    {
+        var n = list.Begin();   // objects enabled during this walk wait for the next frame
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (list[i] is var b && Ready(b)) Guard(b, call);
+        }
+        finally { list.End(); }
+    }
 
     static bool Ready([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Behaviour? b) => b is not null && b.started && b.enabledState && !b.destroyed;
 
@@ -135,12 +151,12 @@ internal sealed class Lifecycle
     {
         foreach (var o in rt.scenes.AllObjects().ToArray())
             foreach (var c in o.components.ToArray())
-                if (c is Behaviour b && b.awoken && !b.destroyed) Guard(b, () => call(b));
+                if (c is Behaviour b && b.awoken && !b.destroyed) Guard(b, call);
     }
 
-    void Guard(Behaviour b, Action a)
+    void Guard(Behaviour b, Action<Behaviour> a)
     {
-        try { a(); }
+        try { a(b); }
         catch (Exception e) { rt.ReportCallbackException(e, b); }
     }
 
@@ -197,7 +213,7 @@ internal sealed class Lifecycle
         if (c is Behaviour b)
         {
             Disable(b);
-            if (b.awoken) Guard(b, b.CallOnDestroy);
+            if (b.awoken) Guard(b, destroy);
             rt.invokes.Cancel(b, null);
         }
         c.destroyed = true;
@@ -228,12 +244,9 @@ internal sealed class Lifecycle
         }
         public void Clear() { items.Clear(); index.Clear(); holes = false; }
 
-        public IEnumerable<Behaviour?> Begin()
-        {
-            walking++;
-            var n = items.Count;       // objects enabled during this walk wait for the next frame
-            for (var i = 0; i < n; i++) yield return items[i];
-        }
+        /// <summary>Starts a walk over the items there are now; answers their count.</summary>
+        public int Begin() { walking++; return items.Count; }
+        public Behaviour? this[int i] => items[i];
 
         public void End() { walking--; if (walking == 0 && holes) Compact(); }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Heartland.Engine;
@@ -14,6 +15,7 @@ public sealed class RaylibHost : IDisposable
 {
     readonly HostOptions options;
     readonly InputFrame frame = new();
+    readonly StringBuilder typed = new();
     bool windowOpen;
 
     public EngineRuntime runtime { get; }
@@ -130,9 +132,11 @@ public sealed class RaylibHost : IDisposable
         frame.wheel = Raylib.GetMouseWheelMoveV();
         frame.keys.Clear();
         foreach (var (k, rk) in KeyMap.pairs) if (Raylib.IsKeyDown(rk)) frame.keys.Add(k);
-        var chars = new System.Text.StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) chars.Append(char.ConvertFromUtf32(c));
-        frame.typed = chars.ToString();
+        typed.Clear();
+        Span<char> units = stackalloc char[2];
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.TryCreate(c, out var rune)) typed.Append(units[..rune.EncodeToUtf16(units)]);
+        frame.typed = typed.Length == 0 ? "" : typed.ToString();   // a frame with nothing typed allocates nothing
         frame.extraFingers.Clear();
         if (frame.buttons[0] && (frame.keys.Contains(KeyCode.LeftControl) || frame.keys.Contains(KeyCode.RightControl)))
         {

@@ -30,6 +30,9 @@ public class Text : Graphic
     [NotCopied] Func<StyledChar, float>? advanceFn;
     [NotCopied] int laidVersion = -1;
     [NotCopied] int settingsVersion;
+    [NotCopied] float unwrappedWidth, unwrappedScale = -1;
+    [NotCopied] int unwrappedVersion = -1, unwrappedAtlas = -1;
+    [NotCopied] (FontStyle, bool, float) laidStyle, unwrappedStyle, drawnStyle;
 
     public string text { get => textV; set { value ??= ""; if (value != textV) { textV = value; settingsVersion++; SetVerticesDirty(); } } }
     public Font font { get => fontV ??= Font.sans; set { fontV = value; settingsVersion++; SetVerticesDirty(); } }
@@ -71,8 +74,9 @@ public class Text : Graphic
     void Layout(float wrapWidth, float size)
     {
         var scale = PixelScale();
-        if (laidText == textV && laidSize == size && laidWidth == wrapWidth && laidScale == scale && laidAtlas == Font.atlasVersion && laidVersion == settingsVersion) return;
+        if (laidText == textV && laidSize == size && laidWidth == wrapWidth && laidScale == scale && laidAtlas == Font.atlasVersion && laidVersion == settingsVersion && laidStyle == Style) return;
         laidText = textV; laidSize = size; laidWidth = wrapWidth; laidScale = scale; laidAtlas = Font.atlasVersion; laidVersion = settingsVersion;
+        laidStyle = Style;
         RichText.Parse(textV, supportRichText, size, Color.white, fontStyle, chars);
         advanceFn ??= Advance;
         layout.Build(chars, wrapWidth, lineSpacing, advanceFn);
@@ -92,15 +96,33 @@ public class Text : Graphic
         return resizeTextMinSize;
     }
 
-    public float preferredWidth { get { Layout(0, sizeV); return layout.width; } }
+    /// <summary>The widest unwrapped line, kept apart from the drawn layout so that asking for it every frame lays
+    /// nothing out again.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var scale = PixelScale();
+            var style = Style;
+            if (unwrappedVersion == settingsVersion && unwrappedScale == scale && unwrappedAtlas == Font.atlasVersion && unwrappedStyle == style) return unwrappedWidth;
+            Layout(0, sizeV);
+            (unwrappedWidth, unwrappedVersion, unwrappedScale, unwrappedAtlas, unwrappedStyle) = (layout.width, settingsVersion, scale, Font.atlasVersion, style);
+            return unwrappedWidth;
+        }
+    }
     public float preferredHeight { get { Layout(WrapWidth(rectTransform.rect), sizeV); return layout.height; } }
     public override Vector2 preferredSize => new(preferredWidth, preferredHeight);
 
-    protected override bool MeshOutdated() => laidAtlas != Font.atlasVersion || laidScale != PixelScale();
+    protected override bool MeshOutdated() => laidAtlas != Font.atlasVersion || laidScale != PixelScale() || drawnStyle != Style;
+
+    /// <summary>The style fields are plain fields: the layouts and the mesh remember what they were made with, so that a
+    /// change to one shows.</summary>
+    (FontStyle, bool, float) Style => (fontStyle, supportRichText, lineSpacing);
 
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
         var r = rectTransform.rect;
+        drawnStyle = Style;
         var size = FitSize(r);
         resolvedFontSize = size;
         Layout(WrapWidth(r), size);
