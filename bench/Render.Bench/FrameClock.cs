@@ -1,27 +1,50 @@
+using System.Runtime.InteropServices;
 using Heartland.Engine;
 
 namespace Heartland.Bench;
 
-/// <summary>Measures the real time of the frames after a warm-up.</summary>
+/// <summary>Measures the real time of the frames after a warm-up, and the bytes the main thread allocates over them.</summary>
 public sealed class FrameClock : Behaviour
 {
-    public static int warmUp = 60;
+    public static int warmUp = 120;
     public static int measured = 600;
-    public static readonly List<double> frameSeconds = new();
+    public static readonly List<double> frameSeconds = new(4096);
+    /// <summary>The frame loop's own processor time over the measured frames (the machine's load changes it less than
+    /// the real time; the GL driver's worker threads are not in it).</summary>
+    public static double cpuSeconds;
+    /// <summary>Bytes allocated on the frame loop's thread over the measured frames.</summary>
+    public static long allocatedBytes;
     /// <summary>Where to write the dice table's view when the run ends, or none.</summary>
     public static string? readback;
-    double last;
+    /// <summary>Samples what the measured frames allocate, when set.</summary>
+    public static AllocationSampler? sampler;
+    double last, cpuAtStart;
+    long allocatedAtStart;
+    int readbackTries;
 
     protected override void Update()
     {
         var now = Time.realtimeSinceStartup;
+        if (Time.frameCount == warmUp)
+        {
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            cpuAtStart = ThreadCpuSeconds();
+            if (sampler is not null) sampler.on = true;
+        }
         if (Time.frameCount > warmUp && frameSeconds.Count < measured) frameSeconds.Add(now - last);
         last = now;
-        var view = readback is null ? null : SceneObject.Find("table camera")?.GetComponent<Camera>()?.targetTexture;
-        var copy = view?.ReadPixels();
         if (frameSeconds.Count < measured) return;
+        if (allocatedBytes == 0)
+        {
+            allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            cpuSeconds = ThreadCpuSeconds() - cpuAtStart;
+        }
+        if (sampler is not null) sampler.on = false;
         if (readback is not null)
         {
+            // Asked for after the measured frames: a read back stalls the frame it happens in.
+            var copy = SceneObject.Find("table camera")?.GetComponent<Camera>()?.targetTexture?.ReadPixels();
+            if (copy is null && ++readbackTries < 5) return;
             if (copy is null) Console.WriteLine("readback: nothing read");
             else
             {
@@ -31,5 +54,16 @@ public sealed class FrameClock : Behaviour
             }
         }
         Application.Quit();
+    }
+
+    struct TimeSpec { public long seconds, nanoseconds; }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec t);
+
+    static double ThreadCpuSeconds()
+    {
+        const int threadCpuClock = 3;
+        return ClockGetTime(threadCpuClock, out var t) == 0 ? t.seconds + t.nanoseconds * 1e-9 : 0;
     }
 }
