@@ -21,6 +21,10 @@ missing=()
 if [ -z "${DISPLAY:-}" ]; then
   command -v Xvfb >/dev/null || missing+=(xvfb xauth)
 fi
+# The window tests send clicks and key taps through the X server's test extension.
+if ! ldconfig -p 2>/dev/null | grep -q 'libXtst\.so\.6'; then
+  missing+=(libxtst6)
+fi
 if ! command -v fc-match >/dev/null || [ -z "$(fc-list 2>/dev/null | head -n 1)" ]; then
   missing+=(fontconfig fonts-dejavu-core)
 fi

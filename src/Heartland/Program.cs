@@ -43,6 +43,13 @@ public static class Program
         };
         if (cl.lang is not null) GameSettings.languageOverride = cl.lang;
         using var host = new RaylibHost(options);
+        try { GameTables.ReadAll(); }
+        catch (DataFileException e)
+        {
+            // The log writes it to the console and the log file.
+            Log.Error("Heartland cannot start, a data file is broken: " + e.Message);
+            return 3;
+        }
         var scene = cl.scene ?? GameScenes.menu;
         var code = host.Run(scene, cl.frames, cl.screenshot);
         if (code == 2) Console.Error.WriteLine($"Unknown scene: {scene}");

@@ -42,6 +42,9 @@ public abstract class Behaviour : Component
     protected virtual void OnGUI() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+    /// <summary>The object's destruction starts: its children are still there (they are destroyed next, then this
+    /// object's components get <see cref="OnDestroy"/>). Only for behaviours that woke; not for a component destroyed alone.</summary>
+    protected virtual void OnBeforeDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
 
@@ -54,6 +57,7 @@ public abstract class Behaviour : Component
     internal void CallOnGUI() => OnGUI();
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnBeforeDestroy() => OnBeforeDestroy();
     internal void CallPause(bool p) => OnApplicationPause(p);
     internal void CallQuit() => OnApplicationQuit();
 

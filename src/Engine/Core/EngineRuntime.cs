@@ -153,6 +153,13 @@ public sealed class EngineRuntime
         if (quitRequested) RaiseQuit();
     }
 
+    /// <summary>Leaves the frame (also after a callback exception cut it short): loads asked for from now on are immediate again.</summary>
+    internal void CloseFrame()
+    {
+        inFrame = false;
+        time.inFixed = false;
+    }
+
     void RunPosted()
     {
         while (true)

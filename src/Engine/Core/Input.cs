@@ -26,7 +26,7 @@ public struct Touch
     public TouchPhase phase;
 }
 
-/// <summary>What the host saw of the devices for one frame.</summary>
+/// <summary>What the host saw of the devices for one frame: the state at its end and the presses and releases on the way.</summary>
 public sealed class InputFrame
 {
     public Vector2 pointer;
@@ -36,6 +36,8 @@ public sealed class InputFrame
     public string typed = "";
     /// <summary>Extra fingers beyond the mouse (emulated pinch, scripted tests).</summary>
     public readonly List<Vector2> extraFingers = new();
+    /// <summary>The presses and releases since the last frame, in order; a change of state without one counts as one at the end.</summary>
+    public readonly List<InputEvent> events = new();
 
     public void CopyFrom(InputFrame o)
     {
@@ -43,12 +45,15 @@ public sealed class InputFrame
         Array.Copy(o.buttons, buttons, buttons.Length);
         keys.Clear(); keys.UnionWith(o.keys);
         extraFingers.Clear(); extraFingers.AddRange(o.extraFingers);
+        events.Clear(); events.AddRange(o.events);
     }
 }
 
 /// <summary>
 /// Pointer, wheel and keys as of this frame. Screen coordinates are pixels with the origin at the
-/// top-left corner of the window and y growing downwards.
+/// top-left corner of the window and y growing downwards. A press and its release inside one frame are both seen:
+/// <see cref="GetMouseButtonDown"/> and <see cref="GetMouseButtonUp"/> (or <see cref="GetKeyDown"/> and <see cref="GetKeyUp"/>)
+/// are then true together while <see cref="GetMouseButton"/> is false; <see cref="events"/> gives their order.
 /// </summary>
 public static class Input
 {
@@ -58,14 +63,19 @@ public static class Input
     public static Vector2 mouseDelta => S.cur.pointer - S.prev.pointer;
     /// <summary>Wheel movement this frame (y: positive away from the user).</summary>
     public static Vector2 mouseScrollDelta => S.cur.wheel;
+    /// <summary>The button is held at the end of this frame.</summary>
     public static bool GetMouseButton(int b) => b is >= 0 and < 3 && S.cur.buttons[b];
-    public static bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && S.cur.buttons[b] && !S.prev.buttons[b];
-    public static bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && !S.cur.buttons[b] && S.prev.buttons[b];
+    /// <summary>The button went down during this frame (it may have come up again since).</summary>
+    public static bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && S.buttonDown[b];
+    /// <summary>The button came up during this frame.</summary>
+    public static bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && S.buttonUp[b];
     public static bool GetKey(KeyCode k) => S.cur.keys.Contains(k);
-    public static bool GetKeyDown(KeyCode k) => S.cur.keys.Contains(k) && !S.prev.keys.Contains(k);
-    public static bool GetKeyUp(KeyCode k) => !S.cur.keys.Contains(k) && S.prev.keys.Contains(k);
-    public static bool anyKey => S.cur.keys.Count > 0 || S.cur.buttons.Any(x => x);
-    public static bool anyKeyDown => S.cur.keys.Any(k => !S.prev.keys.Contains(k)) || Enumerable.Range(0, 3).Any(GetMouseButtonDown);
+    public static bool GetKeyDown(KeyCode k) => S.keyDown.Contains(k);
+    public static bool GetKeyUp(KeyCode k) => S.keyUp.Contains(k);
+    public static bool anyKey => S.cur.keys.Count > 0 || S.cur.buttons[0] || S.cur.buttons[1] || S.cur.buttons[2];
+    public static bool anyKeyDown => S.keyDown.Count > 0 || S.buttonDown[0] || S.buttonDown[1] || S.buttonDown[2];
+    /// <summary>This frame's presses and releases of buttons and keys, in the order they happened.</summary>
+    public static IReadOnlyList<InputEvent> events => S.events;
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool backPressed => GetKeyDown(KeyCode.Escape);
     /// <summary>Characters typed this frame.</summary>
@@ -83,19 +93,32 @@ internal sealed class InputState
     public readonly InputFrame prev = new(), cur = new();
     public readonly List<Touch> touches = new();
     readonly List<Vector2> prevFingers = new();
+    public readonly List<InputEvent> events = new();
+    public readonly bool[] buttonDown = new bool[3], buttonUp = new bool[3];
+    public readonly HashSet<KeyCode> keyDown = new(), keyUp = new();
+    readonly bool[] held = new bool[3];
+    readonly HashSet<KeyCode> heldKeys = new();
+    readonly List<KeyCode> scratch = new();
+    bool touching;
 
     public void BeginFrame(InputFrame next)
     {
         prev.CopyFrom(cur);
         cur.CopyFrom(next);
+        ReadEvents();
+
         touches.Clear();
-        var down = cur.buttons[0]; var was = prev.buttons[0];
-        if (down || was)
+        // The mouse as finger 0: a tap inside one frame begins in it and ends in the next.
+        var down = cur.buttons[0];
+        if (touching || down || buttonDown[0])
+        {
             touches.Add(new Touch
             {
-                fingerId = 0, position = cur.pointer, deltaPosition = was ? cur.pointer - prev.pointer : Vector2.Zero,
-                phase = !was ? TouchPhase.Began : !down ? TouchPhase.Ended : cur.pointer == prev.pointer ? TouchPhase.Stationary : TouchPhase.Moved,
+                fingerId = 0, position = cur.pointer, deltaPosition = touching ? cur.pointer - prev.pointer : Vector2.Zero,
+                phase = !touching ? TouchPhase.Began : !down ? TouchPhase.Ended : cur.pointer == prev.pointer ? TouchPhase.Stationary : TouchPhase.Moved,
             });
+            touching = !touching || down;
+        }
         for (var i = 0; i < cur.extraFingers.Count; i++)
         {
             var had = i < prevFingers.Count;
@@ -109,5 +132,42 @@ internal sealed class InputState
         for (var i = cur.extraFingers.Count; i < prevFingers.Count; i++)
             touches.Add(new Touch { fingerId = i + 1, position = prevFingers[i], phase = TouchPhase.Ended });
         prevFingers.Clear(); prevFingers.AddRange(cur.extraFingers);
+    }
+
+    /// <summary>This frame's presses and releases from the host's events, each taken only when it changes the state
+    /// (a repeated press is dropped), then whatever the end state still differs by.</summary>
+    void ReadEvents()
+    {
+        events.Clear();
+        Array.Clear(buttonDown); Array.Clear(buttonUp);
+        keyDown.Clear(); keyUp.Clear();
+        Array.Copy(prev.buttons, held, held.Length);
+        heldKeys.Clear(); heldKeys.UnionWith(prev.keys);
+        foreach (var e in cur.events)
+        {
+            if (e.isButton)
+            {
+                if (e.button is < 0 or >= 3 || held[e.button] == e.isDown) continue;
+                held[e.button] = e.isDown;
+                (e.isDown ? buttonDown : buttonUp)[e.button] = true;
+            }
+            else
+            {
+                if (e.isDown ? !heldKeys.Add(e.key) : !heldKeys.Remove(e.key)) continue;
+                (e.isDown ? keyDown : keyUp).Add(e.key);
+            }
+            events.Add(e);
+        }
+        for (var b = 0; b < 3; b++)
+        {
+            if (held[b] == cur.buttons[b]) continue;
+            var e = cur.buttons[b] ? InputEvent.ButtonDown(b, cur.pointer) : InputEvent.ButtonUp(b, cur.pointer);
+            (e.isDown ? buttonDown : buttonUp)[b] = true;
+            events.Add(e);
+        }
+        scratch.Clear();
+        foreach (var k in heldKeys) if (!cur.keys.Contains(k)) scratch.Add(k);
+        foreach (var k in scratch) { keyUp.Add(k); events.Add(InputEvent.KeyUp(k)); }
+        foreach (var k in cur.keys) if (!heldKeys.Contains(k)) { keyDown.Add(k); events.Add(InputEvent.KeyDown(k)); }
     }
 }

@@ -32,17 +32,20 @@ internal sealed class Lifecycle
 
     // ---- waking ----
 
+    /// <summary>True while <paramref name="o"/> belongs to a build in progress (made by its builder or placed in its scene): it wakes with the build.</summary>
+    internal bool Deferred(SceneObject o) => deferDepth > 0 && (o.builtBy?.building == true || o.scene?.building == true);
+
     public void ComponentAdded(Behaviour b)
     {
         var o = b.gameObject;
-        if (!o.activeInHierarchy || deferDepth > 0 && o.scene?.building == true) return;
+        if (!o.activeInHierarchy || Deferred(o)) return;
         Wake(b);
         if (b.enabled) Enable(b);
     }
 
     public void Activate(SceneObject root)
     {
-        if (deferDepth > 0 && root.scene?.building == true) return;
+        if (Deferred(root)) return;
         var list = new List<Behaviour>();
         Collect(root, list);
         foreach (var b in list) if (!b.destroyed && b.gameObject.activeInHierarchy) Wake(b);
@@ -98,7 +101,7 @@ internal sealed class Lifecycle
     {
         var o = b.gameObject;
         if (!o.activeInHierarchy) return;
-        if (deferDepth > 0 && o.scene?.building == true) return;
+        if (Deferred(o)) return;
         if (b.enabled) { Wake(b); Enable(b); } else Disable(b);
     }
 
@@ -127,7 +130,7 @@ internal sealed class Lifecycle
     // The callbacks as static delegates: a frame's walks allocate nothing.
     static readonly Action<Behaviour> start = b => b.CallStart(), update = b => b.CallUpdate(), lateUpdate = b => b.CallLateUpdate(),
         fixedUpdate = b => b.CallFixedUpdate(), gui = b => b.CallOnGUI(), awake = b => b.CallAwake(), enable = b => b.CallOnEnable(),
-        disable = b => b.CallOnDisable(), destroy = b => b.CallOnDestroy();
+        disable = b => b.CallOnDisable(), destroy = b => b.CallOnDestroy(), beforeDestroy = b => b.CallOnBeforeDestroy();
 
     public void RunUpdate() => Walk(updates, update);
     public void RunLateUpdate() => Walk(lateUpdates, lateUpdate);
@@ -195,7 +198,11 @@ internal sealed class Lifecycle
 
     void DestroyObject(SceneObject so, bool detach)
     {
-        // Children go first, so that a parent's OnDestroy still finds itself whole only when it is last.
+        // The object's behaviours hear first that its destruction starts, while the tree is still whole (a figure
+        // takes back what it lent its children); then children go first, so that a parent's OnDestroy still finds
+        // itself whole only when it is last.
+        foreach (var c in so.components.ToArray())
+            if (c is Behaviour { awoken: true, destroyed: false } b) Guard(b, beforeDestroy);
         foreach (var ch in so.transform.childList.ToArray()) DestroyObject(ch.gameObject, false);
         foreach (var c in so.components.ToArray()) DestroyComponent(c);
         so.destroyed = true;

@@ -8,7 +8,8 @@ namespace Heartland.Engine;
 /// <summary>
 /// Deep copies of object trees for <see cref="EngineObject.Instantiate{T}(T)"/>: every object and component with its
 /// field values. References to objects or components inside the copied tree point at the copies; references outside
-/// stay. Arrays, lists, dictionaries and [Serializable] data classes are copied; other objects (assets) are shared.
+/// stay. Arrays, lists, dictionaries and [Serializable] data classes are copied, and our own structs get their references
+/// mapped too; other objects (assets) are shared.
 /// Fields marked [NotCopied] or [NonSerialized] keep the new component's constructor value.
 /// </summary>
 internal static class ObjectCloner
@@ -37,6 +38,7 @@ internal static class ObjectCloner
             parent.childList.Add(root.transform);
             root.sceneRef = parent.gameObject.scene;
             if (template) root.isTemplate = true;
+            else rt.scenes.NoteBuilt(root);
             if (position is not null && worldStays)
             {
                 root.transform.position = position.Value;
@@ -63,7 +65,7 @@ internal static class ObjectCloner
         }
 
         SetActiveCache(root, parent is null || parent.gameObject.activeInHierarchyCache);
-        if (!template && root.activeInHierarchy && !(rt.lifecycle.deferDepth > 0 && root.scene?.building == true))
+        if (!template && root.activeInHierarchy && !rt.lifecycle.Deferred(root))
             rt.lifecycle.WakeBuilt(new[] { root });
 
         return (T)map[original];
@@ -176,10 +178,11 @@ internal static class ObjectCloner
             case Delegate d: return RemapDelegate(d, map);
         }
         var t = v.GetType();
-        if (t.IsPrimitive || t.IsEnum || t.IsValueType) return v;
+        if (t.IsValueType) return HoldsReferences(t) ? RemapValue(v, t, map) : v;
         if (map.TryGetValue(v, out var done)) return done;
         if (v is Array arr)
         {
+            if (!HoldsReferences(t.GetElementType()!)) { var plain = arr.Clone(); map[v] = plain; return plain; }
             var copy = Array.CreateInstance(t.GetElementType()!, arr.Length);
             map[v] = copy;
             for (var i = 0; i < arr.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map), i);
@@ -214,6 +217,33 @@ internal static class ObjectCloner
             return copy;
         }
         return v;
+    }
+
+    static readonly Dictionary<Type, bool> holdsReferences = new();
+
+    /// <summary>True for reference types and for our own value types with a reference somewhere in their fields.</summary>
+    static bool HoldsReferences(Type t)
+    {
+        if (t == typeof(string)) return false;   // shared as it is
+        if (!t.IsValueType) return true;
+        if (t.IsPrimitive || t.IsEnum || !t.IsGenericType && t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true) return false;
+        lock (holdsReferences)
+        {
+            if (holdsReferences.TryGetValue(t, out var known)) return known;
+            holdsReferences[t] = false;   // a value type cannot hold itself
+            var any = false;
+            foreach (var fi in t.GetFields(Flags)) any |= HoldsReferences(fi.FieldType);
+            holdsReferences[t] = any;
+            return any;
+        }
+    }
+
+    /// <summary>A new box of the value with the references in its fields mapped.</summary>
+    static object RemapValue(object v, Type t, Dictionary<object, object> map)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(t);
+        foreach (var fi in t.GetFields(Flags)) fi.SetValue(copy, Remap(fi.GetValue(v), map));
+        return copy;
     }
 
     static Delegate? RemapDelegate(Delegate d, Dictionary<object, object> map)

@@ -13,6 +13,8 @@ public sealed class SceneObject : EngineObject
     [NotCopied] internal bool activeInHierarchyCache;
     [NotCopied] internal Scene? sceneRef;
     [NotCopied] internal bool isTemplate;
+    /// <summary>The scene whose builder made this object (it wakes with that build wherever the builder put it).</summary>
+    [NotCopied] internal Scene? builtBy;
 
     public string tag = "Untagged";
     public int layer;
@@ -109,9 +111,16 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Adds an already constructed component (used by the cloner and for components that need constructor arguments).</summary>
+    /// <remarks>A destroyed object takes no component: the answer reads as none and a warning is logged.</remarks>
     public T AttachComponent<T>(T c) where T : Component
     {
         c.gameObject = this;
+        if (destroyed)
+        {
+            Log.Warning($"Can't add {c.GetType().Name} to '{name}': the object has been destroyed.", this);
+            c.destroyed = true;
+            return c;
+        }
         if (c is Transform t)
         {
             var old = transformRef;
@@ -213,10 +222,11 @@ public sealed class SceneObject : EngineObject
 
     // ---- messages by name ----
 
-    /// <summary>Calls the method named <paramref name="method"/> on every behaviour of this object.</summary>
+    /// <summary>Calls the method named <paramref name="method"/> on every behaviour of this object, disabled ones too.
+    /// An inactive object receives no message (as with every message by name).</summary>
     public void SendMessage(string method, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {
-        if (!MethodCache.Deliver(this, method, value) && options == SendMessageOptions.RequireReceiver)
+        if (!(activeInHierarchy && MethodCache.Deliver(this, method, value)) && options == SendMessageOptions.RequireReceiver)
             Log.Error($"SendMessage {method} has no receiver!", this);
     }
 
@@ -235,11 +245,12 @@ public sealed class SceneObject : EngineObject
         return any;
     }
 
-    /// <summary>As <see cref="SendMessage"/>, on this object and every object above it.</summary>
+    /// <summary>As <see cref="SendMessage"/>, on this object and every active object above it.</summary>
     public void SendMessageUpwards(string method, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {
         var any = false;
-        for (var t = transformRef; t is not null; t = t.parentRef) any |= MethodCache.Deliver(t.gameObject, method, value);
+        for (var t = transformRef; t is not null; t = t.parentRef)
+            if (t.gameObject.activeInHierarchy) any |= MethodCache.Deliver(t.gameObject, method, value);
         if (!any && options == SendMessageOptions.RequireReceiver) Log.Error($"SendMessageUpwards {method} has no receiver!", this);
     }
 

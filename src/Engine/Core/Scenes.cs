@@ -72,6 +72,8 @@ internal sealed class SceneSystem
     internal readonly Scene survivors = new("DontDestroyOnLoad", -1) { isLoaded = true };
     Scene? buildingScene;
     readonly Queue<SceneLoad> queue = new();
+    readonly List<SceneObject> builtObjects = new();
+    bool processing;
     internal event Action<Scene>? loaded, unloaded;
 
     public SceneSystem(EngineRuntime rt) { this.rt = rt; }
@@ -111,6 +113,7 @@ internal sealed class SceneSystem
             queue.Clear();
             queue.Enqueue(op);
             foreach (var r in rest) queue.Enqueue(r);
+            // Outside a frame it is done now, unless a load is being processed: then it runs right after that one.
             if (!rt.inFrame) ProcessLoads();
             return op;
         }
@@ -119,19 +122,27 @@ internal sealed class SceneSystem
     }
 
     /// <summary>End of frame: advance the waiting loads, activate the first one that may.</summary>
+    /// <remarks>Loads asked for while one is processed (from an Awake of the new scene, an OnDestroy of the old one)
+    /// wait in the queue and run after it, never inside it.</remarks>
     public void ProcessLoads()
     {
-        foreach (var op in queue) if (op.progress < 0.9f && Time.frameCount > op.requestedFrame) op.progress = 0.9f;
-        while (queue.Count > 0)
+        if (processing) return;
+        processing = true;
+        try
         {
-            var op = queue.Peek();
-            if (op.progress < 0.9f || !op.allowSceneActivation) return;
-            queue.Dequeue();
-            Activate(op.definition);
-            op.progress = 1f;
-            op.isDone = true;
-            op.RaiseCompleted();
+            foreach (var op in queue) if (op.progress < 0.9f && Time.frameCount > op.requestedFrame) op.progress = 0.9f;
+            while (queue.Count > 0)
+            {
+                var op = queue.Peek();
+                if (op.progress < 0.9f || !op.allowSceneActivation) return;
+                queue.Dequeue();
+                Activate(op.definition);
+                op.progress = 1f;
+                op.isDone = true;
+                op.RaiseCompleted();
+            }
         }
+        finally { processing = false; }
     }
 
     public bool HasPending => queue.Count > 0;
@@ -139,7 +150,17 @@ internal sealed class SceneSystem
     void Activate(SceneManager.Definition d)
     {
         var old = active;
-        foreach (var root in old.roots.ToArray()) rt.lifecycle.DestroyNow(root);
+        // An object made by an OnDestroy while the old scene is torn down joins that scene and goes with it.
+        for (var pass = 0; old.roots.Count > 0; pass++)
+        {
+            if (pass == 100)
+            {
+                Log.Error($"Scene '{old.name}' kept making objects while it was unloaded; {old.roots.Count} left behind.");
+                old.roots.Clear();
+                break;
+            }
+            foreach (var root in old.roots.ToArray()) rt.lifecycle.DestroyNow(root);
+        }
         old.isLoaded = false;
         rt.NotifySceneUnloaded();
         unloaded?.Invoke(old);
@@ -163,8 +184,31 @@ internal sealed class SceneSystem
         }
         scene.isLoaded = true;
         rt.time.levelLoadTime = rt.time.time;
-        rt.lifecycle.WakeBuilt(scene.roots);
+        rt.lifecycle.WakeBuilt(BuiltRoots(scene));
         loaded?.Invoke(scene);
+    }
+
+    /// <summary>The scene's roots, then the objects its builder made and put elsewhere (the survivors), topmost first.</summary>
+    List<SceneObject> BuiltRoots(Scene scene)
+    {
+        var wake = new List<SceneObject>(scene.roots);
+        foreach (var o in builtObjects)
+        {
+            if (o.destroyed || ReferenceEquals(o.scene, scene)) continue;
+            var top = o.transform;
+            while (top.parentRef is { } p && ReferenceEquals(p.gameObject.builtBy, scene)) top = p;
+            if (!wake.Contains(top.gameObject)) wake.Add(top.gameObject);
+        }
+        builtObjects.Clear();
+        return wake;
+    }
+
+    /// <summary>Marks an object made while a scene is built: it wakes with that build wherever the builder puts it.</summary>
+    public void NoteBuilt(SceneObject o)
+    {
+        if (buildingScene is null || o.isTemplate) return;
+        o.builtBy = buildingScene;
+        builtObjects.Add(o);
     }
 
     // ---- membership ----
@@ -172,6 +216,7 @@ internal sealed class SceneSystem
     public void Adopt(SceneObject o)
     {
         if (rt.templateDepth > 0) { o.isTemplate = true; return; }
+        NoteBuilt(o);
         var s = buildingScene ?? active;
         o.sceneRef = s;
         s.roots.Add(o);

@@ -122,6 +122,11 @@ public class Transform : Component
     {
         if (newParent == null) newParent = null;
         if (ReferenceEquals(newParent, parentRef)) return;
+        if (destroyed || gameObject.destroyed)
+        {
+            Log.Warning($"Can't re-parent '{name}': the object has been destroyed.", this);
+            return;
+        }
         for (var t = newParent; t is not null; t = t.parentRef)
             if (ReferenceEquals(t, this)) { Log.Error("Can't set a transform's parent to itself or one of its children", this); return; }
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;

@@ -51,10 +51,18 @@ public sealed class HeadlessHost : IDisposable
     {
         runtime.MakeCurrent();
         clock += frameTime;
-        runtime.BeginFrame(frameTime, clock, input.state);
-        runtime.lifecycle.RunGui();   // nothing is drawn headless, but the immediate GUI records its calls
-        runtime.EndFrame();
-        input.AfterFrame();
+        try
+        {
+            runtime.BeginFrame(frameTime, clock, input.state);
+            runtime.lifecycle.RunGui();   // nothing is drawn headless, but the immediate GUI records its calls
+            runtime.EndFrame();
+        }
+        finally
+        {
+            // A rethrown callback exception leaves the frame early: the host is outside a frame all the same.
+            runtime.CloseFrame();
+            input.AfterFrame();
+        }
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds (checked before each frame); answers the frames stepped. Throws after <paramref name="maxFrames"/>.</summary>
@@ -84,6 +92,12 @@ public sealed class HeadlessHost : IDisposable
     {
         input.MoveTo(p).Press(button); Step();
         input.Release(button); Step();
+    }
+
+    /// <summary>Moves, then presses and releases inside one frame (a quick click or a touchpad tap).</summary>
+    public void Tap(Vector2 p, int button = 0)
+    {
+        input.MoveTo(p).Press(button).Release(button); Step();
     }
 
     /// <summary>Presses at a point and holds for <paramref name="seconds"/>, then releases.</summary>

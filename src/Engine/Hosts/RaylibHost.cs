@@ -62,6 +62,8 @@ public sealed class RaylibHost : IDisposable
         }
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        var noHook = NativeMouseButtons.Install();
+        if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         options.setup?.Invoke(runtime);
         if (startScene is not null)
@@ -95,7 +97,7 @@ public sealed class RaylibHost : IDisposable
             count++;
             var finalFrame = frames > 0 && count >= frames;
             if (finalFrame && screenshot is not null) SaveScreen(Path.GetFullPath(screenshot, oldCwd));
-            else if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreen(NextScreenshotPath());
+            else if (Input.GetKeyDown(KeyCode.F12)) SaveScreen(NextScreenshotPath());
             Raylib.EndDrawing();
             runtime.EndFrame();
             if (finalFrame) break;
@@ -125,6 +127,16 @@ public sealed class RaylibHost : IDisposable
 
     void SampleInput()
     {
+        // The presses and releases since the last poll, in order, then the state they left: a click or a key tap
+        // handled within one poll is a press and a release in this frame.
+        frame.events.Clear();
+        NativeMouseButtons.Drain(frame.events);
+        for (var rk = Raylib.GetKeyPressed(); rk != 0; rk = Raylib.GetKeyPressed())
+        {
+            if (!KeyMap.byRaylib.TryGetValue(rk, out var k)) continue;
+            frame.events.Add(InputEvent.KeyDown(k));
+            if (!Raylib.IsKeyDown((KeyboardKey)rk)) frame.events.Add(InputEvent.KeyUp(k));
+        }
         frame.pointer = Raylib.GetMousePosition();
         frame.buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -157,7 +169,7 @@ public sealed class RaylibHost : IDisposable
         try { runtime.Shutdown(); }
         finally
         {
-            if (windowOpen) Raylib.CloseWindow();
+            if (windowOpen) { NativeMouseButtons.Uninstall(); Raylib.CloseWindow(); }
             windowOpen = false;
             runtime.Release();
             Log.CloseFile();
@@ -168,6 +180,8 @@ public sealed class RaylibHost : IDisposable
 internal static class KeyMap
 {
     public static readonly (KeyCode, KeyboardKey)[] pairs = Build();
+    /// <summary>Our key for each raylib key number.</summary>
+    public static readonly Dictionary<int, KeyCode> byRaylib = pairs.ToDictionary(p => (int)p.Item2, p => p.Item1);
 
     static (KeyCode, KeyboardKey)[] Build()
     {

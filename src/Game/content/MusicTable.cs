@@ -6,19 +6,19 @@ namespace Heartland;
 /// <summary>
 /// The game's twelve pieces of music, composed by code: a chord progression in a key and tempo, a soft pad, bass,
 /// arpeggio and a seeded melody, drums for the fights. Each loop lasts whole bars (8 to 16 s) and folds its ringing
-/// tails onto its start, so it repeats without a seam; some pieces have a two-bar intro. Cached like the sounds.
+/// tails onto its start, so it repeats without a seam; some pieces have a two-bar intro. Cached like the sounds. Which
+/// pieces the game plays is data (the music list of <see cref="SoundTable.file"/>); how each one goes is composed here.
 /// </summary>
 public static class MusicTable
 {
     const string version = "1";
     const float peak = 0.3f;
 
-    /// <summary>The loop clip names, which name the pieces.</summary>
-    public static readonly string[] names =
-    {
-        "01-main-theme", "03-game-intro-loop", "04-legend-intro", "05-heartland", "06-regular-combat", "08-match-won-loop",
-        "09-mines", "11-miniboss-combat-loop", "13-match-lost-loop", "14-mountains", "16-boss-combat-loop", "17-game-won",
-    };
+    /// <summary>The pieces the game plays, named by their loop clips: the music list of the sound table's file.</summary>
+    public static string[] names => SoundTable.music;
+
+    /// <summary>Whether a piece of that name is composed here.</summary>
+    public static bool HasRecipe(string name) => pieces.ContainsKey(name);
 
     sealed record Piece(int root, bool minor, float bpm, int[] chords, int seed, bool drums = false, bool intro = false,
                         Waveform lead = Waveform.Triangle, float melodyDensity = 0.6f, bool arp = true);

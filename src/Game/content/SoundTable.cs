@@ -5,73 +5,116 @@ using Heartland.Engine.Audio;
 namespace Heartland;
 
 /// <summary>
-/// Every sound the game plays, synthesised by our own code and kept in the sound cache: the names, how many takes
-/// each numbered sound has, which ones loop and which have a lead-in or a tail. <see cref="Clip"/> makes a clip on
-/// first use (or reads it from the cache) and keeps it for the run; <see cref="AddManager"/> gives a scene its manager.
+/// Every sound the game plays, synthesised by our own code and kept in the sound cache. The names, how many takes
+/// each numbered sound has, which ones loop and which have a lead-in or a tail are data (<see cref="file"/>); the
+/// recipes that make them are here. <see cref="Clip"/> makes a clip on first use (or reads it from the cache) and keeps
+/// it for the run; <see cref="AddManager"/> gives a scene its manager.
 /// </summary>
 public static partial class SoundTable
 {
     /// <summary>Bumped whenever a recipe changes, so the cache makes the clips again.</summary>
     const string version = "2";
 
-    /// <summary>The sound names the game plays; those ending "-v{0}" are patterns over numbered takes.</summary>
-    public static readonly string[] names =
+    /// <summary>The file, under the data folder: the sound names with their takes, loop, lead-in and tail flags, the music
+    /// list, and the sounds and music each scene holds.</summary>
+    public const string file = "audio/sounds.json";
+
+    /// <summary>One sound as the file writes it: how many takes a "-v{0}" pattern has (1 to the count), whether it loops,
+    /// has a lead-in before the loop or a tail that plays when it is stopped.</summary>
+    public sealed record Entry(int takes = 0, bool loop = false, bool leadIn = false, bool tail = false);
+
+    /// <summary>What one scene holds.</summary>
+    public sealed record SceneEntry(string[] sounds, string[] music);
+
+    /// <summary>The whole file.</summary>
+    public sealed record Contents(Dictionary<string, Entry> sounds, string[] music, Dictionary<string, SceneEntry> scenes);
+
+    /// <summary>The table as read and checked, for one data folder.</summary>
+    sealed record Data(string folder, string[] names, IReadOnlyDictionary<string, int> takes, IReadOnlySet<string> looped,
+                       IReadOnlySet<string> withLeadIn, IReadOnlySet<string> withTail, string[] music,
+                       IReadOnlyDictionary<string, SceneEntry> scenes);
+
+    static Data? data;
+    static readonly object dataLock = new();
+
+    /// <summary>The table of the current data folder, read on first use.</summary>
+    static Data D
     {
-        "01-button-pressed", "02.1-button-toggle-on", "02.2-button-toggle-off", "05.2-magic-appearance-loop", "06-scroll-v{0}",
-        "07-fight-won", "07.2-fight-lost", "11-next-phase", "12-poof", "13.2-fight-atmo-forest", "13.5-fight-atmo-snow",
-        "13.6-fight-atmo-snowy-forest", "13.7-fight-atmo-dwarven-street", "15.1-book-open-quick", "15.2-book-open-slow",
-        "16.1-book-close-quick", "16.2-book-close-slow", "17.1-skip-page-quick", "17.2-skip-page-slow-v{0}", "18.1-tasks-open",
-        "18.2-tasks-close", "19.2-token-drop", "20.1-take-hero-card", "20.2-hero-card-fade-in", "20.3-hero-card-fade-out",
-        "21-map-unfold", "22.1-spawn-on-map", "22.2-spawn-on-map-anticipate", "25-change-tab", "26.1-item-drag", "26.2-gold-drag",
-        "27.1-item-drop", "27.2-gold-drop", "28-item-drag-failed", "29-item-buy", "30-falcon-use", "31-value-up", "32-value-down",
-        "33-drink", "34.1-trader-window-open", "34.2-trader-window-close", "35.1-bag-open", "35.2-bag-close", "36.1-post-fight-won",
-        "36.2-post-fight-lost", "37-fog-reveal-enter", "38-drink-fountain", "39.1-day-end", "39.1-day-end-sting", "39.2-day-start",
-        "4-legend-select", "40-run-set-waypoint", "41-run-token-moves-v{0}", "42-letter-burn", "43-gold-up", "44-collect-item",
-        "45-token-destroy", "46-token-flip", "47-dice-select-v{0}", "49-event-card", "51-snore-v{0}", "51.1-quest-started",
-        "53.1-battle-opener", "53.2-swords-cross", "54-dice-roll-v{0}", "55-dice-shake-v{0}", "56-dice-fly-away", "57-ability-dwarf",
-        "58.1-ability-mage-enable", "58.2-ability-mage-disable", "58.3-ability-mage-multi-dice-enable",
-        "58.4-ability-mage-multi-dice-disable", "59-drag-letters-v{0}", "60-hero-disappear", "62-bow-shoot", "63-sword-sweep",
-        "64-sword-thrust", "65-axe-attack", "66-stick-attack", "67-enemy-claw-attack", "68-enemy-sword-attack",
-        "69-enemy-blunt-attack", "70-enemy-magic-attack", "71-damage-weak", "72-damage-medium", "73-damage-strong",
-        "74.1-shield-wind-start", "74.2-shield-activate", "74.3-shield-wind-stop", "75-hero-slots-close", "76-combat-next",
-        "77-escort-start", "78-dice-sparkle", "79-dice-discard", "81.1-heartland-plains", "81.7-heartland-mountains",
-        "82.1-mines-inside", "85-intro-swoosh",
-    };
+        get
+        {
+            lock (dataLock)
+            {
+                var folder = EnginePaths.dataDir;
+                if (data is null || data.folder != folder) data = Read(folder);
+                return data;
+            }
+        }
+    }
+
+    /// <summary>Reads and checks the file now (the program does this before its first scene).</summary>
+    public static void Load() => _ = D;
+
+    static Data Read(string folder)
+    {
+        var c = DataFile.Read<Contents>(file);
+        var root = new DataFile.Place(DataFile.PathOf(file), "$");
+        var takes = new Dictionary<string, int>(StringComparer.Ordinal);
+        var looped = new HashSet<string>(StringComparer.Ordinal);
+        var leadIn = new HashSet<string>(StringComparer.Ordinal);
+        var tail = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (name, e) in c.sounds)
+        {
+            var at = root.In("sounds").In(name);
+            var pattern = name.EndsWith("-v{0}", StringComparison.Ordinal);
+            if (pattern != e.takes > 0) throw at.Fault(pattern ? "a sound named \"…-v{0}\" needs its number of takes" : "only a sound named \"…-v{0}\" has takes", "takes");
+            if (e.leadIn && !e.loop) throw at.Fault("only a looped sound has a lead-in", "leadIn");
+            if (pattern) takes[name] = e.takes;
+            if (e.loop) looped.Add(name);
+            if (e.leadIn) leadIn.Add(name);
+            if (e.tail) tail.Add(name);
+        }
+        for (var i = 0; i < c.music.Length; i++)
+            if (!MusicTable.HasRecipe(c.music[i])) throw root.In("music").At(i).Fault($"no piece of music is composed as '{c.music[i]}'");
+        foreach (var (scene, e) in c.scenes)
+        {
+            var at = root.In("scenes").In(scene);
+            for (var i = 0; i < e.sounds.Length; i++)
+                if (!c.sounds.ContainsKey(e.sounds[i])) throw at.In("sounds").At(i).Fault($"'{e.sounds[i]}' is not in the sound table");
+            for (var i = 0; i < e.music.Length; i++)
+                if (!c.music.Contains(e.music[i], StringComparer.Ordinal)) throw at.In("music").At(i).Fault($"'{e.music[i]}' is not in the music list");
+        }
+        return new Data(folder, c.sounds.Keys.ToArray(), takes, looped, leadIn, tail, c.music, c.scenes);
+    }
+
+    /// <summary>The sound names the game plays; those ending "-v{0}" are patterns over numbered takes.</summary>
+    public static string[] names => D.names;
+
+    /// <summary>The pieces of music, named by their loop clips.</summary>
+    public static string[] music => D.music;
+
+    /// <summary>The sounds a scene holds (none for a scene the file does not list).</summary>
+    public static string[] SceneSounds(string scene) => D.scenes.TryGetValue(scene, out var e) ? e.sounds : Array.Empty<string>();
+
+    /// <summary>The music of a scene; the first starts with the scene.</summary>
+    public static string[] SceneMusic(string scene) => D.scenes.TryGetValue(scene, out var e) ? e.music : Array.Empty<string>();
 
     /// <summary>The sounds the menu scene holds.</summary>
-    public static readonly string[] menuSounds =
-    {
-        "01-button-pressed", "02.1-button-toggle-on", "02.2-button-toggle-off", "06-scroll-v{0}", "15.1-book-open-quick",
-        "15.2-book-open-slow", "16.1-book-close-quick", "16.2-book-close-slow", "17.1-skip-page-quick", "17.2-skip-page-slow-v{0}",
-        "20.1-take-hero-card", "20.2-hero-card-fade-in", "20.3-hero-card-fade-out", "25-change-tab", "4-legend-select",
-        "59-drag-letters-v{0}", "75-hero-slots-close", "85-intro-swoosh",
-    };
+    public static string[] menuSounds => SceneSounds(GameScenes.menu);
 
     /// <summary>The music of the menu scene; the first starts with the scene.</summary>
-    public static readonly string[] menuMusic = { "01-main-theme", "03-game-intro-loop", "04-legend-intro" };
+    public static string[] menuMusic => SceneMusic(GameScenes.menu);
 
     /// <summary>Takes of each numbered sound, 1 to the count (the callers draw from the same ranges).</summary>
-    public static readonly IReadOnlyDictionary<string, int> takes = new Dictionary<string, int>(StringComparer.Ordinal)
-    {
-        ["06-scroll-v{0}"] = 6, ["17.2-skip-page-slow-v{0}"] = 4, ["41-run-token-moves-v{0}"] = 6, ["47-dice-select-v{0}"] = 6,
-        ["51-snore-v{0}"] = 4, ["54-dice-roll-v{0}"] = 8, ["55-dice-shake-v{0}"] = 6, ["59-drag-letters-v{0}"] = 6,
-    };
+    public static IReadOnlyDictionary<string, int> takes => D.takes;
 
     /// <summary>Sounds that loop until stopped (beds and the magic shimmer).</summary>
-    public static readonly IReadOnlySet<string> looped = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "05.2-magic-appearance-loop", "13.2-fight-atmo-forest", "13.5-fight-atmo-snow", "13.6-fight-atmo-snowy-forest",
-        "13.7-fight-atmo-dwarven-street", "81.1-heartland-plains", "81.7-heartland-mountains", "82.1-mines-inside",
-    };
+    public static IReadOnlySet<string> looped => D.looped;
 
     /// <summary>Looped sounds with a lead-in before the loop.</summary>
-    public static readonly IReadOnlySet<string> withLeadIn = new HashSet<string>(StringComparer.Ordinal) { "05.2-magic-appearance-loop" };
+    public static IReadOnlySet<string> withLeadIn => D.withLeadIn;
 
     /// <summary>Sounds with a tail that plays when they are stopped.</summary>
-    public static readonly IReadOnlySet<string> withTail = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "05.2-magic-appearance-loop", "13.7-fight-atmo-dwarven-street", "82.1-mines-inside",
-    };
+    public static IReadOnlySet<string> withTail => D.withTail;
 
     /// <summary>Every entry a full table holds: each plain name once, each pattern once per take.</summary>
     public static IEnumerable<string> entries => names.SelectMany(Expand);

@@ -89,11 +89,11 @@ public class uiBase : Behaviour
         }
     }
 
-    /// <summary>The reached state; written at the end of a transition (and by <see cref="forceOpen"/>).</summary>
+    /// <summary>The reached state; written only by the element itself, at the end of a transition (and by <see cref="forceOpen"/>).</summary>
     public virtual bool isOpen
     {
         get => m_isOpen;
-        set
+        protected set
         {
             if (value == m_isOpen) return;
             m_isOpen = value;
@@ -105,7 +105,8 @@ public class uiBase : Behaviour
                 hook(nameof(onOpened), onOpened);
                 m?.uiElementOpened(this);
                 callCallback((int)callbackType.onOpened);
-                if (group) group!.blocksRaycasts = true;
+                // The manager's input decision, taken in the open report, stands; a background (outside the stack) catches taps.
+                if (group) group!.blocksRaycasts = baseType == baseTypes.background || m is null || m_blockRaycasts;
             }
             else
             {
@@ -306,7 +307,8 @@ public class uiBase : Behaviour
     void startTransition(bool opening)
     {
         var m = cachedManagerOrNone;
-        if (group) group!.blocksRaycasts = raycasts == 2;
+        // Mode 2 takes taps during the transition too, unless the manager has switched input off.
+        if (group) group!.blocksRaycasts = raycasts == 2 && !(m is not null && m.dontBlockRaycasts);
         if (debugRaycasts) Log.Info(this + " blockRaycasts before transition: " + (group ? group!.blocksRaycasts : false), this);
         if (anim) anim!.speed = animationSpeed;
         var smooth = opening ? smoothOpen : smoothClose;

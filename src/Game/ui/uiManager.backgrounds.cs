@@ -72,9 +72,29 @@ public partial class uiManager
             logBackgrounds("Background " + name + " is needed from " + e + ". Open Background first");
             usedBackgrounds.Insert(0, b);
         }
-        backgroundOpened[b] = e;
+        waitForBackground(b, e);
         if (!fullScreenBases) requestBackgroundOpen(b);
         return fullScreenBases;
+    }
+
+    /// <summary>Every master asking for a background while it opens waits for it; each opens, in request order, once it has.</summary>
+    void waitForBackground(uiBase b, uiBase e)
+    {
+        if (!backgroundOpened.TryGetValue(b, out var waiting)) backgroundOpened[b] = waiting = new List<uiBase>();
+        if (!waiting.Contains(e)) waiting.Add(e);
+    }
+
+    /// <summary>Opens the masters that waited for <paramref name="b"/>, in request order; false when none waited.</summary>
+    bool openWaitingFor(uiBase b)
+    {
+        if (!backgroundOpened.Remove(b, out var waiting)) return false;
+        foreach (var e in waiting)
+        {
+            if (!e) continue;
+            logBackgrounds("background " + nameOf(b) + " is open now. Open: " + e + " next");
+            openElement(e);
+        }
+        return true;
     }
 
     /// <summary>Switches a background on and asks it to open; one that is still closing opens again once its close has ended.</summary>
@@ -88,12 +108,8 @@ public partial class uiManager
     /// <summary>The background part of the open report.</summary>
     void backgroundHasOpened(uiBase b)
     {
-        if (backgroundOpened.Remove(b, out var waiting) && waiting)
-        {
-            logBackgrounds("background " + nameOf(b) + " is open now. Open: " + waiting + " next");
-            openElement(waiting);
+        if (openWaitingFor(b))
             for (var i = 1; i < usedBackgrounds.Count; i++) usedBackgrounds[i].setOpen = false;
-        }
         if (backgroundClose.Remove(b, out var close) && usedBackgrounds.Contains(close))
         {
             logBackgrounds("close background " + nameOf(close) + " now");
@@ -114,7 +130,7 @@ public partial class uiManager
         if (fullScreenBases)
         {
             // Hidden under a full-screen layer it would not advance: its master opens at once, as it would have then.
-            if (backgroundOpened.Remove(b, out var waiting)) openElement(waiting);
+            openWaitingFor(b);
             return;
         }
         b.setActive = true;

@@ -27,29 +27,29 @@ public partial class uiManager : Behaviour
     public bool resetHintChains;
 
     // ---- registries ----
-    [NotCopied] public readonly List<List<uiBase?>?> uiMasterReferences = new();
-    [NotCopied] public readonly List<uiBase?> uiSlaveReferences = new();
-    [NotCopied] public readonly List<Canvas> myCanvases = new();
-    [NotCopied] public readonly List<int> canvasElements = new();
-    [NotCopied] public readonly List<uiBase?> toggleGroupCur = new(), toggleGroupNxt = new(), toggleGroupBack = new();
+    [NotCopied] internal readonly List<List<uiBase?>?> uiMasterReferences = new();
+    [NotCopied] internal readonly List<uiBase?> uiSlaveReferences = new();
+    [NotCopied] internal readonly List<Canvas> myCanvases = new();
+    [NotCopied] internal readonly List<int> canvasElements = new();
+    [NotCopied] internal readonly List<uiBase?> toggleGroupCur = new(), toggleGroupNxt = new(), toggleGroupBack = new();
 
     // ---- the open and close protocol ----
-    [NotCopied] public readonly List<uiBase> baseOrder = new();
-    [NotCopied] public readonly Dictionary<uiBase, uiBase> closeThanOpen = new();
-    [NotCopied] public readonly List<uiBase> openThanClose = new();
-    [NotCopied] public uiBase? curHintType, nxtHintType;
-    [NotCopied] public uiMaster? curNotification;
-    [NotCopied] public readonly List<int> notificationOrder = new();
-    [NotCopied] public readonly List<uiSlave> openSlaves = new();
+    [NotCopied] internal readonly List<uiBase> baseOrder = new();
+    [NotCopied] internal readonly Dictionary<uiBase, uiBase> closeThanOpen = new();
+    [NotCopied] internal readonly List<uiBase> openThanClose = new();
+    [NotCopied] internal uiBase? curHintType, nxtHintType;
+    [NotCopied] internal uiMaster? curNotification;
+    [NotCopied] internal readonly List<int> notificationOrder = new();
+    [NotCopied] internal readonly List<uiSlave> openSlaves = new();
 
     // ---- backgrounds, full-screen layers, input ----
-    [NotCopied] public readonly List<uiBase> usedBackgrounds = new();
-    [NotCopied] public readonly Dictionary<uiBase, uiBase> backgroundOpened = new();
-    [NotCopied] public readonly Dictionary<uiBase, uiBase> backgroundClose = new();
-    [NotCopied] public readonly Dictionary<uiBase, uiBase> backgroundDeactivate = new();
-    [NotCopied] public readonly List<uiBase> isFullScreen = new();
-    [NotCopied] public bool fullScreenBackground;
-    [NotCopied] public bool dontBlockRaycasts;
+    [NotCopied] internal readonly List<uiBase> usedBackgrounds = new();
+    [NotCopied] internal readonly Dictionary<uiBase, List<uiBase>> backgroundOpened = new();
+    [NotCopied] internal readonly Dictionary<uiBase, uiBase> backgroundClose = new();
+    [NotCopied] internal readonly Dictionary<uiBase, uiBase> backgroundDeactivate = new();
+    [NotCopied] internal readonly List<uiBase> isFullScreen = new();
+    [NotCopied] internal bool fullScreenBackground;
+    [NotCopied] internal bool dontBlockRaycasts;
     [NotCopied] bool m_fullScreenBases;
 
     /// <summary>The start routine, before the first frame: languages and fonts, the message table's check, standard

@@ -13,8 +13,12 @@ public partial class uiManager
 
     // ---- requests ----
 
-    public void openScreen(screenNames _screenName, screenNames _autoOpenContent = screenNames.none, bool _showWarnings = true, bool _checkExistence = true)
+    public void openScreen(screenNames _screenName, screenNames _autoOpenContent, bool _showWarnings = true, bool _checkExistence = true)
         => openScreen((int)_screenName, (int)_autoOpenContent, _showWarnings, _checkExistence);
+
+    /// <summary>Opens a screen by name, with the index of the content it opens at (-1: its own choice).</summary>
+    public void openScreen(screenNames _screenName, int _autoOpenContent = -1, bool _showWarnings = true, bool _checkExistence = true)
+        => openScreen((int)_screenName, _autoOpenContent, _showWarnings, _checkExistence);
 
     public void openScreen(int _screenNameIndex, int _autoOpenContent = -1, bool _showWarnings = true, bool _checkExistence = true)
     {
@@ -163,7 +167,7 @@ public partial class uiManager
             var at = baseOrder.FindIndex(x => x.baseType > e.baseType);
             if (at < 0) baseOrder.Add(e); else baseOrder.Insert(at, e);
         }
-        for (var i = 0; i < baseOrder.Count; i++) baseOrder[i].orderIndex = i;
+        renumber();
         if (!added) return false;
         e.setActive = true;
         e.setOpen = true;
@@ -177,13 +181,22 @@ public partial class uiManager
         e.setActive = false;
     }
 
-    /// <summary>Gives <paramref name="from"/>'s stack place to <paramref name="to"/>.</summary>
+    /// <summary>
+    /// Gives <paramref name="from"/>'s stack place to <paramref name="to"/> and renumbers the stack, so that the successor
+    /// is ordered by its new place when it registers at its slaves.
+    /// </summary>
     void handOverPlace(uiBase from, uiBase to)
     {
         if (from == to) return;
         baseOrder.Remove(to);
         var at = baseOrder.IndexOf(from);
         if (at >= 0) baseOrder[at] = to; else baseOrder.Add(to);
+        renumber();
+    }
+
+    void renumber()
+    {
+        for (var i = 0; i < baseOrder.Count; i++) baseOrder[i].orderIndex = i;
     }
 
     // ---- reports ----

@@ -217,10 +217,11 @@ public partial class uiScreen : uiMaster
         if (autoCloseContent) curToggle = -1;
     }
 
+    /// <summary>A content leaves its hub when closed, unless it was asked back during its close and reopens in place.</summary>
     public override void onClosed()
     {
         base.onClosed();
-        controlledBy = null;
+        if (uiManager.getNextToggleGroupElement(this) != this) controlledBy = null;
     }
 
     // ---- title ----

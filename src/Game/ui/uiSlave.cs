@@ -50,23 +50,16 @@ public class uiSlave : uiBase
         if (logs) Log.Info(text, this);
     }
 
-    /// <summary>A master that wants this slave has started opening.</summary>
+    /// <summary>
+    /// A master that wants this slave has started opening: it is ordered in front of the masters behind it, and the
+    /// expected successor of the current master takes the slave over once it is the front-most one.
+    /// </summary>
     public void addMaster(uiMaster _uiMaster)
     {
-        if (myMasters.Count > 0)
-        {
-            myMasters.Remove(_uiMaster);
-            var behind = myMasters.FindIndex(x => x.orderIndex < _uiMaster.orderIndex);
-            if (behind >= 0)
-            {
-                log("Slave " + this + " receives master " + _uiMaster);
-                myMasters.Insert(behind, _uiMaster);
-                changeMaster();
-                return;
-            }
-        }
+        myMasters.Remove(_uiMaster);
+        var behind = myMasters.FindIndex(x => x.orderIndex < _uiMaster.orderIndex);
         log("Slave " + this + " receives master " + _uiMaster);
-        myMasters.Add(_uiMaster);
+        if (behind >= 0) myMasters.Insert(behind, _uiMaster); else myMasters.Add(_uiMaster);
         if (toggleMaster && myMasters.Contains(toggleMaster!) && myMasters[0] == toggleMaster)
         {
             curMaster = toggleMaster;

@@ -177,7 +177,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void TheListenerVolumeStartsFullInEveryHost()
+    public void The_listener_volume_starts_full_in_every_host()
     {
         using (new HeadlessHost())
         {

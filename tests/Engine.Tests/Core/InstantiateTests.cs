@@ -48,7 +48,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void CopyPointsInsideReferencesAtTheCopiesAndKeepsOutsideOnes()
+    public void Copy_points_inside_references_at_the_copies_and_keeps_outside_ones()
     {
         var (root, a, b, world) = BuildTree();
         var copy = EngineObject.Instantiate(a);
@@ -77,7 +77,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesAreBuiltOnceOutsideTheSceneAndWakeOnlyAsCopies()
+    public void Templates_are_built_once_outside_the_scene_and_wake_only_as_copies()
     {
         var built = 0;
         Resources.RegisterTemplate("prefabs/test/thing", () =>
@@ -111,7 +111,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void CopyFillsReadOnlyDictionariesAndSetsAndKeepsTheirComparers()
+    public void Copy_fills_read_only_dictionaries_and_sets_and_keeps_their_comparers()
     {
         var o = new SceneObject("tally");
         var t = o.AddComponent<Tally>();
@@ -129,7 +129,7 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void CopyUnderAParentKeepsTheOriginalsWorldPoseWhenAsked()
+    public void Copy_under_a_parent_keeps_the_originals_world_pose_when_asked()
     {
         var original = new SceneObject("thing");
         original.transform.position = new Vector3(1, 2, 3);
@@ -142,5 +142,49 @@ public class InstantiateTests : IDisposable
         Assert.Same(parent.transform, kept.transform.parent);
         Assert.Equal(new Vector3(1, 2, 3), kept.transform.position);
         Assert.Equal(new Vector3(11, 2, 3), local.transform.position);
+    }
+
+    [Serializable]
+    public struct Slot { public Transform? where; public int index; }
+
+    public sealed class SlotHolder : Behaviour
+    {
+        public Slot single;
+        public List<Slot> list = new();
+        public Slot[] array = Array.Empty<Slot>();
+        public readonly List<Slot> fixedList = new();
+        public System.Numerics.Vector3[] points = Array.Empty<System.Numerics.Vector3>();
+    }
+
+    [Fact]
+    public void References_inside_values_point_at_the_copies()
+    {
+        var world = new SceneObject("world");
+        var root = new SceneObject("root");
+        var kid = new SceneObject("kid");
+        kid.transform.SetParent(root.transform, false);
+        var h = root.AddComponent<SlotHolder>();
+        h.single = new Slot { where = kid.transform, index = 1 };
+        h.list.Add(new Slot { where = kid.transform, index = 2 });
+        h.list.Add(new Slot { where = world.transform, index = 3 });
+        h.array = new[] { new Slot { where = kid.transform, index = 4 } };
+        h.fixedList.Add(new Slot { where = kid.transform, index = 5 });
+        h.points = new[] { new System.Numerics.Vector3(1, 2, 3) };
+
+        var copy = EngineObject.Instantiate(h);
+        var copyKid = copy.transform.GetChild(0);
+
+        Assert.Same(copyKid, copy.single.where);
+        Assert.Equal(1, copy.single.index);
+        Assert.Same(copyKid, copy.list[0].where);
+        Assert.Same(world.transform, copy.list[1].where);
+        Assert.Equal(3, copy.list[1].index);
+        Assert.Same(copyKid, copy.array[0].where);
+        Assert.Same(copyKid, copy.fixedList[0].where);
+        Assert.NotSame(h.points, copy.points);
+        Assert.Equal(h.points, copy.points);
+        // The original is untouched.
+        Assert.Same(kid.transform, h.single.where);
+        Assert.Same(kid.transform, h.list[0].where);
     }
 }

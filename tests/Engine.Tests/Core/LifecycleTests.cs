@@ -9,7 +9,7 @@ public class LifecycleTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void SceneBuildWakesInTreeOrderThenEnablesThenStartsBeforeFirstUpdate()
+    public void Scene_build_wakes_in_tree_order_then_enables_then_starts_before_first_update()
     {
         SceneManager.Register("order", 0, () =>
         {
@@ -36,7 +36,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjectWakesOnActivationAndRuntimeObjectStartsAfterItsCreatorReturns()
+    public void Inactive_object_wakes_on_activation_and_runtime_object_starts_after_its_creator_returns()
     {
         var b = Recorder.Make("B", active: false);
         Assert.Empty(Recorder.journal);
@@ -68,7 +68,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisablingAndDeactivatingCallOnDisableAndStopUpdates()
+    public void Disabling_and_deactivating_call_on_disable_and_stop_updates()
     {
         var r = Recorder.Make("R");
         var child = Recorder.Make("K", r.transform);
@@ -87,7 +87,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedObjectsAndTheirComponentsReadAsNoneAtTheEndOfTheFrame()
+    public void Destroyed_objects_and_their_components_read_as_none_at_the_end_of_the_frame()
     {
         var r = Recorder.Make("R");
         var child = Recorder.Make("K", r.transform);
@@ -107,7 +107,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyWithDelayWaitsForGameTimeAndComponentDestroyLeavesTheObject()
+    public void Destroy_with_delay_waits_for_game_time_and_component_destroy_leaves_the_object()
     {
         var r = Recorder.Make("R");
         var other = r.gameObject.AddComponent<Spawner>();
@@ -123,7 +123,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ExceptionInACallbackIsLoggedWhenTheHostDoesNotRethrow()
+    public void Exception_in_a_callback_is_logged_when_the_host_does_not_rethrow()
     {
         host.runtime.rethrowCallbackExceptions = false;
         using var log = Log.Capture();

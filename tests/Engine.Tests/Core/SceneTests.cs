@@ -14,7 +14,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void SceneChangeKeepsOnlyTheSurvivors()
+    public void Scene_change_keeps_only_the_survivors()
     {
         host.LoadScene("first");
         var keeper = SceneObject.Find("keeper")!;
@@ -42,7 +42,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void HeldAsyncLoadWaitsAtNinetyPercentThenActivatesAtTheEndOfAFrame()
+    public void Held_async_load_waits_at_ninety_percent_then_activates_at_the_end_of_a_frame()
     {
         host.LoadScene("first");
         var op = SceneManager.LoadSceneAsync("second")!;
@@ -65,7 +65,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSceneIsRefusedWithAnError()
+    public void Unknown_scene_is_refused_with_an_error()
     {
         host.LoadScene("first");
         using var log = Log.Capture();
@@ -77,7 +77,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void MissingResourceAnswersNoneWithAWarningAndTextFilesLoadFromData()
+    public void Missing_resource_answers_none_with_a_warning_and_text_files_load_from_data()
     {
         using var log = Log.Capture();
         Assert.Null(Resources.Load<SceneObject>("prefabs/none"));
@@ -85,7 +85,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void AChildTakenOffASurvivorStaysWithTheSurvivors()
+    public void A_child_taken_off_a_survivor_stays_with_the_survivors()
     {
         host.LoadScene("first");
         var keeper = SceneObject.Find("keeper")!;
@@ -104,7 +104,7 @@ public class SceneTests : IDisposable
     sealed class Marker : Behaviour { }
 
     [Fact]
-    public void FindObjectOfTypeSkipsADisabledComponentForAnEnabledOneOnTheSameObject()
+    public void FindObjectOfType_skips_a_disabled_component_for_an_enabled_one_on_the_same_object()
     {
         var o = new SceneObject("marked");
         var off = o.AddComponent<Marker>();

@@ -35,7 +35,7 @@ public class TimingTests : IDisposable
     Caller Make() => new SceneObject("caller").AddComponent<Caller>();
 
     [Fact]
-    public void InvokeFiresOnTheGameClockAndCancelStopsIt()
+    public void Invoke_fires_on_the_game_clock_and_cancel_stops_it()
     {
         var c = Make();
         c.Invoke("Fire", 0.5f);          // 0.5 s at 1/30 s a frame: frame 15
@@ -48,7 +48,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void InvokeOfAMissingMethodLogsTheError()
+    public void Invoke_of_a_missing_method_logs_the_error()
     {
         var c = Make();
         using var log = Log.Capture();
@@ -58,7 +58,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void InvokeRepeatingRepeatsUntilCancelledAndDiesWithItsComponent()
+    public void InvokeRepeating_repeats_until_cancelled_and_dies_with_its_component()
     {
         var c = Make();
         c.InvokeRepeating("Tick", 0.1f, 0.1f);
@@ -70,7 +70,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void RoutineRunsToItsFirstYieldAtOnceThenWaitsGameTime()
+    public void Routine_runs_to_its_first_yield_at_once_then_waits_game_time()
     {
         var c = Make();
         host.Step();                      // frame 1
@@ -82,7 +82,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void NestedRoutineIsWaitedFor()
+    public void Nested_routine_is_waited_for()
     {
         var c = Make();
         c.StartRoutine(c.Outer());
@@ -92,7 +92,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void RoutineStopsByHandleAndWhenItsComponentIsDisabled()
+    public void Routine_stops_by_handle_and_when_its_component_is_disabled()
     {
         var c = Make();
         var r = c.StartRoutine(c.Forever());
@@ -114,7 +114,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void RoutineOnAnInactiveObjectDoesNotStart()
+    public void Routine_on_an_inactive_object_does_not_start()
     {
         var c = Make();
         c.gameObject.SetActive(false);
@@ -126,7 +126,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void ClocksAdvanceByTheFixedFrameAndCapTheDeltaAfterAStall()
+    public void Clocks_advance_by_the_fixed_frame_and_cap_the_delta_after_a_stall()
     {
         host.Step(30);
         Assert.Equal(1f, Time.time, 3);
@@ -138,7 +138,7 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
-    public void AWaitConditionThatThrowsEndsOnlyItsRoutineAndIsLogged()
+    public void A_wait_condition_that_throws_ends_only_its_routine_and_is_logged()
     {
         host.runtime.rethrowCallbackExceptions = false;
         using var log = Log.Capture();

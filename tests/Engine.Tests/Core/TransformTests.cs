@@ -11,7 +11,7 @@ public class TransformTests : IDisposable
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void ReparentingKeepsTheWorldPoseOrTheLocalValues()
+    public void Reparenting_keeps_the_world_pose_or_the_local_values()
     {
         var parent = new SceneObject("p").transform;
         parent.position = new Vector3(5, 0, 0);
@@ -33,7 +33,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ForwardIsMinusZAndRotationsCompose()
+    public void Forward_is_minus_z_and_rotations_compose()
     {
         var t = new SceneObject("t").transform;
         Near(-Vector3.UnitZ, t.forward);
@@ -53,7 +53,7 @@ public class TransformTests : IDisposable
     [InlineData(0, 0, 60)]
     [InlineData(20, 200, 300)]
     [InlineData(-30, 10, 5)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = QuaternionMath.Euler(x, y, z);
         var back = QuaternionMath.Euler(QuaternionMath.ToEuler(q));
@@ -61,7 +61,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void SiblingOrderAndPathLookUp()
+    public void Sibling_order_and_path_look_up()
     {
         var root = new SceneObject("root").transform;
         var a = new SceneObject("a").transform; a.SetParent(root);
@@ -79,7 +79,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ComponentLookUpsFindSubclassesAndSkipInactive()
+    public void Component_look_ups_find_subclasses_and_skip_inactive()
     {
         var root = new SceneObject("root");
         var kid = new SceneObject("kid");
@@ -94,7 +94,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void MessagesReachTheNamedMethodsAndMissingReceiversAreReported()
+    public void Messages_reach_the_named_methods_and_missing_receivers_are_reported()
     {
         var root = new SceneObject("root");
         var kid = new SceneObject("kid");

@@ -10,7 +10,7 @@ public sealed class WindowHostCollection { }
 public sealed class RaylibHostTests
 {
     [Fact]
-    public void RunGivesTheWorkingFolderBack()
+    public void Run_gives_the_working_folder_back()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the window test needs DISPLAY (the virtual X screen)");
         var dir = Directory.CreateTempSubdirectory("heartland-host-");
@@ -24,6 +24,46 @@ public sealed class RaylibHostTests
         finally
         {
             Environment.CurrentDirectory = before;
+            EnginePaths.Reset();
+            dir.Delete(true);
+        }
+    }
+
+    sealed class TapProbe : Behaviour
+    {
+        public readonly List<string> seen = new();
+        protected override void Update()
+        {
+            if (Time.frameCount == 5)
+            {
+                var at = Raylib_cs.Raylib.GetWindowPosition();
+                FakeX11Input.ClickAndTapF12((int)at.X + 40, (int)at.Y + 40);
+            }
+            if (Input.GetMouseButtonDown(0)) seen.Add($"down held={Input.GetMouseButton(0)}");
+            if (Input.GetMouseButtonUp(0)) seen.Add("up");
+            if (Input.GetKeyDown(KeyCode.F12)) seen.Add("F12");
+        }
+    }
+
+    [Fact]
+    public void A_click_and_a_key_tap_handled_in_one_poll_are_seen_as_press_and_release()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the window test needs DISPLAY (the virtual X screen)");
+        var dir = Directory.CreateTempSubdirectory("heartland-host-");
+        TapProbe? probe = null;
+        try
+        {
+            using (var host = new RaylibHost(new HostOptions
+            {
+                userDataDir = dir.FullName, width = 320, height = 200,
+                setup = _ => probe = new SceneObject("probe").AddComponent<TapProbe>(),
+            }))
+                Assert.Equal(0, host.Run(null, frames: 20));
+            Assert.Equal(new[] { "down held=False", "up", "F12" }, probe!.seen);
+            Assert.Single(Directory.GetFiles(Path.Combine(dir.FullName, "screenshots"), "*.png"));
+        }
+        finally
+        {
             EnginePaths.Reset();
             dir.Delete(true);
         }

@@ -54,6 +54,15 @@ public class PointerOnObjectsTests
     }
 
     [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_click()
+    {
+        using var host = BoardFixture.Host();
+        var (left, _) = Scene();
+        host.Tap(new Vector2(250, 500));
+        Assert.Equal(new[] { "enter", "down", "up", "click", "OnMouseUpAsButton" }, left.log);
+    }
+
+    [Fact]
     public void Nothing_is_pressed_where_the_interface_takes_the_pointer()
     {
         using var host = BoardFixture.Host();

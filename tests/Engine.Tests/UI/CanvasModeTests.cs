@@ -80,4 +80,25 @@ public class CanvasModeTests
         Assert.Equal(720f, list.vertices[6].position.Y);       // the child's quad squashed onto its baseline
         Assert.Equal(new Color32(255, 0, 0, 128), list.vertices[12].color);
     }
+
+    [Fact]
+    public void Overlays_of_one_sorting_order_draw_by_age_and_switching_one_off_and_on_makes_it_the_youngest()
+    {
+        using var f = new UiFixture();
+        var older = f.Canvas("older");
+        var younger = f.Canvas("younger");
+        f.Box("under", older.transform, 100, 100, 100, 100);
+        f.Box("over", younger.transform, 100, 100, 100, 100);
+        f.host.Step();
+        var ui = f.host.runtime.GetModule<UiModule>();
+        Assert.Equal(new[] { "Canvas", "older", "younger" }, ui.rootCanvases.Select(c => c.name));
+        Assert.Equal("over", f.HitsAt(UiFixture.Screen(150, 150))[0].gameObject!.name);
+
+        older.enabled = false;
+        older.enabled = true;
+        f.host.Step();
+
+        Assert.Equal(new[] { "Canvas", "younger", "older" }, ui.rootCanvases.Select(c => c.name));
+        Assert.Equal("under", f.HitsAt(UiFixture.Screen(150, 150))[0].gameObject!.name);
+    }
 }

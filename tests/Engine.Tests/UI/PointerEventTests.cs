@@ -18,6 +18,38 @@ public class PointerEventTests
         Assert.Equal(new[] { "Box:enter", "Box:down", "Box:up", "Box:click", "Box:exit" }, log);
     }
 
+    [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_click_and_flips_a_toggle()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var box = f.Box("Box", f.canvas.transform, 0, 0, 100, 100);
+        box.gameObject.AddComponent<RecordingHandler>().log = log;
+        var toggle = f.Box("Toggle", f.canvas.transform, 200, 0, 100, 100).gameObject.AddComponent<Toggle>();
+        f.host.Step();
+        Assert.False(toggle.isOn);
+
+        f.host.Tap(UiFixture.Screen(50, 50));
+        f.host.Tap(UiFixture.Screen(250, 50));
+
+        Assert.Equal(new[] { "Box:enter", "Box:down", "Box:up", "Box:click", "Box:exit" }, log);
+        Assert.True(toggle.isOn);
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_inside_one_frame_end_the_old_press_first()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var box = f.Box("Box", f.canvas.transform, 0, 0, 100, 100);
+        box.gameObject.AddComponent<RecordingHandler>().log = log;
+        f.host.input.MoveTo(UiFixture.Screen(50, 50)).Press(); f.host.Step();
+        f.host.input.Release().Press(); f.host.Step();
+        Assert.Equal(new[] { "Box:enter", "Box:down", "Box:up", "Box:click", "Box:down" }, log);
+        f.host.input.Release(); f.host.Step();
+        Assert.Equal("Box:click", log[^1]);
+    }
+
     [Theory]
     [InlineData(9f, false)]   // below the 10 px threshold: still a tap
     [InlineData(40f, true)]

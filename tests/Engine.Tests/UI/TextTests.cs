@@ -105,4 +105,21 @@ public class TextTests
         f.host.runtime.GetModule<UiModule>().BuildDrawList();
         Assert.InRange(t.resolvedFontSize, 6, 24);
     }
+
+    /// <summary>A text kind that shouts: it holds every write in capitals.</summary>
+    sealed class ShoutingText : Text
+    {
+        protected override string PrepareText(string value) => value.ToUpperInvariant();
+    }
+
+    [Fact]
+    public void A_text_kind_converts_every_write_also_through_a_plain_text_reference()
+    {
+        using var f = new UiFixture();
+        Text t = f.Box("T", f.canvas.transform, 0, 0, 300, 50, image: false).gameObject.AddComponent<ShoutingText>();
+        t.text = "to the tower";
+        Assert.Equal("TO THE TOWER", t.text);
+        t.text = null!;
+        Assert.Equal("", t.text);
+    }
 }

@@ -24,22 +24,12 @@ public sealed class UiFixture : IDisposable
         return c;
     }
 
-    /// <summary>An element with fixed anchors at the parent's bottom-left: <paramref name="x"/>, <paramref name="y"/> is its lower-left corner.</summary>
+    /// <summary>An element placed by its lower-left corner (see <see cref="UiBoxes.Box"/>).</summary>
     public RectTransform Box(string name, Transform parent, float x, float y, float w, float h, bool image = true)
-    {
-        var o = new SceneObject(name, typeof(RectTransform));
-        var rt = (RectTransform)o.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
-        if (image) o.AddComponent<Image>();
-        return rt;
-    }
+        => UiBoxes.Box(name, parent, x, y, w, h, image);
 
-    /// <summary>Screen pixel (top-left origin) of a canvas point (bottom-left origin) on the 720-high screen.</summary>
-    public static Vector2 Screen(float x, float y) => new(x, 720 - y);
+    /// <summary>Screen pixel of a canvas point (see <see cref="UiBoxes.Screen"/>).</summary>
+    public static Vector2 Screen(float x, float y) => UiBoxes.Screen(x, y);
 
     public List<RaycastResult> HitsAt(Vector2 screen)
     {

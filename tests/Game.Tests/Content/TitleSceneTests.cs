@@ -5,7 +5,7 @@ namespace Heartland.Tests.Content;
 public class TitleSceneTests
 {
     [Fact]
-    public void TheMenuSceneIsBuildIndexZeroAndItsTokenTurns()
+    public void The_menu_scene_is_build_index_zero_and_its_token_turns()
     {
         using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
         Assert.Equal(GameScenes.menu, SceneManager.NameOf(0));

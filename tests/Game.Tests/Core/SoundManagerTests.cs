@@ -9,7 +9,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void Unknown_names_and_a_scene_without_manager_do_nothing_and_say_nothing()
+    public void An_unknown_name_does_nothing_and_is_reported_once_by_name_and_a_scene_without_manager_says_nothing()
     {
         f.Load();
         using var cap = Log.Capture();
@@ -18,11 +18,17 @@ public sealed class SoundManagerTests : IDisposable
         soundManager.fadeIn("no-such-sound", 1);
         soundManager.setVolume("no-such-sound", 1);
         Assert.False(soundManager.isPlaying("no-such-sound"));
+        var warning = Assert.Single(cap.Entries, e => e.level != LogLevel.Info);
+        Assert.Equal(LogLevel.Warning, warning.level);
+        Assert.Contains("\"no-such-sound\"", warning.message);
+        soundManager.play("");   // no sound asked for
+        Assert.Single(cap.Entries, e => e.level != LogLevel.Info);
+
         f.Load("empty");
         soundManager.play("shot");
         Assert.False(soundManager.isPlaying("shot"));
         Assert.Null(soundManager.instance);
-        Assert.DoesNotContain(cap.Entries, e => e.level != LogLevel.Info);
+        Assert.Single(cap.Entries, e => e.level != LogLevel.Info);
     }
 
     [Fact]

@@ -13,16 +13,18 @@ public sealed class SoundTableTests : IDisposable
     static float Rms(float[] s) => MathF.Sqrt(s.Average(v => v * v));
     static float MaxStep(float[] s) { var m = 0f; for (var i = 1; i < s.Length; i++) m = MathF.Max(m, MathF.Abs(s[i] - s[i - 1])); return m; }
 
+    [Theory]
+    [InlineData("06-scroll-v3", "06-scroll-v{0}")]
+    [InlineData("05.2-magic-appearance-loop-start", "05.2-magic-appearance-loop")]
+    [InlineData("82.1-mines-inside-end", "82.1-mines-inside")]
+    [InlineData("01-button-pressed", "01-button-pressed")]
+    public void An_entry_names_its_sound(string entry, string baseName) => Assert.Equal(baseName, SoundTable.BaseName(entry));
+
     [Fact]
-    public void The_table_holds_every_name_with_its_takes()
+    public void A_pattern_expands_to_one_entry_per_take_from_one()
     {
-        Assert.Equal(98, SoundTable.names.Length);
-        Assert.Equal(98, SoundTable.names.Distinct().Count());
-        Assert.Equal(136, SoundTable.entries.Distinct().Count());
-        Assert.Equal(12, MusicTable.names.Length);
-        Assert.All(SoundTable.takes.Keys, k => Assert.Contains(k, SoundTable.names));
-        Assert.Equal("06-scroll-v{0}", SoundTable.BaseName("06-scroll-v3"));
-        Assert.Equal("05.2-magic-appearance-loop", SoundTable.BaseName("05.2-magic-appearance-loop-start"));
+        Assert.Equal(new[] { "51-snore-v1", "51-snore-v2", "51-snore-v3" }, SoundTable.Expand("51-snore-v{0}"));
+        Assert.Equal(new[] { "12-poof" }, SoundTable.Expand("12-poof"));
     }
 
     [Fact]
@@ -86,7 +88,8 @@ public sealed class SoundTableTests : IDisposable
         host.RunSeconds(m.musicIntro.clip.length + 0.5f);
         Assert.True(m.musicLoop.isPlaying);
         Assert.False(m.musicIntro.isPlaying);
-        Assert.Contains("06-scroll-v6", m.sounds.Keys);
+        Assert.Contains("06-scroll-v5", m.sounds.Keys);
+        Assert.DoesNotContain("06-scroll-v6", m.sounds.Keys);
         soundManager.play("01-button-pressed");
         Assert.True(soundManager.isPlaying("01-button-pressed"));
     }

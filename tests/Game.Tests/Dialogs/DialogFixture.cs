@@ -16,7 +16,7 @@ public sealed class DialogFixture : IDisposable
     public HeadlessHost host => f.host;
     public LogCapture log => f.log;
 
-    public DialogFixture(Action<manager>? configure = null) => f = new FrameworkFixture(configure: configure);
+    public DialogFixture(Action<manager>? configure = null, Type? managerType = null) => f = new FrameworkFixture(managerType, configure);
 
     public static Text TextOn(Transform parent, string name)
     {
@@ -37,9 +37,8 @@ public sealed class DialogFixture : IDisposable
     }
 
     /// <summary>A dialog of layout <paramref name="layout"/> with a title, a text, a toggle in its container and buttons okay, yes, no.</summary>
-    public uiMessage Dialog(messageTypes layout, Action<uiMessage>? set = null) => f.Element<uiMessage>("dialog " + layout, m =>
+    public uiMessage Dialog(messageTypes layout, Action<uiMessage>? set = null) => uiElementKit.Message(f.canvas.transform, layout, m =>
     {
-        m.messageType = layout;
         m.useBackground = backgroundNames.none;
         m.openTimer = m.closeTimer = 0.2f;
         m.txtTitle = TextOn(m.transform, "title");
@@ -59,9 +58,8 @@ public sealed class DialogFixture : IDisposable
     });
 
     /// <summary>A notification element of <paramref name="layout"/> with a title, a text and a close button.</summary>
-    public uiNotification Notification(notificationTypes layout, Action<uiNotification>? set = null, bool typer = false) => f.Element<uiNotification>("note " + layout, n =>
+    public uiNotification Notification(notificationTypes layout, Action<uiNotification>? set = null, bool typer = false) => uiElementKit.Notification(f.canvas.transform, layout, n =>
     {
-        n.notificationType = layout;
         n.useBackground = backgroundNames.none;
         n.openTimer = n.closeTimer = 0.2f;
         n.txtTitle = TextOn(n.transform, "title");
@@ -72,9 +70,8 @@ public sealed class DialogFixture : IDisposable
     });
 
     /// <summary>A hint box numbered <paramref name="number"/> with a close button and a typewriter on its text.</summary>
-    public uiHint HintBox(int number, Action<uiHint>? set = null, bool typer = true) => f.Element<uiHint>("hint box " + number, h =>
+    public uiHint HintBox(int number, Action<uiHint>? set = null, bool typer = true) => uiElementKit.HintBox(f.canvas.transform, number, h =>
     {
-        h.hintType = number;
         h.useBackground = backgroundNames.none;
         h.openTimer = h.closeTimer = 0.2f;
         h.txtHint = TextOn(h.transform, "hint text");

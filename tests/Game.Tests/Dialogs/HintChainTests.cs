@@ -249,4 +249,21 @@ public sealed class HintChainTests
         Assert.Null(d.ui.getChainCallback(0, 0, C.onClosed));
         Assert.Contains("onClosed is unknown", d.log.Warnings);
     }
+
+    [Fact]
+    public void A_chain_whose_close_starts_a_chain_in_the_same_box_hands_over_once_and_the_new_chain_shows()
+    {
+        using var d = With(m => m.hintChain = new[] { Chain(), Chain(), Chain() });
+        var points = new List<string>();
+        d.ui.setChainCallback(0, C.onClosed, () => { points.Add("0 closed"); d.ui.startHintChain(2); });
+        d.ui.setChainCallback(1, C.onOpen, () => points.Add("1 open"));
+        d.ui.setChainCallback(2, C.onOpen, () => points.Add("2 open"));
+        d.ui.startHintChain(0);
+        d.Settle();
+        d.ui.startHintChain(1);   // refills the box that shows chain 0
+        d.Settle();
+        Assert.Equal(new[] { "0 closed", "2 open" }, points);
+        Assert.Equal((2, 0), (Box(d)!.hintChainIndex, Box(d)!.hintIndex));
+        Assert.Equal(2, d.ui.lstHintChainIndex);
+    }
 }

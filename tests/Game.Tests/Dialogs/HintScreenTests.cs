@@ -66,12 +66,7 @@ public sealed class HintScreenTests
         {
             new SceneObject("uiManager").AddComponent<manager>();
             var canvas = new SceneObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
-            var o = new SceneObject("scrHint", typeof(RectTransform));
-            o.SetActive(false);
-            o.transform.SetParent(canvas.transform, false);
-            o.AddComponent<CanvasGroup>();
-            o.AddComponent<scr_hints>().hints = new[] { Rec(hintNames.sixHours, 0.5f, true, 2, 13) };
-            o.SetActive(true);
+            uiElementKit.Element<scr_hints>("scrHint", canvas.transform, s => s.hints = new[] { Rec(hintNames.sixHours, 0.5f, true, 2, 13) });
         });
         host.LoadScene(scene);
         host.Step();

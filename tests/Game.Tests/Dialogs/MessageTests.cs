@@ -232,4 +232,45 @@ public sealed class MessageTests
         d.Settle();
         Assert.Equal(new[] { "onOpen", "onOpened", "onClose", "onClosed" }, fired);
     }
+
+    [Fact]
+    public void An_answer_that_opens_a_message_of_the_same_layout_leaves_each_record_its_own_closing_points()
+    {
+        using var d = With(Rec(messageNames.overtime), Rec(messageNames.gdpr));
+        var dialog = d.Dialog(messageTypes.basic);
+        d.Settle();
+        var closed = new List<string>();
+        foreach (var name in new[] { messageNames.overtime, messageNames.gdpr })
+        {
+            d.ui.setMessageCallback(name, callbackType.onClose, () => closed.Add(name + " closing"));
+            d.ui.setMessageCallback(name, callbackType.onClosed, () => closed.Add(name + " closed"));
+        }
+        d.ui.openMessage(messageNames.overtime, _ => d.ui.openMessage(messageNames.gdpr));
+        d.Settle();
+        d.Press(dialog, B.yes);
+        d.Settle();
+        Assert.True(dialog.isOpen);
+        Assert.Equal(1, dialog.messageIndex);
+        Assert.Equal(new[] { "overtime closing", "overtime closed" }, closed);
+        d.Press(dialog, B.no);
+        d.Settle();
+        Assert.Equal(new[] { "overtime closing", "overtime closed", "gdpr closing", "gdpr closed" }, closed);
+    }
+
+    [Fact]
+    public void A_second_press_while_the_dialog_closes_neither_answers_nor_changes_the_remembered_button()
+    {
+        using var d = With(Rec(messageNames.endDay, remember: true));
+        var dialog = d.Dialog(messageTypes.basic);
+        d.Settle();
+        var answers = new List<B>();
+        d.ui.openMessage(messageNames.endDay, answers.Add);
+        d.Settle();
+        d.Press(dialog, B.yes);
+        Assert.True(dialog.inChange);
+        d.Press(dialog, B.no);
+        d.Settle();
+        Assert.Equal(new[] { B.yes }, answers);
+        Assert.Equal((int)B.yes, saveGame.getInt("msg_0_btn"));
+    }
 }

@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland.Tests.Dialogs;
 
@@ -193,5 +194,64 @@ public sealed class NotificationTests
         d.ui.openNotification(notificationNames.standard);
         d.Settle();
         Assert.Equal("The bridge at Carrow is down", n.txtTitle.text);
+    }
+
+    /// <summary>A manager that fills a notification's text for the record being shown, as the game's screens do.</summary>
+    sealed class FillingManager : manager
+    {
+        public readonly Dictionary<int, string> fills = new();
+
+        protected override void prepareNotification(uiMaster _element, int _index)
+        {
+            base.prepareNotification(_element, _index);
+            if (fills.TryGetValue(_index, out var text)) ((uiNotification)_element).txtText!.text = text;
+        }
+    }
+
+    [Fact]
+    public void A_fill_made_when_the_record_is_shown_reaches_its_own_showing_not_the_one_on_screen()
+    {
+        using var d = new DialogFixture(m => m.notifications = abc.Select(x => Rec(x, tapAfter: 0)).ToArray(), typeof(FillingManager));
+        var f = d.f;
+        var n = d.Notification(notificationTypes.standard);
+        f.Settle();
+        var ui = (FillingManager)f.ui;
+        ui.fills[0] = "three wolves";
+        ui.openNotification(notificationNames.dayChange);
+        ui.fills[1] = "the narrator moves";
+        ui.openNotification(notificationNames.narrator);   // queued behind the first
+        f.Settle();
+        Assert.Equal("three wolves", n.txtText!.text);
+        n.btnCloseOnClick!.Press();
+        f.Settle();
+        Assert.Equal(1, n.notificationIndex);
+        Assert.Equal("the narrator moves", n.txtText.text);
+    }
+
+    [Fact]
+    public void Small_capital_titles_show_the_title_of_the_record_shown_also_after_a_switch_off()
+    {
+        var d = new DialogFixture(m => m.notifications = abc.Select(x => Rec(x, tapAfter: 0, label: x.ToString())).ToArray());
+        using var _ = d;
+        var n = d.Notification(notificationTypes.standard, x =>
+        {
+            var title = new SceneObject("caps title", typeof(RectTransform));
+            title.transform.SetParent(x.transform, false);
+            x.txtTitle = title.AddComponent<smallCapitalsText>();
+        });
+        d.Settle();
+        var caps = (smallCapitalsText)n.txtTitle!;
+        foreach (var x in new[] { notificationNames.dayChange, notificationNames.questDone })
+        {
+            d.ui.openNotification(x);
+            d.Settle();
+            n.txtTitle!.gameObject.SetActive(false);
+            n.txtTitle.gameObject.SetActive(true);
+            var title = localization.getLocalizedString("not_" + x + "_title");
+            Assert.Equal(title, caps.cleanText);
+            Assert.Equal(caps.doCapitals(title), n.txtTitle.text);
+            n.btnCloseOnClick!.Press();
+            d.Settle();
+        }
     }
 }

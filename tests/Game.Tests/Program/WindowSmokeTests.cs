@@ -3,7 +3,7 @@ namespace Heartland.Tests.Program;
 public class WindowSmokeTests
 {
     [Fact]
-    public void TheProgramOpensItsWindowShowsTheStartSceneAndExitsCleanly()
+    public void The_program_opens_its_window_shows_the_start_scene_and_exits_cleanly()
     {
         ProgramRunner.RequireDisplay();
         var dir = Directory.CreateTempSubdirectory("heartland-smoke-");
@@ -27,7 +27,7 @@ public class WindowSmokeTests
     [InlineData("anim-audio-demo")]
     [InlineData("core_gallery")]
     [InlineData("ui-dialogs")]
-    public void EveryDeveloperSceneOpensInTheWindowAndDrawsAPicture(string scene)
+    public void Every_developer_scene_opens_in_the_window_and_draws_a_picture(string scene)
     {
         ProgramRunner.RequireDisplay();
         var dir = Directory.CreateTempSubdirectory("heartland-scene-");
@@ -48,7 +48,7 @@ public class WindowSmokeTests
     [InlineData("--windowed", "12x")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--scene")]
-    public void BadFlagsExitWithStatusTwoAndSayWhy(params string[] args)
+    public void Bad_flags_exit_with_status_two_and_say_why(params string[] args)
     {
         var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), args);
         Assert.Equal(2, r.exitCode);
@@ -56,7 +56,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void HelpPrintsTheUsage()
+    public void Help_prints_the_usage()
     {
         var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, r.exitCode);

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Heartland.Engine;
-using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
 
 namespace Heartland.Tests.UI;
@@ -31,29 +29,15 @@ public sealed class FrameworkFixture : IDisposable
         canvas = new SceneObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
     }
 
-    /// <summary>An element of type <typeparamref name="T"/> stretched over the canvas, with a UI group and (unless told otherwise) a transition animator.</summary>
+    /// <summary>An element of type <typeparamref name="T"/> built by the element kit on the canvas (or <paramref name="parent"/>).</summary>
     public T Element<T>(string name, Action<T>? set = null, bool animator = true, Transform? parent = null) where T : uiBase
-    {
-        var o = new SceneObject(name, typeof(RectTransform));
-        o.SetActive(false);
-        var rt = (RectTransform)o.transform;
-        rt.SetParent(parent ?? canvas.transform, false);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        o.AddComponent<CanvasGroup>();
-        var e = o.AddComponent<T>();
-        set?.Invoke(e);
-        if (animator)
-            UiTransitionAnimator.AddTo(o, new UiTransitionOptions { openSeconds = e.openTimer, closeSeconds = e.closeTimer, openedEvent = "aeOpenFinished", closedEvent = "aeCloseFinished" });
-        o.SetActive(true);
-        return e;
-    }
+        => uiElementKit.Element(name, parent ?? canvas.transform, set, animator: animator);
 
-    public scr_ Screen(screenNames name, Action<scr_>? set = null) => Element<scr_>(name.ToString(), s => { s.screenName = name; set?.Invoke(s); });
+    public scr_ Screen(screenNames name, Action<scr_>? set = null) => uiElementKit.Screen(canvas.transform, name, set);
 
-    public uiBackground Background(backgroundNames name, Action<uiBackground>? set = null) => Element<uiBackground>("bg " + name, b => { b.backgroundName = name; set?.Invoke(b); });
+    public uiBackground Background(backgroundNames name, Action<uiBackground>? set = null) => uiElementKit.Background(canvas.transform, name, set);
 
-    public uiSlave Slave(slaveNames name, Action<uiSlave>? set = null) => Element<uiSlave>("slave " + name, s => { s.slaveName = name; set?.Invoke(s); });
+    public uiSlave Slave(slaveNames name, Action<uiSlave>? set = null) => uiElementKit.Slave(canvas.transform, name, set);
 
     /// <summary>Steps frames until no element is in a transition (and a hub has had its frame to follow its toggles).</summary>
     public void Settle(int maxFrames = 900)

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland.Tests.UI;
 
 public sealed class UiFrameworkDemoTests
 {
     static void Settle(HeadlessHost host) => host.StepUntil(() => !EngineObject.FindObjectsOfType<uiBase>(true).Any(e => e.inChange) && host.elapsed > 0.1, 600);
+
+    static HeadlessHost Started() => DemoScene.Started(UiFrameworkDemo.sceneName);
 
     static string Order() => string.Join(",", manager.instance!.baseOrder.Select(e => e.name));
 
@@ -15,10 +18,7 @@ public sealed class UiFrameworkDemoTests
     [Fact]
     public void The_demo_stacks_blocks_and_hands_over_under_the_mouse()
     {
-        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
-        host.LoadScene(UiFrameworkDemo.sceneName);
-        host.Step();
-        Settle(host);
+        using var host = Started();
         Assert.Equal("scrActionbar,slave blend,scrOptions", Order());
 
         host.Click(Row(1));   // credits, in front
@@ -49,5 +49,29 @@ public sealed class UiFrameworkDemoTests
         host.Click(Row(5));   // the other bar of the HUD group takes the action bar's place
         Settle(host);
         Assert.Equal("scrTimeline,scrTrade,scrInventory", Order());
+    }
+
+    [Fact]
+    public void With_input_off_no_screen_takes_taps_and_with_it_on_again_the_front_one_does()
+    {
+        using var host = Started();
+        host.Click(Row(8));   // input off
+        Settle(host);
+        Assert.True(manager.instance!.dontBlockRaycasts);
+        host.Click(Row(4));   // the action bar, already open: nothing changes
+        host.Click(Row(2));   // the hub opens while input is off
+        Settle(host);
+        Assert.All(manager.instance.baseOrder, e => Assert.False(e.canvasGroup!.blocksRaycasts, e.name));
+        var hub = manager.instance.getReferenceScreen(screenNames.scrInventory)!;
+        var close = UiTestPointer.ScreenCenter(hub.btnCloseOnClick!.gameObject);
+        host.Click(close);
+        Settle(host);
+        Assert.True(hub.isOpen);
+
+        host.Click(Row(8));   // input on
+        Settle(host);
+        host.Click(close);
+        Settle(host);
+        Assert.False(hub.isOpen);
     }
 }

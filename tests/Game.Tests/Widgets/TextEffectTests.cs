@@ -223,4 +223,20 @@ public class TextEffectTests
         bend.ModifyVertices(flat);
         Assert.Equal(0f, flat[0].position.Y);
     }
+
+    [Fact]
+    public void A_write_through_a_plain_text_reference_converts_too_and_stays_after_an_enable()
+    {
+        using var f = new WidgetFixture();
+        var sc = f.Box("T", f.canvas.transform, 0, 0, 300, 50, image: false).gameObject.AddComponent<smallCapitalsText>();
+        sc.fontSize = 40;
+        sc.text = "First";
+        Text plain = sc;
+        plain.text = "Second";
+        Assert.Equal("S<size=32>ECOND</size>", plain.text);
+        sc.enabled = false;
+        sc.enabled = true;
+        Assert.Equal("Second", sc.cleanText);
+        Assert.Equal("S<size=32>ECOND</size>", sc.text);
+    }
 }

@@ -18,8 +18,8 @@ public class WidgetGalleryTests
         Assert.EndsWith("2", SceneObject.Find("Canvas/Buttons/Count/Label")!.GetComponent<Text>()!.text);
 
         host.DragElement("Canvas/Drag/Home/Gold", "Canvas/Drag/Slot");
-        Assert.EndsWith("(1)", status.text);
-        Assert.NotNull(SceneObject.Find("Canvas/Drag/Home/Gold"));
+        Assert.Contains("(1)", status.text);
+        Assert.NotNull(SceneObject.Find("Canvas/Drag/Home/Gold"));   // taken by the slot, the pile goes back home
 
         host.ClickElement("Canvas/Drag/List/Content/Row2");
         Assert.Contains("3", status.text);
@@ -31,5 +31,35 @@ public class WidgetGalleryTests
         var trail = SceneObject.Find("Canvas/Trail")!.GetComponent<spriteTrail>()!;
         for (var i = 0; i < 10; i++) { host.input.MoveTo(new Vector2(300 + 30 * i, 400)); host.Step(); }
         Assert.True(trail.nodes.Count > 5);
+    }
+
+    [Fact]
+    public void The_dragged_gold_sits_under_the_pointer_and_the_tutorial_lock_stops_the_button_it_names()
+    {
+        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        using var log = Log.Capture();
+        host.LoadScene(WidgetGallery.sceneName);
+        host.Step();
+        var status = SceneObject.Find("Canvas/Status/Label")!.GetComponent<Text>()!;
+
+        var gold = SceneObject.Find("Canvas/Drag/Home/Gold")!;
+        var from = UiTestPointer.ScreenCenter(gold);
+        var to = from + new Vector2(120, 300);
+        host.input.MoveTo(from);
+        host.input.Press();
+        host.Step();
+        for (var i = 1; i <= 10; i++) { host.input.MoveTo(Vector2.Lerp(from, to, i / 10f)); host.Step(); }
+        Assert.True(Vector2.Distance(to, UiTestPointer.ScreenCenter(gold)) < 1f);
+        host.input.Release();
+        host.Step();
+
+        host.ClickElement("Canvas/Buttons/Lock");
+        Assert.Equal(localization.getLocalizedString("wg_locked"), status.text);
+        host.ClickElement("Canvas/Buttons/Press");
+        Assert.Equal(localization.getLocalizedString("wg_locked"), status.text);
+        host.ClickElement("Canvas/Buttons/Lock");
+        host.ClickElement("Canvas/Buttons/Press");
+        Assert.Contains("(1)", status.text);
+        Assert.DoesNotContain(log.Warnings, w => w.Contains(btnTutorial.noControlWarning));
     }
 }

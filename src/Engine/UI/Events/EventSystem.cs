@@ -119,9 +119,17 @@ public sealed class EventSystem : Behaviour
             d.scrollDelta = b == 0 ? Input.mouseScrollDelta : Vector2.Zero;
             d.pointerCurrentRaycast = hit;
             if (b == 0) HandleEnterExit(d, hit.gameObject);
-            if (Input.GetMouseButtonDown(b)) Press(d, hit.gameObject, b);
-            ProcessDrag(d);
-            if (Input.GetMouseButtonUp(b)) Release(d, hit.gameObject);
+            // The frame's presses and releases in order: a quick click inside one frame is a press and then a release.
+            var released = false;
+            var events = Input.events;
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (!e.isButton || e.button != b) continue;
+                if (e.isDown) { Press(d, hit.gameObject, b); released = false; }
+                else { ProcessDrag(d); Release(d, hit.gameObject); released = true; }
+            }
+            if (!released) ProcessDrag(d);
         }
 
         var left = Pointer(0);

@@ -34,7 +34,11 @@ public class Text : Graphic
     [NotCopied] int unwrappedVersion = -1, unwrappedAtlas = -1;
     [NotCopied] (FontStyle, bool, float) laidStyle, unwrappedStyle, drawnStyle;
 
-    public string text { get => textV; set { value ??= ""; if (value != textV) { textV = value; settingsVersion++; SetVerticesDirty(); } } }
+    /// <summary>The text drawn; every write passes through <see cref="PrepareText"/> first, whatever the type of the reference written through.</summary>
+    public string text { get => textV; set { value = PrepareText(value ?? ""); if (value != textV) { textV = value; settingsVersion++; SetVerticesDirty(); } } }
+
+    /// <summary>Turns a written text into the text held and drawn; a text kind that converts what it is given does it here.</summary>
+    protected virtual string PrepareText(string value) => value;
     public Font font { get => fontV ??= Font.sans; set { fontV = value; settingsVersion++; SetVerticesDirty(); } }
     public float fontSize { get => sizeV; set { if (value != sizeV) { sizeV = value; settingsVersion++; SetVerticesDirty(); } } }
 

@@ -42,7 +42,7 @@ public sealed partial class DialogsDemo : Behaviour
         var ui = uiObj.AddComponent<manager>();
         ui.messages = MessageTable.records();
         ui.notifications = NotificationTable.records();
-        ui.hintChain = HintTableChains.records();
+        ui.hintChain = hintChains();
         ui.language = LanguageTable.records();
         ui.useFontChanger = true;
         ui.playOnClickMessages = "01-button-pressed";
@@ -144,6 +144,20 @@ public sealed partial class DialogsDemo : Behaviour
         m.openNotification(notificationNames.questDone);
     }
 
+    /// <summary>
+    /// The hint shown (chain, hint and box, read from the box itself) and what the tour waits for: a hint box stands behind
+    /// the notifications, so while one that takes taps is up the box takes none until the notification is tapped away.
+    /// </summary>
+    internal static string hintLine(uiManager m)
+    {
+        var box = m.curHintType ? m.curHintType!.GetComponent<uiHint>() : null;
+        if (box is null || !box) return "Hint: none";
+        var line = "Hint: chain " + box.hintChainIndex + ", hint " + box.hintIndex + " in box " + box.hintType;
+        var note = m.curNotification;
+        if (note && note!.isOpen && note.blockRaycasts) return line + "\nWaits: tap the notification away first";
+        return line + (box.blockRaycasts ? "\nWaits: tap the hint box" : "");
+    }
+
     protected override void Update()
     {
         if (status is null || !screens) return;
@@ -152,7 +166,7 @@ public sealed partial class DialogsDemo : Behaviour
         sb.Append("Last answer: ").Append(lastAnswer).Append('\n');
         sb.Append("Notification: ").Append(m.curNotification is uiNotification n && n ? n.notificationSetting?.name.ToString() : "none");
         sb.Append(", waiting: ").Append(m.notificationOrder.Count == 0 ? "none" : string.Join(", ", m.notificationOrder.Select(i => m.notifications[i].name))).Append('\n');
-        sb.Append("Hint chain: ").Append(m.curHintChainIndex).Append(", box: ").Append(m.curHintType ? m.curHintType!.name : "none").Append('\n');
+        sb.Append(hintLine(m)).Append('\n');
         sb.Append("Language: ").Append(m.getCurrentLanguageIndex() >= 0 ? m.getLanguageName(m.getCurrentLanguageIndex()) : "none");
         status.text = sb.ToString();
     }

@@ -12,7 +12,8 @@ public sealed partial class DialogsDemo
 
     static void BuildElements(RectTransform stage)
     {
-        var blend = Element<uiSlave>("slave blend", stage, s => s.slaveName = slaveNames.blend, 0.25f);
+        // The blend behind a message takes every tap (mode 2): nothing behind the dialog answers while it is up.
+        var blend = uiElementKit.Slave(stage, slaveNames.blend, s => { s.handleRaycasts = 2; Timed(s, 0.25f); }, look);
         var shade = Node("shade", blend.transform);
         Stretch(shade);
         shade.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
@@ -69,9 +70,9 @@ public sealed partial class DialogsDemo
 
     static void MessageDialog(RectTransform stage, messageTypes layout, Vector2 size, Color color)
     {
-        Element<uiMessage>("message " + layout, stage, m =>
+        uiElementKit.Message(stage, layout, m =>
         {
-            m.messageType = layout;
+            Timed(m, 0.3f);
             m.useBackground = backgroundNames.none;
             m.slavesBehindIt = new[] { slaveNames.blend };
             var panel = Centered("panel", m.transform, new Vector2(0.5f, 0.5f), size, Vector2.Zero, color);
@@ -116,14 +117,14 @@ public sealed partial class DialogsDemo
                 bm.txtBtn = b.GetComponentInChildren<Text>(true);
                 return bm;
             }).ToArray();
-        }, 0.3f);
+        }, look);
     }
 
     static void NotificationElement(RectTransform stage, notificationTypes layout, Color color)
     {
-        Element<uiNotification>("notification " + layout, stage, n =>
+        uiElementKit.Notification(stage, layout, n =>
         {
-            n.notificationType = layout;
+            Timed(n, 0.35f);
             n.useBackground = backgroundNames.none;
             var small = layout == notificationTypes.smallBanner;
             var banner = Centered("banner", n.transform, small ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1), small ? new Vector2(620, 110) : new Vector2(960, 150),
@@ -132,27 +133,28 @@ public sealed partial class DialogsDemo
             n.txtText = Field(banner, "text", 64, 70, 24);
             n.txtText.gameObject.AddComponent<textTyper>().characterPerSecond = 40;
             n.btnCloseOnClick = banner.gameObject.AddComponent<Button>();
-        }, 0.35f);
+        }, look);
     }
 
     static void HintBox(RectTransform stage, int number, Vector2 anchor, Vector2 size, Vector2 offset)
     {
-        Element<uiHint>("hint box " + number, stage, h =>
+        uiElementKit.HintBox(stage, number, h =>
         {
-            h.hintType = number;
+            Timed(h, 0.3f);
             h.useBackground = backgroundNames.none;
             var box = Centered("box", h.transform, anchor, size, offset, new Color(0.86f, 0.80f, 0.62f));
             h.txtHint = Field(box, "hint", 20, size.Y - 40, 28);
             h.txtHint.color = new Color(0.18f, 0.14f, 0.10f);
             h.txtHint.gameObject.AddComponent<textTyper>().characterPerSecond = 30;
             h.btnCloseOnClick = box.gameObject.AddComponent<Button>();
-        }, 0.3f);
+        }, look);
     }
 
     static void HintsScreen(RectTransform stage)
     {
-        Element<scr_hints>("scrHint", stage, s =>
+        uiElementKit.Element<scr_hints>("scrHint", stage, s =>
         {
+            Timed(s, 0.35f);
             s.useBackground = backgroundNames.none;
             s.slavesBehindIt = new[] { slaveNames.blend };
             s.ignoreLimits = true;
@@ -173,25 +175,11 @@ public sealed partial class DialogsDemo
             }
             s.btnLeft = left;
             s.btnRight = right;
-        }, 0.35f);
+        }, look);
     }
 
-    /// <summary>An element stretched over <paramref name="parent"/> with a UI group and a fading, scaling transition animator.</summary>
-    static T Element<T>(string name, Transform parent, Action<T> set, float seconds) where T : uiBase
-    {
-        var rt = Node(name, parent);
-        Stretch(rt);
-        rt.gameObject.SetActive(false);
-        rt.gameObject.AddComponent<CanvasGroup>();
-        var e = rt.gameObject.AddComponent<T>();
-        set(e);
-        e.openTimer = e.closeTimer = seconds;
-        UiTransitionAnimator.AddTo(rt.gameObject, new UiTransitionOptions
-        {
-            openSeconds = seconds, closeSeconds = seconds, scale = true, closedScale = new Vector3(0.94f),
-            openedEvent = "aeOpenFinished", closedEvent = "aeCloseFinished",
-        });
-        rt.gameObject.SetActive(true);
-        return e;
-    }
+    /// <summary>The look of every element here: a fade with a slight scale; the kit takes the lengths from the element's timers.</summary>
+    static readonly UiTransitionOptions look = new() { scale = true, closedScale = new Vector3(0.94f) };
+
+    static void Timed(uiBase e, float seconds) => e.openTimer = e.closeTimer = seconds;
 }

@@ -129,9 +129,6 @@ public sealed partial class UiFrameworkDemo : Behaviour
         return b;
     }
 
-    static UiTransitionOptions Fade(float seconds, bool scale = false) => new()
-    {
-        openSeconds = seconds, closeSeconds = seconds, scale = scale, closedScale = new Vector3(0.92f),
-        openedEvent = "aeOpenFinished", closedEvent = "aeCloseFinished",
-    };
+    /// <summary>A fade, with a slight scale when asked; the element kit takes the lengths from the element's timers.</summary>
+    static UiTransitionOptions Fade(bool scale = false) => new() { scale = scale, closedScale = new Vector3(0.92f) };
 }

@@ -14,7 +14,7 @@ public sealed partial class UiFrameworkDemo
         Backdrop(stage, backgroundNames.mainMenu, new Color(0.10f, 0.24f, 0.28f));
         Backdrop(stage, backgroundNames.inventory, new Color(0.27f, 0.18f, 0.10f));
 
-        var blend = Element<uiSlave>("slave blend", stage, s => s.slaveName = slaveNames.blend, Fade(0.3f));
+        var blend = uiElementKit.Slave(stage, slaveNames.blend, s => Timed(s, 0.3f), Fade());
         Panel("shade", blend.transform, Vector2.Zero, Vector2.One, new Color(0, 0, 0, 0.55f)).raycastTarget = false;
 
         var options = Dialog(stage, screenNames.scrOptions, new Vector2(0.06f, 0.32f), new Vector2(0.52f, 0.86f), new Color(0.24f, 0.30f, 0.40f),
@@ -28,25 +28,24 @@ public sealed partial class UiFrameworkDemo
 
         foreach (var (name, color) in new[] { (screenNames.scrActionbar, new Color(0.20f, 0.38f, 0.26f)), (screenNames.scrTimeline, new Color(0.40f, 0.34f, 0.16f)) })
         {
-            var bar = Element<scr_>(name.ToString(), stage, s =>
+            var bar = uiElementKit.Screen(stage, name, s =>
             {
-                s.screenName = name;
                 s.screenToggleGroup = screenToggleGroups.hud;
                 s.useBackground = backgroundNames.none;
-                s.openTimer = s.closeTimer = 0.35f;
-            }, new UiTransitionOptions { openSeconds = 0.35f, closeSeconds = 0.35f, slide = true, slideOffset = new Vector3(0, -120, 0), openedEvent = "aeOpenFinished", closedEvent = "aeCloseFinished" });
+                Timed(s, 0.35f);
+            }, new UiTransitionOptions { slide = true, slideOffset = new Vector3(0, -120, 0) });
             var strip = Panel("bar", bar.transform, new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.11f), color);
             bar.txtTitle = Label(strip.transform, "", 20, ink, Vector2.Zero, Vector2.One, new Vector2(16, 0), new Vector2(-16, 0), TextAnchor.MiddleLeft);
         }
 
-        var splash = Element<scr_>("scrSplash", stage, s =>
+        var splash = uiElementKit.Screen(stage, screenNames.scrSplash, s =>
         {
-            s.screenName = screenNames.scrSplash;
+            Timed(s, 0.4f);
             s.isFullScreenUI = true;
             s.useBackground = backgroundNames.none;
             s.autoCloseAfter = 2.5f;
             s.forceToFront = true;
-        }, Fade(0.4f));
+        }, Fade());
         var cover = Panel("cover", splash.transform, Vector2.Zero, Vector2.One, new Color(0.55f, 0.42f, 0.20f));
         splash.txtTitle = Label(cover.transform, "", 64, ink, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleCenter);
         Label(cover.transform, "Full-screen layer: the backgrounds hide until it closes (2.5 s).", 18, ink, Vector2.Zero, new Vector2(1, 0.3f), Vector2.Zero, Vector2.Zero, TextAnchor.MiddleCenter);
@@ -57,25 +56,24 @@ public sealed partial class UiFrameworkDemo
         var pages = new[] { (screenNames.scrCharacterSheet, "Sheet", new Color(0.34f, 0.24f, 0.18f)), (screenNames.scrOtherHero, "Other hero", new Color(0.22f, 0.30f, 0.22f)), (screenNames.scrTrade, "Trade", new Color(0.22f, 0.26f, 0.36f)) };
         foreach (var (name, _, color) in pages)
         {
-            var page = Element<scr_>(name.ToString(), stage, s =>
+            var page = uiElementKit.Screen(stage, name, s =>
             {
-                s.screenName = name;
                 s.screenToggleGroup = screenToggleGroups.inventory;
                 s.useBackground = backgroundNames.none;
-                s.openTimer = s.closeTimer = 0.25f;
-            }, Fade(0.25f));
+                Timed(s, 0.25f);
+            }, Fade());
             var body = Panel("page", page.transform, new Vector2(0.10f, 0.12f), new Vector2(0.90f, 0.76f), color);
             Label(body.transform, "Content " + name + ": opened directly behind its hub,\nhanded over in place when another tab is chosen.", 18, ink, Vector2.Zero, Vector2.One, new Vector2(20, 20), new Vector2(-20, -20));
         }
 
         var tabs = new Toggle[pages.Length];
-        var hub = Element<scr_>("scrInventory", stage, s =>
+        var hub = uiElementKit.Screen(stage, screenNames.scrInventory, s =>
         {
-            s.screenName = screenNames.scrInventory;
+            Timed(s, 0.4f);
             s.useBackground = backgroundNames.inventory;
             s.autoOpenContent = screenNames.scrCharacterSheet;
             s.changeHeadlineByContent = true;
-        }, Fade(0.4f, scale: true));
+        }, Fade(scale: true));
         var top = Panel("frame", hub.transform, new Vector2(0.10f, 0.76f), new Vector2(0.90f, 0.92f), new Color(0.45f, 0.33f, 0.18f));
         hub.txtTitle = Label(top.transform, "", 22, ink, new Vector2(0, 0.5f), Vector2.One, new Vector2(16, 0), new Vector2(-16, -6));
         var row = Rect("tabs", top.transform, Vector2.Zero, new Vector2(1, 0.5f));
@@ -103,13 +101,13 @@ public sealed partial class UiFrameworkDemo
     /// <summary>A plain dialog screen with a panel, a title, a text and a close button enabled after <paramref name="closeAfter"/> seconds.</summary>
     static scr_ Dialog(RectTransform stage, screenNames name, Vector2 min, Vector2 max, Color color, string text, float closeAfter)
     {
-        var s = Element<scr_>(name.ToString(), stage, x =>
+        var s = uiElementKit.Screen(stage, name, x =>
         {
-            x.screenName = name;
+            Timed(x, 0.35f);
             x.useBackground = backgroundNames.mainMenu;
             x.slavesBehindIt = new[] { slaveNames.blend };
             x.acceptCloseClickAfter = closeAfter;
-        }, Fade(0.35f, scale: true));
+        }, Fade(scale: true));
         var panel = Panel("panel", s.transform, min, max, color);
         s.txtTitle = Label(panel.transform, "", 26, ink, new Vector2(0, 1), Vector2.One, new Vector2(16, -50), new Vector2(-16, -12));
         Label(panel.transform, text, 16, ink, Vector2.Zero, Vector2.One, new Vector2(16, 70), new Vector2(-16, -60));
@@ -119,21 +117,10 @@ public sealed partial class UiFrameworkDemo
 
     static void Backdrop(RectTransform stage, backgroundNames name, Color color)
     {
-        var bg = Element<uiBackground>("bg " + name, stage, b => b.backgroundName = name, Fade(0.4f));
+        var bg = uiElementKit.Background(stage, name, b => Timed(b, 0.4f), Fade());
         var image = Panel("backdrop", bg.transform, Vector2.Zero, Vector2.One, color);
         Label(image.transform, "background " + name, 16, new Color(1, 1, 1, 0.5f), new Vector2(0, 1), Vector2.One, new Vector2(16, -34), new Vector2(-16, -8), TextAnchor.UpperRight);
     }
 
-    /// <summary>An element under <paramref name="parent"/> with a UI group and a transition animator of <paramref name="look"/>.</summary>
-    static T Element<T>(string name, Transform parent, Action<T> set, UiTransitionOptions look) where T : uiBase
-    {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.One);
-        rt.gameObject.AddComponent<CanvasGroup>();
-        var e = rt.gameObject.AddComponent<T>();
-        set(e);
-        e.openTimer = look.openSeconds;
-        e.closeTimer = look.closeSeconds;
-        UiTransitionAnimator.AddTo(rt.gameObject, look);
-        return e;
-    }
+    static void Timed(uiBase e, float seconds) => e.openTimer = e.closeTimer = seconds;
 }

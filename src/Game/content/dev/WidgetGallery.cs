@@ -97,24 +97,24 @@ public static class WidgetGallery
             t.onValueChanged.AddListener(v => say(F(v ? "wg_tab_on" : "wg_tab_off", L(key))));
         }
 
-        // The tutorial layer of the hold button's gate: while locked, the game cannot make it usable.
-        var gate = holdRt.gameObject.AddComponent<btnTutorial>();
         var lockRt = Plate("Lock", col, 24, 380, 512, 60, new Color(0.35f, 0.25f, 0.3f), L("wg_lock"), 24);
         var lockToggle = lockRt.gameObject.AddComponent<toggleButton>();
         lockToggle.colors = lockToggle.colors with { pressedColor = new Color(1.7f, 0.8f, 0.8f) };
         var lockGroup = lockRt.gameObject.AddComponent<ToggleGroup>();
         lockGroup.allowSwitchOff = true;
         lockToggle.group = lockGroup;
+        var pressRt = Plate("Press", col, 24, 460, 512, 70, wood, L("wg_click_sound"), 24);
+        var press = pressRt.gameObject.AddComponent<Button>();
+        // The tutorial layer of the press button's gate: while locked, the game cannot make it usable.
+        var gate = pressRt.gameObject.AddComponent<btnTutorial>();
+        pressRt.gameObject.AddComponent<buttonSound>();
+        var presses = 0;
+        press.onClick.AddListener(() => say(F("wg_clicked", ++presses)));
         lockToggle.onValueChanged.AddListener(locked =>
         {
             gate.setTutInteractable = !locked;
             say(L(locked ? "wg_locked" : "wg_unlocked"));
         });
-        var pressRt = Plate("Press", col, 24, 460, 512, 70, wood, L("wg_click_sound"), 24);
-        var press = pressRt.gameObject.AddComponent<Button>();
-        pressRt.gameObject.AddComponent<buttonSound>();
-        var presses = 0;
-        press.onClick.AddListener(() => say(F("wg_clicked", ++presses)));
     }
 
     static void DragAndList(RectTransform root, Action<string> say)
@@ -127,7 +127,9 @@ public static class WidgetGallery
         var slotRt = Plate("Slot", col, 340, 90, 140, 140, new Color(0.3f, 0.32f, 0.4f), L("wg_slot"), 24);
         var slot = slotRt.gameObject.AddComponent<singleDragTarget>();
         slot.colors = slot.colors with { highlightedColor = new Color(1.6f, 1.4f, 0.7f), fadeDuration = 0.08f };
-        var tokenRt = UiGalleryKit.At("Gold", home, 20, 20, 80, 80);
+        // Dragging puts the token's pivot under the pointer: the pivot is its centre, so it sits under the finger.
+        var tokenRt = UiGalleryKit.At("Gold", home, 60, 60, 80, 80);
+        tokenRt.pivot = new Vector2(0.5f, 0.5f);
         var coin = tokenRt.gameObject.AddComponent<Image>();
         coin.sprite = Coin;
         coin.color = gold;

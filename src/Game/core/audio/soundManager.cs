@@ -18,6 +18,8 @@ public partial class soundManager : Behaviour
         public bool resumeMusic;
         public soundManager? m_Instance;
         public AudioSource? prevMusicIntro, prevMusicLoop;
+        /// <summary>The unknown names already reported this run.</summary>
+        public readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     }
 
     static readonly perRun<State> run = new();
@@ -85,11 +87,18 @@ public partial class soundManager : Behaviour
         if (autoPlayMusic && serializedMusic.Count > 0 && serializedMusic[0].loop is { } first) playMusic(first.name);
     }
 
+    /// <summary>The entry of <paramref name="_name"/> in the current manager. A name the manager does not hold plays
+    /// nothing, and is reported once per run with one warning naming it (without a manager nothing is reported: the
+    /// scene has no sound at all).</summary>
     static bool find(string _name, out soundManager manager, out soundData entry)
     {
         manager = instance!;
         entry = null!;
-        return manager != null && manager.sounds.TryGetValue(_name, out entry!);
+        if (manager == null) return false;
+        if (manager.sounds.TryGetValue(_name, out entry!)) return true;
+        if (_name.Length > 0 && S.reportedUnknown.Add(_name))
+            Log.Warning($"[SoundManager] No sound named \"{_name}\" in this scene's sound table; it plays nothing.", manager);
+        return false;
     }
 
     /// <summary>masterVol × soundVol × the entry's base and adjustable volumes.</summary>

@@ -10,8 +10,12 @@ public static class toviHelper
 {
     const float wideAspect = 1.7777778f;
 
-    /// <summary>The engine's frame time × <see cref="scr_combat.speed"/>.</summary>
-    public static float deltaTime => Time.deltaTime * scr_combat.speed;
+    /// <summary>The factor of the game's frame time: 1 from the start of the process. The battle sets it (its
+    /// <c>scr_combat.speed</c> forwards here), so core keeps no reference to the battle.</summary>
+    public static float timeScale = 1f;
+
+    /// <summary>The engine's frame time × <see cref="timeScale"/> (the battle speed).</summary>
+    public static float deltaTime => Time.deltaTime * timeScale;
 
     /// <summary><see cref="deltaTime"/> × 160.</summary>
     public static float getFrameTimeScale() => deltaTime * 160f;

@@ -13,8 +13,8 @@ public partial class uiManager
     public float nextHintAfter;
 
     // ---- run time ----
-    [NotCopied] public int curHintChainIndex = -1;
-    [NotCopied] public int lstHintChainIndex = -1;
+    [NotCopied] internal int curHintChainIndex = -1;
+    [NotCopied] internal int lstHintChainIndex = -1;
 
     internal static string countKey(int _hintChainIndex) => string.Format(CultureInfo.InvariantCulture, "shownTimesHintChain_{0}", _hintChainIndex);
 
@@ -97,11 +97,16 @@ public partial class uiManager
             box.refreshHint();
             if (lstHintChainIndex != curHintChainIndex)
             {
-                callChainCallback(lstHintChainIndex, callbackType.onClose, true);
-                callChainCallback(lstHintChainIndex, callbackType.onClosed, true);
-                callChainCallback(curHintChainIndex, callbackType.onOpen, true);
-                callChainCallback(curHintChainIndex, callbackType.onOpened, true);
+                // The change is recorded before the points fire: a point that starts the next chain in this box sees it done.
+                var last = lstHintChainIndex;
                 lstHintChainIndex = curHintChainIndex;
+                callChainCallback(last, callbackType.onClose, true);
+                callChainCallback(last, callbackType.onClosed, true);
+                if (lstHintChainIndex == c)
+                {
+                    callChainCallback(c, callbackType.onOpen, true);
+                    callChainCallback(c, callbackType.onOpened, true);
+                }
             }
         }
         else openElement(box);

@@ -16,8 +16,8 @@ public partial class uiManager
     public bool useFontChanger;
 
     // ---- run time ----
-    [NotCopied] public int[] languageIndices = Array.Empty<int>();
-    [NotCopied] public int currentLanguage;
+    [NotCopied] internal int[] languageIndices = Array.Empty<int>();
+    [NotCopied] internal int currentLanguage;
 
     /// <summary>
     /// Gives every language its display name, sorts them by it for people, finds the current language's place and, with

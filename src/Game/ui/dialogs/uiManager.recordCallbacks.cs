@@ -6,7 +6,7 @@ namespace Heartland;
 public partial class uiManager
 {
     /// <summary>The callback being fired from a message or notification point.</summary>
-    [NotCopied] public uiCallback? tmpCallback;
+    [NotCopied] internal uiCallback? tmpCallback;
 
     // The one-shot points shared by messages and notifications: adding combines, firing empties the point first.
 

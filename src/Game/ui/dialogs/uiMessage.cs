@@ -31,6 +31,8 @@ public class uiMessage : uiMaster
     [NotCopied] public bool toggleShown;
     /// <summary>Whether the caller of the shown request still waits for its answer.</summary>
     [NotCopied] public bool awaitingAnswer;
+    /// <summary>The record whose close is running: its onClose and onClosed points fire, whatever the dialog shows next.</summary>
+    [NotCopied] public int closingMessageIndex = -1;
 
     public override int registryNameIndex => (int)messageType;
 
@@ -104,9 +106,13 @@ public class uiMessage : uiMaster
         }
     }
 
-    /// <summary>A button press: closes the dialog, remembers the button when the record asks for it, and answers the caller.</summary>
+    /// <summary>
+    /// A button press: closes the dialog, remembers the button when the record asks for it, and answers the caller. A
+    /// press on a dialog that is already closing (a modal dialog takes taps during its transitions) changes nothing.
+    /// </summary>
     public virtual void clickButton(btnMessage.buttonTypes _btnType)
     {
+        if (!setOpen) return;
         var m = uiManager;
         m.closeElement(this);
         var r = record;
@@ -116,18 +122,24 @@ public class uiMessage : uiMaster
         callback?.Invoke(_btnType);
     }
 
-    /// <summary>Fires the callback point of the shown message instead of the element's own slots.</summary>
+    /// <summary>
+    /// Fires the callback point of a record instead of the element's own slots: the opening points of the shown record,
+    /// the closing points of the record that was shown when the close began.
+    /// </summary>
     public override void callCallback(int _callbackType)
     {
-        var r = record;
-        if (r is null) return;
         var m = uiManager;
-        m.callMessageCallback(m.getMessageIndex(r.name, true), _callbackType, true, true);
+        var closing = _callbackType is (int)callbackType.onClose or (int)callbackType.onClosed;
+        var i = closing ? closingMessageIndex : messageIndex;
+        if (_callbackType == (int)callbackType.onClosed) closingMessageIndex = -1;
+        if (i < 0 || i >= m.messages.Length) return;
+        m.callMessageCallback(m.getMessageIndex(m.messages[i].name, true), _callbackType, true, true);
     }
 
     /// <summary>The master's close steps, then the ticked toggle marks the message as not to be shown again.</summary>
     public override void onClose()
     {
+        closingMessageIndex = messageIndex;
         base.onClose();
         if (dontShowAgain && toggleShown && record is not null) uiManager.dontShowMessageAgain(messageIndex);
     }

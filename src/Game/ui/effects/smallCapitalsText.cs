@@ -7,7 +7,7 @@ namespace Heartland;
 
 /// <summary>
 /// A UI text that shows its small letters as capitals <see cref="fontSizeDiff"/> points smaller, through size markup.
-/// Its <see cref="text"/> reads the converted text; <see cref="cleanText"/> keeps what was given.
+/// Its <see cref="Text.text"/> reads the converted text; <see cref="cleanText"/> keeps what was given.
 /// </summary>
 public class smallCapitalsText : Text
 {
@@ -15,33 +15,31 @@ public class smallCapitalsText : Text
     public string cleanText = "";
     public bool hasText;
 
-    /// <summary>Writing converts (and rebuilds, even for the same text); reading answers the converted text.</summary>
-    public new string text
+    /// <summary>
+    /// Every write of <see cref="Text.text"/> converts (and rebuilds, even for the same text), also one made through a
+    /// reference typed as a plain text; reading answers the converted text.
+    /// </summary>
+    protected override string PrepareText(string value)
     {
-        get => base.text;
-        set
+        if (value.Length == 0)
         {
-            if (string.IsNullOrEmpty(value))
-            {
-                if (base.text.Length == 0) return;
-                base.text = "";
-                cleanText = "";
-                SetAllDirty();
-                hasText = true;
-                return;
-            }
-            base.text = doCapitals(value);
-            cleanText = value;
+            if (text.Length == 0) return "";
+            cleanText = "";
             SetAllDirty();
             hasText = true;
+            return "";
         }
+        cleanText = value;
+        SetAllDirty();
+        hasText = true;
+        return doCapitals(value);
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
         supportRichText = true;
-        text = hasText ? cleanText : base.text;
+        text = hasText ? cleanText : text;
     }
 
     static bool IsSmall(char c) => c is >= 'a' and <= 'z' or 'ä' or 'ö' or 'ü';

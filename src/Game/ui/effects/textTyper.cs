@@ -120,10 +120,6 @@ public class textTyper : Behaviour
         else if (ui is not null) SetUi(s);
     }
 
-    /// <summary>Small capitals convert every partial text again, so their markup stays whole.</summary>
-    void SetUi(string s)
-    {
-        if (ui is smallCapitalsText sc) sc.text = s;
-        else ui!.text = s;
-    }
+    /// <summary>Small capitals convert every partial text again (every write converts), so their markup stays whole.</summary>
+    void SetUi(string s) => ui!.text = s;
 }

@@ -1,12 +1,12 @@
 namespace Heartland;
 
-/// <summary>
-/// The hint chains of the dialogs demo: a tour in the lower box that hands over to a chain in the side box, and a chain
-/// shown once that gives way to an alternative afterwards.
-/// </summary>
-public static class HintTableChains
+public sealed partial class DialogsDemo
 {
-    public static uiManager.hintChainClass[] records() => new[]
+    /// <summary>
+    /// The hint chains of the demo: a tour in the lower box that hands over to a chain in the side box, and a chain shown
+    /// once that gives way to an alternative afterwards.
+    /// </summary>
+    public static uiManager.hintChainClass[] hintChains() => new[]
     {
         new uiManager.hintChainClass
         {

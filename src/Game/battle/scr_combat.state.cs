@@ -1,0 +1,30 @@
+namespace Heartland;
+
+/// <summary>The battle screen's running state as the board sees it: 0 while no battle runs. The battle itself fills
+/// this class in; until then no battle ever runs.</summary>
+public partial class scr_combat : scr_
+{
+    /// <summary>The battle screen of the running scene.</summary>
+    public static scr_combat? instance;
+
+    /// <summary>The next battle is an ambush by a creature released from a fog token.</summary>
+    public bool fogAttack;
+
+    /// <summary>The screen's state; 0 while no battle runs.</summary>
+    public virtual int getState() => 0;
+
+    /// <summary>The state of the scene's battle screen, 0 when there is none.</summary>
+    public static int runningState => instance ? instance!.getState() : 0;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!instance) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+}

@@ -1,0 +1,32 @@
+using Heartland.Engine.Animation;
+
+namespace Heartland;
+
+/// <summary>The token parameters that the board writes on many kinds of animators. A token whose animator lacks a
+/// parameter (a plain marker, a model without that pose) is simply passed over.</summary>
+public static class tokenAnimation
+{
+    public const string S_ANIMATIONSTATE = "AnimationState";
+    public const string S_STANDON3DASSET = "StandOn3dAsset";
+
+    public static void setState(Animator? _ani, int _state)
+    {
+        if (_ani && _ani!.HasParameter(S_ANIMATIONSTATE)) _ani.SetInteger(S_ANIMATIONSTATE, _state);
+    }
+
+    public static int getState(Animator? _ani)
+        => _ani && _ani!.HasParameter(S_ANIMATIONSTATE) ? _ani.GetInteger(S_ANIMATIONSTATE) : 0;
+
+    public static void setBool(Animator? _ani, string _name, bool _value)
+    {
+        if (_ani && _ani!.HasParameter(_name)) _ani.SetBool(_name, _value);
+    }
+
+    public static void setFloat(Animator? _ani, string _name, float _value)
+    {
+        if (_ani && _ani!.HasParameter(_name)) _ani.SetFloat(_name, _value);
+    }
+
+    /// <summary>8 for a token shown as lying inside fog, else 1.</summary>
+    public static int shownState(bool _insideFog) => _insideFog ? 8 : 1;
+}

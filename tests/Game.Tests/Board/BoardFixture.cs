@@ -1,0 +1,127 @@
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.Animation;
+
+namespace Heartland.Tests.Board;
+
+/// <summary>
+/// A headless legend scene with a board of tiles laid out on a grid (one unit apart, neighbours right, left, up, down
+/// unless told otherwise), a game controller, a legend and the screen manager, and builders for figures and tokens.
+/// </summary>
+public sealed class BoardFixture : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly map board;
+    public readonly main controller;
+    public readonly legend legend;
+    public readonly manager ui;
+    public readonly LogCapture log = Log.Capture();
+    public readonly List<string> sounds = new();
+    public readonly List<string> calls = new();
+    readonly Dictionary<int, mapTile> byNumber = new();
+
+    public BoardFixture(int columns = 4, int rows = 4, int slots = 3, bool connectGrid = true)
+    {
+        host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
+        soundManager.requested += sounds.Add;
+        ui = new SceneObject("uiManager").AddComponent<manager>();
+        ui.handedOff += calls.Add;
+        controller = new SceneObject("main").AddComponent<main>();
+        controller.called += calls.Add;
+        legend = new SceneObject("legend").AddComponent<legend>();
+        legend.called += calls.Add;
+        var boardObject = new SceneObject("map");
+        boardObject.SetActive(false);
+        board = boardObject.AddComponent<map>();
+        var tiles = new List<mapTile>();
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++)
+            {
+                var n = r * columns + c;
+                var o = new SceneObject("tile " + n);
+                o.transform.SetParent(boardObject.transform, false);
+                o.transform.position = new Vector3(c, 0f, r);
+                var t = o.AddComponent<mapTile>();
+                t.tileNumber = n;
+                t.tokenPositions = Enumerable.Range(0, slots).Select(i =>
+                {
+                    var s = new SceneObject("slot " + i);
+                    s.transform.SetParent(o.transform, false);
+                    s.transform.localPosition = new Vector3(0.2f * (i - 1), 0f, 0.1f * i);
+                    return s.transform;
+                }).ToArray();
+                tiles.Add(t);
+                byNumber[n] = t;
+            }
+        board.allTiles = tiles.ToArray();
+        if (connectGrid)
+            for (var r = 0; r < rows; r++)
+                for (var c = 0; c < columns; c++)
+                {
+                    var list = new List<mapTile>();
+                    if (c + 1 < columns) list.Add(byNumber[r * columns + c + 1]);
+                    if (c > 0) list.Add(byNumber[r * columns + c - 1]);
+                    if (r + 1 < rows) list.Add(byNumber[(r + 1) * columns + c]);
+                    if (r > 0) list.Add(byNumber[(r - 1) * columns + c]);
+                    byNumber[r * columns + c].adjacentTile = list.ToArray();
+                }
+        boardObject.SetActive(true);
+        host.Step();
+    }
+
+    public mapTile this[int n] => byNumber[n];
+
+    public static void Connect(mapTile a, mapTile b)
+    {
+        a.adjacentTile = a.adjacentTile.Append(b).ToArray();
+        b.adjacentTile = b.adjacentTile.Append(a).ToArray();
+    }
+
+    /// <summary>An animator with the token parameters the board writes.</summary>
+    public static Animator TokenAnimator(SceneObject on)
+    {
+        var ani = on.AddComponent<Animator>();
+        var c = new AnimatorController();
+        c.AddParameter("AnimationState", AnimatorControllerParameterType.Int);
+        c.AddParameter("StandOn3dAsset", AnimatorControllerParameterType.Bool);
+        c.AddParameter("ZoomIn", AnimatorControllerParameterType.Float);
+        c.AddParameter("Flipped", AnimatorControllerParameterType.Bool);
+        c.AddParameter("CharacterType", AnimatorControllerParameterType.Int);
+        c.AddLayer("Base").stateMachine.AddState("idle");
+        ani.runtimeAnimatorController = c;
+        return ani;
+    }
+
+    public T Figure<T>(string name, mapTile? on = null, bool withToken = false) where T : entity
+    {
+        var o = new SceneObject(name);
+        var f = o.AddComponent<T>();
+        if (withToken)
+        {
+            var t = new SceneObject(name + " token");
+            t.transform.SetParent(o.transform, false);
+            f.token = t.AddComponent<entityToken>();
+            f.token.ani = TokenAnimator(t);
+        }
+        if (on) f.setTile(on);
+        return f;
+    }
+
+    public hero Hero(mapTile on, int index = 0)
+    {
+        var h = Figure<hero>("hero " + index, null, true);
+        h.index = index;
+        h.type = hero.heroType.warrior;
+        h.setTile(on);
+        controller.allHeroes.Add(h);
+        controller.spawnedHeroes.Add(h);
+        return h;
+    }
+
+    public void Dispose()
+    {
+        soundManager.requested -= sounds.Add;
+        log.Dispose();
+        host.Dispose();
+    }
+}

@@ -1,0 +1,71 @@
+using Heartland.Engine;
+
+namespace Heartland.Tests.Content;
+
+/// <summary>A broken table file stops the reading with a fault that names the file and the JSON path; the game never
+/// runs on a part of a table.</summary>
+public sealed class DataFileTests : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "heartland-data-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+
+    public DataFileTests()
+    {
+        ShippedData.CopyTo(data);
+        host = new HeadlessHost(new HostOptions { dataDir = data });
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(data, true);
+    }
+
+    /// <summary>Replaces <paramref name="find"/> by <paramref name="replace"/> in one shipped file (which must hold it).</summary>
+    void Edit(string file, string find, string replace)
+    {
+        var path = Path.Combine(data, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+    }
+
+    [Fact]
+    public void The_shipped_tables_read_cleanly() => GameTables.ReadAll();
+
+    [Theory]
+    [InlineData("ui/messages.json", "\"type\": \"scroll\"", "\"type\": \"scrol\"", "$.gdpr.type", "'scrol' is not a message layout")]
+    [InlineData("ui/messages.json", "\"buttons\": [\"okay\"]", "\"buttons\": [\"okay\", \"maybe\"]", "$.gdpr.buttons[1]", "'maybe' is not a button")]
+    [InlineData("ui/messages.json", "\"gdpr\":", "\"gdrp\":", "$.gdrp", "'gdrp' is not a name of messageNames")]
+    [InlineData("ui/messages.json", "\"buttons\": [\"okay\"]}", "\"buttons\": [\"okay\"], \"buton\": 1}", "$.gdpr.buton", "")]
+    [InlineData("ui/messages.json", "\"skip\": \"yes\", \"remember\": true", "\"skip\": \"yes\", \"skip\": \"no\"", "$.endDay.skip", "")]
+    [InlineData("ui/notifications.json", "\"closeAfter\": 3}", "\"closeAfter\": \"three\"}", "$.dayChange.closeAfter", "")]
+    [InlineData("ui/notifications.json", "{\"type\": \"mapBase\"}", "{}", "$.mapBase", "type")]
+    [InlineData("ui/hints.json", "\"sixHours\": {\"showAfter\": 1},\n", "", "$", "hintNames 'sixHours' has no record")]
+    [InlineData("ui/languages.json", "\"German\"", "\"Germanic\"", "$.Germanic", "'Germanic' is not a language")]
+    [InlineData("ui/languages.json", "\"titleFont\": \"serif\"", "\"titleFont\": \"gothic\"", "$.English.titleFont", "'gothic' is not a face")]
+    [InlineData("audio/sounds.json", "\"01-button-pressed\": {}", "\"01-button-pressed\": {\"takes\": 2}", "$.sounds['01-button-pressed'].takes", "only a sound named")]
+    [InlineData("audio/sounds.json", "\"06-scroll-v{0}\": {\"takes\": 5}", "\"06-scroll-v{0}\": {}", "$.sounds['06-scroll-v{0}'].takes", "needs its number of takes")]
+    [InlineData("audio/sounds.json", "\"01-main-theme\", ", "\"01-main-theme\", \"02-no-such-piece\", ", "$.music[1]", "no piece of music")]
+    [InlineData("audio/sounds.json", "\"sounds\": [\"01-button-pressed\"", "\"sounds\": [\"01-button-presed\"", "$.scenes.Art_Main.sounds[0]", "not in the sound table")]
+    [InlineData("audio/sounds.json", "\"04-legend-intro\"]", "\"04-legend-outro\"]", "$.scenes.Art_Main.music[2]", "not in the music list")]
+    [InlineData("audio/sounds.json", "\"sounds\": {", "\"sounds\": {,", "$.sounds", "line 2")]
+    public void A_broken_file_is_refused_naming_the_file_and_the_path(string file, string find, string replace, string jsonPath, string reason)
+    {
+        Edit(file, find, replace);
+        var e = Assert.Throws<DataFileException>(GameTables.ReadAll);
+        Assert.Equal(Path.Combine(data, file), e.file);
+        Assert.Equal(jsonPath, e.jsonPath);
+        Assert.StartsWith($"{Path.Combine(data, file)}: {jsonPath}: ", e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_by_name()
+    {
+        File.Delete(Path.Combine(data, "ui", "hints.json"));
+        var e = Assert.Throws<DataFileException>(GameTables.ReadAll);
+        Assert.Equal(Path.Combine(data, "ui", "hints.json"), e.file);
+        Assert.Contains("the file is missing", e.Message);
+    }
+}
