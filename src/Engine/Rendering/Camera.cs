@@ -50,9 +50,18 @@ public class Camera : Behaviour
     {
         get
         {
-            var rt = EngineRuntime.Current;
-            return enabledCameras.Where(c => c.owner == rt && c).ToList();
+            var list = new List<Camera>();
+            GetAllCameras(list);
+            return list;
         }
+    }
+
+    /// <summary>The running engine's enabled cameras into <paramref name="into"/> (cleared first), without allocating.</summary>
+    internal static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        var rt = EngineRuntime.Current;
+        foreach (var c in enabledCameras) if (c.owner == rt && c) into.Add(c);
     }
 
     public int pixelWidth => targetTexture?.width ?? Screen.width;

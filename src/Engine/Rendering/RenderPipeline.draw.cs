@@ -6,10 +6,13 @@ namespace Heartland.Engine;
 public sealed partial class RenderPipeline
 {
     readonly float[] one = new float[1];
+    readonly List<Camera> cameraBuffer = new();
 
     protected internal override void Render3D()
     {
-        var cams = DrawingOrder(Camera.allCameras);
+        var cams = cameraBuffer;
+        Camera.GetAllCameras(cams);
+        DrawingOrder(cams);
         if (cams.Count == 0) return;
         EnsureGpu();
         drawCalls = 0;
@@ -85,11 +88,11 @@ public sealed partial class RenderPipeline
             one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf : m.values.floats.GetValueOrDefault(name);
             RL.Raylib.SetShaderValue(sh, loc, one, RL.ShaderUniformDataType.Float);
         }
-        foreach (var (name, loc) in p.vectors)
+        foreach (var (name, loc, scaleOffsetOf) in p.vectors)
         {
             var v = GlobalVector(name, view) ?? (block is not null && block.vectors.TryGetValue(name, out var bv) ? bv
                 : m.values.vectors.TryGetValue(name, out var mv) ? mv
-                : name.EndsWith("_ST", StringComparison.Ordinal) ? TextureST(m, block, name[..^3]) : Vector4.Zero);
+                : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf) : Vector4.Zero);
             RL.Raylib.SetShaderValue(sh, loc, v, RL.ShaderUniformDataType.Vec4);
         }
         for (var i = 0; i < p.samplers.Count; i++)

@@ -42,7 +42,7 @@ public sealed class TextMesh : Renderer
 
     internal Mesh Build()
     {
-        var lines = Math.Max(1, text.Split('\n').Length);
+        var lines = text.AsSpan().Count('\n') + 1;
         var key = (text, fontSize, characterSize * lines, pivot, (Color32)color, aspect);
         if (key == meshFor) return built;
         meshFor = key;
