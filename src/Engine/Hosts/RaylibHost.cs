@@ -19,7 +19,8 @@ public sealed class RaylibHost : IDisposable
     bool windowOpen;
 
     public EngineRuntime runtime { get; }
-    /// <summary>The colour the window is cleared with before the 3D views draw.</summary>
+    /// <summary>The colour the window is cleared with when the first camera drawing on it does not clear it with its own
+    /// (or there is no camera).</summary>
     public static Color clearColor = new(0.09f, 0.10f, 0.13f);
 
     public RaylibHost(HostOptions? options = null)
@@ -65,6 +66,7 @@ public sealed class RaylibHost : IDisposable
         var noHook = NativeMouseButtons.Install();
         if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.GetModule<RenderPipeline>();   // it clears the window every frame, cameras or none
         options.setup?.Invoke(runtime);
         if (startScene is not null)
         {
@@ -91,8 +93,7 @@ public sealed class RaylibHost : IDisposable
             last = now;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ToRaylib(clearColor));
-            runtime.Render();
+            runtime.Render();   // the render pipeline clears the window, after its passes into textures
             ScreenCapture.WritePending();
             count++;
             var finalFrame = frames > 0 && count >= frames;

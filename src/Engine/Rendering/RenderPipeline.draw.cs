@@ -13,9 +13,12 @@ public sealed partial class RenderPipeline
         var cams = cameraBuffer;
         Camera.GetAllCameras(cams);
         DrawingOrder(cams);
-        if (cams.Count == 0) return;
-        EnsureGpu();
         drawCalls = 0;
+        if (cams.Count > 0) EnsureGpu();
+        // The window is cleared once, after the passes into textures (cleared before them, the driver carries the
+        // cleared window across the change of targets): by the first camera that clears with its colour, else with
+        // the host's colour.
+        var windowCleared = false;
         foreach (var cam in cams)
         {
             if (cam.targetTexture is { } rt)
@@ -26,9 +29,21 @@ public sealed partial class RenderPipeline
                 DrawCamera(cam);
                 RL.Raylib.EndTextureMode();
                 if (rt.readBackWanted) ReadBack(rt, g);
+                continue;
             }
-            else DrawCamera(cam);
+            if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RaylibHost.clearColor);
+            windowCleared = true;
+            DrawCamera(cam);
         }
+        if (!windowCleared) Clear(RaylibHost.clearColor);
+    }
+
+    static void Clear(Color color)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        Color32 c = color;
+        RL.Rlgl.ClearColor(c.r, c.g, c.b, c.a);
+        RL.Rlgl.ClearScreenBuffers();
     }
 
     void DrawCamera(Camera cam)
@@ -36,10 +51,7 @@ public sealed partial class RenderPipeline
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor:
-                RL.Rlgl.DrawRenderBatchActive();
-                Color32 bg = cam.backgroundColor;
-                RL.Rlgl.ClearColor(bg.r, bg.g, bg.b, bg.a);
-                RL.Rlgl.ClearScreenBuffers();
+                Clear(cam.backgroundColor);
                 break;
             case CameraClearFlags.Depth:
                 ClearDepth();
