@@ -11,7 +11,7 @@ using Shader = Raylib_cs.Shader;
 /// <summary>
 /// Draws a <see cref="UiDrawList"/> through raylib: uploads sprite textures on first use (and after they change),
 /// builds the font atlases that texts asked for, and draws the frame's triangles: one upload of every vertex, then a
-/// draw for each run of commands under one scissor rectangle that needs at most eight textures.
+/// draw for each run of commands under one scissor rectangle that needs at most two textures besides plain colour.
 /// Window only.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -63,9 +63,11 @@ public sealed class UiRenderer : IDisposable
         if (built) Font.AtlasBuilt();
     }
 
-    // The frame's vertices go to the GPU in one upload, each with the texture unit it samples; a draw then covers a
-    // run of commands with one clip rectangle and at most `units` textures.
-    const int units = 8;
+    // The frame's vertices go to the GPU in one upload, each with the texture unit it samples (or none: plain colour);
+    // a draw then covers a run of commands with one clip rectangle and at most two textures. A software GL runs every
+    // branch of the fragment shader, so each unit costs a texture fetch a pixel: two units (text in one face and its
+    // panels' sprite, or two faces) join most runs, and plain colour takes none.
+    const int units = 2;
     const string vertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -80,27 +82,23 @@ public sealed class UiRenderer : IDisposable
         {
             uv = vertexTexCoord;
             tint = vertexColor;
-            unit = int(vertexUnit + 0.5);
+            unit = int(round(vertexUnit));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
     const string fragmentShader = """
         #version 330
         in vec2 uv;
         in vec4 tint;
         flat in int unit;
-        uniform sampler2D unit0, unit1, unit2, unit3, unit4, unit5, unit6, unit7;
+        uniform sampler2D unit0, unit1;
         out vec4 finalColor;
         void main()
         {
-            vec4 c;
-            if (unit < 4)
-            {
-                if (unit < 2) c = unit == 0 ? texture(unit0, uv) : texture(unit1, uv);
-                else c = unit == 2 ? texture(unit2, uv) : texture(unit3, uv);
-            }
-            else if (unit < 6) c = unit == 4 ? texture(unit4, uv) : texture(unit5, uv);
-            else c = unit == 6 ? texture(unit6, uv) : texture(unit7, uv);
+            vec4 c = vec4(1.0);
+            if (unit == 0) c = texture(unit0, uv);
+            else if (unit == 1) c = texture(unit1, uv);
             finalColor = c * tint;
         }
         """;
@@ -199,32 +197,36 @@ public sealed class UiRenderer : IDisposable
         var verts = list.vertices;
         if (gpuVertices.Length < verts.Length) gpuVertices = new GpuVertex[Math.Max(verts.Length, gpuVertices.Length * 2)];
         var commands = list.drawCommands;
+        var plainId = Rlgl.GetTextureIdDefault();
         var n = 0;
         for (var i = 0; i < commands.Count; i++)
         {
             var cmd = commands[i];
             if (cmd.count == 0) continue;
             var id = TextureId(cmd.texture);
+            var plain = id == plainId;
             var open = n > 0 && batches[n - 1].clipped == cmd.clipped && (!cmd.clipped || batches[n - 1].clip == cmd.clip)
                 && batches[n - 1].start + batches[n - 1].count == cmd.start;
             var unit = -1;
-            if (open)
+            var fits = open && plain;
+            if (open && !plain)
             {
                 ref var last = ref batches[n - 1];
                 for (var u = 0; u < last.textureCount; u++) if (batchTextures[(n - 1) * units + u] == id) { unit = u; break; }
                 if (unit < 0 && last.textureCount < units) { unit = last.textureCount++; batchTextures[(n - 1) * units + unit] = id; }
-                if (unit >= 0) last.count += cmd.count;
+                fits = unit >= 0;
             }
-            if (unit < 0)
+            if (fits) batches[n - 1].count += cmd.count;
+            else
             {
                 if (n == batches.Length)
                 {
                     Array.Resize(ref batches, n * 2);
                     Array.Resize(ref batchTextures, n * 2 * units);
                 }
-                batches[n] = new Batch { start = cmd.start, count = cmd.count, clipped = cmd.clipped, clip = cmd.clip, textureCount = 1 };
+                batches[n] = new Batch { start = cmd.start, count = cmd.count, clipped = cmd.clipped, clip = cmd.clip, textureCount = plain ? 0 : 1 };
                 batchTextures[n * units] = id;
-                unit = 0;
+                unit = plain ? -1 : 0;
                 n++;
             }
             for (var v = cmd.start; v < cmd.start + cmd.count; v++)
