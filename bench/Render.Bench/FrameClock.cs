@@ -12,33 +12,46 @@ public sealed class FrameClock : Behaviour
     /// <summary>The frame loop's own processor time over the measured frames (the machine's load changes it less than
     /// the real time; the GL driver's worker threads are not in it).</summary>
     public static double cpuSeconds;
+    /// <summary>The whole process's processor time over the measured frames, the GL driver's threads included (with a
+    /// software GL that is the drawing itself).</summary>
+    public static double processCpuSeconds;
     /// <summary>Bytes allocated on the frame loop's thread over the measured frames.</summary>
     public static long allocatedBytes;
     /// <summary>Where to write the dice table's view when the run ends, or none.</summary>
     public static string? readback;
     /// <summary>Samples what the measured frames allocate, when set.</summary>
     public static AllocationSampler? sampler;
-    double last, cpuAtStart;
+    public static double warmUpSeconds = 3;
+    double last, cpuAtStart, processAtStart, startedAt = -1;
+    bool measuring;
     long allocatedAtStart;
     int readbackTries;
 
     protected override void Update()
     {
         var now = Time.realtimeSinceStartup;
-        if (Time.frameCount == warmUp)
+        if (startedAt < 0) startedAt = now;
+        // Warm: enough frames, and long enough for the scene's effects to reach their size (particles, the die).
+        if (!measuring && Time.frameCount >= warmUp && now - startedAt >= warmUpSeconds)
         {
+            measuring = true;
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             cpuAtStart = ThreadCpuSeconds();
+            processAtStart = ProcessCpuSeconds();
             if (sampler is not null) sampler.on = true;
         }
-        if (Time.frameCount > warmUp && frameSeconds.Count < measured) frameSeconds.Add(now - last);
+        else if (measuring && frameSeconds.Count < measured)
+        {
+            frameSeconds.Add(now - last);
+            if (frameSeconds.Count == measured)
+            {
+                allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                cpuSeconds = ThreadCpuSeconds() - cpuAtStart;
+                processCpuSeconds = ProcessCpuSeconds() - processAtStart;
+            }
+        }
         last = now;
         if (frameSeconds.Count < measured) return;
-        if (allocatedBytes == 0)
-        {
-            allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-            cpuSeconds = ThreadCpuSeconds() - cpuAtStart;
-        }
         if (sampler is not null) sampler.on = false;
         if (readback is not null)
         {
@@ -60,6 +73,12 @@ public sealed class FrameClock : Behaviour
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
     static extern int ClockGetTime(int clock, out TimeSpec t);
+
+    static double ProcessCpuSeconds()
+    {
+        const int processCpuClock = 2;
+        return ClockGetTime(processCpuClock, out var t) == 0 ? t.seconds + t.nanoseconds * 1e-9 : 0;
+    }
 
     static double ThreadCpuSeconds()
     {

@@ -64,7 +64,7 @@ public static class Program
         var perFrame = FrameClock.allocatedBytes / (double)f.Count;
         var what = scene == benchScene ? $"{tokens} tokens + board" : scene;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"draw: {what}, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95, loop's CPU {FrameClock.cpuSeconds / f.Count * 1000:F2} ms a frame, {perFrame:F0} B allocated a frame"));
+            $"draw: {what}, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95, loop's CPU {FrameClock.cpuSeconds / f.Count * 1000:F2} ms and process CPU {FrameClock.processCpuSeconds / f.Count * 1000:F2} ms a frame, {perFrame:F0} B allocated a frame"));
         // Steady frames must not allocate: allow the few bytes the measuring itself costs, never one per frame.
         if (FrameClock.allocatedBytes < f.Count) return true;
         Console.WriteLine($"draw: steady frames allocate ({FrameClock.allocatedBytes} B over {f.Count} frames)");
