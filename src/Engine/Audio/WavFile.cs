@@ -3,7 +3,8 @@ using System.Text;
 
 namespace Heartland.Engine.Audio;
 
-/// <summary>Reads and writes RIFF WAVE files: PCM of 8, 16, 24 or 32 bits and 32-bit float.</summary>
+/// <summary>Reads and writes RIFF WAVE files: PCM of 8, 16, 24 or 32 bits and 32-bit float (float samples are held to
+/// ±1 on reading, NaN read as silence).</summary>
 public static class WavFile
 {
     public static AudioClip Read(byte[] b, string name)
@@ -47,7 +48,7 @@ public static class WavFile
         for (var i = 0; i < n; i++)
         {
             var p = d.Slice(i * bytes, bytes);
-            s[i] = format == 3 ? BinaryPrimitives.ReadSingleLittleEndian(p) : bits switch
+            s[i] = format == 3 ? Clamp(BinaryPrimitives.ReadSingleLittleEndian(p)) : bits switch
             {
                 8 => (p[0] - 128) / 128f,
                 16 => BinaryPrimitives.ReadInt16LittleEndian(p) / 32768f,
@@ -57,6 +58,9 @@ public static class WavFile
         }
         return s;
     }
+
+    // A float sample outside the full scale (beyond ±1, infinite or NaN) would blow the mixer's output: held to ±1, NaN as silence.
+    static float Clamp(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f);
 
     /// <summary>The clip as a 32-bit float WAVE file.</summary>
     public static byte[] Write(AudioClip clip)

@@ -8,7 +8,10 @@ namespace Heartland.Engine;
 /// between computers with any file-sync tool. <see cref="Initialize"/> opens it on a worker thread and reports on the
 /// main thread; once open, another process's writes are noticed by polling the file's data version (about once a second)
 /// and reported as <see cref="keysChangedElsewhere"/> on the main thread. Absent keys read 0, 0.0 and none.
-/// Every operation before a successful start does nothing (reads answer absent).
+/// Every operation before a successful start does nothing (reads answer absent). No operation throws: a failure after
+/// the start (a read-only or damaged file, another table shape) is logged once with the path and SQLite's message and
+/// turns the store off for the rest of the run (<see cref="faulted"/>). A value of the right kind in another form (a text
+/// under an int, an int stored as a real) reads absent with one warning per key; doubles that are not finite are refused.
 /// </summary>
 public sealed class CloudStore : IDisposable
 {
@@ -22,6 +25,10 @@ public sealed class CloudStore : IDisposable
     Timer? poller;
     long lastDataVersion = -1, lastSeenRev;
     bool starting, disposed;
+    readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
+
+    /// <summary>The store failed after its start and is off for the rest of the run.</summary>
+    public bool faulted { get; private set; }
 
     /// <summary>Test switch: the start reports failure.</summary>
     public bool failInitialization { get; set; }
@@ -82,6 +89,7 @@ public sealed class CloudStore : IDisposable
             try
             {
                 c = SqliteFiles.OpenWal(path);
+                if (!SqliteFiles.IsIntact(c)) throw new SqliteException("database disk image is malformed", 11);
                 SqliteFiles.Execute(c, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value, rev INTEGER NOT NULL, writer TEXT NOT NULL) WITHOUT ROWID");
                 SqliteFiles.Execute(c, "CREATE INDEX IF NOT EXISTS kv_rev ON kv(rev)");
                 connection = c;
@@ -150,7 +158,7 @@ public sealed class CloudStore : IDisposable
                 if (keys.Count == 0) return;
                 changed = keys.ToArray();
             }
-            catch (SqliteException e) { Log.Warning($"The cloud store could not be read for changes: {e.Message}"); return; }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { Fault(e); return; }
         }
         Report(null, () => keysChangedElsewhere?.Invoke(reasonChangedElsewhere, changed));
     }
@@ -160,57 +168,115 @@ public sealed class CloudStore : IDisposable
         => Report(EngineRuntime.Current, () => keysChangedElsewhere?.Invoke(reason, keys));
 
     public void SetLong(string key, long value) => Write(key, kindLong, value);
-    public void SetDouble(string key, double value) => Write(key, kindDouble, value);
+
+    /// <summary>Stores a double; NaN and the infinities are refused with a warning (the old value stays).</summary>
+    public void SetDouble(string key, double value)
+    {
+        if (!double.IsFinite(value)) { Log.Warning($"The cloud value '{key}' was not set: {value} is not a number that can be kept."); return; }
+        Write(key, kindDouble, value);
+    }
+
     public void SetString(string key, string? value) { if (value is null) Remove(key); else Write(key, kindString, value); }
     /// <summary>Removes the key (other processes see it as changed).</summary>
     public void Remove(string key) => Write(key, kindRemoved, DBNull.Value);
 
-    public long GetLong(string key) => Read(key, kindLong) is { } v ? Convert.ToInt64(v, CultureInfo.InvariantCulture) : 0L;
-    public double GetDouble(string key) => Read(key, kindDouble) is { } v ? Convert.ToDouble(v, CultureInfo.InvariantCulture) : 0.0;
-    public string? GetString(string key) => Read(key, kindString) is { } v ? Convert.ToString(v, CultureInfo.InvariantCulture) : null;
+    public long GetLong(string key) => TryGetLong(key, out var v) ? v : 0L;
+    public double GetDouble(string key) => TryGetDouble(key, out var v) ? v : 0.0;
+    public string? GetString(string key) => TryGetString(key, out var v) ? v : null;
+
+    /// <summary>The 64-bit integer under the key, when it holds one.</summary>
+    public bool TryGetLong(string key, out long value) => Take(key, kindLong, StoredValue.Int64, "an integer", out value);
+
+    /// <summary>The double under the key, when it holds a finite one.</summary>
+    public bool TryGetDouble(string key, out double value) => Take(key, kindDouble, StoredValue.Double, "a number", out value);
+
+    /// <summary>The text under the key, when it holds one.</summary>
+    public bool TryGetString(string key, out string value) => Take(key, kindString, StoredValue.Text, "a text", out value);
+
+    bool Take<T>(string key, int kind, StoredValue.Decoder<T> decode, string what, out T value)
+        => StoredValue.Take(Read(key, kind), decode, out value, v =>
+        {
+            bool first;
+            lock (gate) first = warnedKeys.Add(key);
+            if (first) Log.Warning($"The cloud value '{key}' in {path} is not {what} ({StoredValue.Describe(v)}); it counts as absent.");
+        });
 
     /// <summary>Whether the store holds a value of any kind under the key (a stored 0 or empty text counts).</summary>
-    public bool HasKey(string key)
+    public bool HasKey(string key) => Guarded(() =>
+    {
+        select!.Parameters[0].Value = key;
+        using var r = select.ExecuteReader();
+        return r.Read() && r.GetValue(0) is long k && k != kindRemoved;
+    }, false);
+
+    /// <summary>Reads the text under <paramref name="key"/> (none when absent), hands it to <paramref name="change"/> and
+    /// stores what that answers, in one transaction, so another process's write cannot fall in between. Nothing happens
+    /// before the start or after a failure.</summary>
+    public void UpdateString(string key, Func<string?, string> change) => Guarded(() =>
+    {
+        SqliteFiles.InTransaction(connection!, () =>
+        {
+            select!.Parameters[0].Value = key;
+            string? current = null;
+            using (var r = select.ExecuteReader())
+                if (r.Read() && r.GetValue(0) is long k && k == kindString && r.GetValue(1) is string s) current = s;
+            Upsert(key, kindString, change(current));
+        });
+        return true;
+    }, false);
+
+    // Runs an operation on the open store under the lock; a failure turns the store off (logged once).
+    T Guarded<T>(Func<T> op, T fallback)
     {
         lock (gate)
         {
-            if (select is null || disposed) return false;
-            select.Parameters[0].Value = key;
-            using var r = select.ExecuteReader();
-            return r.Read() && r.GetInt32(0) != kindRemoved;
+            if (select is null || upsert is null || disposed) return fallback;
+            try { return op(); }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { Fault(e); return fallback; }
         }
+    }
+
+    void Fault(Exception e)
+    {
+        lock (gate)
+        {
+            if (faulted) return;
+            faulted = true;
+            isInitialized = false;
+            poller?.Dispose();
+            poller = null;
+            select?.Dispose(); upsert?.Dispose();
+            connection?.Dispose();
+            select = upsert = null;
+            connection = null;
+        }
+        Log.Error($"The cloud store at {path} failed: {e.Message.TrimEnd('.')}. The cloud copy is off for this run; the saves stay on this computer.");
     }
 
     /// <summary>Folds the journal into <c>cloud.db</c>, so a file-sync tool copies a complete file.</summary>
     public void Synchronize()
     {
-        lock (gate) { if (connection is not null && !disposed) SqliteFiles.Checkpoint(connection, "TRUNCATE"); }
+        Guarded(() => { SqliteFiles.Checkpoint(connection!, "TRUNCATE"); return true; }, false);
     }
 
-    void Write(string key, int kind, object value)
+    void Write(string key, int kind, object value) => Guarded(() => { Upsert(key, kind, value); return true; }, false);
+
+    void Upsert(string key, int kind, object value)
     {
-        lock (gate)
-        {
-            if (upsert is null || disposed) return;
-            upsert.Parameters[0].Value = key;
-            upsert.Parameters[1].Value = kind;
-            upsert.Parameters[2].Value = value;
-            upsert.Parameters[3].Value = writer;
-            upsert.ExecuteNonQuery();
-        }
+        upsert!.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = kind;
+        upsert.Parameters[2].Value = value;
+        upsert.Parameters[3].Value = writer;
+        upsert.ExecuteNonQuery();
     }
 
-    object? Read(string key, int kind)
+    object? Read(string key, int kind) => Guarded(() =>
     {
-        lock (gate)
-        {
-            if (select is null || disposed) return null;
-            select.Parameters[0].Value = key;
-            using var r = select.ExecuteReader();
-            if (!r.Read() || r.GetInt32(0) != kind || r.IsDBNull(1)) return null;
-            return r.GetValue(1);
-        }
-    }
+        select!.Parameters[0].Value = key;
+        using var r = select.ExecuteReader();
+        if (!r.Read() || r.GetValue(0) is not long k || k != kind || r.IsDBNull(1)) return null;
+        return r.GetValue(1);
+    }, null);
 
     /// <summary>Stops polling and closes the file.</summary>
     public void Dispose()

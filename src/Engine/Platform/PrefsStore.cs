@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Heartland.Engine;
@@ -7,100 +6,262 @@ namespace Heartland.Engine;
 /// A persistent store of int, float and text values under text keys, kept in one SQLite file (WAL journal).
 /// Every set is its own committed write, so a value is on disk (in the journal) as soon as the call returns and
 /// survives a crash or a kill of the process; <see cref="Save"/> folds the journal into the main file.
-/// A key holds one kind at a time: a typed read of a key stored as another kind answers the default.
-/// Any text is a valid value and a valid key. Main thread only.
+/// A key holds one kind at a time: a typed read of a key stored as another kind answers the default, and so does a
+/// value of the right kind that the file holds in another form (a text under an int, an int beyond 32 bits), with one
+/// warning per key. Floats that are not finite are refused with a warning and the old value kept.
+/// No operation throws: a file that is damaged (or of another shape) is set aside under a timestamped name and a fresh
+/// one made with whatever could still be read from it; any other failure is logged once with the path and SQLite's
+/// message, and the store then keeps its values in memory for the rest of the run (what it held included, as far as it
+/// could be read). Main thread only.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
     const int kindInt = 1, kindFloat = 2, kindString = 3;
+    const string memory = ":memory:";
 
-    readonly SqliteConnection connection;
-    readonly SqliteCommand select, upsert, delete, exists;
-    bool disposed;
+    readonly string file;
+    readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
+    SqliteConnection connection = null!;
+    SqliteCommand select = null!, upsert = null!, delete = null!, exists = null!;
+    bool disposed, failedOnce;
 
-    /// <summary>The file the store keeps its values in (":memory:" when the file could not be opened).</summary>
-    public string path { get; }
+    /// <summary>The file the store keeps its values in (":memory:" when it could not be opened or written).</summary>
+    public string path { get; private set; }
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>. A file that cannot be opened is logged and the
-    /// store keeps its values in memory for this run instead.</summary>
+    /// <summary>The damaged file this store set aside when it opened, if any.</summary>
+    public string? setAside { get; private set; }
+
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; see the class notes for what happens when it cannot.</summary>
     public PrefsStore(string path)
     {
-        connection = SqliteFiles.Open(path, "prefs", out var opened);
-        this.path = opened;
-        SqliteFiles.Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-        select = SqliteFiles.Prepare(connection, "SELECT kind, value FROM prefs WHERE key = $k", "$k");
-        upsert = SqliteFiles.Prepare(connection, "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$k", "$t", "$v");
-        delete = SqliteFiles.Prepare(connection, "DELETE FROM prefs WHERE key = $k", "$k");
-        exists = SqliteFiles.Prepare(connection, "SELECT 1 FROM prefs WHERE key = $k", "$k");
+        file = path;
+        this.path = path;
+        OpenFile();
     }
 
-    public bool HasKey(string key)
+    // ---- opening ----
+
+    void OpenFile()
     {
-        if (disposed) return false;
+        var salvaged = new List<Row>();
+        try
+        {
+            var c = SqliteFiles.OpenWal(file);
+            try
+            {
+                if (!SqliteFiles.IsIntact(c)) throw new SqliteException("database disk image is malformed", 11);
+                Use(c);
+                SqliteFiles.Execute(c, "BEGIN IMMEDIATE");   // can it be written? (a read-only file opens all the same)
+                SqliteFiles.Execute(c, "ROLLBACK");
+                path = file;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidDataException)
+            {
+                salvaged = Salvage(c);
+                DisposeConnection();
+                c.Dispose();
+                throw;
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException || e is SqliteException se && IsDamage(se)) { ReplaceDamaged(e.Message, salvaged); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e.Message, salvaged); }
+    }
+
+    // Damage: a file that is not a database, whose pages are broken, or whose table is not ours.
+    static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26;
+
+    void ReplaceDamaged(string message, List<Row> salvaged)
+    {
+        var aside = SqliteFiles.SetAside(file);
+        if (aside is null) { ToMemory(message, salvaged); return; }
+        setAside = aside;
+        Log.Error($"The prefs store {file} is damaged ({message.TrimEnd('.')}); it was set aside as {aside} and a fresh one made"
+            + (salvaged.Count > 0 ? $" with the {salvaged.Count} values that could still be read." : "."));
+        try
+        {
+            var c = SqliteFiles.OpenWal(file);
+            try { Use(c); Restore(salvaged); path = file; }
+            catch { c.Dispose(); throw; }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e.Message, salvaged); }
+    }
+
+    void ToMemory(string message, List<Row> salvaged)
+    {
+        failedOnce = true;
+        Log.Error($"The prefs store could not be used at {file}: {message.TrimEnd('.')}. Values are kept in memory for this run.");
+        var c = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        c.Open();
+        Use(c);
+        Restore(salvaged);
+        path = memory;
+    }
+
+    // Makes the connection the store's own: our table, our statements (which throw on a table of another shape).
+    void Use(SqliteConnection c)
+    {
+        SqliteFiles.Execute(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+        var prepared = new List<SqliteCommand>();
+        SqliteCommand P(string sql, params string[] p) { var cmd = SqliteFiles.Prepare(c, sql, p); prepared.Add(cmd); return cmd; }
+        try
+        {
+            var s = P("SELECT kind, value FROM prefs WHERE key = $k", "$k");
+            var u = P("INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$k", "$t", "$v");
+            var d = P("DELETE FROM prefs WHERE key = $k", "$k");
+            var x = P("SELECT 1 FROM prefs WHERE key = $k", "$k");
+            connection = c; select = s; upsert = u; delete = d; exists = x;
+        }
+        catch (SqliteException e)
+        {
+            foreach (var cmd in prepared) cmd.Dispose();
+            throw new InvalidDataException($"its prefs table has another shape ({e.Message})", e);
+        }
+    }
+
+    readonly record struct Row(string key, long kind, object value);
+
+    // Every row that can still be read, in file order; reading stops at the first broken page.
+    static List<Row> Salvage(SqliteConnection c)
+    {
+        var rows = new List<Row>();
+        try
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT key, kind, value FROM prefs";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                if (!r.IsDBNull(0) && !r.IsDBNull(1) && r.GetValue(1) is long kind) rows.Add(new Row(r.GetString(0), kind, r.GetValue(2)));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { }
+        return rows;
+    }
+
+    void Restore(List<Row> rows)
+    {
+        foreach (var row in rows) Upsert(row.key, row.kind, row.value);
+    }
+
+    // ---- failures after a good open ----
+
+    // Runs an operation; on a failure the store moves to a fresh file (damage) or to memory (anything else), logged once,
+    // and the operation is tried once more there.
+    T Guard<T>(Func<T> op, T fallback)
+    {
+        if (disposed) return fallback;
+        try { return op(); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            if (!Recover(e)) return fallback;
+            try { return op(); }
+            catch (Exception again) when (again is SqliteException or InvalidOperationException) { return fallback; }
+        }
+    }
+
+    void Guard(Action op) => Guard(() => { op(); return true; }, false);
+
+    bool Recover(Exception e)
+    {
+        if (path == memory && failedOnce) return false;   // memory does not fail; if it ever does, answer defaults
+        var rows = Salvage(connection);
+        DisposeConnection();
+        if (e is SqliteException se && IsDamage(se)) ReplaceDamaged(se.Message, rows);
+        else ToMemory(e.Message, rows);
+        return true;
+    }
+
+    // ---- operations ----
+
+    public bool HasKey(string key) => Guard(() =>
+    {
         exists.Parameters[0].Value = key;
         return exists.ExecuteScalar() is not null;
-    }
+    }, false);
 
-    public void DeleteKey(string key)
+    public void DeleteKey(string key) => Guard(() =>
     {
-        if (disposed) return;
         delete.Parameters[0].Value = key;
         delete.ExecuteNonQuery();
-    }
+    });
 
-    public void DeleteAll() { if (!disposed) SqliteFiles.Execute(connection, "DELETE FROM prefs"); }
+    public void DeleteAll() => Guard(() => SqliteFiles.Execute(connection, "DELETE FROM prefs"));
 
     public void SetInt(string key, int value) => Write(key, kindInt, (long)value);
-    public void SetFloat(string key, float value) => Write(key, kindFloat, (double)value);
+
+    /// <summary>Stores a float; NaN and the infinities are refused with a warning (the old value stays).</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) { Log.Warning($"The prefs value '{key}' was not set: {value} is not a number that can be kept."); return; }
+        Write(key, kindFloat, (double)value);
+    }
+
     public void SetString(string key, string value) => Write(key, kindString, value ?? "");
 
     public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => TryGetString(key, out var v) ? v : defaultValue;
 
-    /// <summary>The int under the key, when the key holds an int.</summary>
-    public bool TryGetInt(string key, out int value)
-    {
-        var v = Read(key, kindInt);
-        value = v is null ? 0 : (int)Convert.ToInt64(v, CultureInfo.InvariantCulture);
-        return v is not null;
-    }
+    /// <summary>The int under the key, when the key holds an int that fits 32 bits.</summary>
+    public bool TryGetInt(string key, out int value) => Take(key, kindInt, StoredValue.Int32, "an int", out value);
 
-    /// <summary>The float under the key, when the key holds a float.</summary>
-    public bool TryGetFloat(string key, out float value)
-    {
-        var v = Read(key, kindFloat);
-        value = v is null ? 0f : (float)Convert.ToDouble(v, CultureInfo.InvariantCulture);
-        return v is not null;
-    }
+    /// <summary>The float under the key, when the key holds a finite float.</summary>
+    public bool TryGetFloat(string key, out float value) => Take(key, kindFloat, StoredValue.Single, "a float", out value);
 
     /// <summary>The text under the key, when the key holds a text.</summary>
-    public bool TryGetString(string key, out string value)
+    public bool TryGetString(string key, out string value) => Take(key, kindString, StoredValue.Text, "a text", out value);
+
+    bool Take<T>(string key, int kind, StoredValue.Decoder<T> decode, string what, out T value)
+        => StoredValue.Take(Read(key, kind), decode, out value, v =>
+        {
+            if (warnedKeys.Add(key)) Log.Warning($"The prefs value '{key}' in {path} is not {what} ({StoredValue.Describe(v)}); the default is used.");
+        });
+
+    /// <summary>Reads the text under <paramref name="key"/> (none when absent or not a text), hands it to
+    /// <paramref name="change"/> and stores what that answers, all in one transaction, so that another store on the same
+    /// file cannot write in between. Answers the stored text.</summary>
+    public string UpdateString(string key, Func<string?, string> change) => Guard(() =>
     {
-        var v = Read(key, kindString);
-        value = v is null ? "" : Convert.ToString(v, CultureInfo.InvariantCulture) ?? "";
-        return v is not null;
-    }
+        var next = "";
+        SqliteFiles.InTransaction(connection, () =>
+        {
+            select.Parameters[0].Value = key;
+            string? current = null;
+            using (var r = select.ExecuteReader())
+                if (r.Read() && r.GetValue(0) is long k && k == kindString && r.GetValue(1) is string s) current = s;
+            next = change(current) ?? "";
+            Upsert(key, kindString, next);
+        });
+        return next;
+    }, null!) ?? change(null) ?? "";
 
     /// <summary>Folds the journal into the main file (every value is already durable before this).</summary>
     public void Save() { if (!disposed) SqliteFiles.Checkpoint(connection, "PASSIVE"); }
 
-    void Write(string key, int kind, object value)
+    void Write(string key, long kind, object value)
     {
         if (disposed) { Log.Warning($"The prefs store is closed; '{key}' was not written."); return; }
+        Guard(() => Upsert(key, kind, value));
+    }
+
+    void Upsert(string key, long kind, object value)
+    {
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].Value = kind;
         upsert.Parameters[2].Value = value;
         upsert.ExecuteNonQuery();
     }
 
-    object? Read(string key, int kind)
+    object? Read(string key, int kind) => Guard(() =>
     {
-        if (disposed) return null;
         select.Parameters[0].Value = key;
         using var r = select.ExecuteReader();
-        if (!r.Read() || r.GetInt32(0) != kind || r.IsDBNull(1)) return null;
+        if (!r.Read() || r.IsDBNull(0) || r.GetValue(0) is not long k || k != kind || r.IsDBNull(1)) return null;
         return r.GetValue(1);
+    }, null);
+
+    void DisposeConnection()
+    {
+        select?.Dispose(); upsert?.Dispose(); delete?.Dispose(); exists?.Dispose();
+        connection?.Dispose();
     }
 
     /// <summary>Closes the file (the journal is folded in by SQLite when the last connection closes).</summary>
@@ -108,7 +269,6 @@ public sealed class PrefsStore : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        select.Dispose(); upsert.Dispose(); delete.Dispose(); exists.Dispose();
-        connection.Dispose();
+        DisposeConnection();
     }
 }

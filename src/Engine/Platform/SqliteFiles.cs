@@ -5,26 +5,6 @@ namespace Heartland.Engine;
 /// <summary>Opening and small chores shared by the engine's SQLite stores.</summary>
 internal static class SqliteFiles
 {
-    /// <summary>Opens <paramref name="path"/> unpooled (closing really releases the file) in WAL mode; on failure logs
-    /// and opens an in-memory database so that the game keeps running.</summary>
-    public static SqliteConnection Open(string path, string what, out string opened)
-    {
-        try
-        {
-            var c = OpenWal(path);
-            opened = path;
-            return c;
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The {what} store could not be opened at {path}: {e.Message}. Values are kept in memory for this run.");
-            var c = new SqliteConnection("Data Source=:memory:;Pooling=False");
-            c.Open();
-            opened = ":memory:";
-            return c;
-        }
-    }
-
     /// <summary>Opens <paramref name="path"/> unpooled in WAL mode, creating its folder; throws on failure.</summary>
     public static SqliteConnection OpenWal(string path)
     {
@@ -39,6 +19,53 @@ internal static class SqliteFiles
             return c;
         }
         catch { c.Dispose(); throw; }
+    }
+
+    /// <summary>Whether SQLite's quick check finds the file's pages sound.</summary>
+    public static bool IsIntact(SqliteConnection c)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA quick_check";
+        using var r = cmd.ExecuteReader();
+        return r.Read() && r.GetString(0) == "ok" && !r.Read();
+    }
+
+    /// <summary>Moves a damaged database file (and its journal files) aside under a timestamped name beside it, deleting
+    /// nothing; answers the new name, or none when it could not be moved.</summary>
+    public static string? SetAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The damaged file {path} could not be set aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Runs <paramref name="body"/> in one write transaction (taken at once, so no other writer comes between its
+    /// reads and writes); rolls back and rethrows on failure.</summary>
+    public static void InTransaction(SqliteConnection c, Action body)
+    {
+        Execute(c, "BEGIN IMMEDIATE");
+        try
+        {
+            body();
+            Execute(c, "COMMIT");
+        }
+        catch
+        {
+            try { Execute(c, "ROLLBACK"); } catch (SqliteException) { }
+            throw;
+        }
     }
 
     public static void Execute(SqliteConnection c, string sql)

@@ -10,7 +10,10 @@ public partial class legend : Behaviour
 {
     public enum difficulties { easyMode = 0, hardMode = 1 }
 
-    public static legend? instance;
+    sealed class Single { public legend? instance; }
+    static readonly PerRun<Single> single = new();
+
+    public static legend? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     public int shields;
     public float bookDelay;

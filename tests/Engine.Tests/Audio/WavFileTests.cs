@@ -16,6 +16,16 @@ public class WavFileTests
     }
 
     [Fact]
+    public void Float_samples_beyond_full_scale_are_held_to_it_and_nan_is_silence()
+    {
+        var bad = new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity, 3.5f, -1e30f, 0.25f };
+        var clip = WavFile.Read(WavFile.Write(AudioClip.Create("bad", bad, 1, 8000)), "bad");
+        var d = new float[bad.Length];
+        clip.GetData(d, 0);
+        Assert.Equal(new[] { 0f, 1f, -1f, 1f, -1f, 0.25f }, d);
+    }
+
+    [Fact]
     public void Sixteen_bit_pcm_is_read_with_odd_chunks_skipped()
     {
         var b = new List<byte>();

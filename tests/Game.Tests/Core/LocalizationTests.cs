@@ -1,6 +1,5 @@
 using System.Text;
 using Heartland.Engine;
-using Heartland.Engine.Drawing;
 
 namespace Heartland.Tests.Core;
 
@@ -18,9 +17,7 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
-        DeviceInfo.systemLanguageOverride = null;
-        localization.logMissingKeys = false;
+        host.Dispose();   // the language override and the missing-key switch go with the run
         Directory.Delete(dataDir, true);
     }
 
@@ -82,6 +79,35 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_chain_of_references_deeper_than_the_limit_keeps_what_was_resolved()
+    {
+        const int n = 35_000;
+        var sb = new StringBuilder();
+        for (var i = 0; i < n - 1; i++) sb.Append('k').Append(i).Append(";#k").Append(i + 1).Append("#\n");
+        sb.Append('k').Append(n - 1).Append(";end\n");
+        using var cap = Log.Capture();
+        var d = Parse(sb.ToString(), nested: true);
+        Assert.Equal("#k33#", d["k0"]);   // 32 levels followed, the rest as written
+        Assert.Equal("end", d["k" + (n - 2)]);
+        var warning = Assert.Single(cap.Warnings);
+        Assert.Contains("'k32'", warning);
+    }
+
+    [Fact]
+    public void References_that_double_at_each_level_stop_at_the_length_limit()
+    {
+        var sb = new StringBuilder("k0;12345678\n");
+        for (var i = 1; i < 40; i++) sb.Append('k').Append(i).Append(";#k").Append(i - 1).Append("##k").Append(i - 1).Append("#\n");
+        Assert.True(sb.Length < 800);
+        using var cap = Log.Capture();
+        var d = Parse(sb.ToString(), nested: true);
+        Assert.All(d.Values, t => Assert.True(t.Length <= nestedResolver.maxLength));
+        Assert.Equal(64 * 1024, d["k13"].Length);
+        Assert.Equal("#k13##k13#", d["k14"]);
+        Assert.Contains("'k14'", Assert.Single(cap.Warnings));
+    }
+
+    [Fact]
     public void Without_nesting_references_are_kept()
         => Assert.Equal("x #B#", Parse("A;x #B#\nB;b")["A"]);
 
@@ -140,6 +166,41 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Hello", localization.getLocalizedString("hello"));
     }
 
+    public static TheoryData<string, byte[]> FilesWithoutTexts => new()
+    {
+        { "lone carriage returns", Encoding.UTF8.GetBytes("# German texts\rhello;Hallo\rbye;Tschüss\r") },
+        { "NUL separators", Encoding.UTF8.GetBytes("hello;Hallo\0bye;Tschüss\0") },
+        { "UTF-16 without a byte-order mark", Encoding.Unicode.GetBytes("hello;Hallo\nbye;Tschüss\n") },
+        { "only comments", Encoding.UTF8.GetBytes("# hello;Hallo\n#\n") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithoutTexts))]
+    public void A_file_that_yields_no_texts_takes_the_English_fallback_logged_once(string what, byte[] content)
+    {
+        File.WriteAllBytes(Path.Combine(dataDir, "lang", "German.lang"), content);
+        WriteLang("English", "hello;Hello");
+        localization.setCurrentLanguage(SystemLanguage.German);
+        using var cap = Log.Capture();
+        Assert.Equal("Hello", localization.getLocalizedString("hello"));
+        Assert.Equal("English", localization.getCurrentLanguage());
+        localization.loadLanguage("German");
+        Assert.Equal("Hello", localization.getLocalizedString("hello"));
+        var warnings = cap.Warnings.ToList();
+        Assert.True(warnings.Count == 1, what);
+        Assert.Contains("German.lang", warnings[0]);
+    }
+
+    [Fact]
+    public void Without_any_file_the_failure_is_logged_once_however_often_texts_are_asked_for()
+    {
+        WriteLang("English", "");
+        using var cap = Log.Capture();
+        for (var i = 0; i < 5; i++) Assert.Equal("hello", localization.getLocalizedString("hello"));
+        Assert.Single(cap.Errors);
+        Assert.Single(cap.Warnings);
+    }
+
     [Fact]
     public void The_developer_switch_logs_each_missing_key_once()
     {
@@ -167,13 +228,12 @@ public sealed class LocalizationTests : IDisposable
     {
         WriteLang("English", "title;Heartland\nA;x #B#\nB;b");
         localization.managerNestedSwitch = () => true;
-        Primitive2D? label = null;
+        TextMesh? label = null;
         localization? loc = null, quiet = null;
         SceneManager.Register("s", 0, () =>
         {
             var o = new SceneObject("label");
-            label = o.AddComponent<Primitive2D>();
-            label.kind = Primitive2DKind.Text;
+            label = o.AddComponent<TextMesh>();
             loc = o.AddComponent<localization>();
             loc.textKey = "title";   // authored in the scene, before the component wakes
             quiet = new SceneObject("plain").AddComponent<localization>();
@@ -194,21 +254,20 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void The_component_prefers_a_ui_text_over_the_plain_drawing_text_and_sprites_follow_the_language()
+    public void The_component_prefers_the_world_text_over_a_ui_text_and_sprites_follow_the_language()
     {
         WriteLang("English", "title;Heartland");
         WriteLang("German", "title;Herzland");
         Heartland.Engine.UI.Text? ui = null;
-        Primitive2D? plain = null;
+        TextMesh? world = null;
         Heartland.Engine.UI.Image? flag = null, hidden = null;
         var english = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
         var german = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
         SceneManager.Register("s", 0, () =>
         {
             var o = new SceneObject("label", typeof(Heartland.Engine.UI.RectTransform));
-            plain = o.AddComponent<Primitive2D>();
-            plain.kind = Primitive2DKind.Text;
             ui = o.AddComponent<Heartland.Engine.UI.Text>();
+            world = o.AddComponent<TextMesh>();
             o.AddComponent<localization>().textKey = "title";
 
             var f = new SceneObject("flag", typeof(Heartland.Engine.UI.RectTransform));
@@ -225,8 +284,8 @@ public sealed class LocalizationTests : IDisposable
         localization.setCurrentLanguage(SystemLanguage.German);
         host.LoadScene("s");
         host.Step();
-        Assert.Equal("Herzland", ui!.text);
-        Assert.Equal("", plain!.text);
+        Assert.Equal("Herzland", world!.text);
+        Assert.Equal("", ui!.text);
         Assert.Same(german, flag!.sprite);
         Assert.False(hidden!.enabled);
         Assert.Null(flag.GetComponent<locaSprite>());

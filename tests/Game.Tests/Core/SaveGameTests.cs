@@ -75,7 +75,7 @@ public sealed class SaveGameTests : IDisposable
         Assert.True(saveGame.hasKeyString("n"));
         Assert.False(saveGame.hasKeyInt("other"));
         saveGame.save();
-        Prefs.SetString("slots0Keys", "stale");
+        Prefs.DeleteKey("slots0Keys");
         saveGame.deleteKeyInt("never");
         Assert.True(saveGame.unsaved);
         Assert.Equal("0_n", Prefs.GetString("slots0Keys"));
@@ -155,11 +155,14 @@ public sealed class SaveGameTests : IDisposable
     }
 
     [Fact]
-    public void A_cloud_value_beyond_the_int_range_comes_down_as_its_low_bits()
+    public void A_cloud_value_beyond_the_int_range_is_not_wrapped_but_answers_the_default()
     {
         ConnectCloud();
         f.WriteCloudElsewhere(c => c.SetLong("0_big", 0x1_0000_0005L));
-        Assert.Equal(5, saveGame.getInt("big"));
+        using var cap = Log.Capture();
+        Assert.Equal(-1, saveGame.getInt("big", -1));
+        Assert.False(Prefs.HasKey("0_big"));
+        Assert.Contains(cap.Warnings, w => w.Contains("4294967301", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -72,6 +72,18 @@ public sealed class TempValueTests : IDisposable
         Assert.Empty(PemkoPlayerPrefs.serialize(2.0));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void Too_few_bytes_or_none_read_as_zero_and_an_empty_text(int length)
+    {
+        var bytes = length < 0 ? null : new byte[length];
+        Assert.Equal(0, PemkoPlayerPrefs.deserializeInt(bytes));
+        Assert.Equal(0f, PemkoPlayerPrefs.deserializeFloat(bytes));
+        Assert.Equal(length is 3 ? "\0\uFFFD" : "", PemkoPlayerPrefs.deserializeString(bytes));
+    }
+
     [Fact]
     public void The_holder_object_is_made_once_and_kept()
     {

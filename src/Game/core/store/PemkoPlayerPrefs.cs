@@ -21,7 +21,7 @@ public class PemkoPlayerPrefs : Behaviour
         public DateTime lastUpdate = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     // ---- in-memory values ----
@@ -112,9 +112,10 @@ public class PemkoPlayerPrefs : Behaviour
 
     static byte[] LittleEndian(Action<Span<byte>> write) { var b = new byte[4]; write(b); return b; }
 
-    public static int deserializeInt(byte[] _byteArray) => BinaryPrimitives.ReadInt32LittleEndian(_byteArray);
-    public static float deserializeFloat(byte[] _byteArray) => BinaryPrimitives.ReadSingleLittleEndian(_byteArray);
-    public static string deserializeString(byte[] _byteArray) => Encoding.Unicode.GetString(_byteArray);
+    // Fewer than 4 bytes (or none) hold no number: they read as 0 rather than throwing.
+    public static int deserializeInt(byte[]? _byteArray) => _byteArray is { Length: >= 4 } b ? BinaryPrimitives.ReadInt32LittleEndian(b) : 0;
+    public static float deserializeFloat(byte[]? _byteArray) => _byteArray is { Length: >= 4 } b ? BinaryPrimitives.ReadSingleLittleEndian(b) : 0f;
+    public static string deserializeString(byte[]? _byteArray) => _byteArray is null ? "" : Encoding.Unicode.GetString(_byteArray);
 
     public static bool sameUser() => true;
     public static void DestroyMe() { }

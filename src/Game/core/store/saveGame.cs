@@ -8,6 +8,10 @@ namespace Heartland;
 /// slot + "_" + key, with the slot's key list under "slots" + slot + "Keys" (joined by ";;") and the marker
 /// "slot" + slot + "Exists" = 1, and is mirrored to the cloud store once that has started (ints as 64-bit, floats as
 /// doubles, bools as 1 and −1). Values are written straight through, so nothing set is lost when the program is killed.
+/// The prefs store is the player's data and is written first; the cloud follows, and a cloud that fails is off for the run.
+/// The key list is merged with the stored one inside one transaction on every write, so two copies of the game on one
+/// user folder (or two computers on one cloud file) never drop each other's keys. Keys holding ";" are refused (they
+/// would break the list), and so are floats that are not finite.
 /// All operations are static; the first use makes a hidden "saveGame" object that survives scene changes, starts the
 /// cloud one second later and receives its notifications.
 /// </summary>
@@ -23,9 +27,10 @@ public partial class saveGame : Behaviour
         public saveGame? instance;
         public readonly List<string> usedKeys = new();
         public readonly HashSet<string> usedSet = new(StringComparer.Ordinal);
+        public readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     /// <summary>Something was set or deleted since the last <see cref="save"/>.</summary>
@@ -36,8 +41,27 @@ public partial class saveGame : Behaviour
     public static saveGame? instance => S.instance;
     /// <summary>The active slot's key list has been merged in this run.</summary>
     public static bool loaded => S.loaded;
-    /// <summary>The cloud store reported a successful start.</summary>
-    public static bool cloudConnected => S.cloudConnected;
+    /// <summary>The cloud store reported a successful start (and has not failed since).</summary>
+    public static bool cloudConnected => connected;
+
+    // Connected and still working: a cloud store that failed after its start is left off for the rest of the run.
+    static bool connected
+    {
+        get
+        {
+            var s = S;
+            if (s.cloudConnected && cloud.faulted) s.cloudConnected = false;
+            return s.cloudConnected;
+        }
+    }
+
+    // A key with ";" in it cannot be kept in the list (its pieces are joined by ";;"): it is refused, once logged.
+    static bool Refused(string _key)
+    {
+        if (!_key.Contains(';', StringComparison.Ordinal)) return false;
+        if (S.refusedKeys.Add(_key)) Log.Warning($"The save key '{_key}' holds a ';', which the key list cannot keep; it is not stored.");
+        return true;
+    }
     /// <summary>The full keys registered in the active slot, in registration order.</summary>
     public static IReadOnlyList<string> usedKeys => S.usedKeys;
 
@@ -101,7 +125,7 @@ public partial class saveGame : Behaviour
         var added = false;
         foreach (var k in _keys)
         {
-            if (k != listKey || !S.cloudConnected) continue;
+            if (k != listKey || !connected) continue;
             var text = cloud.GetString(k);
             if (text is not null) added |= Merge(text);
         }
@@ -110,24 +134,27 @@ public partial class saveGame : Behaviour
 
     // ---- key list ----
 
-    static bool Merge(string _joined)
+    // Appends the list's pieces that are new, in order (pieces with ";" in them come only from a damaged list: dropped).
+    static bool Merge(string? _joined, string? _except = null)
     {
+        if (string.IsNullOrEmpty(_joined)) return false;
         var s = S;
         var added = false;
         foreach (var piece in _joined.Split(listSeparator, StringSplitOptions.RemoveEmptyEntries))
-            if (s.usedSet.Add(piece)) { s.usedKeys.Add(piece); added = true; }
+            if (piece != _except && !piece.Contains(';', StringComparison.Ordinal) && s.usedSet.Add(piece)) { s.usedKeys.Add(piece); added = true; }
         return added;
     }
 
     static string Joined() => string.Join(listSeparator, S.usedKeys);
 
-    static void WriteKeyList(bool _flush)
+    // Writes the key list, first locally, then to the cloud: each time merged with the list the store holds now, in one
+    // transaction, so keys that another writer added meanwhile stay (and join ours). A deleted key stays out.
+    static void WriteKeyList(bool _flush, string? _deleted = null)
     {
-        var joined = Joined();
         var listKey = KeyListKey(S.activeSaveSlot);
-        if (S.cloudConnected) cloud.SetString(listKey, joined);
-        local.SetString(listKey, joined);
+        local.UpdateString(listKey, stored => { Merge(stored, _deleted); return Joined(); });
         if (_flush) local.Save();
+        if (connected) cloud.UpdateString(listKey, stored => { Merge(stored, _deleted); return Joined(); });
     }
 
     /// <summary>Merges the active slot's key list from the cloud (when connected) and the prefs store; the first step of every operation.</summary>
@@ -137,7 +164,7 @@ public partial class saveGame : Behaviour
         var s = S;
         if (s.loaded) return;
         var listKey = KeyListKey(s.activeSaveSlot);
-        if (s.cloudConnected && cloud.GetString(listKey) is { } fromCloud) Merge(fromCloud);
+        if (connected) Merge(cloud.GetString(listKey));
         Merge(local.GetString(listKey, ""));
         WriteKeyList(true);
         s.loaded = true;
@@ -153,23 +180,28 @@ public partial class saveGame : Behaviour
 
     // ---- set ----
 
-    // Every set: the value goes to the cloud (when connected) and straight through to the prefs store, and only then is the
-    // key registered, so a key in the list always has its value on disk.
+    // Every set: the value goes straight through to the prefs store, then the key is registered (so a key in the list
+    // always has its value on disk), and then the value goes to the cloud (when connected).
     static void Set<T>(string _key, T _value, Action<CloudStore, string, T> _toCloud, Action<PrefsStore, string, T> _toLocal)
     {
         load();
+        if (Refused(_key)) return;
         var full = Full(_key);
-        if (S.cloudConnected) _toCloud(cloud, full, _value);
         _toLocal(local, full, _value);
         Register(full);
+        if (connected) _toCloud(cloud, full, _value);
         S.unsaved = true;
     }
 
     public static void setInt(string _key, int _value)
         => Set(_key, _value, static (c, k, v) => c.SetLong(k, v), static (l, k, v) => l.SetInt(k, v));
 
+    /// <summary>Stores a float; NaN and the infinities are refused with a warning and the old value kept.</summary>
     public static void setFloat(string _key, float _value)
-        => Set(_key, _value, static (c, k, v) => c.SetDouble(k, v), static (l, k, v) => l.SetFloat(k, v));
+    {
+        if (!float.IsFinite(_value)) { Log.Warning($"The save value '{_key}' was not set: {_value} is not a number that can be kept."); return; }
+        Set(_key, _value, static (c, k, v) => c.SetDouble(k, v), static (l, k, v) => l.SetFloat(k, v));
+    }
 
     public static void setString(string _key, string _value)
         => Set(_key, _value ?? "", static (c, k, v) => c.SetString(k, v), static (l, k, v) => l.SetString(k, v));

@@ -5,7 +5,8 @@ namespace Heartland;
 // Reads, deletes, save and the slot operations. A read that finds a local value mirrors it to the cloud (when the cloud
 // copy differs); a read that finds only a cloud value copies it down. A cloud value that the cloud holds counts, a stored
 // 0, 0.0 or empty text included: only absent keys answer the caller's default. A local value of another kind answers the
-// default and leaves the cloud copy alone.
+// default and leaves the cloud copy alone; so does a cloud value that does not fit (an int beyond 32 bits, a text
+// under an int), which is never wrapped or copied down.
 public partial class saveGame
 {
     public static int getInt(string _key) => getInt(_key, 0);
@@ -13,16 +14,21 @@ public partial class saveGame
     public static int getInt(string _key, int _default)
     {
         load();
+        if (Refused(_key)) return _default;
         var full = Full(_key);
         if (local.TryGetInt(full, out var v))
         {
-            if (S.cloudConnected && (!cloud.HasKey(full) || cloud.GetLong(full) != v)) cloud.SetLong(full, v);
+            if (connected && (!cloud.TryGetLong(full, out var c) || c != v)) cloud.SetLong(full, v);
             return v;
         }
-        if (!FromCloud(full)) return _default;
-        v = unchecked((int)cloud.GetLong(full));
-        local.SetInt(full, v);
-        return v;
+        if (!FromCloud(full) || !cloud.TryGetLong(full, out var l)) return _default;
+        if (l is < int.MinValue or > int.MaxValue)
+        {
+            Log.Warning($"The cloud value '{full}' ({l}) does not fit an int; the default is used.");
+            return _default;
+        }
+        local.SetInt(full, (int)l);
+        return (int)l;
     }
 
     public static float getFloat(string _key) => getFloat(_key, 0f);
@@ -30,14 +36,20 @@ public partial class saveGame
     public static float getFloat(string _key, float _default)
     {
         load();
+        if (Refused(_key)) return _default;
         var full = Full(_key);
         if (local.TryGetFloat(full, out var v))
         {
-            if (S.cloudConnected && (!cloud.HasKey(full) || cloud.GetDouble(full) != v)) cloud.SetDouble(full, v);
+            if (connected && (!cloud.TryGetDouble(full, out var c) || c != v)) cloud.SetDouble(full, v);
             return v;
         }
-        if (!FromCloud(full)) return _default;
-        v = (float)cloud.GetDouble(full);
+        if (!FromCloud(full) || !cloud.TryGetDouble(full, out var d)) return _default;
+        v = (float)d;
+        if (!float.IsFinite(v))
+        {
+            Log.Warning($"The cloud value '{full}' ({d}) does not fit a float; the default is used.");
+            return _default;
+        }
         local.SetFloat(full, v);
         return v;
     }
@@ -47,13 +59,14 @@ public partial class saveGame
     public static string getString(string _key, string _default)
     {
         load();
+        if (Refused(_key)) return _default;
         var full = Full(_key);
         if (local.TryGetString(full, out var v))
         {
-            if (S.cloudConnected && cloud.GetString(full) != v) cloud.SetString(full, v);
+            if (connected && (!cloud.TryGetString(full, out var c) || c != v)) cloud.SetString(full, v);
             return v;
         }
-        if (!FromCloud(full) || cloud.GetString(full) is not { } fromCloud) return _default;
+        if (!FromCloud(full) || !cloud.TryGetString(full, out var fromCloud)) return _default;
         local.SetString(full, fromCloud);
         return fromCloud;
     }
@@ -63,22 +76,23 @@ public partial class saveGame
     public static bool getBool(string _key, bool _default)
     {
         load();
+        if (Refused(_key)) return _default;
         var full = Full(_key);
         if (local.TryGetInt(full, out var stored))
         {
             long encoded = stored == 1 ? 1 : -1;
-            if (S.cloudConnected && cloud.GetLong(full) != encoded) cloud.SetLong(full, encoded);
+            if (connected && (!cloud.TryGetLong(full, out var c) || c != encoded)) cloud.SetLong(full, encoded);
             return stored == 1;
         }
-        if (!FromCloud(full)) return _default;
-        var v = cloud.GetLong(full) == 1;
+        if (!FromCloud(full) || !cloud.TryGetLong(full, out var l)) return _default;
+        var v = l == 1;
         local.SetInt(full, v ? 1 : 0);
         return v;
     }
 
-    // Whether a read that found no local value of its kind takes the cloud's: only when the local store lacks the key
-    // altogether (a value of another kind stays the caller's default) and the cloud holds it.
-    static bool FromCloud(string _full) => S.cloudConnected && !local.HasKey(_full) && cloud.HasKey(_full);
+    // Whether a read that found no local value of its kind may take the cloud's: only when the local store lacks the key
+    // altogether (a value of another kind stays the caller's default).
+    static bool FromCloud(string _full) => connected && !local.HasKey(_full);
 
     // The four has-operations are alike: the key is registered in the slot, whatever its kind.
     public static bool hasKeyInt(string _key) => hasKey(_key);
@@ -86,7 +100,7 @@ public partial class saveGame
     public static bool hasKeyString(string _key) => hasKey(_key);
     public static bool hasKeyBool(string _key) => hasKey(_key);
 
-    static bool hasKey(string _key) { load(); return S.usedSet.Contains(Full(_key)); }
+    static bool hasKey(string _key) { load(); return !Refused(_key) && S.usedSet.Contains(Full(_key)); }
 
     public static void deleteKeyInt(string _key) => deleteKey(_key);
     public static void deleteKeyFloat(string _key) => deleteKey(_key);
@@ -96,12 +110,13 @@ public partial class saveGame
     static void deleteKey(string _key)
     {
         load();
+        if (Refused(_key)) return;
         var s = S;
         var full = Full(_key);
         if (s.usedSet.Remove(full)) s.usedKeys.Remove(full);
-        if (s.cloudConnected) cloud.Remove(full);
         local.DeleteKey(full);
-        WriteKeyList(false);
+        if (connected) cloud.Remove(full);
+        WriteKeyList(false, full);
         s.unsaved = true;
     }
 
@@ -112,11 +127,11 @@ public partial class saveGame
         var s = S;
         if (!s.unsaved) return;
         var marker = MarkerKey(s.activeSaveSlot);
-        if (s.cloudConnected) cloud.SetLong(marker, 1);
         local.SetInt(marker, 1);
+        if (connected) cloud.SetLong(marker, 1);
         WriteKeyList(false);
-        if (s.cloudConnected) cloud.Synchronize();
         local.Save();
+        if (connected) cloud.Synchronize();
         s.unsaved = false;
     }
 
@@ -150,31 +165,29 @@ public partial class saveGame
     {
         MakeObject();
         var marker = MarkerKey(_slot);
-        return local.HasKey(marker) || S.cloudConnected && cloud.HasKey(marker);
+        return local.HasKey(marker) || connected && cloud.HasKey(marker);
     }
 
+    /// <summary>Removes the slot's marker, every key listed for it (in this run's list and in the stored lists) and its list.</summary>
     public static void deleteSaveSlot(int _slot)
     {
         MakeObject();
         var s = S;
         var marker = MarkerKey(_slot);
-        if (s.cloudConnected) cloud.Remove(marker);
         local.DeleteKey(marker);
+        if (connected) cloud.Remove(marker);
         var listKey = KeyListKey(_slot);
-        string[] keys;
-        if (_slot == s.activeSaveSlot && s.loaded) keys = s.usedKeys.ToArray();
-        else
-        {
-            var text = local.HasKey(listKey) ? local.GetString(listKey, "") : s.cloudConnected ? cloud.GetString(listKey) ?? "" : "";
-            keys = text.Split(";;", StringSplitOptions.RemoveEmptyEntries);
-        }
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        if (_slot == s.activeSaveSlot && s.loaded) keys.UnionWith(s.usedKeys);
+        keys.UnionWith(local.GetString(listKey, "").Split(listSeparator, StringSplitOptions.RemoveEmptyEntries));
+        if (connected) keys.UnionWith((cloud.GetString(listKey) ?? "").Split(listSeparator, StringSplitOptions.RemoveEmptyEntries));
         foreach (var k in keys)
         {
-            if (s.cloudConnected) cloud.Remove(k);
             local.DeleteKey(k);
+            if (connected) cloud.Remove(k);
         }
-        if (s.cloudConnected) cloud.Remove(listKey);
         local.DeleteKey(listKey);
+        if (connected) cloud.Remove(listKey);
         if (_slot == s.activeSaveSlot) { s.usedKeys.Clear(); s.usedSet.Clear(); }
     }
 }

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Heartland.Engine;
-using Heartland.Engine.Drawing;
 
 namespace Heartland;
 
@@ -28,18 +27,23 @@ public partial class localization : Behaviour
         public bool loaded;
         public bool useNestedLocalization;
         public readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+        public bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+        public Func<bool?>? managerNestedSwitch;
+        // Language files found unreadable, with their size and time then: logged once, read again only when changed.
+        public readonly Dictionary<string, (long length, DateTime written)> unreadable = new(StringComparer.Ordinal);
+        public readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     /// <summary>Developer switch: log every key that a lookup answered with the key itself (once per key). On from the start
     /// when the environment variable HEARTLAND_LOG_MISSING_KEYS is 1.</summary>
-    public static bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+    public static bool logMissingKeys { get => S.logMissingKeys; set => S.logMissingKeys = value; }
 
     /// <summary>The screen manager's nested-localisation switch, while the scene has one (none: no manager).
     /// A self-localising component copies it when it is created.</summary>
-    public static Func<bool?>? managerNestedSwitch;
+    public static Func<bool?>? managerNestedSwitch { get => S.managerNestedSwitch; set => S.managerNestedSwitch = value; }
 
     /// <summary>The key a self-localising component shows.</summary>
     public string textKey = "";
@@ -104,42 +108,62 @@ public partial class localization : Behaviour
     public static void logKey(string _key) { }
 
     /// <summary>Reads the file of the language named <paramref name="_langCode"/> into the table now, falling back to English
-    /// (and storing it as the language) when that file is missing or empty.</summary>
+    /// (and storing it as the language) when that file is missing, unreadable or yields no texts. Each such file is logged
+    /// once.</summary>
     public static void loadLanguage(string _langCode)
     {
-        var content = ReadFile(_langCode);
-        if (content is null)
+        var s = S;
+        var table = ReadTable(_langCode, s.useNestedLocalization);
+        if (table is null)
         {
-            content = ReadFile(english);
-            if (content is null)
+            table = _langCode == english ? null : ReadTable(english, s.useNestedLocalization);
+            if (table is null)
             {
-                Log.Error($"No language file could be read for {_langCode}, nor for {english}.");
+                if (s.reportedFailures.Add(_langCode))
+                    Log.Error(_langCode == english ? $"No language file could be read for {english}." : $"No language file could be read for {_langCode}, nor for {english}.");
                 return;
             }
             Prefs.SetString(languageKey, english);
         }
-        var s = S;
         s.langFile.Clear();
         s.reportedMissing.Clear();
-        Parse(content, s.langFile, s.useNestedLocalization);
+        foreach (var (k, v) in table) s.langFile.Add(k, v);
         s.loaded = true;
     }
 
-    static string? ReadFile(string _name)
+    // The texts of a language's file, or none when it is missing, cannot be read, is not text or yields no texts.
+    static Dictionary<string, string>? ReadTable(string _name, bool _nested)
     {
+        var s = S;
         var path = Path.Combine(EnginePaths.dataDir, "lang", _name + ".lang");
         try
         {
-            if (!File.Exists(path)) return null;
+            if (!File.Exists(path)) return Unreadable(path, "is missing", null);
+            var info = new FileInfo(path);
+            var stamp = (info.Length, info.LastWriteTimeUtc);
+            if (s.unreadable.TryGetValue(path, out var known) && known == stamp) return null;
             var text = File.ReadAllText(path, new UTF8Encoding(false));
             if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-            return text.Length == 0 ? null : text;
+            if (text.Length == 0) return Unreadable(path, "is empty", stamp);
+            if (text.Contains('\0', StringComparison.Ordinal)) return Unreadable(path, "is not UTF-8 text (it holds NUL characters)", stamp);
+            var table = new Dictionary<string, string>(StringComparer.Ordinal);
+            Parse(text, table, _nested);
+            if (table.Count == 0) return Unreadable(path, "yields no texts (no line holds key;text)", stamp);
+            s.unreadable.Remove(path);
+            return table;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Language file {path} could not be read: {e.Message}");
-            return null;
+            return Unreadable(path, $"could not be read: {e.Message}", null);
         }
+    }
+
+    static Dictionary<string, string>? Unreadable(string _path, string _why, (long, DateTime)? _stamp)
+    {
+        var s = S;
+        if (_stamp is { } st) s.unreadable[_path] = st;
+        if (s.reportedFailures.Add(_path + "\n" + _why)) Log.Warning($"Language file {_path} {_why}.");
+        return null;
     }
 
     /// <summary>Adds the lines of a language file to <paramref name="_into"/> (the first line of a key wins), then resolves
@@ -168,12 +192,10 @@ public partial class localization : Behaviour
         if (managerNestedSwitch?.Invoke() is { } nested) useNestedLocalization = nested;
         if (!string.IsNullOrEmpty(textKey))
         {
-            // The first text element found takes the text: a 3D text, a UI text, then the plain drawing text.
+            // The first text element found takes the text: a 3D text, then a UI text.
             var value = getLocalizedString(textKey);
-            if (GetComponent<Heartland.Engine.TextMesh>() is { } mesh) mesh.text = value;
-            else if (GetComponent<Heartland.Engine.UI.TextMesh>() is { } uiMesh) uiMesh.text = value;
+            if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
             else if (GetComponent<Heartland.Engine.UI.Text>() is { } uiText) uiText.text = value;
-            else if (GetComponent<Primitive2D>() is { kind: Primitive2DKind.Text } plain) plain.text = value;
         }
         Destroy(this);
     }
