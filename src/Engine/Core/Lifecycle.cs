@@ -145,7 +145,7 @@ internal sealed class Lifecycle
             for (var i = 0; i < n; i++)
                 if (list[i] is var b && Ready(b)) Guard(b, call);
         }
-        finally { list.End(); }
+        finally { list.End(); }   // closed even when a rethrown callback exception leaves the walk early
     }
 
     static bool Ready([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Behaviour? b) => b is not null && b.started && b.enabledState && !b.destroyed;
