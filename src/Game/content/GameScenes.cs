@@ -5,8 +5,16 @@ namespace Heartland;
 /// <summary>Every scene of the game, by name and build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The menu scene, loaded first.</summary>
+    /// <summary>The start scene, loaded first (a title over a turning token until the main menu stands).</summary>
     public const string menu = "Art_Main";
+
+    /// <summary>Every scene the program can start in: the start scene first, then the developer scenes.</summary>
+    public static readonly IReadOnlyList<string> names = new[]
+    {
+        menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
+        Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
+        HeroesDemo.sceneName,
+    };
 
     public static void RegisterAll()
     {
