@@ -18,6 +18,11 @@ public class enemy : entity
     public enemyType type;
     public enemyType movementType;
     public bool wontMove;
+    /// <summary>Base strength and willpower (the kinds' own rules come with the creatures).</summary>
+    public int strength;
+    public int willpower;
+    /// <summary>Position in its own route; saved.</summary>
+    public int movementIndex;
     /// <summary>The creature's model, hung under its token.</summary>
     public Animator? ani;
     public Sprite? enemyPortrait;
@@ -25,6 +30,12 @@ public class enemy : entity
     public bool moving;
 
     protected override bool walking => moving;
+
+    /// <summary>The kind's own save text; none for the common kinds, whose record the legend writes itself.</summary>
+    public virtual string? getSave() => null;
+
+    /// <summary>Reads the kind's own record; the common kinds have none.</summary>
+    public virtual void loadSave(string _save) { }
 
     /// <summary>Loads the creature's portrait and token graphics and shows them on its token.</summary>
     public virtual void loadEnemyGraphics() { }

@@ -27,8 +27,12 @@ public class hero : entity
     public int tempStrength;
     public bool heroOnStack;
     public bool dying;
-    /// <summary>Kinds of the items the hero carries (its slots come with the inventory).</summary>
+    /// <summary>Kinds of the items the hero carries besides its slots.</summary>
     public List<item.itemType> carriedItems = new();
+    /// <summary>The small item slots 0 to 2.</summary>
+    public item?[] items = new item?[3];
+    public item? helmItem;
+    public item? bigItem;
 
     /// <summary>Active (full token) or stacked small at a position −1..1 across the slot.</summary>
     public bool tokenActive = true;
@@ -61,7 +65,13 @@ public class hero : entity
         _base = Math.Min(_value - _temp, _cap);
     }
 
-    public bool checkForItem(item.itemType _item) => carriedItems.Contains(_item);
+    /// <summary>A small slot, the helmet or the big slot holds an item of that kind (or the hero carries one of that kind).</summary>
+    public bool checkForItem(item.itemType _item)
+    {
+        foreach (var it in items)
+            if (it && it!.type == _item) return true;
+        return (helmItem && helmItem!.type == _item) || (bigItem && bigItem!.type == _item) || carriedItems.Contains(_item);
+    }
 
     /// <summary>Switches between the full token and the small stacked one at <paramref name="_pos"/> (−1..1 across the slot).</summary>
     public void setActive(bool _active, float _pos)

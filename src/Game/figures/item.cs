@@ -16,6 +16,9 @@ public class item : entity
         phioleEmpty = 23, phioleFilled29 = 24, phioleFilled51 = 25, phioleFilled65 = 26, woodLog1 = 27, woodLog2 = 28, woodLog3 = 29,
     }
 
+    /// <summary>The slot codes of the save and of <see cref="getItemSlot"/>.</summary>
+    public const int slotHelmet = -10, slotBig = -20, slotNone = -1;
+
     public itemType type = itemType.helmet;
     public bool large;
     public Sprite? inventorySprite;
@@ -24,6 +27,28 @@ public class item : entity
     public Animator? ani;
     public bool inTileStack;
     public int inventoryOfHero = -1;
+    public int used;
+
+    /// <summary>The hero carrying the item, none on the board.</summary>
+    public hero? owner => inventoryOfHero >= 0 && main.instance ? main.instance!.getHero(inventoryOfHero) : null;
+
+    /// <summary>The pick-up effect once a hero holds the item.</summary>
+    public void carry()
+    {
+        if (token) token!.aniCollect();
+    }
+
+    /// <summary>The code of the carrying hero's slot that holds the item: −20 big, −10 helmet, 0 to 2 small, −1 none.</summary>
+    public int getItemSlot()
+    {
+        var h = owner;
+        if (!h) return slotNone;
+        if (h!.bigItem == this) return slotBig;
+        if (h.helmItem == this) return slotHelmet;
+        for (var i = 0; i < h.items.Length; i++)
+            if (h.items[i] == this) return i;
+        return slotNone;
+    }
 
     /// <summary>Lays the item on the tile: no owner, object on, at the tile's position, registered in the tile's items.</summary>
     public void drop(mapTile? _tile)
