@@ -32,7 +32,7 @@ public partial class legend
         if (questDone is not null && _card.step <= 0)
         {
             if (m) m!.completeQuest(questDone.typePos);
-            if (!loading && m)
+            if (!loading && m && m!.getNotificationIndex(notificationNames.questDone, false) >= 0)
             {
                 _card.triggered = false;
                 _card.step = 1;

@@ -283,7 +283,7 @@ public partial class legend
         if (saveGame.getInt(n + "_bestWon", -1) != 1) saveGame.setInt(n + "_bestWon", (int)difficulty);
         saveGame.save();
         PemkoPlayerPrefs.SetIntTemp("wonLegend", PemkoPlayerPrefs.GetInt("lastLegend", 0));
-        soundManager.playMusic("08-match-won-loop");
+        soundManager.playMusic(MusicTable.matchWon);
         endWithoutPage();
     }
 
@@ -312,7 +312,7 @@ public partial class legend
         saveGame.deleteKeyString(n + "_saveInfo");
         saveSaveInfo("lose");
         saveGame.save();
-        soundManager.playMusic("13-match-lost-loop");
+        soundManager.playMusic(MusicTable.matchLost);
         endWithoutPage();
     }
 

@@ -1,0 +1,68 @@
+using Heartland.Engine;
+using Heartland.Tests.Board;
+
+namespace Heartland.Tests.Legend;
+
+/// <summary>
+/// A headless legend scene of the given name on a 7 × 7 grid board (tiles 0 to 48): the board fixture with a story
+/// book, the figure templates, and the legend either empty (cards set by the test) or read from its shipped file.
+/// </summary>
+public sealed class LegendFixture : IDisposable
+{
+    public readonly BoardFixture b;
+    public readonly book storyBook;
+    public readonly List<string> bookRequests = new();
+
+    public LegendFixture(string scene = "legend_01_easyMode", bool fromFile = false, int? seed = 7)
+    {
+        b = new BoardFixture(7, 7, 3, true, scene);
+        if (seed is { } s) Rng.Seed(s);
+        FigureTemplates.RegisterMissing();
+        storyBook = new SceneObject("book").AddComponent<book>();
+        storyBook.asked += bookRequests.Add;
+        if (fromFile) LegendFile.Load(b.legend, scene);
+        b.host.Step();
+    }
+
+    public legend legend => b.legend;
+    public main controller => b.controller;
+    public manager ui => b.ui;
+    public mapTile this[int n] => b[n];
+
+    /// <summary>A card that fires at once (story 0) and places one figure of the template on the tile.</summary>
+    public static legendCard SpawnCard(string template, int tile, bool important = true, params legendCard.condition[] conditions) => new()
+    {
+        triggers = new[] { new legendCard.trigger { type = legendCard.trigger.triggerType.story } },
+        spawns = new[] { new legendCard.spawn { spawnObject = Resources.Load<SceneObject>(template), possibleFields = new[] { tile } } },
+        conditions = conditions,
+        conditionImportant = important,
+    };
+
+    /// <summary>A card that fires at story 0 and does nothing else.</summary>
+    public static legendCard Plain(params legendCard.condition[] conditions) => new()
+    {
+        triggers = new[] { new legendCard.trigger { type = legendCard.trigger.triggerType.story } },
+        conditions = conditions,
+    };
+
+    /// <summary>Sets the seats' hero choices ("hero" + i: type | gender << 8, -1 empty).</summary>
+    public static void Party(params (hero.heroType type, int gender)[] heroes)
+    {
+        for (var i = 0; i < 4; i++)
+            PemkoPlayerPrefs.SetIntTemp("hero" + i, i < heroes.Length ? (int)heroes[i].type | heroes[i].gender << 8 : -1);
+    }
+
+    /// <summary>The player closes the book: it is no longer about to open and its close callbacks run.</summary>
+    public void CloseBook()
+    {
+        storyBook.closeByPlayer();
+        b.host.Step();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < 4; i++) PemkoPlayerPrefs.DeleteKeyTemp("hero" + i);
+        foreach (var k in new[] { "load", "loseLocaKey", "wonLegend", "gotoLegendSelect" }) PemkoPlayerPrefs.DeleteKeyTemp(k);
+        b.Dispose();
+    }
+}
