@@ -12,6 +12,7 @@ public sealed class LegendFixture : IDisposable
     public readonly BoardFixture b;
     public readonly book storyBook;
     public readonly List<string> bookRequests = new();
+    public readonly scr_ overlay;
 
     public LegendFixture(string scene = "legend_01_easyMode", bool fromFile = false, int? seed = 7)
     {
@@ -19,6 +20,8 @@ public sealed class LegendFixture : IDisposable
         if (seed is { } s) Rng.Seed(s);
         FigureTemplates.RegisterMissing();
         storyBook = new SceneObject("book").AddComponent<book>();
+        var canvas = new SceneObject("Canvas", typeof(Heartland.Engine.UI.RectTransform)).AddComponent<Heartland.Engine.UI.Canvas>();
+        overlay = LegendOverlay.Build(canvas.transform);
         storyBook.asked += bookRequests.Add;
         if (fromFile) LegendFile.Load(b.legend, scene);
         b.host.Step();
