@@ -8,6 +8,8 @@ using Heartland.Engine;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 // "sounds [FOLDER]": the start-up cost of the synthesised sounds instead (see SoundTableBench).
 if (args.Length > 0 && args[0] == "sounds") { Heartland.Bench.SoundTableBench.Run(args.Length > 1 ? args[1] : null); return; }
+// "legend [ROUNDS]": the legend's save string and the restore's check of it instead (see LegendSaveBench).
+if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendSaveBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }
 var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
 var save = string.Concat(Enumerable.Range(0, 4096).Select(i => "0123456789#$@|!;"[i % 16]));
 
