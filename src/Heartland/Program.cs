@@ -37,7 +37,7 @@ public static class Program
 
         var options = new HostOptions
         {
-            width = cl.width, height = cl.height, seed = cl.seed,
+            productName = "Heartland", width = cl.width, height = cl.height, seed = cl.seed,
             dataDir = cl.dataDir, userDataDir = cl.userDir, cloudDir = cl.cloudDir,
             setup = _ => GameScenes.RegisterAll(),
         };

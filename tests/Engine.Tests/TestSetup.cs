@@ -1,2 +1,3 @@
-// The engine and the game keep scene-wide singletons: tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Every host owns its engine on the thread that steps it, so test classes run in parallel. Collections that need a
+// resource of the whole process (the window) are marked serial where they are declared.
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerClass)]

@@ -12,6 +12,8 @@ public sealed class AnimationModule : EngineModule
     Animator[] walk = Array.Empty<Animator>();
     bool dirty;
 
+    public override int order => animationOrder;
+
     internal void Add(Animator a) { if (members.Add(a)) { animators.Add(a); dirty = true; } }
     internal void Remove(Animator a) { if (members.Remove(a)) { animators.Remove(a); dirty = true; } }
 

@@ -5,9 +5,8 @@ public sealed class AudioListener : Behaviour
 {
     // Each running engine has its own gain, so a host never inherits the one the previous host left behind.
     sealed class Gain { public float value = 1; }
-    static readonly Gain fallback = new();
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, Gain> gains = new();
-    static Gain G => EngineRuntime.Current is { } rt ? gains.GetOrCreateValue(rt) : fallback;
+    static readonly PerRun<Gain> gains = new();
+    static Gain G => gains.value;
 
     /// <summary>Gain of everything heard, 0..1 (applied from the next frame, gliding without clicks).</summary>
     public static float volume { get => G.value; set => G.value = Math.Clamp(value, 0, 1); }

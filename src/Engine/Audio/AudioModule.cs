@@ -45,7 +45,7 @@ public sealed class AudioModule : EngineModule
     /// <summary>The backend in use.</summary>
     public AudioBackend backend => backendRef ??= Choose();
 
-    public override int order => -100;
+    public override int order => audioOrder;
 
     AudioBackend Choose()
     {

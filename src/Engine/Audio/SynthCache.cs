@@ -9,7 +9,8 @@ namespace Heartland.Engine.Audio;
 /// </summary>
 public static class SynthCache
 {
-    static int warnedUnwritable;
+    sealed class Warned { public int unwritable; }
+    static readonly PerRun<Warned> warned = new();
 
     /// <summary>The cache folder.</summary>
     public static string folder => Path.Combine(EnginePaths.cacheDir, "audio");
@@ -46,8 +47,8 @@ public static class SynthCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Said once for a folder that cannot be written (a read-only user folder), not once for every sound.
-            if (Interlocked.Exchange(ref warnedUnwritable, 1) == 0) Log.Warning($"Sound cache could not write {path}: {e.Message} (sounds are made afresh at every start)");
+            // Said once a run for a folder that cannot be written (a read-only user folder), not once for every sound.
+            if (Interlocked.Exchange(ref warned.value.unwritable, 1) == 0) Log.Warning($"Sound cache could not write {path}: {e.Message} (sounds are made afresh at every start)");
         }
         return clip;
     }

@@ -9,8 +9,22 @@ namespace Heartland.Engine;
 /// </summary>
 public abstract class EngineModule
 {
-    /// <summary>Modules run in ascending order within each step.</summary>
+    /// <summary>Modules run in ascending order within each step (equal values: in the order they were made).</summary>
     public virtual int order => 0;
+
+    // The engine's own modules' places within each step, in one table.
+    /// <summary>Physics first: the fixed step moves the bodies before anything reads their poses.</summary>
+    internal const int physicsOrder = -100;
+    /// <summary>Audio early: its EarlyUpdate pumps the mixer before any Update starts the frame's sounds.</summary>
+    internal const int audioOrder = -100;
+    /// <summary>Animation at the default place: PreLateUpdate, after Update, routines and delayed calls.</summary>
+    internal const int animationOrder = 0;
+    /// <summary>The 3D views draw in Render3D before the UI's overlays in Render2D.</summary>
+    internal const int renderOrder = 100;
+    /// <summary>The UI lays out and takes the pointer before the pointer reaches the objects behind it.</summary>
+    internal const int uiOrder = 500;
+    /// <summary>The pointer on objects: after the UI module, which takes the pointer first.</summary>
+    internal const int pointerOrder = 600;
     protected internal virtual void EarlyUpdate() { }
     protected internal virtual void FixedStep(float dt) { }
     protected internal virtual void PreLateUpdate() { }

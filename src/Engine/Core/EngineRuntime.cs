@@ -2,22 +2,22 @@ namespace Heartland.Engine;
 
 /// <summary>
 /// One running engine: scenes, objects, clocks, input and modules. A host (<see cref="HeadlessHost"/> or
-/// <see cref="RaylibHost"/>) makes it current and drives its frames; the static façades (Time, Input, Screen,
-/// SceneManager, Resources) read the current one. Only one runs at a time.
+/// <see cref="RaylibHost"/>) makes it current on the thread that steps it and drives its frames there; the static façades
+/// (Time, Input, Screen, SceneManager, Resources, Rng, Log, EnginePaths) read the current thread's one. Runtimes on
+/// different threads run side by side and share nothing.
 /// </summary>
 public sealed class EngineRuntime
 {
     [ThreadStatic] static EngineRuntime? threadCurrent;
-    static EngineRuntime? globalCurrent;
 
-    /// <summary>The running engine, or none.</summary>
-    public static EngineRuntime? Current => threadCurrent ?? globalCurrent;
+    /// <summary>The engine running on this thread (the one its host last stepped here), or none.</summary>
+    public static EngineRuntime? Current => threadCurrent;
 
     internal static EngineRuntime Require() => Current ?? throw new InvalidOperationException("No engine is running: create a HeadlessHost or RaylibHost first.");
 
     internal readonly Lifecycle lifecycle;
     internal readonly RoutineScheduler routines;
-    internal readonly InvokeScheduler invokes = new();
+    internal readonly InvokeScheduler invokes;
     internal readonly SceneSystem scenes;
     internal readonly ResourceStore resources;
     internal readonly TimeState time = new();
@@ -47,15 +47,16 @@ public sealed class EngineRuntime
         this.headless = headless;
         lifecycle = new Lifecycle(this);
         routines = new RoutineScheduler(this);
+        invokes = new InvokeScheduler(this);
         scenes = new SceneSystem(this);
         resources = new ResourceStore(this);
     }
 
-    internal void MakeCurrent() { globalCurrent = this; threadCurrent = this; }
+    /// <summary>Makes this the current thread's runtime (hosts call it wherever they step or build).</summary>
+    internal void MakeCurrent() => threadCurrent = this;
 
     internal void Release()
     {
-        if (ReferenceEquals(globalCurrent, this)) globalCurrent = null;
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
     }
 

@@ -164,7 +164,7 @@ internal sealed class Lifecycle
 
     public void ScheduleDestroy(EngineObject o, float delay)
     {
-        if (delay > 0) { delayedDestroys.Add((o, Time.time + delay)); return; }
+        if (delay > 0) { delayedDestroys.Add((o, (float)rt.time.time + delay)); return; }
         if (o.destroyPending) return;
         o.destroyPending = true;
         pendingDestroys.Add(o);
@@ -174,7 +174,7 @@ internal sealed class Lifecycle
     public void FlushDestroys()
     {
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
-            if (delayedDestroys[i].at <= Time.time) { ScheduleDestroy(delayedDestroys[i].obj, 0); delayedDestroys.RemoveAt(i); }
+            if (delayedDestroys[i].at <= (float)rt.time.time) { ScheduleDestroy(delayedDestroys[i].obj, 0); delayedDestroys.RemoveAt(i); }
         for (var i = 0; i < pendingDestroys.Count; i++) DestroyNow(pendingDestroys[i]);
         pendingDestroys.Clear();
     }

@@ -9,17 +9,22 @@ public readonly record struct LogEntry(LogLevel level, string message, EngineObj
 
 /// <summary>
 /// The game's log: to the console, to a file in <c>logs/</c> of the user data folder (once a host opens it),
-/// and to any capture a test holds.
+/// and to any capture a test holds. A capture or file taken where a runtime is current belongs to that runtime and hears
+/// the messages logged where it is current; a capture taken where none is belongs to its thread and hears what is
+/// logged on that thread. A message logged where no runtime is current (a worker thread) goes to every open file.
 /// </summary>
 public static class Log
 {
-    static readonly object gate = new();
-    static readonly List<LogCapture> captures = new();
-    static StreamWriter? file;
+    sealed class Sink { public readonly List<LogCapture> captures = new(); public StreamWriter? file; }
 
-    /// <summary>The lowest level written to the console.</summary>
+    static readonly object gate = new();
+    static readonly PerRun<Sink> sinks = new();
+    [ThreadStatic] static Sink? threadSink;
+    static readonly List<Sink> withFile = new();
+
+    /// <summary>The lowest level written to the console (the console is the whole process's).</summary>
     public static LogLevel consoleLevel { get; set; } = LogLevel.Info;
-    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    /// <summary>Raised for every message of the process, on the thread that logged it.</summary>
     public static event Action<LogEntry>? logged;
 
     public static void Info(object? message, EngineObject? context = null) => Write(LogLevel.Info, message, context);
@@ -30,15 +35,15 @@ public static class Log
     static void Write(LogLevel level, object? message, EngineObject? context)
     {
         var entry = new LogEntry(level, message?.ToString() ?? "Null", context, DateTime.Now);
+        var rt = EngineRuntime.Current;
+        var runSink = rt is null ? null : sinks.For(rt);
+        var thread = threadSink;
         LogCapture[] caps;
         lock (gate)
         {
-            caps = captures.ToArray();
-            if (file is not null)
-            {
-                try { file.WriteLine(Format(entry)); }
-                catch (IOException) { file = null; }
-            }
+            caps = [.. runSink?.captures ?? [], .. thread?.captures ?? []];
+            if (runSink is not null) WriteFile(runSink, entry);
+            else foreach (var s in withFile.ToArray()) WriteFile(s, entry);
         }
         foreach (var c in caps) c.Add(entry);
         if (level >= consoleLevel)
@@ -47,6 +52,13 @@ public static class Log
             w.WriteLine(Format(entry));
         }
         logged?.Invoke(entry);
+    }
+
+    static void WriteFile(Sink s, LogEntry entry)
+    {
+        if (s.file is null) return;
+        try { s.file.WriteLine(Format(entry)); }
+        catch (IOException) { Close(s); }
     }
 
     static string Format(LogEntry e)
@@ -59,18 +71,20 @@ public static class Log
         return sb.ToString();
     }
 
-    /// <summary>Starts writing to a new file in <paramref name="dir"/> (the host calls this with the logs folder).</summary>
+    /// <summary>Starts writing the running engine's messages to a new file in <paramref name="dir"/> (the host calls
+    /// this with the logs folder).</summary>
     public static void OpenFile(string dir)
     {
+        var sink = Own();
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            Close(sink);
             try
             {
                 Directory.CreateDirectory(dir);
-                var path = Path.Combine(dir, $"heartland-{DateTime.Now:yyyyMMdd-HHmmss}.log");
-                file = new StreamWriter(path, true, new UTF8Encoding(false)) { AutoFlush = true };
+                var path = Path.Combine(dir, $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss}.log");
+                sink.file = new StreamWriter(path, true, new UTF8Encoding(false)) { AutoFlush = true };
+                withFile.Add(sink);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -79,23 +93,37 @@ public static class Log
         }
     }
 
-    public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
+    /// <summary>Closes the running engine's log file.</summary>
+    public static void CloseFile() { var sink = Own(); lock (gate) Close(sink); }
 
-    /// <summary>Collects every message until disposed (tests assert on exact texts).</summary>
+    // The running engine's sink, or this thread's outside any run.
+    static Sink Own() => EngineRuntime.Current is { } rt ? sinks.For(rt) : threadSink ??= new Sink();
+
+    static void Close(Sink s)
+    {
+        s.file?.Dispose();
+        s.file = null;
+        withFile.Remove(s);
+    }
+
+    /// <summary>Collects every message of the running engine (outside a run: of this thread) until disposed (tests assert
+    /// on exact texts).</summary>
     public static LogCapture Capture()
     {
-        var c = new LogCapture();
-        lock (gate) captures.Add(c);
+        var c = new LogCapture(Own().captures);
+        lock (gate) c.owner.Add(c);
         return c;
     }
 
-    internal static void Release(LogCapture c) { lock (gate) captures.Remove(c); }
+    internal static void Release(LogCapture c) { lock (gate) c.owner.Remove(c); }
 }
 
 /// <summary>The messages logged while it is held.</summary>
 public sealed class LogCapture : IDisposable
 {
     readonly List<LogEntry> entries = new();
+    internal readonly List<LogCapture> owner;
+    internal LogCapture(List<LogCapture> owner) { this.owner = owner; }
     internal void Add(LogEntry e) { lock (entries) entries.Add(e); }
     public IReadOnlyList<LogEntry> Entries { get { lock (entries) return entries.ToArray(); } }
     public IEnumerable<string> Messages => Entries.Select(e => e.message);

@@ -82,7 +82,10 @@ public static class Mathf
     public static Vector2 Normalized(this Vector2 v) { var l = v.Length(); return l > 1e-5f ? v / l : Vector2.Zero; }
 }
 
-/// <summary>Rotations in degrees, as the game authors them.</summary>
+/// <summary>
+/// Rotations in degrees, as the game authors them, in the engine's axes (+x right, +y up, +z forward): Euler(90, 0, 0)
+/// turns forward down, Euler(0, 90, 0) turns it to +x.
+/// </summary>
 public static class QuaternionMath
 {
     /// <summary>Rotation by Euler angles in degrees: z first, then x, then y (yaw applied last).</summary>
@@ -115,18 +118,21 @@ public static class QuaternionMath
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
 
-    /// <summary>A rotation whose forward (−z) points along <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
+    /// <summary>A rotation that turns +z onto <paramref name="forward"/> and +y as near to <paramref name="up"/> as it can.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
-        var r = Vector3.Cross(up, -f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, -f);
+        var r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, f);
         r = Vector3.Normalize(r);
-        var u = Vector3.Cross(-f, r);
-        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, -f.X, -f.Y, -f.Z, 0, 0, 0, 0, 1);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
+
+    /// <summary>A rotation that turns +z onto <paramref name="forward"/> with +y as near to world up as it can.</summary>
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     public static float Angle(Quaternion a, Quaternion b)
     {

@@ -4,48 +4,57 @@ namespace Heartland.Engine;
 
 /// <summary>
 /// The one random source of the game (PCG32), seedable so that tests and replays repeat exactly.
-/// The same seed gives the same numbers on every machine and .NET version.
+/// The same seed gives the same numbers on every machine and .NET version. Each runtime has its own sequence.
 /// </summary>
 public static class Rng
 {
-    static ulong state, inc;
-    static readonly object gate = new();
+    // Each runtime draws from its own sequence, so runs side by side never take numbers from one another.
+    sealed class State
+    {
+        public ulong state, inc;
+        public int seed;
+        public State() => Seed(this, Environment.TickCount);
+    }
 
-    static Rng() => Seed(Environment.TickCount);
+    static readonly PerRun<State> run = new();
 
     /// <summary>The seed last given.</summary>
-    public static int seed { get; private set; }
+    public static int seed => run.value.seed;
 
-    public static void Seed(int value)
+    public static void Seed(int value) => Seed(run.value, value);
+
+    static void Seed(State s, int value)
     {
-        lock (gate)
+        lock (s)
         {
-            seed = value;
-            state = 0; inc = ((ulong)(uint)value << 1) | 1u;
-            Next(); state += 0x853c49e6748fea9bUL ^ (ulong)(uint)value; Next();
+            s.seed = value;
+            s.state = 0; s.inc = ((ulong)(uint)value << 1) | 1u;
+            Next(s); s.state += 0x853c49e6748fea9bUL ^ (ulong)(uint)value; Next(s);
         }
     }
 
-    static uint Next()
+    static uint Next(State s)
     {
-        var old = state;
-        state = old * 6364136223846793005UL + inc;
+        var old = s.state;
+        s.state = old * 6364136223846793005UL + s.inc;
         var xorshifted = (uint)(((old >> 18) ^ old) >> 27);
         var rot = (int)(old >> 59);
         return (xorshifted >> rot) | (xorshifted << (-rot & 31));
     }
 
-    public static uint NextUInt() { lock (gate) return Next(); }
+    static uint Draw() { var s = run.value; lock (s) return Next(s); }
+
+    public static uint NextUInt() => Draw();
 
     /// <summary>A number in [0, 1].</summary>
-    public static float value { get { lock (gate) return Next() / (float)uint.MaxValue; } }
+    public static float value => Draw() / (float)uint.MaxValue;
 
     /// <summary>An integer in [min, max) (min when max ≤ min).</summary>
     public static int Range(int min, int max)
     {
         if (max <= min) return min;
         var span = (ulong)((long)max - min);
-        lock (gate) return (int)(min + (long)(((ulong)Next() * span) >> 32));
+        return (int)(min + (long)(((ulong)Draw() * span) >> 32));
     }
 
     /// <summary>A number in [min, max].</summary>

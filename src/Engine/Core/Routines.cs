@@ -99,9 +99,9 @@ internal sealed class RoutineScheduler
 
     bool Due(Routine r) => r.waiting switch
     {
-        null => Time.frameCount > r.resumeFrame,
-        WaitSeconds => Time.timeAsDouble >= r.resumeAt,
-        WaitRealtime => Time.realtimeAsDouble >= r.resumeAt,
+        null => rt.time.frame > r.resumeFrame,
+        WaitSeconds => rt.time.time >= r.resumeAt,
+        WaitRealtime => rt.time.realtime >= r.resumeAt,
         WaitUntil u => u.condition(),
         WaitWhile w => !w.condition(),
         Routine other => other.isDone,
@@ -127,13 +127,13 @@ internal sealed class RoutineScheduler
             switch (y)
             {
                 case IEnumerator nested: r.stack.Push(nested); continue;
-                case WaitSeconds ws: r.waiting = ws; r.resumeAt = Time.timeAsDouble + ws.seconds; return;
-                case WaitRealtime wr: r.waiting = wr; r.resumeAt = Time.realtimeAsDouble + wr.seconds; return;
+                case WaitSeconds ws: r.waiting = ws; r.resumeAt = rt.time.time + ws.seconds; return;
+                case WaitRealtime wr: r.waiting = wr; r.resumeAt = rt.time.realtime + wr.seconds; return;
                 case WaitEndOfFrame: r.waiting = y; r.waitingEndOfFrame = true; return;
                 case WaitFixedStep: r.waiting = y; r.waitingFixed = true; return;
                 case WaitUntil or WaitWhile: r.waiting = y; if (SafeDue(r)) continue; return;
                 case Routine other: if (other.isDone) continue; r.waiting = other; return;
-                default: r.waiting = null; r.resumeFrame = Time.frameCount; return;
+                default: r.waiting = null; r.resumeFrame = rt.time.frame; return;
             }
         }
         r.isDone = true;
@@ -147,6 +147,9 @@ internal sealed class InvokeScheduler
 {
     sealed class Call { public Behaviour owner = null!; public string method = ""; public double at; public float repeat; public bool cancelled; }
     readonly List<Call> calls = new();
+    readonly EngineRuntime rt;
+
+    public InvokeScheduler(EngineRuntime rt) { this.rt = rt; }
 
     public void Add(Behaviour owner, string method, float seconds, float repeat)
     {
@@ -155,7 +158,7 @@ internal sealed class InvokeScheduler
             Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.", owner);
             return;
         }
-        calls.Add(new Call { owner = owner, method = method, at = Time.timeAsDouble + Math.Max(0f, seconds), repeat = repeat });
+        calls.Add(new Call { owner = owner, method = method, at = rt.time.time + Math.Max(0f, seconds), repeat = repeat });
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -172,7 +175,7 @@ internal sealed class InvokeScheduler
     /// <summary>Runs the calls that are due, in the order of their time (ties in the order they were made).</summary>
     public void Run()
     {
-        var now = Time.timeAsDouble;
+        var now = rt.time.time;
         List<Call>? due = null;
         foreach (var c in calls) if (!c.cancelled && c.at <= now) (due ??= new()).Add(c);
         if (due is null) { calls.RemoveAll(c => c.cancelled); return; }

@@ -104,7 +104,7 @@ internal sealed class SceneSystem
     public SceneLoad? Load(SceneManager.Definition? d, bool async)
     {
         if (d is null) return null;
-        var op = new SceneLoad(d) { requestedFrame = Time.frameCount };
+        var op = new SceneLoad(d) { requestedFrame = rt.time.frame };
         if (!async)
         {
             // A plain load jumps the queue and is done at the end of this frame.
@@ -130,7 +130,7 @@ internal sealed class SceneSystem
         processing = true;
         try
         {
-            foreach (var op in queue) if (op.progress < 0.9f && Time.frameCount > op.requestedFrame) op.progress = 0.9f;
+            foreach (var op in queue) if (op.progress < 0.9f && rt.time.frame > op.requestedFrame) op.progress = 0.9f;
             while (queue.Count > 0)
             {
                 var op = queue.Peek();

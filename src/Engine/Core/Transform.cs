@@ -4,8 +4,9 @@ namespace Heartland.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, and its place in the tree (parent, ordered children).
-/// Axes: right-handed; +x right, +y up, and <see cref="forward"/> is −z (a camera looks down its −z).
-/// Matrices use System.Numerics' row-vector convention: world = local × parent.
+/// Axes: +x right, +y up, +z forward (<see cref="forward"/>; a camera looks along its +z): a left-handed world, whose
+/// one change of handedness happens where the drawing hands over to the GPU. Matrices use System.Numerics' row-vector
+/// convention: world = local × parent.
 /// </summary>
 public class Transform : Component
 {
@@ -84,12 +85,14 @@ public class Transform : Component
 
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
-    /// <summary>The direction the object faces: −z of its rotation.</summary>
+    /// <summary>The direction the object faces: +z of its rotation.</summary>
     public Vector3 forward
     {
-        get => Vector3.Transform(-Vector3.UnitZ, rotation);
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
         set => rotation = QuaternionMath.LookRotation(value, Vector3.UnitY);
     }
+    /// <summary>The opposite of <see cref="forward"/>: −z of its rotation.</summary>
+    public Vector3 back => Vector3.Transform(-Vector3.UnitZ, rotation);
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);

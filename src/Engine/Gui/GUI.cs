@@ -13,9 +13,8 @@ public static class GUI
 {
     sealed class State { public readonly List<GuiCall> calls = new(); public int frame = -1; }
 
-    static readonly State fallback = new();
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, State> states = new();
-    static State S => EngineRuntime.Current is { } rt ? states.GetOrCreateValue(rt) : fallback;
+    static readonly PerRun<State> run = new();
+    static State S => run.value;
 
     static readonly GUIStyle plain = new();
     static readonly GUIStyle boxText = new() { alignment = TextAnchor.UpperCenter };
@@ -58,8 +57,7 @@ public static class GUI
         var size = s.shownFontSize;
         var width = Raylib.MeasureText(text, size) + (s.bold ? 1 : 0);
         var (x, y) = Place(r, s.alignment, width, size);
-        Color32 c = s.textColor;
-        var col = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+        var col = RaylibInterop.ToRaylib(s.textColor);
         Raylib.DrawText(text, (int)MathF.Round(x), (int)MathF.Round(y), size, col);
         if (s.bold) Raylib.DrawText(text, (int)MathF.Round(x) + 1, (int)MathF.Round(y), size, col);
     }

@@ -1,5 +1,3 @@
-using Heartland.Engine.UI;
-
 namespace Heartland.Engine;
 
 /// <summary>One call of the immediate GUI in this frame's GUI pass: its kind, rectangle (screen pixels, top-left origin,

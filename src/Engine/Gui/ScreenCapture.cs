@@ -11,8 +11,8 @@ public static class ScreenCapture
 {
     sealed class State { public readonly List<string> requests = new(); public readonly List<(string path, int factor)> pending = new(); }
 
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, State> states = new();
-    static State S => states.GetOrCreateValue(EngineRuntime.Require());
+    static readonly PerRun<State> run = new();
+    static State S => run.For(EngineRuntime.Require());
 
     /// <summary>Every path asked for in this run, in order.</summary>
     public static IReadOnlyList<string> requests => S.requests;

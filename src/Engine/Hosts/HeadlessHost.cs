@@ -6,6 +6,8 @@ namespace Heartland.Engine;
 /// Runs the engine without a window, audio or GPU on a fixed clock (default 1/30 s a frame), with scripted input.
 /// Every behaviour of the game is tested through it. The OnGUI pass runs too (the immediate GUI only records there). Callbacks that throw fail the test (rethrown) unless the options say otherwise.
 /// Without folders in the options it works in a temporary user folder that it deletes when disposed.
+/// Its runtime is current on the thread that made it and on any thread that steps it; hosts on different threads run
+/// side by side.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -20,19 +22,19 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
-        if (options.userDataDir is null)
-        {
-            tempDir = Path.Combine(Path.GetTempPath(), "heartland-test-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(tempDir);
-        }
-        EnginePaths.Reset();
-        EnginePaths.Configure(options.dataDir, options.userDataDir ?? tempDir, options.cloudDir, options.cacheDir);
-        if (options.logToFile) Log.OpenFile(EnginePaths.logsDir);
-        if (options.seed is { } s) Rng.Seed(s); else Rng.Seed(0);
         frameTime = options.frameTime;
         EngineRuntime.Current?.Release();
         runtime = new EngineRuntime(true) { rethrowCallbackExceptions = options.rethrowCallbackExceptions ?? true };
         runtime.MakeCurrent();
+        EnginePaths.UseProductName(options.productName);
+        if (options.userDataDir is null)
+        {
+            tempDir = Path.Combine(Path.GetTempPath(), EnginePaths.productFolder + "-test-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(tempDir);
+        }
+        EnginePaths.Configure(options.dataDir, options.userDataDir ?? tempDir, options.cloudDir, options.cacheDir);
+        if (options.logToFile) Log.OpenFile(EnginePaths.logsDir);
+        Rng.Seed(options.seed ?? 0);
         runtime.screenWidth = options.width;
         runtime.screenHeight = options.height;
         options.setup?.Invoke(runtime);
@@ -82,8 +84,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a registered scene now (outside a frame the load is immediate).</summary>
     public void LoadScene(string name) { runtime.MakeCurrent(); SceneManager.LoadScene(name); }
 
-    public void Resize(int width, int height) => runtime.SetScreenSize(width, height);
-    public void Pause(bool paused) => runtime.RaisePause(paused);
+    public void Resize(int width, int height) { runtime.MakeCurrent(); runtime.SetScreenSize(width, height); }
+    public void Pause(bool paused) { runtime.MakeCurrent(); runtime.RaisePause(paused); }
 
     // ---- pointer helpers (each steps frames) ----
 

@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Heartland.Engine;
 
 /// <summary>
-/// Opens the window (1280×720 by default, resizable, title "Heartland") and drives frames on the real clock at
-/// <see cref="Time.targetFrameRate"/> (60 when unset). Mouse and keyboard feed the engine's input; Ctrl with the
-/// left button down puts a second finger mirrored about the window centre (for pinches). F12 saves a screenshot into
-/// <c>screenshots/</c> of the user data folder. Minimising the window pauses the game (OnApplicationPause).
+/// Opens the window (1280×720 by default, resizable, titled with the product's name) and drives frames on the real clock
+/// at <see cref="Time.targetFrameRate"/> (60 when unset), clearing it with <see cref="RenderSettings.clearColor"/>.
+/// Mouse and keyboard feed the engine's input; Ctrl with the left button down puts a second finger mirrored about the
+/// window centre (for pinches). F12 saves a screenshot into <c>screenshots/</c> of the user data folder. Minimising the
+/// window pauses the game (OnApplicationPause).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -17,18 +18,17 @@ public sealed class RaylibHost : IDisposable
     bool windowOpen;
 
     public EngineRuntime runtime { get; }
-    /// <summary>The colour the window is cleared with before the 3D views draw.</summary>
-    public static Color clearColor = new(0.09f, 0.10f, 0.13f);
 
     public RaylibHost(HostOptions? options = null)
     {
         this.options = options ?? new HostOptions();
-        EnginePaths.Configure(this.options.dataDir, this.options.userDataDir, this.options.cloudDir, this.options.cacheDir);
-        Log.OpenFile(EnginePaths.logsDir);
-        if (this.options.seed is { } s) Rng.Seed(s);
         EngineRuntime.Current?.Release();
         runtime = new EngineRuntime(false) { rethrowCallbackExceptions = this.options.rethrowCallbackExceptions ?? false };
         runtime.MakeCurrent();
+        EnginePaths.UseProductName(this.options.productName);
+        EnginePaths.Configure(this.options.dataDir, this.options.userDataDir, this.options.cloudDir, this.options.cacheDir);
+        Log.OpenFile(EnginePaths.logsDir);
+        if (this.options.seed is { } s) Rng.Seed(s);
         runtime.screenWidth = this.options.width;
         runtime.screenHeight = this.options.height;
     }
@@ -37,6 +37,7 @@ public sealed class RaylibHost : IDisposable
     /// frames, saving the last one to <paramref name="screenshot"/> when given. Answers the exit status.</summary>
     public int Run(string? startScene, int frames = -1, string? screenshot = null)
     {
+        runtime.MakeCurrent();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // raylib's own F12 capture writes into the working folder: keep that in the cache, ours goes to screenshots/.
@@ -55,7 +56,7 @@ public sealed class RaylibHost : IDisposable
 
     int RunWindow(string? startScene, int frames, string? screenshot, string oldCwd)
     {
-        Raylib.InitWindow(options.width, options.height, "Heartland");
+        Raylib.InitWindow(options.width, options.height, options.productName);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?)");
@@ -66,6 +67,7 @@ public sealed class RaylibHost : IDisposable
         var noHook = NativeMouseButtons.Install();
         if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.GetModule<RenderPipeline>().smoothWithoutMultisampling = options.smoothWithoutMultisampling;
         options.setup?.Invoke(runtime);
         if (startScene is not null)
         {
@@ -92,7 +94,7 @@ public sealed class RaylibHost : IDisposable
             last = now;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ToRaylib(clearColor));
+            Raylib.ClearBackground(RaylibInterop.ToRaylib(RenderSettings.clearColor));
             runtime.Render();
             ScreenCapture.WritePending();
             count++;
@@ -107,7 +109,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     static string NextScreenshotPath()
-        => Path.Combine(EnginePaths.Ensure(EnginePaths.screenshotsDir), $"heartland-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        => Path.Combine(EnginePaths.Ensure(EnginePaths.screenshotsDir), $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     static void SaveScreen(string path)
     {
@@ -154,12 +156,6 @@ public sealed class RaylibHost : IDisposable
             var centre = new Vector2(runtime.screenWidth, runtime.screenHeight) / 2f;
             frame.extraFingers.Add(centre * 2f - frame.pointer);
         }
-    }
-
-    internal static Raylib_cs.Color ToRaylib(Color c)
-    {
-        Color32 b = c;
-        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
     }
 
     public void Dispose()

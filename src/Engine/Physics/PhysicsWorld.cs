@@ -27,7 +27,7 @@ public sealed class PhysicsWorld : EngineModule
 
     sealed class StaticLink { public JBody body = null!; public int transformVersion = -1; public int shapeSig; }
 
-    public override int order => -100;
+    public override int order => physicsOrder;
 
     /// <summary>The physics module of the running engine.</summary>
     public static PhysicsWorld current => EngineRuntime.Require().GetModule<PhysicsWorld>();

@@ -4,9 +4,10 @@ using Jitter2.Collision.Shapes;
 namespace Heartland.Engine;
 
 /// <summary>
-/// A rectangle of <see cref="size"/> in the local x–y plane, facing +z and centred on the origin, exactly where
+/// A rectangle of <see cref="size"/> in the local x–y plane, facing −z and centred on the origin, exactly where
 /// <see cref="Mesh.CreateQuad"/> lies. Rays hit it from either side. Its texture coordinate runs like the quad's:
-/// u from 0 at −x to 1 at +x, v from 0 at −y to 1 at +y. For the simulation it is a slab 0.2 thick behind its face.
+/// u from 0 at −x to 1 at +x, v from 0 at −y to 1 at +y. For the simulation it is a slab 0.2 thick behind its face
+/// (towards +z).
 /// </summary>
 public sealed class PlaneCollider : Collider
 {
@@ -36,6 +37,6 @@ public sealed class PlaneCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var s = Abs(new Vector3(size.X * scale.X, size.Y * scale.Y, 0.2f));
-        return Offset(new BoxShape(MathF.Max(s.X, 1e-3f), MathF.Max(s.Y, 1e-3f), s.Z), new Vector3(0, 0, -0.1f));
+        return Offset(new BoxShape(MathF.Max(s.X, 1e-3f), MathF.Max(s.Y, 1e-3f), s.Z), new Vector3(0, 0, 0.1f));
     }
 }

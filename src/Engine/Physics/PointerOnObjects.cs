@@ -14,13 +14,13 @@ namespace Heartland.Engine;
 public sealed class PointerOnObjects : EngineModule
 {
     /// <summary>True while the pointer is over an interface element that takes it; when unset, the UI's event system is asked.</summary>
-    public static Func<bool>? isPointerOverUi;
+    public Func<bool>? isPointerOverUi { get; set; }
 
     Collider? hovered;
     Collider? pressed;
     Vector2 lastPointer;
 
-    public override int order => 600;   // after the UI module, which takes the pointer first
+    public override int order => pointerOrder;
 
     /// <summary>The collider under the pointer as of this frame, or none.</summary>
     public Collider? current => hovered is not null && hovered ? hovered : null;

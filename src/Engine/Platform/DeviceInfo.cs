@@ -5,8 +5,11 @@ namespace Heartland.Engine;
 /// <summary>What the program knows of the machine it runs on.</summary>
 public static class DeviceInfo
 {
-    /// <summary>Set to pretend another system language (tests, the command line); null reads the system's.</summary>
-    public static SystemLanguage? systemLanguageOverride;
+    sealed class State { public SystemLanguage? languageOverride; }
+    static readonly PerRun<State> run = new();
+
+    /// <summary>Set to pretend another system language (tests, the command line) for the running engine; null reads the system's.</summary>
+    public static SystemLanguage? systemLanguageOverride { get => run.value.languageOverride; set => run.value.languageOverride = value; }
 
     /// <summary>The user's language as the system reports it (LANGUAGE, LC_ALL, LC_MESSAGES, LANG, then the installed UI culture).</summary>
     public static SystemLanguage systemLanguage => systemLanguageOverride ?? FromSystem();

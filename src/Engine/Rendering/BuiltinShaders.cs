@@ -3,7 +3,7 @@ namespace Heartland.Engine;
 /// <summary>The engine's own shaders: unlit textured, simple lit, transparent and vertex-coloured.</summary>
 internal static class BuiltinShaders
 {
-    static bool done;
+    static readonly Lazy<bool> registered = new(Register);
 
     const string vertex = """
         #version 330
@@ -74,13 +74,15 @@ internal static class BuiltinShaders
         }
         """;
 
-    internal static void EnsureRegistered()
+    /// <summary>Registers the shaders once; a caller on another thread waits until they are all there.</summary>
+    internal static void EnsureRegistered() => _ = registered.Value;
+
+    static bool Register()
     {
-        if (done) return;
-        done = true;
         Shader.Register(new Shader("Heartland/Unlit", vertex, unlit));
         Shader.Register(new Shader("Heartland/Lit", vertex, lit.Replace("out vec4 finalColor;", "out vec4 finalColor;\nuniform vec4 _EmissionColor;")));
         Shader.Register(new Shader("Heartland/Transparent", vertex, unlit, transparent: true));
         Shader.Register(new Shader("Heartland/VertexColor", vertex, unlit, transparent: true));
+        return true;
     }
 }

@@ -3,18 +3,16 @@ using System.Numerics;
 namespace Heartland.Engine;
 
 /// <summary>
-/// A view into the scene. The camera looks down its own −z with +y up, so world +x appears to the right of the
-/// screen. Screen points are pixels with the origin at the top-left of the window and y growing downwards; their
-/// z is the distance in front of the camera. Viewport points run 0..1 from the top-left corner.
-/// A camera looking down −z (or tilted down onto a table lying in x–z, its top edge towards −z) shows world +x to
-/// the right and world +y (or the table's far side, −z) towards the top of the screen.
+/// A view into the scene. The camera looks along its own +z with its +y up and its +x to the right of the picture:
+/// unrotated it shows world +x to the right and +y up; at (0, 10, 0) turned by Euler(90, 0, 0) it looks straight
+/// down with +x to the right and +z towards the top of the screen. Screen points are pixels with the origin at the
+/// top-left of the window and y growing downwards; their z is the distance in front of the camera. Viewport points
+/// run 0..1 from the top-left corner.
 /// Cameras draw in ascending <see cref="depth"/>; a camera with a <see cref="targetTexture"/> draws into it instead
 /// of the window, and its pixel size is the texture's.
 /// </summary>
 public class Camera : Behaviour
 {
-    static readonly List<Camera> enabledCameras = new();
-
     public bool orthographic;
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float fieldOfView = 60f;
@@ -32,15 +30,14 @@ public class Camera : Behaviour
     /// <summary>Draw into this texture instead of the window.</summary>
     public RenderTexture? targetTexture;
 
-    [NotCopied] EngineRuntime? owner;
-
     /// <summary>The first enabled camera of the running engine tagged "MainCamera".</summary>
     public static Camera? main
     {
         get
         {
-            var rt = EngineRuntime.Current;
-            foreach (var c in enabledCameras) if (c.owner == rt && c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+            var cams = EngineRuntime.Current?.FindModule<RenderPipeline>()?.cameras;
+            if (cams is null) return null;
+            foreach (var c in cams) if (c && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
             return null;
         }
     }
@@ -50,8 +47,8 @@ public class Camera : Behaviour
     {
         get
         {
-            var rt = EngineRuntime.Current;
-            return enabledCameras.Where(c => c.owner == rt && c).ToList();
+            var cams = EngineRuntime.Current?.FindModule<RenderPipeline>()?.cameras;
+            return cams is null ? new List<Camera>() : cams.Where(c => c).ToList();
         }
     }
 
@@ -59,15 +56,24 @@ public class Camera : Behaviour
     public int pixelHeight => targetTexture?.height ?? Screen.height;
     public float aspect => pixelHeight == 0 ? 1f : (float)pixelWidth / pixelHeight;
 
-    /// <summary>World → camera space (camera at the origin looking down −z).</summary>
+    /// <summary>World → camera space (camera at the origin looking along +z, +x right, +y up).</summary>
     public Matrix4x4 worldToCameraMatrix => transform.worldToLocalMatrixNoScale();
 
-    /// <summary>Camera space → clip space (depth 0..1 at near..far), row-vector convention.</summary>
-    public Matrix4x4 projectionMatrix => orthographic
-        ? Matrix4x4.CreateOrthographic(2f * orthographicSize * aspect, 2f * orthographicSize, nearClipPlane, farClipPlane)
-        : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Mathf.Deg2Rad, aspect, nearClipPlane, farClipPlane);
+    /// <summary>Mirrors z: our camera space (looking along +z) ↔ the right-handed one of the GPU (looking down −z).</summary>
+    static readonly Matrix4x4 mirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
-    /// <summary>Camera space → clip space for drawing (depth −1..1 at near..far as OpenGL clips), row-vector convention.</summary>
+    /// <summary>Camera space → clip space (depth 0..1 at near..far), row-vector convention.</summary>
+    public Matrix4x4 projectionMatrix => mirrorZ * (orthographic
+        ? Matrix4x4.CreateOrthographic(2f * orthographicSize * aspect, 2f * orthographicSize, nearClipPlane, farClipPlane)
+        : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Mathf.Deg2Rad, aspect, nearClipPlane, farClipPlane));
+
+    /// <summary>
+    /// World → the GPU's view space: <see cref="worldToCameraMatrix"/> with z mirrored, the one change of handedness
+    /// between the engine's world and raylib's right-handed pipeline (a camera there looks down its −z).
+    /// </summary>
+    public Matrix4x4 gpuViewMatrix => worldToCameraMatrix * mirrorZ;
+
+    /// <summary>The GPU's view space (<see cref="gpuViewMatrix"/>) → clip space (depth −1..1 at near..far as OpenGL clips), row-vector convention.</summary>
     public Matrix4x4 gpuProjectionMatrix
     {
         get
@@ -97,7 +103,7 @@ public class Camera : Behaviour
         var clip = Vector4.Transform(new Vector4(cam, 1f), projectionMatrix);
         var w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
         var ndc = new Vector3(clip.X / w, clip.Y / w, clip.Z / w);
-        return new Vector3((ndc.X + 1f) * 0.5f, (1f - ndc.Y) * 0.5f, -cam.Z);
+        return new Vector3((ndc.X + 1f) * 0.5f, (1f - ndc.Y) * 0.5f, cam.Z);
     }
 
     /// <summary>The world point at a screen pixel and a distance <c>z</c> in front of the camera.</summary>
@@ -109,11 +115,11 @@ public class Camera : Behaviour
         var (nx, ny) = (viewport.X * 2f - 1f, 1f - viewport.Y * 2f);
         Vector3 cam;
         if (orthographic)
-            cam = new Vector3(nx * orthographicSize * aspect, ny * orthographicSize, -viewport.Z);
+            cam = new Vector3(nx * orthographicSize * aspect, ny * orthographicSize, viewport.Z);
         else
         {
             var t = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
-            cam = new Vector3(nx * t * aspect * viewport.Z, ny * t * viewport.Z, -viewport.Z);
+            cam = new Vector3(nx * t * aspect * viewport.Z, ny * t * viewport.Z, viewport.Z);
         }
         return CameraToWorld(cam);
     }
@@ -133,11 +139,10 @@ public class Camera : Behaviour
 
     protected override void OnEnable()
     {
-        owner = EngineRuntime.Current;
-        enabledCameras.RemoveAll(c => c.owner != owner);   // cameras of an engine that has stopped
-        if (!enabledCameras.Contains(this)) enabledCameras.Add(this);
+        var cams = EngineRuntime.Require().GetModule<RenderPipeline>().cameras;
+        if (!cams.Contains(this)) cams.Add(this);
     }
-    protected override void OnDisable() => enabledCameras.Remove(this);
+    protected override void OnDisable() => EngineRuntime.Current?.FindModule<RenderPipeline>()?.cameras.Remove(this);
 }
 
 internal static class CameraTransformExtensions

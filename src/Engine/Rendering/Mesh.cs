@@ -4,7 +4,8 @@ namespace Heartland.Engine;
 
 /// <summary>
 /// Triangles built in code: vertex positions, texture coordinates, colours, normals and the triangle index list
-/// (three indices a triangle, counter-clockwise when seen from the front). Change the lists and the drawing side
+/// (three indices a triangle, clockwise when seen from the front in the engine's axes; (b − a) × (c − a) points out
+/// of the front, as <see cref="RecalculateNormals"/> and the mesh collider take it). Change the lists and the drawing side
 /// re-uploads the mesh on its next frame (it compares <see cref="version"/>). The shapes in
 /// <c>Mesh.shapes.cs</c> follow one texture convention: u grows to the right and v upwards as seen from the front.
 /// </summary>

@@ -5,8 +5,8 @@ namespace Heartland.Engine;
 /// <summary>
 /// Simple particles: while <see cref="emitting"/> it emits <see cref="rateOverTime"/> a second, and
 /// <see cref="Emit"/> adds a burst. Each particle leaves the object's position in a random direction within
-/// <see cref="coneAngle"/> degrees of the object's up axis at <see cref="startSpeed"/>, falls with
-/// <see cref="gravityModifier"/> × the world's gravity, lives <see cref="startLifetime"/> seconds, and is drawn as a
+/// <see cref="coneAngle"/> degrees of the object's forward axis (+z) at <see cref="startSpeed"/>, falls with
+/// <see cref="gravityModifier"/> × <see cref="gravity"/>, lives <see cref="startLifetime"/> seconds, and is drawn as a
 /// camera-facing square of <see cref="startSize"/> × <see cref="sizeOverLifetime"/>(age) in
 /// <see cref="startColor"/> × <see cref="colorOverLifetime"/>(age), age running 0..1. Particles live in world space
 /// and advance on the game clock in Update.
@@ -28,6 +28,8 @@ public sealed class ParticleSystem : Renderer
     public Color startColor = Color.white;
     public float coneAngle = 25f;
     public float gravityModifier;
+    /// <summary>The pull particles fall by (× <see cref="gravityModifier"/>); a scene with other physics passes its own in.</summary>
+    public Vector3 gravity = new(0, -9.81f, 0);
     public int maxParticles = 1000;
     /// <summary>Size factor over normalised age (none: constant).</summary>
     public Func<float, float>? sizeOverLifetime;
@@ -49,29 +51,19 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         var origin = transform.position;
-        var up = transform.up;
+        var turn = transform.rotation;
         for (var i = 0; i < count && live.Count < maxParticles; i++)
-            live.Add(new Particle { position = origin, velocity = RandomDirection(up) * startSpeed, lifetime = MathF.Max(1e-3f, startLifetime) });
+            live.Add(new Particle { position = origin, velocity = RandomDirection(turn) * startSpeed, lifetime = MathF.Max(1e-3f, startLifetime) });
     }
 
-    Vector3 RandomDirection(Vector3 axis)
+    /// <summary>A direction within the cone about +z, turned by <paramref name="turn"/>.</summary>
+    Vector3 RandomDirection(Quaternion turn)
     {
         var cosMax = MathF.Cos(Math.Clamp(coneAngle, 0f, 180f) * Mathf.Deg2Rad);
         var z = 1f - (float)random.NextDouble() * (1f - cosMax);
         var phi = (float)random.NextDouble() * MathF.Tau;
         var r = MathF.Sqrt(MathF.Max(0, 1 - z * z));
-        var local = new Vector3(r * MathF.Cos(phi), z, r * MathF.Sin(phi));
-        var rot = QuaternionFromTo(Vector3.UnitY, axis);
-        return Vector3.Transform(local, rot);
-    }
-
-    static Quaternion QuaternionFromTo(Vector3 from, Vector3 to)
-    {
-        var d = Vector3.Dot(from, to);
-        if (d > 0.99999f) return Quaternion.Identity;
-        if (d < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(from, to));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
+        return Vector3.Transform(new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z), turn);
     }
 
     protected override void Awake() => sharedMaterial ??= DefaultMaterials.particles;
@@ -82,7 +74,7 @@ public sealed class ParticleSystem : Renderer
     public void Simulate(float dt)
     {
         if (dt <= 0) return;
-        var g = gravityModifier != 0 ? PhysicsWorld.current.gravity * gravityModifier : Vector3.Zero;
+        var g = gravity * gravityModifier;
         for (var i = live.Count - 1; i >= 0; i--)
         {
             var p = live[i];

@@ -10,8 +10,13 @@ namespace Heartland.Engine;
 public sealed partial class RenderPipeline : EngineModule
 {
     internal readonly List<Renderer> renderers = new();
+    /// <summary>The enabled cameras, in the order they were enabled.</summary>
+    internal readonly List<Camera> cameras = new();
 
-    public override int order => 100;
+    /// <summary>How the UI binds textures of other kinds (render textures): answer the GPU texture id, or none when not yours.</summary>
+    public readonly List<Func<object, uint?>> uiTextureBinders = new();
+
+    public override int order => renderOrder;
 
     /// <summary>Draw calls issued in the last frame drawn.</summary>
     public int drawCalls { get; private set; }

@@ -13,6 +13,7 @@ public sealed partial class RenderPipeline
         if (cams.Count == 0) return;
         EnsureGpu();
         drawCalls = 0;
+        var smooth = false;
         foreach (var cam in cams)
         {
             if (cam.targetTexture is { } rt)
@@ -24,8 +25,22 @@ public sealed partial class RenderPipeline
                 RL.Raylib.EndTextureMode();
                 if (rt.readBackWanted) ReadBack(rt, g);
             }
+            else if (Supersampled() is { } ss)
+            {
+                RL.Raylib.BeginTextureMode(ss);
+                if (!smooth) { RL.Rlgl.ClearColor(0, 0, 0, 0); RL.Rlgl.ClearScreenBuffers(); }
+                smooth = true;
+                // Colours blend as always; coverage adds up ("over"), so what is blended onto an opaque ground stays
+                // opaque when the picture is laid over the window.
+                RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+                DrawCamera(cam);
+                RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+                RL.Raylib.EndTextureMode();
+            }
             else DrawCamera(cam);
         }
+        if (smooth) ShowSupersampled();
     }
 
     void DrawCamera(Camera cam)
@@ -45,38 +60,51 @@ public sealed partial class RenderPipeline
         // BeginMode3D keeps the 2D matrices on raylib's stack for EndMode3D to restore; ours replace its own.
         RL.Raylib.BeginMode3D(new RL.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, RL.CameraProjection.Perspective));
         RL.Rlgl.SetMatrixProjection(ToGpu(cam.gpuProjectionMatrix));
-        RL.Rlgl.SetMatrixModelView(ToGpu(cam.worldToCameraMatrix));
+        RL.Rlgl.SetMatrixModelView(ToGpu(cam.gpuViewMatrix));
         RL.Rlgl.EnableDepthTest();
+        // Our front faces wind clockwise as seen from the front, and the view's mirror keeps them clockwise on the
+        // screen, which OpenGL counts as its back faces: cull its front faces for this pass (its back faces again after).
+        RL.Rlgl.SetCullFace(CullFront);
         var view = cam.worldToCameraMatrix;
         var blended = false;
         foreach (var r in Visible(cam))
         {
             var m = r.sharedMaterial!;
-            var mesh = r.MeshFor(cam, out var world);
-            if (mesh is null) continue;
-            var gm = Upload(mesh);
-            if (gm is null) continue;
-            var p = ProgramFor(m) ?? ProgramFor(fallback ??= Material.Unlit(Color.magenta));
-            if (p is null) continue;
-            if (m.shader.transparent != blended)
+            for (var part = 0; part < r.partCount; part++)
             {
-                RL.Rlgl.DrawRenderBatchActive();
-                blended = m.shader.transparent;
-                if (blended) RL.Rlgl.DisableDepthMask(); else RL.Rlgl.EnableDepthMask();
+                var mesh = r.PartFor(cam, part, out var world, out var texture);
+                if (mesh is null) continue;
+                var gm = Upload(mesh);
+                if (gm is null) continue;
+                var p = ProgramFor(m) ?? ProgramFor(fallback ??= Material.Unlit(Color.magenta));
+                if (p is null) continue;
+                if (m.shader.transparent != blended)
+                {
+                    RL.Rlgl.DrawRenderBatchActive();
+                    blended = m.shader.transparent;
+                    if (blended) RL.Rlgl.DisableDepthMask(); else RL.Rlgl.EnableDepthMask();
+                }
+                if (r.twoSided) RL.Rlgl.DisableBackfaceCulling();
+                SetValues(p, m, r, texture, view);
+                RL.Raylib.DrawMesh(gm.Value, p.material, ToGpu(world));
+                if (r.twoSided) RL.Rlgl.EnableBackfaceCulling();
+                drawCalls++;
             }
-            if (r.twoSided) RL.Rlgl.DisableBackfaceCulling();
-            SetValues(p, m, r, view);
-            RL.Raylib.DrawMesh(gm.Value, p.material, ToGpu(world));
-            if (r.twoSided) RL.Rlgl.EnableBackfaceCulling();
-            drawCalls++;
         }
         RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetCullFace(CullBack);
         RL.Raylib.EndMode3D();
     }
 
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    // rlgl's face names: RL_CULL_FACE_FRONT and RL_CULL_FACE_BACK.
+    const int CullFront = 0, CullBack = 1;
+
     Material? fallback;
 
-    unsafe void SetValues(Program p, Material m, Renderer r, Matrix4x4 view)
+    unsafe void SetValues(Program p, Material m, Renderer r, Texture? mainTexture, Matrix4x4 view)
     {
         var block = r.block?.values;
         var sh = p.shader;
@@ -96,7 +124,7 @@ public sealed partial class RenderPipeline
         {
             var (name, _, _) = p.samplers[i];
             Texture? t = null;
-            if (name == "_MainTex") t = r.mainTextureOverride;
+            if (name == "_MainTex") t = mainTexture;
             if (t is null && block is not null) block.textures.TryGetValue(name, out t);
             t ??= m.values.textures.GetValueOrDefault(name);
             p.material.Maps[i].Texture = Upload(t);

@@ -39,6 +39,99 @@ public sealed partial class RenderPipeline
         var img = RL.Raylib.GenImageColor(1, 1, new RL.Color(255, 255, 255, 255));
         white = RL.Raylib.LoadTextureFromImage(img);
         RL.Raylib.UnloadImage(img);
+        CheckMultisampling();
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
+    static extern unsafe void GlGetIntegerv(uint name, int* value);
+
+    [DllImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    static extern unsafe void GlReadPixels(int x, int y, int width, int height, uint format, uint type, byte* pixels);
+
+    const uint GlSamples = 0x80A9, GlSampleBuffers = 0x80A8, GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+    const int probeSize = 16;
+
+    /// <summary>Draw the screen's 3D views at twice the size and scale them down when the window's edges are not
+    /// smoothed by multisampling (the hosts set it from <see cref="HostOptions.smoothWithoutMultisampling"/>).</summary>
+    public bool smoothWithoutMultisampling = true;
+    bool supersample;
+    GpuTarget? supersampled;
+
+    /// <summary>
+    /// Asks once whether the window got the multisampling it asked for, and whether its edges really come out smooth
+    /// (a slanted bar drawn into a corner of the window must leave pixels between its colour and the ground's; some
+    /// virtual displays report samples and draw without them), and logs the answer. Without it, and when
+    /// <see cref="smoothWithoutMultisampling"/> is on, the screen's 3D views are drawn at twice the window's size and
+    /// scaled down (each pixel the mean of four).
+    /// </summary>
+    unsafe void CheckMultisampling()
+    {
+        int samples = -1, buffers = -1;
+        bool smooth;
+        try
+        {
+            GlGetIntegerv(GlSamples, &samples);
+            GlGetIntegerv(GlSampleBuffers, &buffers);
+            smooth = buffers > 0 && samples > 1 && ProbeSmoothEdges();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Info("Multisampling: unknown (the GL library could not be asked); the 3D views are drawn as they are");
+            return;
+        }
+        supersample = !smooth && smoothWithoutMultisampling;
+        var fallback = smoothWithoutMultisampling ? "the 3D views are drawn at twice the size and scaled down" : "the 3D views are drawn unsmoothed";
+        if (smooth) Log.Info($"Multisampling: {samples}× granted");
+        else if (buffers > 0 && samples > 1) Log.Info($"Multisampling: the display reports {samples}× but draws without it; {fallback}");
+        else Log.Info($"Multisampling: not granted by the display; {fallback}");
+    }
+
+    /// <summary>Draws a slanted white bar on black into the window's top-left corner, reads it back and puts the
+    /// corner back as it was cleared; true when the bar's edges have in-between shades.</summary>
+    unsafe bool ProbeSmoothEdges()
+    {
+        var h = RL.Raylib.GetScreenHeight();
+        if (h < probeSize || RL.Raylib.GetScreenWidth() < probeSize) return false;
+        RL.Rlgl.DrawRenderBatchActive();
+        var ground = stackalloc byte[4];
+        GlReadPixels(0, h - 1, 1, 1, GlRgba, GlUnsignedByte, ground);   // GL rows count from the bottom
+        RL.Raylib.DrawRectangle(0, 0, probeSize, probeSize, new RL.Color(0, 0, 0, 255));
+        RL.Raylib.DrawRectanglePro(new RL.Rectangle(probeSize / 2f, probeSize / 2f, probeSize * 1.5f, probeSize / 3f),
+            new Vector2(probeSize * 0.75f, probeSize / 6f), 27f, new RL.Color(255, 255, 255, 255));
+        RL.Rlgl.DrawRenderBatchActive();
+        var px = stackalloc byte[probeSize * probeSize * 4];
+        GlReadPixels(0, h - probeSize, probeSize, probeSize, GlRgba, GlUnsignedByte, px);
+        var between = 0;
+        for (var i = 0; i < probeSize * probeSize; i++) if (px[i * 4] is > 24 and < 231) between++;
+        RL.Raylib.BeginScissorMode(0, 0, probeSize, probeSize);
+        RL.Rlgl.ClearColor(ground[0], ground[1], ground[2], ground[3]);
+        RL.Rlgl.ClearScreenBuffers();
+        RL.Raylib.EndScissorMode();
+        return between >= 4;
+    }
+
+    /// <summary>The twice-sized target the screen's cameras draw into when multisampling is missing, or none.</summary>
+    RL.RenderTexture2D? Supersampled()
+    {
+        if (!supersample) return null;
+        var (w, h) = (Screen.width * 2, Screen.height * 2);
+        if (w <= 0 || h <= 0) return null;
+        if (supersampled is { } g && g.w == w && g.h == h) return g.rt;
+        if (supersampled is { } old) RL.Raylib.UnloadRenderTexture(old.rt);
+        var rt = RL.Raylib.LoadRenderTexture(w, h);
+        RL.Raylib.SetTextureFilter(rt.Texture, RL.TextureFilter.Bilinear);
+        supersampled = new GpuTarget { rt = rt, w = w, h = h };
+        return rt;
+    }
+
+    /// <summary>Lays the twice-sized picture over the window: each pixel the mean of its four samples.</summary>
+    void ShowSupersampled()
+    {
+        if (supersampled is not { } g) return;
+        var tex = g.rt.Texture;
+        RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), new RL.Rectangle(0, 0, Screen.width, Screen.height),
+            Vector2.Zero, 0f, new RL.Color(255, 255, 255, 255));
+        RL.Rlgl.DrawRenderBatchActive();
     }
 
     unsafe RL.Mesh? Upload(Mesh m)
@@ -76,6 +169,8 @@ public sealed partial class RenderPipeline
     unsafe RL.Texture2D Upload(Texture? t)
     {
         if (t is RenderTexture rt) return Target(rt) is { } target ? target.rt.Texture : white;
+        if (t is ExternalTexture x)
+            return x.gpuId == 0 ? white : new RL.Texture2D { Id = x.gpuId, Width = x.width, Height = x.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayAlpha };
         if (t is not Texture2D t2) return white;
         if (!textures.TryGetValue(t2, out var g)) textures[t2] = g = new GpuTexture();
         if (g.version != t2.version)
@@ -201,6 +296,8 @@ public sealed partial class RenderPipeline
         foreach (var g in meshes.Values) if (g.valid) RL.Raylib.UnloadMesh(g.mesh);
         foreach (var g in textures.Values) if (g.tex.Id != 0) RL.Raylib.UnloadTexture(g.tex);
         foreach (var g in targets.Values) RL.Raylib.UnloadRenderTexture(g.rt);
+        if (supersampled is { } ss) RL.Raylib.UnloadRenderTexture(ss.rt);
+        supersampled = null;
         foreach (var p in programs.Values) if (p is not null) RL.Raylib.UnloadShader(p.shader);
         RL.Raylib.UnloadTexture(white);
         meshes.Clear(); textures.Clear(); targets.Clear(); programs.Clear();

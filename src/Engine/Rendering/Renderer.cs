@@ -47,7 +47,18 @@ public abstract class Renderer : Behaviour
     /// <summary>A texture shown instead of the material's "_MainTex" (sprites, text), or none.</summary>
     internal virtual Texture? mainTextureOverride => null;
 
-    /// <summary>The object's matrix, or with <paramref name="billboard"/> its position and scale turned to face the camera.</summary>
+    /// <summary>How many meshes it draws for a camera (a text draws one for each font atlas its glyphs use).</summary>
+    internal virtual int partCount => 1;
+
+    /// <summary>Mesh <paramref name="part"/>, its placement, and the texture it shows instead of the material's "_MainTex" (or none).</summary>
+    internal virtual Mesh? PartFor(Camera cam, int part, out System.Numerics.Matrix4x4 world, out Texture? texture)
+    {
+        texture = mainTextureOverride;
+        return MeshFor(cam, out world);
+    }
+
+    /// <summary>The object's matrix, or with <paramref name="billboard"/> its position and scale turned as the camera is,
+    /// so that a face towards local −z (a quad, a sprite, a text) faces the camera upright.</summary>
     internal System.Numerics.Matrix4x4 Placement(Camera cam, bool billboard) => billboard
         ? System.Numerics.Matrix4x4.CreateScale(transform.lossyScale) * System.Numerics.Matrix4x4.CreateFromQuaternion(cam.transform.rotation) * System.Numerics.Matrix4x4.CreateTranslation(transform.position)
         : transform.localToWorldMatrix;

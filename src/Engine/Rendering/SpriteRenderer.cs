@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Heartland.Engine;
 
 /// <summary>
-/// A flat picture in the scene: a rectangle in the local x–y plane facing +z (like <see cref="Mesh.CreateQuad"/>),
+/// A flat picture in the scene: a rectangle in the local x–y plane facing −z (like <see cref="Mesh.CreateQuad"/>),
 /// <see cref="texture"/> tinted by <see cref="color"/>. Its size is the texture's pixels over
 /// <see cref="pixelsPerUnit"/> unless <see cref="size"/> is set; <see cref="pivot"/> (0..1) is the point at the
 /// object's origin. With <see cref="billboard"/> it turns to face the camera. Drawn blended.
@@ -50,8 +50,8 @@ public sealed class SpriteRenderer : Renderer
         built.vertices = new[] { new Vector3(x0, y0, 0), new Vector3(x0 + w, y0, 0), new Vector3(x0 + w, y0 + h, 0), new Vector3(x0, y0 + h, 0) };
         built.uv = new[] { new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1) };
         built.colors32 = new[] { key.Item5, key.Item5, key.Item5, key.Item5 };
-        built.normals = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ };
-        built.triangles = new[] { 0, 1, 2, 0, 2, 3 };
+        built.normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ };
+        built.triangles = new[] { 0, 2, 1, 0, 3, 2 };
         return built;
     }
 }

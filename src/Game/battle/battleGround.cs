@@ -6,7 +6,10 @@ namespace Heartland;
 /// tell it when the creature's copy has appeared on it.</summary>
 public class battleGround : Behaviour
 {
-    public static battleGround? instance;
+    sealed class Single { public battleGround? instance; }
+    static readonly PerRun<Single> single = new();
+
+    public static battleGround? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     /// <summary>Raised when the creature copy's token has finished appearing in the fight scene.</summary>
     public event Action? enemySpawned;

@@ -5,7 +5,10 @@ namespace Heartland;
 /// <summary>The scroll that opens and closes a battle over the board. Board objects ignore taps while it is open.</summary>
 public class battleScroll : Behaviour
 {
-    public static battleScroll? instance;
+    sealed class Single { public battleScroll? instance; }
+    static readonly PerRun<Single> single = new();
+
+    public static battleScroll? instance { get => single.value.instance; private set => single.value.instance = value; }
     bool open;
 
     /// <summary>True from the opening of a battle until its closing scroll animation has ended.</summary>

@@ -1,9 +1,14 @@
+using Heartland.Engine;
+
 namespace Heartland;
 
 /// <summary>The battle screen. This part holds the battle speed; the screen itself (its base class and behaviour) is
 /// declared in the battle's other parts of the class.</summary>
 public partial class scr_combat
 {
+    sealed class FastState { public bool fast; }
+    static readonly PerRun<FastState> fastOfRun = new();
+
     /// <summary>The factor by which <see cref="toviHelper.deltaTime"/> multiplies the frame time: 1, or 10 in fast mode.
     /// It is the game clock's <see cref="toviHelper.timeScale"/>, which the battle owns.</summary>
     public static float speed
@@ -13,7 +18,7 @@ public partial class scr_combat
     }
 
     /// <summary>Fast mode of the battle's developer panel.</summary>
-    public static bool fast;
+    public static bool fast { get => fastOfRun.value.fast; set => fastOfRun.value.fast = value; }
 
     /// <summary>Flips fast mode and sets <see cref="speed"/> to 10 (on) or 1 (off).</summary>
     public static void toggleFast()

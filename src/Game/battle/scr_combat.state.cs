@@ -1,11 +1,16 @@
+using Heartland.Engine;
+
 namespace Heartland;
 
 /// <summary>The battle screen's running state as the board sees it: 0 while no battle runs. The battle itself fills
 /// this class in; until then no battle ever runs.</summary>
 public partial class scr_combat : scr_
 {
+    sealed class Single { public scr_combat? instance; }
+    static readonly PerRun<Single> single = new();
+
     /// <summary>The battle screen of the running scene.</summary>
-    public static scr_combat? instance;
+    public static scr_combat? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     /// <summary>The next battle is an ambush by a creature released from a fog token.</summary>
     public bool fogAttack;

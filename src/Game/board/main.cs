@@ -9,7 +9,10 @@ namespace Heartland;
 /// </summary>
 public partial class main : Behaviour
 {
-    public static main? instance;
+    sealed class Single { public main? instance; }
+    static readonly PerRun<Single> single = new();
+
+    public static main? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     public List<hero> allHeroes = new();
     public List<hero> sleepingHeroes = new();

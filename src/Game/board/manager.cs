@@ -8,8 +8,11 @@ namespace Heartland;
 /// </summary>
 public partial class manager : uiManager
 {
-    /// <summary>The scene's screen manager.</summary>
-    public static manager? instance;
+    sealed class State { public manager? instance; }
+    static readonly PerRun<State> run = new();
+
+    /// <summary>The scene's screen manager (each run of the engine has its own).</summary>
+    public static manager? instance { get => run.value.instance; private set => run.value.instance = value; }
 
     protected override void Awake()
     {

@@ -42,8 +42,11 @@ public partial class map : Behaviour
     public List<int> newFog = new();
     public List<int> oldFog = new();
 
+    sealed class Single { public map? instance; }
+    static readonly PerRun<Single> single = new();
+
     /// <summary>The board of the running scene.</summary>
-    public static map? instance;
+    public static map? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     Animator? animator
     {

@@ -24,7 +24,10 @@ public class entityFactory : Behaviour
     public SceneObject? npcTokenPrefab;
     public SceneObject? goldPrefab;
 
-    public static entityFactory? instance;
+    sealed class Single { public entityFactory? instance; }
+    static readonly PerRun<Single> single = new();
+
+    public static entityFactory? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     protected override void Awake()
     {

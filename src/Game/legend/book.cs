@@ -7,7 +7,10 @@ public partial class book : Behaviour
 {
     public enum stateOpen { Opening = 0, Open = 1, Closing = 2, Closed = 3 }
 
-    public static book? instance;
+    sealed class Single { public book? instance; }
+    static readonly PerRun<Single> single = new();
+
+    public static book? instance { get => single.value.instance; private set => single.value.instance = value; }
 
     /// <summary>The book was asked to open and has not started yet.</summary>
     public bool goingToOpen;

@@ -10,8 +10,8 @@ public class eventCard : Behaviour
 {
     public delegate void onDoneCallback();
 
-    /// <summary>Raised with the card's name when it is dealt (tests follow the deck).</summary>
-    public static event Action<eventCard>? dealt;
+    /// <summary>Raised when the card is dealt (tests follow the deck).</summary>
+    public event Action<eventCard>? dealt;
 
     /// <summary>Runs the card's screens and then <paramref name="_onDone"/>.</summary>
     public virtual void trigger(Action _onDone)

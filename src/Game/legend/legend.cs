@@ -11,11 +11,20 @@ public partial class legend : Behaviour
 {
     public enum difficulties { easyMode = 0, hardMode = 1 }
 
-    public static legend? instance;
-    /// <summary>Restarts of the same legend scene in a row; survives scene changes.</summary>
-    public static int restartLegendCounter;
-    /// <summary>The scene name of the legend started last; survives scene changes.</summary>
-    public static string lastLegend = "";
+    /// <summary>The legend of the running scene, and the restart count, which outlive scene changes for the life of the run.</summary>
+    sealed class Single
+    {
+        public legend? instance;
+        public int restartLegendCounter;
+        public string lastLegend = "";
+    }
+    static readonly PerRun<Single> single = new();
+
+    public static legend? instance { get => single.value.instance; private set => single.value.instance = value; }
+    /// <summary>Restarts of the same legend scene in a row.</summary>
+    public static int restartLegendCounter { get => single.value.restartLegendCounter; set => single.value.restartLegendCounter = value; }
+    /// <summary>The scene name of the legend started last.</summary>
+    public static string lastLegend { get => single.value.lastLegend; set => single.value.lastLegend = value; }
 
     public legendCard[] cards = Array.Empty<legendCard>();
     public eventCard[] eventCards = Array.Empty<eventCard>();

@@ -6,14 +6,15 @@ namespace Heartland;
 /// <summary>The test the board, the figures, the camera and the book use to ignore taps that land on the UI.</summary>
 public static class pointerOverGameObject
 {
-    static readonly List<RaycastResult> hits = new();
+    // One list per thread: each thread steps its own engine.
+    [ThreadStatic] static List<RaycastResult>? hitsOfThread;
 
     /// <summary>Whether the pointer is over an element of the UI; false in a scene without an event system.</summary>
     public static bool isPointerOverUIObject()
     {
         var es = EventSystem.current;
         if (es is null || !es) return false;
-        hits.Clear();
+        var hits = hitsOfThread ??= new List<RaycastResult>();
         es.RaycastAll(new PointerEventData { position = Input.mousePosition }, hits);
         return hits.Count > 0 || es.IsPointerOverGameObject();
     }

@@ -2,10 +2,14 @@ using Heartland.Engine;
 
 namespace Heartland.Tests.Core;
 
-/// <summary>A behaviour that writes each callback it gets into a shared journal.</summary>
+/// <summary>A behaviour that writes each callback it gets into its engine's journal.</summary>
 public class Recorder : Behaviour
 {
-    public static readonly List<string> journal = new();
+    sealed class Journal { public readonly List<string> entries = new(); }
+    static readonly PerRun<Journal> journals = new();
+
+    /// <summary>The callbacks of the running engine's recorders, oldest first.</summary>
+    public static List<string> journal => journals.value.entries;
     public Action<Recorder>? onAwake;
 
     void Note(string what) => journal.Add($"{what}:{gameObject.name}");

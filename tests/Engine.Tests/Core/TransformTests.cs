@@ -32,18 +32,46 @@ public class TransformTests : IDisposable
         Near(new Vector3(5, 0, -2), other.position);
     }
 
-    [Fact]
-    public void Forward_is_minus_z_and_rotations_compose()
+    [Theory]
+    // Euler angles (degrees) → where forward (+z), up and right point
+    [InlineData(0, 0, 0, 0, 0, 1, 0, 1, 0)]
+    [InlineData(90, 0, 0, 0, -1, 0, 0, 0, 1)]      // looking straight down, the top of the picture towards +z
+    [InlineData(-90, 0, 0, 0, 1, 0, 0, 0, -1)]
+    [InlineData(0, 90, 0, 1, 0, 0, 0, 1, 0)]
+    [InlineData(0, 180, 0, 0, 0, -1, 0, 1, 0)]
+    [InlineData(0, 0, 90, 0, 0, 1, -1, 0, 0)]
+    public void Forward_is_plus_z_and_euler_angles_turn_it(float x, float y, float z, float fx, float fy, float fz, float ux, float uy, float uz)
     {
         var t = new SceneObject("t").transform;
-        Near(-Vector3.UnitZ, t.forward);
+        t.rotation = QuaternionMath.Euler(x, y, z);
+        Near(new Vector3(fx, fy, fz), t.forward);
+        Near(-new Vector3(fx, fy, fz), t.back);
+        Near(new Vector3(ux, uy, uz), t.up);
+        Near(Vector3.Cross(t.up, t.forward), t.right);   // right = up × forward in these axes
+    }
+
+    [Fact]
+    public void Look_rotation_turns_plus_z_onto_the_direction_and_rotations_compose()
+    {
+        var look = QuaternionMath.LookRotation(new Vector3(1, 0, 0), Vector3.UnitY);
+        Near(new Vector3(1, 0, 0), Vector3.Transform(Vector3.UnitZ, look));
+        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, look));
+        Assert.True(QuaternionMath.Angle(QuaternionMath.Euler(0, 90, 0), look) < 0.01f);
+        var down = QuaternionMath.LookRotation(new Vector3(0, -1, 0), Vector3.UnitZ);
+        Assert.True(QuaternionMath.Angle(QuaternionMath.Euler(90, 0, 0), down) < 0.01f);
+
+        var t = new SceneObject("t").transform;
+        Near(Vector3.UnitZ, t.forward);
         t.LookAt(new Vector3(3, 0, 0));
         Near(Vector3.UnitX, t.forward);
+        t.forward = new Vector3(0, 0, -2);
+        Near(-Vector3.UnitZ, t.forward);
+        Near(Vector3.UnitY, t.up);
         var parent = new SceneObject("p").transform;
         parent.rotation = QuaternionMath.Euler(0, 90, 0);
         t.SetParent(parent, false);
         t.localRotation = QuaternionMath.Euler(0, 90, 0);
-        Near(Vector3.UnitZ, t.forward);
+        Near(-Vector3.UnitZ, t.forward);
     }
 
     [Theory]

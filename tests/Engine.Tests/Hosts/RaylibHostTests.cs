@@ -2,7 +2,8 @@ using Heartland.Engine;
 
 namespace Heartland.Tests.Hosts;
 
-// The window and the working folder belong to the whole process: nothing else runs beside these tests.
+// The window and the working folder belong to the whole process: nothing else of this process runs beside these tests.
+// The display is shared with the other test process too: a test that fakes input holds it alone (DisplayLock).
 [CollectionDefinition(nameof(WindowHostCollection), DisableParallelization = true)]
 public sealed class WindowHostCollection { }
 
@@ -13,6 +14,7 @@ public sealed class RaylibHostTests
     public void Run_gives_the_working_folder_back()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the window test needs DISPLAY (the virtual X screen)");
+        using var display = DisplayLock.Shared();
         var dir = Directory.CreateTempSubdirectory("heartland-host-");
         var before = Environment.CurrentDirectory;
         try
@@ -24,7 +26,6 @@ public sealed class RaylibHostTests
         finally
         {
             Environment.CurrentDirectory = before;
-            EnginePaths.Reset();
             dir.Delete(true);
         }
     }
@@ -49,6 +50,7 @@ public sealed class RaylibHostTests
     public void A_click_and_a_key_tap_handled_in_one_poll_are_seen_as_press_and_release()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the window test needs DISPLAY (the virtual X screen)");
+        using var display = DisplayLock.Alone();   // the fake click must land on this window, not on another test's
         var dir = Directory.CreateTempSubdirectory("heartland-host-");
         TapProbe? probe = null;
         try
@@ -62,10 +64,6 @@ public sealed class RaylibHostTests
             Assert.Equal(new[] { "down held=False", "up", "F12" }, probe!.seen);
             Assert.Single(Directory.GetFiles(Path.Combine(dir.FullName, "screenshots"), "*.png"));
         }
-        finally
-        {
-            EnginePaths.Reset();
-            dir.Delete(true);
-        }
+        finally { dir.Delete(true); }
     }
 }

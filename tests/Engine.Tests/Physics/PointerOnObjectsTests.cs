@@ -67,9 +67,8 @@ public class PointerOnObjectsTests
     {
         using var host = BoardFixture.Host();
         var (left, _) = Scene();
-        PointerOnObjects.isPointerOverUi = () => true;
-        try { host.Click(new Vector2(250, 500)); }
-        finally { PointerOnObjects.isPointerOverUi = null; }
+        host.runtime.GetModule<PointerOnObjects>().isPointerOverUi = () => true;
+        host.Click(new Vector2(250, 500));
         Assert.Empty(left.log);
     }
 

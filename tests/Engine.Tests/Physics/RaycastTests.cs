@@ -79,13 +79,14 @@ public class RaycastTests
     {
         using var host = new HeadlessHost();
         var o = new SceneObject("sign");
-        o.transform.position = new Vector3(0, 0, -5);
+        o.transform.position = new Vector3(0, 0, 5);   // a quad faces −z: it reads the right way round from here
         o.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(2, 2);
         o.AddComponent<MeshCollider>();
-        Assert.True(Physics.Raycast(new Ray(new Vector3(0.5f, -0.5f, 0), -Vector3.UnitZ), out var h));
+        Assert.True(Physics.Raycast(new Ray(new Vector3(0.5f, -0.5f, 0), Vector3.UnitZ), out var h));
         Assert.Equal(0.75f, h.textureCoord.X, 4);
         Assert.Equal(0.25f, h.textureCoord.Y, 4);
         Assert.Equal(0, h.triangleIndex);
-        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ)), "the back face is not hit");
+        Assert.Equal(-Vector3.UnitZ, h.normal);
+        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 0, 10), -Vector3.UnitZ)), "the back face is not hit");
     }
 }

@@ -144,4 +144,24 @@ public class RigidbodyTests
         body.AddForce(new Vector3(5, 0, 0), mode);
         Assert.Equal(expected, body.velocity.X, 4);
     }
+
+    [Theory]
+    // a spin about an axis turns the body the way the same Euler angle turns it
+    [InlineData(0, 1, 0, 0, 90, 0)]
+    [InlineData(1, 0, 0, 90, 0, 0)]
+    [InlineData(0, 0, 1, 0, 0, 90)]
+    public void A_torque_turns_a_body_the_way_euler_angles_turn_it(float ax, float ay, float az, float ex, float ey, float ez)
+    {
+        using var host = new HeadlessHost();
+        var body = Die(new Vector3(0, 5, 0), Quaternion.Identity);
+        body.useGravity = false;
+        body.angularDrag = 0;
+        body.AddTorque(new Vector3(ax, ay, az), ForceMode.VelocityChange);
+        var spin = body.angularVelocity.Length();
+        Assert.True(spin > 0.5f, $"no spin from the torque: {body.angularVelocity}");
+        host.RunSeconds(MathF.PI / 2 / spin);   // a quarter turn
+        var expected = QuaternionMath.Euler(ex, ey, ez);
+        Assert.True(QuaternionMath.Angle(expected, body.transform.rotation) < 6f,
+            $"turned to {QuaternionMath.ToEuler(body.transform.rotation)} instead of ({ex}, {ey}, {ez})");
+    }
 }

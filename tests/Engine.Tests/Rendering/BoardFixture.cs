@@ -3,10 +3,11 @@ using Heartland.Engine;
 
 namespace Heartland.Tests.Rendering;
 
-/// <summary>A 10 × 10 board quad lying on the table (facing up) under a camera above it, top edge towards −z.</summary>
+/// <summary>A 10 × 10 board quad lying on the table (facing up) under a camera above it, top edge towards +z.</summary>
 internal static class BoardFixture
 {
-    public static readonly Quaternion lyingDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+    /// <summary>Euler(90, 0, 0): a quad lies face up, a camera looks straight down.</summary>
+    public static readonly Quaternion lyingDown = QuaternionMath.Euler(90, 0, 0);
 
     public static SceneObject Board(bool meshCollider = true, int layer = 8)
     {

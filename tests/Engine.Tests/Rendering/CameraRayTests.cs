@@ -34,13 +34,13 @@ public class CameraRayTests
         using var host = BoardFixture.Host();
         BoardFixture.Board();
         var cam = BoardFixture.TopCamera(orthographic: false);
-        cam.transform.position = new Vector3(0, 8, 8);
+        cam.transform.position = new Vector3(0, 8, -8);
         cam.transform.LookAt(Vector3.Zero);
         Assert.True(Physics.Raycast(cam.ScreenPointToRay(new Vector2(500, 500)), out var hit));
         Assert.Equal(0.5f, hit.textureCoord.X, 3);
         Assert.Equal(0.5f, hit.textureCoord.Y, 3);
         // the far edge of the board is towards the top of the screen, its right edge to the right
-        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, -4)).Y < 500);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, 4)).Y < 500);
         Assert.True(cam.WorldToScreenPoint(new Vector3(4, 0, 0)).X > 500);
     }
 
@@ -78,35 +78,68 @@ public class CameraRayTests
     }
 
     [Fact]
-    public void Camera_looking_down_minus_z_shows_plus_x_right_and_plus_y_up()
+    public void Unrotated_camera_looks_along_plus_z_with_plus_x_right_and_plus_y_up()
     {
         using var host = new HeadlessHost(new HostOptions { width = 800, height = 600 });
         var cam = new SceneObject("cam").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, 10);
+        cam.transform.position = new Vector3(0, 0, -10);
+        Assert.Equal(new Vector3(400, 300, 10), cam.WorldToScreenPoint(Vector3.Zero));
         var right = cam.WorldToScreenPoint(new Vector3(1, 0, 0));
         var up = cam.WorldToScreenPoint(new Vector3(0, 1, 0));
         Assert.True(right.X > 400 && MathF.Abs(right.Y - 300) < 1e-3f);
         Assert.True(up.Y < 300 && MathF.Abs(up.X - 400) < 1e-3f);
-        Assert.Equal(new Vector3(0, 0, 10 - cam.nearClipPlane), cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, cam.nearClipPlane)));
+        Assert.Equal(new Vector3(0, 0, -10 + cam.nearClipPlane), cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, cam.nearClipPlane)));
+        var ray = cam.ScreenPointToRay(new Vector2(400, 300));
+        Assert.True(Vector3.Distance(Vector3.UnitZ, ray.direction) < 1e-5f);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, -20)).Z < 0, "a point behind the camera has a negative depth");
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Gpu_projection_agrees_with_screen_maths(bool orthographic)
+    public void Camera_above_turned_by_euler_90_looks_straight_down_with_plus_z_at_the_top(bool orthographic)
+    {
+        using var host = new HeadlessHost(new HostOptions { width = 800, height = 600 });
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.orthographic = orthographic;
+        cam.transform.position = new Vector3(0, 10, 0);
+        cam.transform.rotation = QuaternionMath.Euler(90, 0, 0);
+        var centre = cam.WorldToScreenPoint(Vector3.Zero);
+        Assert.Equal(400f, centre.X, 3);
+        Assert.Equal(300f, centre.Y, 3);
+        Assert.Equal(10f, centre.Z, 4);
+        var right = cam.WorldToScreenPoint(new Vector3(1, 0, 0));
+        var far = cam.WorldToScreenPoint(new Vector3(0, 0, 1));
+        Assert.True(right.X > 400 && MathF.Abs(right.Y - 300) < 1e-3f);
+        Assert.True(far.Y < 300 && MathF.Abs(far.X - 400) < 1e-3f);
+        var ray = cam.ScreenPointToRay(new Vector2(400, 300));
+        Assert.True(Vector3.Distance(-Vector3.UnitY, ray.direction) < 1e-5f);
+        Assert.True(Vector3.Distance(new Vector3(0, 10 - cam.nearClipPlane, 0), ray.origin) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gpu_view_and_projection_agree_with_screen_maths(bool orthographic)
     {
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
         var cam = new SceneObject("cam").AddComponent<Camera>();
         cam.orthographic = orthographic;
         cam.nearClipPlane = 0.5f; cam.farClipPlane = 50f;
-        var p = new Vector3(1.5f, -0.7f, -6f);
-        var clip = Vector4.Transform(new Vector4(p, 1), cam.gpuProjectionMatrix);
+        cam.transform.position = new Vector3(2, 3, -4);
+        cam.transform.rotation = QuaternionMath.Euler(20, -30, 5);
+        var p = cam.transform.TransformPoint(new Vector3(1.5f, -0.7f, 6f));
+        var clip = Vector4.Transform(Vector4.Transform(new Vector4(p, 1), cam.gpuViewMatrix), cam.gpuProjectionMatrix);
         var vp = cam.WorldToViewportPoint(p);
         Assert.Equal(vp.X, (clip.X / clip.W + 1) / 2, 4);
         Assert.Equal(vp.Y, (1 - clip.Y / clip.W) / 2, 4);
-        foreach (var (z, ndc) in new[] { (-0.5f, -1f), (-50f, 1f) })
+        Assert.Equal(6f, vp.Z, 4);
+        // the GPU's view space is right-handed: what lies ahead of the camera has a negative z there
+        Assert.True(Vector3.Transform(p, cam.gpuViewMatrix).Z < 0);
+        foreach (var (depth, ndc) in new[] { (0.5f, -1f), (50f, 1f) })
         {
-            var c = Vector4.Transform(new Vector4(0, 0, z, 1), cam.gpuProjectionMatrix);
+            var world = cam.transform.TransformPoint(new Vector3(0, 0, depth));
+            var c = Vector4.Transform(Vector4.Transform(new Vector4(world, 1), cam.gpuViewMatrix), cam.gpuProjectionMatrix);
             Assert.Equal(ndc, c.Z / c.W, 3);
         }
     }
@@ -138,6 +171,6 @@ public class CameraRayTests
         var cam = new SceneObject("cam").AddComponent<Camera>();
         cam.targetTexture = new RenderTexture(256, 128);
         Assert.Equal((256, 128), (cam.pixelWidth, cam.pixelHeight));
-        Assert.Equal(new Vector3(128, 64, 10), cam.WorldToScreenPoint(new Vector3(0, 0, -10)));
+        Assert.Equal(new Vector3(128, 64, 10), cam.WorldToScreenPoint(new Vector3(0, 0, 10)));
     }
 }

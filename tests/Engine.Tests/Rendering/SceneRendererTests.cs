@@ -53,10 +53,11 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void Particles_leave_within_the_cone_at_their_speed()
+    public void Particles_leave_within_the_cone_about_forward_at_their_speed()
     {
         using var host = new HeadlessHost();
         var ps = new SceneObject("ps").AddComponent<ParticleSystem>();
+        ps.transform.rotation = QuaternionMath.Euler(-90, 0, 0);   // forward turned up
         ps.emitting = false;
         ps.coneAngle = 10;
         ps.startSpeed = 2;
@@ -69,6 +70,25 @@ public class SceneRendererTests
             Assert.Equal(1f, p.Length(), 3);
             Assert.True(Vector3.Dot(Vector3.Normalize(p), Vector3.UnitY) >= MathF.Cos(10 * MathF.PI / 180) - 1e-4f);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, -2f)]
+    [InlineData(0.5f, -1f)]
+    public void Particles_fall_by_the_gravity_passed_in_times_the_modifier(float modifier, float expectedFall)
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0, -50, 0);   // the physics world's pull is not theirs
+        var ps = new SceneObject("ps").AddComponent<ParticleSystem>();
+        ps.emitting = false;
+        ps.startSpeed = 0;
+        ps.startLifetime = 5;
+        ps.gravity = new Vector3(0, -4, 0);
+        ps.gravityModifier = modifier;
+        ps.Emit(1);
+        for (var i = 0; i < 100; i++) ps.Simulate(0.01f);   // one second: ½ g t² with a small step
+        Assert.Equal(expectedFall, ps.GetParticle(0).position.Y, 1);
     }
 
     [Fact]

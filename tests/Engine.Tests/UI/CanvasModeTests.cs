@@ -39,7 +39,7 @@ public class CanvasModeTests
     public void A_world_canvas_is_hit_through_the_main_camera()
     {
         using var f = new UiFixture();
-        MainCamera(new Vector3(0, 0, 10));
+        MainCamera(new Vector3(0, 0, -10));                        // in front of the sign, looking along +z at it
         var sign = f.Canvas("Sign");
         sign.renderMode = RenderMode.WorldSpace;
         var rt = sign.rectTransform;

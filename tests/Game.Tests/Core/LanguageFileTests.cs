@@ -55,7 +55,6 @@ public sealed class LanguageFileTests
     {
         using var host = new HeadlessHost(new HostOptions { dataDir = Path.Combine(AppContext.BaseDirectory, "data") });
         DeviceInfo.systemLanguageOverride = SystemLanguage.German;
-        try { Assert.NotEqual(key, localization.getLocalizedString(key)); }
-        finally { DeviceInfo.systemLanguageOverride = null; }
+        Assert.NotEqual(key, localization.getLocalizedString(key));
     }
 }

@@ -1,6 +1,5 @@
 using System.Text;
 using Heartland.Engine;
-using Heartland.Engine.Drawing;
 
 namespace Heartland.Tests.Core;
 
@@ -18,9 +17,7 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
-        DeviceInfo.systemLanguageOverride = null;
-        localization.logMissingKeys = false;
+        host.Dispose();   // the language override and the missing-key switch go with the run
         Directory.Delete(dataDir, true);
     }
 
@@ -231,13 +228,12 @@ public sealed class LocalizationTests : IDisposable
     {
         WriteLang("English", "title;Heartland\nA;x #B#\nB;b");
         localization.managerNestedSwitch = () => true;
-        Primitive2D? label = null;
+        TextMesh? label = null;
         localization? loc = null, quiet = null;
         SceneManager.Register("s", 0, () =>
         {
             var o = new SceneObject("label");
-            label = o.AddComponent<Primitive2D>();
-            label.kind = Primitive2DKind.Text;
+            label = o.AddComponent<TextMesh>();
             loc = o.AddComponent<localization>();
             loc.textKey = "title";   // authored in the scene, before the component wakes
             quiet = new SceneObject("plain").AddComponent<localization>();
@@ -258,21 +254,20 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void The_component_prefers_a_ui_text_over_the_plain_drawing_text_and_sprites_follow_the_language()
+    public void The_component_prefers_the_world_text_over_a_ui_text_and_sprites_follow_the_language()
     {
         WriteLang("English", "title;Heartland");
         WriteLang("German", "title;Herzland");
         Heartland.Engine.UI.Text? ui = null;
-        Primitive2D? plain = null;
+        TextMesh? world = null;
         Heartland.Engine.UI.Image? flag = null, hidden = null;
         var english = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
         var german = Heartland.Engine.UI.Sprite.Create(new Heartland.Engine.UI.SpriteTexture(2, 2));
         SceneManager.Register("s", 0, () =>
         {
             var o = new SceneObject("label", typeof(Heartland.Engine.UI.RectTransform));
-            plain = o.AddComponent<Primitive2D>();
-            plain.kind = Primitive2DKind.Text;
             ui = o.AddComponent<Heartland.Engine.UI.Text>();
+            world = o.AddComponent<TextMesh>();
             o.AddComponent<localization>().textKey = "title";
 
             var f = new SceneObject("flag", typeof(Heartland.Engine.UI.RectTransform));
@@ -289,8 +284,8 @@ public sealed class LocalizationTests : IDisposable
         localization.setCurrentLanguage(SystemLanguage.German);
         host.LoadScene("s");
         host.Step();
-        Assert.Equal("Herzland", ui!.text);
-        Assert.Equal("", plain!.text);
+        Assert.Equal("Herzland", world!.text);
+        Assert.Equal("", ui!.text);
         Assert.Same(german, flag!.sprite);
         Assert.False(hidden!.enabled);
         Assert.Null(flag.GetComponent<locaSprite>());

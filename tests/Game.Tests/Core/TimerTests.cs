@@ -8,7 +8,7 @@ public sealed class TimerTests : IDisposable
     readonly HeadlessHost host = new(new HostOptions { frameTime = 0.1f });
 
     public TimerTests() => host.Step();
-    public void Dispose() { host.Dispose(); scr_combat.speed = 1f; scr_combat.fast = false; }
+    public void Dispose() => host.Dispose();   // the battle speed goes with the run
 
     // A script of steps on a timer: "start", "set:F", "pause", "stop", "wait:S" (seconds of clock).
     [Theory]

@@ -29,11 +29,7 @@ public sealed class LanguageTests
             d.host.Step();
             check(d);
         }
-        finally
-        {
-            EnginePaths.Configure(Path.Combine(AppContext.BaseDirectory, "data"));
-            Directory.Delete(dir, true);
-        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

@@ -43,16 +43,19 @@ public sealed class LegendEvaluationTests
     [Fact]
     public void Restarting_the_same_legend_offers_the_hint_on_the_fourth_start()
     {
-        legend.lastLegend = "";
+        using var f = new LegendFixture();
         var offered = new List<int>();
         for (var start = 1; start <= 5; start++)
         {
-            using var f = new LegendFixture();
             f.legend.cards = new[] { new legendCard { conditions = new[] { never } } };
+            f.b.calls.Clear();
             f.legend.startLegend();
             if (f.b.calls.Contains("showHint noobThink")) offered.Add(start);
         }
         Assert.Equal(new[] { 4, 5 }, offered);
+        legend.lastLegend = "legend_02_easyMode";      // another legend in between starts the count again
+        f.legend.startLegend();
+        Assert.Equal(0, legend.restartLegendCounter);
     }
 
     /// <summary>Cards and whether they block the win: (cards, won).</summary>
@@ -252,10 +255,9 @@ public sealed class LegendEvaluationTests
         f.legend.eventCardOrder = null;
         f.legend.makeDeckOrder();
         var dealt = new List<eventCard>();
-        eventCard.dealt += dealt.Add;
+        foreach (var c in f.legend.eventCards) c.dealt += dealt.Add;
         var done = 0;
         for (var i = 0; i < 4; i++) f.legend.drawEventCard(() => done++);
-        eventCard.dealt -= dealt.Add;
         Assert.Equal(4, done);
         Assert.Equal(f.legend.eventCardOrder!.Select(i => f.legend.eventCards[i]).Append(f.legend.eventCards[f.legend.eventCardOrder![0]]), dealt);
         f.legend.useEventCards = false;

@@ -14,6 +14,7 @@ public static class ProgramRunner
     /// <summary>Runs the program through a launcher command (for example one that drops to another user).</summary>
     public static Result RunThrough(string[] launcher, TimeSpan timeout, params string[] args)
     {
+        using var display = DisplayLock.Shared();   // its window shares the display, never with a test that fakes input
         var psi = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (launcher.Length > 0) { foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a); psi.ArgumentList.Add("dotnet"); }
         psi.ArgumentList.Add(programDll);

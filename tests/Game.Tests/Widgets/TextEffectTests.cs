@@ -34,20 +34,20 @@ public class TextEffectTests
         Assert.Equal(frames >= 10, typer.done);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_3D_text_on_the_object_is_typed_instead_of_the_UI_text(bool worldText)
+    [Fact]
+    public void A_3D_text_on_the_object_is_typed_instead_of_the_UI_text()
     {
         using var f = new WidgetFixture();
         f.host.frameTime = 0.05f;
-        var o = new SceneObject("Label");
-        Func<string> shown;
-        if (worldText) { var m = o.AddComponent<Engine.UI.TextMesh>(); m.text = "board"; shown = () => m.text; }
-        else { var m = o.AddComponent<Engine.TextMesh>(); m.text = "board"; shown = () => m.text; }
+        var o = new SceneObject("Label", typeof(Engine.UI.RectTransform));
+        var ui = o.AddComponent<Engine.UI.Text>();
+        ui.text = "sign";
+        var m = o.AddComponent<Engine.TextMesh>();
+        m.text = "board";
         o.AddComponent<textTyper>();
         f.host.Step(2);
-        Assert.Equal("bo_", shown());
+        Assert.Equal("bo_", m.text);
+        Assert.Equal("sign", ui.text);
     }
 
     [Fact]

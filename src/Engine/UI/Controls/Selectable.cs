@@ -8,8 +8,6 @@ namespace Heartland.Engine.UI;
 /// </summary>
 public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
-    static readonly List<Selectable> all = new();
-
     bool interactableV = true;
     public Transition transition = Transition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
@@ -21,8 +19,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     [NotCopied] SelectionState shown = (SelectionState)(-1);
     [NotCopied] bool groupsAllow = true;
 
-    /// <summary>The enabled selectables.</summary>
-    public static IReadOnlyList<Selectable> allSelectables => all;
+    /// <summary>The running engine's enabled selectables.</summary>
+    public static IReadOnlyList<Selectable> allSelectables => EngineRuntime.Current?.FindModule<UiModule>()?.selectables ?? (IReadOnlyList<Selectable>)Array.Empty<Selectable>();
 
     public bool interactable
     {
@@ -58,14 +56,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected override void OnEnable()
     {
-        all.Add(this);
+        EngineRuntime.Require().GetModule<UiModule>().selectables.Add(this);
         groupsAllow = CanvasGroup.AllowsInteraction(transform);
         Refresh(true);
     }
 
     protected override void OnDisable()
     {
-        all.Remove(this);
+        EngineRuntime.Current?.FindModule<UiModule>()?.selectables.Remove(this);
         isPointerDown = isPointerInside = hasSelection = false;
         shown = (SelectionState)(-1);
         if (targetGraphic) targetGraphic!.CrossFadeColor(Color.white, 0, true, true);

@@ -13,12 +13,30 @@ public sealed class UiModule : EngineModule
 {
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> roots = new();
-    readonly List<TextMesh> textMeshes = new();
     int registrations;
     UiDrawList? drawList;
     UiRenderer? renderer;
 
-    public override int order => 500;
+    /// <summary>Enabled event systems, the last enabled on top.</summary>
+    internal readonly List<EventSystem> eventSystems = new();
+    /// <summary>Enabled selectables, in the order they were enabled.</summary>
+    internal readonly List<Selectable> selectables = new();
+
+    public override int order => uiOrder;
+
+    /// <summary>The event system enabled last that is still active, or none.</summary>
+    internal EventSystem? currentEventSystem
+    {
+        get
+        {
+            for (var i = eventSystems.Count - 1; i >= 0; i--)
+            {
+                if (eventSystems[i] && eventSystems[i].isActiveAndEnabled) return eventSystems[i];
+                if (!eventSystems[i]) eventSystems.RemoveAt(i);
+            }
+            return null;
+        }
+    }
 
     /// <summary>The canvases drawn this frame, bottom first.</summary>
     public IReadOnlyList<Canvas> rootCanvases => roots;
@@ -26,15 +44,8 @@ public sealed class UiModule : EngineModule
     internal void Register(Canvas c) { if (!canvases.Contains(c)) { c.registeredIndex = registrations++; canvases.Add(c); } }
     internal void Unregister(Canvas c) { canvases.Remove(c); roots.Remove(c); c.drawOrder.Clear(); }
 
-    internal void Register(TextMesh t) { if (!textMeshes.Contains(t)) textMeshes.Add(t); }
-    internal void Unregister(TextMesh t) => textMeshes.Remove(t);
-
-    protected internal override void ComponentDestroyed(Component c)
-    {
-        if (c is Canvas k) Unregister(k);
-        if (c is TextMesh t) Unregister(t);
-    }
-    protected internal override void SceneUnloaded() { canvases.RemoveAll(c => !c); roots.RemoveAll(c => !c); textMeshes.RemoveAll(t => !t); }
+    protected internal override void ComponentDestroyed(Component c) { if (c is Canvas k) Unregister(k); }
+    protected internal override void SceneUnloaded() { canvases.RemoveAll(c => !c); roots.RemoveAll(c => !c); }
 
     protected internal override void EarlyUpdate()
     {
@@ -152,8 +163,6 @@ public sealed class UiModule : EngineModule
     {
         drawList ??= new UiDrawList();
         drawList.Clear();
-        var cam = Camera.main;
-        if (cam is not null) foreach (var t in textMeshes) if (t && t.isActiveAndEnabled) drawList.AddTextMesh(t, ScreenProjector.ForCamera(cam));
         foreach (var c in roots) if (c && c.isActiveAndEnabled) drawList.AddCanvas(c);
         return drawList;
     }

@@ -32,13 +32,6 @@ public sealed class UiDrawList
         }
     }
 
-    internal void AddTextMesh(TextMesh t, in ScreenProjector proj)
-    {
-        var mesh = t.Build();
-        if (mesh.indices.Count == 0) return;
-        AddMesh(mesh, t.meshToWorld, Color.white, false, default, proj);
-    }
-
     void AddMesh(VertexHelper mesh, Matrix4x4 m, Color tint, bool clipped, Rect clip, in ScreenProjector proj)
     {
         for (var r = 0; r < mesh.runs.Count; r++)

@@ -11,9 +11,6 @@ using Texture2D = Raylib_cs.Texture2D;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    /// <summary>Binds textures of other kinds (render textures): answer the GPU texture id, or none when not yours.</summary>
-    public static readonly List<Func<object, uint?>> textureBinders = new();
-
     readonly Dictionary<SpriteTexture, (Texture2D tex, int version)> textures = new(ReferenceEqualityComparer.Instance);
     static int[]? codepoints;
 
@@ -53,6 +50,7 @@ public sealed class UiRenderer : IDisposable
                 });
             }
             a.gpu = f;
+            a.texture.Bind(f.Texture.Id, f.Texture.Width, f.Texture.Height);
             built = true;
         }
         if (built) Font.AtlasBuilt();
@@ -113,7 +111,8 @@ public sealed class UiRenderer : IDisposable
             case FontAtlas a: return a.gpu is Raylib_cs.Font f ? f.Texture.Id : Rlgl.GetTextureIdDefault();
             case SpriteTexture t: return Upload(t).Id;
         }
-        foreach (var b in textureBinders) if (b(texture) is { } id) return id;
+        if (EngineRuntime.Current?.FindModule<RenderPipeline>() is { } pipeline)
+            foreach (var b in pipeline.uiTextureBinders) if (b(texture) is { } id) return id;
         return Rlgl.GetTextureIdDefault();
     }
 
@@ -141,7 +140,11 @@ public sealed class UiRenderer : IDisposable
     {
         foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
         textures.Clear();
-        foreach (var a in Font.allAtlases) if (a.gpu is Raylib_cs.Font f && a.path != FontAtlas.builtinPath) Raylib.UnloadFont(f);
+        foreach (var a in Font.allAtlases)
+        {
+            if (a.gpu is Raylib_cs.Font f && a.path != FontAtlas.builtinPath) Raylib.UnloadFont(f);
+            a.texture.Bind(0, 0, 0);
+        }
         Font.ForgetAtlases();
     }
 }

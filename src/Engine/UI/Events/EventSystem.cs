@@ -11,21 +11,8 @@ namespace Heartland.Engine.UI;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    static readonly List<EventSystem> systems = new();
-
-    /// <summary>The active event system, or none.</summary>
-    public static EventSystem? current
-    {
-        get
-        {
-            for (var i = systems.Count - 1; i >= 0; i--)
-            {
-                if (systems[i] && systems[i].isActiveAndEnabled) return systems[i];
-                if (!systems[i]) systems.RemoveAt(i);
-            }
-            return null;
-        }
-    }
+    /// <summary>The running engine's active event system, or none.</summary>
+    public static EventSystem? current => EngineRuntime.Current?.FindModule<UiModule>()?.currentEventSystem;
 
     /// <summary>Pixels the pointer must travel from its press before a drag begins.</summary>
     public int pixelDragThreshold = 10;
@@ -53,11 +40,12 @@ public sealed class EventSystem : Behaviour
 
     protected override void OnEnable()
     {
+        var systems = EngineRuntime.Require().GetModule<UiModule>().eventSystems;
         systems.Remove(this); systems.Add(this);
         if (firstSelectedGameObject) SetSelectedGameObject(firstSelectedGameObject);
     }
 
-    protected override void OnDisable() => systems.Remove(this);
+    protected override void OnDisable() => EngineRuntime.Current?.FindModule<UiModule>()?.eventSystems.Remove(this);
 
     /// <summary>Makes <paramref name="obj"/> the selected object: the old one gets deselect, the new one select.</summary>
     public void SetSelectedGameObject(SceneObject? obj)

@@ -16,8 +16,10 @@ public sealed class FontAtlas
     public const string builtinPath = "";
     /// <summary>The window's handle of the atlas texture.</summary>
     internal object? gpu;
+    /// <summary>The atlas as a texture that 3D materials can show (world text).</summary>
+    public readonly ExternalTexture texture = new() { wrapMode = TextureWrapMode.Clamp };
 
-    public FontAtlas(string path, int pixelSize) { this.path = path; this.pixelSize = pixelSize; }
+    public FontAtlas(string path, int pixelSize) { this.path = path; this.pixelSize = pixelSize; texture.name = $"{Path.GetFileNameWithoutExtension(path)} {pixelSize}"; }
 
     public bool TryGetGlyph(int codepoint, out GlyphInfo g) => glyphs.TryGetValue(codepoint, out g);
     public void SetGlyph(int codepoint, GlyphInfo g) => glyphs[codepoint] = g;

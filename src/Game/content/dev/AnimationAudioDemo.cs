@@ -2,7 +2,7 @@ using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 using Heartland.Engine.Audio;
-using Heartland.Engine.Drawing;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -20,28 +20,37 @@ public sealed class AnimationAudioDemo : Behaviour
     readonly List<Animator> transitions = new();
     Animator? slidePanel, bob;
     AudioSource? openSound, closeSound, chime, intro, loop;
-    readonly List<Primitive2D> status = new();
+    readonly List<Text> status = new();
     float nextToggle = 0.5f;
     int toggles;
     bool open;
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.15f);
-        PrimitiveView.position = new Vector3(0, 2.4f, 7.5f);
-        PrimitiveView.target = new Vector3(0, 0.4f, 0);
+        var background = new Color(0.10f, 0.11f, 0.15f);
+        RenderSettings.clearColor = background;
+        RenderSettings.Reset();
+        var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 2.4f, -7.5f);
+        cam.transform.LookAt(new Vector3(0, 0.4f, 0));
+        cam.fieldOfView = 45;
+        cam.backgroundColor = background;
 
-        Shape("scaled", Primitive3DShape.Cube, new Vector3(-2.4f, 0.5f, 0), new Color(0.80f, 0.55f, 0.25f), new UiTransitionOptions { fade = false, scale = true, closedScale = new Vector3(0.15f) });
-        Shape("slid", Primitive3DShape.Cylinder, new Vector3(0, 0.5f, 0), new Color(0.35f, 0.60f, 0.45f),
+        Shape("scaled", Mesh.CreateCube(1.2f), new Vector3(-2.4f, 0.5f, 0), new Color(0.80f, 0.55f, 0.25f), new UiTransitionOptions { fade = false, scale = true, closedScale = new Vector3(0.15f) });
+        Shape("slid", Mesh.CreateCylinder(0.6f, 0.5f, 48), new Vector3(0, 0.5f, 0), new Color(0.35f, 0.60f, 0.45f),
             new UiTransitionOptions { fade = false, slide = true, openPosition = new Vector3(0, 0.5f, 0), slideOffset = new Vector3(0, -0.7f, 0), openSeconds = 0.5f, closeSeconds = 0.4f });
 
         var sphere = new SceneObject("bobber");
         sphere.transform.localPosition = new Vector3(2.4f, 0.5f, 0);
-        var ball = sphere.AddComponent<Primitive3D>();
-        ball.shape = Primitive3DShape.Sphere;
-        ball.size = new Vector3(1.1f);
-        ball.color = new Color(0.55f, 0.45f, 0.75f);
+        sphere.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateSphere(0.55f, 24, 48);
+        sphere.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.55f, 0.45f, 0.75f));
         sphere.AddComponent<AnimationAudioDemo>();
+
+        var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
+        canvasObj.AddComponent<Canvas>();
+        var scaler = canvasObj.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.matchWidthOrHeight = 0.5f;
 
         Label("Animation and audio", new Vector2(0.5f, 0.05f), 40, new Color(0.95f, 0.90f, 0.75f));
         Label("scale", new Vector2(0.25f, 0.62f), 18, Color.gray);
@@ -49,37 +58,42 @@ public sealed class AnimationAudioDemo : Behaviour
         Label("loop with event", new Vector2(0.75f, 0.62f), 18, Color.gray);
     }
 
-    static void Shape(string name, Primitive3DShape shape, Vector3 at, Color color, UiTransitionOptions options)
+    static void Shape(string name, Mesh mesh, Vector3 at, Color color, UiTransitionOptions options)
     {
         var o = new SceneObject(name);
         o.transform.localPosition = at;
-        var p = o.AddComponent<Primitive3D>();
-        p.shape = shape;
-        p.size = new Vector3(1.2f, shape == Primitive3DShape.Cube ? 1.2f : 0.5f, 1.2f);
-        p.color = color;
-        p.wireColor = color * 0.5f;
+        o.AddComponent<MeshFilter>().sharedMesh = mesh;
+        o.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(color);
         UiTransitionAnimator.AddTo(o, options);
     }
 
-    static Primitive2D Label(string text, Vector2 anchor, int size, Color color)
+    static RectTransform canvas => (RectTransform)SceneObject.Find("Canvas")!.transform;
+
+    /// <summary>A node of the canvas centred on a point given as fractions of the screen from its top-left.</summary>
+    static RectTransform Place(string name, Vector2 fromTopLeft, Vector2 size)
     {
-        var t = new SceneObject("label " + text).AddComponent<Primitive2D>();
-        t.kind = Primitive2DKind.Text;
+        var rt = UiGalleryKit.Node(name, canvas);
+        rt.anchorMin = rt.anchorMax = new Vector2(fromTopLeft.X, 1f - fromTopLeft.Y);
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    static Text Label(string text, Vector2 fromTopLeft, int size, Color color)
+    {
+        var t = Place("label " + text, fromTopLeft, new Vector2(600, size * 1.5f)).gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
-        t.anchor = anchor;
-        t.pivot = new Vector2(0.5f, 0.5f);
+        t.alignment = TextAnchor.MiddleCenter;
         t.color = color;
+        t.raycastTarget = false;
         return t;
     }
 
-    static Primitive2D Panel(string name, Vector2 anchor, Color color)
+    static Image Panel(string name, Vector2 fromTopLeft, Color color)
     {
-        var p = new SceneObject(name).AddComponent<Primitive2D>();
-        p.size = new Vector2(300, 64);
-        p.anchor = anchor;
-        p.pivot = new Vector2(0.5f, 0.5f);
+        var p = Place(name, fromTopLeft, new Vector2(300, 64)).gameObject.AddComponent<Image>();
         p.color = color;
+        p.raycastTarget = false;
         return p;
     }
 
@@ -102,7 +116,7 @@ public sealed class AnimationAudioDemo : Behaviour
         var colours = new Gradient();
         colours.SetKeys(new[] { new GradientColorKey(new Color(0.3f, 0.6f, 0.5f), 0), new GradientColorKey(new Color(0.8f, 0.7f, 0.3f), 0.5f), new GradientColorKey(new Color(0.3f, 0.6f, 0.5f), 1) },
                         new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 1) });
-        tintController.stateMachine.AddState("Cycle", new AnimationClip("tint") { wrapMode = WrapMode.Loop }.SetColor("", nameof(Primitive2D), "color", colours, 0, 3));
+        tintController.stateMachine.AddState("Cycle", new AnimationClip("tint") { wrapMode = WrapMode.Loop }.SetColor("", nameof(Image), "color", colours, 0, 3));
         tint.runtimeAnimatorController = tintController;
         Label("gradient", new Vector2(0.8f, 0.9f), 18, Color.gray);
 
@@ -111,11 +125,11 @@ public sealed class AnimationAudioDemo : Behaviour
 
         for (var i = 0; i < 3; i++)
         {
-            var line = new SceneObject("status " + i).AddComponent<Primitive2D>();
-            line.kind = Primitive2DKind.Text;
+            var line = UiGalleryKit.At("status " + i, canvas, 16, 84 + 22 * i, 900, 22).gameObject.AddComponent<Text>();
             line.fontSize = 16;
-            line.position = new Vector2(16, 90 + 22 * i);
+            line.alignment = TextAnchor.MiddleLeft;
             line.color = new Color(0.75f, 0.78f, 0.82f);
+            line.raycastTarget = false;
             status.Add(line);
         }
 
@@ -152,8 +166,8 @@ public sealed class AnimationAudioDemo : Behaviour
     {
         var c = new AnimatorController("slide");
         var sm = c.stateMachine;
-        sm.AddState("Out", new AnimationClip("slide-out").SetCurve("", nameof(Primitive2D), "position.y", AnimationCurve.EaseInOut(0, 0, 0.35f, 90)));
-        sm.AddState("In", new AnimationClip("slide-in").SetCurve("", nameof(Primitive2D), "position.y", AnimationCurve.EaseInOut(0, 90, 0.45f, 0)));
+        sm.AddState("Out", new AnimationClip("slide-out").SetCurve("", nameof(RectTransform), "anchoredPosition.y", AnimationCurve.EaseInOut(0, 0, 0.35f, -90)));
+        sm.AddState("In", new AnimationClip("slide-in").SetCurve("", nameof(RectTransform), "anchoredPosition.y", AnimationCurve.EaseInOut(0, -90, 0.45f, 0)));
         return c;
     }
 

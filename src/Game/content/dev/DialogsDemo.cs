@@ -35,7 +35,7 @@ public sealed partial class DialogsDemo : Behaviour
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.08f, 0.09f, 0.12f);
+        RenderSettings.clearColor = new Color(0.08f, 0.09f, 0.12f);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var uiObj = new SceneObject("uiManager");
         uiObj.SetActive(false);

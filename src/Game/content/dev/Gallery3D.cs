@@ -22,7 +22,7 @@ public static class Gallery3D
     /// <summary>Builds the gallery with <paramref name="tokenCount"/> tokens spread over the board.</summary>
     public static void Build(int tokenCount)
     {
-        RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.14f);
+        RenderSettings.clearColor = new Color(0.10f, 0.11f, 0.14f);
         RenderSettings.Reset();
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.10f, 0.11f, 0.14f);
@@ -30,15 +30,15 @@ public static class Gallery3D
         RenderSettings.fogEndDistance = 40f;
 
         var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0.8f, 10.5f, 9.8f);
-        cam.transform.LookAt(new Vector3(0.8f, 0, 0.2f));
+        cam.transform.position = new Vector3(0.8f, 10.5f, -9.8f);
+        cam.transform.LookAt(new Vector3(0.8f, 0, -0.2f));
         cam.fieldOfView = 50;
         cam.backgroundColor = new Color(0.10f, 0.11f, 0.14f);
 
         var (painting, regions) = Gallery3DPictures.Board(384, 256, 24, 2026);
         var board = new SceneObject("board") { layer = boardLayer };
         board.transform.position = new Vector3(-1.5f, 0, 0);
-        board.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+        board.transform.rotation = QuaternionMath.Euler(90, 0, 0);
         board.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(boardSize.X, boardSize.Y);
         board.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, painting);
         board.AddComponent<MeshCollider>();
@@ -58,14 +58,14 @@ public static class Gallery3D
         for (var i = 0; i < tokenCount; i++)
         {
             var t = new SceneObject($"token {i}");
-            t.transform.position = new Vector3(-1.5f + (float)(rng.NextDouble() - 0.5) * (boardSize.X - 1), 0.08f, (float)(rng.NextDouble() - 0.5) * (boardSize.Y - 1));
+            t.transform.position = new Vector3(-1.5f + (float)(rng.NextDouble() - 0.5) * (boardSize.X - 1), 0.08f, -(float)(rng.NextDouble() - 0.5) * (boardSize.Y - 1));
             t.AddComponent<MeshFilter>().sharedMesh = tokenMesh;
             t.AddComponent<MeshRenderer>().sharedMaterial = tokenMaterial;
             t.AddComponent<BoxCollider>().size = new Vector3(0.64f, 0.16f, 0.64f);
             t.AddComponent<Gallery3DToken>().tint = tints[i % tints.Length];
         }
 
-        BuildDiceTable(new Vector3(6.5f, 0, 0.5f));
+        BuildDiceTable(new Vector3(6.5f, 0, -0.5f));
         BuildExtras();
     }
 
@@ -73,19 +73,21 @@ public static class Gallery3D
     static void BuildExtras()
     {
         var route = new SceneObject("route").AddComponent<LineRenderer>();
-        route.SetPositions(new[] { new Vector3(-6, 0.05f, 2.5f), new Vector3(-4, 0.05f, 1), new Vector3(-2.5f, 0.05f, 1.8f), new Vector3(-1, 0.05f, -0.5f), new Vector3(1.5f, 0.05f, -1.5f) });
+        route.SetPositions(new[] { new Vector3(-6, 0.05f, -2.5f), new Vector3(-4, 0.05f, -1), new Vector3(-2.5f, 0.05f, -1.8f), new Vector3(-1, 0.05f, 0.5f), new Vector3(1.5f, 0.05f, 1.5f) });
         route.startWidth = 0.12f; route.endWidth = 0.04f;
         route.startColor = new Color(0.9f, 0.2f, 0.1f); route.endColor = new Color(1f, 0.85f, 0.3f, 0.6f);
 
         var label = new SceneObject("label").AddComponent<TextMesh>();
         label.text = "Heartland 3D";
-        label.characterSize = 0.5f;
+        label.fontSize = 48;
+        label.characterSize = 0.8f / 48;
         label.color = new Color(0.97f, 0.92f, 0.75f);
         label.billboard = true;
-        label.transform.position = new Vector3(-1.5f, 1.2f, -4.6f);
+        label.transform.position = new Vector3(-1.5f, 1.2f, 4.6f);
 
         var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
-        sparks.transform.position = new Vector3(6.5f, 0.6f, -2.2f);
+        sparks.transform.position = new Vector3(6.5f, 0.6f, 2.2f);
+        sparks.transform.rotation = QuaternionMath.Euler(-90, 0, 0);   // the cone points up
         sparks.rateOverTime = 30;
         sparks.startSpeed = 2.2f;
         sparks.startLifetime = 1.2f;
@@ -95,10 +97,12 @@ public static class Gallery3D
         sparks.sizeOverLifetime = t => 1f - t;
         sparks.colorOverLifetime = t => new Color(1, 1 - t * 0.6f, 1 - t, 1 - t);
 
-        var view = new RenderTexture(256, 256);
+        // The view stands upright facing the camera and about as large on the screen as the texture has pixels, so it
+        // shows as a square of crisp pixels rather than a slanted, thinned-out parallelogram.
+        var view = new RenderTexture(160, 160);
         var overhead = new SceneObject("table camera").AddComponent<Camera>();
-        overhead.transform.position = new Vector3(6.5f, 8f, 0.5f);
-        overhead.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+        overhead.transform.position = new Vector3(6.5f, 8f, -0.5f);
+        overhead.transform.rotation = QuaternionMath.Euler(90, 0, 0);
         overhead.orthographic = true;
         overhead.orthographicSize = 3.3f;
         overhead.targetTexture = view;
@@ -107,9 +111,9 @@ public static class Gallery3D
 
         var monitor = new SceneObject("table view").AddComponent<SpriteRenderer>();
         monitor.texture = view;
-        monitor.size = new Vector2(2.2f, 2.2f);
-        monitor.transform.position = new Vector3(6.5f, 2.2f, -4.4f);
-        monitor.transform.rotation = QuaternionMath.Euler(-20, 0, 0);
+        monitor.size = new Vector2(2.9f, 2.9f);
+        monitor.billboard = true;
+        monitor.transform.position = new Vector3(6.5f, 2.6f, 4.4f);
     }
 
     static void BuildDiceTable(Vector3 centre)
@@ -119,10 +123,11 @@ public static class Gallery3D
         table.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(4, 0.5f, 6));
         table.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.25f, 0.42f, 0.28f));
         table.AddComponent<BoxCollider>().size = new Vector3(4, 0.5f, 6);
+        // The walls stand on the ground beside the felt (from its underside up to 1 above it), so no felt shows below them.
         foreach (var (offset, size) in new[]
                  {
-                     (new Vector3(-2.1f, 0.5f, 0), new Vector3(0.2f, 1, 6)), (new Vector3(2.1f, 0.5f, 0), new Vector3(0.2f, 1, 6)),
-                     (new Vector3(0, 0.5f, -3.1f), new Vector3(4.4f, 1, 0.2f)), (new Vector3(0, 0.5f, 3.1f), new Vector3(4.4f, 1, 0.2f)),
+                     (new Vector3(-2.1f, 0.25f, 0), new Vector3(0.2f, 1.5f, 6)), (new Vector3(2.1f, 0.25f, 0), new Vector3(0.2f, 1.5f, 6)),
+                     (new Vector3(0, 0.25f, -3.1f), new Vector3(4.4f, 1.5f, 0.2f)), (new Vector3(0, 0.25f, 3.1f), new Vector3(4.4f, 1.5f, 0.2f)),
                  })
         {
             var wall = new SceneObject("rim") { layer = diceLayer };

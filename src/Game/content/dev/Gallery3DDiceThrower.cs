@@ -23,8 +23,8 @@ public sealed class Gallery3DDiceThrower : Behaviour, IObjectPointerClick
     {
         if (die is null || !die) return;
         float R(float a) => (float)(random.NextDouble() * 2 - 1) * a;
-        die.transform.SetPositionAndRotation(centre + new Vector3(R(1), 2.5f, 2.2f), QuaternionMath.Euler(R(180), R(180), R(180)));
-        die.velocity = new Vector3(R(1.5f), 1f, -1.5f);
+        die.transform.SetPositionAndRotation(centre + new Vector3(R(1), 2.5f, -2.2f), QuaternionMath.Euler(R(180), R(180), R(180)));
+        die.velocity = new Vector3(R(1.5f), 1f, 1.5f);
         die.angularVelocity = new Vector3(R(12), R(12), R(12));
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class UiFrameworkDemo : Behaviour
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.09f, 0.10f, 0.13f);
+        RenderSettings.clearColor = new Color(0.09f, 0.10f, 0.13f);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = new SceneObject("uiManager").AddComponent<manager>();
         ui.startScreens = new[] { screenNames.scrActionbar, screenNames.scrOptions };

@@ -15,7 +15,7 @@ public static class UiGallery
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.15f);
+        RenderSettings.clearColor = new Color(0.10f, 0.11f, 0.15f);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
         canvasObj.AddComponent<Canvas>();

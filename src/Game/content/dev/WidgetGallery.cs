@@ -26,7 +26,7 @@ public static class WidgetGallery
 
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.10f, 0.11f, 0.15f);
+        RenderSettings.clearColor = new Color(0.10f, 0.11f, 0.15f);
         SoundTable.AddManager(new[]
         {
             buttonSound.pressedSound, toggleButton.onSound, toggleButton.offSound, sliderPanel.openSound, sliderPanel.closeSound,

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Heartland.Engine;
-using Heartland.Engine.Drawing;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -12,8 +12,8 @@ public sealed class easingPlot : Behaviour
     const float low = -0.35f, high = 1.35f;
 
     public Func<float, float> ease = t => t;
-    public Primitive2D? dot;
-    public Vector2 origin;
+    /// <summary>The dot, a child of the plot's picture, anchored at its top-left corner.</summary>
+    public RectTransform? dot;
     normalizedFloat timer = 2f;
     float restartAt;
 
@@ -48,6 +48,6 @@ public sealed class easingPlot : Behaviour
         if (restartAt > 0f && Time.unscaledTime >= restartAt) { restartAt = 0f; timer.Stop(); timer.Start(); }
         if (dot == null) return;
         float t = timer;
-        dot!.position = origin + new Vector2(t * (width - 1), Row(ease(t))) - dot.size / 2f;
+        dot!.anchoredPosition = new Vector2(t * (width - 1), -Row(ease(t)));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Heartland.Engine;
-using Heartland.Engine.Drawing;
 using Heartland.Engine.UI;
 
 namespace Heartland;
@@ -10,21 +9,25 @@ public static class TitleScene
 {
     public static void Build()
     {
-        RaylibHost.clearColor = new Color(0.11f, 0.13f, 0.19f);
+        var background = new Color(0.11f, 0.13f, 0.19f);
+        RenderSettings.clearColor = background;
+        RenderSettings.Reset();
+        var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 2.6f, -5.2f);
+        cam.transform.LookAt(Vector3.Zero);
+        cam.fieldOfView = 45;
+        cam.backgroundColor = background;
 
+        // A gold token with a red crest on it, lit by the scene's sun.
         var token = new SceneObject("token");
-        var disc = token.AddComponent<Primitive3D>();
-        disc.shape = Primitive3DShape.Cylinder;
-        disc.size = new Vector3(2.2f, 0.35f, 2.2f);
-        disc.color = new Color(0.78f, 0.58f, 0.25f);
-        disc.wireColor = new Color(0.35f, 0.22f, 0.08f);
+        token.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateCylinder(1.1f, 0.35f, 96);
+        token.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.78f, 0.58f, 0.25f));
         token.AddComponent<TokenSpinner>();
-        var crest = new SceneObject("crest", typeof(Primitive3D));
+        var crest = new SceneObject("crest");
         crest.transform.SetParent(token.transform, false);
         crest.transform.localPosition = new Vector3(0, 0.3f, 0);
-        var c = crest.GetComponent<Primitive3D>()!;
-        c.size = new Vector3(0.8f, 0.3f, 0.8f);
-        c.color = new Color(0.62f, 0.15f, 0.14f);
+        crest.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(0.8f, 0.3f, 0.8f));
+        crest.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.62f, 0.15f, 0.14f));
 
         var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
         canvasObj.AddComponent<Canvas>();
@@ -34,9 +37,6 @@ public static class TitleScene
         Caption(root, "subtitle", "title_tagline", 0.14f, 60, 40, new Color(0.80f, 0.78f, 0.70f), Font.sans);
 
         SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic);
-
-        PrimitiveView.position = new Vector3(0, 2.6f, 5.2f);
-        PrimitiveView.target = new Vector3(0, 0, 0);
     }
 
     /// <summary>A line of text across the screen at a height (0 bottom, 1 top), written in the current language.</summary>

@@ -3,7 +3,8 @@ using Heartland.Engine;
 
 namespace Heartland;
 
-/// <summary>Turns its object slowly about the vertical axis and tilts it a little, like a token on a stand.</summary>
+/// <summary>Turns its object slowly about the vertical axis (anticlockwise seen from above) and rocks it a little, like a
+/// token on a stand.</summary>
 public sealed class TokenSpinner : Behaviour
 {
     public float degreesPerSecond = 40f;
@@ -12,6 +13,6 @@ public sealed class TokenSpinner : Behaviour
     protected override void Update()
     {
         angle = (angle + degreesPerSecond * Time.deltaTime) % 360f;
-        transform.localRotation = QuaternionMath.Euler(12f * MathF.Sin(angle * Mathf.Deg2Rad), angle, 0f);
+        transform.localRotation = QuaternionMath.Euler(-12f * MathF.Sin(angle * Mathf.Deg2Rad), -angle, 0f);
     }
 }

@@ -18,11 +18,12 @@ public partial class soundManager : Behaviour
         public bool resumeMusic;
         public soundManager? m_Instance;
         public AudioSource? prevMusicIntro, prevMusicLoop;
+        public Action<string>? requested;
         /// <summary>The unknown names already reported this run.</summary>
         public readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     const string missingSourceWarning = "[SoundManager] Sound was added, but source was deleted. Please check.";
@@ -105,13 +106,13 @@ public partial class soundManager : Behaviour
     static float effective(soundData e) => S.masterVol * S.soundVol * e.masterVolume * e.volume;
 
     /// <summary>Raised with the name of every sound the game asks for, found or not (developer views and tests listen).</summary>
-    public static event Action<string>? requested;
+    public static event Action<string>? requested { add => S.requested += value; remove => S.requested -= value; }
 
     public static void play(string _name) => play(_name, 0, 0);
 
     public static void play(string _name, float _delaySeconds, float _position)
     {
-        requested?.Invoke(_name);
+        S.requested?.Invoke(_name);
         if (!find(_name, out var m, out var e)) return;
         var src = e.source!;
         if (src.isPlaying && !src.loop && m.maxPolyphony > 1)

@@ -16,7 +16,7 @@ public sealed class PemkoDebug : Behaviour
     public readonly record struct line(Vector3 from, Vector3 to, Color color, float until);
 
     sealed class State { public PemkoDebug? m_Instance; public readonly List<line> lines = new(); }
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
 
     readonly List<string> order = new();
     /// <summary>Name to shown text.</summary>

@@ -21,7 +21,7 @@ public class PemkoPlayerPrefs : Behaviour
         public DateTime lastUpdate = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     // ---- in-memory values ----

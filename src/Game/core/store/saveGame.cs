@@ -30,7 +30,7 @@ public partial class saveGame : Behaviour
         public readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     /// <summary>Something was set or deleted since the last <see cref="save"/>.</summary>

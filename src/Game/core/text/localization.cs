@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Heartland.Engine;
-using Heartland.Engine.Drawing;
 
 namespace Heartland;
 
@@ -28,21 +27,23 @@ public partial class localization : Behaviour
         public bool loaded;
         public bool useNestedLocalization;
         public readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+        public bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+        public Func<bool?>? managerNestedSwitch;
         // Language files found unreadable, with their size and time then: logged once, read again only when changed.
         public readonly Dictionary<string, (long length, DateTime written)> unreadable = new(StringComparer.Ordinal);
         public readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     }
 
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
     static State S => run.value;
 
     /// <summary>Developer switch: log every key that a lookup answered with the key itself (once per key). On from the start
     /// when the environment variable HEARTLAND_LOG_MISSING_KEYS is 1.</summary>
-    public static bool logMissingKeys = Environment.GetEnvironmentVariable("HEARTLAND_LOG_MISSING_KEYS") == "1";
+    public static bool logMissingKeys { get => S.logMissingKeys; set => S.logMissingKeys = value; }
 
     /// <summary>The screen manager's nested-localisation switch, while the scene has one (none: no manager).
     /// A self-localising component copies it when it is created.</summary>
-    public static Func<bool?>? managerNestedSwitch;
+    public static Func<bool?>? managerNestedSwitch { get => S.managerNestedSwitch; set => S.managerNestedSwitch = value; }
 
     /// <summary>The key a self-localising component shows.</summary>
     public string textKey = "";
@@ -191,12 +192,10 @@ public partial class localization : Behaviour
         if (managerNestedSwitch?.Invoke() is { } nested) useNestedLocalization = nested;
         if (!string.IsNullOrEmpty(textKey))
         {
-            // The first text element found takes the text: a 3D text, a UI text, then the plain drawing text.
+            // The first text element found takes the text: a 3D text, then a UI text.
             var value = getLocalizedString(textKey);
-            if (GetComponent<Heartland.Engine.TextMesh>() is { } mesh) mesh.text = value;
-            else if (GetComponent<Heartland.Engine.UI.TextMesh>() is { } uiMesh) uiMesh.text = value;
+            if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
             else if (GetComponent<Heartland.Engine.UI.Text>() is { } uiText) uiText.text = value;
-            else if (GetComponent<Primitive2D>() is { kind: Primitive2DKind.Text } plain) plain.text = value;
         }
         Destroy(this);
     }

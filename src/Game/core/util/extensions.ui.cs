@@ -6,7 +6,8 @@ namespace Heartland;
 
 public static partial class extensions
 {
-    static readonly Vector3[] cornerBuffer = new Vector3[4];
+    // One buffer per thread: each thread steps its own engine.
+    [ThreadStatic] static Vector3[]? cornersOfThread;
 
     /// <summary>Switches the emission of a particle system on or off (live particles finish their lives).</summary>
     public static void SetEmission(this ParticleSystem _particles, bool _set) => _particles.emitting = _set;
@@ -27,6 +28,7 @@ public static partial class extensions
     static int CornersInside(RectTransform rt, RectTransform? target, Camera? camera, int mode, bool stopAtFirst)
     {
         var area = target == null ? new Rect(0, 0, Screen.width, Screen.height) : target!.rect;
+        var cornerBuffer = cornersOfThread ??= new Vector3[4];
         rt.GetWorldCorners(cornerBuffer);
         var inside = 0;
         foreach (var corner in cornerBuffer)

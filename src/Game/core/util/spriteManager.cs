@@ -21,7 +21,7 @@ public sealed class spriteManager
     public const string resourcesPath = "spriteManager";
 
     sealed class State { public spriteManager? instance; public readonly StringBuilder text = new(); }
-    static readonly perRun<State> run = new();
+    static readonly PerRun<State> run = new();
 
     public spriteFolder[] paths = Array.Empty<spriteFolder>();
 

@@ -10,9 +10,12 @@ public static class toviHelper
 {
     const float wideAspect = 1.7777778f;
 
-    /// <summary>The factor of the game's frame time: 1 from the start of the process. The battle sets it (its
+    sealed class ScaleState { public float timeScale = 1f; }
+    static readonly PerRun<ScaleState> scaleOfRun = new();
+
+    /// <summary>The factor of the game's frame time: 1 from the start of each run of the engine. The battle sets it (its
     /// <c>scr_combat.speed</c> forwards here), so core keeps no reference to the battle.</summary>
-    public static float timeScale = 1f;
+    public static float timeScale { get => scaleOfRun.value.timeScale; set => scaleOfRun.value.timeScale = value; }
 
     /// <summary>The engine's frame time × <see cref="timeScale"/> (the battle speed).</summary>
     public static float deltaTime => Time.deltaTime * timeScale;

@@ -13,11 +13,14 @@ public partial class scr_hints : uiScreen
 {
     public const string menuScene = "Art_Main";
 
+    sealed class State { public scr_hints? instance; public Func<string?>? legendDifficulty; }
+    static readonly PerRun<State> run = new();
+
     /// <summary>The hints screen of the current scene.</summary>
-    public static scr_hints? instance;
+    public static scr_hints? instance { get => run.value.instance; private set => run.value.instance = value; }
 
     /// <summary>The running legend's difficulty name, set by the legend; until then both difficulty names are cut from a scene name.</summary>
-    public static Func<string?>? legendDifficulty;
+    public static Func<string?>? legendDifficulty { get => run.value.legendDifficulty; set => run.value.legendDifficulty = value; }
     static readonly string[] difficultyNames = { "easyMode", "hardMode" };
 
     // ---- authored ----

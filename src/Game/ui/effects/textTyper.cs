@@ -7,7 +7,6 @@ namespace Heartland;
 /// A typewriter: after <see cref="startDelay"/> it reveals <see cref="fullText"/> at <see cref="characterPerSecond"/>
 /// behind <see cref="typingCaret"/>, on the 3D text mesh of its object or else on its UI text. The hint and
 /// notification boxes <see cref="restart"/> it for every new text and <see cref="skip"/> to the end on a tap.
-/// Either kind of 3D text counts as the mesh: the renderer's or the toolkit's world text.
 /// </summary>
 public class textTyper : Behaviour
 {
@@ -17,8 +16,7 @@ public class textTyper : Behaviour
     public float startDelay;
     public float characterPerSecond = 20f;
     public string typingCaret = "_";
-    [NotCopied] public Engine.TextMesh? mesh;
-    [NotCopied] public Engine.UI.TextMesh? worldText;
+    [NotCopied] public TextMesh? mesh;
     [NotCopied] public Text? ui;
     public string? fullText;
     [NotCopied] public float currentDelay;
@@ -33,7 +31,7 @@ public class textTyper : Behaviour
         FindTargets();
         if (HasMesh)
         {
-            fullText ??= mesh is not null ? mesh.text : worldText!.text;
+            fullText ??= mesh!.text;
             SetMesh("");
         }
         else if (ui is not null)
@@ -47,17 +45,15 @@ public class textTyper : Behaviour
 
     void FindTargets()
     {
-        mesh ??= GetComponent<Engine.TextMesh>();
-        worldText ??= GetComponent<Engine.UI.TextMesh>();
+        mesh ??= GetComponent<TextMesh>();
         ui ??= GetComponent<Text>();
     }
 
-    bool HasMesh => mesh is not null || worldText is not null;
+    bool HasMesh => mesh is not null;
 
     void SetMesh(string s)
     {
         if (mesh is not null) mesh.text = s;
-        if (worldText is not null) worldText.text = s;
     }
 
     protected override void OnEnable() => currentDelay = startDelay;

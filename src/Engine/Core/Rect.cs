@@ -1,8 +1,9 @@
 using System.Numerics;
 
-namespace Heartland.Engine.UI;
+namespace Heartland.Engine;
 
-/// <summary>An axis-aligned rectangle: <see cref="x"/>/<see cref="y"/> is its minimum corner (in UI space y grows upwards).</summary>
+/// <summary>An axis-aligned rectangle: <see cref="x"/>/<see cref="y"/> is its minimum corner (in UI space y grows upwards;
+/// on the screen, for the immediate GUI, downwards).</summary>
 public struct Rect : IEquatable<Rect>
 {
     public float x, y, width, height;
