@@ -10,9 +10,9 @@ def legend(hard):
     brutes = 3 + (2 if hard else 0)
     ravagers = 1 + (1 if hard else 0)
     well = 2 if hard else 3
-    spawns = [{"spawnObject": "prefabs/enemies/brute", "possibleFields": [f]} for f in [8, 19, 25, 14, 27][:brutes]]
-    spawns += [{"spawnObject": "prefabs/enemies/ravager", "possibleFields": [f]} for f in [26, 16][:ravagers]]
-    spawns += [{"spawnObject": "prefabs/farmers/miller", "possibleFields": [f]} for f in [24, 36]]
+    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [8, 19, 25, 14, 27][:brutes]]
+    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [26, 16][:ravagers]]
+    spawns += [{"spawnObject": "prefabs/farmers/farmer_miller", "possibleFields": [f]} for f in [24, 36]]
     start = {
         "name": "start",
         "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
@@ -36,15 +36,15 @@ def legend(hard):
     goal = {
         "name": "goal",
         "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
-        "spawns": [{"spawnObject": "prefabs/enemies/troll_guard", "possibleFields": [MILL],
+        "spawns": [{"spawnObject": "prefabs/enemies/enemy_troll_guard", "possibleFields": [MILL],
                     "statChanges": [{"type": "willpower", "value": 16 if hard else 12}, {"type": "strength", "value": 10 if hard else 8}]}],
         "conditions": [{"type": "spawn", "action": "killed", "typePos": 0}],
     }
     bridge = {
         "name": "brutes at the bridge",
         "triggers": [{"type": "story", "minTypePos": 4, "maxTypePos": 4}],
-        "spawns": [{"spawnObject": "prefabs/enemies/brute", "possibleFields": [BRIDGE]},
-                   {"spawnObject": "prefabs/enemies/brute", "possibleFields": [BRIDGE + 1]}],
+        "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [BRIDGE]},
+                   {"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [BRIDGE + 1]}],
         "rules": [
             {"type": "legendBook", "text": "c2", "bookPages": ["text", "text"]},
             {"type": "mapReveal", "typePos": 100, "willpower": 50, "strength": 300},
@@ -56,7 +56,7 @@ def legend(hard):
     raid = {
         "name": "the daily raid",
         "triggers": [{"type": "daily"}, {"type": "story", "minTypePos": 2, "maxTypePos": 2}] if hard else [],
-        "spawns": [{"spawnObject": "prefabs/enemies/brute", "possibleFields": [BRIDGE]}],
+        "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [BRIDGE]}],
         "rules": [{"type": "legendBook", "text": "c3", "bookPages": ["text"]}],
         "conditionImportant": False,
     }
@@ -109,7 +109,7 @@ def tutorial():
                            "merchantWares": [{"ware": "helmet", "price": 2}]},
                           {"type": "spawnWell", "tiles": [16], "minWillpower": 3, "maxWillpower": 3}]
     cards.append({"name": "goal", "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
-                  "spawns": [{"spawnObject": "prefabs/enemies/brute_guard", "possibleFields": [32]}],
+                  "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute_guard", "possibleFields": [32]}],
                   "conditions": [{"type": "spawn", "action": "killed", "typePos": 0}]})
     cards.append({"name": "won", "triggers": [{"type": "win"}], "rules": [{"type": "legendBook", "text": "won", "bookPages": ["endText"]}]})
     cards.append({"name": "lost", "triggers": [{"type": "lose"}], "rules": [{"type": "legendBook", "text": "lost", "bookPages": ["loseTut"]}]})

@@ -48,48 +48,6 @@ public partial class main
         return h;
     }
 
-    /// <summary>Makes a figure from its template on a tile and registers it by kind; none without tile or template.</summary>
-    public virtual entity? spawnEntity(SceneObject? _template, int _tileNumber)
-    {
-        report(nameof(spawnEntity));
-        var tile = map.instance ? map.instance!.getTile(_tileNumber) : null;
-        if (!tile)
-        {
-            Log.Error("Maptile for spawn does not exist: " + _tileNumber, this);
-            return null;
-        }
-        if (!_template)
-        {
-            Log.Error("Spawn prefab does not exist", this);
-            return null;
-        }
-        var e = entityFactory.spawnEntity(_template, tile!.transform.position, Quaternion.Identity, null);
-        if (!e) return null;
-        switch (e)
-        {
-            case enemy en:
-                en.setTile(tile);
-                allEnemies.Add(en);
-                en.loadEnemyGraphics();
-                break;
-            case farmer f:
-                f.setTile(tile);
-                allFarmers.Add(f);
-                break;
-            case npc n:
-                n.setTile(tile);
-                allNPCs.Add(n);
-                break;
-            case item it:
-                it.drop(tile);
-                break;
-            default:
-                e!.setTile(tile);
-                break;
-        }
-        return e;
-    }
-
     /// <summary>Takes the hero out of the match.</summary>
     public virtual void despawnHero(int _heroIndex, bool _nextHero)
     {

@@ -12,12 +12,6 @@ public partial class manager
     /// <summary>Narrator markers set: (letter, kind).</summary>
     public readonly HashSet<(int day, int type)> narratorEvents = new();
 
-    public virtual bool showHint(hintNames _hint, bool _showHintInstant)
-    {
-        report(nameof(showHint) + " " + _hint);
-        return true;
-    }
-
     public virtual void cancelHint() => report(nameof(cancelHint));
 
     public virtual bool startTutorial(int _id)

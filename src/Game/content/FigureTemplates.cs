@@ -3,13 +3,15 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>
-/// Plain templates for the figures, board objects and book pictures that the legends name, registered only where no
-/// template of that path exists yet: a creature, item, farmer or ally of its kind, a fog token, a well, a merchant, a
-/// map marker and the title pictures. The figures' own dressed templates take their paths when they register first.
+/// The templates the legends name beyond the creature table's figures, registered only where no template of that path
+/// exists yet: items of every kind, guards (a creature of the kind that stays where it is placed), a fog token, a well,
+/// a merchant, a map marker and the title pictures. The figures' own dressed templates take their paths when they
+/// register first.
 /// </summary>
 public static class FigureTemplates
 {
-    public const string enemies = "prefabs/enemies/", farmers = "prefabs/farmers/", npcs = "prefabs/npcs/";
+    public const string enemies = CreatureTable.enemyPath, farmers = CreatureTable.farmerPath, npcs = CreatureTable.npcPath;
+    public const string guard = "_guard";
     public const string mapMarker = "prefabs/objects/mapMarker";
     public const string titlePictures = "prefabs/book/title_";
 
@@ -18,6 +20,7 @@ public static class FigureTemplates
 
     public static void RegisterMissing()
     {
+        if (!Resources.Exists(enemies + enemy.enemyType.brute)) CreatureTable.Register();
         foreach (var k in Enum.GetValues<item.itemType>().Where(k => k != item.itemType.none))
             missing(LegendFile.itemPath(k), () =>
             {
@@ -28,37 +31,15 @@ public static class FigureTemplates
                 return o;
             });
         foreach (var k in Enum.GetValues<enemy.enemyType>())
-            missing(enemies + k, () =>
+        {
+            var kind = k;
+            missing(enemies + kind + guard, () =>
             {
-                var o = new SceneObject("enemy " + k);
-                var e = o.AddComponent<enemy>();
-                e.type = e.movementType = k;
+                var o = EngineObject.Instantiate(Resources.Load<SceneObject>(enemies + kind)!);
+                o.GetComponent<enemy>()!.wontMove = true;
                 return o;
             });
-        // A guard: a creature of the kind that stays where it is placed.
-        foreach (var k in Enum.GetValues<enemy.enemyType>())
-            missing(enemies + k + "_guard", () =>
-            {
-                var o = new SceneObject("enemy " + k);
-                var e = o.AddComponent<enemy>();
-                e.type = e.movementType = k;
-                e.wontMove = true;
-                return o;
-            });
-        foreach (var k in Enum.GetValues<farmer.farmerType>())
-            missing(farmers + k, () =>
-            {
-                var o = new SceneObject("farmer " + k);
-                o.AddComponent<farmer>().type = k;
-                return o;
-            });
-        foreach (var k in Enum.GetValues<npc.npcType>())
-            missing(npcs + k, () =>
-            {
-                var o = new SceneObject("npc " + k);
-                o.AddComponent<npc>().type = k;
-                return o;
-            });
+        }
         missing("prefabs/objects/object_fog", () => new SceneObject("fog").AddComponent<fog>().gameObject);
         missing("prefabs/objects/object_well", () => new SceneObject("well").AddComponent<well>().gameObject);
         foreach (var m in new[] { "merchant", "merchant_peddler", "merchant_hamlet" })

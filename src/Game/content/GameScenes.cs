@@ -10,6 +10,7 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        CreatureTable.Register();
         SceneManager.Register(menu, 0, TitleScene.Build);
         SceneManager.Register(CoreGalleryScene.name, -1, CoreGalleryScene.Build);
         SceneManager.Register(AnimationAudioDemo.sceneName, 11, AnimationAudioDemo.Build);
@@ -18,5 +19,6 @@ public static class GameScenes
         SceneManager.Register(UiFrameworkDemo.sceneName, UiFrameworkDemo.buildIndex, UiFrameworkDemo.Build);
         SceneManager.Register(DialogsDemo.sceneName, DialogsDemo.buildIndex, DialogsDemo.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
+        SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
     }
 }

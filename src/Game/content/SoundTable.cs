@@ -193,6 +193,7 @@ public static partial class SoundTable
     {
         if (entry.EndsWith("-start", StringComparison.Ordinal) && names.Contains(entry[..^6])) entry = entry[..^6];
         else if (entry.EndsWith("-end", StringComparison.Ordinal) && names.Contains(entry[..^4])) entry = entry[..^4];
+        if (names.Contains(entry)) return entry;   // a take of its own, as the allies' landing "…-v0"
         var v = entry.LastIndexOf("-v", StringComparison.Ordinal);
         if (v > 0 && entry.Length > v + 2 && entry[(v + 2)..].All(char.IsAsciiDigit)) return entry[..(v + 2)] + "{0}";
         return entry;

@@ -99,6 +99,8 @@ public static partial class SoundTable
             case "39.2-day-start": return Arp(new[] { "C5", "E5", "G5", "C6", "E6" }, 0.08f, 0.3f, Waveform.Sine, 0.18f);
             case "4-legend-select": return Mix(Synth.Chord(new[] { N("D4"), N("A4"), N("D5"), N("F#5") }, 0.7f, Waveform.Triangle, E(0.01f, 0.4f, 0.5f, 0.8f), 0.3f), Paper(0.3f, 600, 2000, seed));
             case "40-run-set-waypoint": return Ping(N("B5"), 0.12f, 0.25f);
+            // an ally's landing: the ninth take, a little lower and softer than the eight of the figures
+            case "41-run-token-moves-v0": return Mix(Knock(180, 0.09f, 0.28f, seed), Paper(0.09f, 900, 1600, seed));
             case "41-run-token-moves-v{0}": return Mix(Knock(200 * lift, 0.08f, 0.3f, seed), Paper(0.08f, 1000 * lift, 1800, seed));
             case "42-letter-burn": return Crackle(0.9f, 30, seed);
             case "43-gold-up": return Mix(Coins(3, 0.06f, seed), Glide(N("E5"), N("B5"), 0.2f, Waveform.Sine, E(0.005f, 0.1f, 0.5f, 0.1f), 0.12f));

@@ -10,6 +10,9 @@ namespace Heartland;
 /// </summary>
 public class entity : Behaviour
 {
+    /// <summary>The dice a figure throws: none, the normal six-sided dice or the black ones.</summary>
+    public enum diceTypes { none = 0, normalDice = 1, blackDice = 2 }
+
     /// <summary>The tile the figure stands on; none while it is carried, hidden or removed.</summary>
     public mapTile? tile;
     /// <summary>Its board token; none for figures without one (farmers, the royal baggage).</summary>
@@ -54,6 +57,21 @@ public class entity : Behaviour
     }
 
     protected override void Update() => stepSlotEase();
+
+    /// <summary>Where a hop stands at progress <paramref name="_p"/>: gliding on a Hermite ease over the ground and rising on
+    /// a sine arc of <paramref name="_height"/> above the target.</summary>
+    protected static Vector3 hopPosition(Vector3 _start, Vector3 _target, float _p, float _height)
+        => new(Mathfx.Hermite(_start.X, _target.X, _p), _target.Y + MathF.Sin(_p * MathF.PI) * _height, Mathfx.Hermite(_start.Z, _target.Z, _p));
+
+    /// <summary>A figure that may not meet creatures (<paramref name="_deathOnContact"/>) and is still on the board meets
+    /// one on <paramref name="_tile"/>.</summary>
+    protected bool meetsCreature(bool _deathOnContact, mapTile? _tile) => !destroyed && _deathOnContact && _tile && _tile!.enemies.Count > 0;
+
+    /// <summary>Tells the players that a farmer or an ally was killed.</summary>
+    protected static void notifyDeath()
+    {
+        if (manager.instance) manager.instance!.openNotification(notificationNames.farmerDied, "");
+    }
 
     protected override void OnBeforeDestroy()
     {

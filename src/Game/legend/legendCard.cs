@@ -29,6 +29,14 @@ public partial class legendCard
     public loseCondition[] loseConditions = Array.Empty<loseCondition>();
     public bool failed;
 
+    /// <summary>A goal that is never reached: an important card that never fires, so a legend holding it runs on until
+    /// it is lost (the developer scenes and the board's tests play on such a legend).</summary>
+    public static legendCard unreachedGoal() => new()
+    {
+        name = "unreached goal",
+        conditions = new[] { new condition { type = condition.watchType.story, typePos = int.MaxValue } },
+    };
+
     /// <summary>Draws the position of every story trigger between its minimum and maximum, both included.</summary>
     public void init()
     {

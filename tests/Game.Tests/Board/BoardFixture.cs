@@ -35,6 +35,7 @@ public sealed class BoardFixture : IDisposable
         controller = new SceneObject("main").AddComponent<main>();
         controller.called += calls.Add;
         legend = new SceneObject("legend").AddComponent<legend>();
+        legend.cards = new[] { legendCard.unreachedGoal() };       // a legend still running
         legend.called += calls.Add;
         var boardObject = new SceneObject("map");
         boardObject.SetActive(false);
