@@ -213,4 +213,33 @@ public sealed class LegendRestoreTests
             Assert.False(f.legend.loading);
         }
     }
+
+    [Fact]
+    public void An_item_of_a_hero_not_in_play_is_put_on_its_tile_with_a_warning()
+    {
+        using var f = fixture();
+        f.legend.cards[0].rules = f.legend.cards[0].rules[..2];          // the replay seats heroes 0 and 1 only
+        restore(f, save("0@0@@25;0|33;0", heroPart: heroes + "$1@0@0@7@1@10@0@-1@0@0@2@2", extra: "3@7@2@0@0"));
+        var it = Assert.Single(f.legend.spawnedExtraItems);
+        Assert.Same(f[7], it.tile);
+        Assert.Equal(-1, it.inventoryOfHero);
+        Assert.Contains(f.b.log.Warnings, w => w.Contains("an item of hero 2, who is not in play, is put on tile 7"));
+        Assert.Contains(f.b.log.Warnings, w => w.Contains("hero 2 was not spawned by the replay"));
+        Assert.Equal(2, f.controller.allHeroes.Count);
+    }
+
+    [Fact]
+    public void A_figure_without_a_tile_is_written_minus_1_and_left_where_the_replay_puts_it()
+    {
+        using var f = fixture();
+        restore(f, save("0@0@@25;0|33;0$1@0@4;11;0", general: "2$1$10$$"));
+        var e = (enemy)f.legend.cards[1].spawns[0].spawned[0]!;
+        f[11].removeEnemy(e);
+        e.tile = null;
+        f.legend.fullyStarted = true;
+        Assert.Contains("1@0@4;-1;0", f.legend.buildSaveString());
+        using var g = fixture();
+        restore(g, save("0@0@@25;0|33;0$1@0@4;-1;0", general: "2$1$10$$"));
+        Assert.Same(g[10], g.legend.cards[1].spawns[0].spawned[0]!.tile);
+    }
 }
