@@ -3,16 +3,16 @@
 so that both difficulties keep their cards numbered alike."""
 import json, os
 
-CASTLE, MILL, BRIDGE = 0, 40, 30
+CASTLE, MILL, BRIDGE = 0, 32, 14
 root = os.path.join(os.path.dirname(__file__), "..", "..", "data", "legends")
 
 def legend(hard):
     brutes = 3 + (2 if hard else 0)
     ravagers = 1 + (1 if hard else 0)
     well = 2 if hard else 3
-    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [8, 19, 25, 14, 27][:brutes]]
-    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [26, 16][:ravagers]]
-    spawns += [{"spawnObject": "prefabs/farmers/farmer_miller", "possibleFields": [f]} for f in [24, 36]]
+    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [8, 19, 25, 26, 36][:brutes]]
+    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [40, 22][:ravagers]]
+    spawns += [{"spawnObject": "prefabs/farmers/farmer_miller", "possibleFields": [f]} for f in [16, 30]]
     start = {
         "name": "start",
         "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
@@ -44,7 +44,7 @@ def legend(hard):
         "name": "brutes at the bridge",
         "triggers": [{"type": "story", "minTypePos": 4, "maxTypePos": 4}],
         "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [BRIDGE]},
-                   {"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [BRIDGE + 1]}],
+                   {"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [24]}],
         "rules": [
             {"type": "legendBook", "text": "c2", "bookPages": ["text", "text"]},
             {"type": "mapReveal", "typePos": 100, "willpower": 50, "strength": 300},

@@ -75,6 +75,7 @@ public partial class map
 
     readonly List<mapTile> layer = new();
     readonly List<mapTile> nextLayer = new();
+    readonly List<mapTile> settled = new();
     static readonly Comparison<mapTile> byWalkingOrder = (a, b)
         => a.searchParentRank != b.searchParentRank ? a.searchParentRank.CompareTo(b.searchParentRank) : a.searchIndex.CompareTo(b.searchIndex);
 
@@ -88,8 +89,11 @@ public partial class map
     void search(mapTile _start, hero? _hero, bool _heroSearch)
     {
         clearAllOrigin();
+        // Tile positions once per search, not once per step looked at.
+        foreach (var t in allTiles) if (t) t.searchPosition = t.transform.position;
         layer.Clear();
         layer.Add(_start);
+        settled.Clear();
         var steps = 0;
         while (layer.Count > 0)
         {
@@ -98,28 +102,29 @@ public partial class map
             for (var rank = 0; rank < layer.Count; rank++)
             {
                 var c = layer[rank];
-                var d = c == _start ? 0f : c.shortestDistance;
+                var d = ReferenceEquals(c, _start) ? 0f : c.shortestDistance;
                 var adjacent = c.adjacentTile;
+                var locks = c.lockedConnections.Count > 0;
+                var gates = _heroSearch && (c.willpowerConnections.Length > 0 || c.itemConnections.Length > 0);
                 for (var i = 0; i < adjacent.Length; i++)
                 {
                     var n = adjacent[i];
-                    if (!n || n == _start) continue;
+                    if (!n || ReferenceEquals(n, _start)) continue;
                     if (n.restricted) continue;
-                    if (_heroSearch && !checkItemRestriction(n, _hero)) continue;
-                    if (c.lockedConnections.Contains(n)) continue;
-                    if (_heroSearch && (!checkWillpowerConnections(c, n, _hero) || !checkItemConnections(c, n, _hero))) continue;
-                    var candidate = d + Vector3.Distance(c.transform.position, n.transform.position);
-                    if (n.pathOrigin == _start)
+                    if (_heroSearch && n.itemRestriction is not null && !checkItemRestriction(n, _hero)) continue;
+                    if (locks && c.lockedConnections.Contains(n)) continue;
+                    if (gates && (!checkWillpowerConnections(c, n, _hero) || !checkItemConnections(c, n, _hero))) continue;
+                    var candidate = d + Vector3.Distance(c.searchPosition, n.searchPosition);
+                    if (ReferenceEquals(n.pathOrigin, _start))
                     {
                         // Reached in fewer steps, or in as many and no longer: keep what it has.
-                        if (n.shortestPath.Count < steps || !(candidate < n.shortestDistance)) continue;
+                        if (n.searchSteps < steps || !(candidate < n.shortestDistance)) continue;
                     }
                     else nextLayer.Add(n);
                     n.pathOrigin = _start;
                     n.shortestDistance = candidate;
-                    n.shortestPath.Clear();
-                    if (c != _start) n.shortestPath.AddRange(c.shortestPath);
-                    n.shortestPath.Add(n);
+                    n.searchSteps = steps;
+                    n.searchParent = c;
                     n.searchParentRank = rank;
                     n.searchIndex = i;
                 }
@@ -127,6 +132,14 @@ public partial class map
             nextLayer.Sort(byWalkingOrder);
             layer.Clear();
             layer.AddRange(nextLayer);
+            settled.AddRange(nextLayer);
+        }
+        // Each tile's path is its predecessor's and itself; predecessors settle a step earlier, so theirs are ready.
+        foreach (var t in settled)
+        {
+            var p = t.searchParent!;
+            if (!ReferenceEquals(p, _start)) t.shortestPath.AddRange(p.shortestPath);
+            t.shortestPath.Add(t);
         }
     }
 

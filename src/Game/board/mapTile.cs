@@ -60,6 +60,11 @@ public partial class mapTile : Behaviour
     public float shortestDistance;
     /// <summary>Where the last search took this tile from: its predecessor's place in its step, and its index among the predecessor's neighbours.</summary>
     internal int searchParentRank, searchIndex;
+    /// <summary>The tile's position, taken once at the start of each search.</summary>
+    internal System.Numerics.Vector3 searchPosition;
+    /// <summary>The last search's step count to this tile and the tile it came from.</summary>
+    internal int searchSteps;
+    internal mapTile? searchParent;
 
     protected override void Start()
     {

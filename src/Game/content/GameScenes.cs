@@ -18,6 +18,7 @@ public static class GameScenes
         SceneManager.Register(UiGallery.sceneName, 10, UiGallery.Build);
         SceneManager.Register(UiFrameworkDemo.sceneName, UiFrameworkDemo.buildIndex, UiFrameworkDemo.Build);
         SceneManager.Register(DialogsDemo.sceneName, DialogsDemo.buildIndex, DialogsDemo.Build);
+        SceneManager.Register(BoardScene.sceneName, BoardScene.buildIndex, BoardScene.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
         SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
     }

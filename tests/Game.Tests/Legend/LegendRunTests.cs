@@ -109,8 +109,8 @@ public sealed class LegendRunTests
         brute.movementIndex = 2;
         EngineObject.Destroy(m.allEnemies[1].gameObject);
         var miller = m.allFarmers[0];
-        miller.setTile(null);
-        f[24].removeFarmer(miller);
+        miller.tile!.removeFarmer(miller);
+        miller.tile = null;
         h.farmers.Add(miller);
         f.legend.currentStoryPosition = 4;
         f.b.host.Step();

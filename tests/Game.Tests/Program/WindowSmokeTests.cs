@@ -27,6 +27,7 @@ public class WindowSmokeTests
     [InlineData("anim-audio-demo")]
     [InlineData("core_gallery")]
     [InlineData("ui-dialogs")]
+    [InlineData("board")]
     [InlineData("creatures-demo")]
     public void Every_developer_scene_opens_in_the_window_and_draws_a_picture(string scene)
     {

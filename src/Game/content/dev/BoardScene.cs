@@ -1,0 +1,49 @@
+using System.Numerics;
+using Heartland.Engine;
+
+namespace Heartland;
+
+/// <summary>
+/// The board on its own ("board"): our painted board seen from above, a test hero on the tutorial's start, and keys
+/// that put figures, fog and wells on the hovered tile (see <see cref="BoardSceneControl"/>).
+/// </summary>
+public static class BoardScene
+{
+    public const string sceneName = "board";
+    public const int buildIndex = 16;
+
+    public static void Build()
+    {
+        RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.09f);
+        RenderSettings.Reset();
+        RenderSettings.ambientLight = new Color(0.55f, 0.52f, 0.5f);
+        RenderSettings.lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.25f));
+        BoardTemplates.RegisterAll();
+
+        var board = BoardView.Build();
+        board.path = EngineObject.Instantiate(Resources.Load<SceneObject>(BoardTemplates.pathPath)!).GetComponent<pathVisualisation>();
+        board.stackMarker = Resources.Load<SceneObject>(BoardTemplates.stackMarkerPath);
+
+        // The camera looks down on the board, the painting's top edge at the top of the screen.
+        var painting = board.mapCollider!;
+        var boardUp = painting.up;
+        var normal = painting.forward.Y > 0 ? painting.forward : -painting.forward;
+        var cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.fieldOfView = 40f;
+        cam.transform.position = painting.position + normal * 18.4f - boardUp * 4.6f;
+        cam.transform.LookAt(painting.position - boardUp * 0.2f, boardUp);
+        cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
+
+        var controller = new SceneObject("main").AddComponent<main>();
+        var mover = controller.gameObject.AddComponent<cameraMovementPers>();
+        mover.cam = cam;
+        mover.currentZoom = 0.5f;
+        controller.cam = mover;
+        new SceneObject("legend").AddComponent<legend>();
+
+        board.gameObject.SetActive(true);
+        var control = new SceneObject("board control").AddComponent<BoardSceneControl>();
+        control.board = board;
+        control.file = BoardLoader.Read(BoardLoader.heartlandFile);
+    }
+}
