@@ -10,23 +10,23 @@ def legend(hard):
     brutes = 3 + (2 if hard else 0)
     ravagers = 1 + (1 if hard else 0)
     well = 2 if hard else 3
-    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [8, 19, 25, 26, 36][:brutes]]
-    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [40, 22][:ravagers]]
+    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [19, 25, 27, 42, 45][:brutes]]
+    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [53, 58][:ravagers]]
     spawns += [{"spawnObject": "prefabs/farmers/farmer_miller", "possibleFields": [f]} for f in [16, 30]]
     start = {
         "name": "start",
         "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
         "spawns": spawns,
         "rules": [{"type": "spawnHero", "typePos": i, "tiles": [CASTLE]} for i in range(4)]
-        + [{"type": "spawnWell", "tiles": [t], "minWillpower": well, "maxWillpower": well} for t in [5, 35, 45]]
+        + [{"type": "spawnWell", "tiles": [t], "minWillpower": well, "maxWillpower": well} for t in [8, 11, 40]]
         + [
-            {"type": "spawnMerchant", "typePos": 0, "tiles": [18], "strength": 2,
+            {"type": "spawnMerchant", "typePos": 0, "tiles": [28], "strength": 2,
              "merchantWares": [{"ware": "helmet", "price": 2}, {"ware": "bow", "price": 2}, {"ware": "waterskin", "price": 2}]},
             {"type": "questLog", "typePos": 1, "tiles": [0, 0], "text": "quest_legend_01_1"},
             {"type": "questLog", "typePos": 2, "tiles": [0, 0], "text": "quest_legend_01_2", "showHint": True},
             {"type": "narratorMarker", "typePos": 1, "tiles": [4, 0]},
         ],
-        "fogTiles": [7, 11, 12, 20, 22, 31, 33, 42],
+        "fogTiles": [9, 17, 20, 22, 26, 29, 34, 44],
         "fogContents": [
             {"content": "gold", "amount": 1}, {"content": "gold", "amount": 1}, {"content": "willpower", "amount": 2},
             {"content": "willpower", "amount": 3}, {"content": "strength", "amount": 1}, {"content": "events"},
@@ -98,7 +98,7 @@ def tutorial():
         card = {
             "name": "step " + str(i),
             "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}] if i == 0 else [{"type": "card", "typePos": i - 1}],
-            "rules": ([{"type": "spawnHero", "typePos": 0, "tiles": [1]}] if i == 0 else [])
+            "rules": ([{"type": "spawnHero", "typePos": 0, "tiles": [30]}] if i == 0 else [])
             + [{"type": "legendBook", "text": page, "bookPages": ["text"]}, {"type": "startTimer", "typePos": tut}],
             "conditions": [{"type": "hero", "action": "onTile", "typePos": 0, "tile": tile}],
             "conditionImportant": False,

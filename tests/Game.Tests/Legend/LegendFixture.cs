@@ -4,7 +4,7 @@ using Heartland.Tests.Board;
 namespace Heartland.Tests.Legend;
 
 /// <summary>
-/// A headless legend scene of the given name on a 7 × 7 grid board (tiles 0 to 48): the board fixture with a story
+/// A headless legend scene of the given name on an 8 × 8 grid board (tiles 0 to 63, as many as our board): the board fixture with a story
 /// book, the figure templates, and the legend either empty (cards set by the test) or read from its shipped file.
 /// </summary>
 public sealed class LegendFixture : IDisposable
@@ -16,7 +16,7 @@ public sealed class LegendFixture : IDisposable
 
     public LegendFixture(string scene = "legend_01_easyMode", bool fromFile = false, int? seed = 7)
     {
-        b = new BoardFixture(7, 7, 3, true, scene);
+        b = new BoardFixture(8, 8, 3, true, scene);
         if (seed is { } s) Rng.Seed(s);
         FigureTemplates.RegisterMissing();
         storyBook = new SceneObject("book").AddComponent<book>();

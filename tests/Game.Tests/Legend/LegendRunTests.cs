@@ -32,7 +32,7 @@ public sealed class LegendRunTests
         Assert.Equal(2, m.allFarmers.Count);
         Assert.Equal(3, f.b.board.allWells.Count);
         Assert.All(f.b.board.allWells, w => Assert.Equal(3, w.willpower));
-        Assert.True(f[18].merchantOnTile);
+        Assert.True(f[28].merchantOnTile);
         Assert.Equal(8, f.b.board.allFog.Count);
         Assert.Equal(new[] { 1, 2 }, f.ui.quests.Keys);
         Assert.Contains((4, 1), f.ui.narratorEvents);

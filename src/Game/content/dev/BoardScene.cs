@@ -39,7 +39,7 @@ public static class BoardScene
         mover.cam = cam;
         mover.currentZoom = 0.5f;
         controller.cam = mover;
-        new SceneObject("legend").AddComponent<legend>();
+        new SceneObject("legend").AddComponent<legend>().cards = new[] { legendCard.unreachedGoal() };
 
         board.gameObject.SetActive(true);
         var control = new SceneObject("board control").AddComponent<BoardSceneControl>();
