@@ -49,7 +49,7 @@ public static class LegendSaveBench
     /// <summary>A 7 × 7 board, 4 heroes, 20 figures spread over five cards, two fog contents, an extra item and a deck.</summary>
     static legend build()
     {
-        FigureTemplates.RegisterMissing();
+        LegendTemplates.RegisterMissing();
         var board = new SceneObject("map").AddComponent<map>();
         board.allTiles = Enumerable.Range(0, 49).Select(n =>
         {
@@ -66,7 +66,7 @@ public static class LegendSaveBench
             PemkoPlayerPrefs.SetIntTemp("hero" + i, i);
             m.spawnHero(i, i, 7, 2, 10);
         }
-        string[] kinds = { FigureTemplates.enemies + "brute", FigureTemplates.farmers + "miller", LegendFile.itemPath(item.itemType.lavender), FigureTemplates.enemies + "ravager" };
+        string[] kinds = { LegendTemplates.enemies + "brute", LegendTemplates.farmers + "miller", LegendFile.itemPath(item.itemType.lavender), LegendTemplates.enemies + "ravager" };
         l.cards = Enumerable.Range(0, 5).Select(c => new legendCard
         {
             triggers = new[] { new legendCard.trigger { typePos = c } },

@@ -30,7 +30,7 @@ def legend(hard):
         "fogContents": [
             {"content": "gold", "amount": 1}, {"content": "gold", "amount": 1}, {"content": "willpower", "amount": 2},
             {"content": "willpower", "amount": 3}, {"content": "strength", "amount": 1}, {"content": "events"},
-            {"content": "entity", "prefab": "prefabs/items/strengthPotion"}, {"content": "nothing"},
+            {"content": "entity", "prefab": "prefabs/items/item_strengthPotion"}, {"content": "nothing"},
         ],
     }
     goal = {
@@ -104,7 +104,7 @@ def tutorial():
             "conditionImportant": False,
         }
         cards.append(card)
-    cards[0]["spawns"] = [{"spawnObject": "prefabs/items/gold", "possibleFields": [24]}]
+    cards[0]["spawns"] = [{"spawnObject": "prefabs/items/item_gold", "possibleFields": [24]}]
     cards[0]["rules"] += [{"type": "spawnMerchant", "typePos": 0, "tiles": [18], "strength": 2,
                            "merchantWares": [{"ware": "helmet", "price": 2}]},
                           {"type": "spawnWell", "tiles": [16], "minWillpower": 3, "maxWillpower": 3}]

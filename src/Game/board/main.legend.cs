@@ -48,20 +48,6 @@ public partial class main
         return h;
     }
 
-    /// <summary>Takes the hero out of the match.</summary>
-    public virtual void despawnHero(int _heroIndex, bool _nextHero)
-    {
-        report(nameof(despawnHero));
-        var h = getHero(_heroIndex);
-        if (!h) return;
-        allHeroes.Remove(h!);
-        sleepingHeroes.Remove(h!);
-        spawnedHeroes.Remove(h!);
-        if (h!.tile) h.tile!.removeHero(h);
-        h.destroyed = true;
-        Destroy(h.gameObject);
-    }
-
     /// <summary>The spawned hero of that seat; none when there is none.</summary>
     public hero? getHero(int _heroIndex)
     {

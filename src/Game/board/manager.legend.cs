@@ -20,8 +20,6 @@ public partial class manager
         return true;
     }
 
-    public virtual void stopTutorial(int _id) => report(nameof(stopTutorial) + " " + _id);
-
     public virtual void cancelTutorial(int _id) => report(nameof(cancelTutorial));
 
     public virtual void updateNarrator(bool _showAni) => report(nameof(updateNarrator));

@@ -21,6 +21,8 @@ public static class GameScenes
         SceneManager.Register(BoardScene.sceneName, BoardScene.buildIndex, BoardScene.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
         SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
+        SceneManager.Register(HeroesDemo.sceneName, HeroesDemo.buildIndex, HeroesDemo.Build);
+        figureTemplates.Register();
         LegendScene.RegisterAll();
     }
 }

@@ -18,7 +18,7 @@ public static class LegendFile
     public static string fileOf(string _scene) => folder + "/" + _scene + ".json";
 
     /// <summary>Where an item kind's template lives.</summary>
-    public static string itemPath(item.itemType _kind) => "prefabs/items/" + _kind;
+    public static string itemPath(item.itemType _kind) => figureTemplates.itemPath + _kind;
 
     public sealed record Trigger(legendCard.trigger.triggerType type, int typePos = 0, int minTypePos = 0, int maxTypePos = 0);
     public sealed record Stat(legendCard.statSave.changeType type = legendCard.statSave.changeType.willpower, int value = 0);
@@ -53,7 +53,7 @@ public static class LegendFile
     /// <summary>Fills the legend from the file's records, resolving every template.</summary>
     public static void Apply(legend _l, Legend _d, DataFile.Place _at)
     {
-        FigureTemplates.RegisterMissing();
+        LegendTemplates.RegisterMissing();
         _l.maxStory = _d.maxStory;
         _l.shields = _d.shields;
         _l.shields2 = _d.shields2;

@@ -221,7 +221,7 @@ public partial class legend
         if (!tile) return 0;
         var n = tile!.items.Count(i => i && (int)i.type == _type);
         foreach (var h in tile.heroes)
-            if (h) n += h.carriedItems.Count(k => (int)k == _type);
+            if (h) n += h.items.Append(h.helmItem).Append(h.bigItem).Count(i => i && (int)i!.type == _type);
         return n;
     }
 

@@ -24,6 +24,7 @@ public partial class legend
     /// before the legend is fully started.</summary>
     public void saveLegend()
     {
+        report(nameof(saveLegend));
         if (SceneManager.GetActiveScene().name == "legend_00" || won || lost || !fullyStarted) return;
         saveGame.setString(getLegendname() + "_save", buildSaveString());
         saveSaveInfo("saveInfo");

@@ -150,7 +150,7 @@ public class FogTests
         b.board.spawnFog(fog.fogContent.willpower, 5, null, 1);
         var full = b[5].fogOnTile!;
         var h = b.Hero(b[0]);
-        h.carriedItems.Add(item.itemType.spyglass);
+        b.Carry(h, item.itemType.spyglass);
         h.setTile(b[6]);
         h.checkFog();
         Assert.True(full.revealed);

@@ -70,6 +70,6 @@ public class WellTests
         b.host.RunSeconds(held);
         w.OnObjectPointerUp(null!);
         Assert.Equal(!drinks, w.filled);
-        Assert.Equal(info, b.calls.Contains("openObjectInfo"));
+        Assert.Equal(info, b.calls.Contains("openObjectInfo 0"));
     }
 }

@@ -65,7 +65,7 @@ public sealed class LegendContentCheckTests(ITestOutputHelper output)
     public void Every_legend_file_reads_and_fits_the_board_the_texts_and_the_rules()
     {
         using var host = new HeadlessHost();
-        FigureTemplates.RegisterMissing();
+        LegendTemplates.RegisterMissing();
         var tiles = boardTiles();
         if (tiles is null) output.WriteLine("data/boards/heartland.json is missing: the legends' tiles are not checked against the board yet.");
         var texts = languages();

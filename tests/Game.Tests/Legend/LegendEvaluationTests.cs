@@ -204,7 +204,7 @@ public sealed class LegendEvaluationTests
     [Fact]
     public void A_daily_card_fires_every_day_with_its_page_only_the_first_time()
     {
-        const string brute = FigureTemplates.enemies + "brute";
+        const string brute = LegendTemplates.enemies + "brute";
         using var f = started();
         var c = LegendFixture.SpawnCard(brute, 3, false);
         c.triggers = new[] { daily, story(2) };
@@ -281,7 +281,7 @@ public sealed class LegendEvaluationTests
     [Fact]
     public void A_farmer_saved_in_the_castle_is_watched_no_more_and_leaves_the_placeholder()
     {
-        const string miller = FigureTemplates.farmers + "miller";
+        const string miller = LegendTemplates.farmers + "miller";
         using var f = started();
         var c = LegendFixture.SpawnCard(miller, 3, true, new legendCard.condition { type = legendCard.condition.watchType.spawn, action = legendCard.condition.watchAction.killed });
         f.legend.cards = new[] { c };

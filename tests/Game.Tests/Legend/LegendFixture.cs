@@ -18,7 +18,7 @@ public sealed class LegendFixture : IDisposable
     {
         b = new BoardFixture(8, 8, 3, true, scene);
         if (seed is { } s) Rng.Seed(s);
-        FigureTemplates.RegisterMissing();
+        LegendTemplates.RegisterMissing();
         storyBook = new SceneObject("book").AddComponent<book>();
         var canvas = new SceneObject("Canvas", typeof(Heartland.Engine.UI.RectTransform)).AddComponent<Heartland.Engine.UI.Canvas>();
         overlay = LegendOverlay.Build(canvas.transform);

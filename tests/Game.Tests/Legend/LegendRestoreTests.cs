@@ -5,7 +5,7 @@ namespace Heartland.Tests.Legend;
 /// <summary>The restore: the readers' split rules, the replay with its records, and strings that do not fit the legend.</summary>
 public sealed class LegendRestoreTests
 {
-    const string brute = FigureTemplates.enemies + "brute";
+    const string brute = LegendTemplates.enemies + "brute";
 
     /// <summary>A creature kind with its own save text, recording what its reader is handed.</summary>
     sealed class recordingEnemy : enemy

@@ -119,7 +119,7 @@ public sealed class LegendRuleTests
     public void Farmers_go_free_ones_first_then_the_first_escorts(int oneOnly, int freeLeft, int escortedLeft)
     {
         using var f = run(() => Array.Empty<legendCard.rule>(), heroes: 2);
-        var tmpl = Resources.Load<SceneObject>(FigureTemplates.farmers + "miller");
+        var tmpl = Resources.Load<SceneObject>(LegendTemplates.farmers + "miller");
         f.controller.spawnEntity(tmpl, 0);
         foreach (var h in f.controller.spawnedHeroes)
         {

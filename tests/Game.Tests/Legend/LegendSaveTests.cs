@@ -22,8 +22,8 @@ public sealed class LegendSaveTests
         wares[2].soldOut = true;
         bd.spawnMerchant(merchant.merchantType.normal, 30, 2, wares);
         legendCard.trigger story(int p) => new() { type = legendCard.trigger.triggerType.story, typePos = p };
-        var brute = f.controller.spawnEntity(Resources.Load<SceneObject>(FigureTemplates.enemies + "brute"), 18)!;
-        var gone = f.controller.spawnEntity(Resources.Load<SceneObject>(FigureTemplates.enemies + "brute"), 19)!;
+        var brute = f.controller.spawnEntity(Resources.Load<SceneObject>(LegendTemplates.enemies + "brute"), 18)!;
+        var gone = f.controller.spawnEntity(Resources.Load<SceneObject>(LegendTemplates.enemies + "brute"), 19)!;
         EngineObject.Destroy(gone.gameObject);
         var covered = bd.spawnFog(fog.fogContent.nothing, 25, null, 0);
         var potion = f.controller.spawnEntity(Resources.Load<SceneObject>(LegendFile.itemPath(item.itemType.helmet)), 33) as item;
@@ -98,7 +98,7 @@ public sealed class LegendSaveTests
     {
         using var f = new LegendFixture();
         var l = f.legend;
-        var farmerA = f.controller.spawnEntity(Resources.Load<SceneObject>(FigureTemplates.farmers + "miller"), 3)!;
+        var farmerA = f.controller.spawnEntity(Resources.Load<SceneObject>(LegendTemplates.farmers + "miller"), 3)!;
         l.cards = new[] { new legendCard { spawns = new[] { new legendCard.spawn { spawned = { farmerA } }, new legendCard.spawn(), new legendCard.spawn() } } };
         l.triggerOrder.Add(0);
         l.safeRemove(farmerA);

@@ -36,7 +36,7 @@ public static class LegendScene
         factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
         new SceneObject("book").AddComponent<book>();
         var lg = new SceneObject("legend").AddComponent<legend>();
-        FigureTemplates.RegisterMissing();
+        LegendTemplates.RegisterMissing();
         LegendFile.Load(lg, _scene);
         board.gameObject.SetActive(true);
         new SceneObject("legend control").AddComponent<LegendSceneControl>();

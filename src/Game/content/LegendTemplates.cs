@@ -3,12 +3,12 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>
-/// The templates the legends name beyond the creature table's figures, registered only where no template of that path
-/// exists yet: items of every kind, guards (a creature of the kind that stays where it is placed), a fog token, a well,
-/// a merchant, a map marker and the title pictures. The figures' own dressed templates take their paths when they
+/// The templates the legends name beyond the figures' own (creatures, allies, farmers, heroes, items, merchants), which
+/// it registers when they are not yet: guards (a creature of the kind that stays where it is placed), a fog token, a
+/// well, a map marker and the title pictures, each only where no template of that path exists yet. The figures' own dressed templates take their paths when they
 /// register first.
 /// </summary>
-public static class FigureTemplates
+public static class LegendTemplates
 {
     public const string enemies = CreatureTable.enemyPath, farmers = CreatureTable.farmerPath, npcs = CreatureTable.npcPath;
     public const string guard = "_guard";
@@ -21,15 +21,7 @@ public static class FigureTemplates
     public static void RegisterMissing()
     {
         if (!Resources.Exists(enemies + enemy.enemyType.brute)) CreatureTable.Register();
-        foreach (var k in Enum.GetValues<item.itemType>().Where(k => k != item.itemType.none))
-            missing(LegendFile.itemPath(k), () =>
-            {
-                var o = new SceneObject("item " + k);
-                var it = k == item.itemType.gold ? o.AddComponent<gold>() : o.AddComponent<item>();
-                it.type = k;
-                it.large = k is item.itemType.bow or item.itemType.shield or item.itemType.falcon;
-                return o;
-            });
+        if (!Resources.Exists(LegendFile.itemPath(item.itemType.helmet))) figureTemplates.Register();
         foreach (var k in Enum.GetValues<enemy.enemyType>())
         {
             var kind = k;
@@ -42,8 +34,6 @@ public static class FigureTemplates
         }
         missing("prefabs/objects/object_fog", () => new SceneObject("fog").AddComponent<fog>().gameObject);
         missing("prefabs/objects/object_well", () => new SceneObject("well").AddComponent<well>().gameObject);
-        foreach (var m in new[] { "merchant", "merchant_peddler", "merchant_hamlet" })
-            missing("prefabs/objects/object_" + m, () => new SceneObject(m).AddComponent<merchant>().gameObject);
         missing(mapMarker, () => new SceneObject("map marker").AddComponent<entity>().gameObject);
         foreach (var t in titled) missing(titlePictures + t, () => new SceneObject("title " + t));
     }
