@@ -78,7 +78,7 @@ public static class LegendSaveBench
             fogContents = new[] { new legendCard.fogContent { content = fog.fogContent.gold } },
         }).ToArray();
         l.triggerOrder.AddRange(Enumerable.Range(0, 5));
-        l.eventCards = Enumerable.Range(0, 8).Select(i => new SceneObject("card " + i).AddComponent<eventCard>()).ToArray();
+        l.eventCards = Enumerable.Range(0, 8).Select(_ => new eventCard()).ToArray();
         l.makeDeckOrder();
         l.fullyStarted = true;
         return l;

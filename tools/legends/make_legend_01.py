@@ -81,7 +81,7 @@ def legend(hard):
         "imgTitle": ["prefabs/book/title_legend_01"],
         "bookQuests": 2,
         "bookPages": ["titlePicture", "text", "quests"],
-        "eventCards": ["storm", "harvest", "peddler"],
+        "eventDeck": "legend01",
         "allItemPrefabs": [k for k in ITEM_KINDS],
         "cards": [start, goal, bridge, raid, won, lost],
     }

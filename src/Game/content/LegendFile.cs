@@ -35,7 +35,7 @@ public static class LegendFile
     public sealed record Card(string? name = null, Trigger[]? triggers = null, bool triggerOr = false, Spawn[]? spawns = null, Rule[]? rules = null,
         int[]? fogTiles = null, Fog[]? fogContents = null, Condition[]? conditions = null, bool conditionOr = false,
         bool conditionImportant = true, LoseCondition[]? loseConditions = null);
-    public sealed record Legend(Card[]? cards = null, string[]? eventCards = null, int maxStory = 13, int shields = 1, int shields3 = 1,
+    public sealed record Legend(Card[]? cards = null, string? eventDeck = null, int maxStory = 13, int shields = 1, int shields3 = 1,
         int shields2 = 1, int reveal = 100, enemy.enemyType[]? enemyOrder = null, item.itemType[]? startItems = null, int startGold = 0,
         string? mapMarker = null, string[]? imgTitle = null, int bookQuests = 0, bool showHint = false, pageTypes[]? bookPages = null,
         legend.difficulties? difficulty = null, bool useEventCards = true, item.itemType[]? allItemPrefabs = null);
@@ -70,12 +70,12 @@ public static class LegendFile
         if (_d.difficulty is { } difficulty) _l.difficulty = difficulty;
         _l.useEventCards = _d.useEventCards;
         _l.allItemPrefabs = (_d.allItemPrefabs ?? Array.Empty<item.itemType>()).Select((k, i) => (item?)itemOf(k, _at.In("allItemPrefabs").At(i))).ToList();
-        _l.eventCards = (_d.eventCards ?? Array.Empty<string>()).Select(n =>
+        _l.eventCards = _d.eventDeck switch
         {
-            var o = new SceneObject("event card " + n);
-            o.transform.SetParent(_l.transform, false);
-            return o.AddComponent<eventCard>();
-        }).ToArray();
+            null => Array.Empty<eventCard>(),
+            "legend01" => legend01Deck.create(_l.difficulty == legend.difficulties.hardMode, itemOf(item.itemType.helmet, _at.In("eventDeck"))),
+            _ => throw _at.In("eventDeck").Fault($"'{_d.eventDeck}' is not an event deck (legend01)"),
+        };
         _l.cards = (_d.cards ?? Array.Empty<Card>()).Select((c, i) => card(c, _at.In("cards").At(i))).ToArray();
     }
 

@@ -31,7 +31,7 @@ public partial class legend
         var m = screens;
         if (questDone is not null && _card.step <= 0)
         {
-            if (m) m!.completeQuest(questDone.typePos);
+            completeQuest(questDone.typePos);
             if (!loading && m && m!.getNotificationIndex(notificationNames.questDone, false) >= 0)
             {
                 _card.triggered = false;
@@ -117,8 +117,8 @@ public partial class legend
 
     void openStoryPage(legendCard.rule _r)
     {
-        var b = storyBook;
-        if (b) b!.loadLegend(_r.text ?? "", _r.imgTitle, _r.typePos, -1, _r.showHint, false, false, _r.bookPages);
+        report("storyPage " + _r.text);
+        book.loadLegend(_r.text ?? "", _r.imgTitle, _r.typePos, -1, _r.showHint, 0, false, _r.bookPages);
     }
 
     /// <summary>After <paramref name="_delay"/> s: triggers the card again and evaluates.</summary>

@@ -65,9 +65,9 @@ public partial class legend
             var at = nextEventCard >= 0 && nextEventCard < order.Length ? nextEventCard : 0;
             var index = order[at];
             nextEventCard = at + 1 >= order.Length ? 0 : at + 1;
-            if (index >= 0 && index < eventCards.Length && eventCards[index])
+            if (index >= 0 && index < eventCards.Length && eventCards[index] is { } card)
             {
-                eventCards[index].trigger(done);
+                card.trigger(() => done());
                 return;
             }
         }

@@ -266,8 +266,8 @@ public partial class legend
         var b = storyBook;
         if (b)
         {
-            b!.loadLegend("intro", imgTitle, bookQuests, -1, showHint, false, false, bookPages);
-            b.inactivateBook();
+            book.loadLegend("intro", imgTitle, bookQuests, -1, showHint, 0, false, bookPages);
+            b!.inactivateBook();
         }
         bookPages = Array.Empty<pageTypes>();
     }

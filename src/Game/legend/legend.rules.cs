@@ -91,10 +91,10 @@ public partial class legend
                 break;
             case legendCard.rule.ruleType.questLog:
                 if (_r.tiles.Length < 2 || !ui) break;
-                if (_r.tiles[1] == 0) ui!.addQuest(_r.typePos, _r.tiles[0], _r.text ?? "", _r.showHint);
-                else if (_r.tiles[1] == 1) ui!.deleteQuest(_r.typePos);
+                if (_r.tiles[1] == 0) addQuest(_r.typePos, _r.tiles[0], _r.text ?? "", _r.showHint);
+                else if (_r.tiles[1] == 1) { report("deleteQuest " + _r.typePos); ui!.deleteQuest(_r.typePos); }
                 else if (_r.tiles[1] == 2 && !ReferenceEquals(_r, _card.rules.LastOrDefault(x => x.type == legendCard.rule.ruleType.questLog && x.tiles.Length >= 2 && x.tiles[1] == 2)))
-                    ui!.completeQuest(_r.typePos);
+                    completeQuest(_r.typePos);
                 break;
             case legendCard.rule.ruleType.changeEnemyPath:
                 if (needTiles(1)) tileAt(0)!.nextEnemyTile = bd!.getTile(_r.typePos);
@@ -140,6 +140,18 @@ public partial class legend
                     if (h) m!.spawnHero(h.index, _r.tiles[1], 0, 0, 100);
                 break;
         }
+    }
+
+    void addQuest(int _id, int _day, string _key, bool _blank)
+    {
+        report("addQuest " + _id);
+        if (screens) screens!.addQuest(_id, _day, _key, _blank);
+    }
+
+    void completeQuest(int _id)
+    {
+        report("completeQuest " + _id);
+        if (screens) screens!.completeQuest(_id);
     }
 
     void spawnHeroRule(legendCard _card, legendCard.rule _r)

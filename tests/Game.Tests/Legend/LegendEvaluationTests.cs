@@ -186,18 +186,18 @@ public sealed class LegendEvaluationTests
         f.legend.bookDelay = 3f;
         f.legend.updateLegend();
         Assert.Equal((2, false), (c.step, c.triggered));
-        Assert.Empty(f.storyBook.loadedBooks);
+        Assert.Empty(f.loadedBooks);
         f.b.host.RunSeconds(2.8f);
-        Assert.Empty(f.storyBook.loadedBooks);
+        Assert.Empty(f.loadedBooks);
         f.b.host.RunSeconds(0.4f);
-        Assert.Equal(new[] { "c2" }, f.storyBook.loadedBooks);
+        Assert.Equal(new[] { "c2" }, f.loadedBooks);
         f.CloseBook();
         Assert.Equal(3, c.step);                          // the reveal runs 3 s
-        Assert.Empty(f.ui.quests);
+        Assert.Empty(f.quests);
         f.b.host.RunSeconds(3.1f);
         Assert.Equal(int.MaxValue, c.step);
         Assert.True(c.triggered);
-        Assert.Contains(3, f.ui.quests.Keys);
+        Assert.Contains(3, f.quests);
         Assert.Equal(new[] { 0 }, f.legend.triggerOrder);
     }
 
@@ -214,12 +214,12 @@ public sealed class LegendEvaluationTests
         f.legend.dayChange();
         Assert.Equal(0, c.step);                        // story 1: not yet
         f.legend.dayChange();
-        Assert.Equal(new[] { "c3" }, f.storyBook.loadedBooks);
+        Assert.Equal(new[] { "c3" }, f.loadedBooks);
         f.CloseBook();
         Assert.Single(c.spawns[0].spawned);
         f.legend.dayChange();
         f.legend.dayChange();
-        Assert.Equal(new[] { "c3" }, f.storyBook.loadedBooks);
+        Assert.Equal(new[] { "c3" }, f.loadedBooks);
         Assert.Equal(3, c.spawns[0].spawned.Count);
         Assert.Equal(3, f.legend.triggerOrder.Count(i => i == 0));
     }
@@ -251,18 +251,21 @@ public sealed class LegendEvaluationTests
     public void A_deck_of_three_deals_in_its_order_and_starts_again()
     {
         using var f = new LegendFixture();
-        f.legend.eventCards = Enumerable.Range(0, 3).Select(i => new SceneObject("card " + i).AddComponent<eventCard>()).ToArray();
+        f.legend.eventCards = Enumerable.Range(0, 3).Select(_ => new eventCard()).ToArray();
         f.legend.eventCardOrder = null;
         f.legend.makeDeckOrder();
-        var dealt = new List<eventCard>();
-        foreach (var c in f.legend.eventCards) c.dealt += dealt.Add;
+        Assert.Equal(new[] { 0, 1, 2 }, f.legend.eventCardOrder!.OrderBy(i => i));
+        var next = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            f.legend.drawEventCard(() => { });
+            next.Add(f.legend.nextEventCard);
+        }
+        Assert.Equal(new[] { 1, 2, 0, 1 }, next);                // the fourth draw is the first card again
         var done = 0;
-        for (var i = 0; i < 4; i++) f.legend.drawEventCard(() => done++);
-        Assert.Equal(4, done);
-        Assert.Equal(f.legend.eventCardOrder!.Select(i => f.legend.eventCards[i]).Append(f.legend.eventCards[f.legend.eventCardOrder![0]]), dealt);
         f.legend.useEventCards = false;
         f.legend.drawEventCard(() => done++);
-        Assert.Equal(5, done);
+        Assert.Equal(1, done);
     }
 
     [Fact]

@@ -11,7 +11,6 @@ public sealed class LegendFixture : IDisposable
 {
     public readonly BoardFixture b;
     public readonly book storyBook;
-    public readonly List<string> bookRequests = new();
     public readonly scr_ overlay;
 
     public LegendFixture(string scene = "legend_01_easyMode", bool fromFile = false, int? seed = 7)
@@ -19,10 +18,9 @@ public sealed class LegendFixture : IDisposable
         b = new BoardFixture(8, 8, 3, true, scene);
         if (seed is { } s) Rng.Seed(s);
         LegendTemplates.RegisterMissing();
-        storyBook = new SceneObject("book").AddComponent<book>();
+        (storyBook, _) = Book.BookFixture.Build(b.ui);
         var canvas = new SceneObject("Canvas", typeof(Heartland.Engine.UI.RectTransform)).AddComponent<Heartland.Engine.UI.Canvas>();
         overlay = LegendOverlay.Build(canvas.transform);
-        storyBook.asked += bookRequests.Add;
         if (fromFile) LegendFile.Load(b.legend, scene);
         b.host.Step();
     }
@@ -55,10 +53,35 @@ public sealed class LegendFixture : IDisposable
             PemkoPlayerPrefs.SetIntTemp("hero" + i, i < heroes.Length ? (int)heroes[i].type | heroes[i].gender << 8 : -1);
     }
 
-    /// <summary>The player closes the book: it is no longer about to open and its close callbacks run.</summary>
+    /// <summary>The story pages the legend opened, by book name, in order.</summary>
+    public List<string> loadedBooks => b.calls.Where(c => c.StartsWith("storyPage ", StringComparison.Ordinal)).Select(c => c["storyPage ".Length..]).ToList();
+
+    /// <summary>The open quests by id, as the legend handed them to the quest log.</summary>
+    public SortedSet<int> quests
+    {
+        get
+        {
+            var open = new SortedSet<int>();
+            foreach (var c in b.calls)
+            {
+                var parts = c.Split(' ');
+                if (parts.Length != 2 || !int.TryParse(parts[1], out var id)) continue;
+                if (parts[0] == "addQuest") open.Add(id);
+                else if (parts[0] is "deleteQuest" or "completeQuest") open.Remove(id);
+            }
+            return open;
+        }
+    }
+
+    /// <summary>The quests completed, in order.</summary>
+    public List<int> completedQuests => b.calls.Where(c => c.StartsWith("completeQuest ", StringComparison.Ordinal)).Select(c => int.Parse(c["completeQuest ".Length..])).ToList();
+
+    /// <summary>The book opens its pages and the player closes it again: its close callbacks run.</summary>
     public void CloseBook()
     {
-        storyBook.closeByPlayer();
+        b.host.StepUntil(() => storyBook.getStateOpen() == book.stateOpen.Open, 600);
+        storyBook.toggleOpenTo(false, null);
+        b.host.StepUntil(() => storyBook.getStateOpen() == book.stateOpen.Closed, 600);
         b.host.Step();
     }
 

@@ -23,7 +23,7 @@ public sealed class LegendRestoreTests
         l.fullyStarted = false;
         l.allItemPrefabs = Enum.GetValues<item.itemType>().Where(k => k != item.itemType.none)
             .Select(k => Resources.Load<SceneObject>(LegendFile.itemPath(k))!.GetComponent<item>()).ToList();
-        l.eventCards = Enumerable.Range(0, 3).Select(i => new SceneObject("card " + i).AddComponent<eventCard>()).ToArray();
+        l.eventCards = Enumerable.Range(0, 3).Select(_ => new eventCard()).ToArray();
         l.cards = new[]
         {
             new legendCard

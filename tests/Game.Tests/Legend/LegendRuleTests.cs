@@ -162,7 +162,7 @@ public sealed class LegendRuleTests
             rule(legendCard.rule.ruleType.questLog, 1, new[] { 0, 0 }), rule(legendCard.rule.ruleType.questLog, 2, new[] { 0, 0 }),
             rule(legendCard.rule.ruleType.questLog, 2, new[] { 0, 1 }), rule(legendCard.rule.ruleType.questLog, 1, new[] { 0, 2 }),
         });
-        Assert.Equal(new[] { 1 }, f.ui.completedQuests);   // by the quest-done step, before the rules run
-        Assert.Equal(new[] { 1 }, f.ui.quests.Keys);       // the rules then add 1 and 2 and delete 2
+        Assert.Equal(new[] { 1 }, f.completedQuests);   // by the quest-done step, before the rules run
+        Assert.Equal(new[] { 1 }, f.quests);       // the rules then add 1 and 2 and delete 2
     }
 }

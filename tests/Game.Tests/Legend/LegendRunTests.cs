@@ -34,7 +34,7 @@ public sealed class LegendRunTests
         Assert.All(f.b.board.allWells, w => Assert.Equal(3, w.willpower));
         Assert.True(f[28].merchantOnTile);
         Assert.Equal(8, f.b.board.allFog.Count);
-        Assert.Equal(new[] { 1, 2 }, f.ui.quests.Keys);
+        Assert.Equal(new[] { 1, 2 }, f.quests);
         Assert.Contains((4, 1), f.ui.narratorEvents);
         Assert.True(saveGame.hasKeyString("legend_01_save"));
     }
@@ -48,8 +48,8 @@ public sealed class LegendRunTests
         f.b.host.Step();
         f.legend.updateLegend();
         Assert.True(f.legend.won);
-        Assert.Equal(new[] { 1 }, f.ui.completedQuests);
-        Assert.Contains("won", f.storyBook.loadedBooks);
+        Assert.Equal(new[] { 1 }, f.completedQuests);
+        Assert.Contains("won", f.loadedBooks);
         Assert.Equal(book.animationStates.closeBookWin, f.storyBook.closeAnimation);
         Assert.False(saveGame.hasKeyString("legend_01_save"));
         Assert.Equal("3;0|2;1@0@0@0", saveGame.getString("legend_01_won"));
@@ -74,9 +74,9 @@ public sealed class LegendRunTests
         Assert.True(saveGame.hasKeyString("legend_01_lose"));
         Assert.False(saveGame.unsaved);
         // the bridge card's page of the same pass opens first; the loss page waits behind it
-        Assert.Equal("c2", f.storyBook.loadedBooks[^1]);
+        Assert.Equal("c2", f.loadedBooks[^1]);
         f.CloseBook();
-        Assert.Equal("lost", f.storyBook.loadedBooks[^1]);
+        Assert.Equal("lost", f.loadedBooks[^1]);
         f.b.host.StepUntil(() => PemkoPlayerPrefs.GetBoolTemp("gotoLegendSelect"), 120);
     }
 

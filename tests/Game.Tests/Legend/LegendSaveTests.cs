@@ -49,7 +49,7 @@ public sealed class LegendSaveTests
         shield.inventoryOfHero = 0;
         archer.bigItem = shield;
         l.spawnedExtraItems.Add(shield);
-        l.eventCards = Enumerable.Range(0, 4).Select(i => new SceneObject("card " + i).AddComponent<eventCard>()).ToArray();
+        l.eventCards = Enumerable.Range(0, 4).Select(_ => new eventCard()).ToArray();
         l.eventCardOrder = new[] { 3, 0, 2, 1 };
         l.nextEventCard = 1;
         l.fullyStarted = true;

@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
 
 namespace Heartland;
@@ -22,9 +23,34 @@ public static class LegendScene
         }
     }
 
+    /// <summary>The story book with its animator and plain page templates (the book's own look comes with its scene parts).</summary>
+    static void storyBook(manager _ui)
+    {
+        _ui.pageReferences = Enum.GetValues<pageTypes>().Select(k =>
+        {
+            if (k == pageTypes.empty) return null;
+            var o = new SceneObject("page " + k);
+            o.SetActive(false);
+            var p = o.AddComponent<page>();
+            p.pageType = k;
+            return (page?)p;
+        }).ToArray();
+        var root = new SceneObject("book");
+        root.SetActive(false);
+        var b = root.AddComponent<book>();
+        var model = new SceneObject("animator");
+        model.transform.SetParent(root.transform, false);
+        var ani = model.AddComponent<Animator>();
+        model.AddComponent<bookAnimator>();
+        ani.runtimeAnimatorController = bookAnimatorController.create();
+        b.bookAnimator = ani;
+        b.bookTransform = root.transform;
+        root.SetActive(true);
+    }
+
     static void Build(string _scene)
     {
-        new SceneObject("uiManager").AddComponent<manager>();
+        var ui = new SceneObject("uiManager").AddComponent<manager>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new SceneObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         LegendOverlay.Build(canvas.transform);
@@ -34,7 +60,7 @@ public static class LegendScene
         factory.itemTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.itemTokenPath);
         factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
         factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
-        new SceneObject("book").AddComponent<book>();
+        storyBook(ui);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();
         LegendFile.Load(lg, _scene);

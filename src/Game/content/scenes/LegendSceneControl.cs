@@ -23,7 +23,7 @@ public class LegendSceneControl : Behaviour
         if (!lg) return;
         lg!.startLegend();
         var b = book.instance;
-        if (b && lg.bookPages.Length > 0) b!.loadLegend("intro", lg.imgTitle, lg.bookQuests, -1, lg.showHint, false, false, lg.bookPages);
+        if (b && lg.bookPages.Length > 0) book.loadLegend("intro", lg.imgTitle, lg.bookQuests, -1, lg.showHint, 0, false, lg.bookPages);
         lg.showStartEquip();
         if (map.instance) map.instance!.colorCompleteMap();
     }
