@@ -23,8 +23,9 @@ public static class LegendScene
         }
     }
 
-    /// <summary>The story book with its animator and plain page templates (the book's own look comes with its scene parts).</summary>
-    static void storyBook(manager _ui)
+    /// <summary>The story book with its animator, page containers and plain page templates on the manager (the book's own
+    /// look comes with its scene parts).</summary>
+    public static book storyBook(manager _ui)
     {
         _ui.pageReferences = Enum.GetValues<pageTypes>().Select(k =>
         {
@@ -45,7 +46,14 @@ public static class LegendScene
         ani.runtimeAnimatorController = bookAnimatorController.create();
         b.bookAnimator = ani;
         b.bookTransform = root.transform;
+        b.legendContainers = Enumerable.Range(0, 4).Select(i =>
+        {
+            var c = new SceneObject("container " + i);
+            c.transform.SetParent(root.transform, false);
+            return (Transform?)c.transform;
+        }).ToArray();
         root.SetActive(true);
+        return b;
     }
 
     static void Build(string _scene)
