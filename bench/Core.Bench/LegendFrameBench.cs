@@ -21,7 +21,7 @@ public static class LegendFrameBench
         using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => GameScenes.RegisterAll() }))
         {
             Log.consoleLevel = LogLevel.Error;
-            host.LoadScene(LegendScene.sceneName);
+            host.LoadScene(LegendScene.firstLegend);
             host.RunSeconds(1f);
             var m = main.instance!;
             m.spawnHero(2, 16, 0, 0, 100);

@@ -74,7 +74,7 @@ public partial class main
     {
         report(nameof(advanceEnemyNotification));
         if (legendFinished()) { closeNight(); return; }
-        var order = theLegend ? theLegend!.enemyOrder : new List<enemy.enemyType>();
+        var order = theLegend ? theLegend!.enemyOrder : Array.Empty<enemy.enemyType>();
         enemiesToMove = allEnemies.Exists(e => e && !e.wontMove && order.Contains(e.movementType));
         if (!enemiesToMove) { advanceNarratorNotification(); return; }
         var ui = manager.instance;
@@ -100,7 +100,7 @@ public partial class main
         if (allEnemies.Count > 0)
         {
             enemyMovementOrder = 0;
-            var order = theLegend ? theLegend!.enemyOrder : new List<enemy.enemyType>();
+            var order = theLegend ? theLegend!.enemyOrder : Array.Empty<enemy.enemyType>();
             foreach (var e in allEnemies)
             {
                 if (!e) continue;

@@ -39,7 +39,7 @@ public partial class manager
         }
     }
 
-    public bool startTutorial(int _id)
+    public virtual bool startTutorial(int _id)
     {
         if (_id == 25) { showHint(hintNames.pair, true); return true; }
         if (_id == 8 && maxID >= 9) return true;
@@ -77,7 +77,7 @@ public partial class manager
         curID = -1;
     }
 
-    public void cancelTutorial(int _id)
+    public virtual void cancelTutorial(int _id)
     {
         if (scr_Tut) { if (_id == -1 || _id == curID) scr_Tut!.cancelTutorial(); }
         else if (scrTutFound) Log.Error("The reference to the tutorial screen was lost while the game ran", this);
@@ -114,7 +114,7 @@ public partial class manager
         return true;
     }
 
-    public void cancelHint()
+    public virtual void cancelHint()
     {
         hintWaiting = hintNames.none;
         hintTimer = 0f;

@@ -13,8 +13,8 @@ public static class GameScenes
     {
         menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
-        HeroesDemo.sceneName, BookDemo.sceneName, LegendScene.sceneName,
-    };
+        HeroesDemo.sceneName, BookDemo.sceneName,
+    }.Concat(LegendFile.scenes).ToArray();
 
     public static void RegisterAll()
     {
@@ -29,9 +29,9 @@ public static class GameScenes
         SceneManager.Register(BoardScene.sceneName, BoardScene.buildIndex, BoardScene.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
         SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
-        SceneManager.Register(LegendScene.sceneName, LegendScene.buildIndex, LegendScene.Build);
         SceneManager.Register(HeroesDemo.sceneName, HeroesDemo.buildIndex, HeroesDemo.Build);
         figureTemplates.Register();
         SceneManager.Register(BookDemo.sceneName, BookDemo.buildIndex, BookDemo.Build);
+        LegendScene.RegisterAll();
     }
 }

@@ -75,7 +75,7 @@ public class TurnAndNightTests
     {
         using var b = new BoardFixture(5, 5);
         for (var i = 1; i < 25; i++) b[i].nextEnemyTile = b[i - 1];
-        b.legend.enemyOrder = new() { enemy.enemyType.brute, enemy.enemyType.ravager };
+        b.legend.enemyOrder = new[] { enemy.enemyType.brute, enemy.enemyType.ravager };
         var ravager = Creature(b, 10, enemy.enemyType.ravager);
         var brute20 = Creature(b, 20, enemy.enemyType.brute);
         var brute5 = Creature(b, 5, enemy.enemyType.brute);
@@ -96,7 +96,7 @@ public class TurnAndNightTests
         using var b = new BoardFixture(5, 5);
         for (var i = 1; i < 25; i++) b[i].nextEnemyTile = b[i - 1];
         b[20].nextEnemyTile = null;
-        b.legend.enemyOrder = new() { enemy.enemyType.brute, enemy.enemyType.ravager };
+        b.legend.enemyOrder = new[] { enemy.enemyType.brute, enemy.enemyType.ravager };
         var ravager = Creature(b, 10, enemy.enemyType.ravager);
         Creature(b, 20, enemy.enemyType.brute);
         Hero(b, 24, 0);

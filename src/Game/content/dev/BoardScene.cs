@@ -14,14 +14,9 @@ public static class BoardScene
 
     public static void Build()
     {
-        var board = Stage(out var cam);
-        var controller = new SceneObject("main").AddComponent<main>();
+        var (board, controller) = BuildBoard();
         controller.playMatch = false;
-        var mover = controller.gameObject.AddComponent<cameraMovementPers>();
-        mover.cam = cam;
-        mover.currentZoom = 0.5f;
-        controller.cam = mover;
-        new SceneObject("legend").AddComponent<legend>();
+        new SceneObject("legend").AddComponent<legend>().cards = new[] { legendCard.unreachedGoal() };
 
         board.gameObject.SetActive(true);
         var control = new SceneObject("board control").AddComponent<BoardSceneControl>();
@@ -29,9 +24,8 @@ public static class BoardScene
         control.file = BoardLoader.Read(BoardLoader.heartlandFile);
     }
 
-    /// <summary>The light, the board's templates, the board (still inactive) with its route drawing and stack marker,
-    /// and the camera looking down on it, the painting's top edge at the top of the screen.</summary>
-    public static map Stage(out Camera cam)
+    /// <summary>Our board (still inactive), lit and seen from above by the board camera, with the game controller.</summary>
+    public static (map board, main controller) BuildBoard()
     {
         RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.09f);
         RenderSettings.Reset();
@@ -43,14 +37,21 @@ public static class BoardScene
         board.path = EngineObject.Instantiate(Resources.Load<SceneObject>(BoardTemplates.pathPath)!).GetComponent<pathVisualisation>();
         board.stackMarker = Resources.Load<SceneObject>(BoardTemplates.stackMarkerPath);
 
+        // The camera looks down on the board, the painting's top edge at the top of the screen.
         var painting = board.mapCollider!;
         var boardUp = painting.up;
         var normal = painting.forward.Y > 0 ? painting.forward : -painting.forward;
-        cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.fieldOfView = 40f;
         cam.transform.position = painting.position + normal * 18.4f - boardUp * 4.6f;
         cam.transform.LookAt(painting.position - boardUp * 0.2f, boardUp);
         cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
-        return board;
+
+        var controller = new SceneObject("main").AddComponent<main>();
+        var mover = controller.gameObject.AddComponent<cameraMovementPers>();
+        mover.cam = cam;
+        mover.currentZoom = 0.5f;
+        controller.cam = mover;
+        return (board, controller);
     }
 }

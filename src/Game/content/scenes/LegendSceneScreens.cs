@@ -13,7 +13,7 @@ public static class LegendSceneScreens
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    public static manager Manager()
+    public static manager Manager(out Canvas canvas)
     {
         var uiObj = new SceneObject("uiManager");
         uiObj.SetActive(false);
@@ -25,7 +25,7 @@ public static class LegendSceneScreens
         uiObj.SetActive(true);
 
         var canvasObject = new SceneObject("Canvas legend", typeof(RectTransform));
-        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
         var stage = Node("stage", canvas.transform);
         Stretch(stage);
