@@ -41,6 +41,7 @@ public partial class manager
 
     public virtual bool startTutorial(int _id)
     {
+        report(nameof(startTutorial) + " " + _id);
         if (_id == 25) { showHint(hintNames.pair, true); return true; }
         if (_id == 8 && maxID >= 9) return true;
         if (!scr_Tut)
@@ -79,6 +80,7 @@ public partial class manager
 
     public virtual void cancelTutorial(int _id)
     {
+        report(nameof(cancelTutorial));
         if (scr_Tut) { if (_id == -1 || _id == curID) scr_Tut!.cancelTutorial(); }
         else if (scrTutFound) Log.Error("The reference to the tutorial screen was lost while the game ran", this);
         curID = -1;
@@ -116,6 +118,7 @@ public partial class manager
 
     public virtual void cancelHint()
     {
+        report(nameof(cancelHint));
         hintWaiting = hintNames.none;
         hintTimer = 0f;
     }

@@ -65,6 +65,8 @@ public static class LegendScene
         var ui = LegendSceneScreens.Manager(out var canvas);
         LegendOverlay.Build(canvas.transform);
         var (board, controller) = BoardScene.BuildBoard();
+        // the tutorial seats its hero from its own pages; its start comes with the tutorial
+        controller.playMatch = _scene != LegendFile.scenes[0];
         controller.gameObject.AddComponent<LegendSceneDriver>();
         new SceneObject("transitionCam").AddComponent<transitionCam>().transform.position = controller.cam!.cam!.transform.position + board.mapCollider!.up * 6f;
         var factory = new SceneObject("entity factory").AddComponent<entityFactory>();

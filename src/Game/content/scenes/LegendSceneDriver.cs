@@ -4,16 +4,17 @@ namespace Heartland;
 
 /// <summary>
 /// Shows the figures the legend put on the board once the match has started; while the story book and the inventory
-/// have no look of their own in this scene, the action bar follows half a second into the match instead of after the
+/// have no look of their own in this scene, the action bar follows fifteen frames into the match instead of after the
 /// book's intro and the start equipment.
 /// </summary>
 public class LegendSceneDriver : Behaviour
 {
     bool shown;
+    int frames;
 
     protected override void Update()
     {
-        if (shown || Time.timeSinceLevelLoad < 0.5f) return;
+        if (shown || ++frames < 15) return;
         shown = true;
         var m = main.instance;
         if (!m) return;
