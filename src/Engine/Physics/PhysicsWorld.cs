@@ -22,6 +22,10 @@ public sealed class PhysicsWorld : EngineModule
     internal readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<(Collider, Collider)> ignored = new();
     readonly List<(JBody a, JBody b)> begun = new();
+    // buffers reused every step, so that a step allocates nothing
+    readonly List<Rigidbody> stepBodies = new();
+    readonly List<(JBody a, JBody b)> dispatching = new();
+    readonly Collider[] single = new Collider[1];
     World? worldRef;
     Vector3 gravityValue = new(0, -9.81f, 0);
 
@@ -93,11 +97,11 @@ public sealed class PhysicsWorld : EngineModule
         }
     }
 
-    internal static int ShapeSignature(IEnumerable<Collider> owners, Vector3 scale)
+    internal static int ShapeSignature(IReadOnlyList<Collider> owners, Vector3 scale)
     {
         var h = new HashCode();
         h.Add(scale);
-        foreach (var c in owners) { h.Add(c.GetHashCode()); h.Add(c.shapeVersion); }
+        for (var i = 0; i < owners.Count; i++) { var c = owners[i]; h.Add(c.GetHashCode()); h.Add(c.shapeVersion); }
         return h.ToHashCode();
     }
 
@@ -106,11 +110,14 @@ public sealed class PhysicsWorld : EngineModule
         if (colliders.Count == 0 && bodies.Count == 0) return;
         var w = world;
         SyncStatics();
-        foreach (var r in bodies.ToArray()) if (r) r.BeforeStep(dt);
+        stepBodies.Clear(); stepBodies.AddRange(bodies);
+        foreach (var r in stepBodies) if (r) r.BeforeStep(dt);
         var subSteps = Math.Max(1, (int)MathF.Ceiling(dt / (1f / 60f) - 1e-4f));
         for (var i = 0; i < subSteps; i++) w.Step(dt / subSteps, false);
         stepCount++;
-        foreach (var r in bodies.ToArray()) if (r) r.AfterStep();
+        stepBodies.Clear(); stepBodies.AddRange(bodies);
+        foreach (var r in stepBodies) if (r) r.AfterStep();
+        stepBodies.Clear();
         DispatchCollisions();
     }
 
@@ -120,7 +127,8 @@ public sealed class PhysicsWorld : EngineModule
         {
             if (!c || c.attachedRigidbody is not null) { if (statics.Remove(c, out var gone)) RemoveBody(gone.body); continue; }
             var scale = c.transform.lossyScale;
-            var sig = ShapeSignature(new[] { c }, scale);
+            single[0] = c;
+            var sig = ShapeSignature(single, scale);
             if (!statics.TryGetValue(c, out var link))
             {
                 link = new StaticLink { body = world.CreateRigidBody() };
@@ -158,9 +166,9 @@ public sealed class PhysicsWorld : EngineModule
     void DispatchCollisions()
     {
         if (begun.Count == 0) return;
-        var list = begun.ToArray();
+        dispatching.Clear(); dispatching.AddRange(begun);
         begun.Clear();
-        foreach (var (a, b) in list)
+        foreach (var (a, b) in dispatching)
         {
             var ca = ColliderOf(a); var cb = ColliderOf(b);
             if (ca is null || cb is null || !ca || !cb) continue;

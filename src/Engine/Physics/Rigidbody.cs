@@ -153,11 +153,14 @@ public sealed class Rigidbody : Behaviour
     internal void MarkShapesDirty() => shapesDirty = true;
     internal void RaiseCollision(Collision c) => collisionEntered?.Invoke(c);
 
+    [NotCopied] readonly List<Collider> ownColliders = new();
+
     List<Collider> OwnColliders()
     {
-        var list = new List<Collider>();
-        foreach (var c in GetComponents<Collider>()) if (c && c.enabled) list.Add(c);
-        return list;
+        ownColliders.Clear();
+        gameObject.GetComponents(ownColliders);
+        ownColliders.RemoveAll(static c => !c || !c.enabled);
+        return ownColliders;
     }
 
     internal JBody EnsureBody()
