@@ -21,5 +21,6 @@ public static class GameScenes
         SceneManager.Register(BoardScene.sceneName, BoardScene.buildIndex, BoardScene.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
         SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
+        SceneManager.Register(BattleDiceScene.sceneName, -1, BattleDiceScene.Build);
     }
 }
