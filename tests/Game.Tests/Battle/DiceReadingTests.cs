@@ -35,6 +35,17 @@ public sealed class DiceReadingTests : IDisposable
         var d = new diceGround.myDice { eye = eye };
         Assert.Equal(eye + 1, d.getEyeNumber());
 
+        // what the table camera sees of a die so turned is the atlas tile of face e, which is drawn with e + 1 eyes
+        var probe = new SceneObject("probe die") { layer = diceTable.diceLayer };
+        probe.AddComponent<MeshFilter>().sharedMesh = diceFaces.mesh();
+        probe.AddComponent<MeshCollider>();
+        probe.transform.SetPositionAndRotation(new Vector3(0, 0.5f, 2.5f), rot);
+        var screen = t.cam.WorldToScreenPoint(probe.transform.position);
+        Assert.True(Physics.Raycast(t.cam.ScreenPointToRay(new Vector2(screen.X, screen.Y)), out var hit));
+        Assert.Equal(eye, (int)(hit.textureCoord.X * 6));
+        SceneObject.Destroy(probe);
+        f.host.Step();
+
         f.roll(1, diceGround.weapons.none);
         f.lay(new[] { eye });
         f.host.StepUntil(() => t.state == diceGround.states.abilities, 200);

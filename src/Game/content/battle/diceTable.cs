@@ -70,21 +70,14 @@ public static class diceTable
         return table;
     }
 
-    static readonly PerRun<Faces> faces = new();
-    sealed class Faces { public Texture2D? small, high, hidden; }
-
     /// <summary>A die for the pool: a unit cube that the roll scales, with its collider, body and die component.</summary>
     public static SceneObject makeDie(Transform _parent)
     {
         var o = new SceneObject("die") { layer = diceLayer };
         o.transform.SetParent(_parent, false);
-        o.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateCube(1f);
-        var f = faces.value;
-        f.small ??= Gallery3DPictures.DieFace(64);
-        f.high ??= Texture2D.Generate(64, 64, (x, y) => new Color(0.12f, 0.1f, 0.12f));
-        f.hidden ??= Texture2D.Generate(64, 64, (x, y) => (x / 8 + y / 8) % 2 == 0 ? new Color(0.55f, 0.5f, 0.45f) : new Color(0.45f, 0.4f, 0.36f));
+        o.AddComponent<MeshFilter>().sharedMesh = diceFaces.mesh();
         var r = o.AddComponent<MeshRenderer>();
-        r.sharedMaterial = Material.Lit(Color.white, f.small);
+        r.sharedMaterial = Material.Lit(Color.white, diceFaces.small());
         var col = o.AddComponent<BoxCollider>();
         col.size = Vector3.One;
         col.material = new PhysicsMaterial(0.1f, 0.5f);
@@ -96,9 +89,9 @@ public static class diceTable
         var d = o.AddComponent<dice>();
         d.meshRenderer = r;
         d.boxCollider = col;
-        d.compositeTextureSmall = f.small;
-        d.compositeTextureBig = f.high;
-        d.compositeTextureBow = f.hidden;
+        d.compositeTextureSmall = diceFaces.small();
+        d.compositeTextureBig = diceFaces.big();
+        d.compositeTextureBow = diceFaces.hidden();
         return o;
     }
 }
