@@ -117,4 +117,24 @@ public sealed class DicePhysicsTests
         Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z));
         Assert.True(Vector3.Distance(p, f.table.diceHoverPos) < 0.3f);
     }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, 2f)]
+    public void A_glide_hops_aside_by_its_arc_at_the_middle_and_lands_on_its_end(int arc, float height)
+    {
+        using var f = new DiceTableFixture();
+        f.roll(1, diceGround.weapons.none);
+        var d = f.table.dices![0];
+        d.startPos = new Vector3(0, 0.5f, 0);
+        d.endPos = new Vector3(2, 0.5f, 0);
+        d.startRot = d.endRot = Quaternion.Identity;
+        d.moveArc = arc;
+        d.applyInterpolation(0.5f);
+        Assert.Equal(height, d.rigidbody.position.Z, 3);   // along the table's z: aside on the screen
+        Assert.Equal(1f, d.rigidbody.position.X, 3);
+        d.applyInterpolation(1f);
+        Assert.Equal(d.endPos, d.rigidbody.position);
+    }
 }

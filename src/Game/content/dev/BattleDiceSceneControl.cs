@@ -57,7 +57,7 @@ public sealed class BattleDiceSceneControl : Behaviour
         if (Input.GetKeyDown(KeyCode.D) && table.isInAbilities() && table.isHeroDicing) heroStrength += 1;
         if (Input.GetKeyDown(KeyCode.Return) && table.isInAbilities() && table.okInteractable) table.btn_OKPress();
         if (Input.GetKeyDown(KeyCode.R)) diceGround.rerollCheat();
-        if (Input.GetKeyDown(KeyCode.F)) { scr_combat.toggleFast(); diceGround.physicsSpeed = scr_combat.fast ? 6 : 2; }
+        if (Input.GetKeyDown(KeyCode.F)) scr_combat.toggleFast();
     }
 
     protected override void OnGUI()
