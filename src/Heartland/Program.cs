@@ -3,21 +3,23 @@ using Heartland.Engine;
 
 namespace Heartland;
 
-/// <summary>Starts the game: parses the command line, picks the host, registers the scenes and runs.</summary>
+/// <summary>Starts the game: parses the command line, checks it and the shipped data, picks the host, registers the scenes and runs.</summary>
 public static class Program
 {
-    public const string usage = """
+    public static readonly string usage = $"""
         Usage: Heartland [options]
           --help                 show this text
-          --scene NAME           start in scene NAME (default: the menu, "Art_Main")
+          --scene NAME           start in scene NAME instead of the start scene "{GameScenes.menu}"
+                                 (a title over a turning token until the main menu stands)
           --data-dir DIR         read the shipped data from DIR
           --cloud-dir DIR        keep the cloud copy of the saves in DIR
-          --lang NAME            play in language NAME (e.g. English, German)
-          --windowed WxH         window size (default 1280x720)
+          --lang NAME            play in language NAME or code (English or en, German or de)
+          --windowed WxH         window size (default 1280x720, at most {CommandLine.maxWindowSide} a side and the screen)
           --frames N             run N frames, then exit
           --screenshot FILE      with --frames: save the last frame to FILE (PNG)
           --seed N               seed the random source
-          --user-dir DIR         keep saves, logs and screenshots in DIR
+          --user-dir DIR         keep saves, logs, screenshots and the cache in DIR
+        Scenes: {string.Join(", ", GameScenes.names)}
         """;
 
     public static int Main(string[] args)
@@ -27,6 +29,8 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
+        // Developer traces join the log and the console on request.
+        Log.debugEnabled = Environment.GetEnvironmentVariable("HEARTLAND_LOG_DEBUG") == "1";
         if (!CommandLine.TryParse(args, out var cl, out var error))
         {
             Console.Error.WriteLine(error);
@@ -34,6 +38,31 @@ public static class Program
             return 2;
         }
         if (cl.help) { Console.WriteLine(usage); return 0; }
+        if (cl.scene is not null && !GameScenes.names.Contains(cl.scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{cl.scene}'. Scenes: {string.Join(", ", GameScenes.names)}");
+            return 2;
+        }
+        var dataDir = cl.dataDir is null ? EnginePaths.dataDir : Path.GetFullPath(cl.dataDir);
+        if (GameData.Problem(dataDir) is { } missing) { Console.Error.WriteLine(missing); return 1; }
+        if (cl.lang is not null)
+        {
+            var shipped = localization.shippedLanguages(dataDir);
+            var lang = localization.matchLanguage(cl.lang, shipped);
+            if (lang is null)
+            {
+                var known = string.Join(", ", shipped.Select(n => $"{n} ({localization.codeOf(n)})"));
+                Console.Error.WriteLine($"--lang '{cl.lang}' is not a language the game has texts for. Languages: {known}");
+                return 2;
+            }
+            GameSettings.languageOverride = lang;
+        }
+        if (cl.screenshot is not null && CommandLine.ScreenshotProblem(cl.screenshot) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            return 1;
+        }
+        foreach (var note in cl.notes) Console.Error.WriteLine(note);
 
         var options = new HostOptions
         {
@@ -41,7 +70,6 @@ public static class Program
             dataDir = cl.dataDir, userDataDir = cl.userDir, cloudDir = cl.cloudDir,
             setup = _ => GameScenes.RegisterAll(),
         };
-        if (cl.lang is not null) GameSettings.languageOverride = cl.lang;
         using var host = new RaylibHost(options);
         try { GameTables.ReadAll(); }
         catch (DataFileException e)
@@ -50,9 +78,6 @@ public static class Program
             Log.Error("Heartland cannot start, a data file is broken: " + e.Message);
             return 3;
         }
-        var scene = cl.scene ?? GameScenes.menu;
-        var code = host.Run(scene, cl.frames, cl.screenshot);
-        if (code == 2) Console.Error.WriteLine($"Unknown scene: {scene}");
-        return code;
+        return host.Run(cl.scene ?? GameScenes.menu, cl.frames, cl.screenshot);
     }
 }

@@ -3,13 +3,20 @@ namespace Heartland.Engine;
 /// <summary>
 /// Where the program's files live. Data it ships: <c>data/</c> next to the program. User data:
 /// <c>$XDG_DATA_HOME/NAME</c> (default <c>~/.local/share/NAME</c>) with <c>logs/</c> and <c>screenshots/</c>;
-/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/NAME</c>. NAME is
+/// the cloud folder defaults to <c>cloud/</c> inside it; the cache is <c>$XDG_CACHE_HOME/NAME</c> (default
+/// <c>~/.cache/NAME</c>), or <c>cache/</c> beside the user's files when a user folder was given. NAME is
 /// <see cref="productFolder"/>, the product's name in lower case as the host was told it (<see cref="HostOptions.productName"/>).
 /// Each runtime has its own folders and name (its host configures them), so hosts side by side keep theirs.
 /// </summary>
 public static class EnginePaths
 {
-    sealed class State { public string? data, user, cloud, cache; public string product = "game"; }
+    sealed class State
+    {
+        public string? data, user, cloud, cache;
+        public string product = "game";
+        // Only a user folder given on purpose (--user-dir, tests) keeps the cache beside it; the default one never does.
+        public bool userGiven;
+    }
     static readonly PerRun<State> run = new();
     static State S => run.value;
 
@@ -26,7 +33,7 @@ public static class EnginePaths
     public static string dataDir => S.data ??= Path.Combine(AppContext.BaseDirectory, "data");
     public static string userDataDir => S.user ??= DefaultUserDir();
     public static string cloudDir => S.cloud ??= Path.Combine(userDataDir, "cloud");
-    public static string cacheDir => S.cache ??= DefaultCacheDir(S.user);
+    public static string cacheDir => S.cache ??= DefaultCacheDir(S.userGiven ? S.user : null);
     public static string logsDir => Path.Combine(userDataDir, "logs");
     public static string screenshotsDir => Path.Combine(userDataDir, "screenshots");
 
@@ -35,13 +42,13 @@ public static class EnginePaths
     {
         var s = S;
         if (dataDir is not null) s.data = Path.GetFullPath(dataDir);
-        if (userDataDir is not null) { s.user = Path.GetFullPath(userDataDir); if (cloudDir is null) s.cloud = null; if (cacheDir is null) s.cache = null; }
+        if (userDataDir is not null) { s.user = Path.GetFullPath(userDataDir); s.userGiven = true; if (cloudDir is null) s.cloud = null; if (cacheDir is null) s.cache = null; }
         if (cloudDir is not null) s.cloud = Path.GetFullPath(cloudDir);
         if (cacheDir is not null) s.cache = Path.GetFullPath(cacheDir);
     }
 
     /// <summary>The running engine's folders back to the defaults.</summary>
-    public static void Reset() { var s = S; s.data = s.user = s.cloud = s.cache = null; }
+    public static void Reset() { var s = S; s.data = s.user = s.cloud = s.cache = null; s.userGiven = false; }
 
     /// <summary>Creates the folder when missing and answers it.</summary>
     public static string Ensure(string dir) { Directory.CreateDirectory(dir); return dir; }

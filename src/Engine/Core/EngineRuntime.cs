@@ -60,6 +60,17 @@ public sealed class EngineRuntime
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
     }
 
+    /// <summary>Runs <paramref name="work"/> on a worker thread on which this runtime's folders, settings and log answer
+    /// (the static façades read this runtime there). The work must leave scene objects alone: hand its result to them on
+    /// the thread that steps the runtime.</summary>
+    public Task<T> RunInBackground<T>(Func<T> work) => Task.Run(() =>
+    {
+        var before = threadCurrent;
+        threadCurrent = this;
+        try { return work(); }
+        finally { threadCurrent = before; }
+    });
+
     /// <summary>The module of type <typeparamref name="T"/>, made on first use.</summary>
     public T GetModule<T>() where T : EngineModule, new()
     {

@@ -2,7 +2,8 @@ using System.Text;
 
 namespace Heartland.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a message matters. <see cref="Debug"/> is the developer's trace: off in a player's log and console.</summary>
+public enum LogLevel { Debug = -1, Info, Warning, Error }
 
 /// <summary>One logged message.</summary>
 public readonly record struct LogEntry(LogLevel level, string message, EngineObject? context, DateTime time);
@@ -12,6 +13,9 @@ public readonly record struct LogEntry(LogLevel level, string message, EngineObj
 /// and to any capture a test holds. A capture or file taken where a runtime is current belongs to that runtime and hears
 /// the messages logged where it is current; a capture taken where none is belongs to its thread and hears what is
 /// logged on that thread. A message logged where no runtime is current (a worker thread) goes to every open file.
+/// Every run writes its own file; the newest <see cref="keptFiles"/> are kept. Developer traces (<see cref="Debug"/>)
+/// reach the files and the console only when <see cref="debugEnabled"/> is on (the program switches it on from its
+/// environment); captures always see them.
 /// </summary>
 public static class Log
 {
@@ -22,11 +26,19 @@ public static class Log
     [ThreadStatic] static Sink? threadSink;
     static readonly List<Sink> withFile = new();
 
+    /// <summary>How many log files the logs folder keeps (the newest).</summary>
+    public const int keptFiles = 20;
+
+    /// <summary>Write developer traces to the files and the console too (the whole process's switch).</summary>
+    public static bool debugEnabled { get; set; }
+
     /// <summary>The lowest level written to the console (the console is the whole process's).</summary>
     public static LogLevel consoleLevel { get; set; } = LogLevel.Info;
     /// <summary>Raised for every message of the process, on the thread that logged it.</summary>
     public static event Action<LogEntry>? logged;
 
+    /// <summary>A developer's trace: seen by captures, written out only with <see cref="debugEnabled"/>.</summary>
+    public static void Debug(object? message, EngineObject? context = null) => Write(LogLevel.Debug, message, context);
     public static void Info(object? message, EngineObject? context = null) => Write(LogLevel.Info, message, context);
     public static void Warning(object? message, EngineObject? context = null) => Write(LogLevel.Warning, message, context);
     public static void Error(object? message, EngineObject? context = null) => Write(LogLevel.Error, message, context);
@@ -38,15 +50,17 @@ public static class Log
         var rt = EngineRuntime.Current;
         var runSink = rt is null ? null : sinks.For(rt);
         var thread = threadSink;
+        var written = level > LogLevel.Debug || debugEnabled;
         LogCapture[] caps;
         lock (gate)
         {
             caps = [.. runSink?.captures ?? [], .. thread?.captures ?? []];
-            if (runSink is not null) WriteFile(runSink, entry);
+            if (!written) { }
+            else if (runSink is not null) WriteFile(runSink, entry);
             else foreach (var s in withFile.ToArray()) WriteFile(s, entry);
         }
         foreach (var c in caps) c.Add(entry);
-        if (level >= consoleLevel)
+        if (written && (level >= consoleLevel || level == LogLevel.Debug))
         {
             var w = level == LogLevel.Info ? Console.Out : Console.Error;
             w.WriteLine(Format(entry));
@@ -65,14 +79,14 @@ public static class Log
     {
         var sb = new StringBuilder();
         sb.Append(e.time.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)).Append(' ');
-        sb.Append(e.level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " }).Append(' ');
+        sb.Append(e.level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", LogLevel.Debug => "DEBUG", _ => "INFO " }).Append(' ');
         sb.Append(e.message);
         if (e.context) sb.Append("  [").Append(e.context!.name).Append(']');
         return sb.ToString();
     }
 
-    /// <summary>Starts writing the running engine's messages to a new file in <paramref name="dir"/> (the host calls
-    /// this with the logs folder).</summary>
+    /// <summary>Starts writing the running engine's messages to a new file of this run's own in <paramref name="dir"/>
+    /// (the host calls this with the logs folder) and removes the oldest files beyond <see cref="keptFiles"/>.</summary>
     public static void OpenFile(string dir)
     {
         var sink = Own();
@@ -82,14 +96,34 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dir);
-                var path = Path.Combine(dir, $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss}.log");
-                sink.file = new StreamWriter(path, true, new UTF8Encoding(false)) { AutoFlush = true };
+                var stem = $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
+                for (var n = 0; sink.file is null; n++)
+                {
+                    var path = Path.Combine(dir, n == 0 ? stem + ".log" : $"{stem}-{n}.log");
+                    try { sink.file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true }; }
+                    catch (IOException) when (File.Exists(path) && n < 100) { }
+                }
                 withFile.Add(sink);
+                Prune(dir, ((FileStream)sink.file.BaseStream).Name);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Log file could not be opened in {dir}: {e.Message}");
             }
+        }
+    }
+
+    // Keeps the newest files (this run's among them); older ones go.
+    static void Prune(string dir, string current)
+    {
+        var old = new DirectoryInfo(dir).GetFiles(EnginePaths.productFolder + "-*.log")
+            .Where(f => f.FullName != current)
+            .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal)
+            .Skip(keptFiles - 1);
+        foreach (var f in old)
+        {
+            try { f.Delete(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

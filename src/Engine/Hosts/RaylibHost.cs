@@ -8,14 +8,16 @@ namespace Heartland.Engine;
 /// Opens the window (1280×720 by default, resizable, titled with the product's name) and drives frames on the real clock
 /// at <see cref="Time.targetFrameRate"/> (60 when unset), clearing it with <see cref="RenderSettings.clearColor"/>.
 /// Mouse and keyboard feed the engine's input; Ctrl with the left button down puts a second finger mirrored about the
-/// window centre (for pinches). F12 saves a screenshot into <c>screenshots/</c> of the user data folder. Minimising the
-/// window pauses the game (OnApplicationPause).
+/// window centre (for pinches). F12 saves a screenshot into <c>screenshots/</c> of the user data folder (the window
+/// library's own F12 copy is thrown away). A window larger than the screen is brought down to it. Without a display
+/// <see cref="Run"/> says so and answers 1. Minimising the window pauses the game (OnApplicationPause).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     readonly HostOptions options;
     readonly InputFrame frame = new();
     bool windowOpen;
+    WindowScratch? windowScratch;
 
     public EngineRuntime runtime { get; }
 
@@ -38,25 +40,27 @@ public sealed class RaylibHost : IDisposable
     public int Run(string? startScene, int frames = -1, string? screenshot = null)
     {
         runtime.MakeCurrent();
+        if (!DisplayProbe.DisplayAvailable())
+        {
+            Log.Error(DisplayProbe.noDisplay);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        // raylib's own F12 capture writes into the working folder: keep that in the cache, ours goes to screenshots/.
-        var oldCwd = Environment.CurrentDirectory;
-        // A user folder that cannot be written (read-only, another owner) is no reason to stop: the stores then keep their
-        // values in memory and say so.
-        try { Environment.CurrentDirectory = EnginePaths.Ensure(Path.Combine(EnginePaths.cacheDir, "window")); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The cache folder {EnginePaths.cacheDir} cannot be written: {e.Message}"); }
-        try { return RunWindow(startScene, frames, screenshot, oldCwd); }
-        finally
-        {
-            // The working folder is the whole process's: give it back once the window's loop is over.
-            try { Environment.CurrentDirectory = oldCwd; } catch (IOException) { }
-        }
+        try { return RunWindow(startScene, frames, screenshot); }
+        finally { windowScratch?.Dispose(); windowScratch = null; }
     }
 
-    int RunWindow(string? startScene, int frames, string? screenshot, string oldCwd)
+    int RunWindow(string? startScene, int frames, string? screenshot)
     {
-        Raylib.InitWindow(options.width, options.height, options.productName);
+        var cwd = Environment.CurrentDirectory;
+        // The window library keeps its own F12 capture (compiled in, no switch) and writes it into the working folder
+        // it saw when the window opened: let it see a throwaway folder, which is emptied after every F12 and removed at
+        // the end, so one press leaves one file, ours, in screenshots/.
+        windowScratch = WindowScratch.Create();
+        if (windowScratch is not null) Environment.CurrentDirectory = windowScratch.path;
+        try { Raylib.InitWindow(options.width, options.height, options.productName); }
+        finally { Environment.CurrentDirectory = cwd; }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?)");
@@ -66,6 +70,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         var noHook = NativeMouseButtons.Install();
         if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
+        FitWindowToMonitor();
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         runtime.GetModule<RenderPipeline>().smoothWithoutMultisampling = options.smoothWithoutMultisampling;
         options.setup?.Invoke(runtime);
@@ -80,6 +85,8 @@ public sealed class RaylibHost : IDisposable
         var last = 0.0;
         var minimised = false;
         var count = 0;
+        var status = 0;
+        var f12Before = false;
         while (!Raylib.WindowShouldClose() && !runtime.quitRequested)
         {
             if (Time.targetFrameRate != applied) { applied = Time.targetFrameRate; Raylib.SetTargetFPS(applied <= 0 ? 60 : applied); }
@@ -99,32 +106,55 @@ public sealed class RaylibHost : IDisposable
             ScreenCapture.WritePending();
             count++;
             var finalFrame = frames > 0 && count >= frames;
-            if (finalFrame && screenshot is not null) SaveScreen(Path.GetFullPath(screenshot, oldCwd));
-            else if (Input.GetKeyDown(KeyCode.F12)) SaveScreen(NextScreenshotPath());
+            var f12 = Input.GetKeyDown(KeyCode.F12);
+            var libraryF12 = f12 || Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (finalFrame && screenshot is not null) { if (!SaveScreen(Path.GetFullPath(screenshot, cwd))) status = 1; }
+            else if (f12) SaveScreen(NextScreenshotPath());
             Raylib.EndDrawing();
+            if (count == 1) Log.Debug("First frame drawn");   // the start-up benchmark waits for this line
+            // The library's copy lands in this EndDrawing or the one before, depending on when it saw the key.
+            if (libraryF12 || f12Before) windowScratch?.Empty();
+            f12Before = libraryF12;
             runtime.EndFrame();
             if (finalFrame) break;
         }
-        return 0;
+        return status;
+    }
+
+    /// <summary>A window asked for larger than the screen it opened on is brought down to the screen's size.</summary>
+    static void FitWindowToMonitor()
+    {
+        var m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh)) return;
+        Raylib.SetWindowSize(Math.Min(w, mw), Math.Min(h, mh));
+        Log.Warning($"The window asked for ({w}x{h}) is larger than the screen ({mw}x{mh}): it opens at {Math.Min(w, mw)}x{Math.Min(h, mh)}");
     }
 
     static string NextScreenshotPath()
         => Path.Combine(EnginePaths.Ensure(EnginePaths.screenshotsDir), $"{EnginePaths.productFolder}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
-    static void SaveScreen(string path)
+    /// <summary>Writes the frame drawn so far to a PNG file; false (logged with the reason) when it could not be written.</summary>
+    static bool SaveScreen(string path)
     {
         try
         {
+            if (Directory.Exists(path)) { Log.Error($"Screenshot could not be written to {path}: it is a folder"); return false; }
+            if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
+            { Log.Error($"Screenshot could not be written to {path}: the name needs to end in .png"); return false; }
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Rlgl.DrawRenderBatchActive();   // what is still batched belongs in the picture
             var img = Raylib.LoadImageFromScreen();
             var ok = Raylib.ExportImage(img, path);
             Raylib.UnloadImage(img);
             if (ok) Log.Info($"Screenshot saved to {path}"); else Log.Error($"Screenshot could not be written to {path}");
+            return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
     }
 

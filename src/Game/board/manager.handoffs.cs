@@ -17,7 +17,7 @@ public partial class manager
         => report(nameof(openTileInfo));
 
     /// <summary>Fills and opens the object info pop-up for a kind (0 is the well).</summary>
-    public virtual void openObjectInfo(int _type) => report(nameof(openObjectInfo));
+    public virtual void openObjectInfo(int _type) => report(nameof(openObjectInfo) + " " + _type);
 
     /// <summary>The action bar shows the hero group and marks the current hero.</summary>
     public virtual void updateCompleteActionbar(hero? _current, List<hero> _all) => report(nameof(updateCompleteActionbar));

@@ -1,3 +1,4 @@
+using Heartland.Engine;
 using Heartland.Engine.Animation;
 
 namespace Heartland;
@@ -29,4 +30,18 @@ public static class tokenAnimation
 
     /// <summary>8 for a token shown as lying inside fog, else 1.</summary>
     public static int shownState(bool _insideFog) => _insideFog ? 8 : 1;
+
+    /// <summary>
+    /// A board object's model follows the camera's zoom ("ZoomIn"), and its token's middle layer hides when the
+    /// camera is zoomed all the way out (below 0.1; no upper limit).
+    /// </summary>
+    public static void followZoom(Animator? _ani, Renderer? _middle)
+    {
+        if (!_ani) return;
+        var zoom = main.currentZoom;
+        setFloat(_ani, entityToken.S_ZOOMIN, zoom);
+        if (!_middle) return;
+        if (_middle!.enabled && zoom < 0.1f) _middle.enabled = false;
+        else if (!_middle.enabled && zoom >= 0.1f) _middle.enabled = true;
+    }
 }

@@ -51,16 +51,7 @@ public class well : Behaviour, tileObject, IObjectPointerDown, IObjectPointerUp
 
     protected override void Update()
     {
-        if (ani)
-        {
-            var zoom = main.currentZoom;
-            tokenAnimation.setFloat(ani, entityToken.S_ZOOMIN, zoom);
-            if (tokenMiddleRenderer)
-            {
-                if (tokenMiddleRenderer!.enabled && zoom < 0.1f) tokenMiddleRenderer.enabled = false;
-                else if (!tokenMiddleRenderer.enabled && zoom >= 0.1f) tokenMiddleRenderer.enabled = true;
-            }
-        }
+        tokenAnimation.followZoom(ani, tokenMiddleRenderer);
         if (slotTime.progress > 0f)
         {
             var p = slotTime.progress;

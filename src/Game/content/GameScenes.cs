@@ -5,8 +5,16 @@ namespace Heartland;
 /// <summary>Every scene of the game, by name and build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The menu scene, loaded first.</summary>
+    /// <summary>The start scene, loaded first (a title over a turning token until the main menu stands).</summary>
     public const string menu = "Art_Main";
+
+    /// <summary>Every scene the program can start in: the start scene first, then the developer scenes.</summary>
+    public static readonly IReadOnlyList<string> names = new[]
+    {
+        menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
+        Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
+        HeroesDemo.sceneName, BookDemo.sceneName,
+    };
 
     public static void RegisterAll()
     {
@@ -21,6 +29,9 @@ public static class GameScenes
         SceneManager.Register(BoardScene.sceneName, BoardScene.buildIndex, BoardScene.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
         SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
+        SceneManager.Register(HeroesDemo.sceneName, HeroesDemo.buildIndex, HeroesDemo.Build);
+        figureTemplates.Register();
+        SceneManager.Register(BookDemo.sceneName, BookDemo.buildIndex, BookDemo.Build);
         SceneManager.Register(BattleDiceScene.sceneName, -1, BattleDiceScene.Build);
     }
 }

@@ -147,8 +147,10 @@ public static partial class SoundTable
     /// <summary>
     /// Gives the scene its manager: an object "soundManager" with the music sources on a child "music", and one child
     /// per sound entry, named as the entry, carrying its source (and children "start" and "end" for lead-in and tail).
+    /// With <paramref name="inBackground"/> the clips are made on a worker thread (a <see cref="SoundPreparer"/> on the
+    /// manager hands them over when ready and the music starts then), so the scene's first frame does not wait for them.
     /// </summary>
-    public static soundManager AddManager(IEnumerable<string> soundNames, IEnumerable<string> musicNames)
+    public static soundManager AddManager(IEnumerable<string> soundNames, IEnumerable<string> musicNames, bool inBackground = false)
     {
         var root = new SceneObject("soundManager");
         var m = root.AddComponent<soundManager>();
@@ -156,26 +158,34 @@ public static partial class SoundTable
         musicObject.transform.SetParent(root.transform, false);
         m.musicIntro = AddSource(musicObject, null, false);
         m.musicLoop = AddSource(musicObject, null, true);
-        foreach (var name in musicNames) m.serializedMusic.Add(new soundManager.musicData { intro = MusicTable.Intro(name), loop = MusicTable.Loop(name) });
 
+        var sources = new List<(AudioSource source, string entry)>();
         foreach (var entry in soundNames.SelectMany(Expand))
         {
             var o = new SceneObject(entry);
             o.transform.SetParent(root.transform, false);
             var baseName = BaseName(entry);
-            var data = new soundManager.soundData { source = AddSource(o, Clip(entry), looped.Contains(baseName)), masterVolume = BaseVolume(baseName) };
-            if (withLeadIn.Contains(baseName)) data.start = Part(o, "start", Clip(entry + "-start"));
-            if (withTail.Contains(baseName)) data.end = Part(o, "end", Clip(entry + "-end"));
+            var data = new soundManager.soundData { source = AddSource(o, null, looped.Contains(baseName)), masterVolume = BaseVolume(baseName) };
+            sources.Add((data.source, entry));
+            if (withLeadIn.Contains(baseName)) sources.Add((data.start = Part(o, "start"), entry + "-start"));
+            if (withTail.Contains(baseName)) sources.Add((data.end = Part(o, "end"), entry + "-end"));
             m.serializedSounds.Add(data);
         }
+        if (inBackground) { root.AddComponent<SoundPreparer>().Begin(sources, musicNames.ToList()); return m; }
+        foreach (var (source, entry) in sources) source.clip = Clip(entry);
+        m.serializedMusic.AddRange(Music(musicNames));
         return m;
     }
 
-    static AudioSource Part(SceneObject parent, string name, AudioClip clip)
+    /// <summary>The intro and loop clips of each piece, made or read from the cache.</summary>
+    public static List<soundManager.musicData> Music(IEnumerable<string> musicNames)
+        => musicNames.Select(n => new soundManager.musicData { intro = MusicTable.Intro(n), loop = MusicTable.Loop(n) }).ToList();
+
+    static AudioSource Part(SceneObject parent, string name)
     {
         var o = new SceneObject(name);
         o.transform.SetParent(parent.transform, false);
-        return AddSource(o, clip, false);
+        return AddSource(o, null, false);
     }
 
     /// <summary>A source with the clip and loop flag that waits to be played (no play on enable).</summary>

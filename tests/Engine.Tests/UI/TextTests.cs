@@ -80,6 +80,60 @@ public class TextTests
         Assert.InRange(t.resolvedFontSize, 6, 24);
     }
 
+    static Text Drawn(UiFixture f, float w, float h, string text, Action<Text> set)
+    {
+        var t = f.Box("T", f.canvas.transform, 0, 0, w, h, image: false).gameObject.AddComponent<Text>();
+        t.fontSize = 20;
+        t.text = text;
+        t.ellipsis = true;
+        set(t);
+        f.host.runtime.GetModule<UiModule>().UpdateLayout();
+        f.host.runtime.GetModule<UiModule>().BuildDrawList();
+        return t;
+    }
+
+    static string Shown(Text t) => new(t.lastLayout.glyphs.Select(g => g.c).ToArray());
+
+    [Theory]
+    [InlineData(HorizontalWrapMode.Overflow, 40f)]    // one line running past the right edge
+    [InlineData(HorizontalWrapMode.Wrap, 50f)]        // wrapped lines below the box
+    public void A_text_that_does_not_fit_ends_in_an_ellipsis_inside_its_box(HorizontalWrapMode wrap, float height)
+    {
+        using var f = new UiFixture();
+        var t = Drawn(f, 200, height, "Eine Liste: Zeile antippen oder zum Blättern ziehen", x => x.horizontalOverflow = wrap);
+        var shown = Shown(t);
+        Assert.EndsWith("\u2026", shown);
+        Assert.StartsWith("Eine", shown);
+        Assert.DoesNotContain(" \u2026", shown);
+        Assert.All(t.lastLayout.glyphs, g => Assert.True(g.x + g.advance <= 200.01f, $"'{g.c}' ends at {g.x + g.advance}"));
+        Assert.True(t.lastLayout.height <= height + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(6, false)]     // best fit may shrink far enough: nothing is cut
+    [InlineData(18, true)]     // it may not: what still does not fit is cut
+    public void Best_fit_shrinks_first_and_only_what_still_does_not_fit_is_cut(int minSize, bool cut)
+    {
+        using var f = new UiFixture();
+        const string text = "Wiederholungen: 12 and more";
+        var t = Drawn(f, 200, 40, text, x =>
+        {
+            x.horizontalOverflow = HorizontalWrapMode.Overflow;
+            x.resizeTextForBestFit = true; x.resizeTextMinSize = minSize; x.resizeTextMaxSize = 26;
+        });
+        if (cut) { Assert.Equal(minSize, t.resolvedFontSize); Assert.EndsWith("\u2026", Shown(t)); }
+        else { Assert.True(t.resolvedFontSize < 26); Assert.Equal(text, Shown(t)); }
+    }
+
+    [Fact]
+    public void A_text_that_fits_is_left_whole()
+    {
+        using var f = new UiFixture();
+        var t = Drawn(f, 400, 40, "Feld", _ => { });
+        Assert.Equal("Feld", Shown(t));
+        Assert.Equal(t.preferredWidth, t.lastLayout.width, 2);
+    }
+
     /// <summary>A text kind that shouts: it holds every write in capitals.</summary>
     sealed class ShoutingText : Text
     {

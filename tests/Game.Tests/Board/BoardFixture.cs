@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
+using Heartland.Engine.UI;
 
 namespace Heartland.Tests.Board;
 
@@ -112,10 +113,36 @@ public sealed class BoardFixture : IDisposable
         var h = Figure<hero>("hero " + index, null, true);
         h.index = index;
         h.type = hero.heroType.warrior;
+        h.m_Willpower = 7;
+        h.m_Strength = 2;
         h.setTile(on);
         controller.allHeroes.Add(h);
         controller.spawnedHeroes.Add(h);
         return h;
+    }
+
+    Canvas? canvas;
+
+    /// <summary>A screen registered under <paramref name="name"/> on the fixture's canvas, opened and through its opening when <paramref name="open"/>.</summary>
+    public scr_ Screen(screenNames name, bool open = true)
+    {
+        canvas ??= new SceneObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        var s = uiElementKit.Screen(canvas.transform, name);
+        host.Step();
+        if (!open) return s;
+        ui.openScreen(name);
+        host.RunSeconds(1f);
+        return s;
+    }
+
+    /// <summary>An item of <paramref name="kind"/> in the hero's small slot <paramref name="slot"/>.</summary>
+    public item Carry(hero h, item.itemType kind, int slot = 0)
+    {
+        var it = Figure<item>(kind.ToString());
+        it.type = kind;
+        it.inventoryOfHero = h.index;
+        h.items[slot] = it;
+        return it;
     }
 
     public void Dispose()

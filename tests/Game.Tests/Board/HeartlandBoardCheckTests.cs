@@ -210,7 +210,12 @@ public sealed class HeartlandBoardCheckTests : IDisposable
     {
         var h = new SceneObject("walker").AddComponent<hero>();
         h.m_Willpower = willpower;
-        h.carriedItems.AddRange(items);
+        for (var i = 0; i < items.Length; i++)
+        {
+            var it = new SceneObject(items[i].ToString()).AddComponent<item>();
+            it.type = items[i];
+            h.items[i] = it;
+        }
         return h;
     }
 

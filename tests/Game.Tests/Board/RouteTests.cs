@@ -94,7 +94,7 @@ public class RouteTests
 
         b.board.clearPathfinding();
         b[0].willpowerConnections = Array.Empty<mapTile.willpowerConnection>();
-        h.carriedItems.Add(item.itemType.climbingRope);
+        b.Carry(h, item.itemType.climbingRope);
         b.board.getShortestPath(b[0], b[2], true, h);
         Assert.Equal(new[] { 1, 2 }, numbers(b.board.pathBetweenWaypoints));
     }

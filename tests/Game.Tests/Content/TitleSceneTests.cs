@@ -15,4 +15,12 @@ public class TitleSceneTests
         host.Step(15);
         Assert.True(QuaternionMath.Angle(before, token.localRotation) > 5f);
     }
+
+    [Fact]
+    public void The_scene_names_the_program_offers_are_exactly_the_registered_scenes()
+    {
+        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        Assert.All(GameScenes.names, n => Assert.True(SceneManager.IsRegistered(n), n));
+        Assert.Equal(SceneManager.sceneCountInBuildSettings, GameScenes.names.Distinct().Count());
+    }
 }

@@ -93,4 +93,24 @@ public sealed class SoundTableTests : IDisposable
         soundManager.play("01-button-pressed");
         Assert.True(soundManager.isPlaying("01-button-pressed"));
     }
+
+    [Fact]
+    public void Made_in_the_background_the_sounds_and_the_theme_arrive_after_the_first_frame_and_the_theme_starts_then()
+    {
+        SceneManager.Register("background-sounds", 90, () => SoundTable.AddManager(new[] { "01-button-pressed", "05.2-magic-appearance-loop" }, new[] { "01-main-theme" }, inBackground: true));
+        host.LoadScene("background-sounds");
+        host.Step();
+        var m = soundManager.instance!;
+        var preparer = m.GetComponent<SoundPreparer>();
+        // The workers share the machine with the rest of the suite: give them time on the wall clock, not a count of frames.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (preparer && wall.Elapsed < TimeSpan.FromSeconds(60)) { Thread.Sleep(5); host.Step(); }
+        Assert.False(preparer, "the sounds were not ready in time");
+        Assert.True(m.musicIntro!.isPlaying);
+        Assert.Equal("01-main-theme-intro", m.musicIntro.clip!.name);
+        Assert.Equal("01-main-theme", m.musicLoop!.clip!.name);
+        Assert.Equal("05.2-magic-appearance-loop-start", m.sounds["05.2-magic-appearance-loop"].start!.clip!.name);
+        soundManager.play("01-button-pressed");
+        Assert.True(soundManager.isPlaying("01-button-pressed"));
+    }
 }

@@ -9,17 +9,20 @@ public static class ProgramRunner
 
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    public static Result Run(TimeSpan timeout, params string[] args) => RunThrough([], timeout, args);
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, null, args);
 
     /// <summary>Runs the program through a launcher command (for example one that drops to another user).</summary>
-    public static Result RunThrough(string[] launcher, TimeSpan timeout, params string[] args)
+    public static Result RunThrough(string[] launcher, TimeSpan timeout, params string[] args) => Finish(() => Start(launcher, null, null, args), timeout, args);
+
+    /// <summary>Runs the program to its end in <paramref name="workingDir"/> (or ours), with extra environment variables (a
+    /// null value removes one).</summary>
+    public static Result Run(TimeSpan timeout, string? workingDir, IDictionary<string, string?>? env, params string[] args)
+        => Finish(() => Start([], workingDir, env, args), timeout, args);
+
+    static Result Finish(Func<Process> start, TimeSpan timeout, string[] args)
     {
         using var display = DisplayLock.Shared();   // its window shares the display, never with a test that fakes input
-        var psi = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (launcher.Length > 0) { foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a); psi.ArgumentList.Add("dotnet"); }
-        psi.ArgumentList.Add(programDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        using var p = start();
         var outTask = p.StandardOutput.ReadToEndAsync();
         var errTask = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -28,6 +31,25 @@ public static class ProgramRunner
             throw new TimeoutException($"Heartland {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s");
         }
         return new Result(p.ExitCode, outTask.Result, errTask.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running; the caller reads its output, waits for it, and holds the
+    /// display (<see cref="DisplayLock"/>) while it runs.</summary>
+    public static Process Start(string? workingDir, IDictionary<string, string?>? env, params string[] args) => Start([], workingDir, env, args);
+
+    static Process Start(string[] launcher, string? workingDir, IDictionary<string, string?>? env, string[] args)
+    {
+        var psi = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (launcher.Length > 0) { foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a); psi.ArgumentList.Add("dotnet"); }
+        if (workingDir is not null) psi.WorkingDirectory = workingDir;
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) psi.Environment.Remove(k); else psi.Environment[k] = v;
+            }
+        psi.ArgumentList.Add(programDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Process.Start(psi)!;
     }
 
     /// <summary>The display the window tests use; under CI a missing display is a failure, never a silent skip.</summary>

@@ -29,6 +29,7 @@ public class WindowSmokeTests
     [InlineData("ui-dialogs")]
     [InlineData("board")]
     [InlineData("creatures-demo")]
+    [InlineData("heroes-demo")]
     public void Every_developer_scene_opens_in_the_window_and_draws_a_picture(string scene)
     {
         ProgramRunner.RequireDisplay();

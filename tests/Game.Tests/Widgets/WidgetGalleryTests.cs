@@ -34,6 +34,26 @@ public class WidgetGalleryTests
     }
 
     [Fact]
+    public void In_German_the_one_line_labels_stay_on_one_line_inside_their_boxes()
+    {
+        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        localization.setCurrentLanguage(SystemLanguage.German);
+        host.LoadScene(WidgetGallery.sceneName);
+        host.Step();
+        var ui = host.runtime.GetModule<UiModule>();
+        ui.UpdateLayout();
+        ui.BuildDrawList();
+        var labels = EngineObject.FindObjectsOfType<Text>().Where(t => t.transform.parent!.gameObject.name is "Heading" or "Count" or "TabsCaption").ToList();
+        Assert.Contains(labels, t => t.text.StartsWith("<b>Eine Liste", StringComparison.Ordinal));
+        Assert.Contains(labels, t => t.text.StartsWith("Wiederholungen", StringComparison.Ordinal));
+        foreach (var t in labels)
+        {
+            Assert.True(t.lastLayout.lines.Count == 1, $"\"{t.text}\" takes {t.lastLayout.lines.Count} lines");
+            Assert.True(t.lastLayout.width <= t.rectTransform.rect.width + 0.01f, $"\"{t.text}\" is {t.lastLayout.width} wide in {t.rectTransform.rect.width}");
+        }
+    }
+
+    [Fact]
     public void The_dragged_gold_sits_under_the_pointer_and_the_tutorial_lock_stops_the_button_it_names()
     {
         using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Heartland.Engine.UI;
 
 /// <summary>
@@ -36,34 +34,18 @@ public sealed class Font
     public static Font serif => serifV ??= Find("serif");
     public static Font sans => sansV ??= Find("sans");
 
-    /// <summary>Looks up a family by fontconfig pattern ("serif", "sans", "DejaVu Sans").</summary>
+    /// <summary>Looks up a family by fontconfig pattern ("serif", "sans", "DejaVu Sans"); fontconfig is asked for all four
+    /// faces at once and its answers are kept for the run.</summary>
     public static Font Find(string pattern)
     {
-        var regular = Match(pattern);
-        if (regular is null)
+        var files = FontConfig.Match(pattern, pattern + ":bold", pattern + ":italic", pattern + ":bold:italic")
+            .Select(f => f is not null && File.Exists(f) && IsScalable(f) ? f : null).ToArray();
+        if (files[0] is null)
         {
             if (!warned) { warned = true; Log.Warning($"No font found for \"{pattern}\" through fontconfig: using the built-in font"); }
             return new Font(pattern, null);
         }
-        return new Font(pattern, regular, Match(pattern + ":bold"), Match(pattern + ":italic"), Match(pattern + ":bold:italic"));
-    }
-
-    static string? Match(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            using var p = Process.Start(psi);
-            if (p is null) return null;
-            var file = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(5000);
-            return file.Length > 0 && File.Exists(file) && IsScalable(file) ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
-        {
-            return null;
-        }
+        return new Font(pattern, files[0], files[1], files[2], files[3]);
     }
 
     static bool IsScalable(string file)

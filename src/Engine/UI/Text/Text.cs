@@ -17,6 +17,9 @@ public class Text : Graphic
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
     public bool resizeTextForBestFit;
+    /// <summary>A text that does not fit its rectangle (after best fit shrank it as far as allowed) ends with "…" at the
+    /// last character that fits: lines below the rectangle go, and a line that does not wrap is cut at its right edge.</summary>
+    public bool ellipsis;
     public int resizeTextMinSize = 10, resizeTextMaxSize = 40;
     public bool supportRichText = true;
     public float lineSpacing = 1f;
@@ -29,6 +32,7 @@ public class Text : Graphic
     [NotCopied] int laidAtlas = -1;
     [NotCopied] Func<StyledChar, float>? advanceFn;
     [NotCopied] int laidVersion = -1;
+    [NotCopied] Vector2 laidCut = new(-1, -1);
     [NotCopied] int settingsVersion;
 
     /// <summary>The text drawn; every write passes through <see cref="PrepareText"/> first, whatever the type of the reference written through.</summary>
@@ -71,15 +75,18 @@ public class Text : Graphic
         return size * f * ((style & FontStyle.Bold) != 0 ? 1.07f : 1f);
     }
 
-    /// <summary>Lays the text out for a width (≤ 0: no wrapping) at a size.</summary>
-    void Layout(float wrapWidth, float size)
+    /// <summary>Lays the text out for a width (≤ 0: no wrapping) at a size; with <paramref name="cutTo"/>, cut to that
+    /// rectangle with an ellipsis.</summary>
+    void Layout(float wrapWidth, float size, Rect? cutTo = null)
     {
         var scale = PixelScale();
-        if (laidText == textV && laidSize == size && laidWidth == wrapWidth && laidScale == scale && laidAtlas == Font.atlasVersion && laidVersion == settingsVersion) return;
-        laidText = textV; laidSize = size; laidWidth = wrapWidth; laidScale = scale; laidAtlas = Font.atlasVersion; laidVersion = settingsVersion;
+        var cut = cutTo is { } box ? new Vector2(box.width, box.height) : new Vector2(-1, -1);
+        if (laidText == textV && laidSize == size && laidWidth == wrapWidth && laidScale == scale && laidAtlas == Font.atlasVersion && laidVersion == settingsVersion && laidCut == cut) return;
+        laidText = textV; laidSize = size; laidWidth = wrapWidth; laidScale = scale; laidAtlas = Font.atlasVersion; laidVersion = settingsVersion; laidCut = cut;
         RichText.Parse(textV, supportRichText, size, Color.white, fontStyle, chars);
         advanceFn ??= Advance;
         layout.Build(chars, wrapWidth, lineSpacing, advanceFn);
+        if (cutTo is { } r) layout.Ellipsize(r.width, r.height, advanceFn);
     }
 
     float WrapWidth(Rect r) => horizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(0.01f, r.width) : 0;
@@ -107,7 +114,7 @@ public class Text : Graphic
         var r = rectTransform.rect;
         var size = FitSize(r);
         resolvedFontSize = size;
-        Layout(WrapWidth(r), size);
+        Layout(WrapWidth(r), size, ellipsis ? r : null);
         GlyphMesher.Emit(vh, layout, font, r, alignment, laidScale, color, verticalOverflow == VerticalWrapMode.Truncate);
     }
 }

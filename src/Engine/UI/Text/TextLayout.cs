@@ -13,6 +13,11 @@ public sealed class TextLayout
     public float height { get; private set; }
 
     public const float LineHeightFactor = 1.2f;
+    /// <summary>The character that ends a line cut short by <see cref="Ellipsize"/>.</summary>
+    public const char ellipsis = '\u2026';
+
+    float spacing = 1f;
+    readonly List<PlacedGlyph> kept = new();
     /// <summary>Where the baseline sits in a line, as a fraction of the character size from the line's top.</summary>
     public const float AscentFactor = 0.95f;
 
@@ -20,6 +25,7 @@ public sealed class TextLayout
     public void Build(List<StyledChar> chars, float wrapWidth, float lineSpacing, Func<StyledChar, float> advance)
     {
         glyphs.Clear(); lines.Clear();
+        spacing = lineSpacing;
         width = 0; height = 0;
         var lineStart = 0;     // first glyph of the current line
         var x = 0f;
@@ -70,6 +76,49 @@ public sealed class TextLayout
             g.baseline = lineTop + lineSize * AscentFactor;
             glyphs[k] = g;
         }
+    }
+
+    /// <summary>
+    /// Cuts the laid-out text to a box: the lines below <paramref name="maxHeight"/> go (the first line always stays), the
+    /// last line kept ends in "…" when text went after it, and a line wider than <paramref name="maxWidth"/> (a text that
+    /// does not wrap) is cut with "…" at the last character that leaves room for it. Answers whether anything was cut.
+    /// </summary>
+    public bool Ellipsize(float maxWidth, float maxHeight, Func<StyledChar, float> advance)
+    {
+        var keep = 0;
+        var h = 0f;
+        while (keep < lines.Count && h + lines[keep].height <= maxHeight + 0.5f) { h += lines[keep].height; keep++; }
+        keep = Math.Max(1, Math.Min(keep, lines.Count));
+        var cutBelow = keep < lines.Count;
+        var cut = cutBelow;
+        kept.Clear();
+        var k = 0;
+        var lineTop = 0f;
+        for (var l = 0; l < keep; l++)
+        {
+            var start = k;
+            while (k < glyphs.Count && glyphs[k].line == l) k++;
+            var needs = lines[l].width > maxWidth + 0.01f || (cutBelow && l == keep - 1);
+            if (!needs) { for (var j = start; j < k; j++) kept.Add(glyphs[j]); lineTop += lines[l].height; continue; }
+            cut = true;
+            var like = k > start ? glyphs[k - 1] : start > 0 ? glyphs[start - 1] : new PlacedGlyph { size = lines[l].height / (LineHeightFactor * spacing), color = Color.white };
+            var ea = advance(new StyledChar { c = ellipsis, size = like.size, style = like.style, color = like.color });
+            var n = k;
+            while (n > start && (glyphs[n - 1].c == ' ' || glyphs[n - 1].x + glyphs[n - 1].advance + ea > maxWidth + 0.01f)) n--;
+            for (var j = start; j < n; j++) kept.Add(glyphs[j]);
+            var x = n > start ? glyphs[n - 1].x + glyphs[n - 1].advance : 0;
+            var baseline = k > start ? glyphs[start].baseline : lineTop + like.size * AscentFactor;
+            kept.Add(new PlacedGlyph { c = ellipsis, x = x, size = like.size, advance = ea, style = like.style, color = like.color, line = l, baseline = baseline });
+            lines[l] = (x + ea, lines[l].height);
+            lineTop += lines[l].height;
+        }
+        if (!cut) return false;
+        glyphs.Clear();
+        glyphs.AddRange(kept);
+        lines.RemoveRange(keep, lines.Count - keep);
+        width = 0; height = 0;
+        foreach (var line in lines) { width = Math.Max(width, line.width); height += line.height; }
+        return true;
     }
 
     void EndLine(int from, int to, float fallbackSize, float spacing)

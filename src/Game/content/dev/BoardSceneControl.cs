@@ -22,8 +22,9 @@ public class BoardSceneControl : Behaviour
     static readonly string[] keys =
     {
         "Click: plan the hero's route leg by leg (own tile: clear)",
-        "Return: walk the route",
-        "C creature   N non-player   F farmer   I item   H hero",
+        "Return: walk the route (click while walking: skip to its end)",
+        "C creature   N non-player   F farmer   I item   H hero (class after class)",
+        "G the test hero's gender",
         "O fog on the tile   S spyglass: reveal fog around the hero",
         "W well (click it while the hero stands there: drink)",
         "R step the reveal   X clear the tile",
@@ -32,9 +33,7 @@ public class BoardSceneControl : Behaviour
     protected override void Start()
     {
         if (!board || file is null) return;
-        walker = Figure<hero>("test hero", BoardTemplates.heroTokenPath + "0");
-        walker!.index = 0;
-        walker.type = hero.heroType.warrior;
+        walker = Hero(hero.heroType.warrior, 0);
         walker.m_Willpower = 7;
         main.instance!.allHeroes.Add(walker);
         main.instance.spawnedHeroes.Add(walker);
@@ -82,13 +81,18 @@ public class BoardSceneControl : Behaviour
         hovered = board!.getTileWithRay();
         if (Input.GetMouseButtonDown(0) && hovered && !OverWell()) Plan(hovered!);
         if (Input.GetKeyDown(KeyCode.Return)) Walk();
+        if (Input.GetKeyDown(KeyCode.G) && walker)
+        {
+            walker!.gender = 1 - walker.gender;
+            walker.loadHeroGraphics();
+        }
         if (!hovered) return;
         var tile = hovered!;
         if (Input.GetKeyDown(KeyCode.C)) Put<enemy>("creature", BoardTemplates.enemyTokenPath, tile, e => tile.addEnemy(e));
         if (Input.GetKeyDown(KeyCode.N)) Put<npc>("non-player", BoardTemplates.npcTokenPath, tile, e => tile.addNPC(e));
         if (Input.GetKeyDown(KeyCode.F)) Put<farmer>("farmer", BoardTemplates.npcTokenPath, tile, e => tile.addFarmer(e));
         if (Input.GetKeyDown(KeyCode.I)) Put<item>("item", BoardTemplates.itemTokenPath, tile, e => tile.addItem(e));
-        if (Input.GetKeyDown(KeyCode.H)) Put<hero>("hero", BoardTemplates.heroTokenPath + (1 + placed % 3), tile, e => tile.addHero(e));
+        if (Input.GetKeyDown(KeyCode.H)) PutHero(tile);
         if (Input.GetKeyDown(KeyCode.O) && !tile.fogOnTile)
         {
             board.spawnFog(fog.fogContent.willpower, tile.tileNumber, null, 2);
@@ -116,6 +120,35 @@ public class BoardSceneControl : Behaviour
         f.token!.aniSpawn();
     }
 
+    /// <summary>The heroes the H key puts, class after class (the test hero is the warrior).</summary>
+    static readonly hero.heroType[] otherClasses = { hero.heroType.dwarf, hero.heroType.wizard, hero.heroType.archer, hero.heroType.wolfwarrior };
+
+    /// <summary>A hero of <paramref name="type"/> from its template on a seat's token, dressed in its portrait and colour.</summary>
+    hero Hero(hero.heroType type, int seat)
+    {
+        var template = Resources.TryLoad<SceneObject>(figureTemplates.heroPath + type);
+        hero h;
+        if (template)
+        {
+            h = Instantiate(template!).GetComponent<hero>()!;
+            var token = Instantiate(Resources.Load<SceneObject>(BoardTemplates.heroTokenPath + seat)!, h.transform);
+            h.token = token.GetComponent<entityToken>();
+        }
+        else h = Figure<hero>("hero " + type, BoardTemplates.heroTokenPath + seat);
+        h.index = seat;
+        h.type = type;
+        h.loadHeroGraphics();
+        return h;
+    }
+
+    void PutHero(mapTile tile)
+    {
+        var h = Hero(otherClasses[placed % otherClasses.Length], 1 + placed % 3);
+        placed++;
+        h.setTile(tile);
+        h.transform.position = tile.transform.position;
+    }
+
     /// <summary>One more leg of the route, drawn in the colours of what pays for each step.</summary>
     public void Plan(mapTile target)
     {
@@ -129,10 +162,8 @@ public class BoardSceneControl : Behaviour
     void Walk()
     {
         if (!walker || board!.pathBetweenWaypoints.Count == 0) return;
-        var goal = board.pathBetweenWaypoints[^1];
-        board.clearPathfinding();
-        walker!.setTile(goal);
-        walker.checkFog();
+        // hop by hop along the planned route; a click while walking skips to its end
+        walker!.move(new List<mapTile>(board.pathBetweenWaypoints));
     }
 
     void Spyglass()

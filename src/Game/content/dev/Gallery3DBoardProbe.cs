@@ -17,7 +17,7 @@ public sealed class Gallery3DBoardProbe : Behaviour, IObjectPointerClick
         var x = (int)MathF.Round(hit.textureCoord.X * colorCode.width, MidpointRounding.ToEven);
         var y = (int)MathF.Round(hit.textureCoord.Y * colorCode.height, MidpointRounding.ToEven);
         lastRegion = (int)MathF.Round(colorCode.GetPixel(x, y).a * 255f);
-        Log.Info($"Board region {lastRegion} at {hit.point}");
+        Log.Debug($"Board region {lastRegion} at {hit.point}");
         if (marker is not null && marker)
         {
             marker.gameObject.SetActive(true);

@@ -77,6 +77,18 @@ public static class UiGalleryKit
         return t;
     }
 
+    /// <summary>Keeps a label that may not fit (a longer language) on one line: it shrinks to as little as
+    /// <paramref name="smallest"/> of its size, and what still does not fit ends in "…".</summary>
+    public static Text OneLine(Text t, float smallest = 0.7f)
+    {
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMaxSize = (int)MathF.Round(t.fontSize);
+        t.resizeTextMinSize = Math.Min(t.resizeTextMaxSize, (int)MathF.Round(t.fontSize * smallest));
+        t.ellipsis = true;
+        return t;
+    }
+
     public static Button Button(string name, RectTransform parent, string caption, Action onClick)
     {
         var rt = Node(name, parent);

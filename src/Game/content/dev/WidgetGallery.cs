@@ -37,8 +37,8 @@ public static class WidgetGallery
         canvasObj.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvasObj.transform;
 
-        UiGalleryKit.Label(UiGalleryKit.At("Title", root, 60, 20, 1800, 80), L("wg_title"), 60, gold, TextAnchor.MiddleLeft, Font.serif);
-        var status = UiGalleryKit.Label(UiGalleryKit.At("Status", root, 60, 1010, 1800, 50), L("wg_status_start"), 28, new Color(0.7f, 0.8f, 0.9f));
+        UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Title", root, 60, 20, 1800, 80), L("wg_title"), 60, gold, TextAnchor.MiddleLeft, Font.serif));
+        var status = UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Status", root, 60, 1010, 1800, 50), L("wg_status_start"), 28, new Color(0.7f, 0.8f, 0.9f)));
         void Say(string s) => status.text = s;
 
         Buttons(root, Say);
@@ -56,13 +56,13 @@ public static class WidgetGallery
     }
 
     static void Heading(RectTransform col, float y, string key)
-        => UiGalleryKit.Label(UiGalleryKit.At("Heading", col, 24, y, 500, 40), $"<b>{L(key)}</b>", 28, new Color(0.98f, 0.8f, 0.5f));
+        => UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Heading", col, 24, y, 500, 40), $"<b>{L(key)}</b>", 28, new Color(0.98f, 0.8f, 0.5f)));
 
     static RectTransform Plate(string name, RectTransform parent, float x, float y, float w, float h, Color color, string caption, float size = 28)
     {
         var rt = UiGalleryKit.At(name, parent, x, y, w, h);
         UiGalleryKit.Panel(rt, color);
-        UiGalleryKit.Label(rt, caption, size, ink, TextAnchor.MiddleCenter);
+        UiGalleryKit.OneLine(UiGalleryKit.Label(rt, caption, size, ink, TextAnchor.MiddleCenter));
         return rt;
     }
 
@@ -75,7 +75,7 @@ public static class WidgetGallery
         var hold = holdRt.gameObject.AddComponent<holdButton>();
         holdRt.gameObject.AddComponent<holdButtonSound>();
         holdRt.gameObject.AddComponent<buttonClickPivot>();
-        var count = UiGalleryKit.Label(UiGalleryKit.At("Count", col, 340, 70, 200, 70), F("wg_repeats", 0), 26, ink);
+        var count = UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Count", col, 340, 70, 200, 70), F("wg_repeats", 0), 26, ink));
         var repeats = 0;
         hold.onHold.AddListener(() => count.text = F("wg_repeats", ++repeats));
 
@@ -83,7 +83,7 @@ public static class WidgetGallery
         var downs = 0;
         downRt.gameObject.AddComponent<buttonDown>().onDown.AddListener(() => say(F("wg_down_fired", ++downs)));
 
-        UiGalleryKit.Label(UiGalleryKit.At("TabsCaption", col, 24, 250, 500, 36), L("wg_tabs"), 24, ink);
+        UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("TabsCaption", col, 24, 250, 500, 36), L("wg_tabs"), 24, ink));
         var group = col.gameObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = true;
         string[] tabs = { "wg_tab_bag", "wg_tab_map", "wg_tab_book" };

@@ -36,7 +36,8 @@ public static class TitleScene
         Caption(root, "title", "title_name", 0.82f, 150, 124, new Color(0.96f, 0.90f, 0.74f), Font.serif);
         Caption(root, "subtitle", "title_tagline", 0.14f, 60, 40, new Color(0.80f, 0.78f, 0.70f), Font.sans);
 
-        SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic);
+        // In the window the menu sounds are made beside the first frames; the theme starts when it is ready.
+        SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic, inBackground: !Application.isHeadless);
     }
 
     /// <summary>A line of text across the screen at a height (0 bottom, 1 top), written in the current language.</summary>

@@ -83,9 +83,21 @@ public partial class soundManager : Behaviour
     }
 
     // The scene's own music sources only play once they are enabled, after every Awake of the scene.
-    protected override void Start()
+    protected override void Start() => playFirstMusic();
+
+    void playFirstMusic()
     {
         if (autoPlayMusic && serializedMusic.Count > 0 && serializedMusic[0].loop is { } first) playMusic(first.name);
+    }
+
+    /// <summary>Music made after the scene started (in the background) joins the table; the first piece then starts as it
+    /// would have with the scene.</summary>
+    public void addMusic(IEnumerable<musicData> _music)
+    {
+        var first = serializedMusic.Count == 0;
+        serializedMusic.AddRange(_music);
+        buildMusicTable();
+        if (first) playFirstMusic();
     }
 
     /// <summary>The entry of <paramref name="_name"/> in the current manager. A name the manager does not hold plays

@@ -27,6 +27,20 @@ public partial class localization
     /// <summary>Every known language name.</summary>
     public static IEnumerable<string> languageNames => codes.Keys;
 
+    /// <summary>The known languages whose text file ships in <c>lang/</c> of <paramref name="_dataDir"/>, in the table's order.</summary>
+    public static IReadOnlyList<string> shippedLanguages(string _dataDir)
+        => codes.Keys.Where(n => File.Exists(Path.Combine(_dataDir, "lang", n + ".lang"))).ToList();
+
+    /// <summary>The language of <paramref name="_among"/> that a name or a two-letter code stands for, in any case ("german",
+    /// "DE" → "German"), or none.</summary>
+    public static string? matchLanguage(string _nameOrCode, IEnumerable<string> _among)
+    {
+        var wanted = _nameOrCode.Trim();
+        foreach (var n in _among) if (string.Equals(n, wanted, StringComparison.OrdinalIgnoreCase)) return n;
+        foreach (var n in _among) if (codes.TryGetValue(n, out var c) && string.Equals(c, wanted, StringComparison.OrdinalIgnoreCase)) return n;
+        return null;
+    }
+
     /// <summary>The system-language value of a known name.</summary>
     public static SystemLanguage? languageOf(string _name) => IsLanguageName(_name) && Enum.TryParse<SystemLanguage>(_name, out var l) ? l : null;
 }

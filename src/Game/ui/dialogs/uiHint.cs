@@ -38,7 +38,7 @@ public class uiHint : uiMaster
         var m = uiManager;
         hintChainIndex = _hintChainIndex;
         hintIndex = _hintIndex;
-        Log.Info("PrepareHint: " + _hintChainIndex.ToString(CultureInfo.InvariantCulture) + " " + _hintIndex.ToString(CultureInfo.InvariantCulture), this);
+        Log.Debug("PrepareHint: " + _hintChainIndex.ToString(CultureInfo.InvariantCulture) + " " + _hintIndex.ToString(CultureInfo.InvariantCulture), this);
         var chain = m.hintChain[_hintChainIndex];
         hintSetting = chain.hints[_hintIndex];
         isLastHint = m.isLastShownHint(_hintChainIndex, _hintIndex);

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Heartland.Bench;
+
+/// <summary>
+/// Start-up to the first drawn frame, the game beside a bare window opened with the same flags: each is started as its
+/// own process and timed from the start until it reports its first frame on the error stream. "First start" runs the
+/// game on an empty cache each time (sounds synthesised); "warm" keeps one cache.
+/// Usage: Heartland.Startup.Bench [--runs N] [--program Heartland.dll] | --bare
+/// </summary>
+public static class Program
+{
+    const string marker = "First frame drawn";
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (args.Contains("--bare")) return Bare();
+        var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(7);
+        var program = args.SkipWhile(a => a != "--program").Skip(1).FirstOrDefault(Path.Combine(AppContext.BaseDirectory, "Heartland.dll"));
+        var self = Path.Combine(AppContext.BaseDirectory, "Heartland.Startup.Bench.dll");
+        var root = Directory.CreateTempSubdirectory("heartland-startup-");
+        try
+        {
+            Time(self, new[] { "--bare" }, root.FullName);   // warms the disk cache for both
+            var bare = Median(Enumerable.Range(0, runs).Select(_ => Time(self, new[] { "--bare" }, root.FullName)));
+            var cold = Median(Enumerable.Range(0, runs).Select(i => Time(program, new[] { "--frames", "1", "--user-dir", Path.Combine(root.FullName, "cold" + i) }, root.FullName)));
+            var warmDir = Path.Combine(root.FullName, "warm");
+            Time(program, new[] { "--frames", "1", "--user-dir", warmDir }, root.FullName);
+            var warm = Median(Enumerable.Range(0, runs).Select(_ => Time(program, new[] { "--frames", "1", "--user-dir", warmDir }, root.FullName)));
+            Console.WriteLine($"start-up to first frame, median of {runs}: bare window {bare:F0} ms; game first start {cold:F0} ms ({cold / bare:F2}x); game warm cache {warm:F0} ms ({warm / bare:F2}x)");
+        }
+        finally { root.Delete(true); }
+        return 0;
+    }
+
+    static double Median(IEnumerable<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToArray();
+        return s[s.Length / 2];
+    }
+
+    /// <summary>Milliseconds from starting <paramref name="dll"/> until it reports its first frame.</summary>
+    static double Time(string dll, string[] args, string cwd)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = cwd };
+        psi.Environment["HEARTLAND_LOG_DEBUG"] = "1";
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        double? at = null;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) => { if (at is null && e.Data?.Contains(marker, StringComparison.Ordinal) == true) at = clock.Elapsed.TotalMilliseconds; };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(true); throw new TimeoutException(dll); }
+        p.WaitForExit();
+        return at ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} reported no first frame (exit {p.ExitCode})");
+    }
+
+    /// <summary>The bare window: the game's window flags, one cleared frame, closed.</summary>
+    static int Bare()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "Heartland");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(23, 26, 33, 255));
+        Raylib.EndDrawing();
+        Console.Error.WriteLine(marker);
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

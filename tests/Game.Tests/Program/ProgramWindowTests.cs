@@ -1,0 +1,103 @@
+using System.Diagnostics;
+
+namespace Heartland.Tests.Program;
+
+/// <summary>What the running program leaves behind: screenshots, caches, logs, and the window it opens.</summary>
+public sealed class ProgramWindowTests : IDisposable
+{
+    readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("heartland-run-");
+
+    public void Dispose() => dir.Delete(true);
+
+    string Sub(string name) => Directory.CreateDirectory(Path.Combine(dir.FullName, name)).FullName;
+
+    static string[] Pngs(string folder) => Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
+
+    [Fact]
+    public void One_F12_press_writes_one_file_into_the_screenshots_folder_and_nothing_elsewhere()
+    {
+        ProgramRunner.RequireDisplay();
+        string cwd = Sub("cwd"), user = Sub("user"), tmp = Sub("tmp");
+        using var display = DisplayLock.Shared();   // the key goes to this program's own window, not to the focus
+        using var p = ProgramRunner.Start(cwd, new Dictionary<string, string?> { ["TMPDIR"] = tmp },
+            "--frames", "300", "--user-dir", user, "--scene", "core_gallery");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        var shots = Path.Combine(user, "screenshots");
+        var clock = Stopwatch.StartNew();
+        using (var keys = new XKeyboard())
+        {
+            ulong window = 0;
+            while (window == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) { Thread.Sleep(100); window = keys.WindowOf(p.Id); }
+            Thread.Sleep(500);   // let the first frames pass
+            while (!(Directory.Exists(shots) && Pngs(shots).Length > 0) && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
+            {
+                keys.Tap(window, XKeyboard.F12, TimeSpan.FromMilliseconds(120));
+                Thread.Sleep(400);
+            }
+        }
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90))) { p.Kill(true); Assert.Fail("the program did not end"); }
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        var ours = Pngs(shots);
+        Assert.NotEmpty(ours);
+        Assert.Equal(ours.Order(), Pngs(user).Order());
+        Assert.Empty(Directory.GetFileSystemEntries(cwd));
+        Assert.Empty(Directory.GetFileSystemEntries(tmp));
+    }
+
+    [Fact]
+    public void Generated_sounds_are_cached_under_the_cache_home_not_in_the_data_home()
+    {
+        ProgramRunner.RequireDisplay();
+        string home = Sub("home"), data = Sub("data"), cache = Sub("cache");
+        var r = ProgramRunner.Run(TimeSpan.FromSeconds(120), null,
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = data, ["XDG_CACHE_HOME"] = cache },
+            "--frames", "2", "--scene", "widget-gallery");   // its few sounds are made before its first frame
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(cache, "heartland", "audio"), "*.wav"));
+        Assert.False(Directory.Exists(Path.Combine(data, "heartland", "cache")), "the cache went into the user's data folder");
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "heartland", "logs")));
+    }
+
+    [Fact]
+    public void Runs_started_together_log_to_files_of_their_own_and_only_the_newest_twenty_are_kept()
+    {
+        ProgramRunner.RequireDisplay();
+        string user = Sub("user"), logs = Sub("user/logs");
+        for (var i = 0; i < 25; i++)
+        {
+            var old = Path.Combine(logs, $"heartland-20200101-0000{i:00}.log");
+            File.WriteAllText(old, "old run\n");
+            File.SetLastWriteTimeUtc(old, new DateTime(2020, 1, 1, 0, 0, i, DateTimeKind.Utc));
+        }
+        using var display = DisplayLock.Shared();
+        var runs = Enumerable.Range(0, 2).Select(_ => ProgramRunner.Start(null, null, "--frames", "2", "--user-dir", user, "--scene", "core_gallery")).ToList();
+        foreach (var p in runs)
+        {
+            _ = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(true); Assert.Fail("a run did not end"); }
+            Assert.Equal(0, p.ExitCode);
+            p.Dispose();
+        }
+        var files = Directory.GetFiles(logs);
+        Assert.Equal(20, files.Length);
+        var fresh = files.Where(f => File.ReadAllText(f) != "old run\n").ToList();
+        Assert.Equal(2, fresh.Count);
+        Assert.DoesNotContain(files, f => f.EndsWith("heartland-20200101-000000.log", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_window_asked_for_beyond_the_cap_opens_no_larger_than_the_cap_and_the_screen()
+    {
+        ProgramRunner.RequireDisplay();
+        var shot = Path.Combine(Sub("shots"), "big.png");
+        var r = ProgramRunner.Run(TimeSpan.FromSeconds(120), "--windowed", "16384x16384", "--frames", "2", "--screenshot", shot,
+            "--user-dir", Sub("user"), "--scene", "core_gallery");
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
+        Assert.Contains("larger than 8192 a side: opening 8192x8192", r.stderr);
+        PngPixels.Read(shot, out var w, out var h);
+        Assert.InRange(w, 320, 8192);
+        Assert.InRange(h, 240, 8192);
+    }
+}
