@@ -113,7 +113,18 @@ public partial class diceGround : Behaviour
         foreach (var d in dices) d.reset();
     }
 
-    /// <summary>Starts a hero's roll.</summary>
+    /// <summary>Starts a hero's roll: its dice, face-hidden when it fights at range, else grouped with a helmet.</summary>
+    public void initDiceGround(hero _heroDicing, bool _rangedAttack) => initDiceGround(_heroDicing, new rollRequest
+    {
+        diceCount = _heroDicing.getDiceAmount(),
+        weapon = _rangedAttack ? weapons.bow : _heroDicing.helmItem ? weapons.helmet : weapons.none,
+        charType = (int)_heroDicing.type,
+        blackDice = _heroDicing.diceType == entity.diceTypes.blackDice,
+        color = _heroDicing.heroColor,
+        archer = _heroDicing.type == hero.heroType.archer,
+    });
+
+    /// <summary>Starts a hero's roll from a request.</summary>
     public void initDiceGround(hero _heroDicing, rollRequest _request) => begin(true, _heroDicing, null, _request);
 
     /// <summary>Starts the creature's roll: it chooses equal dice together, at its remaining battle willpower.</summary>

@@ -7,16 +7,15 @@ namespace Heartland;
 /// another hour leave one by one.</summary>
 public partial class scr_combat
 {
-    /// <summary>A hero can pay one hour: an hour is left, and an overtime hour (3 or fewer left) leaves it at least 1
-    /// willpower.</summary>
-    public static bool canPayHour(hero _hero)
-        => _hero.hours > 0 && (_hero.hours > 3 || _hero.willpower - _hero.overtimeCost >= 1);
+    /// <summary>A hero can pay one hour: an hour is left, and an overtime hour leaves it at least 1 willpower.</summary>
+    public static bool canPayHour(hero _hero) => _hero.setCheckHours(1, false) == 1;
 
     /// <summary>Books one hour; an hour the hero cannot pay is forced: the overtime willpower, floor 0, and the hour
     /// when one is left.</summary>
     static void payHour(hero _hero)
     {
-        if (_hero.hours <= 3) _hero.willpower = Math.Max(0, _hero.willpower - _hero.overtimeCost);
+        if (_hero.setCheckHours(1, true) != 0) return;
+        _hero.willpower = Math.Max(0, _hero.willpower - _hero.overtimeCost);
         if (_hero.hours > 0) _hero.hours--;
     }
 

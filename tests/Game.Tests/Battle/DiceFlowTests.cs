@@ -83,4 +83,23 @@ public sealed class DiceFlowTests : IDisposable
         f.host.StepUntil(() => t.state == S.none, 200);
         Assert.Empty(f.added);
     }
+
+    [Theory]
+    [InlineData(false, false, diceGround.weapons.none)]
+    [InlineData(true, false, diceGround.weapons.helmet)]
+    [InlineData(true, true, diceGround.weapons.bow)]   // the bow is tested first
+    public void A_heros_roll_takes_its_dice_and_its_weapon_rule(bool helmet, bool ranged, diceGround.weapons weapon)
+    {
+        var h = new SceneObject("dwarf").AddComponent<hero>();
+        h.type = hero.heroType.dwarf;
+        h.willpower = 9;
+        if (helmet) h.helmItem = new SceneObject("helmet").AddComponent<item>();
+        t.initDiceGround(h, ranged);
+        Assert.Equal(weapon, t.weapon);
+        Assert.Equal(h.getDiceAmount(), t.diceCount);
+        Assert.Equal(t.diceCount, t.dices!.Count);
+        Assert.Equal(0, t.charType);
+        Assert.All(t.dices, d => Assert.Equal(ranged, d.hiddenEye));
+        Assert.Same(h, t.getHeroDicing());
+    }
 }
