@@ -99,7 +99,7 @@ public partial class scr_combat
         switch (_state)
         {
             case states.none: handBack(); break;
-            case states.addNPCStrength: nextState(); break;
+            case states.addNPCStrength: enterAddNPCStrength(); break;
             case states.heroSelect:
                 combatRound++;
                 blockInput = false;
@@ -249,11 +249,13 @@ public partial class scr_combat
         if (!blockInput || state == states.addNPCStrength) timeInState += toviHelper.deltaTime;
         switch (state)
         {
+            case states.addNPCStrength: updateAddNPCStrength(); break;
             case states.heroSelectToDice: waitForDice(); break;
             case states.removeSleepingHeroes: sendTiredAway(); break;
             case states.end:
                 if (!blockInput && timeInState > 1) nextState();
                 break;
         }
+        updateNpcFlight();
     }
 }

@@ -13,7 +13,7 @@ public static class GameScenes
     {
         menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
-        HeroesDemo.sceneName, BookDemo.sceneName,
+        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName,
     };
 
     public static void RegisterAll()

@@ -220,4 +220,42 @@ public sealed class RoundMachineTests : IDisposable
         Assert.False(combat.diceGroundFadeOutEnter());
         Assert.Equal(S.heroSelect, combat.state);
     }
+
+    [Fact]
+    public void Allies_join_one_by_one_the_first_after_2_s_each_adding_its_strength_60_percent_into_its_flight()
+    {
+        place(hero.heroType.warrior);
+        npc ally(npc.npcType _type, int _strength)
+        {
+            var n = new SceneObject(_type.ToString()).AddComponent<npc>();
+            n.type = _type;
+            n.combatStrength = _strength;
+            return n;
+        }
+        combat.npcs.Add(ally(npc.npcType.veteran, 5));
+        combat.npcs.Add(ally(npc.npcType.shielddwarf, 3));
+        begin();
+        Assert.Equal(S.addNPCStrength, combat.state);
+        Assert.True(combat.blockInput);
+        host.RunSeconds(1.95f);
+        Assert.DoesNotContain("notify npcJoins", fight.calls);
+        host.RunSeconds(0.1f);
+        Assert.Single(fight.calls, "notify npcJoins");
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, combat.strength[0]);
+        host.RunSeconds(0.15f);
+        Assert.Equal(5, combat.strength[0]);
+        host.RunSeconds(1.9f);   // 1 s, then the next wait of 1 s
+        Assert.Single(fight.calls, "notify npcJoins");
+        host.RunSeconds(0.2f);
+        Assert.Equal(2, fight.calls.Count(c => c == "notify npcJoins"));
+        host.RunSeconds(0.7f);
+        Assert.Equal(8, combat.strength[0]);
+        host.RunSeconds(1.1f);
+        Assert.Equal(S.heroSelect, combat.state);
+        Assert.False(combat.blockInput);
+        Assert.Equal("not_npc_veteran", scr_combat.npcDescriptionKey(npc.npcType.veteran));
+        Assert.Equal("not_npc_eldertroll", scr_combat.npcDescriptionKey(npc.npcType.npc_eldertroll));
+        Assert.Equal("sprites/npcjoins_dwarfs", scr_combat.npcPicturePath(npc.npcType.shielddwarf));
+    }
 }
