@@ -28,6 +28,7 @@ public partial class scr_combat
         npcNotificationGoingToOpen = true;
         npcNotificationClosed = true;
         npcIndex = 0;
+        if (cheats && Input.GetKey(KeyCode.N)) testAllies();
         if (npcs.Count == 0) nextState();
     }
 

@@ -246,6 +246,7 @@ public partial class scr_combat
     protected override void Update()
     {
         base.Update();
+        developerKeys();
         if (!blockInput || state == states.addNPCStrength) timeInState += toviHelper.deltaTime;
         switch (state)
         {

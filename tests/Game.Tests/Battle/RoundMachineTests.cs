@@ -258,4 +258,34 @@ public sealed class RoundMachineTests : IDisposable
         Assert.Equal("not_npc_eldertroll", scr_combat.npcDescriptionKey(npc.npcType.npc_eldertroll));
         Assert.Equal("sprites/npcjoins_dwarfs", scr_combat.npcPicturePath(npc.npcType.shielddwarf));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_test_allies_of_the_N_key_join_only_with_the_developer_tools_on(bool cheats)
+    {
+        place(hero.heroType.warrior);
+        combat.cheats = cheats;
+        host.input.KeyDown(KeyCode.N);
+        host.Step();
+        begin();
+        host.input.KeyUp(KeyCode.N);
+        Assert.Equal(cheats ? S.addNPCStrength : S.heroSelect, combat.state);
+        Assert.Equal(cheats ? new[] { 5, 3 } : Array.Empty<int>(), combat.npcs.Select(n => n.combatStrength));
+    }
+
+    [Fact]
+    public void The_developer_kill_hands_the_battle_back_as_won_and_keys_do_nothing_without_the_tools()
+    {
+        place(hero.heroType.warrior);
+        begin();
+        host.PressKey(KeyCode.K);
+        Assert.Equal(S.heroSelect, combat.state);
+        combat.cheats = true;
+        host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(10, combat.strength[0]);
+        host.PressKey(KeyCode.K);
+        Assert.Equal(S.none, combat.state);
+        Assert.Equal("win", fight.calls[^1]);
+    }
 }
