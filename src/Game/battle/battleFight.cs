@@ -37,6 +37,9 @@ public interface battleFight
     /// <summary>Opens a notification; the callback runs when it has closed (or at once when it could not open).</summary>
     void notify(notificationNames _notification, string _text, Action? _closed);
 
+    /// <summary>The dwarf's figure shows the willpower it traded (when any) and its rage glow is switched on or off.</summary>
+    void dwarfRage(hero _dwarf, int _damage, bool _glow);
+
     /// <summary>The battle scroll's hand-back: won, fled or lost.</summary>
     void win();
     void abort();

@@ -92,6 +92,7 @@ public partial class scr_combat
     void exitState(states _state)
     {
         if (_state == states.none) setUp();
+        if (_state == states.fight && dwarfInRage) { fight?.dwarfRage(dwarfInRage!, 0, false); dwarfInRage = null; }
     }
 
     void enterState(states _state)
@@ -258,5 +259,6 @@ public partial class scr_combat
                 break;
         }
         updateNpcFlight();
+        runDelayed();
     }
 }

@@ -32,6 +32,7 @@ public sealed class FightDouble : battleFight
     public void answer(btnMessage.buttonTypes _a) { var p = pending; pending = null; p?.Invoke(_a); }
 
     public void notify(notificationNames _notification, string _text, Action? _closed) { calls.Add($"notify {_notification}"); _closed?.Invoke(); }
+    public void dwarfRage(hero _dwarf, int _damage, bool _glow) => calls.Add($"rage {_damage} {_glow}");
     public void win() => calls.Add("win");
     public void abort() => calls.Add("abort");
     public void lose() => calls.Add("lose");
