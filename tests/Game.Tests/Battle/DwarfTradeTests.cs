@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heartland.Engine;
 
 namespace Heartland.Tests.Battle;
