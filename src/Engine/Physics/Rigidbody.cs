@@ -153,15 +153,17 @@ public sealed class Rigidbody : Behaviour
     internal void MarkShapesDirty() => shapesDirty = true;
     internal void RaiseCollision(Collision c) => collisionEntered?.Invoke(c);
 
-    [NotCopied] readonly List<Collider> ownColliders = new();
-
+    /// <summary>The enabled colliders on this object, in a list reused every step.</summary>
     List<Collider> OwnColliders()
     {
         ownColliders.Clear();
         gameObject.GetComponents(ownColliders);
-        ownColliders.RemoveAll(static c => !c || !c.enabled);
+        ownColliders.RemoveAll(notOwning);
         return ownColliders;
     }
+
+    [NotCopied] readonly List<Collider> ownColliders = new();
+    static readonly Predicate<Collider> notOwning = c => !c || !c.enabled;
 
     internal JBody EnsureBody()
     {
