@@ -23,8 +23,8 @@ public class BoardSceneControl : Behaviour
     {
         "Click: plan the hero's route leg by leg (own tile: clear)",
         "Return: walk the route (click while walking: skip to its end)",
-        "C creature   N non-player   F farmer   I item   H hero (class after class)",
-        "G the test hero's gender",
+        "C creature   N non-player   F farmer   I item",
+        "H hero (class after class)   G the test hero's gender",
         "O fog on the tile   S spyglass: reveal fog around the hero",
         "W well (click it while the hero stands there: drink)",
         "R step the reveal   X clear the tile",

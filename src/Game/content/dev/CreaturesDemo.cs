@@ -85,9 +85,11 @@ public static class CreaturesDemo
                 ground.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(tileColour(t.landscape));
                 var label = new SceneObject("number").AddComponent<Heartland.Engine.TextMesh>();
                 label.transform.SetParent(o.transform, false);
-                label.transform.localPosition = new Vector3(-0.5f, 0.05f, -0.45f);
+                // on the disc's near left, clear of the token slots, raised by half its height so the upright
+                // number does not dip into its own disc
+                label.transform.localPosition = new Vector3(-0.42f, 0.13f, -0.3f);
                 label.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                label.fontSize = 24;
+                label.fontSize = 20;
                 label.characterSize = 0.01f;
                 label.color = new Color(0.25f, 0.18f, 0.1f);
                 label.billboard = true;
