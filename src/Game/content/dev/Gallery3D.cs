@@ -84,6 +84,13 @@ public static class Gallery3D
         label.color = new Color(0.97f, 0.92f, 0.75f);
         label.billboard = true;
         label.transform.position = new Vector3(-1.5f, 1.2f, 4.6f);
+        var keys = new SceneObject("keys").AddComponent<TextMesh>();
+        keys.text = "Space: throw the die  ·  click a token";
+        keys.fontSize = 48;
+        keys.characterSize = 0.36f / 48;
+        keys.color = new Color(0.8f, 0.78f, 0.7f);
+        keys.billboard = true;
+        keys.transform.position = new Vector3(-1.5f, 0.62f, 4.6f);
 
         var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
         sparks.transform.position = new Vector3(6.5f, 0.6f, 2.2f);
