@@ -23,6 +23,7 @@ public sealed partial class Animator : Behaviour
     [NotCopied] readonly Dictionary<int, AnimatorControllerParameterType> kinds = new();
     [NotCopied] readonly Dictionary<AnimationTrack, BoundTrack?> bindings = new(ReferenceEqualityComparer.Instance);
     [NotCopied] readonly HashSet<string> warned = new();
+    [NotCopied] readonly List<AnimatorStateTransition> candidates = new();
 
     /// <summary>Multiplies the time of every layer (0 pauses, events included).</summary>
     public float speed = 1;

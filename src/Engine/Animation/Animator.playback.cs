@@ -112,8 +112,9 @@ public sealed partial class Animator
             if (atExit is null) { if (remaining <= 1e-12) break; continue; }
             Begin(li, atExit);
         }
-        foreach (var b in p.current!.behaviours) b.OnStateUpdate(this, Info(p, p.current, p.currentTime), li);
-        if (p.next is { } n) foreach (var b in n.behaviours) b.OnStateUpdate(this, Info(p, n, p.nextTime), li);
+        var cur = p.current!.behaviours;
+        for (var i = 0; i < cur.Count; i++) cur[i].OnStateUpdate(this, Info(p, p.current, p.currentTime), li);
+        if (p.next is { } n) for (var i = 0; i < n.behaviours.Count; i++) n.behaviours[i].OnStateUpdate(this, Info(p, n, p.nextTime), li);
     }
 
     /// <summary>The first normalised time from <paramref name="norm"/> on at which an exit time is met.</summary>
@@ -124,12 +125,19 @@ public sealed partial class Animator
         return Math.Max(0, k) + exitTime;
     }
 
-    IEnumerable<AnimatorStateTransition> Candidates(AnimatorLayerPlayback p, bool withAny)
+    /// <summary>The transitions that may leave the current state now, any-state ones first (in a list reused every step: stepping allocates nothing).</summary>
+    List<AnimatorStateTransition> Candidates(AnimatorLayerPlayback p, bool withAny)
     {
+        candidates.Clear();
         if (withAny)
-            foreach (var t in p.layer.stateMachine.anyStateTransitions)
-                if (t.canTransitionToSelf || t.destinationState != p.current) yield return t;
-        foreach (var t in p.current!.transitions) yield return t;
+        {
+            var any = p.layer.stateMachine.anyStateTransitions;
+            for (var i = 0; i < any.Count; i++)
+                if (any[i].canTransitionToSelf || any[i].destinationState != p.current) candidates.Add(any[i]);
+        }
+        var own = p.current!.transitions;
+        for (var i = 0; i < own.Count; i++) candidates.Add(own[i]);
+        return candidates;
     }
 
     /// <summary>A transition whose conditions hold now without waiting for an exit time (or whose late exit time has passed).</summary>
@@ -147,7 +155,8 @@ public sealed partial class Animator
 
     bool ConditionsHold(AnimatorStateTransition t)
     {
-        foreach (var c in t.conditions) if (!Holds(c)) return false;
+        var all = t.conditions;
+        for (var i = 0; i < all.Count; i++) if (!Holds(all[i])) return false;
         return true;
     }
 
@@ -191,7 +200,7 @@ public sealed partial class Animator
         var p = playback[li];
         if (asNext) { p.next = s; p.nextTime = time; }
         else { p.current = s; p.currentTime = time; p.entered = true; }
-        foreach (var b in s.behaviours) b.OnStateEnter(this, Info(p, s, time), li);
+        for (var i = 0; i < s.behaviours.Count; i++) s.behaviours[i].OnStateEnter(this, Info(p, s, time), li);
         if (time == 0 && s.motion is { } clip)
             foreach (var e in clip.events)
                 if (e.time <= 0) Fire(e, clip);
@@ -199,7 +208,7 @@ public sealed partial class Animator
 
     void Leave(int li, AnimatorState s, double time)
     {
-        foreach (var b in s.behaviours) b.OnStateExit(this, Info(playback[li], s, time), li);
+        for (var i = 0; i < s.behaviours.Count; i++) s.behaviours[i].OnStateExit(this, Info(playback[li], s, time), li);
     }
 
     /// <summary>Moves a state's time on by <paramref name="seconds"/> of frame time and fires the events passed.</summary>
@@ -272,8 +281,10 @@ public sealed partial class Animator
     {
         if (s.motion is not { } clip || clip.tracks.Count == 0) return;
         var local = clip.LocalTime(time);
-        foreach (var track in clip.tracks)
+        var tracks = clip.tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (!bindings.TryGetValue(track, out var bound) || bound is not null && !bound.alive)
             {
                 bound = track.Bind(gameObject);

@@ -18,6 +18,16 @@ public sealed class AnimatorState
         this.name = name; nameHash = Animator.StringToHash(name); this.motion = motion;
     }
 
+    string? hashedLayer;
+    int layerPathHash;
+
+    /// <summary>The hash of "Layer.State" (kept for the last layer asked about: a state belongs to one layer).</summary>
+    internal int PathHash(string layer)
+    {
+        if (!ReferenceEquals(layer, hashedLayer)) { layerPathHash = Animator.StringToHash(layer + "." + name); hashedLayer = layer; }
+        return layerPathHash;
+    }
+
     public IReadOnlyList<AnimatorStateTransition> transitions => transitionList;
     public IReadOnlyList<StateMachineBehaviour> behaviours => behaviourList;
 

@@ -19,7 +19,7 @@ public readonly struct AnimatorStateInfo
     {
         name = state.name;
         shortNameHash = state.nameHash;
-        fullPathHash = Animator.StringToHash(layer + "." + state.name);
+        fullPathHash = state.PathHash(layer);
         this.normalizedTime = normalizedTime;
         length = state.length;
         this.speed = speed;

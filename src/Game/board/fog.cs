@@ -246,6 +246,8 @@ public class fog : Behaviour, tileObject
 
     void spyglassFog()
     {
+        // Triggered or taken away while the spyglass was still turning it: its leave is not undone.
+        if (destroying) return;
         if (content != fogContent.nothing)
         {
             tokenAnimation.setState(token, 8);

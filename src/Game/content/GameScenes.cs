@@ -13,7 +13,7 @@ public static class GameScenes
     {
         menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
-        HeroesDemo.sceneName,
+        HeroesDemo.sceneName, BookDemo.sceneName,
     };
 
     public static void RegisterAll()
@@ -31,5 +31,6 @@ public static class GameScenes
         SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
         SceneManager.Register(HeroesDemo.sceneName, HeroesDemo.buildIndex, HeroesDemo.Build);
         figureTemplates.Register();
+        SceneManager.Register(BookDemo.sceneName, BookDemo.buildIndex, BookDemo.Build);
     }
 }

@@ -48,7 +48,7 @@ public class pathVisualisation : Behaviour
 
     void file(mapTile? _tile, int _node)
     {
-        if (!_tile) return;
+        if (!_tile || _node >= pathNodes.Length) return;
         if (!sortedNodes.TryGetValue(_tile!, out var list)) sortedNodes[_tile!] = list = new List<Transform>();
         list.Add(pathNodes[_node]);
     }
@@ -58,6 +58,8 @@ public class pathVisualisation : Behaviour
     {
         ensureNodes(_nodePos.Count);
         var last = Math.Max(_nodePos.Count - 1, 0);
+        // A drawing without any authored node has nothing to copy new nodes from: it draws nothing.
+        if (pathNodes.Length == 0) return;
         for (var i = 0; i < _nodePos.Count; i++)
         {
             pathNodes[i].gameObject.SetActive(true);
@@ -94,6 +96,7 @@ public class pathVisualisation : Behaviour
             }
             startDir = normalised(startDir);
             endDir = normalised(endDir);
+            if (b >= lines.Length) break;
             var line = lines[b];
             var t0 = n0 + startDir * curvyness;
             var t1 = n1 + endDir * curvyness;
@@ -106,7 +109,7 @@ public class pathVisualisation : Behaviour
             line.positionCount = curve.Length;
             line.SetPositions(curve);
         }
-        for (var i = _nodePos.Count; i < pathNodes.Length; i++) pathNodes[i].gameObject.SetActive(false);
+        for (var i = last + 1; i < pathNodes.Length; i++) pathNodes[i].gameObject.SetActive(false);
         for (var i = last; i < lines.Length; i++) lines[i].positionCount = 0;
     }
 
@@ -116,7 +119,7 @@ public class pathVisualisation : Behaviour
     public void colorPaths(int _steps, int _hoursLeft, int _maxOvertime, int _waterStacks)
     {
         ensureLines(_steps);
-        for (var i = 0; i < _steps; i++)
+        for (var i = 0; i < _steps && i < lines.Length; i++)
         {
             var c = color(stepColorIndex(i, _hoursLeft, _maxOvertime, _waterStacks));
             lines[i].startColor = c;

@@ -26,6 +26,8 @@ public class stackMarker : Behaviour, IObjectPointerDown, IObjectPointerUp
     public void spawn(int _amount)
     {
         spawnMarker = true;
+        // Shown again: a switch-off pending from an earlier leave no longer applies.
+        CancelInvoke(nameof(switchOff));
         gameObject.SetActive(true);
         if (tokenReady && token!.GetInteger(entityToken.S_ANIMATIONSTATE) != 1) token.SetInteger(entityToken.S_ANIMATIONSTATE, 1);
         if (txtObjectAmount) txtObjectAmount!.text = _amount.ToString(CultureInfo.InvariantCulture);
@@ -36,6 +38,8 @@ public class stackMarker : Behaviour, IObjectPointerDown, IObjectPointerUp
     {
         spawnMarker = false;
         if (tokenReady) token!.SetInteger(entityToken.S_ANIMATIONSTATE, 4);
+        // The leave always lasts its full 3.5 s, counted from this despawn.
+        CancelInvoke(nameof(switchOff));
         Invoke(nameof(switchOff), 3.5f);
     }
 

@@ -138,6 +138,16 @@ public class FogTests
         Assert.Contains("Map-Tile to despawn fog does not exist: 99", b.log.Warnings);
     }
 
+    /// <summary>A hero carrying a spyglass arrives on <paramref name="tile"/>, turning the tokens around it.</summary>
+    static hero spyglassArrives(BoardFixture b, int tile)
+    {
+        var h = b.Hero(b[0]);
+        b.Carry(h, item.itemType.spyglass);
+        h.setTile(b[tile]);
+        h.checkFog();
+        return h;
+    }
+
     [Fact]
     public void An_empty_token_revealed_by_a_spyglass_goes_and_a_revealed_token_plays_its_leaving()
     {
@@ -147,10 +157,7 @@ public class FogTests
         var empty = b[2].fogOnTile!;
         b.board.spawnFog(fog.fogContent.willpower, 5, null, 1);
         var full = b[5].fogOnTile!;
-        var h = b.Hero(b[0]);
-        b.Carry(h, item.itemType.spyglass);
-        h.setTile(b[6]);
-        h.checkFog();
+        var h = spyglassArrives(b, 6);
         Assert.True(full.revealed);
         Assert.False(empty.revealed);
         b.host.RunSeconds(2.1f);
@@ -164,5 +171,38 @@ public class FogTests
         Assert.Equal(4, full.token.GetInteger("AnimationState"));
         b.host.RunSeconds(3.6f);
         Assert.False(full);
+    }
+
+    [Fact]
+    public void A_creature_from_fog_after_the_legend_was_lost_takes_the_tile_but_starts_no_fight()
+    {
+        using var b = new BoardFixture();
+        registerTemplates(b);
+        b.board.spawnFog(fog.fogContent.entity, 1, Resources.Load<SceneObject>("test/brute"), 0);
+        b.legend.lost = true;
+        var h = b.Hero(b[0]);
+        h.setTile(b[1]);
+        b.host.RunSeconds(1.5f);
+        Assert.DoesNotContain("startCombat", b.calls);
+        Assert.Single(b[1].enemies);
+        Assert.Null((object?)b.controller.enemyToFight);
+    }
+
+    [Fact]
+    public void A_token_triggered_during_its_spyglass_reveal_keeps_playing_its_leave()
+    {
+        using var b = new BoardFixture();
+        registerTemplates(b);
+        b.board.spawnFog(fog.fogContent.willpower, 5, null, 1);
+        var token = b[5].fogOnTile!;
+        var h = spyglassArrives(b, 6);
+        Assert.True(token.revealed);
+        h.setTile(b[5]);
+        Assert.Equal(4, token.token!.GetInteger("AnimationState"));
+        b.host.RunSeconds(2.1f);
+        Assert.Equal(4, token.token.GetInteger("AnimationState"));
+        Assert.Equal(0, b[5].countTokens() - b[5].heroes.Count);
+        b.host.RunSeconds(1.5f);
+        Assert.False(token);
     }
 }

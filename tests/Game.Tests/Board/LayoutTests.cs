@@ -160,4 +160,25 @@ public class LayoutTests
         b.host.RunSeconds(1.6f);
         Assert.True(single.fullyFrizzledOut);
     }
+
+    [Fact]
+    public void A_second_add_of_the_same_figure_keeps_one_entry_but_lays_the_tile_out_again()
+    {
+        using var b = new BoardFixture();
+        var t = b[5];
+        var marker = t.stackInfoMarker = new SceneObject("marker").AddComponent<stackMarker>();
+        marker.token = BoardFixture.TokenAnimator(marker.gameObject);
+        var h = b.Hero(b[0]);
+        foreach (var add in new Action[] { () => t.addHero(h), () => t.addHero(h), () => t.addGeneric(b.Figure<entity>("legend marker")) })
+        {
+            marker.token.SetInteger("AnimationState", 0);
+            add();
+            // Every layout starts by letting the marker leave.
+            Assert.Equal(4, marker.token.GetInteger("AnimationState"));
+        }
+        Assert.Single(t.heroes);
+        b[6].tileNumber = 5;
+        Assert.Same(t, b.board.getTile(5));
+        Assert.Null((object?)b.board.getTile(200));
+    }
 }

@@ -67,4 +67,37 @@ public class PathDrawingTests
         Assert.All(p.lines, l => Assert.Equal(0, l.positionCount));
         Assert.False(p.goalmarker.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_one_tile_route_draws_one_straight_curve_and_no_nodes_leave_the_start_as_it_was()
+    {
+        using var b = new BoardFixture(4, 1);
+        var p = drawing();
+        p.getNodePosFromTiles(Vector3.Zero, b[0], new List<mapTile> { b[1] });
+        Assert.Equal(new Vector3(1f, 0.08f, 0f), p.pathNodes[1].position);
+        var points = new Vector3[p.curveNodes];
+        Assert.Equal(p.curveNodes, p.lines[0].GetPositions(points));
+        // Both tangents lie on the line between the nodes, so the curve never leaves it.
+        Assert.All(points, q => { Assert.Equal(0f, q.Z, 4); Assert.InRange(q.X, -0.0001f, 1.0001f); });
+        Assert.Equal(Vector3.Zero, points[0]);
+
+        p.setNodes(new List<Vector3>());
+        Assert.True(p.pathNodes[0].gameObject.activeSelf);
+        Assert.False(p.pathNodes[1].gameObject.activeSelf);
+        Assert.All(p.lines, l => Assert.Equal(0, l.positionCount));
+    }
+
+    [Fact]
+    public void A_drawing_without_authored_pieces_draws_nothing_instead_of_failing()
+    {
+        using var b = new BoardFixture(4, 1);
+        var p = new SceneObject("bare path").AddComponent<pathVisualisation>();
+        b.board.path = p;
+        b.board.getShortestPath(b[0], b[3], true);
+        b.board.calculatePathLength(5);
+        b.board.showPath(Vector3.Zero, b[0], b[3], 5, 3, Color.red, 0);
+        Assert.Empty(p.pathNodes);
+        Assert.Empty(p.lines);
+        b.board.clearPathfinding();
+    }
 }

@@ -72,4 +72,45 @@ public class WellTests
         Assert.Equal(!drinks, w.filled);
         Assert.Equal(info, b.calls.Contains("openObjectInfo 0"));
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_tap_on_a_stacked_away_well_or_with_the_action_bar_minimized_does_nothing(bool stacked, bool minimized)
+    {
+        using var b = new BoardFixture();
+        var w = registerAndSpawn(b, 1, 3);
+        b.Hero(b[1]);
+        b.ui.actionbarMinimized = minimized;
+        b.host.input.MoveTo(100, 100);
+        b.host.Step();
+        w.OnObjectPointerDown(null!);
+        w.inTileStack = stacked;
+        b.host.RunSeconds(0.1f);
+        w.OnObjectPointerUp(null!);
+        Assert.True(w.filled);
+        Assert.DoesNotContain("01-button-pressed", b.sounds);
+    }
+
+    [Fact]
+    public void Merchants_come_from_the_template_of_their_kind_and_go_with_their_tile()
+    {
+        using var b = new BoardFixture();
+        foreach (var name in new[] { "merchant", "merchant_peddler", "merchant_hamlet" })
+            Resources.RegisterTemplate("prefabs/objects/object_" + name, () => new SceneObject(name).AddComponent<merchant>().gameObject);
+        var wares = new legendCard.merchantWare[0];
+        b.board.spawnMerchant(merchant.merchantType.peddler, 3, 2, wares);
+        b.board.spawnMerchant(merchant.merchantType.normal, 4, 5, null);
+        Assert.StartsWith("merchant_peddler", b[3].merchantOnTile!.name);
+        Assert.Same(wares, b[3].merchantOnTile!.wares);
+        Assert.Same(b[3], b[3].merchantOnTile!.tile);
+        Assert.Equal("merchant", b[4].merchantOnTile!.name.Split(' ', '(')[0]);
+        Assert.Equal(5, b[4].merchantOnTile!.strengthPrice);
+        var m = b[4].merchantOnTile!;
+        b.board.despawnMerchant(4);
+        b.board.despawnMerchant(60);
+        b.host.Step();
+        Assert.False(b[4].merchantOnTile);
+        Assert.False(m);
+    }
 }

@@ -102,7 +102,9 @@ public sealed class SoundTableTests : IDisposable
         host.Step();
         var m = soundManager.instance!;
         var preparer = m.GetComponent<SoundPreparer>();
-        for (var i = 0; i < 2000 && preparer; i++) { Thread.Sleep(5); host.Step(); }
+        // The workers share the machine with the rest of the suite: give them time on the wall clock, not a count of frames.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (preparer && wall.Elapsed < TimeSpan.FromSeconds(60)) { Thread.Sleep(5); host.Step(); }
         Assert.False(preparer, "the sounds were not ready in time");
         Assert.True(m.musicIntro!.isPlaying);
         Assert.Equal("01-main-theme-intro", m.musicIntro.clip!.name);

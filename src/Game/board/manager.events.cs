@@ -1,0 +1,20 @@
+namespace Heartland;
+
+public partial class manager
+{
+    /// <summary>
+    /// Opens the inventory of the first hero with the reward page inside, the heroes as its pages; <paramref name="_onClosed"/>
+    /// runs when the inventory closes. Amount, items and flags as the reward page takes them.
+    /// </summary>
+    public virtual void openEventReward(List<hero> _heroes, int _amount, item[] _items, bool _willpower, bool _gold, string _textLoca, Action _onClosed)
+    {
+        lastEventReward = (_amount, _willpower, _gold, _items.Length, _onClosed);
+        report(nameof(openEventReward));
+    }
+
+    /// <summary>The last reward handed to the inventory (amount, willpower and gold flags, number of items, close callback).</summary>
+    public (int amount, bool willpower, bool gold, int items, Action onClosed)? lastEventReward;
+
+    /// <summary>Moves a hero's token on the day timeline to its used hours.</summary>
+    public virtual void moveHeroToken(hero.heroType _type, int _usedHours) => report(nameof(moveHeroToken));
+}
