@@ -78,6 +78,8 @@ public class BoardSceneControl : Behaviour
     protected override void Update()
     {
         if (!board) return;
+        // the window may have been resized
+        if (main.instance && main.instance!.boardCamera) main.instance.boardCamera!.fieldOfView = BoardScene.FieldOfView(Screen.aspect);
         hovered = board!.getTileWithRay();
         if (Input.GetMouseButtonDown(0) && hovered && !OverWell()) Plan(hovered!);
         if (Input.GetKeyDown(KeyCode.Return)) Walk();

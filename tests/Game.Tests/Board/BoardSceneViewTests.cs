@@ -1,0 +1,34 @@
+using Heartland.Engine;
+
+namespace Heartland.Tests.Board;
+
+/// <summary>The board scene's camera keeps the whole board on screen however wide or narrow the window is.</summary>
+public sealed class BoardSceneViewTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 800)]
+    public void Every_tile_is_on_screen(int width, int height)
+    {
+        var temp = Directory.CreateTempSubdirectory("heartland-board-view-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { width = width, height = height, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+            host.LoadScene(BoardScene.sceneName);
+            host.RunSeconds(0.2f);
+            var cam = main.instance!.boardCamera!;
+            var board = EngineObject.FindObjectOfType<BoardSceneControl>()!.board!;
+            // a margin of a tile's half width keeps the outer tiles whole, not just their centres
+            var margin = width * 0.03f;
+            foreach (var tile in board.allTiles)
+            {
+                var p = cam.WorldToScreenPoint(tile.transform.position);
+                Assert.InRange(p.X, margin, width - margin);
+                Assert.InRange(p.Y, margin, height - margin);
+            }
+        }
+        finally { Directory.Delete(temp, true); }
+    }
+}
