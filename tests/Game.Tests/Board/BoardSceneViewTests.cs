@@ -2,24 +2,27 @@ using Heartland.Engine;
 
 namespace Heartland.Tests.Board;
 
-/// <summary>The board scene's camera keeps the whole board on screen however wide or narrow the window is.</summary>
+/// <summary>The board scene's and the creatures demo's cameras keep the whole board on screen however wide or narrow
+/// the window is.</summary>
 public sealed class BoardSceneViewTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(800, 800)]
-    public void Every_tile_is_on_screen(int width, int height)
+    [InlineData(BoardScene.sceneName, 1280, 720)]
+    [InlineData(BoardScene.sceneName, 2560, 1080)]
+    [InlineData(BoardScene.sceneName, 1024, 768)]
+    [InlineData(BoardScene.sceneName, 800, 800)]
+    [InlineData(CreaturesDemo.sceneName, 1280, 720)]
+    [InlineData(CreaturesDemo.sceneName, 800, 800)]
+    public void Every_tile_is_on_screen(string scene, int width, int height)
     {
         var temp = Directory.CreateTempSubdirectory("heartland-board-view-").FullName;
         try
         {
             using var host = new HeadlessHost(new HostOptions { width = width, height = height, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
-            host.LoadScene(BoardScene.sceneName);
+            host.LoadScene(scene);
             host.RunSeconds(0.2f);
             var cam = main.instance!.boardCamera!;
-            var board = EngineObject.FindObjectOfType<BoardSceneControl>()!.board!;
+            var board = EngineObject.FindObjectOfType<map>()!;
             // a margin of a tile's half width keeps the outer tiles whole, not just their centres
             var margin = width * 0.03f;
             foreach (var tile in board.allTiles)

@@ -12,15 +12,8 @@ public static class BoardScene
     public const string sceneName = "board";
     public const int buildIndex = 16;
 
-    /// <summary>The camera's view from top to bottom: 40° on a window of 16:9 or wider; on a narrower one it widens
-    /// so the view keeps its width from side to side and the whole board stays on screen.</summary>
-    public static float FieldOfView(float aspect)
-    {
-        const float tall = 40f, wide = 16f / 9f;
-        if (aspect >= wide || aspect <= 0f) return tall;
-        var half = MathF.Tan(tall * MathF.PI / 360f) * wide / aspect;
-        return MathF.Atan(half) * 360f / MathF.PI;
-    }
+    /// <summary>The camera's view from top to bottom on a 16:9 window (see <see cref="ViewFit"/>).</summary>
+    public const float fieldOfView = 40f;
 
     public static void Build()
     {
@@ -39,7 +32,7 @@ public static class BoardScene
         var boardUp = painting.up;
         var normal = painting.forward.Y > 0 ? painting.forward : -painting.forward;
         var cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.fieldOfView = FieldOfView(Screen.aspect);
+        cam.fieldOfView = ViewFit.FieldOfView(fieldOfView, Screen.aspect);
         cam.transform.position = painting.position + normal * 18.4f - boardUp * 4.6f;
         cam.transform.LookAt(painting.position - boardUp * 0.2f, boardUp);
         cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
