@@ -15,23 +15,16 @@ public sealed class BoardSceneViewTests
     [InlineData(CreaturesDemo.sceneName, 800, 800)]
     public void Every_tile_is_on_screen(string scene, int width, int height)
     {
-        var temp = Directory.CreateTempSubdirectory("heartland-board-view-").FullName;
-        try
+        using var run = new SceneAtSize(scene, width, height, 0.2f);
+        var cam = main.instance!.boardCamera!;
+        var board = EngineObject.FindObjectOfType<map>()!;
+        // a margin of a tile's half width keeps the outer tiles whole, not just their centres
+        var margin = width * 0.03f;
+        foreach (var tile in board.allTiles)
         {
-            using var host = new HeadlessHost(new HostOptions { width = width, height = height, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
-            host.LoadScene(scene);
-            host.RunSeconds(0.2f);
-            var cam = main.instance!.boardCamera!;
-            var board = EngineObject.FindObjectOfType<map>()!;
-            // a margin of a tile's half width keeps the outer tiles whole, not just their centres
-            var margin = width * 0.03f;
-            foreach (var tile in board.allTiles)
-            {
-                var p = cam.WorldToScreenPoint(tile.transform.position);
-                Assert.InRange(p.X, margin, width - margin);
-                Assert.InRange(p.Y, margin, height - margin);
-            }
+            var p = cam.WorldToScreenPoint(tile.transform.position);
+            Assert.InRange(p.X, margin, width - margin);
+            Assert.InRange(p.Y, margin, height - margin);
         }
-        finally { Directory.Delete(temp, true); }
     }
 }
