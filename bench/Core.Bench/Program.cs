@@ -10,6 +10,8 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "sounds") { Heartland.Bench.SoundTableBench.Run(args.Length > 1 ? args[1] : null); return; }
 // "book [TURNS]": the story book's cost per frame while its pages turn (see BookFlipBench).
 if (args.Length > 0 && args[0] == "book") { Heartland.Bench.BookFlipBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40); return; }
+// "legend [ROUNDS]": the legend's save string and the restore's check of it instead (see LegendSaveBench).
+if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendSaveBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }
 // "board [ROUNDS]": our board's route search, one tap and its pictures (see BoardBench).
 if (args.Length > 0 && args[0] == "board") { Heartland.Bench.BoardBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500); return; }
 var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;

@@ -1,27 +1,63 @@
+using System.Runtime.InteropServices;
 using Heartland.Engine;
 
 namespace Heartland.Bench;
 
-/// <summary>Measures the real time of the frames after a warm-up.</summary>
+/// <summary>Measures the real time of the frames after a warm-up, and the bytes the main thread allocates over them.</summary>
 public sealed class FrameClock : Behaviour
 {
-    public static int warmUp = 60;
+    public static int warmUp = 120;
     public static int measured = 600;
-    public static readonly List<double> frameSeconds = new();
+    public static readonly List<double> frameSeconds = new(4096);
+    /// <summary>The frame loop's own processor time over the measured frames (the machine's load changes it less than
+    /// the real time; the GL driver's worker threads are not in it).</summary>
+    public static double cpuSeconds;
+    /// <summary>The whole process's processor time over the measured frames, the GL driver's threads included (with a
+    /// software GL that is the drawing itself).</summary>
+    public static double processCpuSeconds;
+    /// <summary>Bytes allocated on the frame loop's thread over the measured frames.</summary>
+    public static long allocatedBytes;
     /// <summary>Where to write the dice table's view when the run ends, or none.</summary>
     public static string? readback;
-    double last;
+    /// <summary>Samples what the measured frames allocate, when set.</summary>
+    public static AllocationSampler? sampler;
+    public static double warmUpSeconds = 3;
+    double last, cpuAtStart, processAtStart, startedAt = -1;
+    bool measuring;
+    long allocatedAtStart;
+    int readbackTries;
 
     protected override void Update()
     {
         var now = Time.realtimeSinceStartup;
-        if (Time.frameCount > warmUp && frameSeconds.Count < measured) frameSeconds.Add(now - last);
+        if (startedAt < 0) startedAt = now;
+        // Warm: enough frames, and long enough for the scene's effects to reach their size (particles, the die).
+        if (!measuring && Time.frameCount >= warmUp && now - startedAt >= warmUpSeconds)
+        {
+            measuring = true;
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            cpuAtStart = ThreadCpuSeconds();
+            processAtStart = ProcessCpuSeconds();
+            if (sampler is not null) sampler.on = true;
+        }
+        else if (measuring && frameSeconds.Count < measured)
+        {
+            frameSeconds.Add(now - last);
+            if (frameSeconds.Count == measured)
+            {
+                allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                cpuSeconds = ThreadCpuSeconds() - cpuAtStart;
+                processCpuSeconds = ProcessCpuSeconds() - processAtStart;
+            }
+        }
         last = now;
-        var view = readback is null ? null : SceneObject.Find("table camera")?.GetComponent<Camera>()?.targetTexture;
-        var copy = view?.ReadPixels();
         if (frameSeconds.Count < measured) return;
+        if (sampler is not null) sampler.on = false;
         if (readback is not null)
         {
+            // Asked for after the measured frames: a read back stalls the frame it happens in.
+            var copy = SceneObject.Find("table camera")?.GetComponent<Camera>()?.targetTexture?.ReadPixels();
+            if (copy is null && ++readbackTries < 5) return;
             if (copy is null) Console.WriteLine("readback: nothing read");
             else
             {
@@ -31,5 +67,22 @@ public sealed class FrameClock : Behaviour
             }
         }
         Application.Quit();
+    }
+
+    struct TimeSpec { public long seconds, nanoseconds; }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec t);
+
+    static double ProcessCpuSeconds()
+    {
+        const int processCpuClock = 2;
+        return ClockGetTime(processCpuClock, out var t) == 0 ? t.seconds + t.nanoseconds * 1e-9 : 0;
+    }
+
+    static double ThreadCpuSeconds()
+    {
+        const int threadCpuClock = 3;
+        return ClockGetTime(threadCpuClock, out var t) == 0 ? t.seconds + t.nanoseconds * 1e-9 : 0;
     }
 }

@@ -6,10 +6,12 @@ using Heartland.Engine;
 namespace Heartland.Bench;
 
 /// <summary>
-/// Drawing and ray-cast figures for the 3D gallery with 60 tokens: frames a second in the window (uncapped, after a
-/// warm-up) and the cost of one tap's ray cast through the main camera (headless).
+/// Drawing and ray-cast figures: frames a second in the window (uncapped, after a warm-up) for the 3D gallery with
+/// 60 tokens, or for any of the game's scenes with <c>--scene NAME</c> (for example <c>3d-gallery</c>,
+/// <c>ui-gallery</c>), with the bytes each steady frame allocates; the cost of one tap's ray cast through the main
+/// camera and of a physics step (headless). Exits 1 when a steady window frame allocates.
 /// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
-/// Usage: Heartland.Render.Bench [--frames N] [--no-window] [--readback FILE]
+/// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE]
 /// </summary>
 public static class Program
 {
@@ -19,35 +21,55 @@ public static class Program
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
-        RaycastCost();
-        DiceStepCost();
-        if (!args.Contains("--no-window")) DrawRate(frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault());
-        return 0;
+        var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? benchScene;
+        var window = !args.Contains("--no-window");
+        if (scene == benchScene || !window)
+        {
+            RaycastCost();
+            DiceStepCost();
+        }
+        if (!window) return 0;
+        return DrawRate(scene, frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault()) ? 0 : 1;
     }
+
+    const string benchScene = "bench-3d";
 
     static void Register()
     {
-        SceneManager.Register("bench-3d", 0, () =>
+        GameScenes.RegisterAll();
+        SceneManager.Register(benchScene, 99, () => Gallery3D.Build(tokens));
+        SceneManager.sceneLoaded += _ =>
         {
-            Gallery3D.Build(tokens);
+            if (SceneObject.Find("frame clock")) return;
             new SceneObject("frame clock").AddComponent<FrameClock>();
             Time.targetFrameRate = 1000;
-        });
+        };
     }
 
-    static void DrawRate(int frames, string? readback)
+    /// <summary>Runs <paramref name="scene"/> in the window and prints its frame times; answers whether the steady
+    /// frames allocated nothing.</summary>
+    static bool DrawRate(string scene, int frames, string? readback)
     {
         FrameClock.measured = frames;
         FrameClock.readback = readback;
+        using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
+        FrameClock.sampler = sampler;
         var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
         using (var host = new RaylibHost(new HostOptions { userDataDir = user, setup = _ => Register() }))
-            host.Run("bench-3d");
+            host.Run(scene);
         var f = FrameClock.frameSeconds;
-        if (f.Count == 0) { Console.WriteLine("draw: no frames measured (no window?)"); return; }
+        if (f.Count == 0) { Console.WriteLine("draw: no frames measured (no window?)"); return false; }
         f.Sort();
         var mean = f.Average();
+        var perFrame = FrameClock.allocatedBytes / (double)f.Count;
+        var what = scene == benchScene ? $"{tokens} tokens + board" : scene;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"draw: {tokens} tokens + board, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95"));
+            $"draw: {what}, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95, loop's CPU {FrameClock.cpuSeconds / f.Count * 1000:F2} ms and process CPU {FrameClock.processCpuSeconds / f.Count * 1000:F2} ms a frame, {perFrame:F0} B allocated a frame"));
+        // Steady frames must not allocate: allow the few bytes the measuring itself costs, never one per frame.
+        if (FrameClock.allocatedBytes < f.Count) return true;
+        Console.WriteLine($"draw: steady frames allocate ({FrameClock.allocatedBytes} B over {f.Count} frames)");
+        sampler?.Print();
+        return false;
     }
 
     /// <summary>Cost of one physics step with a handful of dice tumbling on a walled table.</summary>

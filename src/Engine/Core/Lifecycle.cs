@@ -72,7 +72,7 @@ internal sealed class Lifecycle
     {
         if (b.awoken) return;
         b.awoken = true;
-        Guard(b, b.CallAwake);
+        Guard(b, awake);
     }
 
     void Enable(Behaviour b)
@@ -85,7 +85,7 @@ internal sealed class Lifecycle
         if (f) fixedUpdates.Add(b);
         if (g) guis.Add(b);
         if (!b.started && !b.startQueued) { b.startQueued = true; startQueue.Add(b); }
-        Guard(b, b.CallOnEnable);
+        Guard(b, enable);
     }
 
     void Disable(Behaviour b)
@@ -94,7 +94,7 @@ internal sealed class Lifecycle
         b.enabledState = false;
         updates.Remove(b); lateUpdates.Remove(b); fixedUpdates.Remove(b); guis.Remove(b);
         rt.routines.StopAll(b);
-        Guard(b, b.CallOnDisable);
+        Guard(b, disable);
     }
 
     public void RefreshEnabled(Behaviour b)
@@ -122,21 +122,30 @@ internal sealed class Lifecycle
             b.startQueued = false;
             if (b.destroyed || b.started || !b.enabledState) continue;
             b.started = true;
-            Guard(b, b.CallStart);
+            Guard(b, start);
         }
         startQueue.Clear();
     }
 
-    public void RunUpdate() => Run(updates, static b => b.CallUpdate());
-    public void RunLateUpdate() => Run(lateUpdates, static b => b.CallLateUpdate());
-    public void RunFixedUpdate() => Run(fixedUpdates, static b => b.CallFixedUpdate());
-    public void RunGui() => Run(guis, static b => b.CallOnGUI());
+    // The callbacks as static delegates: a frame's walks allocate nothing.
+    static readonly Action<Behaviour> start = b => b.CallStart(), update = b => b.CallUpdate(), lateUpdate = b => b.CallLateUpdate(),
+        fixedUpdate = b => b.CallFixedUpdate(), gui = b => b.CallOnGUI(), awake = b => b.CallAwake(), enable = b => b.CallOnEnable(),
+        disable = b => b.CallOnDisable(), destroy = b => b.CallOnDestroy(), beforeDestroy = b => b.CallOnBeforeDestroy();
 
-    void Run(BehaviourList list, Action<Behaviour> call)
+    public void RunUpdate() => Walk(updates, update);
+    public void RunLateUpdate() => Walk(lateUpdates, lateUpdate);
+    public void RunFixedUpdate() => Walk(fixedUpdates, fixedUpdate);
+    public void RunGui() => Walk(guis, gui);
+
+    void Walk(BehaviourList list, Action<Behaviour> call)
     {
-        // The walk is closed even when a rethrown callback exception leaves it early.
-        try { foreach (var b in list.Begin()) if (Ready(b)) Guard(b, call); }
-        finally { list.End(); }
+        var n = list.Begin();   // objects enabled during this walk wait for the next frame
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (list[i] is var b && Ready(b)) Guard(b, call);
+        }
+        finally { list.End(); }   // closed even when a rethrown callback exception leaves the walk early
     }
 
     static bool Ready([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Behaviour? b) => b is not null && b.started && b.enabledState && !b.destroyed;
@@ -145,13 +154,7 @@ internal sealed class Lifecycle
     {
         foreach (var o in rt.scenes.AllObjects().ToArray())
             foreach (var c in o.components.ToArray())
-                if (c is Behaviour b && b.awoken && !b.destroyed) Guard(b, () => call(b));
-    }
-
-    void Guard(Behaviour b, Action a)
-    {
-        try { a(); }
-        catch (Exception e) { rt.ReportCallbackException(e, b); }
+                if (c is Behaviour b && b.awoken && !b.destroyed) Guard(b, call);
     }
 
     void Guard(Behaviour b, Action<Behaviour> a)
@@ -199,7 +202,7 @@ internal sealed class Lifecycle
         // takes back what it lent its children); then children go first, so that a parent's OnDestroy still finds
         // itself whole only when it is last.
         foreach (var c in so.components.ToArray())
-            if (c is Behaviour { awoken: true, destroyed: false } b) Guard(b, b.CallOnBeforeDestroy);
+            if (c is Behaviour { awoken: true, destroyed: false } b) Guard(b, beforeDestroy);
         foreach (var ch in so.transform.childList.ToArray()) DestroyObject(ch.gameObject, false);
         foreach (var c in so.components.ToArray()) DestroyComponent(c);
         so.destroyed = true;
@@ -217,7 +220,7 @@ internal sealed class Lifecycle
         if (c is Behaviour b)
         {
             Disable(b);
-            if (b.awoken) Guard(b, b.CallOnDestroy);
+            if (b.awoken) Guard(b, destroy);
             rt.invokes.Cancel(b, null);
         }
         c.destroyed = true;
@@ -248,12 +251,9 @@ internal sealed class Lifecycle
         }
         public void Clear() { items.Clear(); index.Clear(); holes = false; }
 
-        public IEnumerable<Behaviour?> Begin()
-        {
-            walking++;
-            var n = items.Count;       // objects enabled during this walk wait for the next frame
-            for (var i = 0; i < n; i++) yield return items[i];
-        }
+        /// <summary>Starts a walk over the items there are now; answers their count.</summary>
+        public int Begin() { walking++; return items.Count; }
+        public Behaviour? this[int i] => items[i];
 
         public void End() { walking--; if (walking == 0 && holes) Compact(); }
 

@@ -42,7 +42,13 @@ internal sealed class RoutineScheduler
     readonly EngineRuntime rt;
     readonly List<Routine> active = new();
 
-    public RoutineScheduler(EngineRuntime rt) { this.rt = rt; }
+    readonly Func<Routine, bool> dueThisFrame;
+
+    public RoutineScheduler(EngineRuntime rt)
+    {
+        this.rt = rt;
+        dueThisFrame = r => !r.waitingEndOfFrame && !r.waitingFixed && SafeDue(r);
+    }
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -67,7 +73,7 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines whose wait is over (not those waiting for the end of the frame or a fixed step).</summary>
-    public void StepFrame() => Step(r => !r.waitingEndOfFrame && !r.waitingFixed && SafeDue(r));
+    public void StepFrame() => Step(dueThisFrame);
     public void StepEndOfFrame() => Step(r => r.waitingEndOfFrame);
     public void StepFixed() => Step(r => r.waitingFixed);
 
@@ -147,6 +153,7 @@ internal sealed class InvokeScheduler
 {
     sealed class Call { public Behaviour owner = null!; public string method = ""; public double at; public float repeat; public bool cancelled; }
     readonly List<Call> calls = new();
+    readonly List<Call> due = new();
     readonly EngineRuntime rt;
 
     public InvokeScheduler(EngineRuntime rt) { this.rt = rt; }
@@ -176,16 +183,23 @@ internal sealed class InvokeScheduler
     public void Run()
     {
         var now = rt.time.time;
-        List<Call>? due = null;
-        foreach (var c in calls) if (!c.cancelled && c.at <= now) (due ??= new()).Add(c);
-        if (due is null) { calls.RemoveAll(c => c.cancelled); return; }
-        foreach (var c in due.OrderBy(c => c.at))
+        due.Clear();
+        foreach (var c in calls)
+        {
+            if (c.cancelled || c.at > now) continue;
+            // in the order of their time, ties in the order they were made
+            var at = due.Count;
+            while (at > 0 && due[at - 1].at > c.at) at--;
+            due.Insert(at, c);
+        }
+        foreach (var c in due)
         {
             if (c.cancelled) continue;
             if (c.owner.destroyed) { c.cancelled = true; continue; }
             if (c.repeat > 0) c.at += c.repeat; else c.cancelled = true;
             MethodCache.Call(c.owner, c.method, null);
         }
+        due.Clear();
         calls.RemoveAll(c => c.cancelled);
     }
 

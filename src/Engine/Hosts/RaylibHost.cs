@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Heartland.Engine;
 
 /// <summary>
 /// Opens the window (1280×720 by default, resizable, titled with the product's name) and drives frames on the real clock
-/// at <see cref="Time.targetFrameRate"/> (60 when unset), clearing it with <see cref="RenderSettings.clearColor"/>.
+/// at <see cref="Time.targetFrameRate"/> (60 when unset), the render pipeline clearing it (<see cref="RenderSettings.clearColor"/>).
 /// Mouse and keyboard feed the engine's input; Ctrl with the left button down puts a second finger mirrored about the
 /// window centre (for pinches). F12 saves a screenshot into <c>screenshots/</c> of the user data folder (the window
 /// library's own F12 copy is thrown away). A window larger than the screen is brought down to it. Without a display
@@ -16,6 +17,7 @@ public sealed class RaylibHost : IDisposable
 {
     readonly HostOptions options;
     readonly InputFrame frame = new();
+    readonly StringBuilder typed = new();
     bool windowOpen;
     WindowScratch? windowScratch;
 
@@ -72,6 +74,7 @@ public sealed class RaylibHost : IDisposable
         if (noHook is not null) Log.Warning($"Mouse clicks shorter than a frame may be missed: {noHook}");
         FitWindowToMonitor();
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // the render pipeline clears the window every frame, cameras or none
         runtime.GetModule<RenderPipeline>().smoothWithoutMultisampling = options.smoothWithoutMultisampling;
         options.setup?.Invoke(runtime);
         if (startScene is not null)
@@ -101,8 +104,7 @@ public sealed class RaylibHost : IDisposable
             last = now;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibInterop.ToRaylib(RenderSettings.clearColor));
-            runtime.Render();
+            runtime.Render();   // the render pipeline clears the window, after its passes into textures
             ScreenCapture.WritePending();
             count++;
             var finalFrame = frames > 0 && count >= frames;
@@ -177,9 +179,11 @@ public sealed class RaylibHost : IDisposable
         frame.wheel = Raylib.GetMouseWheelMoveV();
         frame.keys.Clear();
         foreach (var (k, rk) in KeyMap.pairs) if (Raylib.IsKeyDown(rk)) frame.keys.Add(k);
-        var chars = new System.Text.StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) chars.Append(char.ConvertFromUtf32(c));
-        frame.typed = chars.ToString();
+        typed.Clear();
+        Span<char> units = stackalloc char[2];
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.TryCreate(c, out var rune)) typed.Append(units[..rune.EncodeToUtf16(units)]);
+        frame.typed = typed.Length == 0 ? "" : typed.ToString();   // a frame with nothing typed allocates nothing
         frame.extraFingers.Clear();
         if (frame.buttons[0] && (frame.keys.Contains(KeyCode.LeftControl) || frame.keys.Contains(KeyCode.RightControl)))
         {

@@ -18,10 +18,11 @@ public sealed class PhysicsWorld : EngineModule
 {
     internal readonly List<Collider> colliders = new();
     internal readonly List<Rigidbody> bodies = new();
+    readonly List<Rigidbody> stepBodies = new();
     readonly Dictionary<Collider, StaticLink> statics = new(ReferenceEqualityComparer.Instance);
     internal readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<(Collider, Collider)> ignored = new();
-    readonly List<(JBody a, JBody b)> begun = new();
+    List<(JBody a, JBody b)> begun = new(), delivering = new();
     World? worldRef;
     Vector3 gravityValue = new(0, -9.81f, 0);
 
@@ -93,11 +94,19 @@ public sealed class PhysicsWorld : EngineModule
         }
     }
 
-    internal static int ShapeSignature(IEnumerable<Collider> owners, Vector3 scale)
+    internal static int ShapeSignature(IReadOnlyList<Collider> owners, Vector3 scale)
     {
         var h = new HashCode();
         h.Add(scale);
-        foreach (var c in owners) { h.Add(c.GetHashCode()); h.Add(c.shapeVersion); }
+        for (var i = 0; i < owners.Count; i++) { h.Add(owners[i].GetHashCode()); h.Add(owners[i].shapeVersion); }
+        return h.ToHashCode();
+    }
+
+    static int ShapeSignature(Collider c, Vector3 scale)
+    {
+        var h = new HashCode();
+        h.Add(scale);
+        h.Add(c.GetHashCode()); h.Add(c.shapeVersion);
         return h.ToHashCode();
     }
 
@@ -106,11 +115,15 @@ public sealed class PhysicsWorld : EngineModule
         if (colliders.Count == 0 && bodies.Count == 0) return;
         var w = world;
         SyncStatics();
-        foreach (var r in bodies.ToArray()) if (r) r.BeforeStep(dt);
+        // A copy to walk: a body's callbacks may add or remove bodies.
+        stepBodies.Clear(); stepBodies.AddRange(bodies);
+        foreach (var r in stepBodies) if (r) r.BeforeStep(dt);
         var subSteps = Math.Max(1, (int)MathF.Ceiling(dt / (1f / 60f) - 1e-4f));
         for (var i = 0; i < subSteps; i++) w.Step(dt / subSteps, false);
         stepCount++;
-        foreach (var r in bodies.ToArray()) if (r) r.AfterStep();
+        stepBodies.Clear(); stepBodies.AddRange(bodies);
+        foreach (var r in stepBodies) if (r) r.AfterStep();
+        stepBodies.Clear();
         DispatchCollisions();
     }
 
@@ -120,7 +133,7 @@ public sealed class PhysicsWorld : EngineModule
         {
             if (!c || c.attachedRigidbody is not null) { if (statics.Remove(c, out var gone)) RemoveBody(gone.body); continue; }
             var scale = c.transform.lossyScale;
-            var sig = ShapeSignature(new[] { c }, scale);
+            var sig = ShapeSignature(c, scale);
             if (!statics.TryGetValue(c, out var link))
             {
                 link = new StaticLink { body = world.CreateRigidBody() };
@@ -158,16 +171,21 @@ public sealed class PhysicsWorld : EngineModule
     void DispatchCollisions()
     {
         if (begun.Count == 0) return;
-        var list = begun.ToArray();
-        begun.Clear();
-        foreach (var (a, b) in list)
+        // Swapped, not copied: contacts that begin while these are delivered wait for the next step.
+        var list = begun;
+        (begun, delivering) = (delivering, begun);
+        try
         {
-            var ca = ColliderOf(a); var cb = ColliderOf(b);
-            if (ca is null || cb is null || !ca || !cb) continue;
-            var rel = JitterConvert.N(b.Velocity) - JitterConvert.N(a.Velocity);
-            Deliver(ca, new Collision(cb, rel));
-            Deliver(cb, new Collision(ca, -rel));
+            foreach (var (a, b) in list)
+            {
+                var ca = ColliderOf(a); var cb = ColliderOf(b);
+                if (ca is null || cb is null || !ca || !cb) continue;
+                var rel = JitterConvert.N(b.Velocity) - JitterConvert.N(a.Velocity);
+                Deliver(ca, new Collision(cb, rel));
+                Deliver(cb, new Collision(ca, -rel));
+            }
         }
+        finally { list.Clear(); }
     }
 
     static void Deliver(Collider self, Collision c)

@@ -140,12 +140,17 @@ public sealed class Rigidbody : Behaviour
     internal void MarkShapesDirty() => shapesDirty = true;
     internal void RaiseCollision(Collision c) => collisionEntered?.Invoke(c);
 
+    /// <summary>The enabled colliders on this object, in a list reused every step.</summary>
     List<Collider> OwnColliders()
     {
-        var list = new List<Collider>();
-        foreach (var c in GetComponents<Collider>()) if (c && c.enabled) list.Add(c);
-        return list;
+        ownColliders.Clear();
+        gameObject.GetComponents(ownColliders);
+        ownColliders.RemoveAll(notOwning);
+        return ownColliders;
     }
+
+    [NotCopied] readonly List<Collider> ownColliders = new();
+    static readonly Predicate<Collider> notOwning = c => !c || !c.enabled;
 
     internal JBody EnsureBody()
     {

@@ -11,6 +11,7 @@ public sealed class LineRenderer : Renderer
 {
     Vector3[] points = Array.Empty<Vector3>();
     [NotCopied] readonly Mesh built = new() { name = "Line" };
+    [NotCopied] float[] along = Array.Empty<float>();
 
     public float startWidth = 0.1f;
     public float endWidth = 0.1f;
@@ -56,32 +57,42 @@ public sealed class LineRenderer : Renderer
         return Build(eye);
     }
 
-    /// <summary>The ribbon seen from <paramref name="eye"/> (in the points' space): two vertices a point.</summary>
+    /// <summary>The ribbon seen from <paramref name="eye"/> (in the points' space): two vertices a point. The mesh's
+    /// lists are re-made only when the number of points changes; otherwise a frame writes into them.</summary>
     internal Mesh? Build(Vector3 eye)
     {
-        var pts = loop && points.Length > 2 ? points.Append(points[0]).ToArray() : points;
-        var n = pts.Length;
+        var n = points.Length + (loop && points.Length > 2 ? 1 : 0);
         if (n < 2) return null;
+        if (built.vertexCount != n * 2) Resize(n);
+        if (along.Length < n) along = new float[n];
         var total = 0f;
-        var along = new float[n];
-        for (var i = 1; i < n; i++) along[i] = total += Vector3.Distance(pts[i - 1], pts[i]);
-        var verts = new Vector3[n * 2];
-        var cols = new Color32[n * 2];
-        var uvs = new Vector2[n * 2];
+        along[0] = 0;
+        for (var i = 1; i < n; i++) along[i] = total += Vector3.Distance(Point(i - 1), Point(i));
+        var verts = built.vertices; var cols = built.colors32; var uvs = built.uv;
         for (var i = 0; i < n; i++)
         {
+            var p = Point(i);
             var t = total > 0 ? along[i] / total : i / (float)(n - 1);
-            var tangent = (pts[Math.Min(i + 1, n - 1)] - pts[Math.Max(i - 1, 0)]).Normalized();
-            var side = Vector3.Cross(tangent, eye - pts[i]).Normalized();
+            var tangent = (Point(Math.Min(i + 1, n - 1)) - Point(Math.Max(i - 1, 0))).Normalized();
+            var side = Vector3.Cross(tangent, eye - p).Normalized();
             if (side == Vector3.Zero) side = Vector3.Cross(tangent, Vector3.UnitY).Normalized();
             var half = Mathf.Lerp(startWidth, endWidth, t) * widthMultiplier * 0.5f;
-            verts[i * 2] = pts[i] - side * half;
-            verts[i * 2 + 1] = pts[i] + side * half;
+            verts[i * 2] = p - side * half;
+            verts[i * 2 + 1] = p + side * half;
             Color32 c = Color.Lerp(startColor, endColor, t);
             cols[i * 2] = cols[i * 2 + 1] = c;
             uvs[i * 2] = new Vector2(t, 0);
             uvs[i * 2 + 1] = new Vector2(t, 1);
         }
+        built.MarkChanged();
+        return built;
+    }
+
+    /// <summary>Point <paramref name="i"/> of the ribbon (a loop's last one is its first again).</summary>
+    Vector3 Point(int i) => points[i % points.Length];
+
+    void Resize(int n)
+    {
         var tris = new int[(n - 1) * 6];
         for (var i = 0; i < n - 1; i++)
         {
@@ -90,10 +101,9 @@ public sealed class LineRenderer : Renderer
             tris[i * 6 + 3] = b; tris[i * 6 + 4] = b + 3; tris[i * 6 + 5] = b + 2;
         }
         built.Clear();
-        built.vertices = verts;
-        built.colors32 = cols;
-        built.uv = uvs;
+        built.vertices = new Vector3[n * 2];
+        built.colors32 = new Color32[n * 2];
+        built.uv = new Vector2[n * 2];
         built.triangles = tris;
-        return built;
     }
 }

@@ -20,6 +20,9 @@ public partial class Mesh
     public string name = "";
     public Bounds bounds { get; private set; }
     internal int version { get; private set; }
+    /// <summary>Moves when the triangle list is replaced: a change that keeps it (and the vertex count) lets the
+    /// drawing side update the vertex data in place.</summary>
+    internal int trianglesVersion { get; private set; }
 
     public Vector3[] vertices { get => verts; set { verts = value ?? Array.Empty<Vector3>(); RecalculateBounds(); Touch(); } }
     public Vector2[] uv { get => uvs; set { uvs = value ?? Array.Empty<Vector2>(); Touch(); } }
@@ -36,6 +39,7 @@ public partial class Mesh
             foreach (var i in value)
                 if (i < 0 || i >= verts.Length) throw new ArgumentException($"Triangle index {i} is outside the {verts.Length} vertices.", nameof(value));
             tris = value;
+            trianglesVersion++;
             Touch();
         }
     }
@@ -60,6 +64,7 @@ public partial class Mesh
         tris = Array.Empty<int>(); verts = Array.Empty<Vector3>(); uvs = Array.Empty<Vector2>();
         cols = Array.Empty<Color32>(); norms = Array.Empty<Vector3>();
         bounds = default;
+        trianglesVersion++;
         Touch();
     }
 

@@ -121,21 +121,39 @@ public sealed class ParticleSystem : Renderer
         var right = cam.transform.right;
         var up = cam.transform.up;
         var n = live.Count;
-        var verts = new Vector3[n * 4]; var uvs = new Vector2[n * 4]; var cols = new Color32[n * 4]; var tris = new int[n * 6];
+        Reserve(n);
+        var verts = built.vertices; var cols = built.colors32;
         for (var i = 0; i < n; i++)
         {
             var (pos, size, color) = GetParticle(i);
             var (r, u) = (right * size * 0.5f, up * size * 0.5f);
             var b = i * 4;
             verts[b] = pos - r - u; verts[b + 1] = pos + r - u; verts[b + 2] = pos + r + u; verts[b + 3] = pos - r + u;
-            uvs[b] = new(0, 0); uvs[b + 1] = new(1, 0); uvs[b + 2] = new(1, 1); uvs[b + 3] = new(0, 1);
             Color32 c = color;
             cols[b] = cols[b + 1] = cols[b + 2] = cols[b + 3] = c;
+        }
+        // The squares past the living particles collapse to a point and draw nothing.
+        verts.AsSpan(n * 4).Fill(verts[0]);
+        built.MarkChanged();
+        return built;
+    }
+
+    /// <summary>Grows the mesh to hold <paramref name="n"/> squares: its lists and triangles change only when it grows,
+    /// so a frame writes positions and colours into the lists there are.</summary>
+    void Reserve(int n)
+    {
+        var have = built.vertexCount / 4;
+        if (n <= have) return;
+        var cap = Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)n));
+        var uvs = new Vector2[cap * 4]; var tris = new int[cap * 6];
+        for (var i = 0; i < cap; i++)
+        {
+            var b = i * 4;
+            uvs[b] = new(0, 0); uvs[b + 1] = new(1, 0); uvs[b + 2] = new(1, 1); uvs[b + 3] = new(0, 1);
             var t = i * 6;
             tris[t] = b; tris[t + 1] = b + 1; tris[t + 2] = b + 2; tris[t + 3] = b; tris[t + 4] = b + 2; tris[t + 5] = b + 3;
         }
         built.Clear();
-        built.vertices = verts; built.uv = uvs; built.colors32 = cols; built.triangles = tris;
-        return built;
+        built.vertices = new Vector3[cap * 4]; built.uv = uvs; built.colors32 = new Color32[cap * 4]; built.triangles = tris;
     }
 }

@@ -34,10 +34,34 @@ public sealed partial class RenderPipeline : EngineModule
 
     /// <summary>The cameras in drawing order: into textures first, then onto the screen, each by ascending depth.</summary>
     internal static List<Camera> DrawingOrder(IEnumerable<Camera> cameras)
-        => cameras.Where(c => c && c.isActiveAndEnabled)
-            .Select((c, i) => (c, i))
-            .OrderBy(x => x.c.targetTexture is null ? 1 : 0).ThenBy(x => x.c.depth).ThenBy(x => x.i)
-            .Select(x => x.c).ToList();
+    {
+        var list = new List<Camera>(cameras);
+        DrawingOrder(list);
+        return list;
+    }
+
+    /// <summary>Sorts <paramref name="cameras"/> into drawing order in place, dropping the inactive ones (a stable
+    /// insertion sort: there are few cameras, and a frame allocates nothing).</summary>
+    internal static void DrawingOrder(List<Camera> cameras)
+    {
+        cameras.RemoveAll(inactive);
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var x = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsBefore(x, cameras[j])) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = x;
+        }
+    }
+
+    static readonly Predicate<Camera> inactive = c => !c || !c.isActiveAndEnabled;
+
+    static bool DrawsBefore(Camera a, Camera b)
+    {
+        var ta = a.targetTexture is null ? 1 : 0;
+        var tb = b.targetTexture is null ? 1 : 0;
+        return ta != tb ? ta < tb : a.depth < b.depth;
+    }
 
     readonly List<(Renderer r, int queue, float dist)> sortBuffer = new();
     readonly List<Renderer> visibleBuffer = new();

@@ -6,13 +6,20 @@ namespace Heartland.Engine;
 public sealed partial class RenderPipeline
 {
     readonly float[] one = new float[1];
+    readonly List<Camera> cameraBuffer = new();
 
     protected internal override void Render3D()
     {
-        var cams = DrawingOrder(Camera.allCameras);
-        if (cams.Count == 0) return;
-        EnsureGpu();
+        var cams = cameraBuffer;
+        cams.Clear();
+        cams.AddRange(cameras);
+        DrawingOrder(cams);
         drawCalls = 0;
+        if (cams.Count > 0) EnsureGpu();
+        // The window is cleared once, after the passes into textures (cleared before them, the driver carries the
+        // cleared window across the change of targets): by the first camera on it that clears with its colour, else
+        // with the render settings' clear colour; a smoothed picture is laid over the window cleared just before.
+        var windowCleared = false;
         var smooth = false;
         foreach (var cam in cams)
         {
@@ -38,9 +45,23 @@ public sealed partial class RenderPipeline
                 RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
                 RL.Raylib.EndTextureMode();
             }
-            else DrawCamera(cam);
+            else
+            {
+                if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RenderSettings.clearColor);
+                windowCleared = true;
+                DrawCamera(cam);
+            }
         }
+        if (!windowCleared) Clear(RenderSettings.clearColor);
         if (smooth) ShowSupersampled();
+    }
+
+    static void Clear(Color color)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        Color32 c = color;
+        RL.Rlgl.ClearColor(c.r, c.g, c.b, c.a);
+        RL.Rlgl.ClearScreenBuffers();
     }
 
     void DrawCamera(Camera cam)
@@ -48,10 +69,7 @@ public sealed partial class RenderPipeline
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor:
-                RL.Rlgl.DrawRenderBatchActive();
-                Color32 bg = cam.backgroundColor;
-                RL.Rlgl.ClearColor(bg.r, bg.g, bg.b, bg.a);
-                RL.Rlgl.ClearScreenBuffers();
+                Clear(cam.backgroundColor);
                 break;
             case CameraClearFlags.Depth:
                 ClearDepth();
@@ -113,11 +131,11 @@ public sealed partial class RenderPipeline
             one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf : m.values.floats.GetValueOrDefault(name);
             RL.Raylib.SetShaderValue(sh, loc, one, RL.ShaderUniformDataType.Float);
         }
-        foreach (var (name, loc) in p.vectors)
+        foreach (var (name, loc, scaleOffsetOf) in p.vectors)
         {
             var v = GlobalVector(name, view) ?? (block is not null && block.vectors.TryGetValue(name, out var bv) ? bv
                 : m.values.vectors.TryGetValue(name, out var mv) ? mv
-                : name.EndsWith("_ST", StringComparison.Ordinal) ? TextureST(m, block, name[..^3]) : Vector4.Zero);
+                : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf) : Vector4.Zero);
             RL.Raylib.SetShaderValue(sh, loc, v, RL.ShaderUniformDataType.Vec4);
         }
         for (var i = 0; i < p.samplers.Count; i++)

@@ -7,7 +7,7 @@ namespace Heartland.Engine;
 
 public sealed partial class RenderPipeline
 {
-    sealed class GpuMesh { public RL.Mesh mesh; public int version = -1; public bool valid; }
+    sealed class GpuMesh { public RL.Mesh mesh; public int version = -1, trianglesVersion = -1; public bool valid; }
     sealed class GpuTexture { public RL.Texture2D tex; public int version = -1; public int w, h; public FilterMode filter; public TextureWrapMode wrap; }
     sealed class GpuTarget { public RL.RenderTexture2D rt; public int w, h; }
 
@@ -17,7 +17,8 @@ public sealed partial class RenderPipeline
         public RL.Shader shader;
         public RL.Material material;
         public readonly List<(string name, int loc)> floats = new();
-        public readonly List<(string name, int loc)> vectors = new();
+        /// <summary>Vector uniforms; a texture's scale and offset ("_MainTex_ST") names its texture.</summary>
+        public readonly List<(string name, int loc, string? scaleOffsetOf)> vectors = new();
         public readonly List<(string name, int loc, int stLoc)> samplers = new();
     }
 
@@ -138,6 +139,17 @@ public sealed partial class RenderPipeline
     {
         if (!meshes.TryGetValue(m, out var g)) meshes[m] = g = new GpuMesh();
         if (g.version == m.version) return g.valid ? g.mesh : null;
+        if (g.valid && g.trianglesVersion == m.trianglesVersion && g.mesh.VertexCount == m.vertexCount)
+        {
+            // The same triangles over the same number of vertices: new vertex data into the buffers there are.
+            g.version = m.version;
+            FillVertices(ref g.mesh, m);
+            RL.Raylib.UpdateMeshBuffer(g.mesh, 0, g.mesh.Vertices, m.vertexCount * sizeof(Vector3), 0);
+            RL.Raylib.UpdateMeshBuffer(g.mesh, 1, g.mesh.TexCoords, m.vertexCount * sizeof(Vector2), 0);
+            RL.Raylib.UpdateMeshBuffer(g.mesh, 2, g.mesh.Normals, m.vertexCount * sizeof(Vector3), 0);
+            RL.Raylib.UpdateMeshBuffer(g.mesh, 3, g.mesh.Colors, m.vertexCount * sizeof(Color32), 0);
+            return g.mesh;
+        }
         if (g.valid) RL.Raylib.UnloadMesh(g.mesh);
         g.valid = false;
         g.version = m.version;
@@ -150,6 +162,20 @@ public sealed partial class RenderPipeline
         }
         var rm = new RL.Mesh(n, m.triangles.Length / 3);
         rm.AllocVertices(); rm.AllocTexCoords(); rm.AllocNormals(); rm.AllocColors(); rm.AllocIndices();
+        FillVertices(ref rm, m);
+        var idx = rm.IndicesAs<ushort>();
+        var tris = m.triangles;
+        for (var i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
+        RL.Raylib.UploadMesh(ref rm, false);
+        g.mesh = rm;
+        g.trianglesVersion = m.trianglesVersion;
+        g.valid = true;
+        return rm;
+    }
+
+    static void FillVertices(ref RL.Mesh rm, Mesh m)
+    {
+        var n = m.vertexCount;
         m.vertices.AsSpan().CopyTo(rm.VerticesAs<Vector3>());
         var uv = rm.TexCoordsAs<Vector2>();
         if (m.uv.Length == n) m.uv.AsSpan().CopyTo(uv); else uv.Clear();
@@ -157,13 +183,6 @@ public sealed partial class RenderPipeline
         if (m.normals.Length == n) m.normals.AsSpan().CopyTo(nr); else nr.Fill(Vector3.UnitY);
         var col = rm.ColorsAs<Color32>();
         if (m.colors32.Length == n) m.colors32.AsSpan().CopyTo(col); else col.Fill(new Color32(255, 255, 255, 255));
-        var idx = rm.IndicesAs<ushort>();
-        var tris = m.triangles;
-        for (var i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
-        RL.Raylib.UploadMesh(ref rm, false);
-        g.mesh = rm;
-        g.valid = true;
-        return rm;
     }
 
     unsafe RL.Texture2D Upload(Texture? t)
@@ -255,7 +274,7 @@ public sealed partial class RenderPipeline
             var loc = RL.Raylib.GetShaderLocation(shader, name);
             if (loc < 0) continue;
             if (kind == "float") p.floats.Add((name, loc));
-            else if (kind == "vec4") p.vectors.Add((name, loc));
+            else if (kind == "vec4") p.vectors.Add((name, loc, name.EndsWith("_ST", StringComparison.Ordinal) ? name[..^3] : null));
             else if (p.samplers.Count < maxMaps) p.samplers.Add((name, loc, RL.Raylib.GetShaderLocation(shader, name + "_ST")));
         }
         for (var i = 0; i < p.samplers.Count; i++) shader.Locs[firstMapLoc + i] = p.samplers[i].loc;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Heartland.Engine;
 
 /// <summary>The scene's light and distance fog, read by the engine's shaders, and the colour the window is cleared with
-/// before the 3D views draw. Fog is linear in the distance from the camera. Each runtime has its own settings; scene
+/// after the passes into textures. Fog is linear in the distance from the camera. Each runtime has its own settings; scene
 /// builders set them.</summary>
 public static class RenderSettings
 {
@@ -31,7 +31,8 @@ public static class RenderSettings
     /// so that it falls on the faces a camera looking along +z sees).</summary>
     public static Vector3 lightDirection { get => S.lightDirection; set => S.lightDirection = value; }
     public static Color lightColor { get => S.lightColor; set => S.lightColor = value; }
-    /// <summary>The colour the window is cleared with before the cameras draw.</summary>
+    /// <summary>The colour the window is cleared with, after the passes into textures, when the first camera on it does
+    /// not clear it with its own colour (or there is no camera).</summary>
     public static Color clearColor { get => S.clearColor; set => S.clearColor = value; }
 
     /// <summary>Light and fog back to the defaults (scenes call this when they set up their look; the background stays).</summary>

@@ -36,7 +36,7 @@ public partial class main
                 t.addEnemy(en);
                 if (!allEnemies.Contains(en)) allEnemies.Add(en);
                 en.loadEnemyGraphics();
-                if (crowded) en.move(false);
+                if (crowded && !(legend.instance && legend.instance!.loading)) en.move(false);
                 break;
             case farmer f:
                 f.setTile(t);

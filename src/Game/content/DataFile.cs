@@ -18,11 +18,22 @@ public static class DataFile
         RespectRequiredConstructorParameters = true,
     };
 
+    /// <summary>The same rules with enumeration values written by name, and only by name (a number is refused).</summary>
+    static readonly JsonSerializerOptions namedOptions = new(options)
+    {
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(null, false) },
+    };
+
     /// <summary>The full path of a data file, e.g. "ui/messages.json".</summary>
     public static string PathOf(string relative) => Path.Combine(EnginePaths.dataDir, relative);
 
     /// <summary>The file's contents as <typeparamref name="T"/>.</summary>
-    public static T Read<T>(string relative)
+    public static T Read<T>(string relative) => Read<T>(relative, false);
+
+    /// <summary>The file's contents as <typeparamref name="T"/>, with its enumeration fields written by name.</summary>
+    public static T ReadNamed<T>(string relative) => Read<T>(relative, true);
+
+    static T Read<T>(string relative, bool _namedEnums)
     {
         var path = PathOf(relative);
         string text;
@@ -33,7 +44,7 @@ public static class DataFile
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(text, options) ?? throw new DataFileException(path, "$", "the file holds null");
+            return JsonSerializer.Deserialize<T>(text, _namedEnums ? namedOptions : options) ?? throw new DataFileException(path, "$", "the file holds null");
         }
         catch (JsonException e)
         {

@@ -14,7 +14,7 @@ public static class GameScenes
         menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
         HeroesDemo.sceneName, BookDemo.sceneName,
-    };
+    }.Concat(LegendFile.scenes).ToArray();
 
     public static void RegisterAll()
     {
@@ -32,5 +32,6 @@ public static class GameScenes
         SceneManager.Register(HeroesDemo.sceneName, HeroesDemo.buildIndex, HeroesDemo.Build);
         figureTemplates.Register();
         SceneManager.Register(BookDemo.sceneName, BookDemo.buildIndex, BookDemo.Build);
+        LegendScene.RegisterAll();
     }
 }

@@ -12,6 +12,9 @@ namespace Heartland;
 public static class MusicTable
 {
     const string version = "1";
+
+    /// <summary>The pieces of a match's end.</summary>
+    public const string matchWon = "08-match-won-loop", matchLost = "13-match-lost-loop";
     const float peak = 0.3f;
 
     /// <summary>The pieces the game plays, named by their loop clips: the music list of the sound table's file.</summary>

@@ -11,12 +11,14 @@ public partial class enemy
     {
         if (tile) tile!.removeEnemy(this);
         base.setTile(_tile);
+        // While a saved legend is replayed, its records place every creature: none is pushed on, none meets a farmer.
+        var replaying = legend.instance && legend.instance!.loading;
         if (_tile)
         {
             _tile!.addEnemy(this);
-            if (_tile.enemies.Count > 1) move(false);
+            if (_tile.enemies.Count > 1 && !replaying) move(false);
         }
-        checkForFarmer();
+        if (!replaying) checkForFarmer();
         var lg = legend.instance;
         if (lg && lg!.fullyStarted) lg.updateLegend();
     }

@@ -53,6 +53,47 @@ public class SceneRendererTests
     }
 
     [Fact]
+    public void Particle_squares_past_the_living_ones_draw_nothing_and_the_lists_are_kept()
+    {
+        using var host = new HeadlessHost();
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        var ps = new SceneObject("ps").AddComponent<ParticleSystem>();
+        ps.emitting = false;
+        ps.startLifetime = 1;
+        ps.Emit(20);
+        var mesh = ps.MeshFor(cam, out _)!;
+        var triangles = mesh.triangles;
+        ps.Simulate(0.5f);
+        ps.Emit(3);   // 20 half-way through their lives, 3 new
+        ps.Simulate(0.6f);
+        Assert.Equal(3, ps.particleCount);
+        Assert.Same(mesh, ps.MeshFor(cam, out _));
+        Assert.Same(triangles, mesh.triangles);
+        Area(mesh, 0, 3, a => Assert.True(a > 0));
+        Area(mesh, 3, mesh.vertexCount / 4, a => Assert.Equal(0f, a));
+
+        // the line keeps its lists while its points move, and re-makes them for another number of points
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { Vector3.Zero, Vector3.UnitX, new Vector3(2, 0, 1) });
+        var lineTriangles = line.Build(Vector3.UnitY * 5)!.triangles;
+        line.SetPosition(2, new Vector3(2, 0, 2));
+        var moved = line.Build(Vector3.UnitY * 5)!;
+        Assert.Same(lineTriangles, moved.triangles);
+        Assert.Equal(2f, (moved.vertices[4].Z + moved.vertices[5].Z) / 2, 4);
+        line.positionCount = 2;
+        Assert.Equal(4, line.Build(Vector3.UnitY * 5)!.vertexCount);
+    }
+
+    static void Area(Mesh m, int from, int to, Action<float> check)
+    {
+        for (var q = from; q < to; q++)
+        {
+            var v = m.vertices;
+            check(Vector3.Cross(v[q * 4 + 1] - v[q * 4], v[q * 4 + 2] - v[q * 4]).Length());
+        }
+    }
+
+    [Fact]
     public void Particles_leave_within_the_cone_about_forward_at_their_speed()
     {
         using var host = new HeadlessHost();

@@ -55,6 +55,32 @@ public class TextTests
     }
 
     [Fact]
+    public void A_style_change_after_the_first_frame_is_laid_out_and_drawn()
+    {
+        using var f = new UiFixture();
+        var rt = f.Box("T", f.canvas.transform, 0, 0, 1000, 300, image: false);
+        var t = rt.gameObject.AddComponent<Text>();
+        t.text = "Heroes";
+        f.host.Step();
+        var normal = t.preferredWidth;
+        t.GetMesh();
+        var rebuilt = 0;
+        t.meshRebuilt += _ => rebuilt++;
+
+        t.fontStyle = FontStyle.Bold;
+        f.host.Step();
+        Assert.True(t.preferredWidth > normal, "the bold text is wider");
+        t.GetMesh();
+        Assert.Equal(1, rebuilt);
+
+        t.supportRichText = false;
+        t.text = "<b>x</b>";
+        f.host.Step();
+        t.GetMesh();
+        Assert.Equal(8, t.lastLayout.glyphs.Count);
+    }
+
+    [Fact]
     public void Wrapping_breaks_at_spaces_within_the_width()
     {
         using var f = new UiFixture();

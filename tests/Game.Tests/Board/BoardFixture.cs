@@ -21,15 +21,22 @@ public sealed class BoardFixture : IDisposable
     public readonly List<string> calls = new();
     readonly Dictionary<int, mapTile> byNumber = new();
 
-    public BoardFixture(int columns = 4, int rows = 4, int slots = 3, bool connectGrid = true)
+    public BoardFixture(int columns = 4, int rows = 4, int slots = 3, bool connectGrid = true, string? scene = null)
     {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
+        host = new HeadlessHost(new HostOptions
+        {
+            width = 1280, height = 720,
+            userDataDir = scene is null ? null : Path.Combine(Path.GetTempPath(), "hl-board-" + Guid.NewGuid().ToString("N")),
+            setup = scene is null ? null : _ => SceneManager.Register(scene, 1, () => { }),
+        });
+        if (scene is not null) host.LoadScene(scene);
         soundManager.requested += sounds.Add;
         ui = new SceneObject("uiManager").AddComponent<manager>();
         ui.handedOff += calls.Add;
         controller = new SceneObject("main").AddComponent<main>();
         controller.called += calls.Add;
         legend = new SceneObject("legend").AddComponent<legend>();
+        legend.cards = new[] { legendCard.unreachedGoal() };       // a legend still running
         legend.called += calls.Add;
         var boardObject = new SceneObject("map");
         boardObject.SetActive(false);

@@ -89,11 +89,13 @@ public class FogTests
         var hidden = (enemy)b.board.spawnFog(fog.fogContent.entity, 1, Resources.Load<SceneObject>("test/brute"), 0)!;
         Assert.False(hidden.gameObject.activeSelf);
         var h = b.Hero(b[0]);
+        var delayAtEvaluation = -1f;
+        b.legend.called += c => { if (c == "updateLegend" && delayAtEvaluation < 0f) delayAtEvaluation = b.legend.bookDelay; };
         h.setTile(b[1]);
         Assert.Same(b[2], old.tile);
         Assert.Same(b[1], hidden.tile);
         Assert.Same(hidden, b.controller.enemyToFight);
-        Assert.Equal(3f, b.legend.bookDelay);
+        Assert.Equal(3f, delayAtEvaluation);      // the story page a card opens in that evaluation waits 3 s
         Assert.DoesNotContain("startCombat", b.calls);
         b.host.RunSeconds(1.1f);
         Assert.Contains("startCombat", b.calls);

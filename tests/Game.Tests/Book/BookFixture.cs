@@ -20,32 +20,15 @@ public sealed class BookFixture : IDisposable
         soundManager.requested += sounds.Add;
         ui = new SceneObject("uiManager").AddComponent<manager>();
         ui.handedOff += calls.Add;
-        ui.pageReferences = Enum.GetValues<pageTypes>().Select(k =>
-        {
-            if (k == pageTypes.empty) return null;
-            var o = new SceneObject("page " + k);
-            o.SetActive(false);
-            var p = o.AddComponent<page>();
-            p.pageType = k;
-            return p;
-        }).ToArray();
-        var root = new SceneObject("book");
-        root.SetActive(false);
-        theBook = root.AddComponent<book>();
-        var model = new SceneObject("model");
-        model.transform.SetParent(root.transform, false);
-        animator = model.AddComponent<Animator>();
-        model.AddComponent<bookAnimator>();
-        animator.runtimeAnimatorController = bookAnimatorController.create();
-        theBook.bookAnimator = animator;
-        theBook.legendContainers = Enumerable.Range(0, 4).Select(i =>
-        {
-            var c = new SceneObject("container " + i);
-            c.transform.SetParent(root.transform, false);
-            return (Transform?)c.transform;
-        }).ToArray();
-        root.SetActive(true);
+        (theBook, animator) = Build(ui);
         host.Step();
+    }
+
+    /// <summary>A story book with its animator and page containers, and the page templates on the manager.</summary>
+    public static (book, Animator) Build(manager _ui)
+    {
+        var b = LegendScene.storyBook(_ui);
+        return (b, b.bookAnimator!);
     }
 
     public static readonly pageTypes[] threeKinds = { pageTypes.titlePicture, pageTypes.text, pageTypes.quests };

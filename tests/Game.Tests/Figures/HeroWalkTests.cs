@@ -69,7 +69,8 @@ public sealed class HeroWalkTests
         b.host.Tap(new Vector2(300, 300));
         Assert.False(h.moving);
         near(b[3].transform.position, h.transform.position);
-        Assert.Equal(new[] { "stopTutorial -1", "updateLegend", "saveLegend" }, b.calls.Where(c => c is "stopTutorial -1" or "updateLegend" or "saveLegend"));
+        // the evaluation ends with a save of its own, then the walk saves
+        Assert.Equal(new[] { "stopTutorial -1", "updateLegend", "saveLegend", "saveLegend" }, b.calls.Where(c => c is "stopTutorial -1" or "updateLegend" or "saveLegend"));
         Assert.Equal(1, landings(b));
         b.host.RunSeconds(0.6f);
         near(h.slotPos, h.transform.position);
@@ -185,6 +186,8 @@ public sealed class HeroWalkTests
         var first = escort(b, h, "a");
         var second = escort(b, h, "b");
         Assert.True(h.checkDeath());
+        var delayAtEvaluation = -1f;
+        b.legend.called += c => { if (c == "heroDied") delayAtEvaluation = b.legend.bookDelay; };
         h.killPlayer(false);
         Assert.Equal(new[] { big, helm, small }, b[5].items);
         Assert.All(new[] { big, helm, small }, i => Assert.Equal(-1, i.inventoryOfHero));
@@ -193,7 +196,7 @@ public sealed class HeroWalkTests
         Assert.Empty(h.farmers);
         Assert.Contains("despawnHero 0 True", b.calls);
         Assert.Contains("heroDied", b.calls);
-        Assert.Equal(3f, b.legend.bookDelay);
+        Assert.Equal(3f, delayAtEvaluation);      // a story page the death's evaluation opens waits 3 s
         Assert.False(h.dying);
         b.host.Step();
         Assert.False(h);

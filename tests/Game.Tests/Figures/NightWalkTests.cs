@@ -70,11 +70,13 @@ public class NightWalkTests
         b[1].landscape = mapTile.tileLandscape.castle;
         b.legend.shields = 2;
         var e = b.Creature<enemy>(0);
+        var delayAtEvaluation = -1f;
+        b.legend.called += c => { if (c == "updateLegend" && delayAtEvaluation < 0f) delayAtEvaluation = b.legend.bookDelay; };
         e.prepareMovement(0);
         b.controller.moveNextEnemy(0);
         b.host.RunSeconds(0.55f);
         Assert.Equal(1, b.legend.shields);
-        Assert.Equal(4.5f, b.legend.bookDelay);
+        Assert.Equal(4.5f, delayAtEvaluation);      // a story page the castle's evaluation opens waits 4.5 s
         Assert.True(e.destroyed);
         Assert.DoesNotContain(e, b.controller.allEnemies);
         Assert.Equal((b[1].transform.position, 0.7f), Assert.Single(cam.focused));

@@ -30,6 +30,8 @@ public class WindowSmokeTests
     [InlineData("board")]
     [InlineData("creatures-demo")]
     [InlineData("heroes-demo")]
+    [InlineData("legend_00")]
+    [InlineData("legend_01_easyMode")]
     public void Every_developer_scene_opens_in_the_window_and_draws_a_picture(string scene)
     {
         ProgramRunner.RequireDisplay();

@@ -1,12 +1,17 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Heartland.Engine.UI.Drawing;
 
 using Texture2D = Raylib_cs.Texture2D;
+using Shader = Raylib_cs.Shader;
 
 /// <summary>
 /// Draws a <see cref="UiDrawList"/> through raylib: uploads sprite textures on first use (and after they change),
-/// builds the font atlases that texts asked for, and draws each command's triangles inside its scissor rectangle.
+/// builds the font atlases that texts asked for, and draws the frame's triangles: one upload of every vertex, then a
+/// draw for each run of commands under one scissor rectangle that needs at most two textures besides plain colour.
 /// Window only.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -56,51 +61,220 @@ public sealed class UiRenderer : IDisposable
         if (built) Font.AtlasBuilt();
     }
 
-    public void Draw(UiDrawList list)
-    {
-        var verts = list.vertices;
-        if (verts.Length == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        var scissor = false;
-        foreach (var cmd in list.drawCommands)
+    // The frame's vertices go to the GPU in one upload, each with the texture unit it samples (or none: plain colour);
+    // a draw then covers a run of commands with one clip rectangle and at most two textures. A software GL runs every
+    // branch of the fragment shader, so each unit costs a texture fetch a pixel: two units (text in one face and its
+    // panels' sprite, or two faces) join most runs, and plain colour takes none.
+    const int units = 2;
+    const string vertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in float vertexUnit;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec4 tint;
+        flat out int unit;
+        void main()
         {
-            if (cmd.count == 0) continue;
-            if (cmd.clipped)
-            {
-                if (scissor) Raylib.EndScissorMode();
-                var r = cmd.clip;
-                Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
-                scissor = true;
-            }
-            else if (scissor) { Raylib.EndScissorMode(); scissor = false; }
-            var id = TextureId(cmd.texture);
-            // Each triangle goes in as a quad with its last corner doubled: raylib's batch is built for quads.
-            const int chunk = 3 * 256;
-            for (var s = cmd.start; s < cmd.start + cmd.count; s += chunk)
-            {
-                var n = Math.Min(chunk, cmd.start + cmd.count - s);
-                Rlgl.CheckRenderBatchLimit(n / 3 * 4);
-                Rlgl.SetTexture(id);
-                Rlgl.Begin(DrawMode.Quads);
-                for (var i = s; i + 2 < s + n; i += 3)
-                {
-                    Vertex(verts[i]); Vertex(verts[i + 1]); Vertex(verts[i + 2]); Vertex(verts[i + 2]);
-                }
-                Rlgl.End();
-                Rlgl.SetTexture(0);
-            }
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            unit = int(round(vertexUnit));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
-        if (scissor) Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
+        """;
+
+    const string fragmentShader = """
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        flat in int unit;
+        uniform sampler2D unit0, unit1;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = vec4(1.0);
+            if (unit == 0) c = texture(unit0, uv);
+            else if (unit == 1) c = texture(unit1, uv);
+            finalColor = c * tint;
+        }
+        """;
+
+    struct GpuVertex { public Vector2 position; public Color32 color; public Vector2 uv; public float unit; }
+
+    /// <summary>One draw: a vertex range, its clip rectangle, and the textures of its units.</summary>
+    struct Batch { public int start, count; public bool clipped; public Rect clip; public int textureCount; }
+
+    Shader shader;
+    bool shaderTried;
+    int mvpLoc, unitAttrib;
+    uint vertexArray, vertexBuffer;
+    int bufferVertices;
+    GpuVertex[] gpuVertices = new GpuVertex[4096];
+    Batch[] batches = new Batch[16];
+    uint[] batchTextures = new uint[16 * units];
+    static readonly int colorOffset = (int)Marshal.OffsetOf<GpuVertex>(nameof(GpuVertex.color));
+    static readonly int uvOffset = (int)Marshal.OffsetOf<GpuVertex>(nameof(GpuVertex.uv));
+    static readonly int unitOffset = (int)Marshal.OffsetOf<GpuVertex>(nameof(GpuVertex.unit));
+
+    /// <summary>Draws in the last frame's UI.</summary>
+    public int drawCalls { get; private set; }
+
+    public unsafe void Draw(UiDrawList list)
+    {
+        drawCalls = 0;
+        var verts = list.vertices;
+        if (verts.Length == 0 || !EnsureShader()) return;
+        var n = Batches(list);
+
+        Rlgl.DrawRenderBatchActive();   // what raylib batched before the UI lies under it
+        EnsureBuffer(verts.Length);
+        fixed (GpuVertex* p = gpuVertices) Rlgl.UpdateVertexBuffer(vertexBuffer, p, verts.Length * sizeof(GpuVertex), 0);
+
+        var locs = shader.Locs;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.EnableVertexBuffer(vertexBuffer);
+        Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 2, Rlgl.FLOAT, false, 0);
+        Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, Rlgl.UNSIGNED_BYTE, true, colorOffset);
+        Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, Rlgl.FLOAT, false, uvOffset);
+        Attribute(unitAttrib, 1, Rlgl.FLOAT, false, unitOffset);
+        Rlgl.DisableBackfaceCulling();
+
+        // Scissor rectangles are in framebuffer pixels with the origin at the bottom left.
+        var sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        var renderHeight = Raylib.GetRenderHeight();
+        var sy = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
+        var scissor = false;
+        Rect clip = default;
+        var bound = new BoundUnits();
+        for (var b = 0; b < n; b++)
+        {
+            ref var batch = ref batches[b];
+            if (batch.clipped && (!scissor || batch.clip != clip))
+            {
+                var r = batch.clip;
+                int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(r.y), w = (int)MathF.Ceiling(r.width), h = (int)MathF.Ceiling(r.height);
+                if (!scissor) Rlgl.EnableScissorTest();
+                Rlgl.Scissor((int)(x * sx), renderHeight - (int)((y + h) * sy), (int)(w * sx), (int)(h * sy));
+                scissor = true; clip = r;
+            }
+            else if (!batch.clipped && scissor) { Rlgl.DisableScissorTest(); scissor = false; }
+            for (var u = 0; u < batch.textureCount; u++)
+            {
+                var id = batchTextures[b * units + u];
+                if (bound[u] == id) continue;
+                Rlgl.ActiveTextureSlot(u);
+                Rlgl.EnableTexture(id);
+                bound[u] = id;
+            }
+            Rlgl.DrawVertexArray(batch.start, batch.count);
+            drawCalls++;
+        }
+        if (scissor) Rlgl.DisableScissorTest();
+        for (var u = units - 1; u >= 0; u--)
+        {
+            if (bound[u] == 0) continue;
+            Rlgl.ActiveTextureSlot(u);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void Vertex(in UiScreenVertex v)
+    [InlineArray(units)]
+    struct BoundUnits { uint first; }
+
+    /// <summary>Splits the list into draws and fills the GPU vertices with their texture units; answers the draws.</summary>
+    int Batches(UiDrawList list)
     {
-        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-        Rlgl.Vertex2f(v.position.X, v.position.Y);
+        var verts = list.vertices;
+        if (gpuVertices.Length < verts.Length) gpuVertices = new GpuVertex[Math.Max(verts.Length, gpuVertices.Length * 2)];
+        var commands = list.drawCommands;
+        var plainId = Rlgl.GetTextureIdDefault();
+        var n = 0;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            if (cmd.count == 0) continue;
+            var id = TextureId(cmd.texture);
+            var plain = id == plainId;
+            var open = n > 0 && batches[n - 1].clipped == cmd.clipped && (!cmd.clipped || batches[n - 1].clip == cmd.clip)
+                && batches[n - 1].start + batches[n - 1].count == cmd.start;
+            var unit = -1;
+            var fits = open && plain;
+            if (open && !plain)
+            {
+                ref var last = ref batches[n - 1];
+                for (var u = 0; u < last.textureCount; u++) if (batchTextures[(n - 1) * units + u] == id) { unit = u; break; }
+                if (unit < 0 && last.textureCount < units) { unit = last.textureCount++; batchTextures[(n - 1) * units + unit] = id; }
+                fits = unit >= 0;
+            }
+            if (fits) batches[n - 1].count += cmd.count;
+            else
+            {
+                if (n == batches.Length)
+                {
+                    Array.Resize(ref batches, n * 2);
+                    Array.Resize(ref batchTextures, n * 2 * units);
+                }
+                batches[n] = new Batch { start = cmd.start, count = cmd.count, clipped = cmd.clipped, clip = cmd.clip, textureCount = plain ? 0 : 1 };
+                batchTextures[n * units] = id;
+                unit = plain ? -1 : 0;
+                n++;
+            }
+            for (var v = cmd.start; v < cmd.start + cmd.count; v++)
+            {
+                ref readonly var s = ref verts[v];
+                gpuVertices[v] = new GpuVertex { position = s.position, color = s.color, uv = s.uv, unit = unit };
+            }
+        }
+        return n;
+    }
+
+    bool EnsureShader()
+    {
+        if (shaderTried) return shader.Id != 0;
+        shaderTried = true;
+        var s = Raylib.LoadShaderFromMemory(vertexShader, fragmentShader);
+        if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error("The UI shader did not compile: the UI is not drawn");
+            return false;
+        }
+        shader = s;
+        mvpLoc = Raylib.GetShaderLocation(s, "mvp");
+        unitAttrib = Raylib.GetShaderLocationAttrib(s, "vertexUnit");
+        Rlgl.EnableShader(s.Id);
+        for (var u = 0; u < units; u++)
+        {
+            var loc = Raylib.GetShaderLocation(s, "unit" + u);
+            if (loc >= 0) Raylib.SetShaderValue(s, loc, u, ShaderUniformDataType.Int);
+        }
+        Rlgl.DisableShader();
+        return true;
+    }
+
+    static void Attribute(int location, int components, int type, bool normalized, int offset)
+    {
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalized, Unsafe.SizeOf<GpuVertex>(), offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    unsafe void EnsureBuffer(int vertices)
+    {
+        if (vertexArray == 0) vertexArray = Rlgl.LoadVertexArray();   // none where the GL has no vertex arrays
+        if (vertices <= bufferVertices) return;
+        if (vertexBuffer != 0) Rlgl.UnloadVertexBuffer(vertexBuffer);
+        bufferVertices = Math.Max(4096, (int)BitOperations.RoundUpToPowerOf2((uint)vertices));
+        Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, bufferVertices * sizeof(GpuVertex), true);
+        Rlgl.DisableVertexArray();
     }
 
     uint TextureId(object? texture)
@@ -138,6 +312,13 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        if (vertexBuffer != 0) Rlgl.UnloadVertexBuffer(vertexBuffer);
+        if (vertexArray != 0) Rlgl.UnloadVertexArray(vertexArray);
+        vertexBuffer = vertexArray = 0;
+        bufferVertices = 0;
+        if (shader.Id != 0) Raylib.UnloadShader(shader);
+        shader = default;
+        shaderTried = false;
         foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
         textures.Clear();
         foreach (var a in Font.allAtlases)

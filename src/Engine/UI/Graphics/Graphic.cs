@@ -77,14 +77,17 @@ public abstract class Graphic : Behaviour
             meshRect = r;
             mesh.Clear();
             OnPopulateMesh(mesh);
-            var mods = MeshModifiers();
+            var mods = modifiers ??= new List<IMeshModifier>();
+            mods.Clear();
+            gameObject.GetComponents(mods);
             foreach (var m in mods) m.ModifyMesh(mesh);
+            mods.Clear();
             meshRebuilt?.Invoke(this);
         }
         return mesh;
     }
 
-    IMeshModifier[] MeshModifiers() => GetComponents<IMeshModifier>();
+    [NotCopied] List<IMeshModifier>? modifiers;   // reused: rebuilding a mesh allocates nothing
 
     /// <summary>Fades the transition tint to <paramref name="target"/> over <paramref name="duration"/> real-time seconds.</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale = true, bool useAlpha = true)

@@ -34,6 +34,9 @@ public class Text : Graphic
     [NotCopied] int laidVersion = -1;
     [NotCopied] Vector2 laidCut = new(-1, -1);
     [NotCopied] int settingsVersion;
+    [NotCopied] float unwrappedWidth, unwrappedScale = -1;
+    [NotCopied] int unwrappedVersion = -1, unwrappedAtlas = -1;
+    [NotCopied] (FontStyle, bool, float) laidStyle, unwrappedStyle, drawnStyle;
 
     /// <summary>The text drawn; every write passes through <see cref="PrepareText"/> first, whatever the type of the reference written through.</summary>
     public string text { get => textV; set { value = PrepareText(value ?? ""); if (value != textV) { textV = value; settingsVersion++; SetVerticesDirty(); } } }
@@ -81,8 +84,9 @@ public class Text : Graphic
     {
         var scale = PixelScale();
         var cut = cutTo is { } box ? new Vector2(box.width, box.height) : new Vector2(-1, -1);
-        if (laidText == textV && laidSize == size && laidWidth == wrapWidth && laidScale == scale && laidAtlas == Font.atlasVersion && laidVersion == settingsVersion && laidCut == cut) return;
+        if (laidText == textV && laidSize == size && laidWidth == wrapWidth && laidScale == scale && laidAtlas == Font.atlasVersion && laidVersion == settingsVersion && laidCut == cut && laidStyle == Style) return;
         laidText = textV; laidSize = size; laidWidth = wrapWidth; laidScale = scale; laidAtlas = Font.atlasVersion; laidVersion = settingsVersion; laidCut = cut;
+        laidStyle = Style;
         RichText.Parse(textV, supportRichText, size, Color.white, fontStyle, chars);
         advanceFn ??= Advance;
         layout.Build(chars, wrapWidth, lineSpacing, advanceFn);
@@ -103,15 +107,33 @@ public class Text : Graphic
         return resizeTextMinSize;
     }
 
-    public float preferredWidth { get { Layout(0, sizeV); return layout.width; } }
+    /// <summary>The widest unwrapped line, kept apart from the drawn layout so that asking for it every frame lays
+    /// nothing out again.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var scale = PixelScale();
+            var style = Style;
+            if (unwrappedVersion == settingsVersion && unwrappedScale == scale && unwrappedAtlas == Font.atlasVersion && unwrappedStyle == style) return unwrappedWidth;
+            Layout(0, sizeV);
+            (unwrappedWidth, unwrappedVersion, unwrappedScale, unwrappedAtlas, unwrappedStyle) = (layout.width, settingsVersion, scale, Font.atlasVersion, style);
+            return unwrappedWidth;
+        }
+    }
     public float preferredHeight { get { Layout(WrapWidth(rectTransform.rect), sizeV); return layout.height; } }
     public override Vector2 preferredSize => new(preferredWidth, preferredHeight);
 
-    protected override bool MeshOutdated() => laidAtlas != Font.atlasVersion || laidScale != PixelScale();
+    protected override bool MeshOutdated() => laidAtlas != Font.atlasVersion || laidScale != PixelScale() || drawnStyle != Style;
+
+    /// <summary>The style fields are plain fields: the layouts and the mesh remember what they were made with, so that a
+    /// change to one shows.</summary>
+    (FontStyle, bool, float) Style => (fontStyle, supportRichText, lineSpacing);
 
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
         var r = rectTransform.rect;
+        drawnStyle = Style;
         var size = FitSize(r);
         resolvedFontSize = size;
         Layout(WrapWidth(r), size, ellipsis ? r : null);

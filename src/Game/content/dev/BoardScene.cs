@@ -17,6 +17,18 @@ public static class BoardScene
 
     public static void Build()
     {
+        var (board, _) = BuildBoard();
+        new SceneObject("legend").AddComponent<legend>().cards = new[] { legendCard.unreachedGoal() };
+
+        board.gameObject.SetActive(true);
+        var control = new SceneObject("board control").AddComponent<BoardSceneControl>();
+        control.board = board;
+        control.file = BoardLoader.Read(BoardLoader.heartlandFile);
+    }
+
+    /// <summary>Our board (still inactive), lit and seen from above by the board camera, with the game controller.</summary>
+    public static (map board, main controller) BuildBoard()
+    {
         RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.09f);
         RenderSettings.Reset();
         RenderSettings.ambientLight = new Color(0.55f, 0.52f, 0.5f);
@@ -42,11 +54,6 @@ public static class BoardScene
         mover.cam = cam;
         mover.currentZoom = 0.5f;
         controller.cam = mover;
-        new SceneObject("legend").AddComponent<legend>();
-
-        board.gameObject.SetActive(true);
-        var control = new SceneObject("board control").AddComponent<BoardSceneControl>();
-        control.board = board;
-        control.file = BoardLoader.Read(BoardLoader.heartlandFile);
+        return (board, controller);
     }
 }

@@ -32,8 +32,9 @@ public static class CreaturesDemo
         var m = new SceneObject("main").AddComponent<main>();
         var lg = new SceneObject("legend").AddComponent<legend>();
         lg.shields = 5;
+        lg.cards = new[] { legendCard.unreachedGoal() };
         lg.fullyStarted = true;
-        lg.enemyOrder = Enum.GetValues<enemy.enemyType>().ToList();
+        lg.enemyOrder = Enum.GetValues<enemy.enemyType>().ToArray();
 
         var camObject = new SceneObject("camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();

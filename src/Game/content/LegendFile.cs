@@ -1,0 +1,141 @@
+using Heartland.Engine;
+
+namespace Heartland;
+
+/// <summary>
+/// A legend as data: one file per legend scene, data/legends/&lt;scene&gt;.json, read strictly into <see cref="legend"/>
+/// and its <see cref="legendCard"/>s. Fields carry the legend's own names, enumeration values their names, tiles their
+/// numbers, figures and pictures their template paths, items their kind names; an absent field takes the legend's
+/// default. An unknown field or name, or a template that does not exist, fails the load naming file and JSON path.
+/// </summary>
+public static class LegendFile
+{
+    public const string folder = "legends";
+
+    /// <summary>The legend scenes that ship, by scene name.</summary>
+    public static readonly string[] scenes = { "legend_00", "legend_01_easyMode", "legend_01_hardMode" };
+
+    public static string fileOf(string _scene) => folder + "/" + _scene + ".json";
+
+    /// <summary>Where an item kind's template lives.</summary>
+    public static string itemPath(item.itemType _kind) => figureTemplates.itemPath + _kind;
+
+    public sealed record Trigger(legendCard.trigger.triggerType type, int typePos = 0, int minTypePos = 0, int maxTypePos = 0);
+    public sealed record Stat(legendCard.statSave.changeType type = legendCard.statSave.changeType.willpower, int value = 0);
+    public sealed record Ware(item.itemType ware, int price = 0, bool once = false);
+    public sealed record Spawn(string spawnObject, int[]? possibleFields = null, Stat[]? statChanges = null);
+    public sealed record Rule(legendCard.rule.ruleType type, int typePos = 0, int[]? tiles = null, int willpower = 7, int strength = 1,
+        int hours = 0, int minWillpower = 0, int maxWillpower = 0, string? text = null, Ware[]? merchantWares = null,
+        string[]? imgTitle = null, pageTypes[]? bookPages = null, bool showHint = false, item.itemType[]? items = null);
+    public sealed record Fog(fog.fogContent content, string? prefab = null, int amount = 0);
+    public sealed record Condition(legendCard.condition.watchType type, legendCard.condition.watchAction action = legendCard.condition.watchAction.onTile,
+        bool once = false, int typePos = 0, int tile = 0, int identifier = 0, Stat? stat = null);
+    public sealed record LoseCondition(legendCard.loseCondition.watchType type, legendCard.loseCondition.watchAction action = legendCard.loseCondition.watchAction.onTile,
+        bool forever = false, int typePos = 0, int tile = 0, string? text = null);
+    public sealed record Card(string? name = null, Trigger[]? triggers = null, bool triggerOr = false, Spawn[]? spawns = null, Rule[]? rules = null,
+        int[]? fogTiles = null, Fog[]? fogContents = null, Condition[]? conditions = null, bool conditionOr = false,
+        bool conditionImportant = true, LoseCondition[]? loseConditions = null);
+    public sealed record Legend(Card[]? cards = null, string? eventDeck = null, int maxStory = 13, int shields = 1, int shields3 = 1,
+        int shields2 = 1, int reveal = 100, enemy.enemyType[]? enemyOrder = null, item.itemType[]? startItems = null, int startGold = 0,
+        string? mapMarker = null, string[]? imgTitle = null, int bookQuests = 0, bool showHint = false, pageTypes[]? bookPages = null,
+        legend.difficulties? difficulty = null, bool useEventCards = true, item.itemType[]? allItemPrefabs = null);
+
+    /// <summary>The file of a legend scene as written.</summary>
+    public static Legend Read(string _scene) => DataFile.ReadNamed<Legend>(fileOf(_scene));
+
+    /// <summary>Reads the scene's file and fills <paramref name="_legend"/> with it; throws <see cref="DataFileException"/> on a fault.</summary>
+    public static void Load(legend _legend, string _scene)
+    {
+        var data = Read(_scene);
+        Apply(_legend, data, new DataFile.Place(DataFile.PathOf(fileOf(_scene)), "$"));
+    }
+
+    /// <summary>Fills the legend from the file's records, resolving every template.</summary>
+    public static void Apply(legend _l, Legend _d, DataFile.Place _at)
+    {
+        LegendTemplates.RegisterMissing();
+        _l.maxStory = _d.maxStory;
+        _l.shields = _d.shields;
+        _l.shields2 = _d.shields2;
+        _l.shields3 = _d.shields3;
+        _l.reveal = _d.reveal;
+        _l.enemyOrder = _d.enemyOrder ?? Array.Empty<enemy.enemyType>();
+        _l.startItems = (_d.startItems ?? Array.Empty<item.itemType>()).Select((k, i) => (item?)itemOf(k, _at.In("startItems").At(i))).ToArray();
+        _l.startGold = _d.startGold;
+        _l.mapMarker = _d.mapMarker is null ? null : template(_d.mapMarker, _at.In("mapMarker"));
+        _l.imgTitle = pictures(_d.imgTitle, _at.In("imgTitle"));
+        _l.bookQuests = _d.bookQuests;
+        _l.showHint = _d.showHint;
+        _l.bookPages = _d.bookPages ?? Array.Empty<pageTypes>();
+        if (_d.difficulty is { } difficulty) _l.difficulty = difficulty;
+        _l.useEventCards = _d.useEventCards;
+        _l.allItemPrefabs = (_d.allItemPrefabs ?? Array.Empty<item.itemType>()).Select((k, i) => (item?)itemOf(k, _at.In("allItemPrefabs").At(i))).ToList();
+        _l.eventCards = _d.eventDeck switch
+        {
+            null => Array.Empty<eventCard>(),
+            "legend01" => legend01Deck.create(_l.difficulty == legend.difficulties.hardMode, itemOf(item.itemType.helmet, _at.In("eventDeck"))),
+            _ => throw _at.In("eventDeck").Fault($"'{_d.eventDeck}' is not an event deck (legend01)"),
+        };
+        _l.cards = (_d.cards ?? Array.Empty<Card>()).Select((c, i) => card(c, _at.In("cards").At(i))).ToArray();
+    }
+
+    static legendCard card(Card _c, DataFile.Place _at) => new()
+    {
+        name = _c.name,
+        triggers = (_c.triggers ?? Array.Empty<Trigger>()).Select(t => new legendCard.trigger { type = t.type, typePos = t.typePos, minTypePos = t.minTypePos, maxTypePos = t.maxTypePos }).ToArray(),
+        triggerOr = _c.triggerOr,
+        spawns = (_c.spawns ?? Array.Empty<Spawn>()).Select((s, i) => new legendCard.spawn
+        {
+            spawnObject = template(s.spawnObject, _at.In("spawns").At(i).In("spawnObject")),
+            possibleFields = s.possibleFields ?? Array.Empty<int>(),
+            statChanges = (s.statChanges ?? Array.Empty<Stat>()).Select(stat).ToArray(),
+        }).ToArray(),
+        rules = (_c.rules ?? Array.Empty<Rule>()).Select((r, i) => rule(r, _at.In("rules").At(i))).ToArray(),
+        fogTiles = _c.fogTiles ?? Array.Empty<int>(),
+        fogContents = (_c.fogContents ?? Array.Empty<Fog>()).Select((f, i) => new legendCard.fogContent
+        {
+            content = f.content,
+            prefab = f.prefab is null ? null : template(f.prefab, _at.In("fogContents").At(i).In("prefab")),
+            amount = f.amount,
+        }).ToArray(),
+        conditions = (_c.conditions ?? Array.Empty<Condition>()).Select(c => new legendCard.condition
+        {
+            type = c.type, action = c.action, once = c.once, typePos = c.typePos, tile = c.tile, identifier = c.identifier, stat = stat(c.stat ?? new Stat()),
+        }).ToArray(),
+        conditionOr = _c.conditionOr,
+        conditionImportant = _c.conditionImportant,
+        loseConditions = (_c.loseConditions ?? Array.Empty<LoseCondition>()).Select(l => new legendCard.loseCondition
+        {
+            type = l.type, action = l.action, forever = l.forever, typePos = l.typePos, tile = l.tile, text = l.text,
+        }).ToArray(),
+    };
+
+    static legendCard.statSave stat(Stat _s) => new() { type = _s.type, value = _s.value };
+
+    static legendCard.rule rule(Rule _r, DataFile.Place _at) => new()
+    {
+        type = _r.type, typePos = _r.typePos, tiles = _r.tiles ?? Array.Empty<int>(), willpower = _r.willpower, strength = _r.strength,
+        hours = _r.hours, minWillpower = _r.minWillpower, maxWillpower = _r.maxWillpower, text = _r.text,
+        merchantWares = (_r.merchantWares ?? Array.Empty<Ware>()).Select((w, i) => new legendCard.merchantWare
+        {
+            ware = itemOf(w.ware, _at.In("merchantWares").At(i).In("ware")), price = w.price, once = w.once,
+        }).ToArray(),
+        imgTitle = pictures(_r.imgTitle, _at.In("imgTitle")),
+        bookPages = _r.bookPages ?? Array.Empty<pageTypes>(),
+        showHint = _r.showHint,
+        items = (_r.items ?? Array.Empty<item.itemType>()).Select((k, i) => (item?)itemOf(k, _at.In("items").At(i))).ToArray(),
+    };
+
+    static SceneObject?[] pictures(string[]? _paths, DataFile.Place _at)
+        => (_paths ?? Array.Empty<string>()).Select((p, i) => (SceneObject?)template(p, _at.At(i))).ToArray();
+
+    static SceneObject template(string _path, DataFile.Place _at)
+        => Resources.TryLoad<SceneObject>(_path) ?? throw _at.Fault($"the template '{_path}' does not exist");
+
+    static item itemOf(item.itemType _kind, DataFile.Place _at)
+    {
+        if (_kind == item.itemType.none) throw _at.Fault("'none' is not an item kind");
+        var t = template(itemPath(_kind), _at);
+        return t.GetComponent<item>() ?? throw _at.Fault($"the template '{itemPath(_kind)}' holds no item");
+    }
+}

@@ -1,0 +1,60 @@
+using Heartland.Engine;
+
+namespace Heartland;
+
+/// <summary>
+/// Starts the scene's legend as the game controller will (the legend, then the start equipment) and, with the developer
+/// switch (F1), offers keys that move the story, change the day, win, lose, save, load and load a damaged save.
+/// </summary>
+public class LegendSceneControl : Behaviour
+{
+    public bool developer;
+    readonly GUIStyle help = new() { fontSize = 15, textColor = new Color(0.95f, 0.92f, 0.85f) };
+
+    static readonly string[] keys =
+    {
+        "1 story +1   2 day change   3 win   4 lose",
+        "5 debugSave   6 debugLoad   7 load a damaged save",
+    };
+
+    protected override void Start()
+    {
+        var lg = legend.instance;
+        if (!lg) return;
+        lg!.startLegend();
+        var b = book.instance;
+        if (b && lg.bookPages.Length > 0) book.loadLegend("intro", lg.imgTitle, lg.bookQuests, -1, lg.showHint, 0, false, lg.bookPages);
+        lg.showStartEquip();
+        if (map.instance) map.instance!.colorCompleteMap();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.F1)) developer = !developer;
+        var lg = legend.instance;
+        if (!developer || !lg) return;
+        if (Input.GetKeyDown(KeyCode.Alpha1)) lg!.advanceStory();
+        if (Input.GetKeyDown(KeyCode.Alpha2)) lg!.dayChange();
+        if (Input.GetKeyDown(KeyCode.Alpha3)) lg!.winLegend();
+        if (Input.GetKeyDown(KeyCode.Alpha4)) lg!.loseLegend();
+        if (Input.GetKeyDown(KeyCode.Alpha5)) lg!.debugSave();
+        if (Input.GetKeyDown(KeyCode.Alpha6)) lg!.debugLoad();
+        if (Input.GetKeyDown(KeyCode.Alpha7))
+        {
+            lg!.debugSaveGame = "3$1$1264$#broken";
+            lg.debugLoad();
+        }
+    }
+
+    protected override void OnGUI()
+    {
+        var lg = legend.instance;
+        if (!lg) return;
+        var line = $"{lg!.getLegendname()}  story {lg.currentStoryPosition}/{lg.maxStory}  shields {lg.shields}  " +
+            (lg.won ? "won" : lg.lost ? "lost" : "running") + "   F1: developer keys";
+        GUI.Box(new Rect(12, 12, 560, developer ? 30 + 22 * (keys.Length + 1) : 34), "");
+        GUI.Label(new Rect(24, 18, 540, 22), line, help);
+        if (!developer) return;
+        for (var i = 0; i < keys.Length; i++) GUI.Label(new Rect(24, 42 + 22 * i, 540, 22), keys[i], help);
+    }
+}

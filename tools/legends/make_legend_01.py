@@ -1,0 +1,129 @@
+#!/usr/bin/env python3
+"""Writes data/legends/legend_01_easyMode.json and legend_01_hardMode.json ("The Silent Mill") from one description,
+so that both difficulties keep their cards numbered alike."""
+import json, os
+
+CASTLE, MILL, BRIDGE = 0, 32, 14
+root = os.path.join(os.path.dirname(__file__), "..", "..", "data", "legends")
+
+def legend(hard):
+    brutes = 3 + (2 if hard else 0)
+    ravagers = 1 + (1 if hard else 0)
+    well = 2 if hard else 3
+    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [19, 25, 27, 42, 45][:brutes]]
+    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [53, 58][:ravagers]]
+    spawns += [{"spawnObject": "prefabs/farmers/farmer_miller", "possibleFields": [f]} for f in [16, 30]]
+    start = {
+        "name": "start",
+        "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
+        "spawns": spawns,
+        "rules": [{"type": "spawnHero", "typePos": i, "tiles": [CASTLE]} for i in range(4)]
+        + [{"type": "spawnWell", "tiles": [t], "minWillpower": well, "maxWillpower": well} for t in [8, 11, 40]]
+        + [
+            {"type": "spawnMerchant", "typePos": 0, "tiles": [28], "strength": 2,
+             "merchantWares": [{"ware": "helmet", "price": 2}, {"ware": "bow", "price": 2}, {"ware": "waterskin", "price": 2}]},
+            {"type": "questLog", "typePos": 1, "tiles": [0, 0], "text": "quest_legend_01_1"},
+            {"type": "questLog", "typePos": 2, "tiles": [0, 0], "text": "quest_legend_01_2", "showHint": True},
+            {"type": "narratorMarker", "typePos": 1, "tiles": [4, 0]},
+        ],
+        "fogTiles": [9, 17, 20, 22, 26, 29, 34, 44],
+        "fogContents": [
+            {"content": "gold", "amount": 1}, {"content": "gold", "amount": 1}, {"content": "willpower", "amount": 2},
+            {"content": "willpower", "amount": 3}, {"content": "strength", "amount": 1}, {"content": "events"},
+            {"content": "entity", "prefab": "prefabs/items/item_strengthPotion"}, {"content": "nothing"},
+        ],
+    }
+    goal = {
+        "name": "goal",
+        "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
+        "spawns": [{"spawnObject": "prefabs/enemies/enemy_troll_guard", "possibleFields": [MILL],
+                    "statChanges": [{"type": "willpower", "value": 16 if hard else 12}, {"type": "strength", "value": 10 if hard else 8}]}],
+        "conditions": [{"type": "spawn", "action": "killed", "typePos": 0}],
+    }
+    bridge = {
+        "name": "brutes at the bridge",
+        "triggers": [{"type": "story", "minTypePos": 4, "maxTypePos": 4}],
+        "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [BRIDGE]},
+                   {"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [24]}],
+        "rules": [
+            {"type": "legendBook", "text": "c2", "bookPages": ["text", "text"]},
+            {"type": "mapReveal", "typePos": 100, "willpower": 50, "strength": 300},
+            {"type": "narratorMarker", "typePos": 1, "tiles": [4, 1]},
+            {"type": "questLog", "typePos": 3, "tiles": [4, 0], "text": "quest_legend_01_3"},
+        ],
+        "conditionImportant": False,
+    }
+    raid = {
+        "name": "the daily raid",
+        "triggers": [{"type": "daily"}, {"type": "story", "minTypePos": 2, "maxTypePos": 2}] if hard else [],
+        "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [BRIDGE]}],
+        "rules": [{"type": "legendBook", "text": "c3", "bookPages": ["text"]}],
+        "conditionImportant": False,
+    }
+    won = {
+        "name": "won",
+        "triggers": [{"type": "win"}],
+        "rules": [{"type": "questLog", "typePos": 1, "tiles": [0, 2]},
+                  {"type": "legendBook", "text": "won", "bookPages": ["endText"]}],
+    }
+    lost = {
+        "name": "lost",
+        "triggers": [{"type": "lose"}],
+        "rules": [{"type": "legendBook", "text": "lost", "bookPages": ["lose"]}],
+    }
+    return {
+        "difficulty": "hardMode" if hard else "easyMode",
+        "maxStory": 13,
+        "shields": 1 if hard else 2, "shields2": 2 if hard else 4, "shields3": 1 if hard else 3,
+        "reveal": 70,
+        "enemyOrder": ["brute", "ravager"],
+        "startGold": 2 if hard else 5,
+        "imgTitle": ["prefabs/book/title_legend_01"],
+        "bookQuests": 2,
+        "bookPages": ["titlePicture", "text", "quests"],
+        "eventDeck": "legend01",
+        "allItemPrefabs": [k for k in ITEM_KINDS],
+        "cards": [start, goal, bridge, raid, won, lost],
+    }
+
+ITEM_KINDS = ["helmet", "bow", "shield", "falcon", "waterskin", "spyglass", "gold", "lavender", "lichen", "wizardHat", "kettle",
+              "letter", "dragonRelic", "strengthPotion", "repairKit", "climbingRope", "vialEmpty", "vialFull", "woodLog",
+              "blackMushroom", "stingerQueenCaptured", "boozeBarrel", "flute", "phioleEmpty", "phioleFilled29", "phioleFilled51",
+              "phioleFilled65", "woodLog1", "woodLog2", "woodLog3"]
+
+def tutorial():
+    steps = [(5, "t0", 3), (24, "t1", 4), (18, "t2", 5), (16, "t3", 6), (32, "t4", 7)]
+    cards = []
+    for i, (tile, page, tut) in enumerate(steps):
+        card = {
+            "name": "step " + str(i),
+            "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}] if i == 0 else [{"type": "card", "typePos": i - 1}],
+            "rules": ([{"type": "spawnHero", "typePos": 0, "tiles": [30]}] if i == 0 else [])
+            + [{"type": "legendBook", "text": page, "bookPages": ["text"]}, {"type": "startTimer", "typePos": tut}],
+            "conditions": [{"type": "hero", "action": "onTile", "typePos": 0, "tile": tile}],
+            "conditionImportant": False,
+        }
+        cards.append(card)
+    cards[0]["spawns"] = [{"spawnObject": "prefabs/items/item_gold", "possibleFields": [24]}]
+    cards[0]["rules"] += [{"type": "spawnMerchant", "typePos": 0, "tiles": [18], "strength": 2,
+                           "merchantWares": [{"ware": "helmet", "price": 2}]},
+                          {"type": "spawnWell", "tiles": [16], "minWillpower": 3, "maxWillpower": 3}]
+    cards.append({"name": "goal", "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
+                  "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute_guard", "possibleFields": [32]}],
+                  "conditions": [{"type": "spawn", "action": "killed", "typePos": 0}]})
+    cards.append({"name": "won", "triggers": [{"type": "win"}], "rules": [{"type": "legendBook", "text": "won", "bookPages": ["endText"]}]})
+    cards.append({"name": "lost", "triggers": [{"type": "lose"}], "rules": [{"type": "legendBook", "text": "lost", "bookPages": ["loseTut"]}]})
+    return {
+        "maxStory": 13, "shields": 60, "shields2": 60, "shields3": 60, "reveal": 100, "enemyOrder": [],
+        "imgTitle": ["prefabs/book/title_legend_00"], "bookPages": ["titlePicture", "text"], "useEventCards": False,
+        "allItemPrefabs": ITEM_KINDS, "cards": cards,
+    }
+
+def write(name, data):
+    with open(os.path.join(root, name + ".json"), "w") as f:
+        json.dump(data, f, indent=2)
+        f.write("\n")
+
+write("legend_01_easyMode", legend(False))
+write("legend_01_hardMode", legend(True))
+write("legend_00", tutorial())
