@@ -30,6 +30,19 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Below this speed (units and radians a second) for a second the body falls asleep.</summary>
     public float sleepThreshold = 0.05f;
 
+    /// <summary>The largest angular speed (radians a second) the body may keep; faster spins are scaled down before
+    /// each step. Infinity (the default): no cap.</summary>
+    public float maxAngularVelocity = float.PositiveInfinity;
+
+    /// <summary>Continuous collision detection: a fast body is swept between steps so that it cannot pass through thin
+    /// colliders.</summary>
+    public bool continuousCollision
+    {
+        get => ccd;
+        set { ccd = value; if (body is not null) body.EnableCcd = value; }
+    }
+    bool ccd;
+
     /// <summary>Raised after a physics step in which a contact with another collider began.</summary>
     public event Action<Collision>? collisionEntered;
 
@@ -207,6 +220,13 @@ public sealed class Rigidbody : Behaviour
         if (m is not null) { b.Friction = MathF.Max(0, m.friction); b.Restitution = Math.Clamp(m.bounciness, 0, 1); }
         b.Damping = (Math.Clamp(dragValue * dt / (1f + dragValue * dt), 0f, 1f), Math.Clamp(angularDragValue * dt / (1f + angularDragValue * dt), 0f, 1f));
         b.DeactivationThreshold = (sleepThreshold, sleepThreshold);
+        if (b.EnableCcd != ccd) b.EnableCcd = ccd;
+        if (!kinematic && float.IsFinite(maxAngularVelocity))
+        {
+            var w = b.AngularVelocity;
+            var len = w.Length();
+            if (len > maxAngularVelocity) b.AngularVelocity = w * (maxAngularVelocity / len);
+        }
         if (kinematic) SyncToBody();
     }
 

@@ -20,10 +20,11 @@ public partial class scr_combat
     /// <summary>Fast mode of the battle's developer panel.</summary>
     public static bool fast { get => fastOfRun.value.fast; set => fastOfRun.value.fast = value; }
 
-    /// <summary>Flips fast mode and sets <see cref="speed"/> to 10 (on) or 1 (off).</summary>
+    /// <summary>Flips fast mode: <see cref="speed"/> 10 (on) or 1 (off), and the dice table's throw 6 or 2.</summary>
     public static void toggleFast()
     {
         fast = !fast;
+        diceGround.physicsSpeed = fast ? 6f : 2f;
         speed = fast ? 10f : 1f;
     }
 }

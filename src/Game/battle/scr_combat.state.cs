@@ -2,8 +2,7 @@ using Heartland.Engine;
 
 namespace Heartland;
 
-/// <summary>The battle screen's running state as the board sees it: 0 while no battle runs. The battle itself fills
-/// this class in; until then no battle ever runs.</summary>
+/// <summary>The battle screen's running state as the board sees it: 0 while no battle runs.</summary>
 public partial class scr_combat : scr_
 {
     sealed class Single { public scr_combat? instance; }
@@ -16,7 +15,7 @@ public partial class scr_combat : scr_
     public bool fogAttack;
 
     /// <summary>The screen's state; 0 while no battle runs.</summary>
-    public virtual int getState() => 0;
+    public virtual int getState() => (int)state;
 
     /// <summary>The state of the scene's battle screen, 0 when there is none.</summary>
     public static int runningState => instance ? instance!.getState() : 0;

@@ -164,4 +164,21 @@ public class RigidbodyTests
         Assert.True(QuaternionMath.Angle(expected, body.transform.rotation) < 6f,
             $"turned to {QuaternionMath.ToEuler(body.transform.rotation)} instead of ({ex}, {ey}, {ez})");
     }
+
+    [Fact]
+    public void A_spin_cap_slows_a_fast_spin_and_a_swept_die_does_not_pass_through_a_thin_floor()
+    {
+        using var host = new HeadlessHost(new HostOptions { frameTime = 1f / 50f });
+        var floor = new SceneObject("thin floor").AddComponent<BoxCollider>();
+        floor.size = new Vector3(20, 0.05f, 20);
+        var die = Die(new Vector3(0, 2, 0), Quaternion.Identity);
+        die.maxAngularVelocity = 40;
+        die.continuousCollision = true;
+        die.angularVelocity = new Vector3(1000, -1000, 1000);
+        die.velocity = new Vector3(0, -150, 0);
+        host.Step();
+        Assert.True(die.angularVelocity.Length() <= 40.01f, $"spin {die.angularVelocity.Length()}");
+        host.Step(60);
+        Assert.True(die.transform.position.Y > 0, $"fell through to {die.transform.position.Y}");
+    }
 }

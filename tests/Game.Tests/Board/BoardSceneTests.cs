@@ -42,6 +42,13 @@ public sealed class BoardSceneTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    static Color Shown(wellWater w)
+    {
+        var block = new MaterialPropertyBlock();
+        w.water!.GetPropertyBlock(block);
+        return block.GetColor("_Color");
+    }
+
     void Hover(int tile) { host.input.MoveTo(On(tile)); host.Step(); }
 
     [Fact]
@@ -98,9 +105,18 @@ public sealed class BoardSceneTests : IDisposable
         walker.setTile(board.getTile(16));
         host.Step();
         var before = walker.willpower;
+        var water = board.getTile(16)!.wellOnTile!.GetComponent<wellWater>()!;
+        Assert.Equal(wellWater.full, Shown(water));
         host.Click(On(16, board.getTile(16)!.wellOnTile!.transform.position));
         Assert.False(board.getTile(16)!.wellOnTile!.filled);
         Assert.True(walker.willpower > before);
+        // the drunk well looks dry until the night fills it, once the hero has left
+        host.Step();
+        Assert.Equal(wellWater.dry, Shown(water));
+        walker.setTile(board.getTile(5));
+        board.fillWells();
+        host.Step();
+        Assert.Equal(wellWater.full, Shown(water));
 
         host.PressKey(KeyCode.R);
         Assert.Equal(0f, board.revealTarget);

@@ -161,14 +161,14 @@ public static class BoardTemplates
         return root;
     }
 
-    /// <summary>The well: a stone ring with water; a tap on it drinks.</summary>
+    /// <summary>The well: a stone ring with water, dark once drunk; a tap on it drinks.</summary>
     static SceneObject Well()
     {
         var root = new SceneObject("object_well");
         var body = new SceneObject("body");
         body.transform.SetParent(root.transform, false);
         Child(body, "ring", Mesh.CreateCylinder(0.24f, 0.16f, 20), Material.Lit(new Color(0.62f, 0.6f, 0.56f)), new Vector3(0, 0.08f, 0));
-        var water = Child(body, "water", Mesh.CreateCylinder(0.18f, 0.165f, 20), Material.Lit(new Color(0.25f, 0.5f, 0.85f)), new Vector3(0, 0.085f, 0));
+        var water = Child(body, "water", Mesh.CreateCylinder(0.18f, 0.165f, 20), Material.Lit(wellWater.full), new Vector3(0, 0.085f, 0));
         Child(body, "roof", Mesh.CreateCylinder(0.05f, 0.3f, 6), Material.Lit(new Color(0.4f, 0.27f, 0.15f)), new Vector3(0, 0.3f, 0));
         var w = root.AddComponent<well>();
         var ani = body.AddComponent<Animator>();
@@ -181,6 +181,9 @@ public static class BoardTemplates
         ani.runtimeAnimatorController = c;
         w.ani = ani;
         w.tokenMiddleRenderer = water.GetComponent<Renderer>();
+        var shown = root.AddComponent<wellWater>();
+        shown.source = w;
+        shown.water = w.tokenMiddleRenderer;
         root.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.4f, 0.5f);
         return root;
     }

@@ -53,9 +53,10 @@ public sealed class AnimationAudioDemo : Behaviour
         scaler.matchWidthOrHeight = 0.5f;
 
         Label("Animation and audio", new Vector2(0.5f, 0.05f), 40, new Color(0.95f, 0.90f, 0.75f));
-        Label("scale", new Vector2(0.25f, 0.62f), 18, Color.gray);
-        Label("slide", new Vector2(0.5f, 0.62f), 18, Color.gray);
-        Label("loop with event", new Vector2(0.75f, 0.62f), 18, Color.gray);
+        // the names sit below where the shapes and panels move, so nothing passes over them
+        Label("scale", new Vector2(0.29f, 0.68f), 18, Color.gray);
+        Label("slide", new Vector2(0.5f, 0.68f), 18, Color.gray);
+        Label("loop with event", new Vector2(0.71f, 0.68f), 18, Color.gray);
     }
 
     static void Shape(string name, Mesh mesh, Vector3 at, Color color, UiTransitionOptions options)
@@ -103,12 +104,12 @@ public sealed class AnimationAudioDemo : Behaviour
 
         var fading = Panel("fading panel", new Vector2(0.2f, 0.78f), new Color(0.30f, 0.45f, 0.70f));
         transitions.Add(UiTransitionAnimator.AddTo(fading.gameObject, new UiTransitionOptions { openSeconds = 0.4f, closeSeconds = 0.4f }));
-        Label("fade", new Vector2(0.2f, 0.9f), 18, Color.gray);
+        Label("fade", new Vector2(0.2f, 0.93f), 18, Color.gray);
 
         var sliding = Panel("sliding panel", new Vector2(0.5f, 0.78f), new Color(0.65f, 0.35f, 0.30f));
         slidePanel = sliding.gameObject.AddComponent<Animator>();
         slidePanel.runtimeAnimatorController = SlideController();
-        Label("clip on a 2D member", new Vector2(0.5f, 0.9f), 18, Color.gray);
+        Label("clip on a 2D member", new Vector2(0.5f, 0.93f), 18, Color.gray);
 
         var tinted = Panel("tinted panel", new Vector2(0.8f, 0.78f), Color.white);
         var tint = tinted.gameObject.AddComponent<Animator>();
@@ -118,7 +119,7 @@ public sealed class AnimationAudioDemo : Behaviour
                         new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 1) });
         tintController.stateMachine.AddState("Cycle", new AnimationClip("tint") { wrapMode = WrapMode.Loop }.SetColor("", nameof(Image), "color", colours, 0, 3));
         tint.runtimeAnimatorController = tintController;
-        Label("gradient", new Vector2(0.8f, 0.9f), 18, Color.gray);
+        Label("gradient", new Vector2(0.8f, 0.93f), 18, Color.gray);
 
         bob = gameObject.AddComponent<Animator>();
         bob.runtimeAnimatorController = BobController();
@@ -166,8 +167,8 @@ public sealed class AnimationAudioDemo : Behaviour
     {
         var c = new AnimatorController("slide");
         var sm = c.stateMachine;
-        sm.AddState("Out", new AnimationClip("slide-out").SetCurve("", nameof(RectTransform), "anchoredPosition.y", AnimationCurve.EaseInOut(0, 0, 0.35f, -90)));
-        sm.AddState("In", new AnimationClip("slide-in").SetCurve("", nameof(RectTransform), "anchoredPosition.y", AnimationCurve.EaseInOut(0, -90, 0.45f, 0)));
+        sm.AddState("Out", new AnimationClip("slide-out").SetCurve("", nameof(RectTransform), "anchoredPosition.y", AnimationCurve.EaseInOut(0, 0, 0.35f, -60)));
+        sm.AddState("In", new AnimationClip("slide-in").SetCurve("", nameof(RectTransform), "anchoredPosition.y", AnimationCurve.EaseInOut(0, -60, 0.45f, 0)));
         return c;
     }
 

@@ -12,6 +12,9 @@ public static class BoardScene
     public const string sceneName = "board";
     public const int buildIndex = 16;
 
+    /// <summary>The camera's view from top to bottom on a 16:9 window (see <see cref="ViewFit"/>).</summary>
+    public const float fieldOfView = 40f;
+
     public static void Build()
     {
         var (board, controller) = BuildBoard();
@@ -42,7 +45,7 @@ public static class BoardScene
         var boardUp = painting.up;
         var normal = painting.forward.Y > 0 ? painting.forward : -painting.forward;
         var cam = new SceneObject("board camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.fieldOfView = 40f;
+        cam.fieldOfView = ViewFit.FieldOfView(fieldOfView, Screen.aspect);
         cam.transform.position = painting.position + normal * 18.4f - boardUp * 4.6f;
         cam.transform.LookAt(painting.position - boardUp * 0.2f, boardUp);
         cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);

@@ -23,8 +23,8 @@ public class BoardSceneControl : Behaviour
     {
         "Click: plan the hero's route leg by leg (own tile: clear)",
         "Return: walk the route (click while walking: skip to its end)",
-        "C creature   N non-player   F farmer   I item   H hero (class after class)",
-        "G the test hero's gender",
+        "C creature   N non-player   F farmer   I item",
+        "H hero (class after class)   G the test hero's gender",
         "O fog on the tile   S spyglass: reveal fog around the hero",
         "W well (click it while the hero stands there: drink)",
         "R step the reveal   X clear the tile",
@@ -78,6 +78,8 @@ public class BoardSceneControl : Behaviour
     protected override void Update()
     {
         if (!board) return;
+        // the window may have been resized
+        if (main.instance && main.instance!.boardCamera) main.instance.boardCamera!.fieldOfView = ViewFit.FieldOfView(BoardScene.fieldOfView, Screen.aspect);
         hovered = board!.getTileWithRay();
         if (Input.GetMouseButtonDown(0) && hovered && !OverWell()) Plan(hovered!);
         if (Input.GetKeyDown(KeyCode.Return)) Walk();

@@ -15,6 +15,8 @@ public static class CreaturesDemo
     public const string sceneName = "creatures-demo";
     public const int columns = 9, rows = 6;
     public const float spacing = 1.5f;
+    /// <summary>The camera's view from top to bottom on a 16:9 window (see <see cref="ViewFit"/>).</summary>
+    public const float fieldOfView = 50f;
     /// <summary>Where the castle stands; the creature route winds through every row towards it.</summary>
     public const int castleTile = 0;
     /// <summary>The baggage's road along the top row, and its stops.</summary>
@@ -40,7 +42,7 @@ public static class CreaturesDemo
         var centre = new Vector3((columns - 1) * spacing / 2f, 0f, (rows - 1) * spacing / 2f);
         camObject.transform.position = centre + new Vector3(0f, 11.5f, -6.5f);
         camObject.transform.LookAt(centre + new Vector3(0f, 0f, 0.4f));
-        cam.fieldOfView = 50;
+        cam.fieldOfView = ViewFit.FieldOfView(fieldOfView, Screen.aspect);
         cam.backgroundColor = RenderSettings.clearColor;
         var controller = camObject.AddComponent<cameraMovementPers>();
         controller.cam = cam;
@@ -87,9 +89,11 @@ public static class CreaturesDemo
                 ground.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(tileColour(t.landscape));
                 var label = new SceneObject("number").AddComponent<Heartland.Engine.TextMesh>();
                 label.transform.SetParent(o.transform, false);
-                label.transform.localPosition = new Vector3(-0.5f, 0.05f, -0.45f);
+                // on the disc's near left, clear of the token slots, raised by half its height so the upright
+                // number does not dip into its own disc
+                label.transform.localPosition = new Vector3(-0.42f, 0.13f, -0.3f);
                 label.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                label.fontSize = 24;
+                label.fontSize = 20;
                 label.characterSize = 0.01f;
                 label.color = new Color(0.25f, 0.18f, 0.1f);
                 label.billboard = true;
@@ -128,7 +132,12 @@ public static class CreaturesDemo
         UiGalleryKit.Button("Flee", col, "Broodmother flees", _driver.broodmotherFlees);
         UiGalleryKit.Button("Baggage", col, "Baggage moves on", _driver.moveBaggage);
         UiGalleryKit.Button("Ally", col, "Ally to a creature", _driver.allyOntoCreature);
-        var status = UiGalleryKit.At("Status", root, 24, 1010, 1870, 56);
+        // the status line runs along the bottom edge, across the whole width, whatever the window's shape
+        var status = UiGalleryKit.Node("Status", root);
+        status.anchorMin = Vector2.Zero;
+        status.anchorMax = new Vector2(1, 0);
+        status.offsetMin = new Vector2(24, 14);
+        status.offsetMax = new Vector2(-26, 70);
         UiGalleryKit.Panel(status, new Color(0f, 0f, 0f, 0.45f)).raycastTarget = false;
         _driver.status = UiGalleryKit.Label(status, "", 28, new Color(0.96f, 0.92f, 0.82f));
     }

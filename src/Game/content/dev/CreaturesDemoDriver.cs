@@ -166,6 +166,8 @@ public class CreaturesDemoDriver : Behaviour
     {
         var m = main.instance;
         if (!m) return;
+        // the window may have been resized
+        if (m!.boardCamera) m.boardCamera!.fieldOfView = ViewFit.FieldOfView(CreaturesDemo.fieldOfView, Screen.aspect);
         foreach (var e in m!.allEnemies)
             if (e && !e.GetComponent<CreaturesDemoPick>()) dress(e);
         if (allyTarget && ally && !ally!.moving)

@@ -77,13 +77,8 @@ public static class Gallery3D
         route.startWidth = 0.12f; route.endWidth = 0.04f;
         route.startColor = new Color(0.9f, 0.2f, 0.1f); route.endColor = new Color(1f, 0.85f, 0.3f, 0.6f);
 
-        var label = new SceneObject("label").AddComponent<TextMesh>();
-        label.text = "Heartland 3D";
-        label.fontSize = 48;
-        label.characterSize = 0.8f / 48;
-        label.color = new Color(0.97f, 0.92f, 0.75f);
-        label.billboard = true;
-        label.transform.position = new Vector3(-1.5f, 1.2f, 4.6f);
+        Caption("label", "Heartland 3D", 0.8f, new Color(0.97f, 0.92f, 0.75f), new Vector3(-1.5f, 1.2f, 4.6f));
+        Caption("keys", "Space: throw the die  ·  click a token", 0.36f, new Color(0.8f, 0.78f, 0.7f), new Vector3(-1.5f, 0.62f, 4.6f));
 
         var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
         sparks.transform.position = new Vector3(6.5f, 0.6f, 2.2f);
@@ -146,5 +141,18 @@ public static class Gallery3D
         var thrower = table.AddComponent<Gallery3DDiceThrower>();
         thrower.die = die.GetComponent<Rigidbody>();
         thrower.centre = centre;
+    }
+
+    /// <summary>A line of text facing the camera, <paramref name="height"/> world units tall.</summary>
+    static TextMesh Caption(string name, string text, float height, Color colour, Vector3 at)
+    {
+        var t = new SceneObject(name).AddComponent<TextMesh>();
+        t.text = text;
+        t.fontSize = 48;
+        t.characterSize = height / 48;
+        t.color = colour;
+        t.billboard = true;
+        t.transform.position = at;
+        return t;
     }
 }

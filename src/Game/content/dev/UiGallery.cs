@@ -19,8 +19,8 @@ public static class UiGallery
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
         canvasObj.AddComponent<Canvas>();
-        var scaler = canvasObj.AddComponent<CanvasScaler>();
-        scaler.matchWidthOrHeight = 0.5f;
+        canvasObj.AddComponent<CanvasScaler>();
+        GalleryCanvasFit.AddTo(canvasObj);
         var root = (RectTransform)canvasObj.transform;
 
         var title = UiGalleryKit.At("Title", root, 60, 24, 1800, 90);

@@ -34,7 +34,8 @@ public static class WidgetGallery
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
         canvasObj.AddComponent<Canvas>();
-        canvasObj.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
+        canvasObj.AddComponent<CanvasScaler>();
+        GalleryCanvasFit.AddTo(canvasObj);
         var root = (RectTransform)canvasObj.transform;
 
         UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Title", root, 60, 20, 1800, 80), L("wg_title"), 60, gold, TextAnchor.MiddleLeft, Font.serif));

@@ -1,0 +1,67 @@
+using Heartland.Engine;
+
+namespace Heartland;
+
+/// <summary>The dwarf's trade as the battle applies it: the willpower goes at once, 0.4 s later a streak carries the
+/// strength to the heroes, 1.2 s after that the dwarf's figure shows the loss and glows with rage.</summary>
+public partial class scr_combat
+{
+    /// <summary>The dwarf's skill: 1 not usable now, 2 usable, 3 spent this round.</summary>
+    public int dwarfSkillState;
+
+    /// <summary>The dwarf glowing with rage this round (cleared when the fight ends).</summary>
+    public hero? dwarfInRage;
+
+    /// <summary>Strength a trade already added to this roll.</summary>
+    public int addedDwarfStrengthPreviously;
+
+    readonly List<(float at, Action run)> delayed = new();
+    float clock;
+
+    /// <summary>Runs <paramref name="_action"/> once after <paramref name="_seconds"/> on the engine's clock (not the
+    /// battle speed).</summary>
+    public void delay(float _seconds, Action _action) => delayed.Add((clock + _seconds, _action));
+
+    void runDelayed()
+    {
+        clock += Time.deltaTime;
+        for (var i = 0; i < delayed.Count; i++)
+        {
+            if (delayed[i].at > clock) continue;
+            var run = delayed[i].run;
+            delayed.RemoveAt(i--);
+            run();
+        }
+    }
+
+    /// <summary>The trade message's answer: input free again, and for okay or yes the trade is applied.</summary>
+    public void dwarfSkillCallback(btnMessage.buttonTypes _btnType)
+    {
+        blockInput = false;
+        if (_btnType is btnMessage.buttonTypes.okay or btnMessage.buttonTypes.yes) applyDwarfSkill();
+    }
+
+    public void applyDwarfSkill()
+    {
+        var dwarf = diceGround.instance ? diceGround.instance!.getHeroDicing() : null;
+        var amount = PemkoPlayerPrefs.GetIntTemp(msg_dwarfSkill.S_DWARFSKILL);
+        if (!dwarf || amount == 0) return;
+        var damage = amount * dwarf!.willpowerStrengthTradeoff;
+        dwarf.willpower -= damage;
+        if (dwarf.willpowerStrengthTradeoff >= dwarf.willpower) dwarfSkillState = 1;
+        addedDwarfStrengthPreviously += amount;
+        delay(0.4f, () =>
+        {
+            var streak = new SceneObject("dwarf streak").AddComponent<ui_FlyToTarget>();
+            streak.target = this;
+            streak.initialize(dwarf.heroColor, dwarf.heroColor, amount, dwarf.heroColor, strengthTypes.normal);
+            play("57-ability-dwarf");
+            delay(1.2f, () =>
+            {
+                if (!diceGround.instance || !diceGround.instance!.getHeroDicing()) return;
+                fight?.dwarfRage(dwarf, damage, true);
+                dwarfInRage ??= dwarf;
+            });
+        });
+    }
+}
