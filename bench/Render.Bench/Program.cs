@@ -11,6 +11,8 @@ namespace Heartland.Bench;
 /// <c>ui-gallery</c>), with the bytes each steady frame allocates; the cost of one tap's ray cast through the main
 /// camera and of a physics step (headless). Exits 1 when a steady window frame allocates.
 /// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
+/// With <c>--legend</c> it measures the first legend's scene in the window instead, its frame rate uncapped.
+/// Usage: Heartland.Render.Bench [--frames N] [--no-window] [--readback FILE] [--legend]
 /// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE]
 /// </summary>
 public static class Program
@@ -21,6 +23,11 @@ public static class Program
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
+        if (args.Contains("--legend")) { LegendRate(frames); return 0; }
+        RaycastCost();
+        DiceStepCost();
+        if (!args.Contains("--no-window")) DrawRate(frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault());
+        return 0;
         var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? benchScene;
         var window = !args.Contains("--no-window");
         if (scene == benchScene || !window)
@@ -70,6 +77,29 @@ public static class Program
         Console.WriteLine($"draw: steady frames allocate ({FrameClock.allocatedBytes} B over {f.Count} frames)");
         sampler?.Print();
         return false;
+    }
+
+    /// <summary>Frames a second of the first legend's scene in a 1280×720 window, the controller's 30 frames lifted.</summary>
+    static void LegendRate(int frames)
+    {
+        FrameClock.measured = frames;
+        var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
+        using (var host = new RaylibHost(new HostOptions { width = 1280, height = 720, userDataDir = user, setup = _ =>
+               {
+                   GameScenes.RegisterAll();
+                   SceneManager.sceneLoaded += _ =>
+                   {
+                       new SceneObject("frame clock").AddComponent<FrameClock>();
+                       new SceneObject("uncapped").AddComponent<Uncapped>();
+                   };
+               } }))
+            host.Run(LegendScene.firstLegend);
+        var f = FrameClock.frameSeconds;
+        if (f.Count == 0) { Console.WriteLine("legend: no frames measured (no window?)"); return; }
+        f.Sort();
+        var mean = f.Average();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"legend scene 1280x720, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95"));
     }
 
     /// <summary>Cost of one physics step with a handful of dice tumbling on a walled table.</summary>

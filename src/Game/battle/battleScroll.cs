@@ -9,13 +9,23 @@ public class battleScroll : Behaviour
     static readonly PerRun<Single> single = new();
 
     public static battleScroll? instance { get => single.value.instance; private set => single.value.instance = value; }
-    bool open;
+    bool m_open;
 
     /// <summary>True from the opening of a battle until its closing scroll animation has ended.</summary>
-    public static bool isOpen() => instance && instance!.open;
+    public static bool isOpen() => instance && instance!.m_open;
 
     /// <summary>Marks the scroll open or closed (the battle drives it).</summary>
-    public void setOpen(bool _open) => open = _open;
+    public void setOpen(bool _open) => m_open = _open;
+
+    /// <summary>Opens the battle with the creature; the battle comes with its own screens, so this one ends the fight at once.</summary>
+    public virtual void open(enemy? _enemy)
+    {
+        Log.Info("The battle scroll opens for " + (_enemy ? _enemy!.name : "no creature"), this);
+        var m = main.instance;
+        if (!m) return;
+        m!.combatMode = false;
+        m.endFight();
+    }
 
     protected override void Awake() { if (!instance) instance = this; }
 

@@ -1,11 +1,12 @@
+using System.Numerics;
 using Heartland.Engine;
 
 namespace Heartland;
 
 /// <summary>
 /// The game controller of a legend scene, reached through <see cref="instance"/>: the figures in play, the turn order,
-/// the walk and fight modes and the board camera. The turns, the night and the fights come with the controller's own
-/// code; this holds what the board and the figures read and call.
+/// the walk and fight modes, the planned move with its undo snapshot, the night's creature advance and the board camera.
+/// The turns, the night, the moves, the fights and the spawning live in the controller's partial files.
 /// </summary>
 public partial class main : Behaviour
 {
@@ -16,22 +17,51 @@ public partial class main : Behaviour
 
     public List<hero> allHeroes = new();
     public List<hero> sleepingHeroes = new();
-    public List<hero> spawnedHeroes = new();
     public List<enemy> allEnemies = new();
     public List<farmer> allFarmers = new();
     public List<npc> allNPCs = new();
     public List<item> allRechargeItems = new();
+    /// <summary>The scene's legend; <see cref="legend.instance"/> when not authored.</summary>
+    public legend? legendScript;
+    /// <summary>The board camera.</summary>
+    public cameraMovementPers? cam;
+    public bool gameStarted;
+    public List<hero> spawnedHeroes = new();
     public bool movementMode;
     public bool movementHero = true;
     public bool combatMode;
+    public List<mapTile> newPath = new();
+    public int hoursSpend;
     public enemy? enemyToFight;
-    public bool gameStarted;
+    public int enemyMovementOrder;
+    public bool enemiesToMove;
     public bool skipEnemyMovement;
-    /// <summary>The board camera.</summary>
-    public cameraMovementPers? cam;
+    /// <summary>The scene is a match: the start-up runs before the first frame. Scenes that only show the board switch it off.</summary>
+    public bool playMatch = true;
+    public float startAnim = 10000f;
+    public Vector3 camTransPos;
+    public Quaternion camTransRot = new(0f, 0f, 0f, 0f);
+    public int prevBuildingIndex;
+    public bool playedUnfold;
+    public mapTile? undoTile;
+    public int undoHours;
+    public int undoWillpower;
+    public int undoWaterstacks;
 
-    /// <summary>The hero on turn: the first of the turn order.</summary>
-    public hero? currentHero => allHeroes.Count > 0 ? allHeroes[0] : null;
+    hero? current;
+
+    /// <summary>
+    /// The hero on turn. Set by the turn changes; until one is set it reads the first of the turn order. After the last
+    /// hero was removed it still names that hero, which reads as none once destroyed.
+    /// </summary>
+    public hero? currentHero
+    {
+        get => current ?? (allHeroes.Count > 0 ? allHeroes[0] : null);
+        set => current = value;
+    }
+
+    /// <summary>The legend this controller plays.</summary>
+    public legend? theLegend => legendScript ? legendScript : legend.instance;
 
     /// <summary>The camera through which taps are cast onto the board.</summary>
     public Camera? boardCamera => cam ? cam!.cam : null;
@@ -39,7 +69,7 @@ public partial class main : Behaviour
     /// <summary>The board camera's zoom (0 zoomed out … 1 zoomed in); 0 without a controller or camera.</summary>
     public static float currentZoom => instance && instance!.cam ? instance.cam!.currentZoom : 0f;
 
-    /// <summary>Raised with the name of every call the controller takes from the board (tests follow the hand-offs).</summary>
+    /// <summary>Raised with the name of every call the controller takes (tests follow the hand-offs).</summary>
     public event Action<string>? called;
 
     protected void report(string _call) => called?.Invoke(_call);
@@ -47,6 +77,7 @@ public partial class main : Behaviour
     protected override void Awake()
     {
         if (!instance) instance = this;
+        Time.targetFrameRate = 30;
     }
 
     protected override void OnDestroy()
@@ -54,9 +85,27 @@ public partial class main : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Discards the undo snapshot of the last hero move (something irreversible happened).</summary>
-    public virtual void resetUndoMovement() => report(nameof(resetUndoMovement));
+    protected override void Update()
+    {
+        introStep(Time.deltaTime);
+        menuShortcut();
+        boardTap();
+        skipTap();
+    }
 
-    /// <summary>Starts the fight with <see cref="enemyToFight"/> (called by name, for example 1 s after an ambush).</summary>
-    public virtual void startCombat() => report(nameof(startCombat));
+    /// <summary>The in-game menu on the back key once the legend has fully started, unless the inventory is open.</summary>
+    void menuShortcut()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        var l = theLegend;
+        if (!l || !l!.fullyStarted || !manager.instance) return;
+        var ui = manager.instance!;
+        if (ui.isOpenScreen(screenNames.scrInventory)) return;
+        var menu = ui.getReferenceMessageType(messageNames.ingameMenu, false);
+        if (menu && menu!.isOpen) menu.editorCloseThis();
+        else ui.openMessage(messageNames.ingameMenu, null, "", "");
+    }
+
+    /// <summary>A tap released this frame with at most one touch down.</summary>
+    static bool tapReleased() => Input.GetMouseButtonUp(0) && Input.touchCount <= 1;
 }

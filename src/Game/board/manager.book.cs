@@ -18,11 +18,4 @@ public partial class manager
 
     /// <summary>The last open state the book reported.</summary>
     [NotCopied] public book.stateOpen bookState = book.stateOpen.Closed;
-
-    /// <summary>Told by the book of every change of its open state.</summary>
-    public virtual void setBookState(book.stateOpen _state)
-    {
-        bookState = _state;
-        report(nameof(setBookState) + ":" + _state);
-    }
 }

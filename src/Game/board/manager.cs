@@ -22,7 +22,18 @@ public partial class manager : uiManager
         localization.managerNestedSwitch ??= () => instance ? instance!.useNestedLocalization : null;
     }
 
-    protected override void Start() => base.Start();
+    protected override void Start()
+    {
+        base.Start();
+        if (!slvBlend) slvBlend = getReferenceSlave(slaveNames.blend, false, false);
+        if (!not_questDone && legend.instance)
+        {
+            var q = getReferenceNotificationType(notificationNames.questDone, false, false);
+            if (q) not_questDone = q!.transform;
+        }
+    }
+
+    protected override void Update() => hintStep(Time.deltaTime);
 
     protected override void OnDestroy()
     {

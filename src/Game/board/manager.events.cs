@@ -14,7 +14,4 @@ public partial class manager
 
     /// <summary>The last reward handed to the inventory (amount, willpower and gold flags, number of items, close callback).</summary>
     public (int amount, bool willpower, bool gold, int items, Action onClosed)? lastEventReward;
-
-    /// <summary>Moves a hero's token on the day timeline to its used hours.</summary>
-    public virtual void moveHeroToken(hero.heroType _type, int _usedHours) => report(nameof(moveHeroToken));
 }

@@ -7,14 +7,8 @@ public partial class manager
     /// <summary>The hero whose inventory the next opening of the inventory shows.</summary>
     public hero? inventoryHero;
 
-    /// <summary>Ends the running tutorial step (−1: whichever runs) and starts its follow-up.</summary>
-    public virtual void stopTutorial(int _id) => report(nameof(stopTutorial) + " " + _id);
-
     /// <summary>Opens the item info pop-up for the item.</summary>
     public virtual void openItemInfo(item _item) => report(nameof(openItemInfo) + " " + _item.type);
-
-    /// <summary>Refreshes the action buttons for the hero.</summary>
-    public virtual void updateActionButtons(hero? _hero) => report(nameof(updateActionButtons));
 
     /// <summary>Prepares the inventory for <paramref name="_hero"/> and opens it on a page (character sheet, tile, trade).</summary>
     public virtual void openInventory(hero _hero, screenNames _page)

@@ -20,6 +20,9 @@ public static class MusicTable
     /// <summary>The pieces the game plays, named by their loop clips: the music list of the sound table's file.</summary>
     public static string[] names => SoundTable.music;
 
+    /// <summary>The board's piece for each kind of board.</summary>
+    public const string heartlandBoard = "05-heartland", cavernBoard = "09-mines", ashMountainsBoard = "14-mountains";
+
     /// <summary>Whether a piece of that name is composed here.</summary>
     public static bool HasRecipe(string name) => pieces.ContainsKey(name);
 

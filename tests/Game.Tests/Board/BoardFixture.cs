@@ -34,6 +34,7 @@ public sealed class BoardFixture : IDisposable
         ui = new SceneObject("uiManager").AddComponent<manager>();
         ui.handedOff += calls.Add;
         controller = new SceneObject("main").AddComponent<main>();
+        controller.playMatch = false;
         controller.called += calls.Add;
         legend = new SceneObject("legend").AddComponent<legend>();
         legend.cards = new[] { legendCard.unreachedGoal() };       // a legend still running

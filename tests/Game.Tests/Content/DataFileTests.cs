@@ -40,7 +40,7 @@ public sealed class DataFileTests : IDisposable
     [InlineData("ui/messages.json", "\"buttons\": [\"okay\"]}", "\"buttons\": [\"okay\"], \"buton\": 1}", "$.gdpr.buton", "")]
     [InlineData("ui/messages.json", "\"skip\": \"yes\", \"remember\": true", "\"skip\": \"yes\", \"skip\": \"no\"", "$.endDay.skip", "")]
     [InlineData("ui/notifications.json", "\"closeAfter\": 3}", "\"closeAfter\": \"three\"}", "$.dayChange.closeAfter", "")]
-    [InlineData("ui/notifications.json", "{\"type\": \"mapBase\"}", "{}", "$.mapBase", "type")]
+    [InlineData("ui/notifications.json", "{\"type\": \"mapBase\", \"closeAfter\": 2.5}", "{\"closeAfter\": 2.5}", "$.mapBase", "type")]
     [InlineData("ui/hints.json", "\"sixHours\": {\"showAfter\": 1},\n", "", "$", "hintNames 'sixHours' has no record")]
     [InlineData("ui/languages.json", "\"German\"", "\"Germanic\"", "$.Germanic", "'Germanic' is not a language")]
     [InlineData("ui/languages.json", "\"titleFont\": \"serif\"", "\"titleFont\": \"gothic\"", "$.English.titleFont", "'gothic' is not a face")]

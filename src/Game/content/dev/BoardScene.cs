@@ -17,7 +17,8 @@ public static class BoardScene
 
     public static void Build()
     {
-        var (board, _) = BuildBoard();
+        var (board, controller) = BuildBoard();
+        controller.playMatch = false;
         new SceneObject("legend").AddComponent<legend>().cards = new[] { legendCard.unreachedGoal() };
 
         board.gameObject.SetActive(true);

@@ -30,6 +30,7 @@ public static class CreaturesDemo
         var ui = new SceneObject("uiManager").AddComponent<manager>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var m = new SceneObject("main").AddComponent<main>();
+        m.playMatch = false;
         var lg = new SceneObject("legend").AddComponent<legend>();
         lg.shields = 5;
         lg.cards = new[] { legendCard.unreachedGoal() };

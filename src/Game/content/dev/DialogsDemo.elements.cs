@@ -10,7 +10,7 @@ public sealed partial class DialogsDemo
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    static void BuildElements(RectTransform stage)
+    internal static void BuildElements(RectTransform stage)
     {
         // The blend behind a message takes every tap (mode 2): nothing behind the dialog answers while it is up.
         var blend = uiElementKit.Slave(stage, slaveNames.blend, s => { s.handleRaycasts = 2; Timed(s, 0.25f); }, look);

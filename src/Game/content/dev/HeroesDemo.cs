@@ -36,6 +36,7 @@ public static class HeroesDemo
 
         var ui = new SceneObject("uiManager").AddComponent<manager>();
         var controller = new SceneObject("main").AddComponent<main>();
+        controller.playMatch = false;
         controller.cam = camera;
         new SceneObject("legend").AddComponent<legend>();
         SoundTable.AddManager(SoundTable.names.Where(n => demoSounds.Contains(n)), Array.Empty<string>());

@@ -14,6 +14,9 @@ public static class LegendScene
     /// <summary>Build indexes of the legend scenes, one after another from here.</summary>
     public const int firstBuildIndex = 20;
 
+    /// <summary>The first legend on the easy difficulty.</summary>
+    public const string firstLegend = "legend_01_easyMode";
+
     public static void RegisterAll()
     {
         for (var i = 0; i < LegendFile.scenes.Length; i++)
@@ -58,11 +61,14 @@ public static class LegendScene
 
     static void Build(string _scene)
     {
-        var ui = new SceneObject("uiManager").AddComponent<manager>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = new SceneObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        var ui = LegendSceneScreens.Manager(out var canvas);
         LegendOverlay.Build(canvas.transform);
-        var (board, _) = BoardScene.BuildBoard();
+        var (board, controller) = BoardScene.BuildBoard();
+        // the tutorial seats its hero from its own pages; its start comes with the tutorial
+        controller.playMatch = _scene != LegendFile.scenes[0];
+        controller.gameObject.AddComponent<LegendSceneDriver>();
+        new SceneObject("transitionCam").AddComponent<transitionCam>().transform.position = controller.cam!.cam!.transform.position + board.mapCollider!.up * 6f;
         var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
         factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);
         factory.itemTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.itemTokenPath);

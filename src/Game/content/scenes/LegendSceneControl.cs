@@ -20,7 +20,8 @@ public class LegendSceneControl : Behaviour
     protected override void Start()
     {
         var lg = legend.instance;
-        if (!lg) return;
+        // the game controller starts a match itself
+        if (!lg || (main.instance && main.instance!.playMatch)) return;
         lg!.startLegend();
         var b = book.instance;
         if (b && lg.bookPages.Length > 0) book.loadLegend("intro", lg.imgTitle, lg.bookQuests, -1, lg.showHint, 0, false, lg.bookPages);

@@ -1,0 +1,34 @@
+using Heartland.Engine;
+
+namespace Heartland;
+
+/// <summary>
+/// Shows the figures the legend put on the board once the match has started; while the story book and the inventory
+/// have no look of their own in this scene, the action bar follows fifteen frames into the match instead of after the
+/// book's intro and the start equipment.
+/// </summary>
+public class LegendSceneDriver : Behaviour
+{
+    bool shown;
+    int frames;
+
+    protected override void Update()
+    {
+        if (shown || ++frames < 15) return;
+        shown = true;
+        var m = main.instance;
+        if (!m) return;
+        foreach (var h in m!.allHeroes) if (h && h.token) h.token!.aniSpawn();
+        foreach (var e in m.allEnemies) if (e && e.token) e.token!.aniSpawn();
+        if (map.instance) map.instance!.colorCompleteMap();
+        var lg = legend.instance;
+        if (lg && !lg!.fullyStarted) lg.showStartEquip();
+        var ui = manager.instance;
+        if (ui)
+        {
+            ui!.turnRaycastBlockingOff(false);
+            if (!ui.isOpenScreen(screenNames.scrActionbar)) ui.openScreen(screenNames.scrActionbar, -1, false);
+        }
+        if (m.cam) m.cam!.blockCamera = false;
+    }
+}
