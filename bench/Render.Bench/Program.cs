@@ -12,8 +12,7 @@ namespace Heartland.Bench;
 /// camera and of a physics step (headless). Exits 1 when a steady window frame allocates.
 /// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
 /// With <c>--legend</c> it measures the first legend's scene in the window instead, its frame rate uncapped.
-/// Usage: Heartland.Render.Bench [--frames N] [--no-window] [--readback FILE] [--legend]
-/// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE]
+/// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE] [--legend]
 /// </summary>
 public static class Program
 {
@@ -24,10 +23,6 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
         if (args.Contains("--legend")) { LegendRate(frames); return 0; }
-        RaycastCost();
-        DiceStepCost();
-        if (!args.Contains("--no-window")) DrawRate(frames, args.SkipWhile(a => a != "--readback").Skip(1).FirstOrDefault());
-        return 0;
         var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? benchScene;
         var window = !args.Contains("--no-window");
         if (scene == benchScene || !window)
