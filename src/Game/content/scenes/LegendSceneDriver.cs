@@ -5,7 +5,8 @@ namespace Heartland;
 /// <summary>
 /// Shows the figures the legend put on the board once the match has started; while the story book and the inventory
 /// have no look of their own in this scene, the action bar follows fifteen frames into the match instead of after the
-/// book's intro and the start equipment.
+/// book's intro and the start equipment, and a book that opens (the intro, a card's story page) is put away as the
+/// player's close would, so the match is never held behind pages nobody can see.
 /// </summary>
 public class LegendSceneDriver : Behaviour
 {
@@ -14,6 +15,8 @@ public class LegendSceneDriver : Behaviour
 
     protected override void Update()
     {
+        var b = book.instance;
+        if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
         if (shown || ++frames < 15) return;
         shown = true;
         var m = main.instance;
