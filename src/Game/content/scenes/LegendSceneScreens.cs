@@ -22,6 +22,8 @@ public static class LegendSceneScreens
         ui.notifications = NotificationTable.records();
         ui.language = LanguageTable.records();
         ui.playOnClickMessages = "01-button-pressed";
+        // the day line stands on this canvas outside the framework's elements: the canvas stays on when no element is open
+        ui.manageCanvas = false;
         uiObj.SetActive(true);
 
         var canvasObject = new SceneObject("Canvas legend", typeof(RectTransform));
