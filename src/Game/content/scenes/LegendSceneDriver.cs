@@ -12,11 +12,20 @@ public class LegendSceneDriver : Behaviour
 {
     bool shown;
     int frames;
+    book.stateOpen lastBookState = book.stateOpen.Closed;
 
     protected override void Update()
     {
         var b = book.instance;
-        if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
+        if (b)
+        {
+            var state = b!.getStateOpen();
+            if (state == book.stateOpen.Open) b.toggleOpenTo(false, null);
+            // The book reopens the bar as it starts closing, which can come while the bar is still closing from the
+            // book's opening; once the book lies closed the bar is there again in any case.
+            if (shown && state == book.stateOpen.Closed && lastBookState != book.stateOpen.Closed) openBar();
+            lastBookState = state;
+        }
         if (shown || ++frames < 15) return;
         shown = true;
         var m = main.instance;
@@ -26,12 +35,15 @@ public class LegendSceneDriver : Behaviour
         if (map.instance) map.instance!.colorCompleteMap();
         var lg = legend.instance;
         if (lg && !lg!.fullyStarted) lg.showStartEquip();
-        var ui = manager.instance;
-        if (ui)
-        {
-            ui!.turnRaycastBlockingOff(false);
-            if (!ui.isOpenScreen(screenNames.scrActionbar)) ui.openScreen(screenNames.scrActionbar, -1, false);
-        }
+        openBar();
         if (m.cam) m.cam!.blockCamera = false;
+    }
+
+    static void openBar()
+    {
+        var ui = manager.instance;
+        if (!ui) return;
+        ui!.turnRaycastBlockingOff(false);
+        if (!ui.isOpenScreen(screenNames.scrActionbar)) ui.openScreen(screenNames.scrActionbar, -1, false);
     }
 }
