@@ -1,3 +1,4 @@
+using Heartland.Engine;
 using Heartland.Engine.Animation;
 
 namespace Heartland;
@@ -16,6 +17,23 @@ public static class bookAnimatorController
     public const float closeSeconds = 0.5f;
 
     public const string layerPages = "Pages";
+
+    /// <summary>A story book on a new object that is left switched off (the caller sets its parts, then switches
+    /// it on): the book with its animator on a child, driven by this controller.</summary>
+    public static book newBook()
+    {
+        var root = new SceneObject("book");
+        root.SetActive(false);
+        var b = root.AddComponent<book>();
+        var model = new SceneObject("animator");
+        model.transform.SetParent(root.transform, false);
+        var ani = model.AddComponent<Animator>();
+        model.AddComponent<bookAnimator>();
+        ani.runtimeAnimatorController = create();
+        b.bookAnimator = ani;
+        b.bookTransform = root.transform;
+        return b;
+    }
 
     public static AnimatorController create()
     {

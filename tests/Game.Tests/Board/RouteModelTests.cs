@@ -40,9 +40,9 @@ public class RouteModelTests
     [Fact]
     public void The_search_labels_tiles_as_the_recursive_relaxation_does()
     {
-        boards.Sample(spec =>
+        boards.Sample(board =>
         {
-            var (size, grid, seed) = spec;
+            var (size, grid, seed) = board;
             using var b = new BoardFixture(size, 1, 1, connectGrid: false);
             var rng = new Random(seed);
             var tiles = b.board.allTiles;

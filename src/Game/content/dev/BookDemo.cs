@@ -47,16 +47,8 @@ public sealed class BookDemo : Behaviour
         var ui = new SceneObject("uiManager").AddComponent<manager>();
         ui.pageReferences = Enum.GetValues<pageTypes>().Select(k => k == pageTypes.empty ? null : (page?)template(k)).ToArray();
 
-        var root = new SceneObject("book");
-        root.SetActive(false);
-        var b = root.AddComponent<book>();
-        var model = new SceneObject("animator");
-        model.transform.SetParent(root.transform, false);
-        var ani = model.AddComponent<Animator>();
-        model.AddComponent<bookAnimator>();
-        ani.runtimeAnimatorController = bookAnimatorController.create();
-        b.bookAnimator = ani;
-        b.bookTransform = root.transform;
+        var b = bookAnimatorController.newBook();
+        var root = b.gameObject;
         b.closeAnimation = book.animationStates.closeBook;      // the demo's book stays on the table when closed
         b.textPageMaterial = b.imagePageMaterial = null;
         bookModel.build(root, b, parchment());

@@ -39,16 +39,8 @@ public static class LegendScene
             p.pageType = k;
             return (page?)p;
         }).ToArray();
-        var root = new SceneObject("book");
-        root.SetActive(false);
-        var b = root.AddComponent<book>();
-        var model = new SceneObject("animator");
-        model.transform.SetParent(root.transform, false);
-        var ani = model.AddComponent<Animator>();
-        model.AddComponent<bookAnimator>();
-        ani.runtimeAnimatorController = bookAnimatorController.create();
-        b.bookAnimator = ani;
-        b.bookTransform = root.transform;
+        var b = bookAnimatorController.newBook();
+        var root = b.gameObject;
         b.legendContainers = Enumerable.Range(0, 4).Select(i =>
         {
             var c = new SceneObject("container " + i);
