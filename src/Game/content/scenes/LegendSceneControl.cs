@@ -53,9 +53,12 @@ public class LegendSceneControl : Behaviour
         if (!lg) return;
         var line = $"{lg!.getLegendname()}  story {lg.currentStoryPosition}/{lg.maxStory}  shields {lg.shields}  " +
             (lg.won ? "won" : lg.lost ? "lost" : "running") + "   F1: developer keys";
-        GUI.Box(new Rect(12, 12, 560, developer ? 30 + 22 * (keys.Length + 1) : 34), "");
-        GUI.Label(new Rect(24, 18, 540, 22), line, help);
+        // Bottom left, above the action bar: the day line holds the top of the screen.
+        var height = developer ? 30 + 22 * (keys.Length + 1) : 34;
+        var top = Screen.height - 100 - height;
+        GUI.Box(new Rect(12, top, 560, height), "");
+        GUI.Label(new Rect(24, top + 6, 540, 22), line, help);
         if (!developer) return;
-        for (var i = 0; i < keys.Length; i++) GUI.Label(new Rect(24, 42 + 22 * i, 540, 22), keys[i], help);
+        for (var i = 0; i < keys.Length; i++) GUI.Label(new Rect(24, top + 30 + 22 * i, 540, 22), keys[i], help);
     }
 }
