@@ -281,12 +281,7 @@ public class fog : Behaviour, tileObject
                 revealTimer.Stop();
             }
         }
-        if (revealed && slotTime.progress > 0f)
-        {
-            var p = slotTime.progress;
-            transform.position = p >= 1f ? targetSlotPos : Mathfx.Hermite(startSlotPos, targetSlotPos, p);
-            if (p >= 1f) slotTime.Stop();
-        }
+        if (revealed) tokenAnimation.stepSlotEase(ref slotTime, transform, startSlotPos, targetSlotPos);
     }
 
     /// <summary>Eases the token into a slot of its tile.</summary>

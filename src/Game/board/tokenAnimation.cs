@@ -1,9 +1,10 @@
+using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 
 namespace Heartland;
 
-/// <summary>The token parameters that the board writes on many kinds of animators. A token whose animator lacks a
+/// <summary>The token parameters that the board writes on many kinds of animators, and the slot ease its objects share. A token whose animator lacks a
 /// parameter (a plain marker, a model without that pose) is simply passed over.</summary>
 public static class tokenAnimation
 {
@@ -43,5 +44,19 @@ public static class tokenAnimation
         if (!_middle) return;
         if (_middle!.enabled && zoom < 0.1f) _middle.enabled = false;
         else if (!_middle.enabled && zoom >= 0.1f) _middle.enabled = true;
+    }
+
+    /// <summary>One frame of a board object's 0.5 s ease into its slot (Hermite); at its end the object stands exactly
+    /// on the slot and the timer stops.</summary>
+    public static void stepSlotEase(ref normalizedFloat _timer, Transform _transform, Vector3 _start, Vector3 _target)
+    {
+        if (!_timer.started) return;
+        var p = _timer.progress;
+        if (p >= 1f)
+        {
+            _transform.position = _target;
+            _timer.Stop();
+        }
+        else if (p > 0f) _transform.position = Mathfx.Hermite(_start, _target, p);
     }
 }

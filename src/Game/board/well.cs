@@ -52,12 +52,7 @@ public class well : Behaviour, tileObject, IObjectPointerDown, IObjectPointerUp
     protected override void Update()
     {
         tokenAnimation.followZoom(ani, tokenMiddleRenderer);
-        if (slotTime.progress > 0f)
-        {
-            var p = slotTime.progress;
-            transform.position = p >= 1f ? targetSlotPos : Mathfx.Hermite(startSlotPos, targetSlotPos, p);
-            if (p >= 1f) slotTime.Stop();
-        }
+        tokenAnimation.stepSlotEase(ref slotTime, transform, startSlotPos, targetSlotPos);
         if (!inTileStack && boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold))
         {
             // The press became a hold: its release must not drink as well.

@@ -44,17 +44,7 @@ public class entity : Behaviour
     }
 
     /// <summary>One frame of the slot ease (Hermite); at its end the figure stands exactly on the slot.</summary>
-    protected void stepSlotEase()
-    {
-        if (!slotTime.started) return;
-        var p = slotTime.progress;
-        if (p >= 1f)
-        {
-            transform.position = targetSlotPos;
-            slotTime.Stop();
-        }
-        else if (p > 0f) transform.position = Mathfx.Hermite(startSlotPos, targetSlotPos, p);
-    }
+    protected void stepSlotEase() => tokenAnimation.stepSlotEase(ref slotTime, transform, startSlotPos, targetSlotPos);
 
     protected override void Update() => stepSlotEase();
 

@@ -58,12 +58,7 @@ public class merchant : Behaviour, tileObject, IObjectPointerDown, IObjectPointe
     protected override void Update()
     {
         tokenAnimation.followZoom(ani, tokenMiddleRenderer);
-        if (slotTime.started)
-        {
-            var p = slotTime.progress;
-            if (p >= 1f) { transform.position = targetSlotPos; slotTime.Stop(); }
-            else if (p > 0f) transform.position = Mathfx.Hermite(startSlotPos, targetSlotPos, p);
-        }
+        tokenAnimation.stepSlotEase(ref slotTime, transform, startSlotPos, targetSlotPos);
         if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold))
         {
             pressRecorded = false;

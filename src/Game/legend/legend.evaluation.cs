@@ -268,18 +268,7 @@ public partial class legend
         updatingLegend = false;
         won = true;
         endInput();
-        var b = storyBook;
-        if (b)
-        {
-            b!.closeAnimation = book.animationStates.closeBookWin;
-            b.onClosed = backToLegendSelect;
-        }
-        updateLegend();
-        if (b) b!.openActionbarOnClose = false;
-        var n = getLegendname();
-        saveGame.deleteKeyString(n + "_save");
-        saveGame.deleteKeyString(n + "_saveInfo");
-        saveSaveInfo("won");
+        var n = closeTheMatch(book.animationStates.closeBookWin, "won");
         if (saveGame.getInt(n + "_bestWon", -1) != 1) saveGame.setInt(n + "_bestWon", (int)difficulty);
         saveGame.save();
         PemkoPlayerPrefs.SetIntTemp("wonLegend", PemkoPlayerPrefs.GetInt("lastLegend", 0));
@@ -299,10 +288,21 @@ public partial class legend
             screens!.cancelHint();
             screens.closeScreen(screenNames.nighttime, false);
         }
+        closeTheMatch(book.animationStates.closeBookLose, "lose");
+        saveGame.save();
+        soundManager.playMusic(MusicTable.matchLost);
+        endWithoutPage();
+    }
+
+    /// <summary>What a win and a loss share: the book closes with <paramref name="_closing"/> and then leads back to
+    /// the legend choice, the end cards fire, the save goes and the summary is kept under <paramref name="_summary"/>.
+    /// Answers the legend's name.</summary>
+    string closeTheMatch(book.animationStates _closing, string _summary)
+    {
         var b = storyBook;
         if (b)
         {
-            b!.closeAnimation = book.animationStates.closeBookLose;
+            b!.closeAnimation = _closing;
             b.onClosed = backToLegendSelect;
         }
         updateLegend();
@@ -310,10 +310,8 @@ public partial class legend
         var n = getLegendname();
         saveGame.deleteKeyString(n + "_save");
         saveGame.deleteKeyString(n + "_saveInfo");
-        saveSaveInfo("lose");
-        saveGame.save();
-        soundManager.playMusic(MusicTable.matchLost);
-        endWithoutPage();
+        saveSaveInfo(_summary);
+        return n;
     }
 
     void endInput()
