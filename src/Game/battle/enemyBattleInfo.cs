@@ -21,7 +21,41 @@ public sealed class enemyBattleInfo : Behaviour
     /// <summary>How far the pointer may move, in screen pixels, for the press to count.</summary>
     public float dragThreshold = 15f;
 
-    public void OnObjectPointerDown(ObjectPointerEvent e) { }
+    /// <summary>The heroes and the creature are fighting (or the battle is ending): no pop-up then.</summary>
+    static bool fighting => scr_combat.runningState is (int)scr_combat.states.fight or (int)scr_combat.states.end;
+
+    public void OnObjectPointerDown(ObjectPointerEvent e)
+    {
+        if (boardPress.inTutorialLegend || fighting) return;
+        boardPress.press(ref popUpTimer, ref mousePos);
+    }
 
     public void OnObjectPointerUp(ObjectPointerEvent e) => popUpTimer.Stop();
+
+    protected override void Update()
+    {
+        var ui = manager.instance;
+        if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) && !fighting && currentFightingEnemy && ui)
+        {
+            soundManager.play("01-button-pressed");
+            openPopUp(ui!, currentFightingEnemy!);
+        }
+        if (fighting && ui && ui!.isOpenScreen(screenNames.scrPopupEnemy)) ui.closeScreen(screenNames.scrPopupEnemy);
+    }
+
+    /// <summary>A troll skeleton's strength follows its willpower: the pop-up shows it at the battle's willpower, and the
+    /// copy keeps its own afterwards.</summary>
+    static void openPopUp(manager _ui, enemy _copy)
+    {
+        var combat = scr_combat.instance;
+        if (_copy.type != enemy.enemyType.trollSkeleton || !combat)
+        {
+            _ui.openEnemyInfo(_copy);
+            return;
+        }
+        var own = _copy.m_Willpower;
+        _copy.m_Willpower = combat!.enemyWill;
+        _ui.openEnemyInfo(_copy);
+        _copy.m_Willpower = own;
+    }
 }
