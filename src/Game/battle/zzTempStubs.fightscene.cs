@@ -7,6 +7,7 @@ public abstract class entityBattle
 {
     public Transform? transform;
     public void startHit(float _strength) { }
+    public void jumpToTarget() { }
     public void updateHit() { }
     public abstract void updateWillpowerStat();
     public abstract void addWillpowerStat(int _add);
@@ -18,6 +19,9 @@ public class heroBattle : entityBattle
     public bool rangedAttackVisual, customBow, shieldActive;
     public int shieldUses;
     public hero myHero => card.myHero!;
+    public float scale;
+    public void remove() { }
+    public int getStrengthWithoutTrollBonus() => myHero.strength;
     public void die() { }
     public void colorize(Transform _transform) { }
     public override void updateWillpowerStat() { }
@@ -34,6 +38,11 @@ public class enemyBattle : entityBattle
 public partial class heroPlacementBattle : Behaviour
 {
     public List<heroBattle>? heroes;
+    public float dropAreaScaleForDropping = 1.5f;
+    public heroBattle? getHeroDragged() => null;
+    public void releaseHeroDraggedBattleBegin(bool _initiatorOnInit) { }
+    public void releaseHeroDraggedCancelBegin() { }
+    public void releaseHeroDraggedCancelEnd() { }
     public void onOpen() { }
     public void onClosed() { }
     public void removeHero(int _index, bool _backToCards) { }
@@ -63,15 +72,4 @@ public class enemyPlacementBattle : Behaviour
     public void setJumpTargetPosition(Vector3 _target) { }
     public void resetJumpTargetPosition() { }
     public void updateJumpFight(float _transitionAmount) { }
-}
-public class characterCard : Behaviour
-{
-    public hero? myHero;
-    public hero? getHero() => myHero;
-}
-public partial class scr_combat
-{
-    public Animator? combatStrengthsAnimator;
-    public bool blockStrengthIncrement, showIncrement = true;
-    public void stopDelays() { }
 }
