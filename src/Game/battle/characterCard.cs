@@ -178,8 +178,18 @@ public partial class characterCard : Behaviour
         target = _target;
         startPos = transform.position;
         var d = MathF.Max(Vector3.Distance(_target!.position, transform.position), Vector3.Distance(_target.position, token2D!.transform.position));
-        interpolationSeconds = MathF.Max(0.2f, d * (onBattleScreen ? 0.0005f : 0.05f));
+        interpolationSeconds = MathF.Max(0.2f, d * (onBattleScreen || !onCameraCanvas ? 0.0005f : 0.05f));
         setPlacedAnimation(!ReferenceEquals(_target, cardContainer));
+    }
+
+    /// <summary>The hand lies on a canvas seen through a camera (world units), not one measured in screen pixels.</summary>
+    static bool onCameraCanvas
+    {
+        get
+        {
+            var m = characterDragManager.instance;
+            return m && m!.mainCanvas && m.mainCanvas!.renderMode == RenderMode.ScreenSpaceCamera && m.mainCanvas.worldCamera;
+        }
     }
 
     public void moveBackToOriginContainerSmooth() => moveToSmooth(cardContainer);
