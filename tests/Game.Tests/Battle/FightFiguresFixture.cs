@@ -71,6 +71,7 @@ public sealed class FightFiguresFixture : IDisposable
         enemySide = foeSide.AddComponent<enemyPlacementBattle>();
         ground.enemyPlacement = enemySide;
 
+        ground.blockHideOnStart = true;
         root.SetActive(true);
         ground.enemyPlacementPosStart = foeSide.transform.position;
         board.host.Step();
