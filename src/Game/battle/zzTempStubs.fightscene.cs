@@ -3,75 +3,40 @@ using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 namespace Heartland;
-public abstract class entityBattle
-{
-    public Transform? transform;
-    public void startHit(float _strength) { }
-    public void updateHit() { }
-    public abstract void updateWillpowerStat();
-    public abstract void addWillpowerStat(int _add);
-}
-public class heroBattle : entityBattle
-{
-    public characterCard card = null!;
-    public hero? fighterCopy;
-    public bool rangedAttackVisual, customBow, shieldActive;
-    public int shieldUses;
-    public hero myHero => card.myHero!;
-    public void die() { }
-    public void colorize(Transform _transform) { }
-    public override void updateWillpowerStat() { }
-    public override void addWillpowerStat(int _add) { }
-}
-public class enemyBattle : entityBattle
-{
-    public enemy myEnemy = null!;
-    public enemy fighterCopy = null!;
-    public void die() { }
-    public override void updateWillpowerStat() { }
-    public override void addWillpowerStat(int _add) { }
-}
-public partial class heroPlacementBattle : Behaviour
-{
-    public List<heroBattle>? heroes;
-    public void onOpen() { }
-    public void onClosed() { }
-    public void removeHero(int _index, bool _backToCards) { }
-    public void removeDeadHeroes() { }
-    public void addDeadhero(hero _hero) { }
-    public List<hero> getHeroes() => new();
-    public void setTargetPositions() { }
-    public void setJumpTargetPositions(Vector3 _enemyPos) { }
-    public Vector3 getEnemyAttackPos() => Vector3.Zero;
-    public void updateJumpFight(float _transitionAmount) { }
-    public void startAttackAnim() { }
-    public void disposeAttackAnim() { }
-    public void updateWillpowerStat() { }
-    public void resetHeroStrengthNumber() { }
-    public heroBattle drawCard(Transform _heroTransform, characterCard _card, bool _initiator) => null!;
-}
-public class enemyPlacementBattle : Behaviour
-{
-    public enemyBattle? myEnemyBattle;
-    public static string defeatedSound(enemy.enemyType _type) => $"sound/enemies/84-{_type}-defeated";
-    public void initEnemy(enemy _enemy) { }
-    public void playSound(string _path) { }
-    public void resetEnemyStrengthNumber() { }
-    public void onClosed() { }
-    public void startAttackAnim() { }
-    public void disposeAttackAnim() { }
-    public void setJumpTargetPosition(Vector3 _target) { }
-    public void resetJumpTargetPosition() { }
-    public void updateJumpFight(float _transitionAmount) { }
-}
 public class characterCard : Behaviour
 {
     public hero? myHero;
+    public hero.heroType heroType;
+    public int gender;
+    public void setHero(hero? _hero) => myHero = _hero;
     public hero? getHero() => myHero;
+    public void updateStats(heroBattle _hero) { }
+    public Transform? getToken2DTransform() => null;
+    public float getDistanceNormalizedToBattleDropArea() => 1;
+}
+public class characterDragManager : Behaviour
+{
+    public static characterDragManager? instance;
+    public void dragOutOfSlot(Transform? _transform, characterCard _card) { }
+    public void onDragStateUp(Vector3 _mouseDelta) { }
+    public void onEndDragBattle() { }
 }
 public partial class scr_combat
 {
     public Animator? combatStrengthsAnimator;
     public bool blockStrengthIncrement, showIncrement = true;
+    public float waitForInitiatorSeconds;
     public void stopDelays() { }
+    public sealed class delayHandle { public void stop() { } }
+    public delayHandle delayStoppable(float _seconds, Action _action) { delay(_seconds, _action); return new delayHandle(); }
+    public void addStrength(int _index, int _add, Color _fxColor, strengthTypes _strengthType, bool _placeHeroDelay) => addStrength(_index, _add);
+    public void onHeroBattleCountChanged(int _heroCount) { }
+    public int getCardsInHandCount() => 0;
+    public void resetStrengthNumberDisplay(int _index, int _set) => strength[_index] = _set;
+    public void openInitiatorBlockNotification() { }
+}
+public partial class diceGround
+{
+    public SceneObject? getNewSwoosh(Vector3 _swooshStartScreenPos, bool _toHeroStrength) => null;
+    public void initSwooshHero(ui_FlyToTarget _swoosh, int _addStrength, hero _hero, scr_combat.strengthTypes _strengthType) { }
 }
