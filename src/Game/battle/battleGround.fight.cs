@@ -95,24 +95,9 @@ public partial class battleGround : battleFight
         if (diceGround.instance) diceGround.instance!.disposeDiceGround();
     }
 
-    public void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer)
-    {
-        var ui = manager.instance;
-        if (!ui) { _answer(btnMessage.buttonTypes.none); return; }
-        ui!.openMessage(_message, a => _answer(a), "", "");
-    }
+    public void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer) => battleDialogs.ask(_message, _answer);
 
-    public void notify(notificationNames _notification, string _text, Action? _closed)
-    {
-        var ui = manager.instance;
-        if (!ui || ui!.getNotificationIndex(_notification, false) < 0 || ui.getReferenceNotificationType(_notification, false) is null)
-        {
-            _closed?.Invoke();
-            return;
-        }
-        if (_closed is not null) ui.setNotificationCallback(_notification, callbackType.onClosed, () => _closed());
-        ui.openNotification(_notification, _text);
-    }
+    public void notify(notificationNames _notification, string _text, Action? _closed) => battleDialogs.notify(_notification, _text, _closed);
 
     /// <summary>The dwarf's figure shows the willpower it traded, and its rage glow follows <paramref name="_glow"/>.
     /// (The glow itself is the field of the same name.)</summary>

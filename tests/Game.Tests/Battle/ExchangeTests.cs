@@ -240,4 +240,19 @@ public sealed class ExchangeTests : IDisposable
         Assert.Equal(3, combat.myStats.damageTaken);
         Assert.All(g.shieldAnimators, s => Assert.False(s.gameObject.activeSelf));
     }
+
+    [Fact]
+    public void Closing_parks_the_strong_hits_at_once_and_no_delay_of_the_battle_runs_on()
+    {
+        open(2, 2, true, warrior());
+        g.createImpact(Vector3.Zero, 8, 8, true);
+        var ran = false;
+        combat.delay(1, () => ran = true);
+        g.onClose();
+        g.onClosed();
+        Assert.Null(g.impactCrits);
+        f.board.host.RunSeconds(3);
+        Assert.False(ran);
+        Assert.Empty(g.heroTransforms);
+    }
 }
