@@ -15,22 +15,36 @@ public partial class scr_combat
     /// <summary>Strength a trade already added to this roll.</summary>
     public int addedDwarfStrengthPreviously;
 
-    readonly List<(float at, Action run)> delayed = new();
+    readonly List<delayHandle> delayed = new();
     float clock;
 
     /// <summary>Runs <paramref name="_action"/> once after <paramref name="_seconds"/> on the engine's clock (not the
-    /// battle speed).</summary>
-    public void delay(float _seconds, Action _action) => delayed.Add((clock + _seconds, _action));
+    /// battle speed). The handle stops it; closing the battle screen stops every pending call.</summary>
+    public delayHandle delay(float _seconds, Action _action)
+    {
+        var h = new delayHandle { at = clock + _seconds, run = _action };
+        delayed.Add(h);
+        return h;
+    }
+
+    /// <summary>Stops every pending delayed call.</summary>
+    public void stopDelays()
+    {
+        foreach (var h in delayed) h.stop();
+        delayed.Clear();
+    }
 
     void runDelayed()
     {
         clock += Time.deltaTime;
         for (var i = 0; i < delayed.Count; i++)
         {
-            if (delayed[i].at > clock) continue;
-            var run = delayed[i].run;
+            var h = delayed[i];
+            if (h.run is not null && h.at > clock) continue;
             delayed.RemoveAt(i--);
-            run();
+            var run = h.run;
+            h.run = null;
+            run?.Invoke();
         }
     }
 
@@ -38,6 +52,7 @@ public partial class scr_combat
     public void dwarfSkillCallback(btnMessage.buttonTypes _btnType)
     {
         blockInput = false;
+        if (skillButtons.Length > 1 && skillButtons[1]) skillButtons[1].isOn = false;
         if (_btnType is btnMessage.buttonTypes.okay or btnMessage.buttonTypes.yes) applyDwarfSkill();
     }
 
@@ -48,7 +63,11 @@ public partial class scr_combat
         if (!dwarf || amount == 0) return;
         var damage = amount * dwarf!.willpowerStrengthTradeoff;
         dwarf.willpower -= damage;
-        if (dwarf.willpowerStrengthTradeoff >= dwarf.willpower) dwarfSkillState = 1;
+        if (dwarf.willpowerStrengthTradeoff >= dwarf.willpower)
+        {
+            setSkillState(1, 1);
+            if (skills.Length > 1) updateSkillButton(1, false);
+        }
         addedDwarfStrengthPreviously += amount;
         delay(0.4f, () =>
         {

@@ -74,7 +74,7 @@ public sealed class ui_FlyToTarget : Behaviour
             var side = strengthToAdd > 0 ? 0 : 1;
             var amount = Math.Abs(strengthToAdd);
             strengthToAdd = 0;
-            if (screen) screen!.addStrength(side, amount);
+            if (screen) screen!.addStrength(side, amount, addStrengthColor, strengthType, false);
         }
         if (transitionAmount >= 1) Destroy(gameObject);
     }
