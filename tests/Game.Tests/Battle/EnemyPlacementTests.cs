@@ -92,6 +92,27 @@ public sealed class EnemyPlacementTests : IDisposable
         side.onClosed();
     }
 
+    [Fact]
+    public void When_the_fights_creature_token_has_appeared_its_model_stays_where_it_stands()
+    {
+        var foe = f.Creature<enemy>(E.brute);
+        var model = new SceneObject("model");
+        model.transform.SetParent(foe.token!.transform, false);
+        model.transform.localPosition = new Vector3(0, 0.2f, 0);
+        foe.ani = Board.BoardFixture.TokenAnimator(model);
+        foe.token.gameObject.AddComponent<TokenEnemy>();
+        side.initEnemy(foe);
+        var copy = side.myEnemyBattle!.fighterCopy;
+        var at = copy.ani!.transform.position;
+        f.combat.state = scr_combat.states.heroSelect;
+        copy.token!.GetComponent<TokenEnemy>()!.SpawnDone();
+        Assert.Same(copy.transform, copy.ani.transform.parent);
+        Assert.Equal(at, copy.ani.transform.position);
+        // the board's own token appearing moves nothing of the fight's copy
+        foe.token.GetComponent<TokenEnemy>()!.SpawnDone();
+        Assert.Same(foe.token.transform, foe.ani.transform.parent);
+    }
+
     [Theory]
     [InlineData(enemy.attackTypes.beast, "67-enemy-claw-attack")]
     [InlineData(enemy.attackTypes.weapon, "68-enemy-sword-attack")]
