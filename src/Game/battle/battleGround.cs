@@ -73,7 +73,7 @@ public partial class battleGround : Behaviour
     /// <summary>Set by the opening; keeps the scene shown when its start comes after the opening.</summary>
     public bool blockHideOnStart;
     /// <summary>The atmosphere sound per background (the landscape table).</summary>
-    public string[] bgSounds = (string[])defaultBgSounds.Clone();
+    public string[] bgSounds = combatLandscape.sounds;
 
     // ---- run time ----
 
@@ -126,13 +126,6 @@ public partial class battleGround : Behaviour
     public const float enemyJumpSeconds = 0.5f;
     public const float attackAnimationSeconds = 1.5f;
 
-    /// <summary>The atmosphere sounds of the seven backgrounds.</summary>
-    public static readonly string[] defaultBgSounds =
-    {
-        "81.1-heartland-plains", "13.2-fight-atmo-forest", "81.7-heartland-mountains", "82.1-mines-inside",
-        "13.5-fight-atmo-snow", "13.6-fight-atmo-snowy-forest", "13.7-fight-atmo-dwarven-street",
-    };
-
     /// <summary>Raised when the creature copy's token has finished appearing in the fight scene.</summary>
     public event Action? enemySpawned;
 
@@ -150,6 +143,7 @@ public partial class battleGround : Behaviour
     protected override void Start()
     {
         takeSceneReferences();
+        attach(scr_combat.instance);
         if (!blockHideOnStart) gameObject.SetActive(false);
     }
 

@@ -24,9 +24,9 @@ public partial class battleGround : battleFight
     }
 
     /// <summary>Takes the battle screen as the one this fight scene serves, and the dice table's reports with it.</summary>
-    public void attach(scr_combat _combat)
+    public void attach(scr_combat? _combat)
     {
-        _combat.fight = this;
+        if (_combat) _combat!.fight = this;
     }
 
     public void removeHero(int _index, bool _backToCards)
@@ -58,8 +58,36 @@ public partial class battleGround : battleFight
         return figures is not null && _index >= 0 && _index < figures.Count ? figures[_index] : null;
     }
 
+    /// <summary>The hero at that place rolls (the creature for -1) on the dice table, whose end of a roll and whose
+    /// strength go to the battle screen. Without a table the roll is skipped.</summary>
     public void startRoll(int _heroIndex)
     {
+        var c = combat;
+        if (!c) return;
+        var table = diceGround.instance;
+        if (!table)
+        {
+            Log.Warning("No dice table in the scene; the roll is skipped", this);
+            c!.diceGroundFadeOutEnter();
+            return;
+        }
+        hookDiceTable(table!);
+        if (_heroIndex >= 0)
+        {
+            var f = figureAt(_heroIndex);
+            if (f is not null) table!.initDiceGround(f.myHero, f.rangedAttackVisual);
+        }
+        else if (c!.enemy) table!.initDiceGround(c.enemy!, c.enemyWill);
+    }
+
+    diceGround? hookedTable;
+
+    void hookDiceTable(diceGround _table)
+    {
+        if (ReferenceEquals(hookedTable, _table)) return;
+        hookedTable = _table;
+        _table.fadeOutEnter = () => combat && combat!.diceGroundFadeOutEnter();
+        _table.strengthAdded += (side, amount) => { if (combat) combat!.addStrength(side, amount); };
     }
 
     public void disposeDice()
@@ -67,24 +95,9 @@ public partial class battleGround : battleFight
         if (diceGround.instance) diceGround.instance!.disposeDiceGround();
     }
 
-    public void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer)
-    {
-        var ui = manager.instance;
-        if (!ui) { _answer(btnMessage.buttonTypes.none); return; }
-        ui!.openMessage(_message, a => _answer(a), "", "");
-    }
+    public void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer) => battleDialogs.ask(_message, _answer);
 
-    public void notify(notificationNames _notification, string _text, Action? _closed)
-    {
-        var ui = manager.instance;
-        if (!ui || ui!.getNotificationIndex(_notification, false) < 0 || ui.getReferenceNotificationType(_notification, false) is null)
-        {
-            _closed?.Invoke();
-            return;
-        }
-        if (_closed is not null) ui.setNotificationCallback(_notification, callbackType.onClosed, () => _closed());
-        ui.openNotification(_notification, _text);
-    }
+    public void notify(notificationNames _notification, string _text, Action? _closed) => battleDialogs.notify(_notification, _text, _closed);
 
     /// <summary>The dwarf's figure shows the willpower it traded, and its rage glow follows <paramref name="_glow"/>.
     /// (The glow itself is the field of the same name.)</summary>
@@ -97,7 +110,28 @@ public partial class battleGround : battleFight
         updateDwarfRageGlow(_glow, figure?.transform);
     }
 
-    public void win() { }
-    public void abort() { }
-    public void lose() { }
+    /// <summary>The heroes who fought to the end of the last battle, for its reward page.</summary>
+    public List<hero> lastFightingHeroes = new();
+
+    /// <summary>The battle's end goes to the scroll, which first takes a picture of the fight's last moment.</summary>
+    public void win()
+    {
+        lastFightingHeroes = heroPlacement ? heroPlacement!.getHeroes() : new List<hero>();
+        battleScroll.prepareTransitionToMap();
+        var c = combat;
+        var m = main.instance;
+        battleScroll.win(m && m!.enemyToFight ? m.enemyToFight : c ? c!.enemy : null);
+    }
+
+    public void abort()
+    {
+        battleScroll.prepareTransitionToMap();
+        battleScroll.abort();
+    }
+
+    public void lose()
+    {
+        battleScroll.prepareTransitionToMap();
+        battleScroll.lose();
+    }
 }

@@ -9,32 +9,12 @@ namespace Heartland;
 /// </summary>
 public partial class battleGround
 {
-    /// <summary>Landscape flags in the order of the backgrounds they choose; the first the tile has wins.</summary>
-    static readonly mapTile.tileLandscape[] landscapeRows =
-    {
-        mapTile.tileLandscape.field | mapTile.tileLandscape.castle,
-        mapTile.tileLandscape.forest | mapTile.tileLandscape.ancientTree,
-        mapTile.tileLandscape.mountain,
-        mapTile.tileLandscape.mine,
-        mapTile.tileLandscape.snow,
-        mapTile.tileLandscape.snowyforest,
-        mapTile.tileLandscape.dwarfroad,
-    };
-
-    /// <summary>The background index of a tile: the first row of the landscape table whose flags it has; 0 for none.</summary>
-    public static int landscapeIndex(mapTile? _tile)
-    {
-        if (!_tile) return 0;
-        for (var i = 0; i < landscapeRows.Length; i++) if (_tile!.hasLandscape(landscapeRows[i])) return i;
-        return 0;
-    }
-
-    /// <summary>The background index of the running battle's creature's tile.</summary>
+    /// <summary>The background index of the running battle's creature's tile (the landscape table).</summary>
     public static int currentLandscapeIndex()
     {
         var m = main.instance;
         var e = m ? m!.enemyToFight : null;
-        return landscapeIndex(e ? e!.tile : null);
+        return combatLandscape.indexOf(e ? e!.tile : null);
     }
 
     /// <summary>The atmosphere sound of a background index.</summary>
@@ -54,6 +34,7 @@ public partial class battleGround
         blockHideOnStart = true;
         gameObject.SetActive(true);
         takeSceneReferences();
+        attach(combat);
         state = states.noBattle;
         heroTransforms = new Dictionary<hero.heroType, Transform>();
         if (heroPlacement) heroPlacement!.onOpen();

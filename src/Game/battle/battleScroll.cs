@@ -129,7 +129,7 @@ public partial class battleScroll : Behaviour
             m.SetTextureScale("_MainTex", backgroundScale);
             m.SetTextureOffset("_MainTex", backgroundOffset);
         }
-        soundManager.playMusic(boss ? "16-boss-combat-loop" : elite ? "11-miniboss-combat-loop" : "06-regular-combat");
+        soundManager.playMusic(boss ? MusicTable.bossCombat : elite ? MusicTable.minibossCombat : MusicTable.regularCombat);
     }
 
     /// <summary>The opening has ended: the battle screen opens and the round machine starts.</summary>

@@ -19,6 +19,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         CreatureTable.Register();
+        SoundTable.RegisterCreatureSounds();
         SceneManager.Register(menu, 0, TitleScene.Build);
         SceneManager.Register(CoreGalleryScene.name, -1, CoreGalleryScene.Build);
         SceneManager.Register(AnimationAudioDemo.sceneName, 11, AnimationAudioDemo.Build);

@@ -27,9 +27,9 @@ public sealed class BattleScrollTests : IDisposable
     }
 
     [Theory]
-    [InlineData(enemy.enemyRank.normal, "06-regular-combat")]
-    [InlineData(enemy.enemyRank.elite, "11-miniboss-combat-loop")]
-    [InlineData(enemy.enemyRank.boss | enemy.enemyRank.elite, "16-boss-combat-loop")]
+    [InlineData(enemy.enemyRank.normal, MusicTable.regularCombat)]
+    [InlineData(enemy.enemyRank.elite, MusicTable.minibossCombat)]
+    [InlineData(enemy.enemyRank.boss | enemy.enemyRank.elite, MusicTable.bossCombat)]
     public void The_battle_has_the_music_of_the_creatures_rank_and_the_board_music_comes_back(enemy.enemyRank rank, string music)
     {
         f.creature.rank = rank;

@@ -17,7 +17,7 @@ public sealed class ScrollFixture : IDisposable
     public readonly enemy creature;
     public readonly soundManager sound;
 
-    public static readonly string[] music = { "06-regular-combat", "11-miniboss-combat-loop", "16-boss-combat-loop", MusicTable.heartlandBoard };
+    public static readonly string[] music = { MusicTable.regularCombat, MusicTable.minibossCombat, MusicTable.bossCombat, MusicTable.heartlandBoard };
 
     public ScrollFixture()
     {
