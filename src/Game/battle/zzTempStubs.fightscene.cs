@@ -8,8 +8,3 @@ public partial class scr_combat
     public float waitForInitiatorSeconds;
     public delayHandle delayStoppable(float _seconds, Action _action) => delay(_seconds, _action);
 }
-public partial class diceGround
-{
-    public SceneObject? getNewSwoosh(Vector3 _swooshStartScreenPos, bool _toHeroStrength) => null;
-    public void initSwooshHero(ui_FlyToTarget _swoosh, int _addStrength, hero _hero, scr_combat.strengthTypes _strengthType) { }
-}
