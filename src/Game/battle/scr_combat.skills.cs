@@ -149,6 +149,9 @@ public partial class scr_combat
         g.sizeDelta = new Vector2(_width, g.sizeDelta.Y);
     }
 
+    /// <summary>An alpha within a rounding step of its end is at its end.</summary>
+    static float snap(float _a) => _a < 1e-4f ? 0 : _a > 1 - 1e-4f ? 1 : _a;
+
     /// <summary>The lit glow fades in over 0.2 s, the others out over 0.15 s, on the engine's frame time.</summary>
     void fadeGlows()
     {
@@ -158,8 +161,8 @@ public partial class scr_combat
             var img = selectGlowImages[i];
             if (!img) continue;
             var c = img.color;
-            if (glowOn && i == glowIndex) { if (c.a < 1) img.color = c with { a = MathF.Min(1, c.a + dt / 0.2f) }; }
-            else if (c.a > 0) img.color = c with { a = MathF.Max(0, c.a - dt / 0.15f) };
+            if (glowOn && i == glowIndex) { if (c.a < 1) img.color = c with { a = snap(c.a + dt / 0.2f) }; }
+            else if (c.a > 0) img.color = c with { a = snap(c.a - dt / 0.15f) };
         }
     }
 }
