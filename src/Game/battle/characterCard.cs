@@ -66,7 +66,7 @@ public partial class characterCard : Behaviour
 
     /// <summary>The current dissolve amount, 0 the card, 1 the token (or the figure in battle).</summary>
     public float cDissolve { get => m_cDissolve; set => m_cDissolve = value; }
-    bool created;
+    [NotCopied] bool created;
 
     protected override void Awake() => create();
 
@@ -140,8 +140,12 @@ public partial class characterCard : Behaviour
     {
         var type = heroType.ToString();
         var t = (int)heroType;
-        setMaterialTexture(portrait[0], Resources.Load<Texture>("textures/avatar_" + type + "_m"));
-        setMaterialTexture(portrait[1], Resources.Load<Texture>("textures/avatar_" + type + "_f"));
+        for (var g = 0; g < 2; g++)
+        {
+            var path = hero.avatarPath + type + (g == 0 ? "_m" : "_f");
+            setMaterialTexture(portrait[g], Resources.TryLoad<Texture>(path));
+            if (portrait[g]) portrait[g]!.sprite = Resources.TryLoad<Sprite>(path);
+        }
         setText(nameText, 0, localization.getLocalizedString(hero.nameKey(heroType, 0)));
         setText(nameText, 1, localization.getLocalizedString(hero.nameKey(heroType, 1)));
         if (txtClass.Length >= 2)
@@ -149,7 +153,7 @@ public partial class characterCard : Behaviour
             setText(txtClass, 0, localization.getLocalizedString("class_" + type + "_male"));
             setText(txtClass, 1, localization.getLocalizedString("class_" + type + "_female"));
         }
-        if (token2D) token2D!.sprite = Resources.Load<Sprite>("sprites/hero_icons/icon_" + type + (_fixedPosition ? "_locked" : ""));
+        if (token2D) token2D!.sprite = Resources.TryLoad<Sprite>("sprites/hero_icons/icon_" + type + (_fixedPosition ? "_locked" : ""));
         if (t >= 0 && t < heroColors.Length)
             for (var i = 0; i < 2; i++)
                 if (sprite[i] && sprite[i]!.material is Material m) m.SetColor(S_OVERLAYCOLOR, heroColors[t]);
@@ -174,8 +178,18 @@ public partial class characterCard : Behaviour
         target = _target;
         startPos = transform.position;
         var d = MathF.Max(Vector3.Distance(_target!.position, transform.position), Vector3.Distance(_target.position, token2D!.transform.position));
-        interpolationSeconds = MathF.Max(0.2f, d * (onBattleScreen ? 0.0005f : 0.05f));
+        interpolationSeconds = MathF.Max(0.2f, d * (onBattleScreen || !onCameraCanvas ? 0.0005f : 0.05f));
         setPlacedAnimation(!ReferenceEquals(_target, cardContainer));
+    }
+
+    /// <summary>The hand lies on a canvas seen through a camera (world units), not one measured in screen pixels.</summary>
+    static bool onCameraCanvas
+    {
+        get
+        {
+            var m = characterDragManager.instance;
+            return m && m!.mainCanvas && m.mainCanvas!.renderMode == RenderMode.ScreenSpaceCamera && m.mainCanvas.worldCamera;
+        }
     }
 
     public void moveBackToOriginContainerSmooth() => moveToSmooth(cardContainer);

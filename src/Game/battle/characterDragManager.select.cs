@@ -78,9 +78,11 @@ public partial class characterDragManager
     }
 
     /// <summary>The menu drop: into a usable slot (the slot's card goes home or swaps), else home.</summary>
-    public void onEndDragCharSelect(PointerEventData? _e)
+    public void onEndDragCharSelect(PointerEventData? _e) => dropOnSlot(overTarget(_e));
+
+    /// <summary>The menu drop onto <paramref name="slot"/> (none: outside every usable slot).</summary>
+    public void dropOnSlot(characterSlot? slot)
     {
-        var slot = overTarget(_e);
         var card = cardDragged;
         if (card && slot && slot!.isMoveable())
         {
