@@ -99,13 +99,9 @@ public partial class battleGround : battleFight
         updateDwarfRageGlow(_glow, figure?.transform);
     }
 
-    /// <summary>The heroes who fought to the end of the last battle, for its reward page.</summary>
-    public List<hero> lastFightingHeroes = new();
-
     /// <summary>The battle's end goes to the scroll, which first takes a picture of the fight's last moment.</summary>
     public void win()
     {
-        lastFightingHeroes = heroPlacement ? heroPlacement!.getHeroes() : new List<hero>();
         battleScroll.prepareTransitionToMap();
         var c = combat;
         var m = main.instance;
