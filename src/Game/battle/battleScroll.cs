@@ -132,28 +132,25 @@ public partial class battleScroll : Behaviour
         soundManager.playMusic(boss ? MusicTable.bossCombat : elite ? MusicTable.minibossCombat : MusicTable.regularCombat);
     }
 
-    /// <summary>The opening has ended: the battle screen opens and the round machine starts.</summary>
+    /// <summary>The opening has ended: the battle screen opens (its opening starts the battle).</summary>
     public void openDone()
     {
         skipTarget = -1;
         var ui = manager.instance;
         if (ui) ui!.openScreen(screenNames.scrCombat);
-        startRounds();
         if (ui)
         {
             ui!.hideNarrator(true);
             ui.turnRaycastBlockingOff(false);
         }
         soundManager.stop(openerSound);
-    }
-
-    /// <summary>The battle screen's round machine starts with the creature and its party, unless its opening did it.</summary>
-    static void startRounds()
-    {
-        var combat = scr_combat.instance;
-        var m = main.instance;
-        if (!combat || !m || !m!.enemyToFight || combat!.state != scr_combat.states.none || combat.combatRound >= 0) return;
-        combat.beginBattle(m.enemyToFight!, m.getCombatParty(m.enemyToFight).Count);
+        if (!ui || !ui!.getReferenceScreen(screenNames.scrCombat, false))
+        {
+            // no battle screen to fight on: the heroes withdraw, and the scroll rolls up again
+            Log.Info("No battle screen in the scene; the heroes withdraw", this);
+            prepareTransitionToMapInternal();
+            end(nameof(abortProgress), null);
+        }
     }
 
     void prepareTransitionToMapInternal()

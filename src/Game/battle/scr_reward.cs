@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -15,6 +16,15 @@ public class scr_reward : uiScreen
 
     /// <summary>The last set-up, or none.</summary>
     public loot? current;
+
+    /// <summary>Shows the pool of the set-up.</summary>
+    public Text? summary;
+
+    public override void onOpen()
+    {
+        base.onOpen();
+        if (summary) summary!.text = current is null ? "" : "+" + current.amount;
+    }
 
     /// <summary>Sets up the scene's reward page with a pool and reward items; it opens nothing.</summary>
     public static void setLootScreen(int _amount, item[] _items, bool _will, bool _strength, bool _gold, bool _combat,

@@ -38,6 +38,7 @@ public sealed class ScrollFixture : IDisposable
         b.controller.allEnemies.Add(creature);
         b.controller.enemyToFight = creature;
 
+        b.Screen(screenNames.scrCombat, false);
         var o = new SceneObject("battleScroll");
         var ani = o.AddComponent<Animator>();
         var c = new AnimatorController();

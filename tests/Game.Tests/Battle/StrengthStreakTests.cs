@@ -60,4 +60,20 @@ public sealed class StrengthStreakTests : IDisposable
         Assert.False(streak);
         Assert.Equal(new[] { amount, 0 }, screen.strength);
     }
+
+    [Fact]
+    public void The_dice_tables_streaks_hand_a_heros_gain_to_the_heroes_and_the_creatures_to_the_creature()
+    {
+        var table = new SceneObject("dice table").AddComponent<diceGround>();
+        var dwarf = new SceneObject("dwarf").AddComponent<hero>();
+        dwarf.heroColor = new Color(0.4f, 0.2f, 0.1f);
+        var forHero = table.getNewSwoosh(new System.Numerics.Vector3(100, 100, 0), true)!.GetComponent<ui_FlyToTarget>()!;
+        var forCreature = table.getNewSwoosh(new System.Numerics.Vector3(100, 100, 0), false)!.GetComponent<ui_FlyToTarget>()!;
+        table.initSwooshHero(forHero, 2, dwarf, scr_combat.strengthTypes.normal);
+        table.initSwooshEnemy(forCreature, 3, scr_combat.strengthTypes.normal);
+        Assert.Equal(-3, forCreature.strengthToAdd);
+        host.RunSeconds(0.6f);
+        Assert.Equal(new[] { 2, 3 }, combat.strength);
+        Assert.False(forHero);
+    }
 }

@@ -67,6 +67,7 @@ public static class LegendScene
         factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
         factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
         storyBook(ui);
+        battleContent.addTo(board, controller, canvas.transform);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();
         LegendFile.Load(lg, _scene);
