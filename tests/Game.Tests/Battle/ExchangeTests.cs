@@ -128,6 +128,23 @@ public sealed class ExchangeTests : IDisposable
         Assert.Equal(G.noBattle, g.state);
     }
 
+    [Fact]
+    public void The_swords_wait_for_the_strengths_panel_but_not_for_good_and_its_other_showings_change_nothing()
+    {
+        combat.combatStrengthsAnimator = animator(new SceneObject("strengths"), ("spawn", AnimatorControllerParameterType.Trigger), ("result", AnimatorControllerParameterType.Int));
+        var hero = warrior();
+        open(6, 2, true, hero);
+        g.combatStrengthsOnSwordsAttackEnd();   // the panel's showing at the set-up
+        Assert.Equal(G.noBattle, g.state);
+        g.startFight();
+        runUntil(() => g.state == G.swords);
+        f.board.host.RunSeconds(5);
+        Assert.Equal(G.swords, g.state);
+        runUntil(() => g.state == G.jumpToAttack);
+        Assert.Equal(4, combat.combatStrengthsAnimator.GetInteger("result"));
+        Assert.Contains(f.board.log.Warnings, w => w.Contains("strengths panel"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
