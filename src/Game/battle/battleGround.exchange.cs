@@ -16,7 +16,7 @@ public partial class battleGround
     public void startFight()
     {
         var c = combat;
-        if (c && !c!.canEnemyAttack) combatStrengthsOnSwordsAttackEnd();
+        if (c && !c!.canEnemyAttack) swordsAttackEnd();
         else changeState(states.noBattleEnd);
     }
 
@@ -37,6 +37,7 @@ public partial class battleGround
         {
             case states.noBattle: enterNoBattle(); break;
             case states.swords:
+                swordsWaited = 0;
                 if (c && c!.combatStrengthsAnimator) spawnStrengths();
                 else swordsWithoutPanel();
                 break;
@@ -157,6 +158,19 @@ public partial class battleGround
         combatStrengthsOnSwordsAttackEnd();
     }
 
+    /// <summary>Engine seconds after which the swords go on without the panel's events.</summary>
+    public const float swordsPatienceSeconds = 6f;
+    float swordsWaited;
+
+    /// <summary>A panel whose swords never end would hold the battle for good: after a while the exchange goes on.</summary>
+    void updateSwords()
+    {
+        swordsWaited += Time.deltaTime;
+        if (swordsWaited <= swordsPatienceSeconds) return;
+        Log.Warning("The strengths panel has not ended its swords; the exchange goes on without it", this);
+        swordsWithoutPanel();
+    }
+
     void spawnStrengths()
     {
         var c = combat;
@@ -166,6 +180,7 @@ public partial class battleGround
     /// <summary>The strengths panel has shown its swords: it now shows which side won.</summary>
     public void combatStrengthsOnSwordsSpawnEnd()
     {
+        if (state != states.swords) return;
         var c = combat;
         if (!c || !c!.combatStrengthsAnimator) return;
         c.combatStrengthsAnimator!.SetInteger("result", damage);
@@ -175,8 +190,14 @@ public partial class battleGround
     /// <summary>The swords of the strengths panel cross.</summary>
     public void combatStrengthsFlyDown() => soundManager.play("53.2-swords-cross");
 
-    /// <summary>The swords' attack has ended: the winner jumps, or after a tie the exchange ends.</summary>
+    /// <summary>The swords' attack has ended: the winner jumps, or after a tie the exchange ends. The panel's events
+    /// outside the swords of an exchange (its other showings) change nothing.</summary>
     public void combatStrengthsOnSwordsAttackEnd()
+    {
+        if (state == states.swords) swordsAttackEnd();
+    }
+
+    void swordsAttackEnd()
     {
         var c = combat;
         var canAttack = c && c!.canEnemyAttack;
@@ -214,6 +235,7 @@ public partial class battleGround
             case states.noBattleEnd:
                 if (timeInState > noBattleEndSeconds) changeState(states.swords);
                 break;
+            case states.swords: updateSwords(); break;
             case states.jumpToAttack: updateJump(); break;
             case states.attackAnimation: updateAttack(); break;
             case states.jumpBack:

@@ -9,19 +9,8 @@ namespace Heartland;
 /// </summary>
 public partial class battleGround : battleFight
 {
-    readonly List<hero> groundHeroes = new();
-
-    /// <summary>The board heroes of the placed figures, in fight order.</summary>
-    public IReadOnlyList<hero> heroesOnGround
-    {
-        get
-        {
-            groundHeroes.Clear();
-            var figures = heroPlacement ? heroPlacement!.heroes : null;
-            if (figures is not null) foreach (var f in figures) groundHeroes.Add(f.myHero);
-            return groundHeroes;
-        }
-    }
+    /// <summary>The board heroes of the placed figures, in fight order (a new list each time).</summary>
+    public IReadOnlyList<hero> heroesOnGround => heroPlacement ? heroPlacement!.getHeroes() : new List<hero>();
 
     /// <summary>Takes the battle screen as the one this fight scene serves, and the dice table's reports with it.</summary>
     public void attach(scr_combat? _combat)
@@ -95,24 +84,9 @@ public partial class battleGround : battleFight
         if (diceGround.instance) diceGround.instance!.disposeDiceGround();
     }
 
-    public void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer)
-    {
-        var ui = manager.instance;
-        if (!ui) { _answer(btnMessage.buttonTypes.none); return; }
-        ui!.openMessage(_message, a => _answer(a), "", "");
-    }
+    public void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer) => battleDialogs.ask(_message, _answer);
 
-    public void notify(notificationNames _notification, string _text, Action? _closed)
-    {
-        var ui = manager.instance;
-        if (!ui || ui!.getNotificationIndex(_notification, false) < 0 || ui.getReferenceNotificationType(_notification, false) is null)
-        {
-            _closed?.Invoke();
-            return;
-        }
-        if (_closed is not null) ui.setNotificationCallback(_notification, callbackType.onClosed, () => _closed());
-        ui.openNotification(_notification, _text);
-    }
+    public void notify(notificationNames _notification, string _text, Action? _closed) => battleDialogs.notify(_notification, _text, _closed);
 
     /// <summary>The dwarf's figure shows the willpower it traded, and its rage glow follows <paramref name="_glow"/>.
     /// (The glow itself is the field of the same name.)</summary>
@@ -125,13 +99,9 @@ public partial class battleGround : battleFight
         updateDwarfRageGlow(_glow, figure?.transform);
     }
 
-    /// <summary>The heroes who fought to the end of the last battle, for its reward page.</summary>
-    public List<hero> lastFightingHeroes = new();
-
     /// <summary>The battle's end goes to the scroll, which first takes a picture of the fight's last moment.</summary>
     public void win()
     {
-        lastFightingHeroes = heroPlacement ? heroPlacement!.getHeroes() : new List<hero>();
         battleScroll.prepareTransitionToMap();
         var c = combat;
         var m = main.instance;

@@ -61,9 +61,17 @@ public partial class battleGround
                 if (fighter.figureBoxCollider) fighter.figureBoxCollider!.enabled = true;
             }
             copy = obj.transform;
+            onSceneLayer(copy);
             heroTransforms[h.type] = copy;
         }
         return heroPlacement ? heroPlacement!.drawCard(copy, _card, _initiator) : null;
+    }
+
+    /// <summary>A copy brought into the fight scene is drawn by its camera: it takes the scene's layer, children too.</summary>
+    public void onSceneLayer(Transform _copy)
+    {
+        _copy.gameObject.layer = gameObject.layer;
+        for (var i = 0; i < _copy.childCount; i++) onSceneLayer(_copy.GetChild(i));
     }
 
     /// <summary>Called by the battle screen when it starts closing: the scene hides and its atmosphere fades.</summary>

@@ -131,7 +131,7 @@ public partial class heroPlacementBattle
         {
             var wait = s!.state == scr_combat.states.none ? glowSetUpSeconds : draggedFromCards ? glowFromHandSeconds : glowAfterPickUpSeconds;
             figure.trollSlayerCoroutineEffect?.stop();
-            figure.trollSlayerCoroutineEffect = s.delayStoppable(wait, () =>
+            figure.trollSlayerCoroutineEffect = s.delay(wait, () =>
             {
                 if (battleGround.instance) battleGround.instance!.updateWolfRageGlow(true, figure.transform);
                 figure.trollSlayerCoroutineEffect = null;

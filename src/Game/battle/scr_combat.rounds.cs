@@ -219,6 +219,7 @@ public partial class scr_combat
             if (diceGround.instance) diceGround.instance!.btn_OKPress();
             play("01-button-pressed");
         }
+        if (state == states.fight && battleGround.instance) battleGround.instance!.btn_OKPress();
         pressEnd();
     }
 

@@ -32,6 +32,7 @@ public sealed class FightFiguresFixture : IDisposable
         scr_combat.fast = false;
         scr_combat.speed = 1;
         combat = new SceneObject("battle screen").AddComponent<scr_combat>();
+        diceTable.build(new Vector3(0, -50, 0));
 
         var root = new SceneObject("battleGround");
         root.SetActive(false);
@@ -71,6 +72,7 @@ public sealed class FightFiguresFixture : IDisposable
         enemySide = foeSide.AddComponent<enemyPlacementBattle>();
         ground.enemyPlacement = enemySide;
 
+        ground.blockHideOnStart = true;
         root.SetActive(true);
         ground.enemyPlacementPosStart = foeSide.transform.position;
         board.host.Step();
