@@ -42,6 +42,17 @@ public partial class diceGround
         return new Vector3(_screen.X, Screen.height - _screen.Y, 0);
     }
 
+    /// <summary>Every streak still on its way is dropped with its gain: once a battle has closed, nothing it started may
+    /// add to a later one.</summary>
+    public static void destroyLiveSwooshes()
+    {
+        foreach (var fly in FindObjectsOfType<ui_FlyToTarget>(true))
+        {
+            fly.strengthToAdd = 0;
+            Destroy(fly.gameObject);
+        }
+    }
+
     /// <summary>Loads a streak bound for the heroes: bright and dark shades of the hero's colour.</summary>
     public void initSwooshHero(ui_FlyToTarget _swoosh, int _addStrength, hero _hero, scr_combat.strengthTypes _strengthType)
     {

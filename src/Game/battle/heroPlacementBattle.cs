@@ -48,8 +48,8 @@ public partial class heroPlacementBattle : Behaviour
         deadHeroes = new List<hero>();
     }
 
-    /// <summary>The battle has closed: the heroes who died die on the board in order, every figure is removed, and the
-    /// lists are dropped.</summary>
+    /// <summary>The battle has closed: the heroes who died die on the board in order, every figure is removed, the
+    /// lists are dropped, and strength streaks still on their way go without adding anything.</summary>
     public void onClosed()
     {
         if (deadHeroes is not null)
@@ -65,6 +65,7 @@ public partial class heroPlacementBattle : Behaviour
         heroes = null;
         if (heroDragged is not null) heroDragged.remove();
         clearDrag();
+        diceGround.destroyLiveSwooshes();
     }
 
     /// <summary>Orders heroes from the one whose turn it is, by index with wrap-around.</summary>

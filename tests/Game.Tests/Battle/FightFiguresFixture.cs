@@ -76,6 +76,7 @@ public sealed class FightFiguresFixture : IDisposable
         root.SetActive(true);
         ground.enemyPlacementPosStart = foeSide.transform.position;
         board.host.Step();
+        board.log.Clear();   // the battle screen stands without its canvas and says so
     }
 
     static Transform effect(Transform _pool, string _name, Color _color)
@@ -162,5 +163,11 @@ public sealed class FightFiguresFixture : IDisposable
         return figure;
     }
 
-    public void Dispose() => board.Dispose();
+    /// <summary>Every test ends with nothing logged as an error.</summary>
+    public void Dispose()
+    {
+        var errors = board.log.Errors.ToArray();
+        board.Dispose();
+        Assert.Empty(errors);
+    }
 }

@@ -87,6 +87,24 @@ public sealed class HeroPlacementTests : IDisposable
         Assert.Equal(0, f.combat.strength[0]);
     }
 
+    [Theory]
+    [InlineData(1.0f)]
+    [InlineData(1.7f)]
+    public void A_troll_bonus_still_on_its_way_when_the_battle_closes_reaches_no_later_battle(float _closeAfter)
+    {
+        f.Creature<enemy>(E.troll);
+        var h = party(0, T.wolfwarrior);
+        h[0].wolfwarriorTrollBonusDamage = 5;
+        f.combat.state = scr_combat.states.heroSelect;
+        f.Place(h[0], true);
+        f.board.host.RunSeconds(_closeAfter);
+        f.ground.onClosed();
+        f.combat.strength[0] = 0;
+        f.board.host.RunSeconds(2f);
+        Assert.Equal(0, f.combat.strength[0]);
+        Assert.Empty(EngineObject.FindObjectsOfType<ui_FlyToTarget>(true));
+    }
+
     [Fact]
     public void Figures_lie_on_a_ring_of_the_drop_area_and_glide_there_upright_in_half_a_second()
     {
