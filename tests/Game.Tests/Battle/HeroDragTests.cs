@@ -139,6 +139,6 @@ public sealed class HeroDragTests : IDisposable
         side.releaseHeroDraggedCancelEnd();
         figures[1].remove();
         Assert.Null(side.getHeroDragged());
-        Assert.False(figures[1].transform.gameObject.activeSelf);
+        Assert.False(figures[1].transform!.gameObject.activeSelf);
     }
 }
