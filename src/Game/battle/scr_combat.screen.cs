@@ -61,6 +61,9 @@ public partial class scr_combat
         var m = main.instance;
         if (m && m!.cam) m.cam!.gameObject.SetActive(false);
         if (npcIcon) npcIcon!.gameObject.SetActive(false);
+        // the board's action bar makes way for the battle's lower panel; the scroll opens it again on the way back
+        var ui = manager.instance;
+        if (ui && ui!.isOpenScreen(screenNames.scrActionbar)) ui.closeScreen(screenNames.scrActionbar);
         if (m && m!.enemyToFight) { enemy = m.enemyToFight; party = m.getCombatParty(null); }
         heroStartCount = party.Count;
         changeState(states.addNPCStrength);
@@ -112,6 +115,7 @@ public partial class scr_combat
             card!.initHero(h.type, h.gender, false);
             card.initOnBattle(dropArea, i == 0);
             card.setHero(h);
+            card.showHeroStats();
             if (i == 0) { card.setPlacedInstant(); initiator = card; }
         }
         if (characterDragManager.instance && initiator) characterDragManager.instance!.initCombat(initiator!);

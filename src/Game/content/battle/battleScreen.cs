@@ -63,7 +63,7 @@ public static class battleScreen
         var panel = Node("strengths", _root);
         panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0.5f, 1);
         panel.sizeDelta = new Vector2(760, 150);
-        panel.anchoredPosition = new Vector2(0, -16);
+        panel.anchoredPosition = new Vector2(0, -84);   // below the legend's day line
         Panel(panel, wood);
         _c.combatStrengthsAnimator = panel.gameObject.AddComponent<Animator>();
         _c.combatStrengthsAnimator.runtimeAnimatorController = strengthsController();
