@@ -52,7 +52,6 @@ public class enemyPlacementBattle : Behaviour
     public void initEnemy(enemy _enemy)
     {
         var clone = Instantiate(_enemy.gameObject);
-        if (battleGround.instance) battleGround.instance!.onSceneLayer(clone.transform);
         var copy = clone.GetComponent<enemy>()!;
         copy.loadEnemyGraphics();
         if (battleGround.instance) battleGround.instance!.onSceneLayer(clone.transform);
