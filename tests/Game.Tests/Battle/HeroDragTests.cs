@@ -158,7 +158,7 @@ public sealed class HeroDragTests : IDisposable
         Assert.True(side.rayCastHitWithBackground(screen, out var hit, out var ray));
         Assert.True(Vector3.Distance(hit.point, figure.transform!.position) < 1e-3f, $"{figure.transform.position} is not under the card at {hit.point}");
 
-        figure.scale = 1;
+        figure.scale = 1.25f;   // a card dissolved to its end
         f.board.host.Step();
         var above = hit.point - ray.direction * heroPlacementBattle.moveCloserToCamera;
         var want = above + new Vector3(0, heroPlacementBattle.TOKENPOSITIONY + side.tokenFlyHeight, 0);
