@@ -255,8 +255,8 @@ public partial class scr_combat
         if (!table || table!.state == diceGround.states.none) return;
         if (diceRenderResult)
         {
-            diceRenderResult!.color = new Color(1, 1, 1, table.resultAlpha);
-            diceRenderResult.raycastTarget = table.state is diceGround.states.fadeIn or diceGround.states.readyToGrab or diceGround.states.grab or diceGround.states.throwing;
+            // the table's camera draws the dice itself; its picture here only catches the taps of a throw
+            diceRenderResult!.raycastTarget = table.state is diceGround.states.fadeIn or diceGround.states.readyToGrab or diceGround.states.grab or diceGround.states.throwing;
         }
         if (blackBlend) blackBlend!.color = new Color(0, 0, 0, table.blackBlendAlpha);
         if (notificationGroup) notificationGroup!.alpha = table.isHeroDicing ? table.promptAlpha : 0;

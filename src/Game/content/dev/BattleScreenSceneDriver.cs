@@ -2,14 +2,17 @@ using Heartland.Engine;
 
 namespace Heartland;
 
-/// <summary>Starts the battle screen scene's fight: the heroes gather on the first creature's field and fight it.</summary>
+/// <summary>Starts the battle screen scene's fight once the legend has fully started: the heroes gather on the first
+/// creature's field and fight it.</summary>
 public sealed class BattleScreenSceneDriver : Behaviour
 {
-    public int startFrame = 40;
+    /// <summary>Frames to wait once the legend has fully started.</summary>
+    public int startFrame = 30;
     int frames;
 
     protected override void Update()
     {
+        if (!legend.instance || !legend.instance!.fullyStarted) return;
         if (++frames != startFrame) return;
         var m = main.instance;
         if (!m) return;
