@@ -156,7 +156,7 @@ public partial class battleScroll : Behaviour
     void prepareTransitionToMapInternal()
     {
         var ground = battleGround.instance;
-        var cam = ground ? ground!.GetComponentInChildren<Camera>() : null;
+        var cam = ground ? ground!.cam : null;
         if (cam && transitionRT is not null)
         {
             var size = cam!.orthographicSize;

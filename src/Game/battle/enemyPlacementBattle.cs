@@ -54,6 +54,7 @@ public class enemyPlacementBattle : Behaviour
         var clone = Instantiate(_enemy.gameObject);
         var copy = clone.GetComponent<enemy>()!;
         copy.loadEnemyGraphics();
+        if (battleGround.instance) battleGround.instance!.onSceneLayer(clone.transform);
         var token = copy.token;
         if (token && token!.willPowerStat) token.willPowerStat!.gameObject.SetActive(true);
         copy.enabled = false;

@@ -19,7 +19,7 @@ public sealed class ScrollFixture : IDisposable
 
     public static readonly string[] music = { MusicTable.regularCombat, MusicTable.minibossCombat, MusicTable.bossCombat, MusicTable.heartlandBoard };
 
-    public ScrollFixture()
+    public ScrollFixture(bool _battleScreen = true)
     {
         scr_combat.speed = 1;
         var root = new SceneObject("soundManager");
@@ -38,7 +38,7 @@ public sealed class ScrollFixture : IDisposable
         b.controller.allEnemies.Add(creature);
         b.controller.enemyToFight = creature;
 
-        b.Screen(screenNames.scrCombat, false);
+        if (_battleScreen) b.Screen(screenNames.scrCombat, false);
         var o = new SceneObject("battleScroll");
         var ani = o.AddComponent<Animator>();
         var c = new AnimatorController();

@@ -12,8 +12,9 @@ namespace Heartland;
 /// </summary>
 public static class battleContent
 {
-    /// <summary>Where the dice table stands, away from the board and the fight scene.</summary>
-    public static readonly Vector3 diceTablePosition = new(0, -800, 0);
+    /// <summary>Where the dice table stands, away from the board and the fight scene, beyond the board camera's far
+    /// plane (the table reads its floor at world height 0).</summary>
+    public static readonly Vector3 diceTablePosition = new(3000, 0, 0);
 
     public static void addTo(map _board, main _controller, Transform _screens)
     {

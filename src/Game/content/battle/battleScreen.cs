@@ -42,6 +42,7 @@ public static class battleScreen
         combat.diceRenderResult = Node("dice picture", root).gameObject.AddComponent<RawImage>();
         Stretch(combat.diceRenderResult.rectTransform);
         combat.diceRenderResult.color = new Color(1, 1, 1, 0);
+        combat.diceRenderResult.raycastTarget = false;   // takes taps only while a throw runs
         strengths(combat, root);
         glows(combat, root);
         banner(combat, root);
