@@ -14,6 +14,7 @@ public sealed class LegendSceneTests : IDisposable
     {
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
         host.LoadScene(LegendScene.firstLegend);
+        LegendSceneStartTests.closeBook(host, LegendSceneStartTests.openIntro(host));
         host.RunSeconds(1f);
     }
 
