@@ -9,7 +9,8 @@ public class LegendSceneStartTests
     public static book openIntro(HeadlessHost _host)
     {
         var b = book.instance!;
-        Assert.True(_host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10) > 0);
+        _host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
+        Assert.Equal(book.stateOpen.Open, b.getStateOpen());
         return b;
     }
 
@@ -17,8 +18,40 @@ public class LegendSceneStartTests
     public static void closeBook(HeadlessHost _host, book _b)
     {
         _b.toggleOpenTo(false, null);
-        Assert.True(_host.StepUntil(() => _b.getStateOpen() == book.stateOpen.Closed, 30 * 10) > 0);
+        _host.StepUntil(() => _b.getStateOpen() == book.stateOpen.Closed, 30 * 10);
+        Assert.Equal(book.stateOpen.Closed, _b.getStateOpen());
         _host.Step(2);
+    }
+
+    /// <summary>Takes the start equipment the page offers once the intro book has closed.</summary>
+    public static void takeStartEquipment(HeadlessHost _host)
+    {
+        _host.StepUntil(() => manager.instance!.isOpenScreen(screenNames.scrInventory), 30 * 3);
+        Assert.True(manager.instance!.isOpenScreen(screenNames.scrInventory));
+        rewardStandIn.find()!.editorButtonTake();
+        _host.Step(15);
+    }
+
+    /// <summary>Answers whatever event card screen is open as a player in a hurry would: the first option, the first
+    /// hero where one must be chosen, and the reward taken.</summary>
+    public static void answerEventCards()
+    {
+        var ui = manager.instance;
+        if (!ui) return;
+        T? open<T>(screenNames n) where T : uiScreen => ui!.isOpenScreen(n) ? ui.getReferenceScreen(n, false, false) as T : null;
+        open<scr_eventBase>(screenNames.scrEventBase)?.editorButtonNext();
+        if (open<scr_eventDilemma>(screenNames.scrEventDilemma) is { } d)
+        {
+            if (d.options.Length > 0 && d.options[0]) d.options[0]!.isOn = true;
+            d.editorButtonNext();
+        }
+        if (open<scr_eventHeroselect>(screenNames.scrEventHeroselect) is { } h)
+        {
+            if (h.minOne && h.heroes.Length > 0 && h.heroes[0]) h.heroes[0]!.isOn = true;
+            h.editorButtonNext();
+        }
+        open<scr_eventShield>(screenNames.scrEventShield)?.editorButtonNext();
+        open<rewardStandIn>(screenNames.scrInventory)?.editorButtonTake();
     }
 
     [Fact]
@@ -26,6 +59,7 @@ public class LegendSceneStartTests
     {
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
         GameScenes.RegisterAll();
+
         host.LoadScene("legend_01_easyMode");
         var b = openIntro(host);
         host.Step(30);
@@ -35,11 +69,18 @@ public class LegendSceneStartTests
         Assert.False(legend.instance!.fullyStarted);
         Assert.True(b.flipPage(true));
         b.autoFlipPage = true;
-        Assert.True(host.StepUntil(() => !b.flippingPage, 30 * 5) > 0);
+        host.StepUntil(() => !b.flippingPage, 30 * 5);
+        Assert.False(b.flippingPage);
         Assert.Equal(2, b.page);
         closeBook(host, b);
         Assert.True(legend.instance!.fullyStarted);
+        Assert.False(manager.instance!.isOpenScreen(screenNames.scrActionbar));      // the start equipment first
+        takeStartEquipment(host);
+        Assert.Equal(0, legend.instance.startGold);
+        Assert.Equal(5, main.instance!.spawnedHeroes.Sum(h => h.gold));
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
+        var quests = EngineObject.FindObjectOfType<questlog>()!;
+        Assert.Equal(new[] { 1, 2 }, quests.quests.Where(q => q.questID >= 0).Select(q => q.questID));
         Assert.True(EngineObject.FindObjectOfType<Canvas>()!.enabled);
     }
 }

@@ -6,7 +6,7 @@ namespace Heartland;
 
 /// <summary>
 /// A legend scene ("legend_00", "legend_01_easyMode", …): our board with its camera and controller, the screen manager
-/// with the overlay screen, the story book, a figure factory dressing tokens, and the legend read from its file and
+/// with the overlay screen, the quest panel on the action bar and the event card's screens, the story book, a figure factory dressing tokens, and the legend read from its file and
 /// started (see <see cref="LegendSceneControl"/>).
 /// </summary>
 public static class LegendScene
@@ -50,11 +50,16 @@ public static class LegendScene
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
+        var stage = canvas.transform.GetChild(0);
+        var bar = canvas.GetComponentsInChildren<scr_>(true).First(s => s.screenName == screenNames.scrActionbar);
+        QuestPanel.Build(bar);
+        EventCardScreens.Build(stage);
         LegendOverlay.Build(canvas.transform);
         var (board, controller) = BoardScene.BuildBoard();
         // the tutorial seats its hero from its own pages; its start comes with the tutorial
         controller.playMatch = _scene != LegendFile.scenes[0];
         controller.gameObject.AddComponent<LegendSceneDriver>();
+        controller.gameObject.AddComponent<LegendSceneDriverCards>();
         new SceneObject("transitionCam").AddComponent<transitionCam>().transform.position = controller.cam!.cam!.transform.position + board.mapCollider!.up * 6f;
         var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
         factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);

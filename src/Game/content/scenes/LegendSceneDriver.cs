@@ -4,14 +4,15 @@ namespace Heartland;
 
 /// <summary>
 /// Shows the figures the legend put on the board once the match has begun (fifteen frames in), and brings the action
-/// bar back once the story book lies closed again and the legend has started: the book reopens the bar as it starts
-/// closing, which can come while the bar is still closing from the book's opening.
+/// bar back once a story page of the running match lies closed again: the book reopens the bar as it starts closing,
+/// which can come while the bar is still closing from the book's opening.
 /// </summary>
 public class LegendSceneDriver : Behaviour
 {
     bool shown;
     int frames;
     book.stateOpen lastBookState = book.stateOpen.Closed;
+    bool startedAtClosing;
 
     protected override void Update()
     {
@@ -20,7 +21,9 @@ public class LegendSceneDriver : Behaviour
         {
             var state = b!.getStateOpen();
             var lg = legend.instance;
-            if (state == book.stateOpen.Closed && lastBookState != book.stateOpen.Closed && lg && lg!.fullyStarted && !lg.finished && !b.goingToOpen)
+            // the intro's closing hands over to the start equipment, which brings the bar itself
+            if (state != lastBookState && state == book.stateOpen.Closing) startedAtClosing = lg && lg!.fullyStarted;
+            if (state == book.stateOpen.Closed && lastBookState != book.stateOpen.Closed && startedAtClosing && lg && !lg!.finished && !b.goingToOpen)
                 openBar();
             lastBookState = state;
         }
