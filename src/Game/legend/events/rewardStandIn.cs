@@ -78,7 +78,7 @@ public class rewardStandIn : uiScreen
         {
             var parts = new List<string>();
             if (units > 0) parts.Add(string.Format(CultureInfo.InvariantCulture, "+{0} {1}", units, kind(o)));
-            parts.AddRange(items.Select(i => L("info_title_" + i.type)));
+            parts.AddRange(items.Select(i => L(string.Format(CultureInfo.InvariantCulture, "info_title_{0}", i.type))));
             if (parts.Count > 0) lines.Add(h.getName() + ": " + string.Join(", ", parts));
         }
         shares!.text = lines.Count > 0 ? string.Join("\n", lines) : L("reward_nothing");
