@@ -81,6 +81,10 @@ public class LegendSceneStartTests
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
         var quests = EngineObject.FindObjectOfType<questlog>()!;
         Assert.Equal(new[] { 1, 2 }, quests.quests.Where(q => q.questID >= 0).Select(q => q.questID));
+        Assert.True(quests.newQuest!.GetBool(QuestPanel.markerNew));                // added before the bar showed, announced now
+        quests.panel!.toggleOpen();
+        host.Step(2);
+        Assert.False(quests.newQuest.GetBool(QuestPanel.markerNew));
         Assert.True(EngineObject.FindObjectOfType<Canvas>()!.enabled);
     }
 }
