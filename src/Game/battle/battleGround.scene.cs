@@ -68,10 +68,13 @@ public partial class battleGround
     }
 
     /// <summary>A copy brought into the fight scene is drawn by its camera: it takes the scene's layer, children too.</summary>
-    public void onSceneLayer(Transform _copy)
+    public void onSceneLayer(Transform _copy) => setLayer(_copy, gameObject.layer);
+
+    /// <summary>The node and everything below it on <paramref name="_layer"/>.</summary>
+    public static void setLayer(Transform _node, int _layer)
     {
-        _copy.gameObject.layer = gameObject.layer;
-        for (var i = 0; i < _copy.childCount; i++) onSceneLayer(_copy.GetChild(i));
+        _node.gameObject.layer = _layer;
+        for (var i = 0; i < _node.childCount; i++) setLayer(_node.GetChild(i), _layer);
     }
 
     /// <summary>Called by the battle screen when it starts closing: the scene hides and its atmosphere fades.</summary>

@@ -288,6 +288,17 @@ public partial class characterCard : Behaviour
         for (var i = 0; i < 2; i++) setText(txtStrength, i, num(strength));
     }
 
+    /// <summary>A card in the hand shows its board hero's willpower and strength until a figure takes over.</summary>
+    public void showHeroStats()
+    {
+        if (!myHero) return;
+        for (var i = 0; i < 2; i++)
+        {
+            setText(txtWill, i, num(myHero!.willpower));
+            setText(txtStrength, i, num(myHero.strength));
+        }
+    }
+
     static string num(int _n) => _n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The card's info control: the character info pop-up for this class and gender.</summary>

@@ -4,42 +4,37 @@ using Heartland.Engine.UI;
 
 namespace Heartland;
 
-/// <summary>The strength streaks that sweep from where a gain comes from into a side's strength number.</summary>
+/// <summary>The dice table's strength streaks: made under the battle screen from its streak template, laid from a
+/// screen point to a side's strength number, and loaded in a hero's or the creature's colours.</summary>
 public partial class diceGround
 {
-    /// <summary>A streak's height across its run, in canvas units.</summary>
-    public const float swooshHeight = 300f;
+    /// <summary>The height in pixels of a streak made without a template.</summary>
+    public const float plainSwooshHeight = 22f;
 
-    /// <summary>A new streak under the battle screen at screen pixel <paramref name="_swooshStartScreenPos"/>, stretched
-    /// and turned towards the heroes' strength number (<paramref name="_toHeroStrength"/>) or the creature's. Without a
-    /// streak template the streak is a bare one that still hands its gain over. None without a battle screen.</summary>
-    public Transform? getNewSwoosh(Vector3 _swooshStartScreenPos, bool _toHeroStrength)
+    /// <summary>A streak under the battle screen from <paramref name="_swooshStartScreenPos"/> (screen pixels) to the
+    /// heroes' strength number, or the creature's; none without a battle screen.</summary>
+    public SceneObject? getNewSwoosh(Vector3 _swooshStartScreenPos, bool _toHeroStrength)
     {
         var screen = scr_combat.instance;
         if (!screen) return null;
-        var o = screen!.flyToTargetPrefab ? Instantiate(screen.flyToTargetPrefab!, screen.transform) : new SceneObject("strength streak", typeof(RectTransform));
-        if (!screen.flyToTargetPrefab) o.transform.SetParent(screen.transform, false);
+        var parent = screen!.transform;
+        SceneObject o;
+        if (screen.flyToTargetPrefab) o = Instantiate(screen.flyToTargetPrefab!, parent);
+        else
+        {
+            o = new SceneObject("swoosh", typeof(RectTransform));
+            o.transform.SetParent(parent, false);
+            o.AddComponent<Image>().raycastTarget = false;
+        }
         if (!o.GetComponent<ui_FlyToTarget>()) o.AddComponent<ui_FlyToTarget>();
-        var t = o.transform;
-        var canvas = t.GetComponentInParent<Canvas>();
-        var start = canvasPoint(canvas, _swooshStartScreenPos);
-        t.position = start;
-        var d = screen.getStrengthUIPos(_toHeroStrength ? 0 : 1) - start;
-        var scale = canvas ? canvas!.rootCanvas.scaleFactor : 1f;
-        if (scale <= 0) scale = 1;
-        if (t is RectTransform rt) rt.sizeDelta = new Vector2(new Vector2(d.X, d.Y).Length() * 1.1f / scale, swooshHeight);
-        t.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-d.Y, -d.X));
-        t.localScale = Vector3.One;
-        return t;
-    }
-
-    /// <summary>The canvas point under a screen pixel (an overlay canvas's world is the screen with y up).</summary>
-    static Vector3 canvasPoint(Canvas? _canvas, Vector3 _screen)
-    {
-        var root = _canvas ? _canvas!.rootCanvas : null;
-        var cam = root ? root!.eventCamera : null;
-        if (cam && RectTransformUtility.ScreenPointToWorldPointInRectangle(root!.rectTransform, new Vector2(_screen.X, _screen.Y), cam, out var w)) return w;
-        return new Vector3(_screen.X, Screen.height - _screen.Y, 0);
+        var from = new Vector3(_swooshStartScreenPos.X, Screen.height - _swooshStartScreenPos.Y, 0);
+        var number = screen.strengthNumber[_toHeroStrength ? 0 : 1];
+        var to = number ? number!.transform.position : from;
+        var d = to - from;
+        o.transform.position = from + d * 0.5f;
+        o.transform.rotation = QuaternionMath.Euler(0, 0, MathF.Atan2(d.Y, d.X) * 180 / MathF.PI);
+        if (o.transform is RectTransform rt) rt.sizeDelta = new Vector2(d.Length(), rt.sizeDelta.Y > 0 ? rt.sizeDelta.Y : plainSwooshHeight);
+        return o;
     }
 
     /// <summary>Every streak still on its way is dropped with its gain: once a battle has closed, nothing it started may
@@ -53,14 +48,14 @@ public partial class diceGround
         }
     }
 
-    /// <summary>Loads a streak bound for the heroes: bright and dark shades of the hero's colour.</summary>
+    /// <summary>A hero's gain: the streak bright and dark in the hero's colour.</summary>
     public void initSwooshHero(ui_FlyToTarget _swoosh, int _addStrength, hero _hero, scr_combat.strengthTypes _strengthType)
     {
         var c = _hero.heroColor;
-        _swoosh.initialize(c * 1.5f, (c * 0.5f).WithAlpha(0), _addStrength, c, _strengthType);
+        _swoosh.initialize(c * 1.5f, (c * 0.5f).SetA(0), _addStrength, c, _strengthType);
     }
 
-    /// <summary>Loads a streak bound for the creature, in reds; the gain travels negated.</summary>
+    /// <summary>The creature's gain: a red streak that hands the gain to the creature's side.</summary>
     public void initSwooshEnemy(ui_FlyToTarget _swoosh, int _addStrength, scr_combat.strengthTypes _strengthType)
         => _swoosh.initialize(new Color(1, 0.4f, 0.4f, 1), new Color(0.8f, 0, 0, 0), -_addStrength, new Color(1, 0.1f, 0, 1), _strengthType);
 }

@@ -52,9 +52,9 @@ public class enemyPlacementBattle : Behaviour
     public void initEnemy(enemy _enemy)
     {
         var clone = Instantiate(_enemy.gameObject);
-        if (battleGround.instance) battleGround.instance!.onSceneLayer(clone.transform);
         var copy = clone.GetComponent<enemy>()!;
         copy.loadEnemyGraphics();
+        if (battleGround.instance) battleGround.instance!.onSceneLayer(clone.transform);
         var token = copy.token;
         if (token && token!.willPowerStat) token.willPowerStat!.gameObject.SetActive(true);
         copy.enabled = false;

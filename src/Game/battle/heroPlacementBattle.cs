@@ -277,7 +277,7 @@ public partial class heroPlacementBattle : Behaviour
     protected override void Update()
     {
         if (heroes is not null)
-            foreach (var f in heroes.ToArray()) f.update(heroBattle.INTERPOLATIONSECONDS);
+            for (var i = 0; i < heroes.Count; i++) heroes[i].update(heroBattle.INTERPOLATIONSECONDS);
         updateDrag();
     }
 }

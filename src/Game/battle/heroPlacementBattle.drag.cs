@@ -267,7 +267,8 @@ public partial class heroPlacementBattle
             var a = hitA.point - rayA.direction * moveCloserToCamera;
             var hover = hoverHeight(figure);
             var floating = new Vector3(a.X, a.Y + TOKENPOSITIONY + tokenFlyHeight + hover, a.Z);
-            var target = Vector3.Lerp(q, floating, figure.scale);
+            // the card's dissolve runs past 1 (to 1.25): the figure stops under the token
+            var target = Vector3.Lerp(q, floating, Mathf.Clamp01(figure.scale));
             if (beginDrag)
             {
                 beginDrag = false;

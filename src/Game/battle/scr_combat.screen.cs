@@ -61,6 +61,9 @@ public partial class scr_combat
         var m = main.instance;
         if (m && m!.cam) m.cam!.gameObject.SetActive(false);
         if (npcIcon) npcIcon!.gameObject.SetActive(false);
+        // the board's action bar makes way for the battle's lower panel; the scroll opens it again on the way back
+        var ui = manager.instance;
+        if (ui && ui!.isOpenScreen(screenNames.scrActionbar)) ui.closeScreen(screenNames.scrActionbar);
         if (m && m!.enemyToFight) { enemy = m.enemyToFight; party = m.getCombatParty(null); }
         heroStartCount = party.Count;
         changeState(states.addNPCStrength);
@@ -112,6 +115,7 @@ public partial class scr_combat
             card!.initHero(h.type, h.gender, false);
             card.initOnBattle(dropArea, i == 0);
             card.setHero(h);
+            card.showHeroStats();
             if (i == 0) { card.setPlacedInstant(); initiator = card; }
         }
         if (characterDragManager.instance && initiator) characterDragManager.instance!.initCombat(initiator!);
@@ -251,8 +255,8 @@ public partial class scr_combat
         if (!table || table!.state == diceGround.states.none) return;
         if (diceRenderResult)
         {
-            diceRenderResult!.color = new Color(1, 1, 1, table.resultAlpha);
-            diceRenderResult.raycastTarget = table.state is diceGround.states.fadeIn or diceGround.states.readyToGrab or diceGround.states.grab or diceGround.states.throwing;
+            // the table's camera draws the dice itself; its picture here only catches the taps of a throw
+            diceRenderResult!.raycastTarget = table.state is diceGround.states.fadeIn or diceGround.states.readyToGrab or diceGround.states.grab or diceGround.states.throwing;
         }
         if (blackBlend) blackBlend!.color = new Color(0, 0, 0, table.blackBlendAlpha);
         if (notificationGroup) notificationGroup!.alpha = table.isHeroDicing ? table.promptAlpha : 0;

@@ -18,6 +18,7 @@ public partial class enemy
             var parent = tk.willPowerStat && tk.willPowerStat!.parent ? tk.willPowerStat.parent! : tk.transform;
             var fx = Instantiate(tk.statChangeFXPrefab!, parent);
             fx.transform.localPosition = new Vector3(0f, 0.4f, -0.3f);
+            battleGround.setLayer(fx.transform, tk.gameObject.layer);
             statChangeFX = fx.GetComponent<statChange3D>();
             var view = battleGround.instance && battleGround.instance!.cam ? battleGround.instance.cam : null;
             if (statChangeFX && view) statChangeFX!.target = view!.transform;

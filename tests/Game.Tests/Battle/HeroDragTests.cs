@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartland.Engine;
+using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
 using T = Heartland.hero.heroType;
 using E = Heartland.enemy.enemyType;
@@ -139,6 +140,65 @@ public sealed class HeroDragTests : IDisposable
         side.releaseHeroDraggedCancelEnd();
         figures[1].remove();
         Assert.Null(side.getHeroDragged());
-        Assert.False(figures[1].transform.gameObject.activeSelf);
+        Assert.False(figures[1].transform!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_figure_from_the_hand_stands_under_its_whole_card_and_rises_under_its_token_as_the_card_dissolves()
+    {
+        f.Place(heroes[0], true);
+        var card = f.Card(heroes[1]);
+        var token = new SceneObject("token", typeof(RectTransform));
+        token.transform.SetParent(card.transform, false);
+        card.token2D = token.AddComponent<Image>();
+        card.transform.position = new Vector3(400, 300, 0);
+        var figure = side.drawCard(f.Copy(heroes[1]), card, false);
+        f.board.host.Step();
+        var screen = new Vector3(400, Screen.height - 300, 0);
+        Assert.True(side.rayCastHitWithBackground(screen, out var hit, out var ray));
+        Assert.True(Vector3.Distance(hit.point, figure.transform!.position) < 1e-3f, $"{figure.transform.position} is not under the card at {hit.point}");
+
+        figure.scale = 1.25f;   // a card dissolved to its end
+        f.board.host.Step();
+        var above = hit.point - ray.direction * heroPlacementBattle.moveCloserToCamera;
+        var want = above + new Vector3(0, heroPlacementBattle.TOKENPOSITIONY + side.tokenFlyHeight, 0);
+        Assert.True(Vector3.Distance(want, figure.transform.position) < 1e-3f, $"{figure.transform.position} is not under the token at {want}");
+    }
+
+    [Fact]
+    public void A_troll_slayer_glows_a_moment_after_its_drop_and_a_lift_before_that_keeps_the_glow_out()
+    {
+        f.board.controller.enemyToFight = f.Creature<enemy>(E.troll);
+        var wolf = f.Hero(T.wolfwarrior, 2);
+        var glow = new SceneObject("wolf rage");
+        glow.transform.SetParent(f.ground.transform, false);
+        var ani = glow.AddComponent<Animator>();
+        ani.runtimeAnimatorController = fightAnimators.toggle("Dwarf_rage");
+        f.ground.wolfRage = glow.transform;
+        f.combat.combatRound = 1;
+        f.Place(heroes[0], true);
+        var figure = f.Place(wolf);
+        Assert.True(figure.trollSlayer);
+        f.board.host.RunSeconds(1.4f);
+        Assert.False(ani.GetBool("Dwarf_rage"));
+        f.board.host.RunSeconds(0.2f);
+        Assert.True(ani.GetBool("Dwarf_rage"));
+        Assert.Same(figure.transform, glow.transform.parent);
+
+        // lifted and put down again: 1 s, unless lifted again first
+        figure.beginDrag();
+        Assert.False(ani.GetBool("Dwarf_rage"));
+        side.heroDragged = figure;
+        side.draggedFromCards = false;
+        side.releaseHeroDraggedBattleBegin(false);
+        f.board.host.RunSeconds(0.5f);
+        figure.beginDrag();
+        f.board.host.RunSeconds(1f);
+        Assert.False(ani.GetBool("Dwarf_rage"));
+        side.heroDragged = figure;
+        side.releaseHeroDraggedBattleBegin(false);
+        f.board.host.RunSeconds(1.05f);
+        Assert.True(ani.GetBool("Dwarf_rage"));
+        Assert.True(f.combat.waitForInitiatorSeconds >= 4.5f);
     }
 }

@@ -85,6 +85,14 @@ public sealed class HeroPlacementTests : IDisposable
         Assert.Equal(7, f.combat.strength[0]);
         side.removeHero(0, false);
         Assert.Equal(0, f.combat.strength[0]);
+
+        // the total shown at once: the figures' strength with the bonus, and the allies'
+        f.Place(h[0]);
+        var ally = new SceneObject("ally").AddComponent<npc>();
+        ally.combatStrength = 3;
+        f.combat.npcs.Add(ally);
+        side.resetHeroStrengthNumber();
+        Assert.Equal(10, f.combat.strength[0]);
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public static class heroCardKit
         var container = Node(_name, _parent);
         container.sizeDelta = new Vector2(width, height);
         var card = Node("card", container);
-        Stretch(card);
+        card.sizeDelta = new Vector2(width, height);   // a fixed size: the card keeps it under any parent it moves to
         var c = card.gameObject.AddComponent<characterCard>();
         c.enabled = false;
         for (var g = 0; g < 2; g++) face(c, card, g);

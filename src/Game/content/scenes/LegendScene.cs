@@ -51,7 +51,7 @@ public static class LegendScene
         return b;
     }
 
-    static void Build(string _scene)
+    internal static void Build(string _scene)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
