@@ -13,12 +13,20 @@ public partial class battleGround
     /// <summary>The shield of place <paramref name="_place"/>, none when the scene has fewer shields.</summary>
     Animator? shieldAt(int _place) => _place >= 0 && _place < shieldAnimators.Length && shieldAnimators[_place] ? shieldAnimators[_place] : null;
 
-    /// <summary>Uses left on a hero's shield in this exchange: its big item's, when that is a shield.</summary>
-    static int shieldUsesOf(hero _hero)
+    /// <summary>The slot of the hero's shield (the big item, else the first small slot holding one), as
+    /// <see cref="hero.useItem"/> takes it; none when the hero carries no shield there.</summary>
+    static int? shieldSlotOf(hero _hero)
     {
-        var big = _hero.bigItem;
-        return big && big!.type == item.itemType.shield ? big.maxUses - big.used : 0;
+        if (_hero.bigItem && _hero.bigItem!.type == item.itemType.shield) return -2;
+        for (var i = 0; i < _hero.items.Length; i++)
+            if (_hero.items[i] && _hero.items[i]!.type == item.itemType.shield) return i;
+        return null;
     }
+
+    static item? shieldOf(hero _hero) => shieldSlotOf(_hero) switch { -2 => _hero.bigItem, int i => _hero.items[i], null => null };
+
+    /// <summary>Uses left on a hero's shield in this exchange.</summary>
+    static int shieldUsesOf(hero _hero) => shieldOf(_hero) is { } s && s ? s.maxUses - s.used : 0;
 
     /// <summary>Wear textures exist for a shield of one or two uses; others keep theirs.</summary>
     void setShieldTextures(int _place, int _uses)
@@ -116,7 +124,7 @@ public partial class battleGround
             if (f.shieldActive)
             {
                 anyShielded = true;
-                f.myHero.useItem(-2);
+                if (shieldSlotOf(f.myHero) is int slot) f.myHero.useItem(slot);
             }
             else if (shieldAt(i) is { } shield) shield.SetBool("HasShield", false);
         }

@@ -226,15 +226,18 @@ public sealed class ExchangeTests : IDisposable
         Assert.Equal(1, g.screenshake);
     }
 
-    [Fact]
-    public void Shields_slow_the_creatures_jump_before_its_middle_until_OK_and_a_raised_shield_takes_the_blow()
+    [Theory]
+    [InlineData(-2)]   // the big item
+    [InlineData(1)]    // a small slot
+    public void Shields_slow_the_creatures_jump_before_its_middle_until_OK_and_a_raised_shield_takes_the_blow(int _slot)
     {
         var carrier = warrior(0, 4);
         var shield = f.board.Figure<item>("shield");
         shield.type = item.itemType.shield;
         shield.maxUses = 2;
         shield.inventoryOfHero = carrier.index;
-        carrier.bigItem = shield;
+        if (_slot == -2) carrier.bigItem = shield;
+        else carrier.items[_slot] = shield;
         var other = warrior(1, 6);
         open(2, 5, true, carrier, other);
         g.startFight();

@@ -67,8 +67,8 @@ public static class LegendScene
         factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
         factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
         storyBook(ui);
-        bookPageStudio.hideFrom(controller.cam!.cam);
         battleContent.addTo(board, controller, canvas.transform);
+        bookPageStudio.hideFrom(controller.cam!.cam);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();
         LegendFile.Load(lg, _scene);
