@@ -31,8 +31,8 @@ public static class fightAnimators
         return c;
     }
 
-    /// <summary>The shield: hidden, held at the hero's side ("HasShield"), raised in front ("Blocking"), and a short
-    /// shake on "Impact".</summary>
+    /// <summary>The shield: hidden, held before the hero towards the camera ("HasShield"), raised towards the creature
+    /// ("Blocking"), and a short shake on "Impact".</summary>
     public static AnimatorController shield()
     {
         var c = new AnimatorController("shield");
@@ -40,7 +40,7 @@ public static class fightAnimators
         c.AddParameter("Blocking", AnimatorControllerParameterType.Bool);
         c.AddParameter("Impact", AnimatorControllerParameterType.Trigger);
         var sm = c.stateMachine;
-        Vector3 held = new(-0.12f, 0.18f, -0.05f), raised = new(0.2f, 0.3f, -0.02f);
+        Vector3 held = new(0.02f, 0.2f, -0.26f), raised = new(0.26f, 0.3f, -0.12f);
         AnimationClip at(string n, Vector3 from, Vector3 to, float s, Vector3 size)
             => new AnimationClip(n) { length = s }.SetLocalPosition(look, from, to, s).SetLocalScale(look, size, size, s);
         var hidden = sm.AddState("hidden", at("hidden", held, held, 0.05f, Vector3.Zero));

@@ -132,15 +132,15 @@ public static class fightScene
             var o = child("shield " + i, root.transform, Vector3.Zero);
             var l = child(fightAnimators.look, o.transform, Vector3.Zero);
             var face = child("face", l.transform, Vector3.Zero);
-            face.transform.localRotation = QuaternionMath.Euler(0, 0, 90);
-            face.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateCylinder(0.14f, 0.03f, 20);
+            face.transform.localRotation = QuaternionMath.Euler(90, -40, 0);   // facing between the camera and the creature
+            face.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateCylinder(0.16f, 0.03f, 20);
             var r = face.AddComponent<MeshRenderer>();
             var m = Material.Lit(Color.white, shieldTextures[0]);
             m.SetTexture("_MainTex3D", shieldTextures[0]);
             m.SetTexture("_TransitionTex", shieldTextures[1]);
             r.sharedMaterial = m;
             var box = face.AddComponent<BoxCollider>();
-            box.size = new Vector3(0.3f, 0.1f, 0.3f);
+            box.size = new Vector3(0.34f, 0.1f, 0.34f);
             shieldAnimators[i] = o.AddComponent<Animator>();
             shieldAnimators[i].runtimeAnimatorController = fightAnimators.shield();
             shieldRenderers[i] = r;

@@ -42,7 +42,6 @@ public static class BattleDemo
         lg.cards = new[] { legendCard.unreachedGoal() };
         lg.fullyStarted = true;
         var stage = canvas.transform.Find("stage")!;
-        BattleDemoScreen.build(stage);
         battleContent.addTo(board, controller, stage);
         SoundTable.AddManager(sounds, new[] { MusicTable.heartlandBoard, MusicTable.regularCombat, MusicTable.bossCombat }, inBackground: !Application.isHeadless);
 
@@ -53,6 +52,12 @@ public static class BattleDemo
         bar.anchoredPosition = new Vector2(-24, -96);
         control.fightButton = Button("fight", bar, "Fight", control.fight);
         Stretch((RectTransform)control.fightButton.transform);
+        // the legend screens' battle screen serves the demo; the demo adds its join key as a button beside Fight
+        var join = Button("join", bar, "Join", BattleDemoControl.join);
+        var joinRect = (RectTransform)join.transform;
+        joinRect.anchorMin = joinRect.anchorMax = joinRect.pivot = new Vector2(1, 1);
+        joinRect.anchoredPosition = new Vector2(0, -72);
+        joinRect.sizeDelta = new Vector2(320, 64);
         board.gameObject.SetActive(true);
         _ = ui;
     }

@@ -16,7 +16,7 @@ public sealed class BattleDemoControl : Behaviour
     {
         "Fight: the scroll opens; drag the second hero's card onto the ground (or Join); OK; fling the dice and pick one; OK",
         "A shield is offered while the creature leaps: click it, then OK · Flee leaves the fight",
-        "T puts a troll on the tile (the heroes lose), B a brute · F fast battle",
+        "T puts a troll on the tile, W leaves the heroes 1 willpower (to lose), B a new brute · F fast battle",
     };
 
     protected override void Start()
@@ -84,6 +84,8 @@ public sealed class BattleDemoControl : Behaviour
         if (busy && ui && !ui!.actionbarShown && ui.isOpenScreen(screenNames.scrActionbar)) ui.closeScreen(screenNames.scrActionbar);
         if (busy) return;
         if (Input.GetKeyDown(KeyCode.T)) place(enemy.enemyType.troll);
+        if (Input.GetKeyDown(KeyCode.W))
+            foreach (var h in main.instance!.allHeroes) if (h) h.willpower = 1;
         if (Input.GetKeyDown(KeyCode.B)) place(enemy.enemyType.brute);
         if (Input.GetKeyDown(KeyCode.F)) scr_combat.toggleFast();
     }
