@@ -14,6 +14,8 @@ public sealed class LegendSceneTests : IDisposable
     {
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
         host.LoadScene(LegendScene.firstLegend);
+        LegendSceneStartTests.closeBook(host, LegendSceneStartTests.openIntro(host));
+        LegendSceneStartTests.takeStartEquipment(host);
         host.RunSeconds(1f);
     }
 
@@ -49,7 +51,12 @@ public sealed class LegendSceneTests : IDisposable
             if (m.allHeroes.Count > 1) Assert.NotSame(first, m.currentHero);
             for (var i = m.allHeroes.Count; i > 0; i--) hud.pressSleep();
             Assert.True(host.StepUntil(() => m.sleepingHeroes.Count == 0 && m.allHeroes.TrueForAll(h => h.hours == 10), 30 * 40) > 0);
-            host.StepUntil(() => legend.instance!.currentStoryPosition > day && !manager.instance!.isOpenScreen(screenNames.nighttime), 30 * 90);
+            // the night's event card waits for its answers
+            host.StepUntil(() =>
+            {
+                LegendSceneStartTests.answerEventCards();
+                return legend.instance!.currentStoryPosition > day && !manager.instance!.isOpenScreen(screenNames.nighttime);
+            }, 30 * 90);
             host.RunSeconds(3f);
             Assert.False(legend.instance!.finished);
             Assert.Equal(day + 1, legend.instance!.currentStoryPosition);
