@@ -40,11 +40,12 @@ public class scr_reward : uiScreen
         page.current = new loot(_amount, (item[])_items.Clone(), _will, _strength, _gold, _combat, _text, _spriteIndex, _startQuest, _eventCard);
     }
 
-    /// <summary>Opens the reward page: as the inventory's content where the scene has an inventory, else on its own.</summary>
+    /// <summary>Opens the reward page: as the inventory's content where the scene's inventory holds it, else on its own.</summary>
     public static void open(uiManager? _ui)
     {
         if (!_ui) return;
-        if (_ui!.getReferenceScreen(screenNames.scrInventory, false)) _ui.openScreen(screenNames.scrInventory, screenNames.scrReward);
+        var inventory = _ui!.getReferenceScreen(screenNames.scrInventory, false, false);
+        if (inventory && inventory!.getContent(screenNames.scrReward)) _ui.openScreen(screenNames.scrInventory, screenNames.scrReward);
         else _ui.openScreen(screenNames.scrReward);
     }
 
