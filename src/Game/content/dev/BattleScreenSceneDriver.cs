@@ -3,7 +3,8 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>Starts the battle screen scene's fight: the story book is put away as it opens, and once the legend has
-/// fully started (or, at the latest, some seconds in) the heroes gather on the first creature's field and fight it.</summary>
+/// fully started (in the window after the start page's okay; headless, where nobody presses it, some seconds in) the
+/// heroes gather on the first creature's field and fight it.</summary>
 public sealed class BattleScreenSceneDriver : Behaviour
 {
     /// <summary>Frames to wait once the legend has fully started.</summary>
@@ -20,8 +21,10 @@ public sealed class BattleScreenSceneDriver : Behaviour
         var b = book.instance;
         if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
         if (legend.instance && legend.instance!.fullyStarted) startedFrames++;
-        if (startedFrames < startFrame && frames < latestFrame) return;
+        if (startedFrames < startFrame && (frames < latestFrame || !Application.isHeadless)) return;
         if (b && b!.getStateOpen() != book.stateOpen.Closed) return;
+        var ui = manager.instance;
+        if (ui && ui!.isOpenScreen(screenNames.scrInventory) && !Application.isHeadless) return;   // the start page first
         fought = true;
         var m = main.instance;
         if (!m) return;
