@@ -1,4 +1,6 @@
+using System.Numerics;
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -48,6 +50,17 @@ public partial class scr_combat
         }
     }
 
+    /// <summary>Where the dwarf's streak starts: the screen point of its toggle's middle; the screen's middle without
+    /// a toggle.</summary>
+    Vector3 dwarfTogglePoint()
+    {
+        var t = skillButtons.Length > 1 && skillButtons[1] ? skillButtons[1].transform as RectTransform : null;
+        if (t is null) return new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0);
+        var c = t.rect.center;
+        var w = t.TransformPoint(new Vector3(c.X, c.Y, 0));
+        return new Vector3(w.X, Screen.height - w.Y, 0);
+    }
+
     /// <summary>The trade message's answer: input free again, and for okay or yes the trade is applied.</summary>
     public void dwarfSkillCallback(btnMessage.buttonTypes _btnType)
     {
@@ -71,9 +84,15 @@ public partial class scr_combat
         addedDwarfStrengthPreviously += amount;
         delay(0.4f, () =>
         {
-            var streak = new SceneObject("dwarf streak").AddComponent<ui_FlyToTarget>();
-            streak.target = this;
-            streak.initialize(dwarf.heroColor, dwarf.heroColor, amount, dwarf.heroColor, strengthTypes.normal);
+            var table = diceGround.instance;
+            var swoosh = table ? table!.getNewSwoosh(dwarfTogglePoint(), true) : null;
+            var streak = swoosh ? swoosh!.GetComponent<ui_FlyToTarget>() : new SceneObject("dwarf streak").AddComponent<ui_FlyToTarget>();
+            if (streak)
+            {
+                streak!.target = this;
+                if (table) table!.initSwooshHero(streak, amount, dwarf, strengthTypes.normal);
+                else streak.initialize(dwarf.heroColor, dwarf.heroColor, amount, dwarf.heroColor, strengthTypes.normal);
+            }
             play("57-ability-dwarf");
             delay(1.2f, () =>
             {
