@@ -137,7 +137,7 @@ public partial class manager
 
     narrator? bar()
     {
-        if (!narratorBar) narratorBar = EngineObject.FindObjectOfType<narrator>();
+        if (!narratorBar) narratorBar = dayTimeline() is { } t && t.narratorBar ? t.narratorBar : EngineObject.FindObjectOfType<narrator>();
         return narratorBar;
     }
 

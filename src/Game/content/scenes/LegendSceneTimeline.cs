@@ -57,6 +57,7 @@ public static class LegendSceneTimeline
             s.portraitsAsleep = Enumerable.Range(0, 4).Select(q => (timelinePortrait?)Portrait(panel, barWidth - (4 - q) * portraitStep - 8,
                 (barHeight - portrait) / 2, portrait, true, portraitStep)).ToArray();
             Track(panel, s);
+            s.narratorBar = LegendSceneNarrator.Build(bar);
         }, new UiTransitionOptions { fade = true });
     }
 

@@ -1,0 +1,80 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+using Xunit;
+
+namespace Heartland.Tests.Controller;
+
+/// <summary>The narrator bar of the first legend: which letters show, the burn of a passed letter and its collapse.</summary>
+public sealed class NarratorBarTests : IDisposable
+{
+    readonly string temp = Directory.CreateTempSubdirectory("heartland-narrator-").FullName;
+    readonly HeadlessHost host;
+    readonly LogCapture log = Log.Capture();
+    readonly narrator bar;
+    readonly List<string> sounds = new();
+
+    public NarratorBarTests()
+    {
+        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+        host.LoadScene(LegendScene.firstLegend);
+        host.RunSeconds(2f);
+        bar = EngineObject.FindObjectOfType<narrator>()!;
+        soundManager.requested += sounds.Add;
+    }
+
+    public void Dispose()
+    {
+        soundManager.requested -= sounds.Add;
+        log.Dispose();
+        host.Dispose();
+        Directory.Delete(temp, true);
+    }
+
+    bool shown(int _j) => bar.letters[_j].cell!.activeSelf;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-1)]     // the legend's last letter
+    public void TheCurrentLetterIsLitAndTheLaterOnesUpToTheLastAreFaded(int _position)
+    {
+        var l = legend.instance!;
+        var p = _position < 0 ? l.maxStory : _position;
+        l.currentStoryPosition = p;
+        bar.setCurrentDay(false);
+        for (var j = 0; j < narrator.letterCount; j++) Assert.Equal(j >= p && j <= l.maxStory, shown(j));
+        Assert.Equal(1f, bar.letters[p].txtLetter!.color.a);
+        if (p < l.maxStory) Assert.Equal(0.6f, bar.letters[p + 1].txtLetter!.color.a, 3);
+        Assert.True(bar.letters[p].ani!.enabled);
+        Assert.DoesNotContain("42-letter-burn", sounds);
+        // a marker on a hidden letter does not count as shown
+        bar.setNarratorEvent(p == 0 ? l.maxStory + 1 : 0, narrator.eventType.quest);
+        Assert.False(bar.getNarratorEvent(p == 0 ? l.maxStory + 1 : 0, narrator.eventType.quest));
+        bar.setNarratorEvent(p, narrator.eventType.enemySpawn);
+        Assert.True(bar.getNarratorEvent(p, narrator.eventType.enemySpawn));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void APassedLetterBurnsThenItsCellShrinksAwayWithinHalfASecond()
+    {
+        legend.instance!.currentStoryPosition = 1;
+        var a = bar.letters[0];
+        var cell = (RectTransform)a.cell!.transform;
+        bar.setCurrentDay(true);
+        Assert.Contains("42-letter-burn", sounds);
+        Assert.True(a.ani!.GetBool(narrator.burnParameter));
+        Assert.True(manager.instance!.burnNarrator);
+        var letter = cell.GetComponent<narratorLetter>()!;
+        Assert.True(host.StepUntil(() => letter.dissolve, 60) > 0);
+        Assert.False(manager.instance!.burnNarrator);
+        var before = cell.rect.height;
+        host.Step();
+        // one frame of 1/30 s: the height times 1 − 2/30
+        Assert.Equal(before * (1f - 2f / 30f), cell.rect.height, 1);
+        host.RunSeconds(0.5f);
+        Assert.False(cell.gameObject.activeSelf);
+        Assert.False(letter.dissolve);
+        Assert.Empty(log.Errors);
+    }
+}
