@@ -29,9 +29,10 @@ public class LegendSceneDriver : Behaviour
             if (shown && state == book.stateOpen.Closed && lastBookState != book.stateOpen.Closed) openBar();
             lastBookState = state;
         }
-        if (shown || ++frames < 15) return;
-        shown = true;
         var m = main.instance;
+        // after the map-unroll intro the match starts some seconds in
+        if (shown || ++frames < 15 || m && m!.playMatch && !m.gameStarted) return;
+        shown = true;
         if (!m) return;
         foreach (var h in m!.allHeroes) if (h && h.token) h.token!.aniSpawn();
         foreach (var e in m.allEnemies) if (e && e.token) e.token!.aniSpawn();
