@@ -6,12 +6,12 @@ namespace Heartland.Bench;
 
 /// <summary>
 /// One frame of the first legend's scene, headless: four heroes, twenty creatures, the screen manager with its hint
-/// clock, the action bar and the day line, the board and its figures. Measures the frame's time and the bytes it
-/// allocates once the scene has settled (no taps, no night running).
-/// Figures (Release, the shared 15-core build machine, 600 frames): median 0.46–1.0 ms (p95 0.5 ms on a quiet machine);
-/// about 9.5 KB allocated per frame, of which the controller, the screen manager, the figures and the screens make none
-/// (switching them off leaves the figure unchanged); 8.7 KB come with the board object's own frame and 0.3 KB with the
-/// headless host.
+/// clock, the action bar, the day timeline with its tokens, portraits and narrator bar, the board and its figures.
+/// Measures the frame's time and the bytes it allocates once the scene has settled (no taps, no night running).
+/// Figures (Release, the shared 15-core build machine under a load average of about 70, 600 frames): median 1.5–1.6 ms,
+/// p95 2.0–2.5 ms (the timeline's parts switched off leave the time unchanged within the noise); 136 B allocated per
+/// frame, of which about 100 B come with the developer line's immediate GUI and the rest with the headless host.
+/// The animators wrote most of the former 9.5–12 KB: every step read each clip's length through a query that allocated.
 /// </summary>
 public static class LegendFrameBench
 {
