@@ -9,23 +9,10 @@ namespace Heartland.Tests.Controller;
 /// </summary>
 public sealed class LegendSceneTests : IDisposable
 {
-    readonly string temp = Directory.CreateTempSubdirectory("heartland-legend-scene-").FullName;
-    readonly HeadlessHost host;
-    readonly LogCapture log = Log.Capture();
+    readonly LegendSceneFixture f = new(_seconds: 1f);
+    HeadlessHost host => f.host;
 
-    public LegendSceneTests()
-    {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
-        host.LoadScene(LegendScene.firstLegend);
-        host.RunSeconds(1f);
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        host.Dispose();
-        Directory.Delete(temp, true);
-    }
+    public void Dispose() => f.Dispose();
 
     [Fact]
     public void DaysPassWithAWalkRestsSleepAndTheNight()
@@ -62,6 +49,6 @@ public sealed class LegendSceneTests : IDisposable
         }
         Assert.Null(manager.instance!.lastEventReward);
         Assert.Equal(gold + 3, m.allHeroes.Sum(h => h.gold));   // the find on the road, shared out
-        Assert.Empty(log.Errors);
+        Assert.Empty(f.log.Errors);
     }
 }

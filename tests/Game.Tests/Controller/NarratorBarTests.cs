@@ -7,17 +7,13 @@ namespace Heartland.Tests.Controller;
 /// <summary>The narrator bar of the first legend: which letters show, the burn of a passed letter and its collapse.</summary>
 public sealed class NarratorBarTests : IDisposable
 {
-    readonly string temp = Directory.CreateTempSubdirectory("heartland-narrator-").FullName;
-    readonly HeadlessHost host;
-    readonly LogCapture log = Log.Capture();
+    readonly LegendSceneFixture f = new();
     readonly narrator bar;
     readonly List<string> sounds = new();
+    HeadlessHost host => f.host;
 
     public NarratorBarTests()
     {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
-        host.LoadScene(LegendScene.firstLegend);
-        host.RunSeconds(2f);
         bar = EngineObject.FindObjectOfType<narrator>()!;
         soundManager.requested += sounds.Add;
     }
@@ -25,9 +21,7 @@ public sealed class NarratorBarTests : IDisposable
     public void Dispose()
     {
         soundManager.requested -= sounds.Add;
-        log.Dispose();
-        host.Dispose();
-        Directory.Delete(temp, true);
+        f.Dispose();
     }
 
     bool shown(int _j) => bar.letters[_j].cell!.activeSelf;
@@ -52,7 +46,7 @@ public sealed class NarratorBarTests : IDisposable
         Assert.False(bar.getNarratorEvent(p == 0 ? l.maxStory + 1 : 0, narrator.eventType.quest));
         bar.setNarratorEvent(p, narrator.eventType.enemySpawn);
         Assert.True(bar.getNarratorEvent(p, narrator.eventType.enemySpawn));
-        Assert.Empty(log.Errors);
+        Assert.Empty(f.log.Errors);
     }
 
     [Fact]
@@ -75,6 +69,6 @@ public sealed class NarratorBarTests : IDisposable
         host.RunSeconds(0.5f);
         Assert.False(cell.gameObject.activeSelf);
         Assert.False(letter.dissolve);
-        Assert.Empty(log.Errors);
+        Assert.Empty(f.log.Errors);
     }
 }

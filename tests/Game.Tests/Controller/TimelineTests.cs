@@ -7,27 +7,12 @@ namespace Heartland.Tests.Controller;
 /// <summary>The day timeline of the first legend: tokens on their hours, the ghost of a planned walk, the portrait rows.</summary>
 public sealed class TimelineTests : IDisposable
 {
-    readonly string temp = Directory.CreateTempSubdirectory("heartland-timeline-").FullName;
-    readonly HeadlessHost host;
-    readonly LogCapture log = Log.Capture();
-    readonly main m;
-    readonly slv_timeline t;
+    readonly LegendSceneFixture f = new();
+    readonly main m = main.instance!;
+    readonly slv_timeline t = EngineObject.FindObjectOfType<slv_timeline>()!;
+    HeadlessHost host => f.host;
 
-    public TimelineTests()
-    {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
-        host.LoadScene(LegendScene.firstLegend);
-        host.RunSeconds(2f);
-        m = main.instance!;
-        t = EngineObject.FindObjectOfType<slv_timeline>()!;
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        host.Dispose();
-        Directory.Delete(temp, true);
-    }
+    public void Dispose() => f.Dispose();
 
     timelineToken tokenOf(hero _h) => t.token.Single(x => x.heroType == _h.type);
 
@@ -52,7 +37,7 @@ public sealed class TimelineTests : IDisposable
         var two = new[] { tokenOf(heroes[1]), tokenOf(heroes[2]) };
         Assert.All(two, x => Assert.Same(t.tokenContainer[2], x.transform.parent));
         Assert.Equal(new[] { -1f / 3, 1f / 3 }, two.Select(xPos).OrderBy(x => x).Select(x => MathF.Round(x, 3)).ToArray(), new RoundedComparer());
-        Assert.Empty(log.Errors);
+        Assert.Empty(f.log.Errors);
     }
 
     sealed class RoundedComparer : IEqualityComparer<float>
@@ -91,7 +76,7 @@ public sealed class TimelineTests : IDisposable
         Assert.Same(t.timelineSlot[2], token.transform.parent);
         host.RunSeconds(1.5f);
         Assert.Same(t.timelineSlot[0], token.transform.parent);
-        Assert.Empty(log.Errors);
+        Assert.Empty(f.log.Errors);
     }
 
     [Fact]
@@ -116,6 +101,6 @@ public sealed class TimelineTests : IDisposable
         Assert.Equal(new[] { none, a[1].type, a[2].type, a[3].type }, sleepRow());
         Assert.True(t.portraitsAsleep[1]!.hasHero());
         Assert.Equal(new[] { a[0].type, none, none, none, none }, row());
-        Assert.Empty(log.Errors);
+        Assert.Empty(f.log.Errors);
     }
 }
