@@ -181,6 +181,23 @@ public partial class manager
         return n && n!.getNarratorEvent(_day, _type);
     }
 
+    /// <summary>The narrator bar scrolls itself open (and shows), or scrolls closed.</summary>
+    public virtual void openNarrator(bool _open)
+    {
+        var n = bar();
+        if (!n) return;
+        if (!_open) { n!.editorCloseNarrator(); return; }
+        n!.doOpen = true;
+        n.hide(false);
+    }
+
+    /// <summary>Hides or shows the narrator bar.</summary>
+    public virtual void hideNarrator(bool _hide)
+    {
+        var n = bar();
+        if (n) n!.hide(_hide);
+    }
+
     /// <summary>The narrator bar follows the story position (with the burn of the passed letter when animated).</summary>
     public virtual void updateNarrator(bool _showAni)
     {

@@ -71,4 +71,22 @@ public sealed class NarratorBarTests : IDisposable
         Assert.False(letter.dissolve);
         Assert.Empty(f.log.Errors);
     }
+
+    [Fact]
+    public void OpenedTheBarScrollsDownWithARustleUntilTheCurrentLetterNearsTheBottomAndClosesAgain()
+    {
+        var scroll = bar.narratorBar!;
+        Assert.InRange(scroll.verticalNormalizedPosition, -0.01f, 0.01f);
+        manager.instance!.openNarrator(true);
+        host.RunSeconds(4f);
+        Assert.False(bar.doOpen);
+        Assert.True(scroll.verticalNormalizedPosition > 0.2f);
+        var cell = (RectTransform)bar.letters[legend.instance!.currentStoryPosition].cell!.transform;
+        Assert.True(cell.position.Y - cell.rect.height * cell.lossyScale.Y < 250f * cell.root.localScale.Y + 40f);
+        Assert.Contains(sounds, x => x.StartsWith("59-drag-letters-v", StringComparison.Ordinal));
+        manager.instance!.openNarrator(false);
+        host.RunSeconds(2f);
+        Assert.InRange(scroll.verticalNormalizedPosition, -0.01f, 0.01f);
+        Assert.Empty(f.log.Errors);
+    }
 }
