@@ -89,4 +89,15 @@ public sealed class NarratorBarTests : IDisposable
         Assert.InRange(scroll.verticalNormalizedPosition, -0.01f, 0.01f);
         Assert.Empty(f.log.Errors);
     }
+
+    [Fact]
+    public void ThePlayerPullsTheBarDownByItsLetters()
+    {
+        var at = UiTestPointer.ScreenCenter(bar.letters[0].cell!);
+        host.Drag(at, at + new System.Numerics.Vector2(0, 300), 10);
+        host.Step();
+        Assert.True(bar.narratorBar!.verticalNormalizedPosition > 0.2f);
+        Assert.Contains(sounds, x => x.StartsWith("59-drag-letters-v", StringComparison.Ordinal));
+        Assert.Empty(f.log.Errors);
+    }
 }

@@ -17,7 +17,7 @@ public static class LegendSceneNarrator
     public const float cellSize = 84f, columnWidth = 104f;
 
     static readonly Color parchment = new(0.93f, 0.86f, 0.68f), ink = new(0.25f, 0.15f, 0.08f), ember = new(0.95f, 0.45f, 0.1f);
-    static Sprite? disc, glow, card, claw, quest;
+    static Sprite? disc, glow, card, claw, quest, chevron;
 
     public static narrator Build(Transform _parent)
     {
@@ -52,6 +52,7 @@ public static class LegendSceneNarrator
         var cells = new narrator.days[narrator.letterCount];
         for (var i = narrator.letterCount - 1; i >= 0; i--) cells[i] = Cell(content, i);
         bar.letters = cells;
+        Handle(content, bar);
         var spacer = Node("empty", content);
         bar.empty = spacer.gameObject.AddComponent<LayoutElement>();
         column.gameObject.SetActive(true);
@@ -88,6 +89,32 @@ public static class LegendSceneNarrator
         a.enabled = false;
         d.ani = a;
         return d;
+    }
+
+    /// <summary>A tab under the current letter: it opens the bar, or closes an open one.</summary>
+    static void Handle(RectTransform _content, narrator _bar)
+    {
+        var tab = Node("handle", _content);
+        tab.gameObject.AddComponent<LayoutElement>().preferredHeight = 30;
+        var img = tab.gameObject.AddComponent<Image>();
+        img.sprite = chevron ??= paintChevron();
+        img.preserveAspect = true;
+        img.color = new Color(0.93f, 0.86f, 0.68f, 0.85f);
+        tab.gameObject.AddComponent<Button>().onClick.AddListener(() =>
+        {
+            if (_bar.narratorBar && _bar.narratorBar!.verticalNormalizedPosition > 0.05f) _bar.editorCloseNarrator();
+            else _bar.open();
+        });
+    }
+
+    static Sprite paintChevron()
+    {
+        var p = new picturePainter(64, 32);
+        // the unit square is the picture's width: its height runs to 0.5
+        p.Box(new Color(0.3f, 0.2f, 0.12f), 0.08f, 0.04f, 0.92f, 0.46f, 0.2f);
+        p.Line(Color.white, new Vector2(0.36f, 0.16f), new Vector2(0.5f, 0.33f), 0.06f);
+        p.Line(Color.white, new Vector2(0.5f, 0.33f), new Vector2(0.64f, 0.16f), 0.06f);
+        return p.ToSprite("narrator_handle");
     }
 
     static Image Marker(RectTransform _cell, string _name, Sprite _sprite, float _x, float _y)

@@ -31,6 +31,8 @@ public static class LegendSceneTimeline
         return uiElementKit.Element<slv_timeline>("slave timeline", _stage, s =>
         {
             s.slaveName = slaveNames.timeline;
+            // the narrator's letters take drags, the bar keeps taps off the board below it
+            s.handleRaycasts = 2;
             s.openTimer = s.closeTimer = 0.3f;
             s.tokenPrefab = Resources.Load<SceneObject>(tokenPath);
             var bar = Node("bar", s.transform);
@@ -40,7 +42,7 @@ public static class LegendSceneTimeline
             panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0.5f, 1);
             panel.sizeDelta = new Vector2(barWidth, barHeight);
             panel.anchoredPosition = new Vector2(-40, -8);
-            Panel(panel, wood).raycastTarget = false;
+            Panel(panel, wood);   // taps on the bar stay off the board
             s.portraits = Enumerable.Range(0, 5).Select(p => (timelinePortrait?)Portrait(panel, p == 0 ? 10 : 120 + (p - 1) * portraitStep,
                 p == 0 ? (barHeight - bigPortrait) / 2 : 14, p == 0 ? bigPortrait : portrait, false, p == 1 ? 110 : portraitStep)).ToArray();
             s.activePortrait = s.portraits[0];
