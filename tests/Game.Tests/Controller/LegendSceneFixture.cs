@@ -2,7 +2,10 @@ using Heartland.Engine;
 
 namespace Heartland.Tests.Controller;
 
-/// <summary>A scene of the first legend, headless at 1280×720 in a user folder of its own, run until its match is under way.</summary>
+/// <summary>
+/// A scene of the first legend, headless at 1280×720 in a user folder of its own: its intro book closed and the start
+/// equipment taken as a player would, then run until its match is under way.
+/// </summary>
 public sealed class LegendSceneFixture : IDisposable
 {
     readonly string temp = Directory.CreateTempSubdirectory("heartland-legend-scene-").FullName;
@@ -13,7 +16,10 @@ public sealed class LegendSceneFixture : IDisposable
     {
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
         host.LoadScene(_scene);
-        if (_seconds > 0) host.RunSeconds(_seconds);
+        if (_scene != LegendScene.firstLegend) return;
+        LegendSceneStartTests.closeBook(host, LegendSceneStartTests.openIntro(host));
+        LegendSceneStartTests.takeStartEquipment(host);
+        host.RunSeconds(_seconds);
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ namespace Heartland.Tests.Controller;
 
 /// <summary>
 /// The first legend played headless through its action bar: a walk, a rest, every hero asleep and the night, five days
-/// running, so the nights' event cards include a dilemma and a reward for the inventory, neither of which has a screen here.
+/// running, so the nights' event cards include a dilemma, the warrior's watch and a reward shared out on its page.
 /// </summary>
 public sealed class LegendSceneTests : IDisposable
 {
@@ -40,14 +40,18 @@ public sealed class LegendSceneTests : IDisposable
             hud.pressRest();
             if (m.allHeroes.Count > 1) Assert.NotSame(first, m.currentHero);
             for (var i = m.allHeroes.Count; i > 0; i--) hud.pressSleep();
-            // the warrior's long watch costs an hour of the new day: the night is over when the letter has moved on
-            host.StepUntil(() => m.sleepingHeroes.Count == 0 && legend.instance!.currentStoryPosition > day && !manager.instance!.isOpenScreen(screenNames.nighttime), 30 * 90);
+            // the night's event card waits for its answers; the warrior's long watch costs an hour of the new day, so the
+            // night is over when the letter has moved on
+            host.StepUntil(() =>
+            {
+                LegendSceneStartTests.answerEventCards();
+                return m.sleepingHeroes.Count == 0 && legend.instance!.currentStoryPosition > day && !manager.instance!.isOpenScreen(screenNames.nighttime);
+            }, 30 * 90);
             host.RunSeconds(3f);
             Assert.False(legend.instance!.finished);
             Assert.Equal(day + 1, legend.instance!.currentStoryPosition);
             Assert.False(manager.instance!.isOpenScreen(screenNames.nighttime));
         }
-        Assert.Null(manager.instance!.lastEventReward);
         Assert.Equal(gold + 3, m.allHeroes.Sum(h => h.gold));   // the find on the road, shared out
         Assert.Empty(f.log.Errors);
     }
