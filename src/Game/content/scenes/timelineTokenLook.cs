@@ -28,9 +28,11 @@ public class timelineTokenLook : Behaviour
     protected override void LateUpdate()
     {
         if (!ani || !ani!.isInitialized) return;
-        if (slide) slide!.localPosition = new Vector3(ani.GetFloat(timelineToken.paramXPos) * spread, 0, 0);
+        // written only when they change: a moved transform or a faded group costs the UI a new walk
+        var x = ani.GetFloat(timelineToken.paramXPos) * spread;
+        if (slide && slide!.localPosition.X != x) slide.localPosition = new Vector3(x, 0, 0);
         if (!group) return;
         var target = ani.GetBool(timelineToken.paramFadeOut) ? 0f : 1f;
-        group!.alpha = Mathf.MoveTowards(group.alpha, target, Time.deltaTime / Math.Max(0.01f, fadeSeconds));
+        if (group!.alpha != target) group.alpha = Mathf.MoveTowards(group.alpha, target, Time.deltaTime / Math.Max(0.01f, fadeSeconds));
     }
 }
