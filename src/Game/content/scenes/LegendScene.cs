@@ -47,7 +47,7 @@ public static class LegendScene
         return b;
     }
 
-    static void Build(string _scene)
+    internal static void Build(string _scene)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
@@ -78,6 +78,7 @@ public static class LegendScene
         factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
         factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
         storyBook(ui);
+        battleContent.addTo(board, controller, canvas.transform);
         bookPageStudio.hideFrom(controller.cam!.cam);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();
