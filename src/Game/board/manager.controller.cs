@@ -191,9 +191,10 @@ public partial class manager
         n.hide(false);
     }
 
-    /// <summary>Hides or shows the narrator bar.</summary>
+    /// <summary>Hides the narrator bar (behind a battle) or shows it again.</summary>
     public virtual void hideNarrator(bool _hide)
     {
+        report(nameof(hideNarrator) + " " + _hide);
         var n = bar();
         if (n) n!.hide(_hide);
     }

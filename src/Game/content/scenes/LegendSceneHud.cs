@@ -14,6 +14,12 @@ public class LegendSceneHud : Behaviour
     public Text? heroText;
     int shown;
 
+    /// <summary>The bar shows again (after the book or a battle): so does the narrator bar the battle hid.</summary>
+    protected override void OnEnable()
+    {
+        if (manager.instance) manager.instance!.hideNarrator(false);
+    }
+
     public void pressWalk()
     {
         var m = main.instance;
