@@ -3,7 +3,7 @@ using Heartland.Engine;
 namespace Heartland.Tests.Battle;
 
 /// <summary>The battle demo's fight: the heroes set down in the fight scene stand on their own seat tokens, with their
-/// willpower over them, and the creature's copy stands as a figure on its token.</summary>
+/// willpower over them, and the creature's copy stands as a figure on its token; the round banner names the round once.</summary>
 public sealed class BattleDemoFiguresTests : IDisposable
 {
     readonly string temp = Directory.CreateTempSubdirectory("heartland-battle-figures-").FullName;
@@ -52,5 +52,17 @@ public sealed class BattleDemoFiguresTests : IDisposable
         Assert.True(foe.token!.willPowerStat!.gameObject.activeInHierarchy);
         Assert.DoesNotContain(log.Warnings, w => w.Contains("heroDraggedAnimator", StringComparison.Ordinal));
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_round_banner_names_the_round_once()
+    {
+        battleDialogs.notify(notificationNames.turnNotification, "Round 2", null);
+        host.RunSeconds(0.3f);
+        var banner = (uiNotification)manager.instance!.curNotification!;
+        var title = (banner.txtTitle ? banner.txtTitle : banner.txtTMTitle)!.text;
+        Assert.True(title.StartsWith('R') && title.EndsWith(" 2", StringComparison.Ordinal), title);
+        host.RunSeconds(0.5f);
+        Assert.Equal("", (banner.txtText ? banner.txtText : banner.txtTMText)!.text);
     }
 }
