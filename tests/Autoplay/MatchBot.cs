@@ -127,7 +127,7 @@ public sealed class MatchBot : IDisposable
     MatchOutcome ending()
     {
         var l = legend.instance!;
-        note(l.won ? "the legend is won" : "the legend is lost");
+        note(l.won ? "the legend is won" : $"the legend is lost ({PemkoPlayerPrefs.GetStringTemp("loseLocaKey")}, shields {l.shields}, story {l.currentStoryPosition})");
         var won = l.won;
         // the end pages and the way back to the selection play out without faults
         for (var i = 0; i < 30 * 8; i++) { host.Step(); checkStep(false); }
@@ -145,7 +145,7 @@ public sealed class MatchBot : IDisposable
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
-            if (answerDialog()) continue;
+            if (answerDialog() || closeHint()) continue;
             if (canAct()) { checkStep(true); return true; }
             if (host.elapsed - since > softLockSeconds) throw new MatchFault("soft-lock", whatWaits());
             // now and then a careless tap while something plays out
@@ -208,6 +208,19 @@ public sealed class MatchBot : IDisposable
         var name = d.messageIndex >= 0 && d.messageIndex < d.uiManager.messages.Length ? d.uiManager.messages[d.messageIndex].name.ToString() : "?";
         note($"answer {name}: {pick.type}");
         tap(pick.gameObject);
+        checkStep(false);
+        return true;
+    }
+
+    /// <summary>An open hint screen is closed with its close button, tapped on screen.</summary>
+    bool closeHint()
+    {
+        var s = scr_hints.instance;
+        if (!s || !s!.isOpen || !s.setOpen || s.inChange) return false;
+        var close = s.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == "close");
+        if (!close || !reaches(close!.gameObject)) return false;
+        note($"close the hint {(s.curHint is { } h ? h.hintName.ToString() : "?")}");
+        tap(close.gameObject);
         checkStep(false);
         return true;
     }
@@ -292,6 +305,14 @@ public sealed class MatchBot : IDisposable
         if (r < 0.10 && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled) { drinkWell(h); return; }
         if (r < 0.13 && book.instance && book.instance!.getStateOpen() == book.stateOpen.Closed) { openBook(); return; }
         if (r < 0.16) { note("press Escape"); escape(); return; }
+        if (r < 0.24 && m.checkTileForEnemy(h)) { fight(m, h); return; }
+        if (r < 0.26 && useItem(h)) return;
+        if (r < 0.28 && h.tile && h.tile!.merchantOnTile)
+        {
+            note($"tap the merchant on {h.tile.tileNumber}");
+            if (manager.instance) manager.instance!.openInventory(h, screenNames.scrTrade);
+            return;
+        }
         if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.rest!.gameObject); return; }
         var tired = h.hours <= 3 ? 0.5 : h.hours <= 6 ? 0.12 : 0.03;
         if (r < 0.30 + tired || h.hours == 0) { note($"tap Sleep ({h.type}, {h.hours} h)"); tap(hud.sleep!.gameObject); return; }
@@ -314,6 +335,30 @@ public sealed class MatchBot : IDisposable
             return;
         }
         _m.moveHeroTo(target);
+    }
+
+    /// <summary>The fight button, and where several creatures are in reach the tap on one of their tiles.</summary>
+    void fight(main _m, hero _h)
+    {
+        note($"fight ({_h.type} on {_h.tile!.tileNumber}, {_h.hours} h)");
+        _m.startFight(true);
+        if (!_m.combatMode || _m.enemyToFight) return;
+        var tiles = new[] { _h.tile }.Concat(_h.tile.adjacentTile).Where(t => t && t.enemies.Count > 0 && _m.checkEnemyForAccessibility(_h, t.enemies[0])).ToArray();
+        if (tiles.Length == 0) return;
+        var t = tiles[rng.Next(tiles.Length)];
+        note($"choose the creature on {t.tileNumber}");
+        _m.chooseEnemyOn(t);
+    }
+
+    /// <summary>Uses a usable item the hero carries in a small slot, as its slot's tap does.</summary>
+    bool useItem(hero _h)
+    {
+        var slots = Enumerable.Range(0, _h.items.Length).Where(i => _h.items[i] is { } it && it && it.useFromInventory && it.useable()).ToArray();
+        if (slots.Length == 0) return false;
+        var slot = slots[rng.Next(slots.Length)];
+        note($"use the {_h.items[slot]!.type} of {_h.type}");
+        _h.useItem(slot);
+        return true;
     }
 
     /// <summary>A tile a few steps away along the board's connections, or none.</summary>
