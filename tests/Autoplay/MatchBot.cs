@@ -101,9 +101,7 @@ public sealed class MatchBot : IDisposable
         party = string.Join(",", picked);
         note($"seed {seed}: {scene} with {party}");
         host.LoadScene(scene);
-        var m = main.instance!;
-        m.called += c => { if (c == "startNewDay") nights++; called(c); };
-        legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };
+        attach();
         while (true)
         {
             if (!waitForTurn()) return ending();
@@ -113,6 +111,30 @@ public sealed class MatchBot : IDisposable
             host.Step();
             checkStep(true);
         }
+    }
+
+    /// <summary>Follows the scene's controller and legend: the nights, the saves, the last calls.</summary>
+    void attach()
+    {
+        hud = null;
+        dialogs = Array.Empty<uiMessage>();
+        main.instance!.called += c => { if (c == "startNewDay") nights++; called(c); };
+        legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };
+    }
+
+    /// <summary>The player leaves the match and continues it: the scene loads again from the stored save.</summary>
+    void continueFromSave()
+    {
+        var key = legend.legendNameOf(scene) + "_save";
+        var save = saveGame.getString(key);
+        note("leave the match and continue it");
+        legend.instance!.loadLegend();
+        host.Step();
+        if (!legend.instance || ReferenceEquals(main.instance, null)) throw new MatchFault("continue", "the scene did not load again");
+        attach();
+        var again = legend.instance!.buildSaveString();
+        if (again != save) throw new MatchFault("continue", $"saved \"{save}\", continued match saves \"{again}\"");
+        lastSave = save;
     }
 
     /// <summary>The controller's and the legend's last calls, for the report of a soft-lock.</summary>
@@ -301,6 +323,7 @@ public sealed class MatchBot : IDisposable
         var hud = hudOf()!;
         if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
         var r = rng.NextDouble();
+        if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
         if (r < 0.04 && m.canUndoMovement()) { note("tap Undo"); tap(hud.undo!.gameObject); return; }
         if (r < 0.10 && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled) { drinkWell(h); return; }
         if (r < 0.13 && book.instance && book.instance!.getStateOpen() == book.stateOpen.Closed) { openBook(); return; }
