@@ -57,14 +57,4 @@ public sealed class LegendSceneTests : IDisposable
         }
         Assert.Empty(log.Errors);
     }
-
-    [Fact]
-    public void AnEventCardsRewardHandedToTheInventoryClosesSoTheNightGoesOn()
-    {
-        var closed = 0;
-        manager.instance!.openEventReward(main.instance!.allHeroes, 2, Array.Empty<item>(), true, false, "", () => closed++);
-        host.Step(2);
-        Assert.Equal(1, closed);
-        Assert.Empty(log.Errors);
-    }
 }

@@ -1,5 +1,4 @@
 using Heartland.Engine;
-using Heartland.Tests.Board;
 using static Heartland.eventCard;
 
 namespace Heartland.Tests.Events;
@@ -128,20 +127,6 @@ public class EventCardTests
         var card = new eventCard { triggerType = triggerTypes.stats, triggerInt = new[] { stat, comparison, target, 1 } };
         card.getHeroes();
         Assert.Equal(picked, card.heroes.Contains(h));
-    }
-
-    [Fact]
-    public void Without_the_choice_screens_a_dilemma_takes_its_first_option_and_a_must_pick_its_first_hero()
-    {
-        using var b = new BoardFixture();
-        var first = b.Hero(b[0], 0);
-        var second = b.Hero(b[0], 1);
-        var (w1, w2) = (first.willpower, second.willpower);
-        var done = 0;
-        everyone(affectTypes.zeroOrMore, stats(true, false, 0, 1, 2), nothing).trigger(() => done++);
-        everyone(affectTypes.minOne, stats(true, false, 0, 1, 2)).trigger(() => done++);
-        Assert.Equal(2, done);
-        Assert.Equal((w1 + 2, w2), (first.willpower, second.willpower));
     }
 
     [Fact]

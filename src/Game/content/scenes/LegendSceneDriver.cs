@@ -5,20 +5,17 @@ namespace Heartland;
 /// <summary>
 /// Shows the figures the legend put on the board once the match has started; while the story book and the inventory
 /// have no look of their own in this scene, the action bar follows fifteen frames into the match instead of after the
-/// book's intro and the start equipment, a book that opens (the intro, a card's story page) is put away as the
-/// player's close would, and an event card's reward handed to the inventory is closed at once, so the match is never
-/// held behind pages or a reward page nobody can see.
+/// book's intro and the start equipment, and a book that opens (the intro, a card's story page) is put away as the
+/// player's close would, so the match is never held behind pages nobody can see.
 /// </summary>
 public class LegendSceneDriver : Behaviour
 {
     bool shown;
     int frames;
     book.stateOpen lastBookState = book.stateOpen.Closed;
-    Action? closedReward;
 
     protected override void Update()
     {
-        closeReward();
         var b = book.instance;
         if (b)
         {
@@ -40,16 +37,6 @@ public class LegendSceneDriver : Behaviour
         if (lg && !lg!.fullyStarted) lg.showStartEquip();
         openBar();
         if (m.cam) m.cam!.blockCamera = false;
-    }
-
-    /// <summary>The inventory has no reward page here: each reward handed to it closes as the player's close would (the
-    /// night that drew the card goes on).</summary>
-    void closeReward()
-    {
-        var ui = manager.instance;
-        if (!ui || ui!.lastEventReward is not { } reward || ReferenceEquals(reward.onClosed, closedReward)) return;
-        closedReward = reward.onClosed;
-        reward.onClosed();
     }
 
     static void openBar()

@@ -180,12 +180,8 @@ public partial class eventCard
         if (s) for (var i = 0; i < s!.options.Length; i++) if (s.options[i] && s.options[i]!.gameObject.activeInHierarchy && s.options[i]!.isOn) { chosen = i; break; }
         if (chosen < 0)
         {
-            if (s)
-            {
-                s!.onNext = dilemmaOnNext;              // stays armed
-                return;
-            }
-            chosen = 0;                                 // a scene without the dilemma screen offers only the first option
+            if (s) s!.onNext = dilemmaOnNext;           // stays armed
+            return;
         }
         selectedOption = chosen;
         if (option.eventType == eventOption.eventTypes.nothing) { endAndClose(); return; }
@@ -216,9 +212,7 @@ public partial class eventCard
     public void heroSelectionOnNext()
     {
         var s = currentScreenObject<scr_eventHeroselect>();
-        // a scene without the hero choice picks nobody it may spare, and the first hero where one must be picked
-        bool on(int i) => s ? i < s!.heroes.Length && s.heroes[i] && s.heroes[i]!.gameObject.activeInHierarchy && s.heroes[i]!.isOn
-            : affects == affectTypes.minOne && i == 0;
+        bool on(int i) => s && i < s!.heroes.Length && s.heroes[i] && s.heroes[i]!.gameObject.activeInHierarchy && s.heroes[i]!.isOn;
         if (affects == affectTypes.minOne && !Enumerable.Range(0, heroes.Count).Any(on))
         {
             if (s) s!.onNext = heroSelectionOnNext;
