@@ -6,7 +6,9 @@ namespace Heartland;
 /// Shows the figures the legend put on the board once the match has started; while the story book and the inventory
 /// have no look of their own in this scene, the action bar follows fifteen frames into the match instead of after the
 /// book's intro and the start equipment, and a book that opens (the intro, a card's story page) is put away as the
-/// player's close would, so the match is never held behind pages nobody can see.
+/// player's close would, so the match is never held behind pages nobody can see. A night's reward meant for the
+/// inventory's reward page is shared out one point at a time from the first concerned hero on, and the page counts
+/// as closed.
 /// </summary>
 public class LegendSceneDriver : Behaviour
 {
@@ -16,6 +18,7 @@ public class LegendSceneDriver : Behaviour
 
     protected override void Update()
     {
+        shareReward();
         var b = book.instance;
         if (b)
         {
@@ -45,5 +48,22 @@ public class LegendSceneDriver : Behaviour
         if (!ui) return;
         ui!.turnRaycastBlockingOff(false);
         if (!ui.isOpenScreen(screenNames.scrActionbar)) ui.openScreen(screenNames.scrActionbar, -1, false);
+    }
+
+    static void shareReward()
+    {
+        var ui = manager.instance;
+        if (!ui || ui!.lastEventReward is not { } r) return;
+        ui.lastEventReward = null;
+        var heroes = r.heroes.FindAll(h => h);
+        for (var i = 0; heroes.Count > 0 && i < Math.Abs(r.amount); i++)
+        {
+            var h = heroes[i % heroes.Count];
+            var step = Math.Sign(r.amount);
+            if (r.willpower) h.willpower += step;
+            else if (r.gold) h.gold = Math.Max(0, h.gold + step);
+        }
+        if (r.willpower) foreach (var h in heroes) if (h.willpower <= 0 && !h.dying) h.killPlayer(false);
+        r.onClosed();
     }
 }

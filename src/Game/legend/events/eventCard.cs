@@ -176,7 +176,8 @@ public partial class eventCard
     public void dilemmaOnNext()
     {
         var s = currentScreenObject<scr_eventDilemma>();
-        var chosen = -1;
+        // a scene without the dilemma screen has nobody to choose: the first option holds
+        var chosen = s ? -1 : 0;
         if (s) for (var i = 0; i < s!.options.Length; i++) if (s.options[i] && s.options[i]!.gameObject.activeInHierarchy && s.options[i]!.isOn) { chosen = i; break; }
         if (chosen < 0)
         {
@@ -212,7 +213,8 @@ public partial class eventCard
     public void heroSelectionOnNext()
     {
         var s = currentScreenObject<scr_eventHeroselect>();
-        bool on(int i) => s && i < s!.heroes.Length && s.heroes[i] && s.heroes[i]!.gameObject.activeInHierarchy && s.heroes[i]!.isOn;
+        // a scene without the hero choice concerns every hero the card found
+        bool on(int i) => !s || i < s!.heroes.Length && s.heroes[i] && s.heroes[i]!.gameObject.activeInHierarchy && s.heroes[i]!.isOn;
         if (affects == affectTypes.minOne && !Enumerable.Range(0, heroes.Count).Any(on))
         {
             if (s) s!.onNext = heroSelectionOnNext;
