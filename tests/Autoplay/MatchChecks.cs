@@ -72,6 +72,16 @@ public static class MatchChecks
             if (carried && seen.ContainsKey(f)) fail("one tile per figure", $"{f.name} is escorted and listed on tile {seen[f].tileNumber}");
             if (!carried && f.gameObject.activeInHierarchy) onItsTile(f, seen, _settled);
         }
+        foreach (var h in _m.spawnedHeroes)
+        {
+            if (!h) continue;
+            foreach (var it in h.items.Append(h.helmItem).Append(h.bigItem))
+            {
+                if (!it) continue;
+                if (it!.tile || seen.ContainsKey(it)) fail("a carried item is off the board", $"{h.type} carries {it.type}, which stands on tile {tileName(it.tile)}");
+                if (it.inventoryOfHero != h.index) fail("a carried item knows its carrier", $"{h.type} (seat {h.index}) carries {it.type} of seat {it.inventoryOfHero}");
+            }
+        }
         foreach (var (x, t) in seen)
             if (!ReferenceEquals(x.tile, t) && _settled) fail("figure on its tile", $"{x.name} is listed on tile {t.tileNumber} but stands on {tileName(x.tile)}");
     }
