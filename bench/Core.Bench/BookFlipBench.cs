@@ -21,7 +21,7 @@ public static class BookFlipBench
         var b = book.instance!;
         host.StepUntil(() => b.fullyOpen, 300);
         var times = new List<double>();
-        long bytes = 0, frames = 0;
+        long bytes = 0, frames = 0, quiet = 0;
         for (var i = 0; i < turns + 2; i++)
         {
             var forward = b.page + 2 < book.pages.Count && (i / 2 % 2 == 0 || b.page < 2);
@@ -38,6 +38,7 @@ public static class BookFlipBench
                 times.Add(t);
                 bytes += a;
                 frames++;
+                if (a == 0) quiet++;
             }
             host.Step(10);
         }
@@ -48,6 +49,6 @@ public static class BookFlipBench
         for (var i = 0; i < 100; i++) { var a0 = GC.GetAllocatedBytesForCurrentThread(); host.Step(); without += GC.GetAllocatedBytesForCurrentThread() - a0; }
         Console.WriteLine($"book open at rest: {idle / 100} bytes allocated a frame; the same scene with the book switched off: {without / 100}");
         times.Sort();
-        Console.WriteLine($"book flip: {frames} frames over {turns} turns, mean {times.Average():0.000} ms, p95 {times[(int)(times.Count * 0.95)]:0.000} ms, max {times[^1]:0.000} ms a frame, {bytes / Math.Max(1, frames)} bytes allocated a frame");
+        Console.WriteLine($"book flip: {frames} frames over {turns} turns, mean {times.Average():0.000} ms, p95 {times[(int)(times.Count * 0.95)]:0.000} ms, max {times[^1]:0.000} ms a frame, {bytes / Math.Max(1, frames)} bytes allocated a frame, {quiet} frames allocating nothing");
     }
 }

@@ -21,6 +21,8 @@ public sealed class TextMesh : Renderer
     /// <summary>World units per layout unit.</summary>
     public float characterSize = 0.01f;
     public TextAnchor anchor = TextAnchor.MiddleCenter;
+    /// <summary>Lines break at spaces to stay within this many layout units; 0 = no breaks but the text's own.</summary>
+    public float wrapWidth;
     public Color color = Color.white;
     public bool richText = true;
     /// <summary>Turns the text to face the camera that draws it.</summary>
@@ -35,6 +37,7 @@ public sealed class TextMesh : Renderer
     [NotCopied] int laidAtlas = -1;
     [NotCopied] Color laidColor;
     [NotCopied] TextAnchor laidAnchor;
+    [NotCopied] float laidWrap;
     [NotCopied] Font? laidFont;
     [NotCopied] bool laidRich;
     [NotCopied] Func<StyledChar, float>? advanceFn;
@@ -66,11 +69,11 @@ public sealed class TextMesh : Renderer
     internal VertexHelper Build()
     {
         if (laidText == text && laidSize == fontSize && laidAtlas == Font.atlasVersion && laidColor == color && laidAnchor == anchor
-            && ReferenceEquals(laidFont, font) && laidRich == richText) return glyphs;
-        laidText = text; laidSize = fontSize; laidAtlas = Font.atlasVersion; laidColor = color; laidAnchor = anchor; laidFont = font; laidRich = richText;
+            && ReferenceEquals(laidFont, font) && laidRich == richText && laidWrap == wrapWidth) return glyphs;
+        laidText = text; laidSize = fontSize; laidAtlas = Font.atlasVersion; laidColor = color; laidAnchor = anchor; laidFont = font; laidRich = richText; laidWrap = wrapWidth;
         RichText.Parse(text, richText, fontSize, Color.white, FontStyle.Normal, chars);
         advanceFn ??= Advance;
-        layout.Build(chars, 0, 1f, advanceFn);
+        layout.Build(chars, wrapWidth, 1f, advanceFn);
         var w = layout.width; var h = layout.height;
         var fx = (int)anchor % 3 * 0.5f; var fy = 1f - (int)anchor / 3 * 0.5f;
         glyphs.Clear();

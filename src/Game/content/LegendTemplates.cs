@@ -5,7 +5,7 @@ namespace Heartland;
 /// <summary>
 /// The templates the legends name beyond the figures' own (creatures, allies, farmers, heroes, items, merchants), which
 /// it registers when they are not yet: guards (a creature of the kind that stays where it is placed), a fog token, a
-/// well, a map marker and the title pictures, each only where no template of that path exists yet. The figures' own dressed templates take their paths when they
+/// well, a map marker and the title pictures (painted by code), each only where no template of that path exists yet. The figures' own dressed templates take their paths when they
 /// register first.
 /// </summary>
 public static class LegendTemplates
@@ -35,7 +35,7 @@ public static class LegendTemplates
         missing("prefabs/objects/object_fog", () => new SceneObject("fog").AddComponent<fog>().gameObject);
         missing("prefabs/objects/object_well", () => new SceneObject("well").AddComponent<well>().gameObject);
         missing(mapMarker, () => new SceneObject("map marker").AddComponent<entity>().gameObject);
-        foreach (var t in titled) missing(titlePictures + t, () => new SceneObject("title " + t));
+        foreach (var t in titled) missing(titlePictures + t, () => BookPictures.build(t));
     }
 
     static void missing(string _path, Func<SceneObject> _build)

@@ -80,6 +80,13 @@ public partial class book : Behaviour
 
     bool firstFrameDone;
 
+    /// <summary>Frames the page camera draws after a change of the pages: a glyph the text asks for shows from the
+    /// frame after the asking, so one frame would miss it.</summary>
+    public const int pageRenderFrames = 3;
+    /// <summary>The page camera is wanted: from the start of opening to the end of closing.</summary>
+    [NotCopied] public bool pageCameraOn;
+    [NotCopied] int pageFramesLeft, atlasSeen = -1;
+
     public stateOpen getStateOpen() => myStateOpen;
 
     /// <summary>Sets the open state and tells the manager; reaching Closed runs and empties <see cref="onClosed"/>.</summary>
@@ -195,6 +202,21 @@ public partial class book : Behaviour
 
     static Vector3 pointer => new(Input.mousePosition, 0);
 
+    /// <summary>The page camera draws only while the pages are shown and for a few frames after they changed (a page
+    /// loaded, unloaded or moved, or new glyphs); the texture keeps the last drawing in between.</summary>
+    protected override void LateUpdate()
+    {
+        if (pagesDirty || Font.atlasVersion != atlasSeen)
+        {
+            pagesDirty = false;
+            atlasSeen = Font.atlasVersion;
+            pageFramesLeft = pageRenderFrames;
+        }
+        var draw = pageCameraOn && pageFramesLeft > 0;
+        if (draw) pageFramesLeft--;
+        if (pageCamera && pageCamera!.enabled != draw) pageCamera.enabled = draw;
+    }
+
     /// <summary>The frame's work while pages exist; true when a flip took the frame.</summary>
     bool stepOpenBook()
     {
@@ -272,7 +294,7 @@ public partial class book : Behaviour
         dissolveProgressCurrent = 0.999f;
         if (firstTimePicture(myPage) || firstTimePicture(myPage + 1)) startDissolveSound();
         if (bookCollider) bookCollider!.enabled = true;
-        if (pageCamera) pageCamera!.enabled = true;
+        pageCameraOn = true;
         pagesDirty = true;
         if (main.instance)
         {
@@ -321,7 +343,7 @@ public partial class book : Behaviour
         reportState(stateOpen.Closed);
         unsetButton();
         if (bookCollider) bookCollider!.enabled = false;
-        if (pageCamera) pageCamera!.enabled = false;
+        pageCameraOn = false;
         runOnClosed();
         if (flipTime > 0 && flipTime < 1) stopDissolveSound();
     }

@@ -183,6 +183,7 @@ public partial class book
             var made = Instantiate(template!, container ?? transform, false);
             if (!made.gameObject.activeSelf) made.gameObject.SetActive(true);     // templates are kept switched off
             made.preparePage(p.bookName, p.localPage, picture, p.numQuests, p.showHint, p.numLegend);
+            if (container) bookPageStudio.setLayer(made.transform, container!.gameObject.layer);     // the title picture too
             uiPages[c] = made;
             changePageMat(i - myPage + 2, p.type == pageTypes.titlePicture ? imagePageMaterial : textPageMaterial);
         }

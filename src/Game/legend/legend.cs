@@ -154,7 +154,7 @@ public partial class legend : Behaviour
             if (controller) controller!.focusFirstHero();
             if (m) m!.openScreen(screenNames.scrActionbar, -1, false);
         }
-        else if (m) m!.openScreen(screenNames.scrInventory, screenNames.scrStartEquip, false);
+        else if (m) rewardStandIn.openInventory(m!, screenNames.scrStartEquip);
         fullyStarted = true;
     }
 }

@@ -278,7 +278,14 @@ public partial class legend
             }
         if (heroes.Count == 0 || !screens) return;
         report("rewards");
-        screens!.openScreen(screenNames.scrInventory, screenNames.scrReward, false);
+        var page = rewardStandIn.find();
+        if (page)
+            page!.pending = new rewardStandIn.offer
+            {
+                heroes = heroes, amount = _r.typePos, items = _r.items.Where(i => i).Select(i => i!).ToArray(),
+                willpower = _r.willpower == 1, strength = _r.strength == 1, gold = _r.hours == 1, textKey = _r.text ?? "",
+            };
+        rewardStandIn.openInventory(screens!, screenNames.scrReward);
     }
 
     void despawnFarmerRule(legendCard.rule _r)

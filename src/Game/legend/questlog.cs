@@ -84,6 +84,8 @@ public class questlog : Behaviour
 
     protected override void Update()
     {
+        // quests added while the bar was away (the legend's start) announce themselves once it shows
+        if (hasNewQuest && markerOn && !newQuest!.GetBool("NewQuestAvailable") && !(panel && panel!.isOpen)) newQuest.SetBool("NewQuestAvailable", true);
         if (!hasNewQuest || !panel || !panel!.isOpen) return;
         hasNewQuest = false;
         if (markerOn) newQuest!.SetBool("NewQuestAvailable", false);

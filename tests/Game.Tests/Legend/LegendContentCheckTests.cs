@@ -51,14 +51,16 @@ public sealed class LegendContentCheckTests(ITestOutputHelper output)
         _ => r.tiles,
     };
 
-    static readonly pageTypes[] textPages = { pageTypes.text, pageTypes.endText, pageTypes.lose, pageTypes.loseTut, pageTypes.titleText };
+    /// <summary>The kinds whose body is the page's own text (a loss's body is the shared "legend_lost_when").</summary>
+    static readonly pageTypes[] textPages = { pageTypes.text, pageTypes.endText, pageTypes.loseTut, pageTypes.titleText, pageTypes.titlePicture, pageTypes.quests };
 
     static IEnumerable<string> bookKeys(string number, string book, pageTypes[] pages, int quests)
     {
         for (var n = 0; n < pages.Length; n++)
             if (textPages.Contains(pages[n])) yield return $"book_legend_{number}_{book}_{n}_text";
         yield return $"book_legend_{number}_{book}_hint";
-        for (var i = 1; i <= quests && book == "intro"; i++) yield return $"book_legend_{number}_intro_quest_{i}";
+        // a quest page shows its lines 0 to quests − 1
+        for (var i = 0; i < quests && pages.Contains(pageTypes.quests); i++) yield return $"book_legend_{number}_{book}_quest_{i}";
     }
 
     [Fact]
@@ -115,7 +117,7 @@ public sealed class LegendContentCheckTests(ITestOutputHelper output)
                     if (rule.type == legendCard.rule.ruleType.spawnMerchant && rule.tiles.Length != 1) fault($"{rat}: a merchant on more than one tile is a draw the save does not keep");
                     if (rule.type == legendCard.rule.ruleType.spawnWell && rule.minWillpower != rule.maxWillpower) fault($"{rat}: a well's willpower draw is not saved");
                     if (rule.type == legendCard.rule.ruleType.triggerNpc) fault($"{rat}: allies are not triggered by cards");
-                    if (rule.type == legendCard.rule.ruleType.legendBook) keys.AddRange(bookKeys(number, rule.text ?? "", rule.bookPages, 0));
+                    if (rule.type == legendCard.rule.ruleType.legendBook) keys.AddRange(bookKeys(number, rule.text ?? "", rule.bookPages, rule.typePos));
                     if (rule.type == legendCard.rule.ruleType.questLog && rule.tiles.Length > 1 && rule.tiles[1] == 0) keys.Add(rule.text ?? "");
                 }
                 var page = card.rules.Any(r => r.type == legendCard.rule.ruleType.legendBook);

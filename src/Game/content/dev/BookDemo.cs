@@ -45,13 +45,13 @@ public sealed class BookDemo : Behaviour
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = new SceneObject("uiManager").AddComponent<manager>();
-        ui.pageReferences = Enum.GetValues<pageTypes>().Select(k => k == pageTypes.empty ? null : (page?)template(k)).ToArray();
+        ui.pageReferences = BookPageTemplates.all();
+        bookPageStudio.hideFrom(cam);
 
         var b = bookAnimatorController.newBook();
         var root = b.gameObject;
         b.closeAnimation = book.animationStates.closeBook;      // the demo's book stays on the table when closed
-        b.textPageMaterial = b.imagePageMaterial = null;
-        bookModel.build(root, b, parchment());
+        bookModel.build(root, b, BookPageTemplates.parchment());
         root.SetActive(true);
 
         var canvasObj = new SceneObject("Canvas", typeof(RectTransform));
@@ -61,30 +61,6 @@ public sealed class BookDemo : Behaviour
         var driver = canvasObj.AddComponent<BookDemo>();
         driver.theBook = b;
         driver.status = label(canvasObj.transform);
-    }
-
-    static page template(pageTypes _kind)
-    {
-        var o = new SceneObject("page " + _kind);
-        o.SetActive(false);
-        var p = o.AddComponent<bookDemoPage>();
-        p.pageType = _kind;
-        p.title = text(o.transform, new Vector3(0, 0.5f, 0), 40, new Color(0.45f, 0.10f, 0.08f));
-        p.body = text(o.transform, new Vector3(0, 0.28f, 0), 26, new Color(0.20f, 0.14f, 0.08f));
-        p.body.anchor = TextAnchor.UpperCenter;
-        return p;
-    }
-
-    static TextMesh text(Transform _parent, Vector3 _at, float _size, Color _color)
-    {
-        var o = new SceneObject("text");
-        o.transform.SetParent(_parent, false);
-        o.transform.localPosition = _at;
-        var t = o.AddComponent<TextMesh>();
-        t.fontSize = _size;
-        t.characterSize = 0.0021f;
-        t.color = _color;
-        return t;
     }
 
     static Text label(Transform _canvas)
@@ -101,16 +77,6 @@ public sealed class BookDemo : Behaviour
         t.color = new Color(0.95f, 0.88f, 0.70f);
         return t;
     }
-
-    /// <summary>Warm paper with darker edges and faint fibres.</summary>
-    static Texture2D parchment() => Texture2D.Generate(128, 180, (x, y) =>
-    {
-        var ex = MathF.Min(x, 127 - x) / 128f; var ey = MathF.Min(y, 179 - y) / 180f;
-        var edge = Mathf.Clamp01(MathF.Min(ex, ey) * 9f);
-        var fibre = 0.03f * MathF.Sin(x * 1.7f + y * 0.31f) * MathF.Sin(y * 0.57f);
-        var k = 0.80f + 0.12f * edge + fibre;
-        return new Color(0.86f * k, 0.78f * k, 0.62f * k);
-    });
 
     void runTour(book _b)
     {

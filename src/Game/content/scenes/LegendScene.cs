@@ -6,7 +6,7 @@ namespace Heartland;
 
 /// <summary>
 /// A legend scene ("legend_00", "legend_01_easyMode", …): our board with its camera and controller, the screen manager
-/// with the overlay screen, the story book, a figure factory dressing tokens, and the legend read from its file and
+/// with the overlay screen, the quest panel on the action bar and the event card's screens, the story book, a figure factory dressing tokens, and the legend read from its file and
 /// started (see <see cref="LegendSceneControl"/>).
 /// </summary>
 public static class LegendScene
@@ -26,27 +26,22 @@ public static class LegendScene
         }
     }
 
-    /// <summary>The story book with its animator, page containers and plain page templates on the manager (the book's own
-    /// look comes with its scene parts).</summary>
+    /// <summary>How the book is held before the board camera: tilted back as if lying on a desk, and large enough to read.</summary>
+    const float heldTilt = -62f, heldScale = 1.7f;
+
+    /// <summary>The story book drawn by code with its animator, its page studio and the page templates on the manager;
+    /// on its first frame it hangs itself before the board camera and rises into view whenever it opens.</summary>
     public static book storyBook(manager _ui)
     {
-        _ui.pageReferences = Enum.GetValues<pageTypes>().Select(k =>
-        {
-            if (k == pageTypes.empty) return null;
-            var o = new SceneObject("page " + k);
-            o.SetActive(false);
-            var p = o.AddComponent<page>();
-            p.pageType = k;
-            return (page?)p;
-        }).ToArray();
+        _ui.pageReferences = BookPageTemplates.all();
         var b = bookAnimatorController.newBook();
         var root = b.gameObject;
-        b.legendContainers = Enumerable.Range(0, 4).Select(i =>
-        {
-            var c = new SceneObject("container " + i);
-            c.transform.SetParent(root.transform, false);
-            return (Transform?)c.transform;
-        }).ToArray();
+        b.moveBookToCameraViewOnStart = true;
+        var m = bookModel.build(root, b, BookPageTemplates.parchment(), true);
+        m.model!.localRotation = QuaternionMath.Euler(heldTilt, 0, 0);
+        m.model.localScale = new System.Numerics.Vector3(heldScale);
+        m.restPosition = new System.Numerics.Vector3(0, 0.12f, 0);
+        m.hiddenOffset = new System.Numerics.Vector3(0, -3.6f, 0);
         root.SetActive(true);
         return b;
     }
@@ -55,11 +50,16 @@ public static class LegendScene
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
+        var stage = canvas.transform.GetChild(0);
+        var bar = canvas.GetComponentsInChildren<scr_>(true).First(s => s.screenName == screenNames.scrActionbar);
+        QuestPanel.Build(bar);
+        EventCardScreens.Build(stage);
         LegendOverlay.Build(canvas.transform);
         var (board, controller) = BoardScene.BuildBoard();
         // the tutorial seats its hero from its own pages; its start comes with the tutorial
         controller.playMatch = _scene != LegendFile.scenes[0];
         controller.gameObject.AddComponent<LegendSceneDriver>();
+        controller.gameObject.AddComponent<LegendSceneDriverCards>();
         new SceneObject("transitionCam").AddComponent<transitionCam>().transform.position = controller.cam!.cam!.transform.position + board.mapCollider!.up * 6f;
         var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
         factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);
@@ -67,6 +67,7 @@ public static class LegendScene
         factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
         factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
         storyBook(ui);
+        bookPageStudio.hideFrom(controller.cam!.cam);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();
         LegendFile.Load(lg, _scene);

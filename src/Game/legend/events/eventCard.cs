@@ -293,7 +293,7 @@ public partial class eventCard
             }
             closeCurrent();
             if ((willpower != 0 || gold != 0) && ui)
-                ui!.openEventReward(new List<hero>(heroes), willpower != 0 ? willpower : gold, Array.Empty<item>(), willpower != 0, gold != 0, o.textLoca, doOnDone);
+                openReward(ui!, willpower != 0 ? willpower : gold, Array.Empty<item>(), willpower != 0, gold != 0, o.textLoca);
             else doOnDone();
             refreshActionbar();
             moveTimelineTokens();
@@ -302,7 +302,7 @@ public partial class eventCard
         if (!o.eventGlobal)
         {
             closeCurrent();
-            if (ui) ui!.openEventReward(new List<hero>(heroes), 0, o.items, false, false, o.textLoca, doOnDone);
+            if (ui) openReward(ui!, 0, o.items, false, false, o.textLoca);
             else doOnDone();
             return;
         }
@@ -317,6 +317,17 @@ public partial class eventCard
     }
 
     /// <summary>One change for every concerned hero; gold stops at 0, and a hero left without willpower dies as after a battle.</summary>
+    /// <summary>A reward to share out: the scene's stand-in page when it has one, else the inventory's reward page.</summary>
+    void openReward(manager _ui, int _amount, item[] _items, bool _willpower, bool _gold, string _textLoca)
+    {
+        var shown = rewardStandIn.show(new rewardStandIn.offer
+        {
+            heroes = new List<hero>(heroes), amount = Math.Max(0, _amount), items = _items, willpower = _willpower, gold = _gold,
+            textKey = _textLoca, onTaken = doOnDone,
+        });
+        if (!shown) _ui.openEventReward(new List<hero>(heroes), _amount, _items, _willpower, _gold, _textLoca, doOnDone);
+    }
+
     public void setStatForAll(int _operator, int _stat, int _value)
     {
         if (_operator is < 0 or > 2 || _stat is < 0 or > 3) return;
