@@ -118,6 +118,7 @@ public sealed class MatchBot : IDisposable
     {
         hud = null;
         dialogs = Array.Empty<uiMessage>();
+        eventScreens = Array.Empty<uiScreen>();
         main.instance!.called += c => { if (c == "startNewDay") nights++; called(c); };
         legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };
     }
@@ -167,7 +168,7 @@ public sealed class MatchBot : IDisposable
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
-            if (answerDialog() || closeHint()) continue;
+            if (answerDialog() || closeHint() || answerScreen() || readBook()) continue;
             if (canAct()) { checkStep(true); return true; }
             if (host.elapsed - since > softLockSeconds) throw new MatchFault("soft-lock", whatWaits());
             // now and then a careless tap while something plays out
@@ -231,6 +232,67 @@ public sealed class MatchBot : IDisposable
         note($"answer {name}: {pick.type}");
         tap(pick.gameObject);
         checkStep(false);
+        return true;
+    }
+
+    /// <summary>
+    /// An open event card screen or reward page is answered as a player would: some of its choices tapped (an option,
+    /// heroes, a shield), then its continue or take button, now and then its back button; all tapped on screen.
+    /// </summary>
+    bool answerScreen()
+    {
+        var ui = manager.instance;
+        if (!ui) return false;
+        foreach (var s in screens())
+        {
+            if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
+            var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
+            foreach (var t in toggles)
+                if (rng.NextDouble() < 0.5) { note($"{s.screenName}: tap {t.name}"); tap(t.gameObject); }
+            var buttons = s.GetComponentsInChildren<Button>().Where(b => b.interactable && reaches(b.gameObject)).ToArray();
+            if (buttons.Length == 0)
+            {
+                if (toggles.Length == 0) continue;
+                var t = toggles[rng.Next(toggles.Length)];
+                note($"{s.screenName}: nothing to continue with yet; tap {t.name}");
+                tap(t.gameObject);
+                return true;
+            }
+            var forward = buttons.Where(b => b.name != "back").ToArray();
+            var pick = forward.Length == 0 || rng.NextDouble() < 0.1 ? buttons[rng.Next(buttons.Length)] : forward[rng.Next(forward.Length)];
+            note($"{s.screenName}: tap {pick.name}");
+            tap(pick.gameObject);
+            checkStep(false);
+            return true;
+        }
+        return false;
+    }
+
+    uiScreen[] eventScreens = Array.Empty<uiScreen>();
+
+    /// <summary>The event card screens and the reward page of the scene.</summary>
+    uiScreen[] screens()
+    {
+        if (eventScreens.Length == 0 || !eventScreens[0])
+            eventScreens = EngineObject.FindObjectsOfType<uiScreen>(true)
+                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName == screenNames.scrInventory).ToArray();
+        return eventScreens;
+    }
+
+    /// <summary>An open story book is read as a player would: a page or two turned now and then, then closed with the bookmark.</summary>
+    bool readBook()
+    {
+        var b = book.instance;
+        if (!b || b!.getStateOpen() != book.stateOpen.Open || b.flippingPage) return false;
+        if (rng.NextDouble() < 0.3 && b.flipPage(rng.NextDouble() < 0.8))
+        {
+            note($"turn a page of the book (page {b.page})");
+            host.Step();
+            return true;
+        }
+        note("close the book");
+        b.toggleOpenTo(false, null);
+        for (var i = 0; i < 30 * 5 && b.getStateOpen() != book.stateOpen.Closed; i++) { host.Step(); checkStep(false); }
         return true;
     }
 
