@@ -387,12 +387,12 @@ public sealed class MatchBot : IDisposable
         var r = rng.NextDouble();
         if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
         if (r < 0.04 && m.canUndoMovement()) { note("tap Undo"); tap(hud.undo!.gameObject); return; }
-        if (r < 0.10 && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled) { drinkWell(h); return; }
+        if (r < 0.10 && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled && boardTapsTaken() && !h.tile.wellOnTile.inTileStack) { drinkWell(h); return; }
         if (r < 0.13 && book.instance && book.instance!.getStateOpen() == book.stateOpen.Closed) { openBook(); return; }
         if (r < 0.16) { note("press Escape"); escape(); return; }
         if (r < 0.24 && m.checkTileForEnemy(h)) { fight(m, h); return; }
         if (r < 0.26 && useItem(h)) return;
-        if (r < 0.28 && h.tile && h.tile!.merchantOnTile)
+        if (r < 0.28 && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack)
         {
             note($"tap the merchant on {h.tile.tileNumber}");
             if (manager.instance) manager.instance!.openInventory(h, screenNames.scrTrade);
@@ -458,6 +458,12 @@ public sealed class MatchBot : IDisposable
         }
         return ReferenceEquals(at, _from) ? null : at;
     }
+
+    /// <summary>A tap on a well or a merchant is taken: not in the tutorial, nor in a battle or fight mode, nor with the
+    /// action bar minimised (the guards of their taps).</summary>
+    static bool boardTapsTaken()
+        => !boardPress.inTutorialLegend && !battleScroll.isOpen() && !(main.instance && main.instance!.combatMode)
+           && !(manager.instance && manager.instance!.actionbarMinimized);
 
     /// <summary>What the well's tap does for the hero standing on it.</summary>
     void drinkWell(hero _h)

@@ -64,4 +64,15 @@ public sealed class LegendSceneTests : IDisposable
         }
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void AnEventCardDealtByDayHoldsTheActionBarUntilItIsDone()
+    {
+        var ui = manager.instance!;
+        legend.instance!.drawEventCard(null);
+        host.RunSeconds(1f);
+        Assert.False(ui.isOpenScreen(screenNames.scrActionbar));
+        host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 20);
+        Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
+    }
 }
