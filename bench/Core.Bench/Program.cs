@@ -16,6 +16,8 @@ if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendFrameBench.R
 if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendSaveBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }
 // "board [ROUNDS]": our board's route search, one tap and its pictures (see BoardBench).
 if (args.Length > 0 && args[0] == "board") { Heartland.Bench.BoardBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500); return; }
+// "fight [ROUNDS]": the first hero figure and the creature's figure of a battle (see FightBench).
+if (args.Length > 0 && args[0] == "fight") { Heartland.Bench.FightBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200); return; }
 // "dice [FRAMES]": one frame of the dice table with five dice in flight (see DiceBench).
 if (args.Length > 0 && args[0] == "settle") { Heartland.Bench.DiceBench.Settle(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100); return; }
 if (args.Length > 0 && args[0] == "dice") { Heartland.Bench.DiceBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }

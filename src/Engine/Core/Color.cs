@@ -26,6 +26,46 @@ public struct Color : IEquatable<Color>
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>Hue, saturation and value (each 0..1; hue 0 is red) of a colour's red, green and blue.</summary>
+    public static void RGBToHSV(Color c, out float h, out float s, out float v)
+    {
+        var max = MathF.Max(c.r, MathF.Max(c.g, c.b));
+        var min = MathF.Min(c.r, MathF.Min(c.g, c.b));
+        var d = max - min;
+        v = max;
+        s = max <= 0f ? 0f : d / max;
+        if (d <= 0f) { h = 0f; return; }
+        float sector;
+        if (max == c.r) sector = (c.g - c.b) / d;
+        else if (max == c.g) sector = 2f + (c.b - c.r) / d;
+        else sector = 4f + (c.r - c.g) / d;
+        h = sector / 6f;
+        if (h < 0f) h += 1f;
+    }
+
+    /// <summary>The opaque colour of a hue (wrapped into 0..1), saturation and value (both clamped to 0..1).</summary>
+    public static Color HSVToRGB(float h, float s, float v)
+    {
+        s = Mathf.Clamp01(s);
+        v = Mathf.Clamp01(v);
+        h -= MathF.Floor(h);
+        var x = h * 6f;
+        var i = (int)MathF.Floor(x) % 6;
+        var f = x - MathF.Floor(x);
+        var p = v * (1f - s);
+        var q = v * (1f - s * f);
+        var t = v * (1f - s * (1f - f));
+        return i switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
     public static Color operator *(Color x, float f) => new(x.r * f, x.g * f, x.b * f, x.a * f);
     public static Color operator +(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);

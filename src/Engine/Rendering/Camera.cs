@@ -52,6 +52,18 @@ public class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Draws this camera once into its <see cref="targetTexture"/> as the scene stands now: the renderers it sees now,
+    /// its size, field of view and placement now, drawn with this frame's drawing even when the renderers are hidden
+    /// or the camera's target is cleared before it (a picture of a moment). Nothing without a target texture, and
+    /// nothing headless, where nothing is drawn.
+    /// </summary>
+    public void Render()
+    {
+        if (targetTexture is null || Application.isHeadless) return;
+        EngineRuntime.Current?.GetModule<RenderPipeline>().RenderOnce(this);
+    }
+
     public int pixelWidth => targetTexture?.width ?? Screen.width;
     public int pixelHeight => targetTexture?.height ?? Screen.height;
     public float aspect => pixelHeight == 0 ? 1f : (float)pixelWidth / pixelHeight;

@@ -15,7 +15,8 @@ public sealed partial class RenderPipeline
         cams.AddRange(cameras);
         DrawingOrder(cams);
         drawCalls = 0;
-        if (cams.Count > 0) EnsureGpu();
+        if (cams.Count > 0 || snapshots.Count > 0) EnsureGpu();
+        DrawSnapshots();
         // The window is cleared once, after the passes into textures (cleared before them, the driver carries the
         // cleared window across the change of targets): by the first camera on it that clears with its colour, else
         // with the render settings' clear colour; a smoothed picture is laid over the window cleared just before.
@@ -64,7 +65,7 @@ public sealed partial class RenderPipeline
         RL.Rlgl.ClearScreenBuffers();
     }
 
-    void DrawCamera(Camera cam)
+    void DrawCamera(Camera cam, List<Renderer>? seen = null)
     {
         switch (cam.clearFlags)
         {
@@ -85,8 +86,9 @@ public sealed partial class RenderPipeline
         RL.Rlgl.SetCullFace(CullFront);
         var view = cam.worldToCameraMatrix;
         var blended = false;
-        foreach (var r in Visible(cam))
+        foreach (var r in seen ?? Visible(cam))
         {
+            if (!r) continue;
             var m = r.sharedMaterial!;
             for (var part = 0; part < r.partCount; part++)
             {

@@ -39,17 +39,22 @@ public sealed class dice : Behaviour
         if (GetComponent<Rigidbody>() is { } rb && rb) rb.collisionEntered += onCollision;
     }
 
+    /// <summary>The takes of the dice knocking together and rolling on the table, named once (a frame of flying dice
+    /// makes no new strings).</summary>
+    static readonly string[] shakeSounds = Enumerable.Range(1, 7).Select(v => string.Format(System.Globalization.CultureInfo.InvariantCulture, "55-dice-shake-v{0}", v)).ToArray();
+    static readonly string[] rollSounds = Enumerable.Range(1, 6).Select(v => string.Format(System.Globalization.CultureInfo.InvariantCulture, "54-dice-roll-v{0}", v)).ToArray();
+
     void onCollision(Collision c)
     {
         var now = Time.time;
         var other = c.gameObject;
         if (holding || (other.GetComponent<dice>() is { } d && d))
         {
-            if (now > lastShakeSound + 0.3f) { lastShakeSound = now; soundManager.play($"55-dice-shake-v{Rng.Range(1, 8)}"); }
+            if (now > lastShakeSound + 0.3f) { lastShakeSound = now; soundManager.play(shakeSounds[Rng.Range(0, shakeSounds.Length)]); }
             return;
         }
         setBouncy(false);
-        if (now > lastRollSound + 0.2f) { lastRollSound = now; soundManager.play($"54-dice-roll-v{Rng.Range(1, 7)}"); }
+        if (now > lastRollSound + 0.2f) { lastRollSound = now; soundManager.play(rollSounds[Rng.Range(0, rollSounds.Length)]); }
     }
 
     /// <summary>Set-up for a roll: animator back to its defaults, the roller's look, the face texture, no magic.</summary>

@@ -122,7 +122,7 @@ public partial class diceGround
             var v = d.rigidbody.velocity;
             if (v.Length() < 1)
             {
-                var lift = (4 - d.rigidbody.position.Y) * 2.5f;
+                var lift = (4 - (d.rigidbody.position.Y - transform.position.Y)) * 2.5f;
                 if (lift > v.Y) d.rigidbody.velocity = v with { Y = lift };
             }
             else if (v.Y < 0) d.dice.setBouncy(true);
@@ -179,14 +179,16 @@ public partial class diceGround
     }
 
     /// <summary>The table point under a screen point: the camera's world point there, moved along the view direction
-    /// down to the table plane y = 0.</summary>
+    /// down to the table's floor.</summary>
     public Vector3 screenPointToDiceGround(Vector3 _point)
     {
         if (!cam) return Vector3.Zero;
+        // the table's floor lies at the table's own height (the legend scenes keep the table far below the board)
+        var floor = transform.position.Y;
         var p = cam!.ScreenToWorldPoint(_point);
         var f = cam.transform.forward;
-        if (MathF.Abs(f.Y) < 1e-6f) return p with { Y = 0 };
-        return p - f * (p.Y / f.Y);
+        if (MathF.Abs(f.Y) < 1e-6f) return p with { Y = floor };
+        return p - f * ((p.Y - floor) / f.Y);
     }
 
     /// <summary>The table's limits from the screen's corners (the render texture is the window's size). Screen points

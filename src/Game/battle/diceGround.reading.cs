@@ -158,14 +158,22 @@ public partial class diceGround
         if (magicDiceOn is null) updateGlow();
         soundManager.play($"47-dice-select-v{Rng.Range(1, 6)}");
         if (!isHeroDicing) return;
+        var ui = manager.instance;
+        ui?.stopTutorial(-1);
         if (_dice.selected)
         {
+            var available = 0;
+            foreach (var d in dices!) if (d.available) available++;
+            if (!(request.archer && available >= 2 && _dice.eye <= 2)) ui?.startTutorial(21);
             if (mageSkillState == 1) mageSkillState = 2;
         }
         else
         {
+            ui?.startTutorial(19);
             if (mageSkillState == 2) mageSkillState = 1;
             mageSkillEnabled = false;
+            var screen = scr_combat.instance;
+            if (screen && screen!.skillButtons.Length > 0 && screen.skillButtons[0]) screen.skillButtons[0].isOn = false;
         }
     }
 
@@ -250,10 +258,16 @@ public partial class diceGround
     {
         var n = 0; var sum = Vector3.Zero;
         foreach (var d in dices!) if (d.selected) { n++; sum += d.rigidbody.position; }
-        if (n == 0) { glowOn = false; return; }
+        if (n == 0)
+        {
+            glowOn = false;
+            if (scr_combat.instance) scr_combat.instance!.glowOn = false;
+            return;
+        }
         glowOn = true;
         glowPosition = screenOf(sum / n);
         glowWidth = (n - 1) * 170 + 256;
+        lightGlow();
     }
 
     public void updateGlowOnMagicDice(myDice _dice)
@@ -261,9 +275,22 @@ public partial class diceGround
         glowOn = true;
         glowPosition = screenOf(_dice.rigidbody.position);
         glowWidth = 256;
+        lightGlow();
     }
 
-    public void updateGlowOnMagicDicePosition(myDice _dice) => glowPosition = screenOf(_dice.rigidbody.position);
+    public void updateGlowOnMagicDicePosition(myDice _dice)
+    {
+        glowPosition = screenOf(_dice.rigidbody.position);
+        var screen = scr_combat.instance;
+        if (screen && screen!.selectGlows.Length > 0) screen.selectGlows[screen.glowIndex].position = toviHelper.screenToGuiPoint(new Vector3(glowPosition, 0));
+    }
+
+    /// <summary>The battle screen's next glow at the glow's point (its canvas counts up from the bottom).</summary>
+    void lightGlow()
+    {
+        var screen = scr_combat.instance;
+        if (screen) screen!.startGlow(toviHelper.screenToGuiPoint(new Vector3(glowPosition, 0)), glowWidth);
+    }
 
     Vector2 screenOf(Vector3 _world)
     {

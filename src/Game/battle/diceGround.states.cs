@@ -46,7 +46,8 @@ public partial class diceGround
                 diceToSlotsFromThrowing = true;
                 break;
             case states.diceToSlots:
-                if (diceToSlotsFromThrowing && !scr_combat.fast && singleChoice()) clickOnDice(dices![0]);
+                var picked = false;
+                if (diceToSlotsFromThrowing && !scr_combat.fast && singleChoice()) { clickOnDice(dices![0]); picked = true; }
                 if ((magicDiceOn ?? magicDiceOff) is not null)
                 {
                     updateGlow();
@@ -54,6 +55,7 @@ public partial class diceGround
                     if (magicDiceOff is not null) magicDiceOff.moveArc = 0;
                     magicDiceOff = null;
                 }
+                if (!picked && diceToSlotsFromThrowing && isHeroDicing) manager.instance?.startTutorial(22);
                 break;
         }
     }
@@ -86,12 +88,14 @@ public partial class diceGround
                 throwDice(throwOrigin());
                 break;
             case states.diceToSlots:
+                if (isHeroDicing && heroDicing && diceToSlotsFromThrowing) dwarfSkillReady();
                 foreach (var d in dices!) { d.rigidbody.detectCollisions = false; d.rigidbody.isKinematic = true; }
                 if (!initTransitToOrderedDice(_old == states.throwing)) changeState(states.abilities);
                 break;
             case states.abilities:
                 anyDiceSelected = false;
                 if (scr_combat.fast && diceToSlotsFromThrowing && isHeroDicing) clickOnHighestDice();
+                if (diceToSlotsFromThrowing) skillHints();
                 diceToSlotsFromThrowing = false;
                 break;
             case states.magic: enterMagic(); break;
@@ -121,6 +125,13 @@ public partial class diceGround
         magicDiceOn = magicDiceOff = null;
         mageSkillEnabled = false;
         glowOn = false; okInteractable = false; pairHintShown = false; rollSum = 0;
+        var screen = scr_combat.instance;
+        if (screen)
+        {
+            screen!.offSkillButtons();
+            screen.initSelectGlows();
+            if (isHeroDicing) screen.addedDwarfStrengthPreviously = 0;
+        }
         setGravity(false);
         weapon = request.weapon;
         charType = request.look;
@@ -130,8 +141,29 @@ public partial class diceGround
         diceSpace = diceScale * diceSpaceFraction;
         diceSpaceDoublets = diceScale * diceSpaceDoubletsFraction;
         takeDiceFromPool(diceCount, diceScale);
+        if (screen) screen!.setGlowColorAndInitScale(isHeroDicing ? request.color : new Color(1, 0.1f, 0, 1), diceScale);
         diceHoverPos = cam ? cam!.ScreenToWorldPoint(new Vector3(hoverScreenPoint, mouseDepth)) : new Vector3(0, 3, 0);
         soundManager.play("78-dice-sparkle");
+    }
+
+    /// <summary>After a dwarf's throw its trade becomes usable while its willpower is above the trade-off.</summary>
+    void dwarfSkillReady()
+    {
+        var screen = scr_combat.instance;
+        if (!screen || screen!.skills.Length < 2 || heroDicing!.type != hero.heroType.dwarf || screen.dwarfSkillState != 3) return;
+        screen.setSkillState(1, heroDicing.willpowerStrengthTradeoff < heroDicing.willpower ? 2 : 1);
+        screen.updateSkillButtons(true);
+    }
+
+    /// <summary>The first time a usable skill meets the player, its hint; the battle's input waits for it.</summary>
+    void skillHints()
+    {
+        var screen = scr_combat.instance;
+        var ui = manager.instance;
+        if (!screen || !ui || screen!.skills.Length < 2) return;
+        var shown = (screen.dwarfSkillState == 2 && ui!.showHint(hintNames.heroAbilityDwarf, true))
+                    || (mageSkillState == 2 && ui!.showHint(hintNames.heroAbilityMage, true));
+        if (shown) screen.waitForHint();
     }
 
     /// <summary>The width of the battle screen's dice panel, in reference pixels.</summary>
@@ -154,6 +186,10 @@ public partial class diceGround
     void enterApplyDice()
     {
         if (mageSkillEnabled) mageSkillState = 3;
+        var screen = scr_combat.instance;
+        if (screen && isHeroDicing && heroDicing && heroDicing!.type == hero.heroType.dwarf) screen!.setSkillState(1, 3);
+        if (screen) { screen!.updateSkillButtons(false); screen.offSkillButtons(); screen.glowOn = false; }
+        PemkoPlayerPrefs.DeleteKeyTemp(msg_dwarfSkill.S_DWARFSKILL);
         var target = cam ? cam!.ScreenToWorldPoint(new Vector3(strengthScreenPoint(isHeroDicing ? 0 : 1), mouseDepth)) : Vector3.Zero;
         rollSum = 0;
         var any = false;

@@ -29,6 +29,7 @@ public partial class scr_combat
             if (h.hours <= 3) damageOvertimeHeroes = true;
             payHour(h);
         }
+        skillsForTheRound();
         removedOverslept = false;
         if (!killFirstDueToFatigue) return;
         blockInput = true;

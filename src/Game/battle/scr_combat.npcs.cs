@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland;
 
@@ -51,9 +52,35 @@ public partial class scr_combat
     {
         npcNotificationClosed = false;
         var n = npcs[npcIndex];
-        var text = $"+{n.combatStrength} {localization.getLocalizedString(npcDescriptionKey(n.type))}";
-        if (fight is null) { npcIconMoveProgress = 0; return; }
-        fight.notify(notificationNames.npcJoins, text, () => npcIconMoveProgress = 0);
+        var description = localization.getLocalizedString(npcDescriptionKey(n.type));
+        var amount = "+" + n.combatStrength.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var panel = npcNotification.instance;
+        if (panel)
+        {
+            if (panel!.txtAmount) panel.txtAmount!.text = amount;
+            if (panel.txtDescription) panel.txtDescription!.text = description;
+            if (panel.npcImage) panel.npcImage!.sprite = Resources.Load<Sprite>(npcPicturePath(n.type)) ?? n.portrait;
+        }
+        if (fight is null) { startNpcFlight(); return; }
+        fight.notify(notificationNames.npcJoins, panel ? "" : $"{amount} {description}", startNpcFlight);
+    }
+
+    /// <summary>The portrait leaves the closed notice as an icon and flies to the heroes' strength.</summary>
+    void startNpcFlight()
+    {
+        var panel = npcNotification.instance;
+        if (npcIcon)
+        {
+            npcIcon!.gameObject.SetActive(true);
+            var parent = npcIcon.transform.parent;
+            if (panel && panel!.npcImage && parent is not null)
+            {
+                npcStartPos = parent.InverseTransformPoint(panel.npcImage!.transform.position);
+                npcIcon.sprite = panel.npcImage.sprite;
+            }
+            npcIcon.transform.localPosition = npcStartPos;
+        }
+        npcIconMoveProgress = 0;
     }
 
     /// <summary>The portrait's flight on real frame time; 60 % in, the ally's strength joins the heroes.</summary>
@@ -63,11 +90,17 @@ public partial class scr_combat
         npcIconMoveProgress += Time.deltaTime;
         if (npcIconMoveProgress >= 0.6f && !npcNotificationClosed)
         {
-            addStrength(0, npcs[npcIndex].combatStrength);
+            addStrength(0, npcs[npcIndex].combatStrength, Color.white, strengthTypes.normal, false);
             npcIndex++;
             npcNotificationClosed = true;
             timeInState = 0;
         }
         npcIconMoveProgress = MathF.Min(1, npcIconMoveProgress);
+        if (!npcIcon) return;
+        var u = 2 * npcIconMoveProgress;
+        var e = u < 1 ? u * u * u * u : 2 - MathF.Abs(MathF.Pow(u - 2, 4));
+        var bow = 1 - (e - 1) * (e - 1);
+        npcIcon!.transform.localPosition = System.Numerics.Vector3.Lerp(npcStartPos, npcEndPos, e / 2) + new System.Numerics.Vector3(0, -100, 0) * bow;
+        npcIcon.transform.localScale = new System.Numerics.Vector3(1 + bow / 2);
     }
 }

@@ -57,20 +57,36 @@ public partial class scr_combat
         changeState(states.addNPCStrength);
     }
 
-    void setUp()
+    /// <summary>Starts a battle with the party dealt as cards, the initiator first.</summary>
+    public void beginBattle(enemy _enemy, List<hero> _party)
     {
-        myStats = new stats();
-        combatRound = -1;
-        strength[0] = 0;
-        strength[1] = enemy ? enemy!.strength : 0;
-        enemyWill = enemy ? enemy!.willpower : 0;
-        canEnemyAttack = enemy && enemy!.getDiceAmount(enemyWill) > 0;
-        killFirstDueToFatigue = false;
-        hero1StrengthDied = false;
-        okInteractable = fleeInteractable = false;
+        party = _party;
+        beginBattle(_enemy, _party.Count);
     }
 
-    public void addStrength(int _side, int _amount) => strength[_side] += _amount;
+    /// <summary>The battle's set-up (the exit of <see cref="states.none"/>): numbers at their start, shown at once, the
+    /// hand dealt and the initiator on the ground; from then on gains fly in.</summary>
+    void setUp()
+    {
+        createScreen();
+        showIncrement = false;
+        blockStrengthIncrement = false;
+        strengthAdders.Clear();
+        myStats = new stats();
+        combatRound = -1;
+        resetStrengthNumberDisplay(0, 0);
+        resetStrengthNumberDisplay(1, enemy ? enemy!.strength : 0);
+        if (main.instance) main.instance!.combatMode = false;
+        enemyWill = enemy ? enemy!.willpower : 0;
+        canEnemyAttack = enemy && enemy!.getDiceAmount(enemyWill) > 0;
+        setUpScreen();
+        killFirstDueToFatigue = false;
+        hero1StrengthDied = false;
+        showIncrement = true;
+        okInteractable = fleeInteractable = false;
+        initSelectGlows();
+        updateSkillButtons(false);
+    }
 
     /// <summary>The common state change: the old state's leftovers, its exit, then the new state's entry.</summary>
     public void changeState(states _newState)
@@ -86,12 +102,15 @@ public partial class scr_combat
     public void disposeOldState()
     {
         if (stateOld == states.dice) fight?.disposeDice();
+        if (stateOld == states.heroSelect) disposeHeroSelect();
         stateOld = states.none;
     }
 
     void exitState(states _state)
     {
         if (_state == states.none) setUp();
+        if (_state == states.heroSelect) lowerPanel(S_TRANSITION);
+        if (_state == states.dice) skillsOff();
         if (_state == states.fight && dwarfInRage) { fight?.dwarfRage(dwarfInRage!, 0, false); dwarfInRage = null; }
     }
 
@@ -107,17 +126,24 @@ public partial class scr_combat
                 fleeInteractable = !fogAttack;
                 fogAttack = false;
                 okInteractable = heroCount > 0;
+                heroSelectScreen();
                 fight?.notify(notificationNames.turnNotification, $"{localization.getLocalizedString("not_turn_text")} {combatRound + 1}", null);
                 break;
             case states.heroSelectToDice: enterHeroSelectToDice(); break;
             case states.dice:
                 heroIndex = 0;
+                var m = main.instance;
+                if (combatRound == 0 && m && heroCount > 0 && ReferenceEquals(m!.currentHero, fight!.heroesOnGround[0])) m.currentHero!.doneAction = true;
+                announceRoller(0);
                 fight?.startRoll(0);
+                lowerPanel(S_TRANSITION_ITEMS);
                 break;
             case states.fight:
                 if (combatRound == 0) myStats.heroesFought = heroCount;
                 myStats.roundsFought++;
                 fight?.startFight();
+                lowerPanel(S_TRANSITION);
+                hideSkillPanels();
                 break;
             case states.removeSleepingHeroes: announceTired(firstTired(0)); break;
             case states.end:
@@ -164,7 +190,7 @@ public partial class scr_combat
     public bool diceGroundFadeOutEnter()
     {
         if (state != states.dice) { Log.Error("not in dice state", this); return false; }
-        if (heroIndex >= 0 && heroIndex + 1 < heroCount) { heroIndex++; fight!.startRoll(heroIndex); return true; }
+        if (heroIndex >= 0 && heroIndex + 1 < heroCount) { heroIndex++; announceRoller(heroIndex); fight!.startRoll(heroIndex); return true; }
         if (heroIndex >= 0 && canEnemyAttack && enemy && enemy!.getDiceAmount(enemyWill) > 0) { heroIndex = -1; fight!.startRoll(-1); return true; }
         nextState();
         return false;
@@ -188,6 +214,12 @@ public partial class scr_combat
             continueOK();
             return;
         }
+        if (state == states.dice)
+        {
+            if (diceGround.instance) diceGround.instance!.btn_OKPress();
+            play("01-button-pressed");
+        }
+        if (state == states.fight && battleGround.instance) battleGround.instance!.btn_OKPress();
         pressEnd();
     }
 
@@ -198,7 +230,11 @@ public partial class scr_combat
         pressEnd();
     }
 
-    void pressEnd() => okInteractable = fleeInteractable = false;
+    void pressEnd()
+    {
+        okInteractable = fleeInteractable = false;
+        manager.instance?.stopTutorial(-1);
+    }
 
     /// <summary>The first hero on the ground with exactly 3 hours left, the initiator of the first round excepted.</summary>
     int overtimeQuestionHero()
@@ -258,7 +294,12 @@ public partial class scr_combat
                 if (!blockInput && timeInState > 1) nextState();
                 break;
         }
+        checkHintOpened();
+        updateStrengthAdders();
+        if (state == states.dice) fadeGlows();
+        syncSkills();
         updateNpcFlight();
+        presentScreen();
         runDelayed();
     }
 }

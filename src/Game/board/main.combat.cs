@@ -156,7 +156,7 @@ public partial class main
     {
         report(nameof(beginFight));
         if (enemyToFight is enemyHexlord lord && currentHero && !currentHero!.dying) towerBonus(lord);
-        if (battleScroll.instance) battleScroll.instance!.open(enemyToFight);
+        if (battleScroll.instance) battleScroll.open(enemyToFight);
         else
         {
             Log.Info("No battle scroll in the scene; the fight ends at once", this);

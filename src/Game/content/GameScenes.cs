@@ -13,12 +13,13 @@ public static class GameScenes
     {
         menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
-        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName,
+        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName,
     }.Concat(LegendFile.scenes).ToArray();
 
     public static void RegisterAll()
     {
         CreatureTable.Register();
+        SoundTable.RegisterCreatureSounds();
         SceneManager.Register(menu, 0, TitleScene.Build);
         SceneManager.Register(CoreGalleryScene.name, -1, CoreGalleryScene.Build);
         SceneManager.Register(AnimationAudioDemo.sceneName, 11, AnimationAudioDemo.Build);
@@ -34,5 +35,7 @@ public static class GameScenes
         SceneManager.Register(BookDemo.sceneName, BookDemo.buildIndex, BookDemo.Build);
         LegendScene.RegisterAll();
         SceneManager.Register(BattleDiceScene.sceneName, -1, BattleDiceScene.Build);
+        SceneManager.Register(BattleDemo.sceneName, -1, BattleDemo.Build);
+        SceneManager.Register(BattleScreenScene.sceneName, -1, BattleScreenScene.Build);
     }
 }

@@ -23,6 +23,9 @@ public static class MusicTable
     /// <summary>The board's piece for each kind of board.</summary>
     public const string heartlandBoard = "05-heartland", cavernBoard = "09-mines", ashMountainsBoard = "14-mountains";
 
+    /// <summary>The battle's piece by the creature's rank: a common creature, an elite, a boss.</summary>
+    public const string regularCombat = "06-regular-combat", minibossCombat = "11-miniboss-combat-loop", bossCombat = "16-boss-combat-loop";
+
     /// <summary>Whether a piece of that name is composed here.</summary>
     public static bool HasRecipe(string name) => pieces.ContainsKey(name);
 

@@ -27,12 +27,13 @@ public static partial class SoundTable
     public sealed record SceneEntry(string[] sounds, string[] music);
 
     /// <summary>The whole file.</summary>
-    public sealed record Contents(Dictionary<string, Entry> sounds, string[] music, Dictionary<string, SceneEntry> scenes);
+    public sealed record Contents(Dictionary<string, Entry> sounds, string[] music, Dictionary<string, SceneEntry> scenes,
+                                  Dictionary<string, CreatureVoice>? creatures = null);
 
     /// <summary>The table as read and checked, for one data folder.</summary>
     sealed record Data(string folder, string[] names, IReadOnlyDictionary<string, int> takes, IReadOnlySet<string> looped,
                        IReadOnlySet<string> withLeadIn, IReadOnlySet<string> withTail, string[] music,
-                       IReadOnlyDictionary<string, SceneEntry> scenes);
+                       IReadOnlyDictionary<string, SceneEntry> scenes, IReadOnlyDictionary<string, CreatureVoice> voices);
 
     static Data? data;
     static readonly object dataLock = new();
@@ -83,7 +84,14 @@ public static partial class SoundTable
             for (var i = 0; i < e.music.Length; i++)
                 if (!c.music.Contains(e.music[i], StringComparer.Ordinal)) throw at.In("music").At(i).Fault($"'{e.music[i]}' is not in the music list");
         }
-        return new Data(folder, c.sounds.Keys.ToArray(), takes, looped, leadIn, tail, c.music, c.scenes);
+        var voices = c.creatures ?? new Dictionary<string, CreatureVoice>();
+        foreach (var (kind, v) in voices)
+        {
+            if (!Enum.TryParse<enemy.enemyType>(kind, out _)) throw root.In("creatures").In(kind).Fault($"'{kind}' is no creature kind");
+            if (!Enum.TryParse<creatureVoices>(v.voice, out _)) throw root.In("creatures").In(kind).Fault("unknown voice", "voice");
+            if (v.pitch is < 20 or > 2000) throw root.In("creatures").In(kind).Fault("a pitch from 20 to 2000 Hz", "pitch");
+        }
+        return new Data(folder, c.sounds.Keys.ToArray(), takes, looped, leadIn, tail, c.music, c.scenes, voices);
     }
 
     /// <summary>The sound names the game plays; those ending "-v{0}" are patterns over numbered takes.</summary>

@@ -24,7 +24,7 @@ public static partial class SoundTable
         var take = TakeOf(entry);
         var part = entry == baseName + "-start" ? 1 : entry == baseName + "-end" ? 2 : 0;
         var bed = looped.Contains(baseName) && part == 0;
-        var s = part switch { 1 => LeadIn(baseName), 2 => Tail(baseName), _ => bed ? Bed(baseName) : OneShot(baseName, take) };
+        var s = part switch { 1 => LeadIn(baseName), 2 => Tail(baseName), _ => bed ? Bed(baseName) : CreatureKind(entry) is not null ? Creature(entry) : OneShot(baseName, take) };
         if (part == 2) for (var i = 0; i < s.Length; i++) s[i] *= 1 - i / (float)s.Length;   // a tail dies away
         s = Centre(s);
         s = Normalize(s, bed ? bedPeak : peak * Loudness(baseName));

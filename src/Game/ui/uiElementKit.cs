@@ -51,7 +51,11 @@ public static class uiElementKit
     /// box or a notification stands in front of it; what lies behind it is kept from taps by the blend layer it asks for.
     /// </summary>
     public static uiMessage Message(Transform parent, messageTypes layout, Action<uiMessage>? set = null, UiTransitionOptions? look = null)
-        => Element<uiMessage>("message " + layout, parent, m => { m.messageType = layout; m.handleRaycasts = 2; set?.Invoke(m); }, look);
+        => Message<uiMessage>(parent, layout, set, look);
+
+    /// <summary>The message dialog of one layout with a dialog class of its own (the dwarf's trade).</summary>
+    public static T Message<T>(Transform parent, messageTypes layout, Action<T>? set = null, UiTransitionOptions? look = null) where T : uiMessage
+        => Element<T>("message " + layout, parent, m => { m.messageType = layout; m.handleRaycasts = 2; set?.Invoke(m); }, look);
 
     /// <summary>The notification element of one layout.</summary>
     public static uiNotification Notification(Transform parent, notificationTypes layout, Action<uiNotification>? set = null, UiTransitionOptions? look = null)

@@ -27,7 +27,8 @@ public sealed class BattleNamesTests
         {
             "79-dice-discard", "78-dice-sparkle", "56-dice-fly-away", "58.1-ability-mage-enable", "58.2-ability-mage-disable",
             "58.3-ability-mage-multi-dice-enable", "58.4-ability-mage-multi-dice-disable", "07-fight-won", "07.2-fight-lost",
-            "76-combat-next", "60-hero-disappear", "01-button-pressed",
+            "76-combat-next", "60-hero-disappear", "01-button-pressed", characterCard.fadeInSound, characterCard.fadeOutSound,
+            characterDragManager.takeCardSound, characterDragManager.spawnSound, "19.2-token-drop", "31-value-up", "32-value-down",
         };
         for (var v = 1; v <= 7; v++) named.Add($"55-dice-shake-v{v}");
         for (var v = 1; v <= 6; v++) named.Add($"54-dice-roll-v{v}");

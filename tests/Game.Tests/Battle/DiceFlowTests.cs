@@ -102,4 +102,31 @@ public sealed class DiceFlowTests : IDisposable
         Assert.All(t.dices, d => Assert.Equal(ranged, d.hiddenEye));
         Assert.Same(h, t.getHeroDicing());
     }
+
+    [Fact]
+    public void A_heros_roll_starts_tutorial_22_when_nothing_was_chosen_for_it_21_on_a_choice_and_19_on_taking_it_back()
+    {
+        var calls = new List<string>();
+        new SceneObject("uiManager").AddComponent<manager>().handedOff += c => { if (c.Contains("Tutorial")) calls.Add(c); };
+        f.roll(2, diceGround.weapons.none, _hero: true);
+        f.lay(new[] { 1, 4 });
+        f.host.StepUntil(() => t.state == S.abilities, 100);
+        Assert.Equal(new[] { "startTutorial 22" }, calls);
+        calls.Clear();
+        t.clickOnDice(t.dices![1]);
+        t.clickOnDice(t.dices![1]);
+        Assert.Equal(new[] { "stopTutorial -1", "startTutorial 21", "stopTutorial -1", "startTutorial 19" }, calls);
+    }
+
+    [Fact]
+    public void A_single_die_is_chosen_for_the_hero_and_starts_no_tutorial_22()
+    {
+        var calls = new List<string>();
+        new SceneObject("uiManager").AddComponent<manager>().handedOff += c => { if (c.Contains("Tutorial 22")) calls.Add(c); };
+        f.roll(1, diceGround.weapons.none, _hero: true);
+        f.lay(new[] { 3 });
+        f.host.StepUntil(() => t.state == S.abilities, 100);
+        Assert.True(t.dices![0].selected);
+        Assert.Empty(calls);
+    }
 }

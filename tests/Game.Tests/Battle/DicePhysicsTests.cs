@@ -137,4 +137,21 @@ public sealed class DicePhysicsTests
         d.applyInterpolation(1f);
         Assert.Equal(d.endPos, d.rigidbody.position);
     }
+
+    [Fact]
+    public void A_table_far_below_the_board_throws_and_lines_its_dice_up_on_its_own_floor()
+    {
+        using var f = new DiceTableFixture(3, new Vector3(0, -800, 0));
+        var row = f.table.screenPointToDiceGround(new Vector3(f.table.dicePosition, 0));
+        Assert.Equal(-800, row.Y, 3);
+        f.roll(3, diceGround.weapons.none);
+        f.host.StepUntil(() => f.table.state == diceGround.states.abilities, 600);
+        Assert.Equal(diceGround.states.abilities, f.table.state);
+        foreach (var d in f.table.dices!)
+        {
+            var local = f.table.transform.InverseTransformPoint(d.rigidbody.position);
+            Assert.InRange(local.Y, -0.5f, 5f);
+            Assert.InRange(local.Z, -5f, 10f);
+        }
+    }
 }

@@ -10,13 +10,16 @@ public sealed class DiceTableFixture : IDisposable
     public readonly diceGround table;
     public readonly List<(int side, int amount)> added = new();
 
-    public DiceTableFixture(int seed = 1)
+    public DiceTableFixture(int seed = 1) : this(seed, Vector3.Zero) { }
+
+    /// <summary>A table standing at <paramref name="_at"/> (the legend scenes keep it far below the board).</summary>
+    public DiceTableFixture(int seed, Vector3 _at)
     {
         host = new HeadlessHost(new HostOptions { width = 1920, height = 1080, frameTime = 1f / 60f });
         Rng.Seed(seed);
         scr_combat.fast = false;
         scr_combat.speed = 1;
-        table = diceTable.build(Vector3.Zero);
+        table = diceTable.build(_at);
         table.strengthAdded += (s, a) => added.Add((s, a));
         host.Step();
     }

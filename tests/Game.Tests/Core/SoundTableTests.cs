@@ -32,7 +32,8 @@ public sealed class SoundTableTests : IDisposable
     {
         var parts = SoundTable.entries
             .Concat(SoundTable.withLeadIn.Select(n => n + "-start"))
-            .Concat(SoundTable.withTail.Select(n => n + "-end"));
+            .Concat(SoundTable.withTail.Select(n => n + "-end"))
+            .Concat(SoundTable.creatureEntries);
         foreach (var entry in parts)
         {
             var c = SoundTable.Clip(entry);
@@ -52,6 +53,19 @@ public sealed class SoundTableTests : IDisposable
                 Assert.InRange(c.length, 0.02f, 2.5f);
                 Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, entry + " starts or ends on a jump");
             }
+        }
+    }
+
+    [Fact]
+    public void Every_creature_kind_has_an_appear_and_a_defeat_sound_under_its_resource_path()
+    {
+        foreach (var kind in Enum.GetValues<enemy.enemyType>())
+        {
+            var appear = Resources.Load<AudioClip>(SoundTable.CreatureSoundPath(kind, false));
+            var defeated = Resources.Load<AudioClip>(SoundTable.CreatureSoundPath(kind, true));
+            Assert.True(appear is not null && defeated is not null, kind + " has no sounds");
+            Assert.Equal($"84-{kind}-appear", appear!.name);
+            Assert.NotEqual(Samples(appear), Samples(defeated!));
         }
     }
 

@@ -70,7 +70,7 @@ public sealed partial class DialogsDemo
 
     static void MessageDialog(RectTransform stage, messageTypes layout, Vector2 size, Color color)
     {
-        uiElementKit.Message(stage, layout, m =>
+        Action<uiMessage> build = m =>
         {
             Timed(m, 0.3f);
             m.useBackground = backgroundNames.none;
@@ -117,7 +117,10 @@ public sealed partial class DialogsDemo
                 bm.txtBtn = b.GetComponentInChildren<Text>(true);
                 return bm;
             }).ToArray();
-        }, look);
+        };
+        // the dwarf's trade has a dialog class of its own: its plus and minus and the willpower it keeps
+        if (layout == messageTypes.dwarfSkill) uiElementKit.Message<msg_dwarfSkill>(stage, layout, m => build(m), look);
+        else uiElementKit.Message(stage, layout, build, look);
     }
 
     static void NotificationElement(RectTransform stage, notificationTypes layout, Color color)

@@ -46,7 +46,7 @@ public static class LegendScene
         return b;
     }
 
-    static void Build(string _scene)
+    internal static void Build(string _scene)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
@@ -67,6 +67,7 @@ public static class LegendScene
         factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
         factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
         storyBook(ui);
+        battleContent.addTo(board, controller, canvas.transform);
         bookPageStudio.hideFrom(controller.cam!.cam);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();

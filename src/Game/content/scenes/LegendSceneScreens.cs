@@ -44,6 +44,7 @@ public static class LegendSceneScreens
         ActionBar(stage);
         uiElementKit.Element<scr_blocker>("blocker", stage, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.05f; });
         DialogsDemo.BuildElements(stage);
+        battleScreen.build(stage);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true)) fill(n);
         return ui;
     }

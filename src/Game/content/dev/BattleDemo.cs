@@ -1,0 +1,64 @@
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.UI;
+using static Heartland.UiGalleryKit;
+
+namespace Heartland;
+
+/// <summary>
+/// The battle demo ("battle-demo"): our board with a warrior carrying a shield and a dwarf on a field, a creature on
+/// the same tile, and everything a legend scene holds for a battle. Press Fight: the scroll unrolls, the battle screen
+/// deals the heroes' cards (drag the second hero in), OK rolls; the creature falls, the scroll rolls up and the
+/// creature is gone. Flee ends the battle with a flight; a troll (T) beats the heroes.
+/// </summary>
+public static class BattleDemo
+{
+    public const string sceneName = "battle-demo";
+
+    /// <summary>The tile the heroes and the creature stand on (a field).</summary>
+    public const int fightTile = 2;
+
+    static readonly string[] sounds =
+    {
+        "01-button-pressed", "07-fight-won", "07.2-fight-lost", "13.2-fight-atmo-forest", "20.1-take-hero-card", "20.2-hero-card-fade-in",
+        "20.3-hero-card-fade-out", "22.2-spawn-on-map-anticipate", "36.1-post-fight-won", "36.2-post-fight-lost", "41-run-token-moves-v{0}",
+        "45-token-destroy", "47-dice-select-v{0}", "53.1-battle-opener", "53.2-swords-cross", "63-sword-sweep", "65-axe-attack",
+        "67-enemy-claw-attack", "69-enemy-blunt-attack", "71-damage-weak", "72-damage-medium", "73-damage-strong", "74.1-shield-wind-start",
+        "74.2-shield-activate", "74.3-shield-wind-stop", "76-combat-next", "81.1-heartland-plains",
+    };
+
+    public static void Build()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var ui = LegendSceneScreens.Manager(out var canvas);
+        var (board, controller) = BoardScene.BuildBoard();
+        controller.playMatch = false;
+        var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
+        factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);
+        factory.itemTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.itemTokenPath);
+        factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
+        factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
+        var lg = new SceneObject("legend").AddComponent<legend>();
+        lg.cards = new[] { legendCard.unreachedGoal() };
+        lg.fullyStarted = true;
+        var stage = canvas.transform.Find("stage")!;
+        battleContent.addTo(board, controller, stage);
+        SoundTable.AddManager(sounds, new[] { MusicTable.heartlandBoard, MusicTable.regularCombat, MusicTable.bossCombat }, inBackground: !Application.isHeadless);
+
+        var control = new SceneObject("battle demo").AddComponent<BattleDemoControl>();
+        var bar = Node("demo bar", canvas.transform);
+        bar.anchorMin = bar.anchorMax = bar.pivot = new Vector2(1, 1);
+        bar.sizeDelta = new Vector2(320, 64);
+        bar.anchoredPosition = new Vector2(-24, -96);
+        control.fightButton = Button("fight", bar, "Fight", control.fight);
+        Stretch((RectTransform)control.fightButton.transform);
+        // the legend screens' battle screen serves the demo; the demo adds its join key as a button beside Fight
+        var join = Button("join", bar, "Join", BattleDemoControl.join);
+        var joinRect = (RectTransform)join.transform;
+        joinRect.anchorMin = joinRect.anchorMax = joinRect.pivot = new Vector2(1, 1);
+        joinRect.anchoredPosition = new Vector2(0, -72);
+        joinRect.sizeDelta = new Vector2(320, 64);
+        board.gameObject.SetActive(true);
+        _ = ui;
+    }
+}
