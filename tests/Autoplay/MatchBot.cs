@@ -12,7 +12,7 @@ namespace Heartland.Autoplay;
 /// then a careless one that must change nothing. After every step it checks the invariants, and after every save the
 /// save's round trip into a fresh scene; a game that offers no action within two minutes of game time is a soft-lock.
 /// </summary>
-public sealed class MatchBot : IDisposable
+public sealed partial class MatchBot : IDisposable
 {
     /// <summary>Game time the match may take between two moments the player can act.</summary>
     public const float softLockSeconds = 120f;
@@ -119,6 +119,7 @@ public sealed class MatchBot : IDisposable
         hud = null;
         dialogs = Array.Empty<uiMessage>();
         eventScreens = Array.Empty<uiScreen>();
+        notices = Array.Empty<uiNotification>();
         main.instance!.called += c => { if (c == "startNewDay") nights++; called(c); };
         legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };
     }
@@ -168,7 +169,7 @@ public sealed class MatchBot : IDisposable
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
-            if (answerDialog() || closeHint() || answerScreen() || readBook()) continue;
+            if (answerDialog() || closeHint() || answerScreen() || readBook() || playBattle() || tapNotification()) continue;
             if (canAct()) { checkStep(true); return true; }
             if (host.elapsed - since > softLockSeconds) throw new MatchFault("soft-lock", whatWaits());
             // now and then a careless tap while something plays out
@@ -270,12 +271,12 @@ public sealed class MatchBot : IDisposable
 
     uiScreen[] eventScreens = Array.Empty<uiScreen>();
 
-    /// <summary>The event card screens and the reward page of the scene.</summary>
+    /// <summary>The event card screens, the reward page and the battle's reward page of the scene.</summary>
     uiScreen[] screens()
     {
         if (eventScreens.Length == 0 || !eventScreens[0])
             eventScreens = EngineObject.FindObjectsOfType<uiScreen>(true)
-                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName == screenNames.scrInventory).ToArray();
+                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName is screenNames.scrInventory or screenNames.scrReward).ToArray();
         return eventScreens;
     }
 
@@ -294,6 +295,27 @@ public sealed class MatchBot : IDisposable
         b.toggleOpenTo(false, null);
         for (var i = 0; i < 30 * 5 && b.getStateOpen() != book.stateOpen.Closed; i++) { host.Step(); checkStep(false); }
         return true;
+    }
+
+    uiNotification[] notices = Array.Empty<uiNotification>();
+
+    /// <summary>
+    /// An open notice that waits for a tap is tapped away once its banner takes taps; one that closes by itself is
+    /// tapped away now and then, as a player in a hurry does.
+    /// </summary>
+    bool tapNotification()
+    {
+        if (notices.Length == 0 || !notices[0]) notices = EngineObject.FindObjectsOfType<uiNotification>(true);
+        foreach (var n in notices)
+        {
+            if (!n || !n.isOpen || !n.setOpen || n.inChange || !n.btnCloseOnClick || !n.btnCloseOnClick!.interactable) continue;
+            if (n.autoCloseAfter > 0 && rng.NextDouble() > 0.002) continue;
+            if (!reaches(n.btnCloseOnClick.gameObject)) continue;
+            note($"tap the notice {n.name}");
+            tap(n.btnCloseOnClick.gameObject);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>An open hint screen is closed with its close button, tapped on screen.</summary>
