@@ -18,15 +18,6 @@ public static class BattleDemo
     /// <summary>The tile the heroes and the creature stand on (a field).</summary>
     public const int fightTile = 2;
 
-    static readonly string[] sounds =
-    {
-        "01-button-pressed", "07-fight-won", "07.2-fight-lost", "13.2-fight-atmo-forest", "20.1-take-hero-card", "20.2-hero-card-fade-in",
-        "20.3-hero-card-fade-out", "22.2-spawn-on-map-anticipate", "36.1-post-fight-won", "36.2-post-fight-lost", "41-run-token-moves-v{0}",
-        "45-token-destroy", "47-dice-select-v{0}", "53.1-battle-opener", "53.2-swords-cross", "63-sword-sweep", "65-axe-attack",
-        "67-enemy-claw-attack", "69-enemy-blunt-attack", "71-damage-weak", "72-damage-medium", "73-damage-strong", "74.1-shield-wind-start",
-        "74.2-shield-activate", "74.3-shield-wind-stop", "76-combat-next", "81.1-heartland-plains",
-    };
-
     public static void Build()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
@@ -43,7 +34,7 @@ public static class BattleDemo
         lg.fullyStarted = true;
         var stage = canvas.transform.Find("stage")!;
         battleContent.addTo(board, controller, stage);
-        SoundTable.AddManager(sounds, new[] { MusicTable.heartlandBoard, MusicTable.regularCombat, MusicTable.bossCombat }, inBackground: !Application.isHeadless);
+        SoundTable.AddManager(SoundTable.names, new[] { MusicTable.heartlandBoard, MusicTable.regularCombat, MusicTable.bossCombat }, inBackground: !Application.isHeadless);
 
         var control = new SceneObject("battle demo").AddComponent<BattleDemoControl>();
         var bar = Node("demo bar", canvas.transform);
