@@ -6,12 +6,13 @@ namespace Heartland.Bench;
 
 /// <summary>
 /// One frame of the first legend's scene, headless: four heroes, twenty creatures, the screen manager with its hint
-/// clock, the action bar and the day line, the board and its figures. Measures the frame's time and the bytes it
-/// allocates once the scene has settled (no taps, no night running).
-/// Figures (Release, the shared 15-core build machine, 600 frames): median 0.46–1.0 ms (p95 0.5 ms on a quiet machine);
-/// about 9.5 KB allocated per frame, of which the controller, the screen manager, the figures and the screens make none
-/// (switching them off leaves the figure unchanged); 8.7 KB come with the board object's own frame and 0.3 KB with the
-/// headless host.
+/// clock, the action bar, the day timeline with its tokens, portraits and narrator bar, the board and its figures.
+/// Measures the frame's time and the bytes it allocates once the scene has settled (no taps, no night running).
+/// Figures (Release, the shared 15-core build machine under a load average of about 75, 600 frames): median 1.3–1.8 ms,
+/// p95 1.8–2.9 ms, of which the day timeline's elements (its layout and walk in the UI) take 0.5–0.9 ms (0.84 ms with
+/// it switched off); 136 B allocated per frame, about 100 B of them with the developer line's immediate GUI and the
+/// rest with the headless host. The animators wrote most of the former 9.5–12 KB: every step read each clip's length
+/// through a query that allocated.
 /// </summary>
 public static class LegendFrameBench
 {
@@ -22,6 +23,12 @@ public static class LegendFrameBench
         {
             Log.consoleLevel = LogLevel.Error;
             host.LoadScene(LegendScene.firstLegend);
+            // the intro book closed and the start equipment taken, as a player would: the action bar and the timeline show
+            var b = book.instance!;
+            host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
+            b.toggleOpenTo(false, null);
+            host.StepUntil(() => manager.instance!.isOpenScreen(screenNames.scrInventory), 30 * 10);
+            rewardStandIn.find()!.editorButtonTake();
             host.RunSeconds(1f);
             var m = main.instance!;
             m.spawnHero(2, 16, 0, 0, 100);
@@ -30,6 +37,7 @@ public static class LegendFrameBench
             for (var t = 40; m.allEnemies.Count < 20 && t < 64; t++)
                 if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) m.spawnEntity(brute, t);
             host.RunSeconds(5f);
+            if (!manager.instance!.isOpenScreen(screenNames.scrActionbar)) Console.WriteLine("the action bar is not open: the figure below leaves it out");
             var times = new double[frames];
             var bytes = new long[frames];
             for (var i = 0; i < 60; i++) host.Step();

@@ -22,9 +22,16 @@ public sealed class AnimationClip
     public IReadOnlyList<AnimationEvent> events => eventList;
     public bool isLooping => wrapMode is WrapMode.Loop or WrapMode.PingPong;
 
+    /// <summary>The set length, else the longest track or the last event (read every step: it allocates nothing).</summary>
     public float length
     {
-        get => fixedLength ?? Math.Max(trackList.Count == 0 ? 0 : trackList.Max(t => t.duration), eventList.Count == 0 ? 0 : eventList[^1].time);
+        get
+        {
+            if (fixedLength is { } f) return f;
+            var longest = eventList.Count == 0 ? 0 : eventList[^1].time;
+            for (var i = 0; i < trackList.Count; i++) longest = Math.Max(longest, trackList[i].duration);
+            return longest;
+        }
         set => fixedLength = Math.Max(0, value);
     }
 

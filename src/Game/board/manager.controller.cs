@@ -27,7 +27,12 @@ public partial class manager
     }
 
     /// <summary>Fades the day timeline in or out.</summary>
-    public virtual void fadeTimeliner(bool _show) => report(nameof(fadeTimeliner) + " " + _show);
+    public virtual void fadeTimeliner(bool _show)
+    {
+        report(nameof(fadeTimeliner) + " " + _show);
+        var t = dayTimeline();
+        if (t) t!.fade(_show);
+    }
 
     /// <summary>Opens or closes the quick bar.</summary>
     public virtual void showQuickbar(bool _show) => report(nameof(showQuickbar) + " " + _show);
@@ -38,27 +43,79 @@ public partial class manager
     /// <summary>The quick bar lists the creatures the hero may fight.</summary>
     public virtual void updateQuickbarEnemies(List<enemy> _enemies) => report(nameof(updateQuickbarEnemies));
 
-    /// <summary>Lays the day timeline out for the turn order and the sleepers.</summary>
+    /// <summary>The scene's day timeline, remembered once found; none in a scene without one.</summary>
+    public slv_timeline? timeline;
+
+    slv_timeline? dayTimeline()
+    {
+        if (!timeline) timeline = getReferenceSlave(slaveNames.timeline, false, false) as slv_timeline;
+        return timeline;
+    }
+
+    /// <summary>
+    /// Lays the day timeline out for the turn order and the sleepers: a timeline that has not shown a hero yet gets its
+    /// start layout (of a continued match when <paramref name="_firstFill"/>), a running one moves its rows on.
+    /// </summary>
     public virtual void updateTimeline(List<hero> _all, List<hero> _sleeping, bool _activeSleeping, bool _firstFill)
-        => report(nameof(updateTimeline));
+    {
+        report(nameof(updateTimeline));
+        var t = dayTimeline();
+        if (!t) return;
+        if (!t!.activePortrait || !t.activePortrait!.hasHero())
+        {
+            if (_firstFill) t.setStartPortraitLoading(_all, _sleeping);
+            else t.setStartPortrait(_all);
+        }
+        else t.updatePortraits(_all, _sleeping, _activeSleeping);
+    }
 
     /// <summary>Moves a hero's token on the day timeline to a slot.</summary>
-    public virtual void moveHeroToken(hero.heroType _type, int _slot) => report(nameof(moveHeroToken) + " " + _type + " " + _slot);
+    public virtual void moveHeroToken(hero.heroType _type, int _slot)
+    {
+        report(nameof(moveHeroToken) + " " + _type + " " + _slot);
+        var t = dayTimeline();
+        if (t) t!.moveToken(_type, _slot);
+    }
 
     /// <summary>Shows the ghost token of a planned move on a slot.</summary>
-    public virtual void setGhostToken(hero.heroType _type, int _slot) => report(nameof(setGhostToken) + " " + _slot);
+    public virtual void setGhostToken(hero.heroType _type, int _slot)
+    {
+        report(nameof(setGhostToken) + " " + _slot);
+        var t = dayTimeline();
+        if (t) t!.setGhostToken(_type, _slot);
+    }
 
     /// <summary>Moves the ghost token of a planned move to a slot.</summary>
-    public virtual void moveGhostToken(hero.heroType _type, int _slot) => report(nameof(moveGhostToken) + " " + _slot);
+    public virtual void moveGhostToken(hero.heroType _type, int _slot)
+    {
+        report(nameof(moveGhostToken) + " " + _slot);
+        var t = dayTimeline();
+        if (t) t!.moveGhostToken(_type, _slot);
+    }
 
     /// <summary>Hides the ghost token.</summary>
-    public virtual void deactivateGhostToken() => report(nameof(deactivateGhostToken));
+    public virtual void deactivateGhostToken()
+    {
+        report(nameof(deactivateGhostToken));
+        var t = dayTimeline();
+        if (t) t!.deactivateGhostToken();
+    }
 
     /// <summary>A hero joins the day timeline.</summary>
-    public virtual void addTimelineHero(hero _hero) => report(nameof(addTimelineHero));
+    public virtual void addTimelineHero(hero _hero)
+    {
+        report(nameof(addTimelineHero));
+        var t = dayTimeline();
+        if (t) t!.addNewHero(_hero, true);
+    }
 
     /// <summary>A hero leaves the day timeline.</summary>
-    public virtual void removeTimelineHero(hero _hero) => report(nameof(removeTimelineHero));
+    public virtual void removeTimelineHero(hero _hero)
+    {
+        report(nameof(removeTimelineHero));
+        var t = dayTimeline();
+        if (t) t!.removeHero(_hero, true);
+    }
 
     /// <summary>Text key of the turn banner.</summary>
     public const string keyHerosTurn = "not_next_hero";
@@ -80,7 +137,7 @@ public partial class manager
 
     narrator? bar()
     {
-        if (!narratorBar) narratorBar = EngineObject.FindObjectOfType<narrator>();
+        if (!narratorBar) narratorBar = dayTimeline() is { } t && t.narratorBar ? t.narratorBar : EngineObject.FindObjectOfType<narrator>();
         return narratorBar;
     }
 
@@ -122,6 +179,24 @@ public partial class manager
     {
         var n = bar();
         return n && n!.getNarratorEvent(_day, _type);
+    }
+
+    /// <summary>The narrator bar scrolls itself open (and shows), or scrolls closed.</summary>
+    public virtual void openNarrator(bool _open)
+    {
+        var n = bar();
+        if (!n) return;
+        if (!_open) { n!.editorCloseNarrator(); return; }
+        n!.doOpen = true;
+        n.hide(false);
+    }
+
+    /// <summary>Hides the narrator bar (behind a battle) or shows it again.</summary>
+    public virtual void hideNarrator(bool _hide)
+    {
+        report(nameof(hideNarrator) + " " + _hide);
+        var n = bar();
+        if (n) n!.hide(_hide);
     }
 
     /// <summary>The narrator bar follows the story position (with the burn of the passed letter when animated).</summary>

@@ -87,4 +87,27 @@ public class LegendSceneStartTests
         Assert.False(quests.newQuest.GetBool(QuestPanel.markerNew));
         Assert.True(EngineObject.FindObjectOfType<Canvas>()!.enabled);
     }
+
+    [Fact]
+    public void Play_on_the_title_seats_four_heroes_and_starts_the_first_legend_with_the_map_unrolling()
+    {
+        using var f = new LegendSceneFixture(GameScenes.menu);
+        var host = f.host;
+        host.Step(2);
+        host.ClickElement("Canvas/play");
+        host.Step(3);
+        Assert.Equal(LegendScene.firstLegend, SceneManager.GetActiveScene().name);
+        var m = main.instance!;
+        Assert.True(m.cam!.introCam!.activeSelf);
+        Assert.False(m.cam.cam!.enabled);
+        host.RunSeconds(4.5f);
+        Assert.True(m.gameStarted);
+        Assert.Equal(TitleScene.seats, m.allHeroes.Select(h => (int)h.type | h.gender << 8));
+        closeBook(host, openIntro(host));      // the intro book opens once the camera has glided down
+        Assert.True(m.cam.cam!.enabled);
+        takeStartEquipment(host);
+        Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
+        Assert.Equal(4, EngineObject.FindObjectOfType<slv_timeline>()!.token.Count);
+        Assert.Empty(f.log.Errors);
+    }
 }

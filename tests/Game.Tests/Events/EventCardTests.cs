@@ -14,6 +14,18 @@ public class EventCardTests
         => new() { triggerType = triggerTypes.onTile, triggerInt2 = -1, affects = affects, eventOptions = options };
 
     [Fact]
+    public void Without_the_event_screens_a_dilemma_takes_its_first_option_for_every_concerned_hero()
+    {
+        using var b = new Heartland.Tests.Board.BoardFixture();
+        var heroes = new[] { b.Hero(b[0], 0), b.Hero(b[1], 1) };
+        foreach (var h in heroes) h.m_Willpower = 4;
+        var done = 0;
+        everyone(affectTypes.zeroOrMore, stats(true, false, 0, 1, 2), nothing).trigger(() => done++);
+        Assert.Equal(1, done);
+        Assert.All(heroes, h => Assert.Equal(6, h.willpower));
+    }
+
+    [Fact]
     public void A_lone_nothing_ends_on_the_first_next_and_a_second_press_runs_nothing()
     {
         using var f = new EventFixture();

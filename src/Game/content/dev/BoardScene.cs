@@ -51,7 +51,9 @@ public static class BoardScene
         cam.backgroundColor = new Color(0.16f, 0.12f, 0.09f);
 
         var controller = new SceneObject("main").AddComponent<main>();
-        var mover = controller.gameObject.AddComponent<cameraMovementPers>();
+        // The camera's mover sits on the camera itself: a battle darkens the board camera's object, and that must not
+        // be the controller's own.
+        var mover = cam.gameObject.AddComponent<cameraMovementPers>();
         mover.cam = cam;
         mover.currentZoom = 0.5f;
         controller.cam = mover;

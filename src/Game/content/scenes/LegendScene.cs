@@ -5,8 +5,9 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>
-/// A legend scene ("legend_00", "legend_01_easyMode", …): our board with its camera and controller, the screen manager
-/// with the overlay screen, the quest panel on the action bar and the event card's screens, the story book, a figure factory dressing tokens, and the legend read from its file and
+/// A legend scene ("legend_00", "legend_01_easyMode", …): our board with its camera, the intro's camera and the
+/// controller, the screen manager with the overlay screen, the quest panel on the action bar and the event card's
+/// screens, the story book, a figure factory dressing tokens, and the legend read from its file and
 /// started (see <see cref="LegendSceneControl"/>).
 /// </summary>
 public static class LegendScene
@@ -60,7 +61,17 @@ public static class LegendScene
         controller.playMatch = _scene != LegendFile.scenes[0];
         controller.gameObject.AddComponent<LegendSceneDriver>();
         controller.gameObject.AddComponent<LegendSceneDriverCards>();
-        new SceneObject("transitionCam").AddComponent<transitionCam>().transform.position = controller.cam!.cam!.transform.position + board.mapCollider!.up * 6f;
+        var boardCam = controller.cam!.cam!;
+        var from = new SceneObject("transitionCam").AddComponent<transitionCam>().transform;
+        from.position = boardCam.transform.position + board.mapCollider!.up * 6f;
+        from.rotation = boardCam.transform.rotation;
+        // the map-unroll intro's camera: it starts at the transition camera and glides down to the board camera
+        var intro = new SceneObject("intro camera");
+        var introCam = intro.AddComponent<Camera>();
+        introCam.fieldOfView = boardCam.fieldOfView;
+        introCam.backgroundColor = boardCam.backgroundColor;
+        intro.SetActive(false);
+        controller.cam.introCam = intro;
         var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
         factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);
         factory.itemTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.itemTokenPath);

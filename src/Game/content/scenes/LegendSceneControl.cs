@@ -10,6 +10,8 @@ public class LegendSceneControl : Behaviour
 {
     public bool developer;
     readonly GUIStyle help = new() { fontSize = 15, textColor = new Color(0.95f, 0.92f, 0.85f) };
+    string? line;
+    (int, int, int, int) shown;
 
     static readonly string[] keys =
     {
@@ -51,9 +53,15 @@ public class LegendSceneControl : Behaviour
     {
         var lg = legend.instance;
         if (!lg) return;
-        var line = $"{lg!.getLegendname()}  story {lg.currentStoryPosition}/{lg.maxStory}  shields {lg.shields}  " +
-            (lg.won ? "won" : lg.lost ? "lost" : "running") + "   F1: developer keys";
-        // Bottom left, above the action bar: the day line holds the top of the screen.
+        // the line is written again only when what it shows has changed
+        var state = (lg!.currentStoryPosition, lg.maxStory, lg.shields, lg.won ? 2 : lg.lost ? 1 : 0);
+        if (line is null || state != shown)
+        {
+            shown = state;
+            line = $"{lg.getLegendname()}  story {lg.currentStoryPosition}/{lg.maxStory}  shields {lg.shields}  " +
+                (lg.won ? "won" : lg.lost ? "lost" : "running") + "   F1: developer keys";
+        }
+        // Bottom left, above the action bar: the day timeline holds the top of the screen.
         var height = developer ? 30 + 22 * (keys.Length + 1) : 34;
         var top = Screen.height - 100 - height;
         GUI.Box(new Rect(12, top, 560, height), "");

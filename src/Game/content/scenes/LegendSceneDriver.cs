@@ -3,9 +3,9 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>
-/// Shows the figures the legend put on the board once the match has begun (fifteen frames in), and brings the action
-/// bar back once a story page of the running match lies closed again: the book reopens the bar as it starts closing,
-/// which can come while the bar is still closing from the book's opening.
+/// Shows the figures the legend put on the board once the match has begun (fifteen frames in, or after the map-unroll
+/// intro), and brings the action bar back once a story page of the running match lies closed again: the book reopens
+/// the bar as it starts closing, which can come while the bar is still closing from the book's opening.
 /// </summary>
 public class LegendSceneDriver : Behaviour
 {
@@ -27,9 +27,10 @@ public class LegendSceneDriver : Behaviour
                 openBar();
             lastBookState = state;
         }
-        if (shown || ++frames < 15) return;
-        shown = true;
         var m = main.instance;
+        // after the map-unroll intro the match begins some seconds in
+        if (shown || ++frames < 15 || m && m!.playMatch && !m.gameStarted) return;
+        shown = true;
         if (!m) return;
         foreach (var h in m!.allHeroes) if (h && h.token) h.token!.aniSpawn();
         foreach (var e in m.allEnemies) if (e && e.token) e.token!.aniSpawn();

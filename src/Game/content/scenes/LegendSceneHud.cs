@@ -1,20 +1,24 @@
 using System.Globalization;
-using System.Text;
 using Heartland.Engine;
 using Heartland.Engine.UI;
 
 namespace Heartland;
 
 /// <summary>
-/// The legend scene's action bar and day line: the hero on turn with its hours, willpower and strength, the buttons
-/// for walk, rest, sleep and undo, and the day's letter with every hero's place on the day and who sleeps.
+/// The legend scene's action bar: the hero on turn with its hours, willpower and strength, and the buttons for walk,
+/// rest, sleep and undo.
 /// </summary>
 public class LegendSceneHud : Behaviour
 {
     public Button? walk, rest, sleep, undo;
-    public Text? heroText, timelineText;
-    readonly StringBuilder line = new();
+    public Text? heroText;
     int shown;
+
+    /// <summary>The bar shows again (after the book or a battle): so does the narrator bar the battle hid.</summary>
+    protected override void OnEnable()
+    {
+        if (manager.instance) manager.instance!.hideNarrator(false);
+    }
 
     public void pressWalk()
     {
@@ -47,30 +51,16 @@ public class LegendSceneHud : Behaviour
         if (rest) rest!.interactable = h && !night;
         if (sleep) sleep!.interactable = h && !night;
         if (undo) undo!.gameObject.SetActive(m.canUndoMovement());
-        var l = legend.instance;
-        // the texts are made again only when what they show has changed
+        // the text is made again only when what it shows has changed
         var state = new HashCode();
         state.Add(h);
         if (h) { state.Add(h!.hours); state.Add(h.willpower); state.Add(h.strength); }
         state.Add(m.movementMode);
-        state.Add(l ? l!.currentStoryPosition : -1);
-        state.Add(l ? l!.shields : 0);
-        foreach (var x in m.allHeroes) { state.Add(x); if (x) { state.Add(x.hours); state.Add(x.sleeping); } }
         var now = state.ToHashCode();
         if (now == shown) return;
         shown = now;
         if (heroText) heroText!.text = h
             ? string.Create(CultureInfo.InvariantCulture, $"{h!.getName()} {(m.movementMode ? "(walking)" : "")}\n{h.hours} h   willpower {h.willpower}   strength {h.strength}")
             : "";
-        line.Clear();
-        line.Append("Day ").Append(l ? (char)('A' + l!.currentStoryPosition) : 'A');
-        if (l) line.Append("   shields ").Append(l!.shields);
-        foreach (var x in m.allHeroes)
-        {
-            if (!x) continue;
-            line.Append("   ").Append(x.getName()).Append(' ').Append(10 - x.hours).Append("/10");
-            if (x.sleeping) line.Append(" (asleep ").Append(m.sleepingHeroes.IndexOf(x) + 1).Append(')');
-        }
-        if (timelineText) timelineText!.text = line.ToString();
     }
 }

@@ -7,7 +7,8 @@ namespace Heartland;
 
 /// <summary>
 /// The legend scene's screens: the screen manager with the game's tables, the framework's dialogs and notices, the
-/// action bar (walk, rest, sleep, undo; the hero's hours, willpower and strength), the night's tint and the blocker.
+/// action bar (walk, rest, sleep, undo; the hero's hours, willpower and strength) with the day timeline, the night's
+/// tint and the blocker.
 /// </summary>
 public static class LegendSceneScreens
 {
@@ -42,6 +43,7 @@ public static class LegendSceneScreens
         tintImage.raycastTarget = false;
 
         ActionBar(stage);
+        LegendSceneTimeline.Build(stage);
         uiElementKit.Element<scr_blocker>("blocker", stage, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.05f; });
         DialogsDemo.BuildElements(stage);
         battleScreen.build(stage);
@@ -73,7 +75,12 @@ public static class LegendSceneScreens
 
     static void ActionBar(RectTransform _stage)
     {
-        var bar = uiElementKit.Screen(_stage, screenNames.scrActionbar, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.3f; });
+        var bar = uiElementKit.Screen(_stage, screenNames.scrActionbar, s =>
+        {
+            s.useBackground = backgroundNames.none;
+            s.openTimer = s.closeTimer = 0.3f;
+            s.slavesInFront = new[] { slaveNames.timeline };
+        });
         var panel = Node("panel", bar.transform);
         panel.anchorMin = new Vector2(0, 0);
         panel.anchorMax = new Vector2(1, 0);
@@ -100,11 +107,5 @@ public static class LegendSceneScreens
         info.offsetMin = new Vector2(24, 10);
         info.offsetMax = new Vector2(0, -10);
         hud.heroText = Label(info, "", 30, ink);
-        var day = Node("day", _stage);
-        day.anchorMin = day.anchorMax = day.pivot = new Vector2(0.5f, 1);
-        day.sizeDelta = new Vector2(1100, 70);
-        day.anchoredPosition = new Vector2(0, -12);
-        Panel(day, new Color(0.24f, 0.17f, 0.11f, 0.85f));
-        hud.timelineText = Label(day, "", 28, ink, TextAnchor.MiddleCenter);
     }
 }

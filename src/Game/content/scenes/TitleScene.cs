@@ -4,7 +4,10 @@ using Heartland.Engine.UI;
 
 namespace Heartland;
 
-/// <summary>The start scene until the main menu stands: the game's name over a slowly turning hero token, with the main theme.</summary>
+/// <summary>
+/// The start scene until the main menu stands: the game's name over a slowly turning hero token, with the main theme,
+/// and "Play", which seats the four heroes and starts the first legend with its map-unroll intro.
+/// </summary>
 public static class TitleScene
 {
     public static void Build()
@@ -35,9 +38,27 @@ public static class TitleScene
         var root = (RectTransform)canvasObj.transform;
         Caption(root, "title", "title_name", 0.82f, 150, 124, new Color(0.96f, 0.90f, 0.74f), Font.serif);
         Caption(root, "subtitle", "title_tagline", 0.14f, 60, 40, new Color(0.80f, 0.78f, 0.70f), Font.sans);
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var play = UiGalleryKit.Button("play", root, "", Play);
+        var rt = (RectTransform)play.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.25f);
+        rt.sizeDelta = new Vector2(320, 76);
+        play.GetComponentInChildren<Text>()!.gameObject.AddComponent<localization>().textKey = "title_play";
 
         // In the window the menu sounds are made beside the first frames; the theme starts when it is ready.
         SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic, inBackground: !Application.isHeadless);
+    }
+
+    /// <summary>The heroes seat by seat: dwarf, wizard, archer and warrior (class in the low byte, gender above it).</summary>
+    public static readonly int[] seats = { (int)hero.heroType.dwarf, (int)hero.heroType.wizard | 1 << 8, (int)hero.heroType.archer | 1 << 8, (int)hero.heroType.warrior };
+
+    /// <summary>Starts the first legend as the main menu will: from the menu, with the seated heroes.</summary>
+    public static void Play()
+    {
+        soundManager.play("01-button-pressed");
+        PemkoPlayerPrefs.SetBoolTemp("fromMainmenu", true);
+        for (var i = 0; i < seats.Length; i++) PemkoPlayerPrefs.SetIntTemp("hero" + i, seats[i]);
+        SceneManager.LoadScene(LegendScene.firstLegend);
     }
 
     /// <summary>A line of text across the screen at a height (0 bottom, 1 top), written in the current language.</summary>
