@@ -32,6 +32,9 @@ public sealed partial class MatchBot : IDisposable
     List<string>? savedState;
     string lastSave = "";
     int nights, roundTrips, stepCount;
+    /// <summary>The day's first turn has begun (the action bar comes back 2.7 s before it, while the timeline still shows
+    /// the day before; the bot waits for the turn).</summary>
+    bool dayBegun = true;
     double restoreTime;
     string party = "";
 
@@ -117,10 +120,16 @@ public sealed partial class MatchBot : IDisposable
     void attach()
     {
         hud = null;
+        timeline = null;
         dialogs = Array.Empty<uiMessage>();
         eventScreens = Array.Empty<uiScreen>();
         notices = Array.Empty<uiNotification>();
-        main.instance!.called += c => { if (c == "startNewDay") nights++; called(c); };
+        main.instance!.called += c =>
+        {
+            if (c == "startNewDay") { nights++; dayBegun = false; }
+            if (c == "startDayHero") dayBegun = true;
+            called(c);
+        };
         legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };
     }
 
@@ -181,6 +190,7 @@ public sealed partial class MatchBot : IDisposable
 
     bool canAct()
     {
+        if (!dayBegun) return false;
         var m = main.instance;
         var l = legend.instance;
         var ui = manager.instance;
@@ -207,6 +217,14 @@ public sealed partial class MatchBot : IDisposable
 
     LegendSceneHud? hud;
     uiMessage[] dialogs = Array.Empty<uiMessage>();
+
+    slv_timeline? timeline;
+
+    slv_timeline? timelineOf()
+    {
+        if (!timeline) timeline = EngineObject.FindObjectOfType<slv_timeline>(true);
+        return timeline;
+    }
 
     LegendSceneHud? hudOf()
     {
@@ -370,7 +388,7 @@ public sealed partial class MatchBot : IDisposable
         var entries = log.Entries;
         for (; errorsSeen < entries.Count; errorsSeen++)
             if (entries[errorsSeen].level == LogLevel.Error) throw new MatchFault("no error logged", entries[errorsSeen].message);
-        if (_invariants) MatchChecks.all(_settled, hudOf());
+        if (_invariants) MatchChecks.all(_settled, timelineOf());
         if (!_settled) return;
         var l = legend.instance;
         if (!l) return;

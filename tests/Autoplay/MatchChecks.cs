@@ -6,11 +6,11 @@ namespace Heartland.Autoplay;
 /// <summary>
 /// The match's invariants, each a named check that throws a <see cref="MatchFault"/> with what it saw: hours, willpower,
 /// strength and gold within their bounds; every figure on exactly one tile and in that tile's list; no destroyed figure
-/// in a list; the day line agreeing with the heroes' hours; shields and the narrator within their range.
+/// in a list; the day timeline agreeing with the heroes' hours; shields and the narrator within their range.
 /// </summary>
 public static class MatchChecks
 {
-    public static void all(bool _settled, LegendSceneHud? _hud = null)
+    public static void all(bool _settled, slv_timeline? _timeline = null)
     {
         var m = main.instance;
         var l = legend.instance;
@@ -18,7 +18,7 @@ public static class MatchChecks
         heroValues(m!);
         tileLists(m!, _settled);
         legendRange(l!);
-        if (_settled) dayLine(m!, _hud);
+        if (_settled) dayLine(m!, _timeline);
     }
 
     static void fail(string _check, string _detail) => throw new MatchFault(_check, _detail);
@@ -104,17 +104,19 @@ public static class MatchChecks
             fail("narrator within its letters", $"story position {_l.currentStoryPosition} of {_l.maxStory}");
     }
 
-    /// <summary>The day line shows every hero in play with the hours it has used.</summary>
-    static void dayLine(main _m, LegendSceneHud? _hud)
+    /// <summary>The day timeline holds one token for every hero in play, on the hour the hero has used.</summary>
+    static void dayLine(main _m, slv_timeline? _timeline)
     {
-        var hud = _hud ?? EngineObject.FindObjectOfType<LegendSceneHud>();
-        if (!hud || !hud!.timelineText || !hud.isActiveAndEnabled) return;
-        var text = hud.timelineText!.text;
+        var t = _timeline ?? EngineObject.FindObjectOfType<slv_timeline>();
+        // the tutorial seats its hero from its pages, outside the controller's start (its timeline is not checked)
+        if (!t || !t!.isOpen || !_m.playMatch) return;
         foreach (var h in _m.allHeroes)
         {
-            if (!h) continue;
-            var slot = h.getName() + " " + (10 - h.hours).ToString(CultureInfo.InvariantCulture) + "/10";
-            if (!text.Contains(slot, StringComparison.Ordinal)) fail("day line matches the hours", $"\"{text}\" lacks \"{slot}\"");
+            if (!h || !h.gameObject.activeSelf) continue;
+            var tokens = t.token.Where(x => x && !x.ghost && x.heroType == h.type).ToList();
+            if (tokens.Count != 1) fail("timeline slots match the hours", $"{tokens.Count} tokens for {h.type}");
+            else if (tokens[0].containerIndex != 10 - h.hours)
+                fail("timeline slots match the hours", $"{h.type} has used {10 - h.hours} hours, its token stands on hour {tokens[0].containerIndex}");
         }
     }
 }
