@@ -40,7 +40,7 @@ public static class BattleDemo
         var bar = Node("demo bar", canvas.transform);
         bar.anchorMin = bar.anchorMax = bar.pivot = new Vector2(1, 1);
         bar.sizeDelta = new Vector2(320, 64);
-        bar.anchoredPosition = new Vector2(-24, -96);
+        bar.anchoredPosition = new Vector2(-24, -300); // below the timeline and the narrator's letters
         control.fightButton = Button("fight", bar, "Fight", control.fight);
         Stretch((RectTransform)control.fightButton.transform);
         // the legend screens' battle screen serves the demo; the demo adds its join key as a button beside Fight

@@ -93,6 +93,6 @@ public sealed class BattleDemoControl : Behaviour
     protected override void OnGUI()
     {
         if (battleScroll.isOpen()) return;
-        for (var i = 0; i < keys.Length; i++) GUI.Label(new Rect(24, 96 + 24 * i, 1200, 24), keys[i], help);
+        for (var i = 0; i < keys.Length; i++) GUI.Label(new Rect(24, 150 + 24 * i, 1200, 24), keys[i], help);
     }
 }
