@@ -52,6 +52,16 @@ public sealed class EngineRuntime
         resources = new ResourceStore(this);
     }
 
+    /// <summary>What is waiting to run, one line each: the pending delayed calls by method name and the running routines
+    /// with what they wait for (for reports on a game that stopped moving on).</summary>
+    public List<string> waitingWork()
+    {
+        var lines = new List<string>();
+        invokes.Describe(lines);
+        routines.Describe(lines);
+        return lines;
+    }
+
     /// <summary>Makes this the current thread's runtime (hosts call it wherever they step or build).</summary>
     internal void MakeCurrent() => threadCurrent = this;
 

@@ -146,6 +146,25 @@ internal sealed class RoutineScheduler
     }
 
     public void Clear() { foreach (var r in active) r.isDone = true; active.Clear(); }
+
+    /// <summary>The running routines: owner object and the innermost body's name, with what it waits for.</summary>
+    public void Describe(List<string> _into)
+    {
+        foreach (var r in active)
+        {
+            if (r.isDone) continue;
+            var body = r.stack.Count > 0 ? r.stack.Peek().GetType().Name : "?";
+            var wait = r.waiting switch
+            {
+                null => "next frame",
+                WaitSeconds ws => $"until {r.resumeAt:0.00} s (+{ws.seconds:0.##} s)",
+                WaitRealtime => $"until real {r.resumeAt:0.00} s",
+                Routine => "another routine",
+                _ => r.waiting.GetType().Name,
+            };
+            _into.Add($"routine {r.owner?.name ?? "?"}.{r.owner?.GetType().Name ?? "?"} {body}: {wait}");
+        }
+    }
 }
 
 /// <summary>Delayed calls by method name on the game clock.</summary>
@@ -204,4 +223,11 @@ internal sealed class InvokeScheduler
     }
 
     public void Clear() => calls.Clear();
+
+    /// <summary>The pending calls: owner object, method and when it runs.</summary>
+    public void Describe(List<string> _into)
+    {
+        foreach (var c in calls)
+            if (!c.cancelled) _into.Add($"call {c.owner.name}.{c.owner.GetType().Name}.{c.method} at {c.at:0.00} s" + (c.repeat > 0 ? $" every {c.repeat:0.##} s" : ""));
+    }
 }

@@ -81,6 +81,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps frames covering <paramref name="seconds"/> of game time.</summary>
     public void RunSeconds(float seconds) => Step(Math.Max(1, (int)Math.Ceiling(seconds / frameTime - 1e-4)));
 
+    /// <summary>Makes this host's engine the current one on the calling thread again (after another host ran here), so
+    /// the game's state can be read between frames.</summary>
+    public void MakeCurrent() => runtime.MakeCurrent();
+
     /// <summary>Loads a registered scene now (outside a frame the load is immediate).</summary>
     public void LoadScene(string name) { runtime.MakeCurrent(); SceneManager.LoadScene(name); }
 

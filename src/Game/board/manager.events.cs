@@ -8,10 +8,10 @@ public partial class manager
     /// </summary>
     public virtual void openEventReward(List<hero> _heroes, int _amount, item[] _items, bool _willpower, bool _gold, string _textLoca, Action _onClosed)
     {
-        lastEventReward = (_amount, _willpower, _gold, _items.Length, _onClosed);
+        lastEventReward = (_amount, _willpower, _gold, _items.Length, _onClosed, _heroes);
         report(nameof(openEventReward));
     }
 
-    /// <summary>The last reward handed to the inventory (amount, willpower and gold flags, number of items, close callback).</summary>
-    public (int amount, bool willpower, bool gold, int items, Action onClosed)? lastEventReward;
+    /// <summary>The last reward handed to the inventory (amount, willpower and gold flags, number of items, close callback, the heroes).</summary>
+    public (int amount, bool willpower, bool gold, int items, Action onClosed, List<hero> heroes)? lastEventReward;
 }

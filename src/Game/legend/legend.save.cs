@@ -142,7 +142,8 @@ public partial class legend
                 if (k > 0) s.Append(split2);
                 var fc = card.fogContents[k];
                 s.Append(num(k < card.fogTiles.Length ? card.fogTiles[k] : -1)).Append(split1);
-                if (fc.spawned) s.Append(flag(fc.spawned!.revealed));
+                // a token taken this frame (its content given, its object going at the frame's end) is already gone
+                if (fc.spawned && !fc.spawned!.destroying) s.Append(flag(fc.spawned.revealed));
                 else if (fc.spawnedEntity && !fc.spawnedEntity!.destroyed) appendRecord(s, fc.spawnedEntity!);
             }
         }

@@ -48,6 +48,21 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
+    public void Waiting_work_names_the_pending_calls_and_the_running_routines()
+    {
+        var c = Make();
+        c.Invoke("Fire", 0.5f);
+        c.Invoke("Tick", 0.2f);
+        c.CancelInvoke("Tick");
+        c.StartRoutine(c.Waiter(2f));
+        var lines = host.runtime.waitingWork();
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("call caller.Caller.Fire at 0.50 s", lines[0]);
+        Assert.StartsWith("routine caller.Caller <Waiter>", lines[1]);
+        Assert.EndsWith("until 2.00 s (+2 s)", lines[1]);
+    }
+
+    [Fact]
     public void Invoke_of_a_missing_method_logs_the_error()
     {
         var c = Make();

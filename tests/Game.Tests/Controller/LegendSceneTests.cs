@@ -55,4 +55,15 @@ public sealed class LegendSceneTests : IDisposable
         Assert.Equal(gold + 3, m.allHeroes.Sum(h => h.gold));   // the find on the road, shared out
         Assert.Empty(f.log.Errors);
     }
+
+    [Fact]
+    public void AnEventCardDealtByDayHoldsTheActionBarUntilItIsDone()
+    {
+        var ui = manager.instance!;
+        legend.instance!.drawEventCard(null);
+        host.RunSeconds(1f);
+        Assert.False(ui.isOpenScreen(screenNames.scrActionbar));
+        host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 20);
+        Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
+    }
 }

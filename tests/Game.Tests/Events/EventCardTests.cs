@@ -156,6 +156,24 @@ public class EventCardTests
     }
 
     [Theory]
+    [InlineData(item.itemType.helmet, true)]
+    [InlineData(item.itemType.helmet, false)]   // the helmet slot is taken: the item stays on the hero's tile
+    public void A_given_item_stands_either_in_a_slot_and_off_the_board_or_on_the_heros_tile(item.itemType kind, bool free)
+    {
+        using var f = new EventFixture();
+        LegendTemplates.RegisterMissing();
+        var h = f.Hero(3, hero.heroType.warrior, 0);
+        var template = Resources.Load<SceneObject>(LegendFile.itemPath(kind))!.GetComponent<item>()!;
+        if (!free) new eventCard().giveHeroItem(h, template);
+        var card = new eventCard();
+        card.giveHeroItem(h, template);
+        var given = free ? h.helmItem! : f.b[3].items[^1];
+        Assert.Equal(free, (bool)given && given.inventoryOfHero == h.index);
+        if (free) { Assert.False(given.tile); Assert.DoesNotContain(given, f.b[3].items); }
+        else Assert.Same(f.b[3], given.tile);
+    }
+
+    [Theory]
     [InlineData(2, 1, 3, 2, 0)]     // three more hours used with two left
     [InlineData(2, 2, 3, 9, 10)]    // hours given back stop at ten
     [InlineData(2, 0, 4, 10, 6)]

@@ -114,6 +114,20 @@ public sealed class LegendRestoreTests
     }
 
     [Fact]
+    public void A_fog_token_taken_in_the_frame_of_the_save_is_saved_as_gone()
+    {
+        using var f = fixture();
+        f.legend.startLegend();
+        f.b.host.Step();
+        var h = f.controller.spawnedHeroes[0];
+        var gold = f.legend.cards[0].fogContents[0].spawned!.tile!;
+        h.setTile(gold);
+        h.checkFog();   // the arrival takes the token, and saves in the same frame
+        Assert.Equal(1, h.gold);
+        Assert.Matches($"#0@0@@({gold.tileNumber};\\||[0-9]+;0\\|{gold.tileNumber};#)", f.legend.buildSaveString());
+    }
+
+    [Fact]
     public void Two_hero_parts_hand_off_two_seats_and_empty_the_others()
     {
         using var f = fixture();

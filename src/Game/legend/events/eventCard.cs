@@ -368,6 +368,7 @@ public partial class eventCard
         if (slotted)
         {
             if (made.tile) made.tile!.removeItem(made);
+            made.tile = null;
             made.gameObject.SetActive(false);
             made.inventoryOfHero = _hero.index;
         }

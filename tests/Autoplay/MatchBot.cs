@@ -1,0 +1,608 @@
+using System.Globalization;
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland.Autoplay;
+
+/// <summary>
+/// Plays one whole match of a legend scene headless from one seed: a party of one to four heroes of random classes,
+/// then, whenever the player may act, one action through what the player's taps reach (the action bar's buttons tapped
+/// on screen, the board tap's call for a tile, the answers of the open dialog, the well's tap, the book, Escape), now and
+/// then a careless one that must change nothing. After every step it checks the invariants, and after every save the
+/// save's round trip into a fresh scene; a game that offers no action within two minutes of game time is a soft-lock.
+/// </summary>
+public sealed partial class MatchBot : IDisposable
+{
+    /// <summary>Game time the match may take between two moments the player can act.</summary>
+    public const float softLockSeconds = 120f;
+
+    static readonly hero.heroType[] classes = { hero.heroType.dwarf, hero.heroType.wizard, hero.heroType.archer, hero.heroType.warrior, hero.heroType.wolfwarrior };
+
+    public readonly int seed;
+    public readonly string scene;
+    readonly int dayCap;
+    readonly Random rng;
+    readonly string userDir = Directory.CreateTempSubdirectory("heartland-autoplay-").FullName;
+    readonly HeadlessHost host;
+    readonly LogCapture log;
+    readonly List<string> steps = new();
+    readonly TextWriter? echo;
+    SaveRoundTrip? restore;
+    List<string>? savedState;
+    string lastSave = "";
+    int nights, roundTrips, stepCount;
+    /// <summary>The day's first turn has begun (the action bar comes back 2.7 s before it, while the timeline still shows
+    /// the day before; the bot waits for the turn).</summary>
+    bool dayBegun = true;
+    double restoreTime;
+    string party = "";
+
+    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null)
+    {
+        seed = _seed;
+        scene = _scene;
+        dayCap = _dayCap;
+        echo = _echo;
+        rng = new Random(_seed);
+        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = userDir, seed = _seed, setup = _ => GameScenes.RegisterAll() });
+        log = Log.Capture();
+    }
+
+    /// <summary>The legend scenes to play: one per file in the shipped legends folder.</summary>
+    public static string[] legendScenes()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "data", "legends");
+        return Directory.GetFiles(dir, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToArray();
+    }
+
+    /// <summary>The scene a seed plays: the legends in turn.</summary>
+    public static string sceneOf(int _seed, string[] _scenes) => _scenes[(int)((uint)_seed % (uint)_scenes.Length)];
+
+    void note(string _line)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture, $"[{host.elapsed,8:0.00} s] {_line}");
+        steps.Add(line);
+        echo?.WriteLine(line);
+    }
+
+    public MatchResult play()
+    {
+        var result = new MatchResult { seed = seed, legend = scene };
+        try
+        {
+            result.outcome = run();
+        }
+        catch (MatchFault f)
+        {
+            result.outcome = MatchOutcome.fault;
+            result.fault = $"step {stepCount}: {f.Message}";
+        }
+        catch (Exception e)
+        {
+            result.outcome = MatchOutcome.fault;
+            result.fault = $"step {stepCount}: exception reached the host: {e.GetType().Name}: {e.Message}\n{e.StackTrace}";
+        }
+        result.party = party;
+        result.steps = stepCount;
+        result.days = nights;
+        result.roundTrips = roundTrips;
+        result.restoreSeconds = restoreTime;
+        result.gameSeconds = host.elapsed;
+        if (result.outcome == MatchOutcome.fault) note("FAULT " + result.fault);
+        result.stepLog = steps.Count > 60 ? steps.GetRange(steps.Count - 60, 60) : new List<string>(steps);
+        return result;
+    }
+
+    MatchOutcome run()
+    {
+        if (!SceneManager.IsRegistered(scene)) throw new MatchFault("legend scene", $"data/legends/{scene}.json has no scene");
+        var count = rng.Next(1, 5);
+        var picked = classes.OrderBy(_ => rng.Next()).Take(count).ToArray();
+        for (var i = 0; i < 4; i++)
+            PemkoPlayerPrefs.SetIntTemp("hero" + i, i < count ? (int)picked[i] | rng.Next(2) << 8 : -1);
+        party = string.Join(",", picked);
+        note($"seed {seed}: {scene} with {party}");
+        host.LoadScene(scene);
+        attach();
+        while (true)
+        {
+            if (!waitForTurn()) return ending();
+            if (nights >= dayCap) { note($"capped after {nights} days"); return MatchOutcome.capped; }
+            stepCount++;
+            act();
+            host.Step();
+            checkStep(true);
+        }
+    }
+
+    /// <summary>Follows the scene's controller and legend: the nights, the saves, the last calls.</summary>
+    void attach()
+    {
+        hud = null;
+        timeline = null;
+        dialogs = Array.Empty<uiMessage>();
+        eventScreens = Array.Empty<uiScreen>();
+        notices = Array.Empty<uiNotification>();
+        main.instance!.called += c =>
+        {
+            if (c == "startNewDay") { nights++; dayBegun = false; }
+            if (c == "startDayHero") dayBegun = true;
+            called(c);
+        };
+        legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };
+    }
+
+    /// <summary>The player leaves the match and continues it: the scene loads again from the stored save.</summary>
+    void continueFromSave()
+    {
+        var key = legend.legendNameOf(scene) + "_save";
+        var save = saveGame.getString(key);
+        note("leave the match and continue it");
+        legend.instance!.loadLegend();
+        host.Step();
+        if (!legend.instance || ReferenceEquals(main.instance, null)) throw new MatchFault("continue", "the scene did not load again");
+        attach();
+        var again = legend.instance!.buildSaveString();
+        if (again != save) throw new MatchFault("continue", $"saved \"{save}\", continued match saves \"{again}\"");
+        lastSave = save;
+    }
+
+    /// <summary>The controller's and the legend's last calls, for the report of a soft-lock.</summary>
+    readonly Queue<string> lastCalls = new();
+
+    void called(string _call)
+    {
+        lastCalls.Enqueue(string.Create(CultureInfo.InvariantCulture, $"{host.elapsed:0.00} {_call}"));
+        if (lastCalls.Count > 16) lastCalls.Dequeue();
+    }
+
+    MatchOutcome ending()
+    {
+        var l = legend.instance!;
+        note(l.won ? "the legend is won" : $"the legend is lost ({PemkoPlayerPrefs.GetStringTemp("loseLocaKey")}, shields {l.shields}, story {l.currentStoryPosition})");
+        var won = l.won;
+        // the end pages and the way back to the selection play out without faults
+        for (var i = 0; i < 30 * 8; i++) { host.Step(); checkStep(false); }
+        return won ? MatchOutcome.won : MatchOutcome.lost;
+    }
+
+    // ---- waiting ----
+
+    /// <summary>Steps until the player can act (answering open dialogs on the way); false once the legend has ended.</summary>
+    bool waitForTurn()
+    {
+        var since = host.elapsed;
+        var frames = 0;
+        while (true)
+        {
+            var l = legend.instance;
+            if (l && l!.finished) return false;
+            if (answerDialog() || closeHint() || answerScreen() || readBook() || playBattle() || tapNotification()) continue;
+            if (canAct()) { checkStep(true); return true; }
+            if (host.elapsed - since > softLockSeconds) throw new MatchFault("soft-lock", whatWaits());
+            // now and then a careless tap while something plays out
+            if (++frames % 20 == 0 && rng.NextDouble() < 0.05) careless(transition: true);
+            host.Step();
+            checkStep(false, frames % 10 == 0);
+        }
+    }
+
+    bool canAct()
+    {
+        if (!dayBegun) return false;
+        var m = main.instance;
+        var l = legend.instance;
+        var ui = manager.instance;
+        if (!m || !l || !ui || !l!.fullyStarted) return false;
+        var h = m!.currentHero;
+        if (!h || !h!.gameObject.activeSelf || h.moving || h.sleeping) return false;
+        if (!ui!.isOpenScreen(screenNames.scrActionbar) || ui.isOpenScreen(screenNames.nighttime) || ui.isOpenScreen(screenNames.scrBlocker)) return false;
+        var b = book.instance;
+        if (b && (b!.goingToOpen || b.getStateOpen() != book.stateOpen.Closed)) return false;
+        if (openDialog() is not null) return false;
+        var hud = hudOf();
+        return hud && hud!.rest && hud.rest!.interactable && hud.rest.isActiveAndEnabled && reaches(hud.rest.gameObject);
+    }
+
+    /// <summary>A tap on the element's centre would land on it (it is the topmost element there that takes taps).</summary>
+    static bool reaches(SceneObject _o)
+    {
+        var es = EventSystem.current;
+        if (es is null || !es) return false;
+        var hits = new List<RaycastResult>();
+        es.RaycastAll(new PointerEventData { position = UiTestPointer.ScreenCenter(_o) }, hits);
+        return hits.Count > 0 && hits[0].gameObject is { } top && top && (ReferenceEquals(top, _o) || top.transform.IsChildOf(_o.transform));
+    }
+
+    LegendSceneHud? hud;
+    uiMessage[] dialogs = Array.Empty<uiMessage>();
+
+    slv_timeline? timeline;
+
+    slv_timeline? timelineOf()
+    {
+        if (!timeline) timeline = EngineObject.FindObjectOfType<slv_timeline>(true);
+        return timeline;
+    }
+
+    LegendSceneHud? hudOf()
+    {
+        if (!hud) hud = EngineObject.FindObjectOfType<LegendSceneHud>(true);
+        return hud;
+    }
+
+    uiMessage? openDialog()
+    {
+        if (dialogs.Length == 0 || !dialogs[0]) dialogs = EngineObject.FindObjectsOfType<uiMessage>(true);
+        foreach (var d in dialogs) if (d && d.isOpen) return d;
+        return null;
+    }
+
+    /// <summary>An open dialog whose buttons take taps is answered with one of them, tapped on screen.</summary>
+    bool answerDialog()
+    {
+        var d = openDialog();
+        if (d is null || !d.setOpen || d.inChange) return false;
+        var buttons = d.buttons.Where(b => b && b.gameObject.activeInHierarchy && b.button is { } u && u && u.interactable).ToArray();
+        if (buttons.Length == 0) return false;
+        var pick = buttons[rng.Next(buttons.Length)];
+        var name = d.messageIndex >= 0 && d.messageIndex < d.uiManager.messages.Length ? d.uiManager.messages[d.messageIndex].name.ToString() : "?";
+        note($"answer {name}: {pick.type}");
+        tap(pick.gameObject);
+        checkStep(false);
+        return true;
+    }
+
+    /// <summary>
+    /// An open event card screen or reward page is answered as a player would: some of its choices tapped (an option,
+    /// heroes, a shield), then its continue or take button, now and then its back button; all tapped on screen.
+    /// </summary>
+    bool answerScreen()
+    {
+        var ui = manager.instance;
+        if (!ui) return false;
+        foreach (var s in screens())
+        {
+            if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
+            var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
+            foreach (var t in toggles)
+                if (rng.NextDouble() < 0.5) { note($"{s.screenName}: tap {t.name}"); tap(t.gameObject); }
+            var buttons = s.GetComponentsInChildren<Button>().Where(b => b.interactable && reaches(b.gameObject)).ToArray();
+            if (buttons.Length == 0)
+            {
+                if (toggles.Length == 0) continue;
+                var t = toggles[rng.Next(toggles.Length)];
+                note($"{s.screenName}: nothing to continue with yet; tap {t.name}");
+                tap(t.gameObject);
+                return true;
+            }
+            var forward = buttons.Where(b => b.name != "back").ToArray();
+            var pick = forward.Length == 0 || rng.NextDouble() < 0.1 ? buttons[rng.Next(buttons.Length)] : forward[rng.Next(forward.Length)];
+            note($"{s.screenName}: tap {pick.name}");
+            tap(pick.gameObject);
+            checkStep(false);
+            return true;
+        }
+        return false;
+    }
+
+    uiScreen[] eventScreens = Array.Empty<uiScreen>();
+
+    /// <summary>The event card screens, the reward page and the battle's reward page of the scene.</summary>
+    uiScreen[] screens()
+    {
+        if (eventScreens.Length == 0 || !eventScreens[0])
+            eventScreens = EngineObject.FindObjectsOfType<uiScreen>(true)
+                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName is screenNames.scrInventory or screenNames.scrReward).ToArray();
+        return eventScreens;
+    }
+
+    /// <summary>An open story book is read as a player would: a page or two turned now and then, then closed with the bookmark.</summary>
+    bool readBook()
+    {
+        var b = book.instance;
+        if (!b || b!.getStateOpen() != book.stateOpen.Open || b.flippingPage) return false;
+        if (rng.NextDouble() < 0.3 && b.flipPage(rng.NextDouble() < 0.8))
+        {
+            note($"turn a page of the book (page {b.page})");
+            host.Step();
+            return true;
+        }
+        note("close the book");
+        b.toggleOpenTo(false, null);
+        for (var i = 0; i < 30 * 5 && b.getStateOpen() != book.stateOpen.Closed; i++) { host.Step(); checkStep(false); }
+        return true;
+    }
+
+    uiNotification[] notices = Array.Empty<uiNotification>();
+
+    /// <summary>
+    /// An open notice that waits for a tap is tapped away once its banner takes taps; one that closes by itself is
+    /// tapped away now and then, as a player in a hurry does.
+    /// </summary>
+    bool tapNotification()
+    {
+        if (notices.Length == 0 || !notices[0]) notices = EngineObject.FindObjectsOfType<uiNotification>(true);
+        foreach (var n in notices)
+        {
+            if (!n || !n.isOpen || !n.setOpen || n.inChange || !n.btnCloseOnClick || !n.btnCloseOnClick!.interactable) continue;
+            if (n.autoCloseAfter > 0 && rng.NextDouble() > 0.002) continue;
+            if (!reaches(n.btnCloseOnClick.gameObject)) continue;
+            note($"tap the notice {n.name}");
+            tap(n.btnCloseOnClick.gameObject);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>An open hint screen is closed with its close button, tapped on screen.</summary>
+    bool closeHint()
+    {
+        var s = scr_hints.instance;
+        if (!s || !s!.isOpen || !s.setOpen || s.inChange) return false;
+        var close = s.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == "close");
+        if (!close || !reaches(close!.gameObject)) return false;
+        note($"close the hint {(s.curHint is { } h ? h.hintName.ToString() : "?")}");
+        tap(close.gameObject);
+        checkStep(false);
+        return true;
+    }
+
+    /// <summary>Taps the element on screen when a tap there would land on it; otherwise notes that it would not.</summary>
+    bool tap(SceneObject _o)
+    {
+        if (!reaches(_o)) { note($"a tap would not reach {_o.name}"); return false; }
+        host.Click(UiTestPointer.ScreenCenter(_o));
+        return true;
+    }
+
+    /// <summary>What holds the match: open screens, the book, the hero, pending calls and routines by name.</summary>
+    string whatWaits()
+    {
+        var parts = new List<string>();
+        var open = EngineObject.FindObjectsOfType<uiBase>().Where(u => u.isOpen || u.setOpen).Select(u => u.name + (u.isOpen ? "" : " (opening)"));
+        parts.Add("open: " + string.Join(", ", open));
+        var b = book.instance;
+        if (b) parts.Add($"book {b!.getStateOpen()}{(b.goingToOpen ? " going to open" : "")}");
+        var m = main.instance;
+        var l = legend.instance;
+        if (l) parts.Add($"legend fully started {l!.fullyStarted}, story {l.currentStoryPosition}, updating {l.updatingLegend}");
+        if (m)
+        {
+            var h = m!.currentHero;
+            parts.Add(h ? $"hero on turn {h!.type} (moving {h.moving}, sleeping {h.sleeping}, active {h.gameObject.activeSelf})" : "no hero on turn");
+            parts.Add($"sleeping {m.sleepingHeroes.Count} of {m.allHeroes.Count}, enemy step {m.enemyMovementOrder}, enemies to move {m.enemiesToMove}");
+        }
+        parts.AddRange(host.runtime.waitingWork());
+        parts.Add("last calls: " + string.Join(", ", lastCalls));
+        return "nothing to do for " + softLockSeconds + " s of game time; " + string.Join("; ", parts);
+    }
+
+    // ---- checks ----
+
+    int errorsSeen;
+
+    void checkStep(bool _settled, bool _invariants = true)
+    {
+        var entries = log.Entries;
+        for (; errorsSeen < entries.Count; errorsSeen++)
+            if (entries[errorsSeen].level == LogLevel.Error) throw new MatchFault("no error logged", entries[errorsSeen].message);
+        if (_invariants) MatchChecks.all(_settled, timelineOf());
+        if (!_settled) return;
+        var l = legend.instance;
+        if (!l) return;
+        var key = legend.legendNameOf(scene) + "_save";
+        var save = saveGame.hasKeyString(key) ? saveGame.getString(key) : "";
+        if (save == lastSave || save.Length == 0) return;
+        lastSave = save;
+        if (savedState is null) throw new MatchFault("save round trip", "a save was written that the legend did not announce");
+        restore ??= new SaveRoundTrip(seed + 1);
+        roundTrips++;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { restore.check(scene, save, savedState); }
+        finally
+        {
+            host.MakeCurrent();
+            restoreTime += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        }
+    }
+
+    /// <summary>The legend is about to save: the state it writes, to compare with the restored one.</summary>
+    void rememberSavedState()
+    {
+        var l = legend.instance;
+        if (!l || scene == "legend_00" || l!.won || l.lost || !l.fullyStarted) return;
+        savedState = MatchSnapshot.take();
+    }
+
+    // ---- acting ----
+
+    void act()
+    {
+        var m = main.instance!;
+        var h = m.currentHero!;
+        var hud = hudOf()!;
+        if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
+        var r = rng.NextDouble();
+        if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
+        if (r < 0.04 && m.canUndoMovement()) { note("tap Undo"); tap(hud.undo!.gameObject); return; }
+        if (r < 0.10 && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled && boardTapsTaken() && !h.tile.wellOnTile.inTileStack) { drinkWell(h); return; }
+        if (r < 0.13 && book.instance && book.instance!.getStateOpen() == book.stateOpen.Closed) { openBook(); return; }
+        if (r < 0.16) { note("press Escape"); escape(); return; }
+        if (r < 0.24 && m.checkTileForEnemy(h)) { fight(m, h); return; }
+        if (r < 0.26 && useItem(h)) return;
+        if (r < 0.28 && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack)
+        {
+            note($"tap the merchant on {h.tile.tileNumber}");
+            if (manager.instance) manager.instance!.openInventory(h, screenNames.scrTrade);
+            return;
+        }
+        if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.rest!.gameObject); return; }
+        var tired = h.hours <= 3 ? 0.5 : h.hours <= 6 ? 0.12 : 0.03;
+        if (r < 0.30 + tired || h.hours == 0) { note($"tap Sleep ({h.type}, {h.hours} h)"); tap(hud.sleep!.gameObject); return; }
+        walk(m, h, hud);
+    }
+
+    void walk(main _m, hero _h, LegendSceneHud _hud)
+    {
+        var target = reachable(_h.tile!, rng.Next(1, 6));
+        if (!target) { note("no tile to walk to; rest"); tap(_hud.rest!.gameObject); return; }
+        if (!_m.movementMode) tap(_hud.walk!.gameObject);
+        if (!_m.movementMode) { note($"walk refused ({_h.type}, {_h.hours} h, willpower {_h.willpower})"); return; }
+        note($"walk {_h.type} {_h.tile!.tileNumber} -> {target!.tileNumber} ({_h.hours} h)");
+        _m.moveHeroTo(target);
+        host.Step();
+        if (rng.NextDouble() < 0.1)
+        {
+            note("walk mode off again");
+            tap(_hud.walk!.gameObject);
+            return;
+        }
+        _m.moveHeroTo(target);
+    }
+
+    /// <summary>The fight button, and where several creatures are in reach the tap on one of their tiles.</summary>
+    void fight(main _m, hero _h)
+    {
+        note($"fight ({_h.type} on {_h.tile!.tileNumber}, {_h.hours} h)");
+        _m.startFight(true);
+        if (!_m.combatMode || _m.enemyToFight) return;
+        var tiles = new[] { _h.tile }.Concat(_h.tile.adjacentTile).Where(t => t && t.enemies.Count > 0 && _m.checkEnemyForAccessibility(_h, t.enemies[0])).ToArray();
+        if (tiles.Length == 0) return;
+        var t = tiles[rng.Next(tiles.Length)];
+        note($"choose the creature on {t.tileNumber}");
+        _m.chooseEnemyOn(t);
+    }
+
+    /// <summary>Uses a usable item the hero carries in a small slot, as its slot's tap does.</summary>
+    bool useItem(hero _h)
+    {
+        var slots = Enumerable.Range(0, _h.items.Length).Where(i => _h.items[i] is { } it && it && it.useFromInventory && it.useable()).ToArray();
+        if (slots.Length == 0) return false;
+        var slot = slots[rng.Next(slots.Length)];
+        note($"use the {_h.items[slot]!.type} of {_h.type}");
+        _h.useItem(slot);
+        return true;
+    }
+
+    /// <summary>A tile a few steps away along the board's connections, or none.</summary>
+    mapTile? reachable(mapTile _from, int _steps)
+    {
+        var at = _from;
+        for (var i = 0; i < _steps; i++)
+        {
+            var next = at.adjacentTile.Where(t => t).ToArray();
+            if (next.Length == 0) break;
+            at = next[rng.Next(next.Length)];
+        }
+        return ReferenceEquals(at, _from) ? null : at;
+    }
+
+    /// <summary>A tap on a well or a merchant is taken: not in the tutorial, nor in a battle or fight mode, nor with the
+    /// action bar minimised (the guards of their taps).</summary>
+    static bool boardTapsTaken()
+        => !boardPress.inTutorialLegend && !battleScroll.isOpen() && !(main.instance && main.instance!.combatMode)
+           && !(manager.instance && manager.instance!.actionbarMinimized);
+
+    /// <summary>What the well's tap does for the hero standing on it.</summary>
+    void drinkWell(hero _h)
+    {
+        var w = _h.tile!.wellOnTile!;
+        note($"drink at the well on {_h.tile.tileNumber} ({_h.type}, willpower {_h.willpower})");
+        var m = main.instance!;
+        w.emptyWell(_h);
+        var ui = manager.instance;
+        if (ui)
+        {
+            ui!.updateCompleteActionbar(_h, new List<hero>(m.spawnedHeroes));
+            ui.updateQuickbarTile(_h);
+        }
+    }
+
+    /// <summary>The book's button: the book opens (the scene puts it away again, as the player's close would).</summary>
+    void openBook()
+    {
+        var b = book.instance!;
+        note("open the book");
+        b.toggleOpenTo(true, null);
+        for (var i = 0; i < 30 && b.getStateOpen() == book.stateOpen.Closed; i++) { host.Step(); checkStep(false); }
+    }
+
+    void escape()
+    {
+        host.PressKey(KeyCode.Escape);
+        host.RunSeconds(0.6f);
+        if (openDialog() is not null) host.PressKey(KeyCode.Escape);
+    }
+
+    // ---- careless ----
+
+    /// <summary>
+    /// A careless player's tap. During a transition: a tap somewhere on the screen or Escape (it may skip what plays).
+    /// When the player may act: a walk with no hours to pay, a fight on an empty tile, Undo with nothing to undo, a
+    /// double tap of Walk; each must change nothing of the match.
+    /// </summary>
+    void careless(bool transition)
+    {
+        if (transition)
+        {
+            if (rng.NextDouble() < 0.5)
+            {
+                var p = new Vector2(rng.Next(Screen.width), rng.Next(Screen.height));
+                note($"careless tap at {p.X:0},{p.Y:0} while waiting");
+                host.Tap(p);
+            }
+            else
+            {
+                note("careless Escape while waiting");
+                host.PressKey(KeyCode.Escape);
+            }
+            return;
+        }
+        var m = main.instance!;
+        var h = m.currentHero!;
+        var hud = hudOf()!;
+        var before = MatchSnapshot.take();
+        var kind = rng.Next(4);
+        switch (kind)
+        {
+            case 0 when h.setCheckHours(1, false) == 0 && h.waterStacks == 0:
+                note($"careless: Walk with no hours to pay ({h.hours} h, willpower {h.willpower})");
+                tap(hud.walk!.gameObject);
+                if (m.movementMode) tap(hud.walk!.gameObject);
+                break;
+            case 1 when !m.combatMode && !m.enemyToFight:
+                var empty = map.instance!.allTiles.Where(t => t && t.enemies.Count == 0).ToArray();
+                var t = empty[rng.Next(empty.Length)];
+                note($"careless: fight the empty tile {t.tileNumber}");
+                m.chooseEnemyOn(t);
+                break;
+            case 2 when !m.movementMode && h.tile:
+                note("careless: Walk, a tap on the hero's own tile, Walk off");
+                tap(hud.walk!.gameObject);
+                if (m.movementMode) m.moveHeroTo(h.tile);
+                if (m.movementMode) tap(hud.walk!.gameObject);
+                break;
+            default:
+                note("careless: double tap Walk");
+                tap(hud.walk!.gameObject);
+                tap(hud.walk!.gameObject);
+                if (m.movementMode) tap(hud.walk!.gameObject);
+                break;
+        }
+        host.RunSeconds(0.3f);
+        while (answerDialog()) host.RunSeconds(0.3f);
+        var difference = MatchSnapshot.firstDifference(before, MatchSnapshot.take());
+        if (difference is not null) throw new MatchFault("a careless tap changes nothing", difference.Replace("played", "before").Replace("restored", "after"));
+    }
+
+    public void Dispose()
+    {
+        restore?.Dispose();
+        host.MakeCurrent();
+        log.Dispose();
+        host.Dispose();
+        try { Directory.Delete(userDir, true); } catch (IOException) { }
+    }
+}

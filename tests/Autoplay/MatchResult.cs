@@ -1,0 +1,20 @@
+namespace Heartland.Autoplay;
+
+/// <summary>One played match: its seed, legend and party, how it ended, and for a fault what failed at which step with the
+/// last lines of the step log.</summary>
+public sealed class MatchResult
+{
+    public int seed;
+    public string legend = "";
+    public string party = "";
+    public MatchOutcome outcome;
+    public int steps;
+    public int days;
+    public int roundTrips;
+    public double restoreSeconds;
+    public double gameSeconds;
+    public string fault = "";
+    public List<string> stepLog = new();
+
+    public string summary => $"seed {seed} {legend} [{party}]: {outcome} after {steps} steps, {days} days, {roundTrips} restores ({restoreSeconds:0.0} s), {gameSeconds:0} s of game";
+}

@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Plays N seeded matches headless over every legend in data/legends/ (seeds SEED, SEED+1, …; default 1), in parallel
+# threads, and prints every fault with its seed, the step that failed and its step log, then one line
+# "N matches: W won, L lost, C capped, F faults". Exits non-zero on any fault. "bash tools/soak.sh 1 SEED" replays one
+# seed alone with its whole step log. More options go to the runner: --threads T, --days D (the day cap, default 30).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+count=${1:-100}
+seed=${2:-1}
+shift $(( $# > 2 ? 2 : $# ))
+dotnet build -c Release tests/Autoplay -v quiet -nologo >/dev/null
+extra=()
+[ "$count" = 1 ] && extra+=(--log)
+exec dotnet tests/Autoplay/bin/Release/net10.0/Heartland.Autoplay.dll "$count" "$seed" "${extra[@]}" "$@"
