@@ -1,5 +1,6 @@
 using System.Globalization;
 using Heartland.Engine;
+using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
 
 namespace Heartland;
@@ -135,6 +136,9 @@ public static class CreatureTable
         en.dontMoveNarrator = _e.dontMoveNarrator;
         en.enemyPortrait = Resources.Load<Sprite>(enemy.avatarPath + _type);
         en.schematicSprite = Resources.Load<Sprite>(CreaturePictures.schematicPath + _type);
+        // the standing figure rides on the creature's token once it is spawned
+        en.ani = figureTemplates.posedModel(o.transform, "body", out var body, ("AnimationState", AnimatorControllerParameterType.Int), ("ZoomIn", AnimatorControllerParameterType.Float));
+        creatureFigures.build(_type, colour(_e.colour, default), en.rank, body.transform);
         switch (en)
         {
             case enemyFlyingBruteBroodmother m:

@@ -123,6 +123,7 @@ public static class BoardTemplates
             token.ani = ani;
             token.modelParent = model.transform;
             token.tokenMiddleRenderer = middle.GetComponent<Renderer>();
+            if (hero || creature) token.willPowerStat = WillpowerStat(root.transform);
         }
         var presenter = root.AddComponent<tokenPresenter>();
         presenter.ani = ani;
@@ -132,6 +133,46 @@ public static class BoardTemplates
         if (hero) root.AddComponent<tokenPlayerAnimator>();
         root.AddComponent<BoxCollider>().size = new Vector3(0.56f, 0.12f, 0.56f);
         return root;
+    }
+
+    /// <summary>A figure's willpower over its token: a number on a dark badge facing the camera, hidden until a fight shows it.</summary>
+    static Transform WillpowerStat(Transform token)
+    {
+        var stat = new SceneObject("willpower");
+        stat.transform.SetParent(token, false);
+        stat.transform.localPosition = new Vector3(0, 1.05f, 0);
+        var badge = stat.AddComponent<SpriteRenderer>();
+        badge.size = new Vector2(0.34f, 0.34f);
+        badge.billboard = true;
+        badge.color = new Color(0.18f, 0.1f, 0.06f, 0.85f);
+        var number = new SceneObject("number");
+        number.transform.SetParent(stat.transform, false);
+        var text = number.AddComponent<Heartland.Engine.TextMesh>();
+        // drawn after its badge, which stands at the same spot
+        var shader = Shader.Find("Heartland/VertexColor")!;
+        text.sharedMaterial = new Material(shader) { renderQueue = shader.renderQueue + 1 };
+        text.characterSize = 0.22f / text.fontSize;
+        text.billboard = true;
+        text.color = new Color(1f, 0.96f, 0.85f);
+        stat.SetActive(false);
+        return stat.transform;
+    }
+
+    /// <summary>A legend scene's figure factory: the pools of creature, item, gold and ally tokens and a token per hero seat.</summary>
+    public static entityFactory Factory()
+    {
+        var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
+        factory.enemyTokenPrefab = Resources.Load<SceneObject>(enemyTokenPath);
+        factory.itemTokenPrefab = Resources.Load<SceneObject>(itemTokenPath);
+        factory.goldTokenPrefab = Resources.Load<SceneObject>(goldTokenPath);
+        factory.npcTokenPrefab = Resources.Load<SceneObject>(npcTokenPath);
+        factory.playerToken = Enumerable.Range(0, heroColours.Length).Select(seat =>
+        {
+            var t = EngineObject.Instantiate(Resources.Load<SceneObject>(heroTokenPath + seat)!, factory.transform);
+            t.transform.position = entityFactory.parkedPosition;
+            return t.GetComponent<entityToken>()!;
+        }).ToArray();
+        return factory;
     }
 
     /// <summary>The fog token: a grey disc with a cloud, a spyglass glint, an icon and an amount for its content.</summary>

@@ -24,11 +24,7 @@ public static class BattleDemo
         var ui = LegendSceneScreens.Manager(out var canvas);
         var (board, controller) = BoardScene.BuildBoard();
         controller.playMatch = false;
-        var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
-        factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);
-        factory.itemTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.itemTokenPath);
-        factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
-        factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
+        BoardTemplates.Factory();
         var lg = new SceneObject("legend").AddComponent<legend>();
         lg.cards = new[] { legendCard.unreachedGoal() };
         lg.fullyStarted = true;

@@ -148,15 +148,8 @@ public static class figureTemplates
         var press = o.AddComponent<BoxCollider>();
         press.size = new Vector3(it.large ? 0.6f : 0.5f, 0.2f, it.large ? 0.6f : 0.5f);
         press.center = new Vector3(0f, 0.1f, 0f);
-        var model = new SceneObject("model");
-        model.transform.SetParent(o.transform, false);
-        it.ani = animator(model, ("Flipped", AnimatorControllerParameterType.Bool), ("ZoomIn", AnimatorControllerParameterType.Float), ("AnimationState", AnimatorControllerParameterType.Int));
-        it.ani.SetInteger("AnimationState", 2);
-        var faces = new SceneObject("faces");
-        faces.transform.SetParent(model.transform, false);
-        var pose = model.AddComponent<figurePose>();
-        pose.ani = it.ani;
-        pose.pivot = faces.transform;
+        it.ani = posedModel(o.transform, "faces", out var faces, ("Flipped", AnimatorControllerParameterType.Bool), ("ZoomIn", AnimatorControllerParameterType.Float),
+            ("AnimationState", AnimatorControllerParameterType.Int));
         var faceSize = it.large ? 0.56f : 0.46f;
         face(faces.transform, it.inventorySprite, faceSize, 0.012f, 90f);
         face(faces.transform, it.inventoryUsedSprite, faceSize, -0.012f, -90f);
@@ -185,6 +178,22 @@ public static class figureTemplates
         f.transform.localRotation = QuaternionMath.Euler(_tilt, 0f, 0f);
         f.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(_size, _size);
         f.AddComponent<MeshRenderer>().sharedMaterial = Material.Transparent(Color.white, spriteTextures.of(_sprite));
+    }
+
+    /// <summary>A figure's "model" under <paramref name="_owner"/>: an animator with the given parameters, standing
+    /// ("AnimationState" 2), that poses the node <paramref name="_pivotName"/> below it.</summary>
+    public static Animator posedModel(Transform _owner, string _pivotName, out SceneObject _pivot, params (string name, AnimatorControllerParameterType type)[] _parameters)
+    {
+        var model = new SceneObject("model");
+        model.transform.SetParent(_owner, false);
+        var ani = animator(model, _parameters);
+        ani.SetInteger("AnimationState", 2);
+        _pivot = new SceneObject(_pivotName);
+        _pivot.transform.SetParent(model.transform, false);
+        var pose = model.AddComponent<figurePose>();
+        pose.ani = ani;
+        pose.pivot = _pivot.transform;
+        return ani;
     }
 
     /// <summary>An animator with the given parameters and one idle state.</summary>

@@ -13,7 +13,7 @@ public static class heroFigures
     static readonly Color steel = new(0.72f, 0.74f, 0.77f);
     static readonly Color wood = new(0.55f, 0.34f, 0.16f);
 
-    static SceneObject part(Transform _parent, string _name, Mesh _mesh, Color _c, Vector3 _at, Vector3? _scale = null, Vector3? _euler = null)
+    public static SceneObject part(Transform _parent, string _name, Mesh _mesh, Color _c, Vector3 _at, Vector3? _scale = null, Vector3? _euler = null)
     {
         var o = new SceneObject(_name);
         o.transform.SetParent(_parent, false);
@@ -25,7 +25,7 @@ public static class heroFigures
         return o;
     }
 
-    static Color shade(Color _c, float _f) => new(Math.Clamp(_c.r * _f, 0, 1), Math.Clamp(_c.g * _f, 0, 1), Math.Clamp(_c.b * _f, 0, 1), _c.a);
+    public static Color shade(Color _c, float _f) => new(Math.Clamp(_c.r * _f, 0, 1), Math.Clamp(_c.g * _f, 0, 1), Math.Clamp(_c.b * _f, 0, 1), _c.a);
 
     /// <summary>The figure of a class and gender under <paramref name="_parent"/>.</summary>
     public static SceneObject build(hero.heroType _type, int _gender, Transform _parent)

@@ -72,11 +72,7 @@ public static class LegendScene
         introCam.backgroundColor = boardCam.backgroundColor;
         intro.SetActive(false);
         controller.cam.introCam = intro;
-        var factory = new SceneObject("entity factory").AddComponent<entityFactory>();
-        factory.enemyTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.enemyTokenPath);
-        factory.itemTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.itemTokenPath);
-        factory.goldTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.goldTokenPath);
-        factory.npcTokenPrefab = Resources.Load<SceneObject>(BoardTemplates.npcTokenPath);
+        BoardTemplates.Factory();
         storyBook(ui);
         battleContent.addTo(board, controller, canvas.transform);
         bookPageStudio.hideFrom(controller.cam!.cam);

@@ -4,7 +4,7 @@ namespace Heartland;
 
 /// <summary>
 /// Starts the scene's legend as the game controller will (the legend, then the start equipment) and, with the developer
-/// switch (F1), offers keys that move the story, change the day, win, lose, save, load and load a damaged save.
+/// switch (F1), offers keys that move the story, change the day, win, lose, save, load and load a damaged save; its line hides while the story book is open.
 /// </summary>
 public class LegendSceneControl : Behaviour
 {
@@ -53,6 +53,9 @@ public class LegendSceneControl : Behaviour
     {
         var lg = legend.instance;
         if (!lg) return;
+        // an open story book has the screen to itself
+        var b = book.instance;
+        if (b && b!.getStateOpen() != book.stateOpen.Closed) return;
         // the line is written again only when what it shows has changed
         var state = (lg!.currentStoryPosition, lg.maxStory, lg.shields, lg.won ? 2 : lg.lost ? 1 : 0);
         if (line is null || state != shown)
