@@ -28,6 +28,8 @@ public partial class scr_combat
         {
             if (h.hours <= 3) damageOvertimeHeroes = true;
             payHour(h);
+            // the day timeline shows the hour the battle took
+            if (manager.instance) manager.instance!.moveHeroToken(h.type, 10 - h.hours);
         }
         skillsForTheRound();
         removedOverslept = false;

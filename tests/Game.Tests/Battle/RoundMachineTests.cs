@@ -56,9 +56,13 @@ public sealed class RoundMachineTests : IDisposable
         Assert.True(combat.fleeInteractable);
         Assert.Equal(6, combat.enemyWill);
         Assert.Equal(3, combat.strength[1]);
+        var handedOff = new List<string>();
+        var ui = new SceneObject("screens").AddComponent<manager>();
+        ui.handedOff += handedOff.Add;
         combat.btn_OKPress();
         Assert.Equal(S.heroSelectToDice, combat.state);
         Assert.Equal(9, warrior.hours);
+        Assert.Contains("moveHeroToken warrior 1", handedOff);   // the timeline shows the battle's hour
         host.RunSeconds(0.2f);
         Assert.Equal(S.heroSelectToDice, combat.state);
         host.RunSeconds(0.1f);
