@@ -208,6 +208,8 @@ public partial class main
         if (ui)
         {
             ui!.updateCompleteActionbar(currentHero, new List<hero>(spawnedHeroes));
+            // the timeline shows the new day's hours as it fades in, not yesterday's until the first turn
+            ui.updateTimeline(new List<hero>(allHeroes), new List<hero>(sleepingHeroes), true, false);
             ui.fadeActionbar(true);
             ui.fadeTimeliner(true);
         }

@@ -47,12 +47,41 @@ public sealed class LegendSceneTests : IDisposable
                 LegendSceneStartTests.answerEventCards();
                 return m.sleepingHeroes.Count == 0 && legend.instance!.currentStoryPosition > day && !manager.instance!.isOpenScreen(screenNames.nighttime);
             }, 30 * 90);
-            host.RunSeconds(3f);
+            // whenever the timeline shows, before the day's first turn too, its tokens stand on the hours used
+            var line = EngineObject.FindObjectOfType<slv_timeline>(true)!;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                host.Step();
+                if (!line.isOpen) continue;
+                foreach (var h in m.allHeroes)
+                    Assert.Equal(10 - h.hours, line.token.Single(x => x && !x.ghost && x.heroType == h.type).containerIndex);
+            }
+            host.RunSeconds(1f);
             Assert.False(legend.instance!.finished);
             Assert.Equal(day + 1, legend.instance!.currentStoryPosition);
             Assert.False(manager.instance!.isOpenScreen(screenNames.nighttime));
         }
         Assert.Equal(gold + 3, m.allHeroes.Sum(h => h.gold));   // the find on the road, shared out
+        Assert.Empty(f.log.Errors);
+    }
+
+    [Fact]
+    public void TheFightButtonShowsWithACreatureInReachAndOpensTheBattle()
+    {
+        var m = main.instance!;
+        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
+        var h = m.currentHero!;
+        h.rangedWeapon = false;
+        host.Step();
+        Assert.False(hud.fight!.gameObject.activeSelf);   // nothing in reach at the castle
+        var foe = m.allEnemies.First(e => e && e.tile);
+        h.setTile(foe.tile);
+        host.RunSeconds(0.5f);
+        Assert.True(hud.fight!.gameObject.activeSelf);
+        hud.pressFight();
+        Assert.Same(foe, m.enemyToFight);
+        host.Step();
+        Assert.True(battleScroll.isOpen());
         Assert.Empty(f.log.Errors);
     }
 

@@ -6,11 +6,11 @@ namespace Heartland;
 
 /// <summary>
 /// The legend scene's action bar: the hero on turn with its hours, willpower and strength, and the buttons for walk,
-/// rest, sleep and undo.
+/// fight (while a creature is in reach), rest, sleep and undo.
 /// </summary>
 public class LegendSceneHud : Behaviour
 {
-    public Button? walk, rest, sleep, undo;
+    public Button? walk, fight, rest, sleep, undo;
     public Text? heroText;
     int shown;
 
@@ -24,6 +24,13 @@ public class LegendSceneHud : Behaviour
     {
         var m = main.instance;
         if (m) m!.toggleMovementMode(!m.movementMode);
+    }
+
+    /// <summary>One creature in reach is fought at once; with several the player taps the tile of the one to fight.</summary>
+    public void pressFight()
+    {
+        var m = main.instance;
+        if (m) m!.startFight(!m.combatMode);
     }
 
     public void pressRest()
@@ -50,17 +57,23 @@ public class LegendSceneHud : Behaviour
         if (walk) walk!.interactable = h && !night;
         if (rest) rest!.interactable = h && !night;
         if (sleep) sleep!.interactable = h && !night;
+        if (fight)
+        {
+            fight!.gameObject.SetActive(h && m.checkTileForEnemy(h));
+            fight.interactable = !night && !battleScroll.isOpen();
+        }
         if (undo) undo!.gameObject.SetActive(m.canUndoMovement());
         // the text is made again only when what it shows has changed
         var state = new HashCode();
         state.Add(h);
         if (h) { state.Add(h!.hours); state.Add(h.willpower); state.Add(h.strength); }
         state.Add(m.movementMode);
+        state.Add(m.combatMode);
         var now = state.ToHashCode();
         if (now == shown) return;
         shown = now;
         if (heroText) heroText!.text = h
-            ? string.Create(CultureInfo.InvariantCulture, $"{h!.getName()} {(m.movementMode ? "(walking)" : "")}\n{h.hours} h   willpower {h.willpower}   strength {h.strength}")
+            ? string.Create(CultureInfo.InvariantCulture, $"{h!.getName()} {(m.movementMode ? "(walking)" : m.combatMode && !m.enemyToFight ? "(choose a creature)" : "")}\n{h.hours} h   willpower {h.willpower}   strength {h.strength}")
             : "";
     }
 }

@@ -98,6 +98,7 @@ public static class LegendSceneScreens
         group.childAlignment = TextAnchor.MiddleCenter;
         var hud = bar.gameObject.AddComponent<LegendSceneHud>();
         hud.walk = Button("walk", row, "Walk", () => hud.pressWalk());
+        hud.fight = Button("fight", row, "Fight", () => hud.pressFight());
         hud.rest = Button("rest", row, "Rest", () => hud.pressRest());
         hud.sleep = Button("sleep", row, "Sleep", () => hud.pressSleep());
         hud.undo = Button("undo", row, "Undo", () => hud.pressUndo());
