@@ -80,8 +80,12 @@ public sealed class LegendSceneTests : IDisposable
         Assert.True(hud.fight!.gameObject.activeSelf);
         hud.pressFight();
         Assert.Same(foe, m.enemyToFight);
+        var hours = h.hours;
+        hud.pressRest();   // a tap while the scroll unrolls
         host.Step();
         Assert.True(battleScroll.isOpen());
+        Assert.Same(h, m.currentHero);
+        Assert.Equal(hours, h.hours);
         Assert.Empty(f.log.Errors);
     }
 

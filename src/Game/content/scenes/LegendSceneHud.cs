@@ -20,8 +20,13 @@ public class LegendSceneHud : Behaviour
         if (manager.instance) manager.instance!.hideNarrator(false);
     }
 
+    /// <summary>The bar takes no press while the night runs or a battle opens, runs or hands back: a tap in the
+    /// frame the scroll starts to unroll must not send the fighting hero to rest.</summary>
+    static bool busy => battleScroll.isOpen() || (manager.instance && manager.instance!.isOpenScreen(screenNames.nighttime));
+
     public void pressWalk()
     {
+        if (busy) return;
         var m = main.instance;
         if (m) m!.toggleMovementMode(!m.movementMode);
     }
@@ -30,21 +35,24 @@ public class LegendSceneHud : Behaviour
     public void pressFight()
     {
         var m = main.instance;
-        if (m) m!.startFight(!m.combatMode);
+        if (m && !busy) m!.startFight(!m.combatMode);
     }
 
     public void pressRest()
     {
+        if (busy) return;
         if (main.instance) main.instance!.sendHeroToRest();
     }
 
     public void pressSleep()
     {
+        if (busy) return;
         if (main.instance) main.instance!.sendHeroToSleep();
     }
 
     public void pressUndo()
     {
+        if (busy) return;
         if (main.instance) main.instance!.undoMovement();
     }
 
@@ -53,14 +61,14 @@ public class LegendSceneHud : Behaviour
         var m = main.instance;
         if (!m) return;
         var h = m!.currentHero;
-        var night = manager.instance && manager.instance!.isOpenScreen(screenNames.nighttime);
+        var night = busy;
         if (walk) walk!.interactable = h && !night;
         if (rest) rest!.interactable = h && !night;
         if (sleep) sleep!.interactable = h && !night;
         if (fight)
         {
             fight!.gameObject.SetActive(h && m.checkTileForEnemy(h));
-            fight.interactable = !night && !battleScroll.isOpen();
+            fight.interactable = !night;
         }
         if (undo) undo!.gameObject.SetActive(m.canUndoMovement());
         // the text is made again only when what it shows has changed
