@@ -210,6 +210,7 @@ public partial class main
             ui!.updateCompleteActionbar(currentHero, new List<hero>(spawnedHeroes));
             // the timeline shows the new day's hours as it fades in, not yesterday's until the first turn
             ui.updateTimeline(new List<hero>(allHeroes), new List<hero>(sleepingHeroes), true, false);
+            foreach (var h in allHeroes) if (h) ui.moveHeroToken(h.type, 10 - h.hours);
             ui.fadeActionbar(true);
             ui.fadeTimeliner(true);
         }

@@ -130,7 +130,8 @@ public partial class legend
                     if (ReferenceEquals(x, m_SafeRemoved) && m_SafeRemoved is not null) { placeholderSeen = true; continue; }
                     if (wrote) s.Append(split0);
                     wrote = true;
-                    if (!x) s.Append('0');
+                    // a figure killed this frame (its object going at the frame's end) is already gone
+                    if (!x || x!.destroyed) s.Append('0');
                     else appendRecord(s, x!);
                 }
                 if (placeholderSeen && wrote)

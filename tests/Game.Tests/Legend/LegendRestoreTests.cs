@@ -128,6 +128,18 @@ public sealed class LegendRestoreTests
     }
 
     [Fact]
+    public void A_creature_killed_in_the_frame_of_the_save_is_saved_as_gone()
+    {
+        using var f = fixture();
+        restore(f, save("0@0@@25;0|33;0$1@0@4;11;0!4;12;3$1@0@4;11;0!4;12;3", general: "2$1$10$$"));
+        var first = (enemy)f.legend.cards[1].spawns[0].spawned[0]!;
+        first.kill();   // the battle's hand-back kills, then saves in the same frame
+        var saved = f.legend.buildSaveString();
+        Assert.Contains("$1@0@0!4;12;3@", saved);
+        Assert.DoesNotContain("4;11;0", saved);
+    }
+
+    [Fact]
     public void Two_hero_parts_hand_off_two_seats_and_empty_the_others()
     {
         using var f = fixture();
