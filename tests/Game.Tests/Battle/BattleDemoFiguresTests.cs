@@ -6,22 +6,14 @@ namespace Heartland.Tests.Battle;
 /// willpower over them, and the creature's copy stands as a figure on its token; the round banner names the round once.</summary>
 public sealed class BattleDemoFiguresTests : IDisposable
 {
-    readonly string temp = Directory.CreateTempSubdirectory("heartland-battle-figures-").FullName;
-    readonly HeadlessHost host;
     readonly LogCapture log = Log.Capture();
-
-    public BattleDemoFiguresTests()
-    {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
-        host.LoadScene(BattleDemo.sceneName);
-        host.RunSeconds(0.5f);
-    }
+    readonly SceneAtSize run = new(BattleDemo.sceneName, 1280, 720, 0.5f);
+    HeadlessHost host => run.host;
 
     public void Dispose()
     {
         log.Dispose();
-        host.Dispose();
-        Directory.Delete(temp, true);
+        run.Dispose();
     }
 
     void runUntil(Func<bool> _done)

@@ -7,22 +7,14 @@ namespace Heartland.Tests.Content;
 /// seven battle backgrounds, with the parts the battle's code reaches for.</summary>
 public sealed class FightSceneContentTests : IDisposable
 {
-    readonly string temp = Directory.CreateTempSubdirectory("heartland-fight-content-").FullName;
-    readonly HeadlessHost host;
     readonly LogCapture log = Log.Capture();
-
-    public FightSceneContentTests()
-    {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
-        host.LoadScene(LegendScene.firstLegend);
-        host.RunSeconds(0.5f);
-    }
+    readonly SceneAtSize run = new(LegendScene.firstLegend, 1280, 720, 0.5f);
+    HeadlessHost host => run.host;
 
     public void Dispose()
     {
         log.Dispose();
-        host.Dispose();
-        Directory.Delete(temp, true);
+        run.Dispose();
     }
 
     static bool has(Animator a, string name, AnimatorControllerParameterType type)
