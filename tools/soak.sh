@@ -2,7 +2,8 @@
 # Plays N seeded matches headless over every legend in data/legends/ (seeds SEED, SEED+1, …; default 1), in parallel
 # threads, and prints every fault with its seed, the step that failed and its step log, then one line
 # "N matches: W won, L lost, C capped, F faults". Exits non-zero on any fault. "bash tools/soak.sh 1 SEED" replays one
-# seed alone with its whole step log. More options go to the runner: --threads T, --days D (the day cap, default 30).
+# seed alone with its whole step log. More options go to the runner: --threads T, --days D (the day cap, default 30), --stall S (wall seconds after which a
+# match counts as stuck, default 600).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1

@@ -59,10 +59,21 @@ public sealed partial class MatchBot : IDisposable
     /// <summary>The scene a seed plays: the legends in turn.</summary>
     public static string sceneOf(int _seed, string[] _scenes) => _scenes[(int)((uint)_seed % (uint)_scenes.Length)];
 
+    /// <summary>Game time one day may take before the match counts as one that never ends.</summary>
+    public const float daySeconds = 3600f;
+
+    volatile string lastNote = "";
+    double dayStart;
+
+    /// <summary>Where the match is now, for a watchdog on another thread: step, game time and the last step noted.</summary>
+    public string progress => string.Create(CultureInfo.InvariantCulture, $"step {stepCount}, day {nights + 1}, last: {lastNote}");
+
     void note(string _line)
     {
         var line = string.Create(CultureInfo.InvariantCulture, $"[{host.elapsed,8:0.00} s] {_line}");
         steps.Add(line);
+        if (steps.Count > 4000) steps.RemoveRange(0, 2000);
+        lastNote = line;
         echo?.WriteLine(line);
     }
 
@@ -109,6 +120,7 @@ public sealed partial class MatchBot : IDisposable
         {
             if (!waitForTurn()) return ending();
             if (nights >= dayCap) { note($"capped after {nights} days"); return MatchOutcome.capped; }
+            if (host.elapsed - dayStart > daySeconds) throw new MatchFault("the day ends", $"day {nights + 1} has lasted {daySeconds} s of game time");
             stepCount++;
             act();
             host.Step();
@@ -126,7 +138,7 @@ public sealed partial class MatchBot : IDisposable
         notices = Array.Empty<uiNotification>();
         main.instance!.called += c =>
         {
-            if (c == "startNewDay") { nights++; dayBegun = false; }
+            if (c == "startNewDay") { nights++; dayBegun = false; dayStart = host.elapsed; }
             if (c == "startDayHero") dayBegun = true;
             called(c);
         };
@@ -170,6 +182,8 @@ public sealed partial class MatchBot : IDisposable
     // ---- waiting ----
 
     /// <summary>Steps until the player can act (answering open dialogs on the way); false once the legend has ended.</summary>
+    double answeredAt = -1;
+
     bool waitForTurn()
     {
         var since = host.elapsed;
@@ -178,7 +192,13 @@ public sealed partial class MatchBot : IDisposable
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
-            if (answerDialog() || closeHint() || answerScreen() || readBook() || playBattle() || tapNotification()) continue;
+            if (answerDialog() || closeHint() || answerScreen() || readBook() || playBattle() || tapNotification())
+            {
+                // every answer lets game time pass; one that did not is taken again after a frame
+                if (host.elapsed == answeredAt) host.Step();
+                answeredAt = host.elapsed;
+                continue;
+            }
             if (canAct()) { checkStep(true); return true; }
             if (host.elapsed - since > softLockSeconds) throw new MatchFault("soft-lock", whatWaits());
             // now and then a careless tap while something plays out
@@ -244,7 +264,7 @@ public sealed partial class MatchBot : IDisposable
     {
         var d = openDialog();
         if (d is null || !d.setOpen || d.inChange) return false;
-        var buttons = d.buttons.Where(b => b && b.gameObject.activeInHierarchy && b.button is { } u && u && u.interactable).ToArray();
+        var buttons = d.buttons.Where(b => b && b.gameObject.activeInHierarchy && b.button is { } u && u && u.interactable && reaches(b.gameObject)).ToArray();
         if (buttons.Length == 0) return false;
         var pick = buttons[rng.Next(buttons.Length)];
         var name = d.messageIndex >= 0 && d.messageIndex < d.uiManager.messages.Length ? d.uiManager.messages[d.messageIndex].name.ToString() : "?";

@@ -3,21 +3,23 @@ using System.Globalization;
 using Heartland.Autoplay;
 using Heartland.Engine;
 
-// Plays seeded matches headless: "N [SEED] [--threads T] [--days D] [--log]". Prints every fault with its seed, step and
+// Plays seeded matches headless: "N [SEED] [--threads T] [--days D] [--stall S] [--log]". Prints every fault with its seed, step and
 // step log, and last one line "N matches: W won, L lost, C capped, F faults"; exits 1 on any fault.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var numbers = new List<int>();
-int? threadsOption = null, daysOption = null;
+int? threadsOption = null, daysOption = null, stallOption = null;
 var verbose = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--threads" && i + 1 < args.Length) threadsOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--days" && i + 1 < args.Length) daysOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
+    else if (args[i] == "--stall" && i + 1 < args.Length) stallOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--log") verbose = true;
     else numbers.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
 }
 var threads = threadsOption ?? Math.Max(1, Environment.ProcessorCount * 3 / 4);
 var days = daysOption ?? 30;
+var stallSeconds = stallOption ?? 600;
 var count = numbers.Count > 0 ? numbers[0] : 10;
 var first = numbers.Count > 1 ? numbers[1] : 1;
 Log.consoleLevel = LogLevel.Error + 1;
@@ -25,28 +27,58 @@ Log.consoleLevel = LogLevel.Error + 1;
 var scenes = MatchBot.legendScenes();
 Console.WriteLine($"{count} matches from seed {first} over {string.Join(", ", scenes)} on {threads} threads");
 var clock = Stopwatch.StartNew();
-var results = new MatchResult[count];
+var results = new MatchResult?[count];
+var running = new System.Collections.Concurrent.ConcurrentDictionary<int, (MatchBot bot, long started)>();
 var gate = new object();
-Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
+var next = -1;
+var workers = Enumerable.Range(0, Math.Min(threads, count)).Select(_ => new Thread(() =>
 {
-    var seed = first + i;
-    using var bot = new MatchBot(seed, MatchBot.sceneOf(seed, scenes), days, verbose && count == 1 ? Console.Out : null);
-    var r = bot.play();
-    results[i] = r;
-    lock (gate)
+    for (int i; (i = Interlocked.Increment(ref next)) < count;)
     {
-        Console.WriteLine(r.summary);
-        if (r.outcome != MatchOutcome.fault) return;
-        Console.WriteLine("  FAULT " + r.fault);
-        foreach (var line in r.stepLog.TakeLast(20)) Console.WriteLine("    " + line);
-        Console.WriteLine($"  replay: bash tools/soak.sh 1 {seed}");
+        var seed = first + i;
+        using var bot = new MatchBot(seed, MatchBot.sceneOf(seed, scenes), days, verbose && count == 1 ? Console.Out : null);
+        running[seed] = (bot, Stopwatch.GetTimestamp());
+        var r = bot.play();
+        running.TryRemove(seed, out var _);
+        results[i] = r;
+        lock (gate)
+        {
+            Console.WriteLine(r.summary);
+            if (r.outcome != MatchOutcome.fault) continue;
+            Console.WriteLine("  FAULT " + r.fault);
+            foreach (var line in r.stepLog.TakeLast(20)) Console.WriteLine("    " + line);
+            Console.WriteLine($"  replay: bash tools/soak.sh 1 {seed}");
+        }
     }
-});
+}, 64 * 1024 * 1024) { IsBackground = true }).ToList();
+workers.ForEach(w => w.Start());
+
+// A match that takes longer than the stall time on the wall clock is stuck inside a frame or in a loop that lets no game
+// time pass: it is reported as a fault with where it stands, and the run ends once only stuck matches are left.
+var stuck = new Dictionary<int, string>();
+while (workers.Any(w => w.IsAlive))
+{
+    Thread.Sleep(1000);
+    foreach (var (seed, (bot, started)) in running)
+    {
+        if (stuck.ContainsKey(seed) || Stopwatch.GetElapsedTime(started).TotalSeconds < stallSeconds) continue;
+        var where = bot.progress;
+        stuck[seed] = where;
+        lock (gate) Console.WriteLine($"seed {seed} {bot.scene}: stuck for {stallSeconds} s of wall time at {where}\n  replay: bash tools/soak.sh 1 {seed}");
+    }
+    if (stuck.Count > 0 && workers.Where(w => w.IsAlive).Count() <= running.Keys.Count(stuck.ContainsKey) && running.Keys.All(stuck.ContainsKey)) break;
+}
+foreach (var (seed, where) in stuck)
+    if (results[seed - first] is null)
+        results[seed - first] = new MatchResult { seed = seed, legend = MatchBot.sceneOf(seed, scenes), outcome = MatchOutcome.fault, fault = "stuck at " + where };
 var wall = clock.Elapsed.TotalSeconds;
-int n(MatchOutcome o) => results.Count(r => r.outcome == o);
-Console.WriteLine($"{wall:0.0} s wall, {count / wall:0.00} matches/s, {results.Sum(r => r.gameSeconds) / 3600:0.0} h of game, {results.Sum(r => r.roundTrips)} restores");
-foreach (var g in results.GroupBy(r => r.legend).OrderBy(g => g.Key, StringComparer.Ordinal))
+var ended = results.OfType<MatchResult>().ToArray();
+int n(MatchOutcome o) => ended.Count(r => r.outcome == o);
+Console.WriteLine($"{wall:0.0} s wall, {count / wall:0.00} matches/s, {ended.Sum(r => r.gameSeconds) / 3600:0.0} h of game, {ended.Sum(r => r.roundTrips)} restores");
+foreach (var g in ended.GroupBy(r => r.legend).OrderBy(g => g.Key, StringComparer.Ordinal))
     Console.WriteLine($"  {g.Key}: {g.Count()} matches, {g.Count(r => r.outcome == MatchOutcome.won)} won, {g.Count(r => r.outcome == MatchOutcome.lost)} lost, " +
         $"{g.Count(r => r.outcome == MatchOutcome.capped)} capped, {g.Count(r => r.outcome == MatchOutcome.fault)} faults");
 Console.WriteLine($"{count} matches: {n(MatchOutcome.won)} won, {n(MatchOutcome.lost)} lost, {n(MatchOutcome.capped)} capped, {n(MatchOutcome.fault)} faults");
-return n(MatchOutcome.fault) > 0 ? 1 : 0;
+Console.Out.Flush();
+// stuck matches still hold their threads: leave without waiting for them
+Environment.Exit(n(MatchOutcome.fault) > 0 || ended.Length < count ? 1 : 0);

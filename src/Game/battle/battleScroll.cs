@@ -235,13 +235,13 @@ public partial class battleScroll : Behaviour
             {
                 removeBeaten(won);
                 if (m) m!.enemyToFight = null;
-                if (bookLetsActionbarOpen(true) && ui) ui!.openScreen(screenNames.scrActionbar);
+                if (book.letsActionbarOpen(true) && ui) ui!.openScreen(screenNames.scrActionbar);
             }
         }
         else
         {
             if (m) m!.enemyToFight = null;
-            if (bookLetsActionbarOpen(false) && ui) ui!.openScreen(screenNames.scrActionbar);
+            if (book.letsActionbarOpen(false) && ui) ui!.openScreen(screenNames.scrActionbar);
             if (lg) lg!.saveLegend();
         }
         soundManager.stop(wonSound);
@@ -258,15 +258,6 @@ public partial class battleScroll : Behaviour
         _beaten.kill();
         if (lg) lg!.updateLegend();
         if (!stay && lg) lg!.advanceStory();
-    }
-
-    /// <summary>The story book is closed or closing (and, when asked, not about to open a page).</summary>
-    internal static bool bookLetsActionbarOpen(bool _notGoingToOpen)
-    {
-        var b = book.instance;
-        if (!b) return true;
-        var s = b!.getStateOpen();
-        return (s is book.stateOpen.Closed or book.stateOpen.Closing) && !(_notGoingToOpen && b.goingToOpen);
     }
 
     protected override void Awake() { if (!instance) instance = this; }

@@ -89,6 +89,19 @@ public partial class book : Behaviour
 
     public stateOpen getStateOpen() => myStateOpen;
 
+    /// <summary>
+    /// Whether a screen handing the action bar back may open it now: the book is closed or closing (and, when asked, not
+    /// about to open a page). An open or opening book closes the bar itself and brings it back when it closes, so a bar
+    /// opened under it would be closed again by the book's opening and its own reopening dropped.
+    /// </summary>
+    public static bool letsActionbarOpen(bool _notGoingToOpen = true)
+    {
+        var b = instance;
+        if (!b) return true;
+        var s = b!.getStateOpen();
+        return (s is stateOpen.Closed or stateOpen.Closing) && !(_notGoingToOpen && b.goingToOpen);
+    }
+
     /// <summary>Sets the open state and tells the manager; reaching Closed runs and empties <see cref="onClosed"/>.</summary>
     public void setStateOpen(stateOpen _state)
     {

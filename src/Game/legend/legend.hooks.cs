@@ -58,7 +58,7 @@ public partial class legend
     public virtual void drawEventCard(Action? _onDone)
     {
         report(nameof(drawEventCard));
-        var done = _onDone ?? (() => { if (screens) screens!.openScreen(screenNames.scrActionbar, -1, false); });
+        var done = _onDone ?? (() => { if (screens && book.letsActionbarOpen()) screens!.openScreen(screenNames.scrActionbar, -1, false); });
         // a card dealt by day (a find under the fog) holds the action bar until it is done, as the night's card does
         if (_onDone is null && screens && screens!.isOpenScreen(screenNames.scrActionbar)) screens.closeScreen(screenNames.scrActionbar, false);
         var order = eventCardOrder;

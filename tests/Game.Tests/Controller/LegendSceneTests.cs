@@ -99,4 +99,51 @@ public sealed class LegendSceneTests : IDisposable
         host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 20);
         Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
     }
+
+    /// <summary>A card found by day is answered while the player's book opens, and the book is closed again at once:
+    /// the card leaves the action bar to the book, whose close brings it back.</summary>
+    [Fact]
+    public void ACardAnsweredWhileTheBookOpensLeavesTheActionBarToTheBooksClose()
+    {
+        var ui = manager.instance!;
+        var b = book.instance!;
+        // how many frames the book takes to open, so the card can end in its last frames
+        b.toggleOpenTo(true, null);
+        host.StepUntil(() => b.getStateOpen() == book.stateOpen.Opening, 30);
+        var opening = host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
+        LegendSceneStartTests.closeBook(host, b);
+        host.RunSeconds(1f);
+
+        legend.instance!.drawEventCard(null);
+        host.StepUntil(() => ui.getReferenceScreen(screenNames.scrEventBase, false, false) is { isOpen: true, inChange: false }, 30 * 5);
+        b.toggleOpenTo(true, null);
+        host.StepUntil(() => b.getStateOpen() == book.stateOpen.Opening, 30);
+        host.Step(Math.Max(0, opening - 3));
+        LegendSceneStartTests.answerEventCards();
+        host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
+        b.toggleOpenTo(false, null);
+        host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return b.getStateOpen() == book.stateOpen.Closed; }, 30 * 10);
+        host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 5);
+        host.RunSeconds(2f);
+        Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
+    }
+
+    /// <summary>A tap on the merchant opens the inventory's page after the start: it offers nothing, and taking it leaves
+    /// the start equipment and the action bar alone.</summary>
+    [Fact]
+    public void TheInventoryPageOpenedAfterTheStartOffersNoSecondStartEquipment()
+    {
+        var ui = manager.instance!;
+        var m = main.instance!;
+        var gold = m.spawnedHeroes.Sum(h => h.gold);
+        ui.openInventory(m.currentHero!, screenNames.scrTrade);
+        host.RunSeconds(1f);
+        var page = rewardStandIn.find()!;
+        Assert.True(ui.isOpenScreen(screenNames.scrInventory));
+        Assert.False(page.pending!.startEquipment);
+        page.editorButtonTake();
+        host.RunSeconds(1f);
+        Assert.False(ui.isOpenScreen(screenNames.scrInventory));
+        Assert.Equal(gold, m.spawnedHeroes.Sum(h => h.gold));
+    }
 }

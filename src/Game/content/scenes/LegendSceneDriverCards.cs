@@ -28,7 +28,7 @@ public class LegendSceneDriverCards : Behaviour
         card.trigger(() =>
         {
             dealing = false;
-            if (manager.instance) manager.instance!.openScreen(screenNames.scrActionbar, -1, false);
+            if (manager.instance && book.letsActionbarOpen()) manager.instance!.openScreen(screenNames.scrActionbar, -1, false);
         });
         return true;
     }

@@ -68,7 +68,9 @@ public class rewardStandIn : uiScreen
     public override void onOpen()
     {
         base.onOpen();
-        pending ??= startEquipment();
+        // opened with no offer: the legend's start equipment while it has some to give, else an empty page (a tap on
+        // a merchant or a slot while the trade and item pages are not there)
+        pending ??= startEquipmentLeft() ? startEquipment() : new offer();
         var o = pending;
         if (title) title!.text = L(o.titleKey);
         if (text) text!.text = o.textKey.Length > 0 ? L(o.textKey) : "";
@@ -82,6 +84,12 @@ public class rewardStandIn : uiScreen
             if (parts.Count > 0) lines.Add(h.getName() + ": " + string.Join(", ", parts));
         }
         shares!.text = lines.Count > 0 ? string.Join("\n", lines) : L("reward_nothing");
+    }
+
+    static bool startEquipmentLeft()
+    {
+        var lg = legend.instance;
+        return lg && (lg!.startGold > 0 || lg.startItems.Any(i => i));
     }
 
     /// <summary>The legend's start gold and items for every hero on the board.</summary>
@@ -119,7 +127,7 @@ public class rewardStandIn : uiScreen
         if (o.startEquipment)
         {
             if (main.instance) main.instance!.focusFirstHero();
-            if (ui) ui!.openScreen(screenNames.scrActionbar, -1, false);
+            if (ui && book.letsActionbarOpen()) ui!.openScreen(screenNames.scrActionbar, -1, false);
         }
         o.onTaken?.Invoke();
     }
