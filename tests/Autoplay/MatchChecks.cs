@@ -108,8 +108,7 @@ public static class MatchChecks
     static void dayLine(main _m, slv_timeline? _timeline)
     {
         var t = _timeline ?? EngineObject.FindObjectOfType<slv_timeline>();
-        // the tutorial seats its hero from its pages, outside the controller's start (its timeline is not checked)
-        if (!t || !t!.isOpen || !_m.playMatch) return;
+        if (!t || !t!.isOpen) return;
         foreach (var h in _m.allHeroes)
         {
             if (!h || !h.gameObject.activeSelf) continue;

@@ -110,4 +110,22 @@ public class LegendSceneStartTests
         Assert.Equal(4, EngineObject.FindObjectOfType<slv_timeline>()!.token.Count);
         Assert.Empty(f.log.Errors);
     }
+
+    [Fact]
+    public void The_tutorial_starts_its_first_turn_once_it_has_seated_its_hero_and_the_timeline_holds_its_token()
+    {
+        using var f = new LegendSceneFixture("legend_00");
+        var host = f.host;
+        var m = main.instance!;
+        Assert.False(m.playMatch);
+        closeBook(host, openIntro(host));
+        host.StepUntil(() => m.allHeroes.Count > 0, 30 * 10);
+        host.Step(2);
+        Assert.True(m.gameStarted);
+        var h = m.allHeroes.Single();
+        Assert.Same(h, m.currentHero);
+        var tokens = EngineObject.FindObjectOfType<slv_timeline>()!.token.Where(t => t && !t.ghost).ToList();
+        Assert.Equal(h.type, Assert.Single(tokens).heroType);
+        Assert.Empty(f.log.Errors);
+    }
 }

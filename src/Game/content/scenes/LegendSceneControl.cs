@@ -33,6 +33,10 @@ public class LegendSceneControl : Behaviour
 
     protected override void Update()
     {
+        // the tutorial seats its hero through its own pages: once it is on the board the first turn, the action bar
+        // and the day timeline (with the hero's token) start, as the controller's start does for a match
+        var m = main.instance;
+        if (m && !m!.playMatch && !m.gameStarted && m.allHeroes.Count > 0 && legend.instance) m.startGame();
         if (Input.GetKeyDown(KeyCode.F1)) developer = !developer;
         var lg = legend.instance;
         if (!developer || !lg) return;
