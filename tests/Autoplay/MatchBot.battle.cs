@@ -27,7 +27,8 @@ public sealed partial class MatchBot
         settling(t);
         if (c.state == scr_combat.states.heroSelect && c.okInteractable && !c.blockInput)
         {
-            if (c.fleeInteractable && rng.NextDouble() < 0.1 && c.buttonCancel && reaches(c.buttonCancel!.gameObject))
+            var weak = hunting && main.instance && main.instance!.currentHero is { } h && h && h.willpower <= 4;
+            if (c.fleeInteractable && (weak || rng.NextDouble() < 0.1) && c.buttonCancel && reaches(c.buttonCancel!.gameObject))
             {
                 note("battle: flee");
                 tap(c.buttonCancel.gameObject);

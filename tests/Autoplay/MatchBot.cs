@@ -266,8 +266,10 @@ public sealed partial class MatchBot : IDisposable
         if (d is null || !d.setOpen || d.inChange) return false;
         var buttons = d.buttons.Where(b => b && b.gameObject.activeInHierarchy && b.button is { } u && u && u.interactable && reaches(b.gameObject)).ToArray();
         if (buttons.Length == 0) return false;
-        var pick = buttons[rng.Next(buttons.Length)];
         var name = d.messageIndex >= 0 && d.messageIndex < d.uiManager.messages.Length ? d.uiManager.messages[d.messageIndex].name.ToString() : "?";
+        var pick = buttons[rng.Next(buttons.Length)];
+        // a player out to win does not pay willpower for overtime in a fight
+        if (hunting && name == "overtime" && buttons.FirstOrDefault(b => b.type == btnMessage.buttonTypes.no) is { } no) pick = no;
         note($"answer {name}: {pick.type}");
         tap(pick.gameObject);
         checkStep(false);
@@ -447,10 +449,11 @@ public sealed partial class MatchBot : IDisposable
         var r = rng.NextDouble();
         if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
         if (r < 0.04 && m.canUndoMovement()) { note("tap Undo"); tap(hud.undo!.gameObject); return; }
-        if (r < 0.10 && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled && boardTapsTaken() && !h.tile.wellOnTile.inTileStack) { drinkWell(h); return; }
+        if ((r < 0.10 || hunting && h.willpower < 6) && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled && boardTapsTaken() && !h.tile.wellOnTile.inTileStack) { drinkWell(h); return; }
         if (r < 0.13 && book.instance && book.instance!.getStateOpen() == book.stateOpen.Closed) { openBook(); return; }
         if (r < 0.16) { note("press Escape"); escape(); return; }
-        if (r < 0.24 && m.checkTileForEnemy(h)) { fight(m, h); return; }
+        // a creature in reach is fought more often than not, as a player out to win does
+        if ((r < 0.24 || r < 0.6 && hunting && h.willpower >= 6) && m.checkTileForEnemy(h)) { fight(m, h); return; }
         if (r < 0.26 && useItem(h)) return;
         if (r < 0.28 && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack)
         {
@@ -461,12 +464,20 @@ public sealed partial class MatchBot : IDisposable
         if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.rest!.gameObject); return; }
         var tired = h.hours <= 3 ? 0.5 : h.hours <= 6 ? 0.12 : 0.03;
         if (r < 0.30 + tired || h.hours == 0) { note($"tap Sleep ({h.type}, {h.hours} h)"); tap(hud.sleep!.gameObject); return; }
-        walk(m, h, hud);
+        var steps = Math.Max(1, Math.Min(h.hours, 4));
+        // out to win: toward the nearest creature while strong, else toward a full well
+        var goal = !hunting || rng.NextDouble() >= 0.7 ? null
+            : h.willpower >= 6 ? toward(h.tile!, steps, t => t.enemies.Any(e => e && !e.destroyed))
+            : toward(h.tile!, steps, t => t.wellOnTile is { } w && w && w.filled);
+        walk(m, h, hud, goal);
     }
 
-    void walk(main _m, hero _h, LegendSceneHud _hud)
+    /// <summary>A match the bot plays to win: it walks toward the creatures and fights them (one match in two).</summary>
+    bool hunting => seed % 2 == 0;
+
+    void walk(main _m, hero _h, LegendSceneHud _hud, mapTile? _toward = null)
     {
-        var target = reachable(_h.tile!, rng.Next(1, 6));
+        var target = _toward ?? reachable(_h.tile!, rng.Next(1, 6));
         if (!target) { note("no tile to walk to; rest"); tap(_hud.rest!.gameObject); return; }
         if (!_m.movementMode) tap(_hud.walk!.gameObject);
         if (!_m.movementMode) { note($"walk refused ({_h.type}, {_h.hours} h, willpower {_h.willpower})"); return; }
@@ -504,6 +515,29 @@ public sealed partial class MatchBot : IDisposable
         note($"use the {_h.items[slot]!.type} of {_h.type}");
         _h.useItem(slot);
         return true;
+    }
+
+    /// <summary>The tile at most <paramref name="_steps"/> steps along the shortest way to the nearest tile that is
+    /// <paramref name="_goal"/>, or none.</summary>
+    static mapTile? toward(mapTile _from, int _steps, Func<mapTile, bool> _goal)
+    {
+        var cameFrom = new Dictionary<mapTile, mapTile?> { [_from] = null };
+        var queue = new Queue<mapTile>();
+        queue.Enqueue(_from);
+        while (queue.Count > 0)
+        {
+            var at = queue.Dequeue();
+            if (!ReferenceEquals(at, _from) && _goal(at))
+            {
+                var path = new List<mapTile>();
+                for (var t = at; t is not null && !ReferenceEquals(t, _from); t = cameFrom[t]) path.Add(t);
+                path.Reverse();
+                return path[Math.Min(_steps, path.Count) - 1];
+            }
+            foreach (var next in at.adjacentTile)
+                if (next && !cameFrom.ContainsKey(next)) { cameFrom[next] = at; queue.Enqueue(next); }
+        }
+        return null;
     }
 
     /// <summary>A tile a few steps away along the board's connections, or none.</summary>
