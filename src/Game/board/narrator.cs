@@ -87,7 +87,7 @@ public partial class narrator : Behaviour
         var dt = Time.deltaTime;
         if (dt <= 0f || MathF.Abs(lastScrollPos - old) / dt <= 0.01f) return;
         if (lastSound.Length > 0 && soundManager.isPlaying(lastSound)) return;
-        lastSound = string.Format(CultureInfo.InvariantCulture, "59-drag-letters-v{0}", Rng.Range(1, 6));
+        lastSound = string.Format(CultureInfo.InvariantCulture, "59-drag-letters-v{0}", soundManager.variant(1, 6));
         soundManager.play(lastSound);
     }
 

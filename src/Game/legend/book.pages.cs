@@ -310,7 +310,7 @@ public partial class book
                 lastFlipTime = flipTime;
                 if (lastPageFlipSound.Length == 0 || !soundManager.isPlaying(lastPageFlipSound))
                 {
-                    lastPageFlipSound = string.Format(System.Globalization.CultureInfo.InvariantCulture, "17.2-skip-page-slow-v{0}", Rng.Range(1, 8));
+                    lastPageFlipSound = string.Format(System.Globalization.CultureInfo.InvariantCulture, "17.2-skip-page-slow-v{0}", soundManager.variant(1, 8));
                     soundManager.play(lastPageFlipSound);
                 }
             }

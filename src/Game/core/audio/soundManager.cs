@@ -122,6 +122,15 @@ public partial class soundManager : Behaviour
 
     public static void play(string _name) => play(_name, 0, 0);
 
+    /// <summary>
+    /// Picks one of a sound's variants, <paramref name="_min"/> to <paramref name="_maxExclusive"/> − 1. The pick never
+    /// draws from the game's seeded random source: whether a sound is picked at all can hang on what is still playing
+    /// (and so on when its clip was made on a worker thread), and that must not move the dice or the creatures.
+    /// </summary>
+    public static int variant(int _min, int _maxExclusive) => variety.Value!.Next(_min, _maxExclusive);
+
+    static readonly ThreadLocal<Random> variety = new(() => new Random());
+
     public static void play(string _name, float _delaySeconds, float _position)
     {
         S.requested?.Invoke(_name);
