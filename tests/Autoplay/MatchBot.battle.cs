@@ -14,6 +14,8 @@ public sealed partial class MatchBot
     public const float settleSeconds = 10f;
 
     double throwSince = -1;
+    /// <summary>The bot out to win refused overtime in this battle, or chose to flee it.</summary>
+    bool refusedOvertime, fleeing;
     bool creatureFaces;
 
     static bool inBattle() => scr_combat.instance && scr_combat.instance!.state != scr_combat.states.none;
@@ -23,18 +25,21 @@ public sealed partial class MatchBot
     {
         var c = scr_combat.instance;
         var t = diceGround.instance;
-        if (!c || c!.state == scr_combat.states.none) { throwSince = -1; return false; }
+        if (!c || c!.state == scr_combat.states.none) { throwSince = -1; refusedOvertime = fleeing = false; return false; }
         settling(t);
-        if (c.state == scr_combat.states.heroSelect && c.okInteractable && !c.blockInput)
+        if (c.state == scr_combat.states.heroSelect && !c.blockInput && (c.okInteractable || c.fleeInteractable))
         {
-            var weak = hunting && main.instance && main.instance!.currentHero is { } h && h && h.willpower <= 4;
-            if (c.fleeInteractable && (weak || rng.NextDouble() < 0.1) && c.buttonCancel && reaches(c.buttonCancel!.gameObject))
+            // out to win: a weak hero, or one that has refused overtime, leaves the fight; with Fight not to be pressed
+            // (no hours left) fleeing is the way out
+            var weak = hunting && (refusedOvertime || main.instance && main.instance!.currentHero is { } h && h && h.willpower <= 4);
+            if (c.fleeInteractable && (weak || !c.okInteractable || rng.NextDouble() < 0.1) && c.buttonCancel && reaches(c.buttonCancel!.gameObject))
             {
                 note("battle: flee");
+                fleeing = hunting;
                 tap(c.buttonCancel.gameObject);
                 return true;
             }
-            if (!c.buttonStart || !reaches(c.buttonStart!.gameObject)) return false;
+            if (!c.okInteractable || !c.buttonStart || !reaches(c.buttonStart!.gameObject)) return false;
             note($"battle: fight (round {c.combatRound})");
             tap(c.buttonStart.gameObject);
             return true;

@@ -269,7 +269,9 @@ public sealed partial class MatchBot : IDisposable
         var name = d.messageIndex >= 0 && d.messageIndex < d.uiManager.messages.Length ? d.uiManager.messages[d.messageIndex].name.ToString() : "?";
         var pick = buttons[rng.Next(buttons.Length)];
         // a player out to win does not pay willpower for overtime in a fight
-        if (hunting && name == "overtime" && buttons.FirstOrDefault(b => b.type == btnMessage.buttonTypes.no) is { } no) pick = no;
+        if (hunting && name == "overtime" && buttons.FirstOrDefault(b => b.type == btnMessage.buttonTypes.no) is { } no) { pick = no; refusedOvertime = true; }
+        // and means it when it flees
+        if (fleeing && name == "cancelCombat" && buttons.FirstOrDefault(b => b.type == btnMessage.buttonTypes.yes) is { } yes) pick = yes;
         note($"answer {name}: {pick.type}");
         tap(pick.gameObject);
         checkStep(false);
@@ -617,6 +619,9 @@ public sealed partial class MatchBot : IDisposable
         var m = main.instance!;
         var h = m.currentHero!;
         var hud = hudOf()!;
+        // a card still in its map reveal places its figures when the reveal ends, while the player may already act:
+        // a change then is the card's, not the careless tap's
+        if (legend.instance!.cards.Any(c => !c.triggered && c.step is > 0 and < int.MaxValue)) return;
         var before = MatchSnapshot.take();
         var kind = rng.Next(4);
         switch (kind)

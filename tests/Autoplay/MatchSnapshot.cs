@@ -44,7 +44,11 @@ public static class MatchSnapshot
             var c = l.cards[i];
             // how far a card got through its pauses is not saved: only whether it waits, runs or has passed them
             var pauses = c.step == 0 ? "waiting" : c.step == int.MaxValue ? "passed" : "running";
-            lines.Add($"card {i} {c.name} triggered {c.triggered} completed {c.completed} failed {c.failed} {pauses}");
+            // a day card is re-armed by each day change and set live again when its first day's pauses resume; the save
+            // does not carry that flag (the restore leaves every replayed card triggered), and for a day card without
+            // conditions or lose conditions it decides nothing in play
+            var daily = c.triggers.Any(t => t.type == legendCard.trigger.triggerType.daily) && c.conditions.Length == 0 && c.loseConditions.Length == 0;
+            lines.Add($"card {i} {c.name} triggered {(daily ? "(day card)" : c.triggered.ToString())} completed {c.completed} failed {c.failed} {pauses}");
         }
         return lines;
     }
