@@ -99,7 +99,9 @@ public static class MatchChecks
     static void legendRange(legend _l)
     {
         if (!_l.lost && _l.shields < 0) fail("shields >= 0 until the loss", $"{_l.shields} shields");
-        var last = _l.lost ? _l.maxStory : _l.maxStory - 1;
+        // the narrator reaches its last letter only when the legend ends: by the loss, or by a win whose beaten creature
+        // moves it on in the battle's hand-back
+        var last = _l.lost || _l.won ? _l.maxStory : _l.maxStory - 1;
         if (_l.currentStoryPosition < 0 || _l.currentStoryPosition > last)
             fail("narrator within its letters", $"story position {_l.currentStoryPosition} of {_l.maxStory}");
     }
