@@ -262,8 +262,15 @@ public sealed partial class MatchBot : IDisposable
     /// <summary>An open dialog whose buttons take taps is answered with one of them, tapped on screen.</summary>
     bool answerDialog()
     {
-        var d = openDialog();
-        if (d is null || !d.setOpen || d.inChange) return false;
+        openDialog();
+        // with two dialogs open (the menu over a battle's question) the one on top is the one a tap reaches
+        foreach (var d in dialogs)
+            if (d && d.isOpen && d.setOpen && !d.inChange && answer(d)) return true;
+        return false;
+    }
+
+    bool answer(uiMessage d)
+    {
         var buttons = d.buttons.Where(b => b && b.gameObject.activeInHierarchy && b.button is { } u && u && u.interactable && reaches(b.gameObject)).ToArray();
         if (buttons.Length == 0) return false;
         var name = d.messageIndex >= 0 && d.messageIndex < d.uiManager.messages.Length ? d.uiManager.messages[d.messageIndex].name.ToString() : "?";
