@@ -65,7 +65,7 @@ public sealed partial class MatchBot : IDisposable
     volatile string lastNote = "";
     double dayStart;
 
-    /// <summary>Where the match is now, for a watchdog on another thread: step, game time and the last step noted.</summary>
+    /// <summary>Where the match is now, for a watchdog on another thread: step, day and the last step noted.</summary>
     public string progress => string.Create(CultureInfo.InvariantCulture, $"step {stepCount}, day {nights + 1}, last: {lastNote}");
 
     void note(string _line)
@@ -626,8 +626,8 @@ public sealed partial class MatchBot : IDisposable
         var m = main.instance!;
         var h = m.currentHero!;
         var hud = hudOf()!;
-        // a card still in its map reveal places its figures when the reveal ends, while the player may already act:
-        // a change then is the card's, not the careless tap's
+        // a card still in its pauses (a map reveal runs while the player may already act) places its figures when they
+        // end: a change then is the card's, not the careless tap's
         if (legend.instance!.cards.Any(c => !c.triggered && c.step is > 0 and < int.MaxValue)) return;
         var before = MatchSnapshot.take();
         var kind = rng.Next(4);

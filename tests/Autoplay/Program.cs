@@ -66,7 +66,8 @@ while (workers.Any(w => w.IsAlive))
         stuck[seed] = where;
         lock (gate) Console.WriteLine($"seed {seed} {bot.scene}: stuck for {stallSeconds} s of wall time at {where}\n  replay: bash tools/soak.sh 1 {seed}");
     }
-    if (stuck.Count > 0 && workers.Where(w => w.IsAlive).Count() <= running.Keys.Count(stuck.ContainsKey) && running.Keys.All(stuck.ContainsKey)) break;
+    // every match still running is stuck, and no thread is free to take another seed
+    if (!running.IsEmpty && running.Keys.All(stuck.ContainsKey) && workers.Count(w => w.IsAlive) <= running.Count) break;
 }
 foreach (var (seed, where) in stuck)
     if (results[seed - first] is null)
