@@ -27,8 +27,10 @@ public static class DiceBench
         void roll() => table.initDiceGround(false, new rollRequest { diceCount = 5, weapon = diceGround.weapons.helmet, charType = -1 });
         roll();
         var warm = 0;
+        var stepped = 0;
         while (times.Count < frames)
         {
+            BenchState.Require(++stepped < frames * 50 + 10_000, "the dice table does not reach its throw");
             if (table.state != diceGround.states.throwing)
             {
                 if (table.state == diceGround.states.none) roll();
@@ -76,6 +78,7 @@ public static class DiceBench
                 times.Add(t);
                 if (t > 2.99) cut++;
             }
+        BenchState.Require(times.Count > 0, "no throw was made");
         times.Sort();
         Console.WriteLine($"settling, {times.Count} throws: median {times[times.Count / 2]:0.00} s, p95 {times[(int)(times.Count * 0.95)]:0.00} s, longest {times[^1]:0.00} s, {cut} cut off at 3 s");
     }

@@ -37,7 +37,10 @@ public static class LegendFrameBench
             for (var t = 40; m.allEnemies.Count < 20 && t < 64; t++)
                 if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) m.spawnEntity(brute, t);
             host.RunSeconds(5f);
-            if (!manager.instance!.isOpenScreen(screenNames.scrActionbar)) Console.WriteLine("the action bar is not open: the figure below leaves it out");
+            var l = legend.instance!;
+            BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
+            BenchState.Require(l.fullyStarted && !l.finished, "the legend has not started or has ended");
+            BenchState.Require(m.allHeroes.Count == 4 && m.allEnemies.Count == 20, $"the board holds {m.allHeroes.Count} heroes and {m.allEnemies.Count} creatures, not 4 and 20");
             var times = new double[frames];
             var bytes = new long[frames];
             for (var i = 0; i < 60; i++) host.Step();

@@ -20,7 +20,10 @@ public static class LegendSaveBench
             var l = build();
             host.Step();
             var text = l.buildSaveString();
+            saveGame.deleteKeyString(l.getLegendname() + "_save");
             for (var i = 0; i < 200; i++) { l.saveLegend(); l.checkSaveString(text); }
+            BenchState.Require(!l.won && !l.lost && l.fullyStarted && saveGame.getString(l.getLegendname() + "_save") == text,
+                "the legend has ended or is not fully started, so saveLegend writes nothing");
             var save = new double[rounds];
             var check = new double[rounds];
             for (var i = 0; i < rounds; i++)
@@ -76,7 +79,7 @@ public static class LegendSaveBench
             }).ToArray(),
             fogTiles = new[] { 40 + c },
             fogContents = new[] { new legendCard.fogContent { content = fog.fogContent.gold } },
-        }).ToArray();
+        }).Append(legendCard.unreachedGoal()).ToArray();   // a goal not yet reached: the legend runs on
         l.triggerOrder.AddRange(Enumerable.Range(0, 5));
         l.eventCards = Enumerable.Range(0, 8).Select(_ => new eventCard()).ToArray();
         l.makeDeckOrder();

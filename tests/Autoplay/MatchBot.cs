@@ -38,9 +38,19 @@ public sealed partial class MatchBot : IDisposable
     double restoreTime;
     string party = "";
 
-    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null)
+    /// <summary>Which new saves are restored on the second host: a share of them, drawn from the match's seed apart from
+    /// the bot's own choices, so a different share plays the same match.</summary>
+    readonly Random sample;
+    readonly double roundTripShare;
+    /// <summary>The share of restored saves that are then restored once more with a few characters damaged.</summary>
+    const double mutationShare = 0.2;
+    int mutations;
+
+    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null, double _roundTripShare = 1)
     {
         seed = _seed;
+        sample = new Random(unchecked(_seed * 7919 + 17));
+        roundTripShare = _roundTripShare;
         scene = _scene;
         dayCap = _dayCap;
         echo = _echo;
@@ -98,6 +108,7 @@ public sealed partial class MatchBot : IDisposable
         result.steps = stepCount;
         result.days = nights;
         result.roundTrips = roundTrips;
+        result.mutations = mutations;
         result.restoreSeconds = restoreTime;
         result.gameSeconds = host.elapsed;
         if (result.outcome == MatchOutcome.fault) note("FAULT " + result.fault);
@@ -428,10 +439,15 @@ public sealed partial class MatchBot : IDisposable
         if (save == lastSave || save.Length == 0) return;
         lastSave = save;
         if (savedState is null) throw new MatchFault("save round trip", "a save was written that the legend did not announce");
+        if (roundTripShare < 1 && sample.NextDouble() >= roundTripShare) return;
         restore ??= new SaveRoundTrip(seed + 1);
         roundTrips++;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { restore.check(scene, save, savedState); }
+        try
+        {
+            restore.check(scene, save, savedState);
+            if (sample.NextDouble() < mutationShare) { mutations++; restore.checkMutated(scene, save, sample); }
+        }
         finally
         {
             host.MakeCurrent();

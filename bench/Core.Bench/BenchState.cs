@@ -1,0 +1,15 @@
+namespace Heartland.Bench;
+
+/// <summary>
+/// A benchmark's promise about what it measures: before it prints a figure, the scene must stand in the state the
+/// figure claims. When it does not, the benchmark prints why and exits 2 instead of printing a figure of some other state.
+/// </summary>
+public static class BenchState
+{
+    public static void Require(bool _holds, string _what)
+    {
+        if (_holds) return;
+        Console.Error.WriteLine($"refused: {_what}; no figure is printed");
+        Environment.Exit(2);
+    }
+}
