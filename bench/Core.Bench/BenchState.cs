@@ -1,3 +1,5 @@
+using Heartland.Engine;
+
 namespace Heartland.Bench;
 
 /// <summary>
@@ -11,5 +13,14 @@ public static class BenchState
         if (_holds) return;
         Console.Error.WriteLine($"refused: {_what}; no figure is printed");
         Environment.Exit(2);
+    }
+
+    /// <summary>Starts the cloud mirror of the saves and waits (up to 10 s) until it is connected, or refuses.</summary>
+    public static void ConnectCloud(HeadlessHost host, string label)
+    {
+        host.RunSeconds(1f);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!saveGame.cloudConnected && DateTime.UtcNow < until) { host.Step(); Thread.Sleep(5); }
+        Require(saveGame.cloudConnected, $"{label}: the cloud store did not start");
     }
 }

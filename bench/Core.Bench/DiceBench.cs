@@ -24,10 +24,13 @@ public static class DiceBench
         host.Step();
         var times = new List<double>(frames);
         long allocated = 0;
+        var allocatingFrames = 0;
         void roll() => table.initDiceGround(false, new rollRequest { diceCount = 5, weapon = diceGround.weapons.helmet, charType = -1 });
         roll();
         var warm = 0;
         var stepped = 0;
+        // BENCH_ALLOCATIONS=1: the types the runtime sampled allocating in the measured frames
+        using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
         while (times.Count < frames)
         {
             BenchState.Require(++stepped < frames * 50 + 10_000, "the dice table does not reach its throw");
@@ -40,12 +43,15 @@ public static class DiceBench
             if (table.timeInState > 1.2f) { host.Step(); continue; }   // only while they are still flying and tumbling
             var a0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
+            if (sampler is not null) sampler.on = warm >= 200;
             host.Step();
+            if (sampler is not null) sampler.on = false;
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             var a1 = GC.GetAllocatedBytesForCurrentThread();
             if (warm++ < 200) continue;
             times.Add(ms);
             allocated += a1 - a0;
+            if (a1 > a0) allocatingFrames++;
         }
         times.Sort();
         // the same frame with the table idle: what the engine's frame costs without dice
@@ -55,7 +61,8 @@ public static class DiceBench
         var idleBytes = (GC.GetAllocatedBytesForCurrentThread() - idle) / 500.0;
         Console.WriteLine($"idle frame: {idleBytes:0} bytes a frame");
         Console.WriteLine($"dice frame, 5 dice in flight: median {times[times.Count / 2]:0.000} ms, p95 {times[(int)(times.Count * 0.95)]:0.000} ms, " +
-                          $"{allocated / (double)times.Count:0} bytes a frame over {times.Count} frames");
+                          $"{allocated / (double)times.Count:0} bytes a frame over {times.Count} frames, {allocatingFrames} of them allocating");
+        sampler?.Print();
     }
 
     /// <summary>How long seeded creature throws of 1 to 5 dice take to settle, and how many need the 3 s cut-off.</summary>

@@ -44,6 +44,9 @@ public static class LegendFrameBench
             var times = new double[frames];
             var bytes = new long[frames];
             for (var i = 0; i < 60; i++) host.Step();
+            // BENCH_ALLOCATIONS=1: the types the runtime sampled allocating in the measured frames
+            using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
+            if (sampler is not null) sampler.on = true;
             for (var i = 0; i < frames; i++)
             {
                 var b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -52,10 +55,12 @@ public static class LegendFrameBench
                 times[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
             }
+            if (sampler is not null) sampler.on = false;
             Array.Sort(times);
             Array.Sort(bytes);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames): median {times[frames / 2]:0.000} ms, p95 {times[frames * 95 / 100]:0.000} ms; allocated per frame median {bytes[frames / 2]} B, p95 {bytes[frames * 95 / 100]} B"));
+            sampler?.Print();
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }

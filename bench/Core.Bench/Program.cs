@@ -34,13 +34,7 @@ void Run(string label, bool connectCloud)
     {
         Log.consoleLevel = LogLevel.Warning;
         saveGame.load();
-        if (connectCloud)
-        {
-            host.RunSeconds(1f);
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (!saveGame.cloudConnected && DateTime.UtcNow < until) { host.Step(); Thread.Sleep(5); }
-            Heartland.Bench.BenchState.Require(saveGame.cloudConnected, $"{label}: the cloud store did not start");
-        }
+        if (connectCloud) Heartland.Bench.BenchState.ConnectCloud(host, label);
         var set = new double[rounds];
         var get = new double[rounds];
         var saves = new double[Math.Max(1, rounds / 10)];
