@@ -27,6 +27,7 @@ public static class BoardView
         painting.transform.rotation = QuaternionMath.Euler(90, 0, 0);
         painting.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(b.size[0], b.size[1]);
         var renderer = painting.AddComponent<MeshRenderer>();
+        renderer.ground = true;   // the painting and its fog paint their own soft edges: drawn at the window's size
         var material = new Material(Shader.Find(BoardShaders.board)!) { name = "board" };
         material.color = Color.white;
         // nobody looks at a headless host's board: it keeps the colour code, which answers taps, and no painting
@@ -67,7 +68,9 @@ public static class BoardView
         fogMaterial.SetTexture("_StateTex", state);
         fogMaterial.SetVector("_RevealCentre", material.GetVector("_RevealCentre"));
         fogMaterial.SetVector("_BoardSize", material.GetVector("_BoardSize"));
-        fogLayer.AddComponent<MeshRenderer>().sharedMaterial = fogMaterial;
+        var fogRenderer = fogLayer.AddComponent<MeshRenderer>();
+        fogRenderer.sharedMaterial = fogMaterial;
+        fogRenderer.ground = true;
         fogLayer.AddComponent<boardFogPass>().board = renderer;
 
         var up = painting.transform.forward.Y > 0 ? painting.transform.forward : -painting.transform.forward;
