@@ -46,8 +46,12 @@ public sealed partial class MatchBot : IDisposable
     const double mutationShare = 0.2;
     int mutations;
 
-    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null, double _roundTripShare = 1)
+    /// <summary>Game seconds of a frame in which the bot only waits (no tap, no answer); the host's own step when smaller.</summary>
+    readonly float waitStep;
+
+    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null, double _roundTripShare = 1, float _waitStep = 0)
     {
+        waitStep = _waitStep;
         seed = _seed;
         sample = new Random(unchecked(_seed * 7919 + 17));
         roundTripShare = _roundTripShare;
@@ -213,8 +217,17 @@ public sealed partial class MatchBot : IDisposable
             if (canAct()) { checkStep(true); return true; }
             if (host.elapsed - since > softLockSeconds) throw new MatchFault("soft-lock", whatWaits());
             // now and then a careless tap while something plays out
-            if (++frames % 20 == 0 && rng.NextDouble() < 0.05) careless(transition: true);
-            host.Step();
+            var tapped = ++frames % 20 == 0 && rng.NextDouble() < 0.05;
+            if (tapped) careless(transition: true);
+            // no input lands in a frame of plain waiting: it may be a longer one (the physics keeps its own step)
+            if (!tapped && waitStep > host.frameTime)
+            {
+                var step = host.frameTime;
+                host.frameTime = waitStep;
+                try { host.Step(); }
+                finally { host.frameTime = step; }
+            }
+            else host.Step();
             checkStep(false, frames % 10 == 0);
         }
     }
