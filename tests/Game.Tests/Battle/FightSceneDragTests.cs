@@ -11,7 +11,7 @@ public sealed class FightSceneDragTests : IDisposable
     readonly string temp = Path.Combine(Path.GetTempPath(), "hl-fightdrag-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host;
 
-    public FightSceneDragTests() => host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+    public FightSceneDragTests() => host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
 
     public void Dispose()
     {

@@ -11,7 +11,7 @@ namespace Heartland.Tests.Content;
 /// </summary>
 public sealed class ContentCheckTests : IDisposable
 {
-    readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+    readonly HeadlessHost host = new(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
     public void Dispose() => host.Dispose();
 
     // ---- sources and texts ----

@@ -14,7 +14,7 @@ public sealed class LegendSceneFixture : IDisposable
 
     public LegendSceneFixture(string _scene = LegendScene.firstLegend, float _seconds = 2f)
     {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(_scene);
         if (_scene != LegendScene.firstLegend) return;
         LegendSceneStartTests.closeBook(host, LegendSceneStartTests.openIntro(host));

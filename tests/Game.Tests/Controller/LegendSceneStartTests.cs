@@ -58,7 +58,7 @@ public class LegendSceneStartTests
     public void The_first_legend_opens_its_intro_book_and_closing_it_brings_the_board_and_the_action_bar()
     {
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
-        GameScenes.RegisterAll();
+        DevScenes.RegisterWithGame();
 
         host.LoadScene("legend_01_easyMode");
         var b = openIntro(host);
