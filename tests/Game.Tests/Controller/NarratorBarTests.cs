@@ -50,7 +50,7 @@ public sealed class NarratorBarTests : IDisposable
     }
 
     [Fact]
-    public void APassedLetterBurnsThenItsCellShrinksAwayWithinHalfASecond()
+    public void A_passed_letter_burns_then_its_cell_shrinks_away_within_half_a_second()
     {
         legend.instance!.currentStoryPosition = 1;
         var a = bar.letters[0];
@@ -73,7 +73,7 @@ public sealed class NarratorBarTests : IDisposable
     }
 
     [Fact]
-    public void OpenedTheBarScrollsDownWithARustleUntilTheCurrentLetterNearsTheBottomAndClosesAgain()
+    public void Opened_the_bar_scrolls_down_with_a_rustle_until_the_current_letter_nears_the_bottom_and_closes_again()
     {
         var scroll = bar.narratorBar!;
         Assert.InRange(scroll.verticalNormalizedPosition, -0.01f, 0.01f);
@@ -91,7 +91,7 @@ public sealed class NarratorBarTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayerPullsTheBarDownByItsLetters()
+    public void The_player_pulls_the_bar_down_by_its_letters()
     {
         var at = UiTestPointer.ScreenCenter(bar.letters[0].cell!);
         host.Drag(at, at + new System.Numerics.Vector2(0, 300), 10);
