@@ -129,7 +129,7 @@ public partial class battleScroll : Behaviour
             m.SetTextureScale("_MainTex", backgroundScale);
             m.SetTextureOffset("_MainTex", backgroundOffset);
         }
-        soundManager.playMusic(boss ? MusicTable.bossCombat : elite ? MusicTable.minibossCombat : MusicTable.regularCombat);
+        soundManager.playMusic(boss ? MusicNames.bossCombat : elite ? MusicNames.minibossCombat : MusicNames.regularCombat);
     }
 
     /// <summary>The opening has ended: the battle screen opens (its opening starts the battle).</summary>
