@@ -234,14 +234,12 @@ public partial class battleScroll : Behaviour
             else
             {
                 removeBeaten(won);
-                if (m) m!.enemyToFight = null;
-                if (book.letsActionbarOpen(true) && ui) ui!.openScreen(screenNames.scrActionbar);
+                if (m) m!.handBackFight(true);
             }
         }
         else
         {
-            if (m) m!.enemyToFight = null;
-            if (book.letsActionbarOpen(false) && ui) ui!.openScreen(screenNames.scrActionbar);
+            if (m) m!.handBackFight(false);
             if (lg) lg!.saveLegend();
         }
         soundManager.stop(wonSound);
