@@ -6,7 +6,7 @@ namespace Heartland.Tests.Controller;
 /// A scene of the first legend, headless at 1280×720 in a user folder of its own: its intro book closed and the start
 /// equipment taken as a player would, then run until its match is under way.
 /// </summary>
-public sealed class LegendSceneFixture : IDisposable
+public class LegendSceneFixture : IDisposable
 {
     readonly string temp = Directory.CreateTempSubdirectory("heartland-legend-scene-").FullName;
     public readonly HeadlessHost host;
@@ -77,4 +77,11 @@ public sealed class LegendSceneFixture : IDisposable
         open<scr_eventShield>(screenNames.scrEventShield)?.editorButtonNext();
         open<rewardStandIn>(screenNames.scrInventory)?.editorButtonTake();
     }
+}
+
+/// <summary>The started first legend, shared as a class fixture among the tests of one class that only read it or set
+/// up what they look at themselves.</summary>
+public sealed class SharedLegendScene : LegendSceneFixture
+{
+    public SharedLegendScene() { }
 }

@@ -26,29 +26,6 @@ public sealed class NarratorBarTests : IDisposable
 
     bool shown(int _j) => bar.letters[_j].cell!.activeSelf;
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    [InlineData(-1)]     // the legend's last letter
-    public void TheCurrentLetterIsLitAndTheLaterOnesUpToTheLastAreFaded(int _position)
-    {
-        var l = legend.instance!;
-        var p = _position < 0 ? l.maxStory : _position;
-        l.currentStoryPosition = p;
-        bar.setCurrentDay(false);
-        for (var j = 0; j < narrator.letterCount; j++) Assert.Equal(j >= p && j <= l.maxStory, shown(j));
-        Assert.Equal(1f, bar.letters[p].txtLetter!.color.a);
-        if (p < l.maxStory) Assert.Equal(0.6f, bar.letters[p + 1].txtLetter!.color.a, 3);
-        Assert.True(bar.letters[p].ani!.enabled);
-        Assert.DoesNotContain("42-letter-burn", sounds);
-        // a marker on a hidden letter does not count as shown
-        bar.setNarratorEvent(p == 0 ? l.maxStory + 1 : 0, narrator.eventType.quest);
-        Assert.False(bar.getNarratorEvent(p == 0 ? l.maxStory + 1 : 0, narrator.eventType.quest));
-        bar.setNarratorEvent(p, narrator.eventType.enemySpawn);
-        Assert.True(bar.getNarratorEvent(p, narrator.eventType.enemySpawn));
-        Assert.Empty(f.log.Errors);
-    }
-
     [Fact]
     public void A_passed_letter_burns_then_its_cell_shrinks_away_within_half_a_second()
     {
@@ -98,6 +75,49 @@ public sealed class NarratorBarTests : IDisposable
         host.Step();
         Assert.True(bar.narratorBar!.verticalNormalizedPosition > 0.2f);
         Assert.Contains(sounds, x => x.StartsWith("59-drag-letters-v", StringComparison.Ordinal));
+        Assert.Empty(f.log.Errors);
+    }
+}
+
+/// <summary>Which letters the narrator bar shows: each position only reads the bar, so they share one started legend.</summary>
+public sealed class NarratorLetterTests : IClassFixture<SharedLegendScene>, IDisposable
+{
+    readonly LegendSceneFixture f;
+    readonly narrator bar;
+    readonly List<string> sounds = new();
+
+    public NarratorLetterTests(SharedLegendScene _f)
+    {
+        f = _f;
+        f.host.MakeCurrent();
+        bar = EngineObject.FindObjectOfType<narrator>()!;
+        soundManager.requested += sounds.Add;
+    }
+
+    public void Dispose() => soundManager.requested -= sounds.Add;
+
+    bool shown(int _j) => bar.letters[_j].cell!.activeSelf;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-1)]     // the legend's last letter
+    public void The_current_letter_is_lit_and_the_later_ones_up_to_the_last_are_faded(int _position)
+    {
+        var l = legend.instance!;
+        var p = _position < 0 ? l.maxStory : _position;
+        l.currentStoryPosition = p;
+        bar.setCurrentDay(false);
+        for (var j = 0; j < narrator.letterCount; j++) Assert.Equal(j >= p && j <= l.maxStory, shown(j));
+        Assert.Equal(1f, bar.letters[p].txtLetter!.color.a);
+        if (p < l.maxStory) Assert.Equal(0.6f, bar.letters[p + 1].txtLetter!.color.a, 3);
+        Assert.True(bar.letters[p].ani!.enabled);
+        Assert.DoesNotContain("42-letter-burn", sounds);
+        // a marker on a hidden letter does not count as shown
+        bar.setNarratorEvent(p == 0 ? l.maxStory + 1 : 0, narrator.eventType.quest);
+        Assert.False(bar.getNarratorEvent(p == 0 ? l.maxStory + 1 : 0, narrator.eventType.quest));
+        bar.setNarratorEvent(p, narrator.eventType.enemySpawn);
+        Assert.True(bar.getNarratorEvent(p, narrator.eventType.enemySpawn));
         Assert.Empty(f.log.Errors);
     }
 }
