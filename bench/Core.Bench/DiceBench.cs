@@ -8,10 +8,11 @@ namespace Heartland.Bench;
 /// One frame of the dice table with five dice in flight (the throw's physics step, the settle test and the keeping on
 /// the table), timed over many throws; allocation is counted over the same frames. "settle": how long seeded throws
 /// take to lie still.
-/// Figures (Release, the shared build machine): a frame with five dice in flight 0.14 ms median, 0.5 ms p95, ~200
-/// bytes a frame (the idle engine frame allocates nothing; what is left are the physics' records of contacts that
-/// begin, two a contact; the dice's sounds are named once); 500 seeded throws of 1 to 5 dice settle in 1.55 s median,
-/// 2.1 s p95, 2.7 s at the longest, none cut off at 3 s.
+/// Figures (Release, the shared build machine): a frame with five dice in flight 0.11–0.14 ms median, 0.3–0.5 ms p95,
+/// ~115 bytes a frame on average (it was ~200: two records a contact, a copy of the components a message, a search
+/// for the missing sound manager at every sound; what is left are the frames in which the dice are made and laid on
+/// the table); 500 seeded throws of 1 to 5 dice settle in 1.55 s median, 2.1 s p95, 2.7 s at the longest, none cut off
+/// at 3 s. BENCH_ALLOCATIONS=1 lists the types sampled allocating.
 /// </summary>
 public static class DiceBench
 {

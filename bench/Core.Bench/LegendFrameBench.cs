@@ -10,9 +10,10 @@ namespace Heartland.Bench;
 /// Measures the frame's time and the bytes it allocates once the scene has settled (no taps, no night running).
 /// Figures (Release, the shared 15-core build machine under a load average of about 75, 600 frames): median 1.3–1.8 ms,
 /// p95 1.8–2.9 ms, of which the day timeline's elements (its layout and walk in the UI) take 0.5–0.9 ms (0.84 ms with
-/// it switched off); 136 B allocated per frame, about 100 B of them with the developer line's immediate GUI and the
-/// rest with the headless host. The animators wrote most of the former 9.5–12 KB: every step read each clip's length
-/// through a query that allocated.
+/// it switched off); 0 B allocated per frame (it was 136 B: the developer line's immediate GUI copied its styles for
+/// every call, and the animators walked their clips' events through a boxed enumerator). The animators wrote most of
+/// the former 9.5–12 KB: every step read each clip's length through a query that allocated.
+/// It refuses to print a figure unless the action bar is open, the legend runs, and 4 heroes and 20 creatures stand.
 /// </summary>
 public static class LegendFrameBench
 {

@@ -6,7 +6,8 @@ namespace Heartland.Bench;
 /// <summary>
 /// The legend's save string for a match of 4 heroes and 20 figures (creatures, farmers, items in the cards' spawn
 /// lists, fog contents): the whole save (string, store write, flush) and the restore's reading and check of the string.
-/// The legend saves after every evaluation; the aim is a median under 1 ms for each.
+/// The legend saves after every evaluation; the aim is a median under 1 ms for each. Local only, then with the cloud
+/// mirror; each round saves a changed match (a hero's willpower), as after a move. Figures in bench/FRAMES.md.
 /// </summary>
 public static class LegendSaveBench
 {
