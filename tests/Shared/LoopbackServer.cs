@@ -2,9 +2,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Heartland.Tests.Platform;
+namespace Heartland.Tests;
 
-/// <summary>A tiny HTTP server on 127.0.0.1 and a free port for the tests: each request is answered by
+/// <summary>(Linked into both test projects.) A tiny HTTP server on 127.0.0.1 and a free port for the tests: each request is answered by
 /// <see cref="answer"/> (raw response bytes; null keeps the connection silent), and counted.</summary>
 public sealed class LoopbackServer : IDisposable
 {
