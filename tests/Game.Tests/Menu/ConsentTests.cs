@@ -39,6 +39,7 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal("a\nb", screen.text!.text);
         Assert.False(screen.accept!.isOn);
         screen.editorClose();                     // a forced screen has no way out but the answer
+        host.PressKey(KeyCode.Escape);
         host.RunSeconds(0.5f);
         Assert.True(open);
         screen.accept.isOn = true;

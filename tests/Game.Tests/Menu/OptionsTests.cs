@@ -86,13 +86,21 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
-    public void Opening_the_consent_screen_drops_a_pending_language_change()
+    public void Opening_the_consent_screen_drops_a_pending_language_change_and_the_back_key_closes_one_screen_at_a_time()
     {
         options.editorSwitchLanguage(1);
         options.editorOpenGDPR();
         host.RunSeconds(0.5f);
         Assert.True(open(screenNames.scrGdpr));
         Assert.Equal(options.startLanguage, options.currentLanguage);
+        host.PressKey(KeyCode.Escape);
+        host.RunSeconds(0.5f);
+        Assert.False(open(screenNames.scrGdpr));
+        Assert.True(open(screenNames.scrOptions));
+        host.PressKey(KeyCode.Escape);
+        host.RunSeconds(0.5f);
+        Assert.False(open(screenNames.scrOptions));
+        Assert.Equal(OptionsDemo.sceneName, SceneManager.GetActiveScene().name);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public static class ConsentScreenLook
         s.confirmButton = WoodButton(card, "confirm", width / 2 - 150, 548, 300, 64, "scr_gdpr_confirm", s.editorAccept);
         var close = WoodButton(card, "close", width - 78, 14, 56, 56, "scr_gdpr_close", s.editorClose);
         s.closeButton = close.gameObject;
+        // the back key closes the screen as its close button does; a forced screen hides that button, and the key with it
+        close.gameObject.AddComponent<backButton>();
         return s;
     }
 }

@@ -28,7 +28,8 @@ public static class OptionsScreenLook
         WoodButton(card, "reset messages", width - 60 - bw, 414, bw, 64, "key_options_resetMessages", s.editorResetMessages);
         WoodButton(card, "consent", 60, 496, bw, 64, "key_options_consent", s.editorOpenGDPR);
         s.cloudButton = WoodButton(card, "cloud", width - 60 - bw, 496, bw, 64, "key_options_cloud", s.editorClickCloud);
-        WoodButton(card, "close", width / 2 - 150, 598, 300, 64, "key_options_close", s.editorCloseThis);
+        // the back key closes the options as their button does
+        WoodButton(card, "close", width / 2 - 150, 598, 300, 64, "key_options_close", s.editorCloseThis).gameObject.AddComponent<backButton>();
         return s;
     }
 }
