@@ -74,7 +74,8 @@ public sealed class WebRequest
             return r;
         }
         var limit = timeout;
-        _ = Task.Run(() => r.Send(new Uri(url), limit));
+        // a thread of its own, so that a busy thread pool never holds a request back past its time-out
+        new Thread(() => r.Send(new Uri(url), limit)) { IsBackground = true, Name = "web request" }.Start();
         return r;
     }
 
@@ -95,14 +96,17 @@ public sealed class WebRequest
         return IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip);
     }
 
-    async Task Send(Uri uri, TimeSpan limit)
+    void Send(Uri uri, TimeSpan limit)
     {
         using var cts = new CancellationTokenSource(limit);
         try
         {
             for (var hop = 0; ; hop++)
             {
-                using var answer = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                using var ask = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var answer = client.Send(ask, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+                // past the time-out the answer is dropped, which ends a body still being read
+                using var drop = cts.Token.Register(answer.Dispose);
                 var code = (int)answer.StatusCode;
                 if (code is >= 300 and < 400 && answer.Headers.Location is { } to)
                 {
@@ -112,7 +116,7 @@ public sealed class WebRequest
                     uri = next;
                     continue;
                 }
-                var body = await ReadCapped(answer.Content, cts.Token).ConfigureAwait(false);
+                var body = ReadCapped(answer.Content, cts.Token);
                 var h = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
                 foreach (var kv in answer.Headers) h[kv.Key] = string.Join(",", kv.Value);
                 foreach (var kv in answer.Content.Headers) h[kv.Key] = string.Join(",", kv.Value);
@@ -128,22 +132,23 @@ public sealed class WebRequest
         {
             Finish(Result.connectionError, responseCode, $"no answer within {limit.TotalSeconds:0.##} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
         {
-            Finish(Result.connectionError, responseCode, e.Message);
+            Finish(Result.connectionError, responseCode, cts.IsCancellationRequested ? $"no answer within {limit.TotalSeconds:0.##} s" : e.Message);
         }
     }
 
     /// <summary>The body's bytes, or null when it is larger than the cap.</summary>
-    static async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken token)
+    static byte[]? ReadCapped(HttpContent content, CancellationToken token)
     {
         if (content.Headers.ContentLength > maxBodyBytes) return null;
-        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var stream = content.ReadAsStream(token);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int n;
-        while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        while ((n = stream.Read(chunk)) > 0)
         {
+            token.ThrowIfCancellationRequested();
             if (buffer.Length + n > maxBodyBytes) return null;
             buffer.Write(chunk, 0, n);
         }

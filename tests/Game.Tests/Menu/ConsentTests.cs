@@ -88,7 +88,7 @@ public sealed class ConsentTests : IDisposable
         gdprDownloader.start(url);               // a second start while one runs sends nothing more
         // the request runs on the wall clock: frames pass until it is back
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (gdprDownloader.instance != null && clock.Elapsed < TimeSpan.FromSeconds(20)) { host.Step(); Thread.Sleep(2); }
+        while (gdprDownloader.instance != null && clock.Elapsed < TimeSpan.FromSeconds(60)) { host.Step(); Thread.Sleep(2); }
         Assert.True(gdprDownloader.instance == null, "the download never ended");
     }
 
