@@ -1,0 +1,68 @@
+using System.Numerics;
+using Heartland.Engine;
+
+namespace Heartland.Tests.Presentation;
+
+/// <summary>The turning and facing helpers on the headless clock.</summary>
+public sealed class MotionHelperTests : IDisposable
+{
+    readonly HeadlessHost host = new(new HostOptions());
+
+    public MotionHelperTests()
+    {
+        SceneManager.Register("empty", -1, () => { });
+        host.LoadScene("empty");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_vane_reverses_its_spin_in_the_first_frame_it_moves_back_and_a_diagonal_turn_back_keeps_it()
+    {
+        var vane = new SceneObject("vane").AddComponent<rotater>();
+        vane.direction = new Vector3(0, 90, 0);
+        vane.signDirectionChangeX = true;
+        vane.transform.position = new Vector3(1, 0, 0);
+        host.Step();
+        foreach (var x in new[] { 1.1f, 1.2f, 1.2f, 1.2f }) { vane.transform.position = new Vector3(x, 0, 0); host.Step(); }
+        Assert.Equal(1, vane.sign);              // right, then standing: nothing changes
+        vane.transform.position = new Vector3(1.1f, 0, 0);
+        host.Step();
+        Assert.Equal(-1, vane.sign);
+
+        var both = new SceneObject("diagonal").AddComponent<rotater>();
+        both.signDirectionChangeX = both.signDirectionChangeY = true;
+        both.transform.position = new Vector3(1, 1, 0);
+        host.Step();
+        both.transform.position = new Vector3(2, 2, 0);
+        host.Step();
+        both.transform.position = new Vector3(1, 1, 0);
+        host.Step();
+        Assert.Equal(1, both.sign);              // flipped twice in one frame
+    }
+
+    [Fact]
+    public void A_spin_turns_by_its_speed_times_the_frame_time()
+    {
+        var r = new SceneObject("wheel").AddComponent<rotater>();
+        r.direction = new Vector3(0, 0, 30);
+        host.RunSeconds(1f);
+        var angle = 2 * MathF.Acos(Math.Clamp(MathF.Abs(r.transform.rotation.W), 0, 1)) * 180 / MathF.PI;
+        Assert.InRange(angle, 28f, 32f);
+    }
+
+    [Fact]
+    public void A_billboard_takes_its_target_s_turn_and_waits_without_one()
+    {
+        var cam = new SceneObject("cam");
+        cam.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.8f, 0);
+        var b = new SceneObject("label").AddComponent<billboard>();
+        b.transform.position = new Vector3(4, 0, 2);
+        host.Step();                             // no target: nothing
+        Assert.Equal(Quaternion.Identity, b.transform.rotation);
+        b.target = cam.transform;
+        host.Step();
+        var fwd = Vector3.Transform(Vector3.UnitZ, b.transform.rotation);
+        Assert.True(Vector3.Distance(fwd, Vector3.Transform(Vector3.UnitZ, cam.transform.rotation)) < 1e-3f);
+    }
+}
