@@ -66,3 +66,33 @@ public sealed class MotionHelperTests : IDisposable
         Assert.True(Vector3.Distance(fwd, Vector3.Transform(Vector3.UnitZ, cam.transform.rotation)) < 1e-3f);
     }
 }
+
+/// <summary>The running time a shader reads.</summary>
+public sealed class ShaderTimestepTests : IDisposable
+{
+    readonly HeadlessHost host = new(new HostOptions());
+
+    public ShaderTimestepTests()
+    {
+        SceneManager.Register("empty", -1, () => { });
+        host.LoadScene("empty");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_normalized_time_at_half_speed_reads_half_at_one_second_and_a_quarter_at_two_and_a_half()
+    {
+        var o = new SceneObject("water");
+        var r = o.AddComponent<MeshRenderer>();
+        r.sharedMaterial = Material.Lit(Color.white);
+        var t = o.AddComponent<shaderTimestep>();
+        t.normalized = true;
+        t.speed = 0.5f;
+        t.sharedMaterial = true;
+        host.RunSeconds(1f);
+        Assert.Equal(0.5f, r.sharedMaterial!.GetFloat("_TimeStep"), 2);
+        host.RunSeconds(1.5f);
+        Assert.Equal(0.25f, r.sharedMaterial!.GetFloat("_TimeStep"), 2);
+    }
+}
