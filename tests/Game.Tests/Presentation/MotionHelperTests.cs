@@ -96,3 +96,50 @@ public sealed class ShaderTimestepTests : IDisposable
         Assert.Equal(0.25f, r.sharedMaterial!.GetFloat("_TimeStep"), 2);
     }
 }
+
+/// <summary>Pinning to a vertex and the renderer helpers.</summary>
+public sealed class VertexAndRendererHelperTests : IDisposable
+{
+    readonly HeadlessHost host = new(new HostOptions());
+
+    public VertexAndRendererHelperTests()
+    {
+        SceneManager.Register("empty", -1, () => { });
+        host.LoadScene("empty");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_vertex_past_the_end_follows_the_last_one_and_without_a_mesh_the_object_sits_at_its_offset()
+    {
+        var holder = new SceneObject("wheel");
+        holder.transform.position = new Vector3(10, 0, 0);
+        var mesh = new Mesh { vertices = Enumerable.Range(0, 300).Select(i => new Vector3(i, 0, 0)).ToArray() };
+        var filter = holder.AddComponent<MeshFilter>();
+        filter.sharedMesh = mesh;
+        var f = new SceneObject("spark").AddComponent<vertexFollower>();
+        f.mesh = filter;
+        f.vertex = 5000;
+        f.offset = new Vector3(0, 1, 0);
+        var lone = new SceneObject("lone").AddComponent<vertexFollower>();
+        lone.offset = new Vector3(0, 2, 0);
+        host.Step(2);
+        Assert.Equal(299, f.vertex);
+        Assert.Equal(new Vector3(309, 1, 0), f.transform.position);
+        Assert.Equal(new Vector3(0, 2, 0), lone.transform.position);
+    }
+
+    [Fact]
+    public void A_material_copy_is_the_renderer_s_own_and_the_helper_then_goes()
+    {
+        var o = new SceneObject("token");
+        var r = o.AddComponent<MeshRenderer>();
+        var shared = Material.Lit(Color.white);
+        r.sharedMaterial = shared;
+        o.AddComponent<instantiateMaterial>();
+        host.Step(2);
+        Assert.NotSame(shared, r.sharedMaterial);
+        Assert.True(o.GetComponent<instantiateMaterial>() == null);
+    }
+}
