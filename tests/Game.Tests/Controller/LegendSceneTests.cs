@@ -65,6 +65,41 @@ public sealed class LegendSceneTests : IDisposable
         Assert.Empty(f.log.Errors);
     }
 
+    /// <summary>A drag across the board in walk mode pans, it plans nothing: the tap after it plans the route from the
+    /// hero's own tile, shows it, and only the tap on its end walks it.</summary>
+    [Fact]
+    public void ADragInWalkModePlansNoLegAndTheNextTapPlansFromTheHero()
+    {
+        var m = main.instance!;
+        var board = map.instance!;
+        var cam = m.boardCamera!;
+        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
+        var h = m.currentHero!;
+        var from = h.tile!;
+        var hours = h.hours;
+        System.Numerics.Vector2 at(mapTile t)
+        {
+            var p = cam.WorldToScreenPoint(t.transform.position);
+            return new(p.X, p.Y);
+        }
+        var near = from.adjacentTile.First(t => t.enemies.Count == 0);
+        var far = near.adjacentTile.First(t => t != from && !from.adjacentTile.Contains(t) && t.enemies.Count == 0);
+        hud.pressWalk();
+        host.Step();
+        Assert.True(m.movementMode);
+        host.Drag(at(from), at(far), 12);
+        Assert.True(m.cam!.moved);
+        Assert.Empty(board.pathBetweenWaypoints);
+        host.Click(at(near));
+        Assert.False(m.cam.moved);
+        Assert.Equal(new[] { near }, board.pathBetweenWaypoints);
+        Assert.Same(from, h.tile);
+        host.Click(at(near));
+        host.RunSeconds(1.5f);
+        Assert.Same(near, h.tile);
+        Assert.Equal(hours - 1, h.hours);
+    }
+
     [Fact]
     public void TheFightButtonShowsWithACreatureInReachAndOpensTheBattle()
     {
