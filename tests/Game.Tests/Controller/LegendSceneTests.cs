@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 using Xunit;
 
 namespace Heartland.Tests.Controller;
@@ -98,6 +99,23 @@ public sealed class LegendSceneTests : IDisposable
         host.RunSeconds(1.5f);
         Assert.Same(near, h.tile);
         Assert.Equal(hours - 1, h.hours);
+    }
+
+    /// <summary>At a change of turn the banner names the hero whose turn it is, on the hero's colour, and nothing else.</summary>
+    [Fact]
+    public void TheTurnBannerNamesTheHeroOnTurn()
+    {
+        var m = main.instance!;
+        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
+        Assert.True(m.allHeroes.Count > 1);
+        hud.pressRest();
+        var next = m.currentHero!;
+        var banner = EngineObject.FindObjectsOfType<uiNotification>(true).Single(n => n.notificationType == notificationTypes.mapBase);
+        host.StepUntil(() => banner.isOpen, 30 * 10);
+        host.RunSeconds(1f);
+        var shown = string.Join(" | ", banner.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy && t.text.Length > 0).Select(t => t.text));
+        var line = localization.getLocalizedString("not_next_hero_front") + " " + next.getName() + " " + localization.getLocalizedString("not_next_hero_behind");
+        Assert.Equal(line, shown);
     }
 
     [Fact]
