@@ -199,6 +199,7 @@ public sealed class HeroWalkTests
         Assert.Equal(new[] { second, first }, b[5].farmers);
         Assert.Empty(h.farmers);
         Assert.Contains("despawnHero 0 True", b.calls);
+        Assert.Contains("openHeroFallenNotification " + h.getName(), b.calls);   // the board names the fallen hero
         Assert.Contains("heroDied", b.calls);
         Assert.Equal(3f, delayAtEvaluation);      // a story page the death's evaluation opens waits 3 s
         Assert.False(h.dying);
@@ -225,6 +226,7 @@ public sealed class HeroWalkTests
         h.killPlayer(false);
         Assert.Equal((3, 1), (h.willpower, h.strength));
         Assert.Empty(b[5].items);
+        Assert.DoesNotContain(b.calls, c => c.StartsWith("openHeroFallenNotification", StringComparison.Ordinal));
         h.m_Strength = 2;
         h.tempStrength = 2;
         h.willpower = -1;
