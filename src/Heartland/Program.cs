@@ -71,6 +71,13 @@ public static class Program
             setup = _ => GameScenes.RegisterAll(),
         };
         using var host = new RaylibHost(options);
+        // One game per user folder, taken before any store opens; the lock goes when the process does.
+        using var folderLock = UserFolderLock.Take(EnginePaths.userDataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Log.Error(lockProblem);
+            return 1;
+        }
         try { GameTables.ReadAll(); }
         catch (DataFileException e)
         {
