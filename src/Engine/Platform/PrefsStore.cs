@@ -106,7 +106,7 @@ public sealed class PrefsStore : IDisposable
         try
         {
             var s = P("SELECT kind, value FROM prefs WHERE key = $k", "$k");
-            var u = P("INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$k", "$t", "$v");
+            var u = P("INSERT INTO prefs(key, kind, value) VALUES($k, $t, " + SqliteFiles.textValue + ") ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$k", "$t", "$v");
             var d = P("DELETE FROM prefs WHERE key = $k", "$k");
             var x = P("SELECT 1 FROM prefs WHERE key = $k", "$k");
             connection = c; select = s; upsert = u; delete = d; exists = x;
@@ -130,7 +130,7 @@ public sealed class PrefsStore : IDisposable
             cmd.CommandText = "SELECT key, kind, value FROM prefs";
             using var r = cmd.ExecuteReader();
             while (r.Read())
-                if (!r.IsDBNull(0) && !r.IsDBNull(1) && r.GetValue(1) is long kind) rows.Add(new Row(r.GetString(0), kind, r.GetValue(2)));
+                if (!r.IsDBNull(0) && !r.IsDBNull(1) && r.GetValue(1) is long kind) rows.Add(new Row((string)SqliteFiles.Value(r, 0), kind, SqliteFiles.Value(r, 2)));
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { }
         return rows;
@@ -226,7 +226,7 @@ public sealed class PrefsStore : IDisposable
             select.Parameters[0].Value = key;
             string? current = null;
             using (var r = select.ExecuteReader())
-                if (r.Read() && r.GetValue(0) is long k && k == kindString && r.GetValue(1) is string s) current = s;
+                if (r.Read() && r.GetValue(0) is long k && k == kindString && SqliteFiles.Value(r, 1) is string s) current = s;
             next = change(current) ?? "";
             Upsert(key, kindString, next);
         });
@@ -246,7 +246,7 @@ public sealed class PrefsStore : IDisposable
     {
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].Value = kind;
-        upsert.Parameters[2].Value = value;
+        upsert.Parameters[2].Value = SqliteFiles.Bindable(value);
         upsert.ExecuteNonQuery();
     }
 
@@ -255,7 +255,7 @@ public sealed class PrefsStore : IDisposable
         select.Parameters[0].Value = key;
         using var r = select.ExecuteReader();
         if (!r.Read() || r.IsDBNull(0) || r.GetValue(0) is not long k || k != kind || r.IsDBNull(1)) return null;
-        return r.GetValue(1);
+        return SqliteFiles.Value(r, 1);
     }, null);
 
     void DisposeConnection()

@@ -83,3 +83,24 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(1, s.GetInt("k"));
     }
 }
+
+public sealed class PrefsStoreTextTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "hl-prefs-" + Guid.NewGuid().ToString("N"));
+    string file => Path.Combine(dir, "prefs.db");
+
+    public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void A_text_holding_NUL_reads_back_whole_also_when_updated_and_after_reopening()
+    {
+        var text = "0_a;;0_b\0c;;" + string.Join(";;", Enumerable.Range(0, 1500).Select(i => "0_k" + i));
+        using (var s = new PrefsStore(file))
+        {
+            s.SetString("list", text);
+            Assert.Equal(text, s.GetString("list"));
+            Assert.Equal(text + ";;more", s.UpdateString("list", stored => stored + ";;more"));
+        }
+        using (var again = new PrefsStore(file)) Assert.Equal(text + ";;more", again.GetString("list"));
+    }
+}
