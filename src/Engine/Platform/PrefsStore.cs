@@ -12,7 +12,9 @@ namespace Heartland.Engine;
 /// No operation throws: a file that is damaged (or of another shape) is set aside under a timestamped name and a fresh
 /// one made with whatever could still be read from it; any other failure is logged once with the path and SQLite's
 /// message, and the store then keeps its values in memory for the rest of the run (what it held included, as far as it
-/// could be read). Main thread only.
+/// could be read). While it runs in memory, <see cref="fault"/> says why, and every <see cref="Save"/> tries the file
+/// again: once it can be written (the disk has room again), what was changed in memory is written to it and the store
+/// goes on there. Main thread only.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
@@ -24,6 +26,12 @@ public sealed class PrefsStore : IDisposable
     SqliteConnection connection = null!;
     SqliteCommand select = null!, upsert = null!, delete = null!, exists = null!;
     bool disposed, failedOnce;
+    // What was changed while the store ran in memory, for the file once it can be written again.
+    readonly HashSet<string> changedInMemory = new(StringComparer.Ordinal);
+    bool clearedInMemory;
+
+    /// <summary>Why the store runs in memory (<see cref="StoreFault.none"/> while it writes its file).</summary>
+    public StoreFault fault { get; private set; }
 
     /// <summary>The file the store keeps its values in (":memory:" when it could not be opened or written).</summary>
     public string path { get; private set; }
@@ -64,7 +72,7 @@ public sealed class PrefsStore : IDisposable
             }
         }
         catch (Exception e) when (e is InvalidDataException || e is SqliteException se && IsDamage(se)) { ReplaceDamaged(e.Message, salvaged); }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e.Message, salvaged); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e, salvaged); }
     }
 
     // Damage: a file that is not a database, whose pages are broken, or whose table is not ours.
@@ -73,7 +81,7 @@ public sealed class PrefsStore : IDisposable
     void ReplaceDamaged(string message, List<Row> salvaged)
     {
         var aside = SqliteFiles.SetAside(file);
-        if (aside is null) { ToMemory(message, salvaged); return; }
+        if (aside is null) { ToMemory(message, StoreFault.failed, salvaged); return; }
         setAside = aside;
         Log.Error($"The prefs store {file} is damaged ({message.TrimEnd('.')}); it was set aside as {aside} and a fresh one made"
             + (salvaged.Count > 0 ? $" with the {salvaged.Count} values that could still be read." : "."));
@@ -83,12 +91,26 @@ public sealed class PrefsStore : IDisposable
             try { Use(c); Restore(salvaged); path = file; }
             catch { c.Dispose(); throw; }
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e.Message, salvaged); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e, salvaged); }
     }
 
-    void ToMemory(string message, List<Row> salvaged)
+    void ToMemory(Exception e, List<Row> salvaged) => ToMemory(e.Message, FaultOf(e), salvaged);
+
+    /// <summary>What kind of trouble an exception of the file's stands for.</summary>
+    public static StoreFault FaultOf(Exception e) => e switch
+    {
+        SqliteException { SqliteErrorCode: 13 } => StoreFault.diskFull,                       // SQLITE_FULL
+        SqliteException { SqliteErrorCode: 8 or 14 or 23 } => StoreFault.notWritable,         // read-only, cannot open, no access
+        UnauthorizedAccessException => StoreFault.notWritable,
+        IOException io when io.HResult is 28 or 122 || io.Message.Contains("No space left", StringComparison.Ordinal) => StoreFault.diskFull,
+        IOException io when io.HResult is 13 or 30 => StoreFault.notWritable,                   // EACCES, EROFS
+        _ => StoreFault.failed,
+    };
+
+    void ToMemory(string message, StoreFault why, List<Row> salvaged)
     {
         failedOnce = true;
+        fault = why;
         Log.Error($"The prefs store could not be used at {file}: {message.TrimEnd('.')}. Values are kept in memory for this run.");
         var c = new SqliteConnection("Data Source=:memory:;Pooling=False");
         c.Open();
@@ -165,7 +187,7 @@ public sealed class PrefsStore : IDisposable
         var rows = Salvage(connection);
         DisposeConnection();
         if (e is SqliteException se && IsDamage(se)) ReplaceDamaged(se.Message, rows);
-        else ToMemory(e.Message, rows);
+        else ToMemory(e, rows);
         return true;
     }
 
@@ -177,13 +199,26 @@ public sealed class PrefsStore : IDisposable
         return exists.ExecuteScalar() is not null;
     }, false);
 
-    public void DeleteKey(string key) => Guard(() =>
+    public void DeleteKey(string key)
     {
-        delete.Parameters[0].Value = key;
-        delete.ExecuteNonQuery();
-    });
+        Guard(() =>
+        {
+            delete.Parameters[0].Value = key;
+            delete.ExecuteNonQuery();
+        });
+        Changed(key);
+    }
 
-    public void DeleteAll() => Guard(() => SqliteFiles.Execute(connection, "DELETE FROM prefs"));
+    public void DeleteAll()
+    {
+        Guard(() => SqliteFiles.Execute(connection, "DELETE FROM prefs"));
+        if (path != memory) return;
+        changedInMemory.Clear();
+        clearedInMemory = true;
+    }
+
+    // Notes a key changed while the store runs in memory, for the file once it can be written again.
+    void Changed(string key) { if (path == memory && !disposed) changedInMemory.Add(key); }
 
     public void SetInt(string key, int value) => Write(key, kindInt, (long)value);
 
@@ -218,7 +253,14 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Reads the text under <paramref name="key"/> (none when absent or not a text), hands it to
     /// <paramref name="change"/> and stores what that answers, all in one transaction, so that another store on the same
     /// file cannot write in between. Answers the stored text.</summary>
-    public string UpdateString(string key, Func<string?, string> change) => Guard(() =>
+    public string UpdateString(string key, Func<string?, string> change)
+    {
+        var stored = UpdateStored(key, change);
+        Changed(key);
+        return stored;
+    }
+
+    string UpdateStored(string key, Func<string?, string> change) => Guard(() =>
     {
         var next = "";
         SqliteFiles.InTransaction(connection, () =>
@@ -233,13 +275,56 @@ public sealed class PrefsStore : IDisposable
         return next;
     }, null!) ?? change(null) ?? "";
 
-    /// <summary>Folds the journal into the main file (every value is already durable before this).</summary>
-    public void Save() { if (!disposed) SqliteFiles.Checkpoint(connection, "PASSIVE"); }
+    /// <summary>Folds the journal into the main file (every value is already durable before this). A store that runs in
+    /// memory tries its file again and, when it can be written, writes what changed in memory to it and goes on there.</summary>
+    public void Save()
+    {
+        if (disposed) return;
+        if (path == memory && failedOnce) WriteThrough();
+        else SqliteFiles.Checkpoint(connection, "PASSIVE");
+    }
+
+    void WriteThrough()
+    {
+        var rows = Salvage(connection).ToDictionary(r => r.key, StringComparer.Ordinal);
+        var mem = (connection, select, upsert, delete, exists);
+        SqliteConnection? c = null;
+        try
+        {
+            c = SqliteFiles.OpenWal(file);
+            if (!SqliteFiles.IsIntact(c)) throw new SqliteException("database disk image is malformed", 11);
+            Use(c);
+            SqliteFiles.InTransaction(c, () =>
+            {
+                if (clearedInMemory) SqliteFiles.Execute(c, "DELETE FROM prefs");
+                foreach (var key in changedInMemory)
+                {
+                    if (rows.TryGetValue(key, out var row)) Upsert(key, row.kind, row.value);
+                    else { delete.Parameters[0].Value = key; delete.ExecuteNonQuery(); }
+                }
+            });
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            if (!ReferenceEquals(connection, mem.connection)) DisposeConnection();
+            c?.Dispose();
+            (connection, select, upsert, delete, exists) = mem;
+            return;
+        }
+        mem.select.Dispose(); mem.upsert.Dispose(); mem.delete.Dispose(); mem.exists.Dispose(); mem.connection.Dispose();
+        Log.Info($"The prefs store {file} can be written again: the {changedInMemory.Count} values changed in memory were written to it.");
+        path = file;
+        fault = StoreFault.none;
+        failedOnce = false;
+        changedInMemory.Clear();
+        clearedInMemory = false;
+    }
 
     void Write(string key, long kind, object value)
     {
         if (disposed) { Log.Warning($"The prefs store is closed; '{key}' was not written."); return; }
         Guard(() => Upsert(key, kind, value));
+        Changed(key);
     }
 
     void Upsert(string key, long kind, object value)
