@@ -94,10 +94,23 @@ public sealed class PrefsStore : IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e, salvaged); }
     }
 
-    void ToMemory(Exception e, List<Row> salvaged) => ToMemory(e.Message, FaultOf(e), salvaged);
+    void ToMemory(Exception e, List<Row> salvaged) => ToMemory(e.Message, FaultOf(e, file), salvaged);
 
-    /// <summary>What kind of trouble an exception of the file's stands for.</summary>
-    public static StoreFault FaultOf(Exception e) => e switch
+    /// <summary>What kind of trouble an exception of the store at <paramref name="file"/> stands for (on a full disk
+    /// SQLite often reports a plain I/O error: the free room then decides).</summary>
+    public static StoreFault FaultOf(Exception e, string file)
+    {
+        var fault = KindOf(e);
+        return fault == StoreFault.failed && RoomLeft(file) < 64 * 1024 ? StoreFault.diskFull : fault;
+    }
+
+    static long RoomLeft(string file)
+    {
+        try { return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(file))!).AvailableFreeSpace; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return long.MaxValue; }
+    }
+
+    static StoreFault KindOf(Exception e) => e switch
     {
         SqliteException { SqliteErrorCode: 13 } => StoreFault.diskFull,                       // SQLITE_FULL
         SqliteException { SqliteErrorCode: 8 or 14 or 23 } => StoreFault.notWritable,         // read-only, cannot open, no access

@@ -23,7 +23,7 @@ public partial class saveGame : Behaviour
 
     sealed class State
     {
-        public bool unsaved, loaded, cloudConnected, disabled;
+        public bool unsaved, loaded, cloudConnected, disabled, toldNotSaving;
         public int activeSaveSlot;
         public saveGame? instance;
         public readonly List<string> usedKeys = new();
