@@ -78,7 +78,7 @@ public static class Program
             Log.Error(lockProblem);
             return 1;
         }
-        try { GameTables.ReadAll(); }
+        try { ShippedFiles.CheckAll(EnginePaths.dataDir); }
         catch (DataFileException e)
         {
             // The log writes it to the console and the log file.
