@@ -98,6 +98,7 @@ public sealed partial class MatchBot : IDisposable
         result.steps = stepCount;
         result.days = nights;
         result.roundTrips = roundTrips;
+        result.unsettledTrips = unsettledTrips;
         result.restoreSeconds = restoreTime;
         result.gameSeconds = host.elapsed;
         if (result.outcome == MatchOutcome.fault) note("FAULT " + result.fault);
@@ -420,8 +421,8 @@ public sealed partial class MatchBot : IDisposable
         for (; errorsSeen < entries.Count; errorsSeen++)
             if (entries[errorsSeen].level == LogLevel.Error) throw new MatchFault("no error logged", entries[errorsSeen].message);
         if (_invariants) MatchChecks.all(_settled, timelineOf());
-        if (!_settled) return;
         var l = legend.instance;
+        if (!_settled) { if (l && rng.NextDouble() < unsettledSaveChance) saveAtThisFrame(l!); return; }
         if (!l) return;
         var key = legend.legendNameOf(scene) + "_save";
         var save = saveGame.hasKeyString(key) ? saveGame.getString(key) : "";
@@ -438,6 +439,34 @@ public sealed partial class MatchBot : IDisposable
             restoreTime += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
         }
     }
+
+    /// <summary>How often a frame that is not a settled moment (a walk, the book, the night, a battle) is saved and continued.</summary>
+    const double unsettledSaveChance = 0.004;
+
+    /// <summary>Saves at this frame, as leaving the program would, and continues the save in a fresh scene: it must
+    /// restore (not be refused) and save back the same string.</summary>
+    void saveAtThisFrame(legend _l)
+    {
+        if (scene == "legend_00" || _l.finished || !_l.fullyStarted) return;
+        var save = _l.buildSaveString();
+        var m = main.instance;
+        var b = book.instance;
+        var moment = m && m!.currentHero && m.currentHero!.moving ? "mid-walk" : b && b!.getStateOpen() != book.stateOpen.Closed ? "mid-book"
+            : manager.instance && manager.instance!.isOpenScreen(screenNames.nighttime) ? "mid-night" : "mid-frame";
+        note($"save at a random frame ({moment})");
+        restore ??= new SaveRoundTrip(seed + 1);
+        roundTrips++;
+        unsettledTrips++;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { restore.check(scene, save, null); }
+        finally
+        {
+            host.MakeCurrent();
+            restoreTime += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        }
+    }
+
+    int unsettledTrips;
 
     /// <summary>The legend is about to save: the state it writes, to compare with the restored one.</summary>
     void rememberSavedState()

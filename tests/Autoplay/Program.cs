@@ -75,7 +75,7 @@ foreach (var (seed, where) in stuck)
 var wall = clock.Elapsed.TotalSeconds;
 var ended = results.OfType<MatchResult>().ToArray();
 int n(MatchOutcome o) => ended.Count(r => r.outcome == o);
-Console.WriteLine($"{wall:0.0} s wall, {count / wall:0.00} matches/s, {ended.Sum(r => r.gameSeconds) / 3600:0.0} h of game, {ended.Sum(r => r.roundTrips)} restores");
+Console.WriteLine($"{wall:0.0} s wall, {count / wall:0.00} matches/s, {ended.Sum(r => r.gameSeconds) / 3600:0.0} h of game, {ended.Sum(r => r.roundTrips)} restores ({ended.Sum(r => r.unsettledTrips)} at random frames)");
 foreach (var g in ended.GroupBy(r => r.legend).OrderBy(g => g.Key, StringComparer.Ordinal))
     Console.WriteLine($"  {g.Key}: {g.Count()} matches, {g.Count(r => r.outcome == MatchOutcome.won)} won, {g.Count(r => r.outcome == MatchOutcome.lost)} lost, " +
         $"{g.Count(r => r.outcome == MatchOutcome.capped)} capped, {g.Count(r => r.outcome == MatchOutcome.fault)} faults");

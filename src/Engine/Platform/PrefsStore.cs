@@ -244,6 +244,14 @@ public sealed class PrefsStore : IDisposable
 
     public void SetString(string key, string value) => Write(key, kindString, value ?? "");
 
+    /// <summary>Stores several texts in one transaction: after a crash either all of them are on disk or none.</summary>
+    public void SetStrings(IReadOnlyList<(string key, string value)> values)
+    {
+        if (disposed) { Log.Warning($"The prefs store is closed; {values.Count} values were not written."); return; }
+        Guard(() => SqliteFiles.InTransaction(connection, () => { foreach (var (k, v) in values) Upsert(k, kindString, v ?? ""); }));
+        foreach (var (k, _) in values) Changed(k);
+    }
+
     public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => TryGetString(key, out var v) ? v : defaultValue;

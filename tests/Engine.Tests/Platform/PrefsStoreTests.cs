@@ -154,4 +154,19 @@ public sealed class PrefsStoreWriteThroughTests : IDisposable
         using var again = new PrefsStore(path);
         Assert.Equal((1, 2), (again.GetInt("before"), again.GetInt("after")));
     }
+
+    [Fact]
+    public void Texts_set_together_are_on_disk_all_or_none()
+    {
+        using (var s = new PrefsStore(file))
+        {
+            s.SetStrings([("save", "1"), ("info", "1")]);
+            // the second write fails: the first of the pair is not left on disk beside the old second
+            SqlFixture.Run(file, "CREATE TRIGGER no_info BEFORE UPDATE ON prefs WHEN NEW.key = 'info' BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END;");
+            using (Log.Capture()) s.SetStrings([("save", "2"), ("info", "2")]);
+            Assert.Equal(("2", "2"), (s.GetString("save"), s.GetString("info")));   // kept in memory
+        }
+        using var again = new PrefsStore(file);
+        Assert.Equal(("1", "1"), (again.GetString("save"), again.GetString("info")));
+    }
 }

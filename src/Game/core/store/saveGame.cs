@@ -237,6 +237,22 @@ public partial class saveGame : Behaviour
     public static void setString(string _key, string _value)
         => Set(_key, _value ?? "", static (c, k, v) => c.SetString(k, v), static (l, k, v) => l.SetString(k, v));
 
+    /// <summary>Stores several texts together: in the prefs store in one transaction (after a crash all or none of
+    /// them are there), then their keys in the list and the values in the cloud.</summary>
+    public static void setStrings(params (string key, string value)[] _values)
+    {
+        load();
+        var kept = _values.Where(v => !Refused(v.key)).Select(v => (Full(v.key), v.value ?? "")).ToArray();
+        if (kept.Length == 0) return;
+        local.SetStrings(kept);
+        foreach (var (full, value) in kept)
+        {
+            Register(full);
+            if (connected) cloud.SetString(full, value);
+        }
+        S.unsaved = true;
+    }
+
     public static void setBool(string _key, bool _value)
         => Set(_key, _value, static (c, k, v) => c.SetLong(k, v ? 1 : -1), static (l, k, v) => l.SetInt(k, v ? 1 : 0));
 }
