@@ -429,10 +429,16 @@ public sealed partial class MatchBot : IDisposable
         if (save == lastSave || save.Length == 0) return;
         lastSave = save;
         if (savedState is null) throw new MatchFault("save round trip", "a save was written that the legend did not announce");
+        continueSave(save, savedState);
+    }
+
+    // Continues a save in the round trip's own host, timed; with the state it was taken from for a settled moment.
+    void continueSave(string _save, List<string>? _played)
+    {
         restore ??= new SaveRoundTrip(seed + 1);
         roundTrips++;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { restore.check(scene, save, savedState); }
+        try { restore.check(scene, _save, _played); }
         finally
         {
             host.MakeCurrent();
@@ -454,16 +460,8 @@ public sealed partial class MatchBot : IDisposable
         var moment = m && m!.currentHero && m.currentHero!.moving ? "mid-walk" : b && b!.getStateOpen() != book.stateOpen.Closed ? "mid-book"
             : manager.instance && manager.instance!.isOpenScreen(screenNames.nighttime) ? "mid-night" : "mid-frame";
         note($"save at a random frame ({moment})");
-        restore ??= new SaveRoundTrip(seed + 1);
-        roundTrips++;
         unsettledTrips++;
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { restore.check(scene, save, null); }
-        finally
-        {
-            host.MakeCurrent();
-            restoreTime += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
-        }
+        continueSave(save, null);
     }
 
     int unsettledTrips;
