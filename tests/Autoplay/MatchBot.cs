@@ -23,7 +23,12 @@ public sealed partial class MatchBot : IDisposable
     public readonly string scene;
     readonly int dayCap;
     readonly Random rng;
-    readonly string userDir = Directory.CreateTempSubdirectory("heartland-autoplay-").FullName;
+    readonly string userDir;
+    readonly bool ownUserDir;
+    /// <summary>Kill trials: the match is saved through the store at random frames (announced on the console as "saved N"),
+    /// so a kill of the process at any moment finds a save to continue; the round trips are left to the trial.</summary>
+    readonly bool saveOften;
+    int savesWritten;
     readonly HeadlessHost host;
     readonly LogCapture log;
     readonly List<string> steps = new();
@@ -38,8 +43,11 @@ public sealed partial class MatchBot : IDisposable
     double restoreTime;
     string party = "";
 
-    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null)
+    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null, string? _userDir = null, bool _saveOften = false)
     {
+        ownUserDir = _userDir is null;
+        userDir = _userDir ?? Directory.CreateTempSubdirectory("heartland-autoplay-").FullName;
+        saveOften = _saveOften;
         seed = _seed;
         scene = _scene;
         dayCap = _dayCap;
@@ -422,6 +430,7 @@ public sealed partial class MatchBot : IDisposable
             if (entries[errorsSeen].level == LogLevel.Error) throw new MatchFault("no error logged", entries[errorsSeen].message);
         if (_invariants) MatchChecks.all(_settled, timelineOf());
         var l = legend.instance;
+        if (saveOften) { if (l && rng.NextDouble() < 0.05) saveThroughTheStore(l!); return; }
         if (!_settled) { if (l && rng.NextDouble() < unsettledSaveChance) saveAtThisFrame(l!); return; }
         if (!l) return;
         var key = legend.legendNameOf(scene) + "_save";
@@ -465,6 +474,15 @@ public sealed partial class MatchBot : IDisposable
     }
 
     int unsettledTrips;
+
+    void saveThroughTheStore(legend _l)
+    {
+        if (scene == "legend_00" || _l.finished || !_l.fullyStarted) return;
+        _l.saveLegend();
+        savesWritten++;
+        Console.Out.WriteLine($"saved {savesWritten}");
+        Console.Out.Flush();
+    }
 
     /// <summary>The legend is about to save: the state it writes, to compare with the restored one.</summary>
     void rememberSavedState()
@@ -696,6 +714,6 @@ public sealed partial class MatchBot : IDisposable
         host.MakeCurrent();
         log.Dispose();
         host.Dispose();
-        try { Directory.Delete(userDir, true); } catch (IOException) { }
+        if (ownUserDir) try { Directory.Delete(userDir, true); } catch (IOException) { }
     }
 }

@@ -3,18 +3,23 @@ using System.Globalization;
 using Heartland.Autoplay;
 using Heartland.Engine;
 
-// Plays seeded matches headless: "N [SEED] [--threads T] [--days D] [--stall S] [--log]". Prints every fault with its seed, step and
+// Plays seeded matches headless: "N [SEED] [--threads T] [--days D] [--stall S] [--log] [--user-dir DIR --save-often]"
+// (the last two for kill trials: one match in DIR, saved through the store at random frames). Prints every fault with its seed, step and
 // step log, and last one line "N matches: W won, L lost, C capped, F faults"; exits 1 on any fault.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var numbers = new List<int>();
 int? threadsOption = null, daysOption = null, stallOption = null;
 var verbose = false;
+string? userDirOption = null;
+var saveOften = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--threads" && i + 1 < args.Length) threadsOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--days" && i + 1 < args.Length) daysOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--stall" && i + 1 < args.Length) stallOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--log") verbose = true;
+    else if (args[i] == "--user-dir" && i + 1 < args.Length) userDirOption = args[++i];
+    else if (args[i] == "--save-often") saveOften = true;
     else numbers.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
 }
 var threads = threadsOption ?? Math.Max(1, Environment.ProcessorCount * 3 / 4);
@@ -36,7 +41,7 @@ var workers = Enumerable.Range(0, Math.Min(threads, count)).Select(_ => new Thre
     for (int i; (i = Interlocked.Increment(ref next)) < count;)
     {
         var seed = first + i;
-        using var bot = new MatchBot(seed, MatchBot.sceneOf(seed, scenes), days, verbose && count == 1 ? Console.Out : null);
+        using var bot = new MatchBot(seed, MatchBot.sceneOf(seed, scenes), days, verbose && count == 1 ? Console.Out : null, userDirOption, saveOften);
         running[seed] = (bot, Stopwatch.GetTimestamp());
         var r = bot.play();
         running.TryRemove(seed, out var _);
