@@ -13,8 +13,9 @@ public partial class legend
     /// still get it back; a later refusal replaces it.</summary>
     public const string damagedSuffix = "_save_damaged";
 
-    /// <summary>The ranges of a hero's values in a save.</summary>
-    public const int maxHours = 10, maxWillpower = 20, minStrength = 1, maxStrength = 14, maxGold = 10000;
+    /// <summary>The ranges of a hero's values in a save. Willpower and strength are saved with what a tower adds for one
+    /// battle on top of the capped base (20 and 14), so a save may hold up to twice the cap.</summary>
+    public const int maxHours = 10, maxWillpower = 2 * hero.maxWillpower, minStrength = 1, maxStrength = 2 * hero.maxStrength, maxGold = 10000;
 
     // The pieces of a part as the writer joins them: none for an empty part, and no empty piece in between.
     static string[] pieces(string _s, string _at, string _what)
