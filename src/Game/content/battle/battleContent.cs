@@ -23,7 +23,7 @@ public static class battleContent
         diceTable.build(diceTablePosition);
         var boardCam = _controller.cam ? _controller.cam!.cam : null;
         if (boardCam) boardCam!.cullingMask &= ~((1 << ground.gameObject.layer) | (1 << diceTable.diceLayer));
-        scrollScene.build(boardCam ? boardCam!.fieldOfView : BoardScene.fieldOfView);
+        scrollScene.build(boardCam ? boardCam!.fieldOfView : BoardStage.fieldOfView);
         rewardPage(_screens);
     }
 

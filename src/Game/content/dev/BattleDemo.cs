@@ -22,7 +22,7 @@ public static class BattleDemo
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
-        var (board, controller) = BoardScene.BuildBoard();
+        var (board, controller) = BoardStage.Build();
         controller.playMatch = false;
         BoardTemplates.Factory();
         var lg = new SceneObject("legend").AddComponent<legend>();
