@@ -60,7 +60,7 @@ public class CameraBrain : Behaviour
         if (isBlending)
         {
             blendElapsed += dt;
-            if (blendElapsed < blendDuration)
+            if (blendElapsed < blendDuration - 1e-4f)
             {
                 var x = blendElapsed / blendDuration;
                 var w = x * x * (3f - 2f * x);
