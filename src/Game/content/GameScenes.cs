@@ -14,6 +14,7 @@ public static class GameScenes
         menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
         HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName,
+        CameraGallery.sceneName,
     }.Concat(LegendFile.scenes).ToArray();
 
     public static void RegisterAll()
@@ -28,6 +29,7 @@ public static class GameScenes
         SceneManager.Register(UiFrameworkDemo.sceneName, UiFrameworkDemo.buildIndex, UiFrameworkDemo.Build);
         SceneManager.Register(DialogsDemo.sceneName, DialogsDemo.buildIndex, DialogsDemo.Build);
         SceneManager.Register(BoardScene.sceneName, BoardScene.buildIndex, BoardScene.Build);
+        SceneManager.Register(CameraGallery.sceneName, -1, CameraGallery.Build);
         SceneManager.Register(WidgetGallery.sceneName, WidgetGallery.buildIndex, WidgetGallery.Build);
         SceneManager.Register(CreaturesDemo.sceneName, -1, CreaturesDemo.Build);
         SceneManager.Register(HeroesDemo.sceneName, HeroesDemo.buildIndex, HeroesDemo.Build);

@@ -131,6 +131,7 @@ public class DirectorTests : IDisposable
         var track = new ActivationTrack { bindingPath = "shown" };
         track.clips.Add(new ActivationClip(0.1, 0.2));
         var shown = new SceneObject("shown");
+        shown.SetActive(false);                // found by its path all the same
         var d = Player(new Timeline { duration = 1, tracks = { track } }, out _);
         d.Play();
         Assert.False(shown.activeSelf);
