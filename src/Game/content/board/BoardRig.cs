@@ -16,14 +16,18 @@ public static class BoardRig
 
     /// <summary>The camera's place under the rig fully zoomed out and fully in, as (height, distance back) over the
     /// point it looks at, in parts of the board's depth.</summary>
-    static readonly Vector2 zoomedOutPose = new(2.4f, 0.5f), zoomedInPose = new(0.8f, 0.22f);
+    static readonly Vector2 zoomedOutPose = new(2.8f, 0.56f), zoomedInPose = new(0.8f, 0.22f);
 
     /// <summary>The zoomed-in borders' margin from the board's edges, in world units.</summary>
     const float inMarginX = 3f, inMarginZ = 2f;
 
-    /// <summary>How far below the board's middle the start view looks, in parts of the board's depth: the bars at the
-    /// top and the bottom of the screen are not alike.</summary>
-    const float startLook = -0.07f;
+    /// <summary>How far below the board's middle the rig starts, in parts of the board's depth.</summary>
+    const float startLook = 0f;
+
+    /// <summary>How far to the south of the rig's foot the camera looks, in parts of the board's depth: the foot (where
+    /// a glide puts the figure it goes to) shows a little above the middle of the screen, so a view around the castle
+    /// still reaches the board's southern row above the action bar, which is taller than the day timeline.</summary>
+    const float lookPast = 0.04f;
 
     /// <summary>Builds the rig over the board drawn by <paramref name="_board"/> (its world bounds): the controller
     /// on the rig, its camera (tag "MainCamera") looking down with <paramref name="_fieldOfView"/> and the intro camera.</summary>
@@ -51,8 +55,9 @@ public static class BoardRig
         mover.moveBordersZoomedIn = new Vector4(c.X + sx, c.X - sx, c.Z + sz, c.Z - sz);
         mover.moveBordersZoomedOut = new Vector4(c.X + 0.5f, c.X - 0.5f, c.Z + 0.25f, c.Z - 0.25f);
 
-        var outPose = pose(zoomedOutPose * depth);
-        var inPose = pose(zoomedInPose * depth);
+        var past = lookPast * depth;
+        var outPose = pose(zoomedOutPose * depth, past);
+        var inPose = pose(zoomedInPose * depth, past);
         var clip = new AnimationClip("board camera zoom");
         clip.Add(Vector3Track.Transform(cameraName, nameof(Transform.localPosition), outPose.position, inPose.position, 1f, ease: false));
         clip.SetLocalRotation(cameraName, (0f, outPose.rotation), (1f, inPose.rotation));
@@ -63,7 +68,7 @@ public static class BoardRig
         anim.runtimeAnimatorController = controller;
         mover.anim = anim;
         // until the animator's first step the camera already stands where the start zoom puts it
-        var start = pose(Vector2.Lerp(zoomedOutPose, zoomedInPose, mover.startZoom) * depth);
+        var start = pose(Vector2.Lerp(zoomedOutPose, zoomedInPose, mover.startZoom) * depth, past);
         cam.transform.localPosition = start.position;
         cam.transform.localRotation = start.rotation;
 
@@ -76,11 +81,12 @@ public static class BoardRig
         return mover;
     }
 
-    /// <summary>The camera's local pose at (height, distance back), looking at the rig's foot.</summary>
-    static (Vector3 position, Quaternion rotation) pose(Vector2 _heightBack)
+    /// <summary>The camera's local pose at (height, distance back), looking at the ground <paramref name="_past"/>
+    /// behind the rig's foot.</summary>
+    static (Vector3 position, Quaternion rotation) pose(Vector2 _heightBack, float _past)
     {
         var p = new Vector3(0f, _heightBack.X, -_heightBack.Y);
-        var look = -p;
+        var look = new Vector3(0f, 0f, -_past) - p;
         return (p, QuaternionMath.LookRotation(look, Vector3.UnitZ));
     }
 }
