@@ -13,6 +13,10 @@ namespace Heartland.Bench;
 /// it switched off); 136 B allocated per frame, about 100 B of them with the developer line's immediate GUI and the
 /// rest with the headless host. The animators wrote most of the former 9.5–12 KB: every step read each clip's length
 /// through a query that allocated.
+/// Then the board camera: a drag held across the board (the rig panning every frame) and the glide home after a jump.
+/// Figures with the camera's rig (Release, same machine, four runs each side by side with the fixed camera it
+/// replaced): steady median 1.9–2.8 ms against 2.4–3.0 ms before; panning 0.8–1.0 ms, gliding 0.45–0.63 ms; 136 B a
+/// frame in all three, as before (the rig adds nothing).
 /// </summary>
 public static class LegendFrameBench
 {
