@@ -1,0 +1,21 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+using static Heartland.UiKit;
+
+namespace Heartland;
+
+/// <summary>The night's screen: a dark blue tint over the board that lets every tap through.</summary>
+public static class NighttimeLook
+{
+    public static void Build(RectTransform _stage)
+    {
+        var night = Node("night", _stage);
+        Stretch(night);
+        uiElementKit.Element<scr_nighttime>("nighttime", night, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.6f; });
+        var tint = Node("tint", night.GetChild(0));
+        Stretch(tint);
+        var tintImage = tint.gameObject.AddComponent<Image>();
+        tintImage.color = new Color(0.04f, 0.05f, 0.16f, 0.55f);
+        tintImage.raycastTarget = false;
+    }
+}
