@@ -90,7 +90,7 @@ public static class CameraGallery
     static void Screens(CameraGalleryControl _control)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        LegendSceneScreens.TableManager(u => u.manageCanvas = false);
+        LegendSceneScreens.NewManager(u => u.manageCanvas = false);
         var canvasObject = new SceneObject("Canvas camera gallery", typeof(RectTransform));
         var canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;

@@ -13,9 +13,9 @@ public static class LegendSceneScreens
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    /// <summary>A screen manager with the game's message, notification and language tables, woken after
-    /// <paramref name="_set"/> has set it up further.</summary>
-    public static manager TableManager(Action<manager>? _set = null)
+    /// <summary>The screen manager with the game's message, notification and language tables; <paramref name="_set"/>
+    /// sets more before it wakes.</summary>
+    public static manager NewManager(Action<manager>? _set = null)
     {
         var uiObj = new SceneObject("uiManager");
         uiObj.SetActive(false);
@@ -32,7 +32,7 @@ public static class LegendSceneScreens
     public static manager Manager(out Canvas canvas)
     {
         // the day line stands on this canvas outside the framework's elements: the canvas stays on when no element is open
-        var ui = TableManager(u => u.manageCanvas = false);
+        var ui = NewManager(m => m.manageCanvas = false);
 
         var canvasObject = new SceneObject("Canvas legend", typeof(RectTransform));
         canvas = canvasObject.AddComponent<Canvas>();
