@@ -10,7 +10,8 @@ public static class DevScenes
     {
         UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
-        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName, PresentationGallery.sceneName,
+        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName,
+        PresentationGallery.sceneName, CameraGallery.sceneName,
     };
 
     /// <summary>Every scene the program can start in: the start scene, the developer scenes, then the legends.</summary>
@@ -36,6 +37,7 @@ public static class DevScenes
         SceneManager.Register(BattleScreenScene.sceneName, -1, BattleScreenScene.Build);
         SceneManager.Register(OptionsDemo.sceneName, -1, OptionsDemo.Build);
         SceneManager.Register(PresentationGallery.sceneName, -1, PresentationGallery.Build);
+        SceneManager.Register(CameraGallery.sceneName, -1, CameraGallery.Build);
     }
 
     /// <summary>The game's scenes and the developer scenes, as the program and the tests register them.</summary>
