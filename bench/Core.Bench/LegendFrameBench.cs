@@ -27,7 +27,7 @@ public static class LegendFrameBench
             var b = book.instance!;
             host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
             b.toggleOpenTo(false, null);
-            host.StepUntil(() => manager.instance!.isOpenScreen(screenNames.scrInventory), 30 * 10);
+            host.StepUntil(() => rewardStandIn.find() is { isOpen: true, inChange: false }, 30 * 10);
             rewardStandIn.find()!.editorButtonTake();
             host.RunSeconds(1f);
             var m = main.instance!;

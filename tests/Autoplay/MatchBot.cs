@@ -296,6 +296,8 @@ public sealed partial class MatchBot : IDisposable
         foreach (var s in screens())
         {
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
+            // the inventory over a share-out page: the page is answered, not the inventory around it
+            if (s is scr_inventory hub && hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward) continue;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)
                 if (rng.NextDouble() < 0.5) { note($"{s.screenName}: tap {t.name}"); tap(t.gameObject); }
@@ -325,7 +327,7 @@ public sealed partial class MatchBot : IDisposable
     {
         if (eventScreens.Length == 0 || !eventScreens[0])
             eventScreens = EngineObject.FindObjectsOfType<uiScreen>(true)
-                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName is screenNames.scrInventory or screenNames.scrReward).ToArray();
+                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName is screenNames.scrStartEquip or screenNames.scrReward or screenNames.scrInventory).ToArray();
         return eventScreens;
     }
 
@@ -467,7 +469,9 @@ public sealed partial class MatchBot : IDisposable
         if (r < 0.28 && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack)
         {
             note($"tap the merchant on {h.tile.tileNumber}");
-            if (manager.instance) manager.instance!.openInventory(h, screenNames.scrTrade);
+            // the merchant's page comes with the trade; a tap on him opens his customer's sheet until then
+            scr_inventory.open(h);
+            if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
             return;
         }
         if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.rest!.gameObject); return; }

@@ -165,7 +165,8 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) && active)
         {
             soundManager.play("01-button-pressed");
-            if (manager.instance) manager.instance!.openInventory(this, screenNames.scrCharacterSheet);
+            scr_inventory.open(this);
+            if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
         }
     }
 

@@ -205,7 +205,8 @@ public class item : entity, IObjectPointerDown, IObjectPointerUp
             && h && h!.tile && tile && h.tile!.tileNumber == tile!.tileNumber && !inTileStack && boardPress.near(mousePos, dragThreshold))
         {
             soundManager.play("01-button-pressed");
-            if (manager.instance) manager.instance!.openInventory(h, screenNames.scrField);
+            scr_inventory.open(h!);
+            if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrField, false);
         }
         popUpTimer.Stop();
         pressRecorded = false;

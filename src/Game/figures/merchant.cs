@@ -84,7 +84,9 @@ public class merchant : Behaviour, tileObject, IObjectPointerDown, IObjectPointe
                 && !inTileStack && boardPress.near(mousePos, dragThreshold))
             {
                 soundManager.play("01-button-pressed");
-                if (manager.instance) manager.instance!.openInventory(h, screenNames.scrTrade);
+                // the merchant's own page comes with the trade; until then his customer's sheet opens
+                scr_inventory.open(h!);
+                if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
             }
         }
         popUpTimer.Stop();

@@ -237,6 +237,7 @@ public sealed class HeroWalkTests
     public void A_press_held_0_7_s_near_its_start_opens_the_character_sheet(float held, float drift, bool opens)
     {
         using var b = new BoardFixture();
+        Inventory.InventoryKit.Add();
         var h = b.Hero(b[0]);
         b.host.input.MoveTo(100, 100);
         b.host.Step();
@@ -245,8 +246,8 @@ public sealed class HeroWalkTests
         b.host.RunSeconds(held);
         h.OnObjectPointerUp(null!);
         b.host.Step();
-        Assert.Equal(opens, b.calls.Contains("openInventory scrCharacterSheet"));
-        Assert.Same(opens ? h : null, b.ui.inventoryHero);
+        Assert.Equal(opens ? screenNames.scrCharacterSheet : screenNames.none, Inventory.InventoryKit.openPage(b.host));
+        Assert.Same(opens ? h : null, scr_inventory.currentHero);
     }
 
     [Fact]
@@ -257,6 +258,6 @@ public sealed class HeroWalkTests
         h.setActive(false, 1f);
         h.OnObjectPointerDown(null!);
         b.host.RunSeconds(0.8f);
-        Assert.DoesNotContain("openInventory scrCharacterSheet", b.calls);
+        Assert.Null(scr_inventory.currentHero);
     }
 }
