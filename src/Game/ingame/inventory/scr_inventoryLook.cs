@@ -107,7 +107,7 @@ public static class scr_inventoryLook
 
         // ---- tabs over the page ----
         var tabs = new List<Toggle>();
-        var row = At("tabs", root, rightX, top - tabHeight + 6, rightWidth - 90, tabHeight);
+        var row = At("tabs", root, rightX, top - tabHeight + 6, rightWidth, tabHeight);
         s.tabContainer = row.gameObject;
         var group = row.gameObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = false;
@@ -148,20 +148,20 @@ public static class scr_inventoryLook
             s.heroTabs[i] = ht.gameObject;
             tabs.Add(ht);
         }
-        var shop = tab("shop tab", L("scr_scrTrade_title"), null, 150);
-        s.shopTabs = new SceneObject?[] { shop.gameObject };
-        s.btnTutShop = shop.GetComponent<btnTutorial>();
-        shop.gameObject.SetActive(false);
-        var tileTab = tab("tile tab", L("inventory_tab_tile"), null, 150);
+        var tileTab = tab("tile tab", L("inventory_tab_tile"), null, 160);
         s.tileTab = tileTab.gameObject;
         s.btnTutTile = tileTab.GetComponent<btnTutorial>();
         tabs.Add(tileTab);
+        var shop = tab("shop tab", L("scr_scrTrade_title"), null, 160);
+        s.shopTabs = new SceneObject?[] { shop.gameObject };
+        s.btnTutShop = shop.GetComponent<btnTutorial>();
+        shop.gameObject.SetActive(false);
         var types = Enum.GetValues<hero.heroType>().Where(t => t != hero.heroType.none).ToArray();
         s.heroTabSprites = types.Select(t => (Sprite?)heroPictures.icon(t, "")).ToArray();
         s.heroTabPressedSprites = types.Select(t => (Sprite?)heroPictures.icon(t, "_big_pressed")).ToArray();
 
         // ---- close, confirm, reset ----
-        var close = IconButton("close", root, rightX + rightWidth - 70, top - tabHeight - 2, 76, 76, Cross, s.editorClose);
+        var close = IconButton("close", root, rightX + rightWidth - 60, 24, 84, 84, Cross, s.editorClose);
         s.quitButton = close.gameObject.AddComponent<btnTutorial>();
         close.gameObject.AddComponent<backButton>().btnScript = close;
         var buttons = At("confirm", root, rightX + 30, top + height - 104, rightWidth - 60, 90);
