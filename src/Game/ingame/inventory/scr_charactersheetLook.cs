@@ -53,7 +53,9 @@ public static class scr_charactersheetLook
                 holder.pivot = new Vector2(0.5f, 0);
                 holder.sizeDelta = new Vector2(48, 48);
                 holder.anchoredPosition = new Vector2(0, 6);
-                s.progressDice[i] = Picture(holder, null);
+                var die = Node("die", holder);
+                Stretch(die);
+                s.progressDice[i] = Picture(die, null);
             }
             Text(At("zero", paper, 50, 650, 60, 40), "0", 26, ink, TextAnchor.MiddleLeft, Font.sans);
             Text(At("twenty", paper, rightWidth - 126, 650, 60, 40), hero.maxWillpower.ToString(System.Globalization.CultureInfo.InvariantCulture), 26, ink, TextAnchor.MiddleRight, Font.sans);
