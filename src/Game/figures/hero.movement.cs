@@ -165,8 +165,13 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) && active)
         {
             soundManager.play("01-button-pressed");
-            scr_inventory.open(this);
-            if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
+            // not while the night plays or a battle opens: the sheet waits for the board
+            var ui = manager.instance;
+            if (ui && !ui!.isOpenScreen(screenNames.nighttime) && !battleScroll.isOpen())
+            {
+                scr_inventory.open(this);
+                ui.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
+            }
         }
     }
 

@@ -49,4 +49,10 @@ public class scr_charactersheet : uiScreen
             if (holder is RectTransform rt && progressbar) placeMarker(rt, _hero, i + 2);
         }
     }
+
+    protected override void Update()
+    {
+        base.Update();
+        scr_inventory.closeIfOrphaned(this);
+    }
 }

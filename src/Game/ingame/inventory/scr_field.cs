@@ -144,4 +144,10 @@ public class scr_field : uiScreen
         base.onClosed();
         if (inventory) foreach (var s in slots) inventory!.returnItemToPool(s);
     }
+
+    protected override void Update()
+    {
+        base.Update();
+        scr_inventory.closeIfOrphaned(this);
+    }
 }

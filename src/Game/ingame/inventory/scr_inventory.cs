@@ -335,9 +335,31 @@ public partial class scr_inventory : uiScreen
         if (txtWaterStacks) txtWaterStacks!.text = h!.waterStacks.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A page still open while its inventory is closed (it was on its way as the inventory closed) closes.</summary>
+    public static void closeIfOrphaned(uiScreen _page)
+    {
+        if (!_page.isOpen || _page.inChange || !_page.setOpen) return;
+        var ui = manager.instance;
+        if (!ui || ui!.getReferenceScreen(screenNames.scrInventory, false, false) is not scr_inventory hub) return;
+        if (!hub.setOpen && !hub.isOpen) ui.closeElement(_page);
+    }
+
+    /// <summary>Every page that is open or on its way closes.</summary>
+    void closePages()
+    {
+        foreach (var c in contentScreens)
+            if (c.screen && (c.screen!.isOpen || c.screen.setOpen)) uiManager.closeElement(c.screen);
+    }
+
     /// <summary>A hero destroyed while shown reads as none: the inventory closes.</summary>
     protected override void Update()
     {
+        // a closed inventory holds no page open, also one that was still on its way when the inventory closed
+        if (!setOpen)
+        {
+            curToggle = -1;
+            closePages();
+        }
         base.Update();
         if (isOpen && !inChange && !currentHero) closeToBar();
     }

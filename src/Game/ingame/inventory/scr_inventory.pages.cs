@@ -104,6 +104,8 @@ public partial class scr_inventory
     public override void toggleContent(int _index, bool _value)
     {
         if (!_value) return;
+        // a tab tapped while the inventory closes (or is closed) opens no page
+        if (!setOpen) return;
         if (_index >= 0 && _index < contentScreens.Length && contentScreens[_index].btnToggleContent is { } t && !t.isOn) return;
         if (curToggle == -1) { curToggle = _index; setResetButtonInteractable(); return; }
         if (_index == curToggle) return;
@@ -300,6 +302,9 @@ public partial class scr_inventory
     public override void onClosed()
     {
         base.onClosed();
+        curToggle = -1;
+        if (curContent != -1) closeContent();
+        closePages();
         foreach (var c in contentScreens)
             if (c.btnToggleContent && c.btnToggleContent!.isOn) c.btnToggleContent.SetIsOnWithoutNotify(false);
     }

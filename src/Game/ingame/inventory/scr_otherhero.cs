@@ -132,4 +132,10 @@ public partial class scr_otherhero : uiScreen
         if (inventory) foreach (var s in allSlots()) inventory!.returnItemToPool(s);
         if (inventory && inventory!.confirmButton) inventory.confirmButton!.interactable = true;
     }
+
+    protected override void Update()
+    {
+        base.Update();
+        scr_inventory.closeIfOrphaned(this);
+    }
 }
