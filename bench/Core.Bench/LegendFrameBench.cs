@@ -16,7 +16,7 @@ namespace Heartland.Bench;
 /// </summary>
 public static class LegendFrameBench
 {
-    public static void Run(int frames)
+    public static void Run(int frames, bool _inventory = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
         using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
@@ -38,22 +38,32 @@ public static class LegendFrameBench
                 if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) m.spawnEntity(brute, t);
             host.RunSeconds(5f);
             if (!manager.instance!.isOpenScreen(screenNames.scrActionbar)) Console.WriteLine("the action bar is not open: the figure below leaves it out");
-            var times = new double[frames];
-            var bytes = new long[frames];
-            for (var i = 0; i < 60; i++) host.Step();
-            for (var i = 0; i < frames; i++)
-            {
-                var b0 = GC.GetAllocatedBytesForCurrentThread();
-                var t0 = Stopwatch.GetTimestamp();
-                host.Step();
-                times[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            }
-            Array.Sort(times);
-            Array.Sort(bytes);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames): median {times[frames / 2]:0.000} ms, p95 {times[frames * 95 / 100]:0.000} ms; allocated per frame median {bytes[frames / 2]} B, p95 {bytes[frames * 95 / 100]} B"));
+            var label = string.Create(CultureInfo.InvariantCulture, $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)");
+            if (_inventory) InventoryBench.Run(host, frames, label);
+            else measure(host, frames, label);
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Steps <paramref name="_frames"/> frames after 60 to settle and prints the median and p95 of their time
+    /// and allocation; answers the median time.</summary>
+    public static double measure(HeadlessHost _host, int _frames, string _label)
+    {
+        var times = new double[_frames];
+        var bytes = new long[_frames];
+        for (var i = 0; i < 60; i++) _host.Step();
+        for (var i = 0; i < _frames; i++)
+        {
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            _host.Step();
+            times[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        Array.Sort(times);
+        Array.Sort(bytes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{_label}: median {times[_frames / 2]:0.000} ms, p95 {times[_frames * 95 / 100]:0.000} ms; allocated per frame median {bytes[_frames / 2]} B, p95 {bytes[_frames * 95 / 100]} B"));
+        return times[_frames / 2];
     }
 }
