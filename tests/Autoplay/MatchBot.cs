@@ -533,6 +533,9 @@ public sealed partial class MatchBot : IDisposable
         if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) return false;
         note($"hold {_h.type} on {(_h.tile ? _h.tile!.tileNumber : -1)}");
         host.Hold(new System.Numerics.Vector2(p.X, p.Y), 0.8f);
+        // the sheet opens over the board: the bar is not pressed while it comes
+        var ui = manager.instance!;
+        for (var i = 0; i < 30 && ui.getReferenceScreen(screenNames.scrInventory, false, false) is { } s && (s.inChange || s.setOpen && !s.isOpen); i++) host.Step();
         checkStep(false);
         return true;
     }

@@ -162,15 +162,15 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         }
         stepSlotEase();
         stepStackChange();
-        if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) && active)
+        // a long press opens the sheet while the finger is still down (a tap released at once is no hold)
+        if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) && active && Input.GetMouseButton(0))
         {
             soundManager.play("01-button-pressed");
             // not while the night plays or a battle opens: the sheet waits for the board
-            var ui = manager.instance;
-            if (ui && !ui!.isOpenScreen(screenNames.nighttime) && !battleScroll.isOpen())
+            if (scr_inventory.boardMayOpen())
             {
                 scr_inventory.open(this);
-                ui.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
+                manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
             }
         }
     }

@@ -239,11 +239,12 @@ public sealed class HeroWalkTests
         using var b = new BoardFixture();
         Inventory.InventoryKit.Add();
         var h = b.Hero(b[0]);
-        b.host.input.MoveTo(100, 100);
+        b.host.input.MoveTo(100, 100).Press(0);
         b.host.Step();
         h.OnObjectPointerDown(null!);
         b.host.input.MoveTo(100 + drift, 100);
         b.host.RunSeconds(held);
+        b.host.input.Release(0);
         h.OnObjectPointerUp(null!);
         b.host.Step();
         Assert.Equal(opens ? screenNames.scrCharacterSheet : screenNames.none, Inventory.InventoryKit.openPage(b.host));

@@ -232,6 +232,28 @@ public sealed class InventoryDemoTests : IDisposable
         _ = failures;
     }
 
+    [Fact]
+    public void A_tab_tapped_as_the_inventory_closes_leaves_no_page_open_and_taps_during_the_opening_do_nothing()
+    {
+        var field = inv.contentScreens[4];
+        host.Click(UiTestPointer.ScreenCenter(field.btnToggleContent!.gameObject));
+        host.PressKey(KeyCode.Escape);
+        host.RunSeconds(1.2f);
+        Assert.False(manager.instance!.isOpenScreen(screenNames.scrInventory));
+        Assert.All(inv.contentScreens.Where(c => c.screen), c => Assert.False(c.screen!.isOpen || c.screen.setOpen));
+        // opened again: a drag in its first frames moves nothing
+        scr_inventory.open(me);
+        manager.instance.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
+        host.Step(2);
+        var skin = me.items[0];
+        var picture = inv.leftSlots[0].currentItem!;
+        drag(picture.gameObject, inv.leftSlots[1].gameObject);
+        Assert.Same(skin, me.items[0]);
+        host.RunSeconds(1f);
+        Assert.Equal(screenNames.scrCharacterSheet, inv.currentContentName);
+        eachItemOnce();
+    }
+
     [Theory]
     [InlineData(0, 0, 0, false, false, 0)]
     [InlineData(5, 3, 5, false, true, 15)]

@@ -89,6 +89,17 @@ public partial class scr_inventory : uiScreen
     /// <summary>After <see cref="open"/>: paging and a reward's share-out walk through these heroes only.</summary>
     public static void setPageHeroes(IEnumerable<hero> _heroes) => pageHeroes = new List<hero>(_heroes);
 
+    /// <summary>A figure on the board may open the inventory while the player has the board: the action bar is up and
+    /// neither the night, a card's screen nor a battle plays.</summary>
+    public static bool boardMayOpen()
+    {
+        var ui = manager.instance;
+        if (!ui || battleScroll.isOpen() || !ui!.isOpenScreen(screenNames.scrActionbar)) return false;
+        if (ui.isOpenScreen(screenNames.nighttime) || ui.isOpenScreen(screenNames.scrBlocker)) return false;
+        return !ui.isOpenScreen(screenNames.scrEventBase) && !ui.isOpenScreen(screenNames.scrEventDilemma) && !ui.isOpenScreen(screenNames.scrEventShield)
+            && !ui.isOpenScreen(screenNames.scrEventHeroselect) && !ui.isOpenScreen(screenNames.scrEventDecision);
+    }
+
     public List<hero> getPossibleHeroes() => pageHeroes;
     public hero? getCurrentHero() => currentHero;
 
