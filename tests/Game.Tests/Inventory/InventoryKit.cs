@@ -12,13 +12,16 @@ public static class InventoryKit
         canvas.gameObject.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
         var stage = UiKit.Node("stage", canvas.transform);
         UiKit.Stretch(stage);
-        return InventoryScreens.Build(stage);
+        var hub = InventoryScreens.Build(stage);
+        // figures open the inventory while the action bar is up
+        if (manager.instance!.getReferenceScreen(screenNames.scrActionbar, false, false)) manager.instance.openScreen(screenNames.scrActionbar, -1, false);
+        return hub;
     }
 
     /// <summary>The page the inventory shows once its opening has run, none while it is closed.</summary>
     public static screenNames openPage(HeadlessHost _host)
     {
-        _host.Step(12);
+        _host.Step(30);
         var ui = manager.instance;
         if (!ui || ui!.getReferenceScreen(screenNames.scrInventory, false, false) is not scr_inventory inv || !inv.isOpen) return screenNames.none;
         return inv.currentContentName;

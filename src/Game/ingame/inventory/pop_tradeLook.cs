@@ -40,7 +40,8 @@ public static class pop_tradeLook
         const float w = 640, h = 460;
         var card = Card(s, w, h);
         s.icon = Picture(At("icon", card, w / 2 - 40, 30, 80, 80), null);
-        s.text = Text(At("text", card, 40, 116, w - 96, 60), "", 32, ink, TextAnchor.MiddleCenter);
+        var question = Text(At("question", card, 40, 116, w - 96, 60), "", 32, ink, TextAnchor.MiddleCenter);
+        s.text = question;
         s.btnDecrease = IconButton("minus", card, 120, 196, 84, 84, Minus, () => s.editorChangeNumber(-1));
         s.amountText = Text(At("amount", card, 220, 190, w - 456, 96), "0", 72, red, TextAnchor.MiddleCenter, Font.sans);
         s.btnIncrease = IconButton("plus", card, w - 220, 196, 84, 84, Plus, () => s.editorChangeNumber(1));

@@ -94,7 +94,9 @@ public partial class scr_inventory : uiScreen
     public static bool boardMayOpen()
     {
         var ui = manager.instance;
-        if (!ui || battleScroll.isOpen() || !ui!.isOpenScreen(screenNames.scrActionbar)) return false;
+        if (!ui || battleScroll.isOpen()) return false;
+        // a scene with an action bar: only while it is up
+        if (ui!.getReferenceScreen(screenNames.scrActionbar, false, false) && !ui.isOpenScreen(screenNames.scrActionbar)) return false;
         if (ui.isOpenScreen(screenNames.nighttime) || ui.isOpenScreen(screenNames.scrBlocker)) return false;
         return !ui.isOpenScreen(screenNames.scrEventBase) && !ui.isOpenScreen(screenNames.scrEventDilemma) && !ui.isOpenScreen(screenNames.scrEventShield)
             && !ui.isOpenScreen(screenNames.scrEventHeroselect) && !ui.isOpenScreen(screenNames.scrEventDecision);
