@@ -50,6 +50,15 @@ public class scr_field : uiScreen
 
     static int pages(int _n) => (_n + pageSize - 1) / pageSize;
 
+    static readonly Predicate<item> gone = i => !i;
+
+    static int order(item _a, item _b)
+    {
+        var ga = _a.GetComponent<gold>() ? 1 : 0;
+        var gb = _b.GetComponent<gold>() ? 1 : 0;
+        return ga != gb ? ga - gb : ((int)_a.type).CompareTo((int)_b.type);
+    }
+
     /// <summary>Lays out the current page: gold figures take no slot.</summary>
     public void setPageItems()
     {
@@ -59,16 +68,23 @@ public class scr_field : uiScreen
         if (currentTile && inventory)
         {
             var list = currentTile!.items;
-            list.RemoveAll(i => !i);
-            // items first, gold last; among the items in the order of their kinds
-            var sorted = list.OrderBy(i => i.GetComponent<gold>() ? 1 : 0).ThenBy(i => (int)i.type).ToList();
-            list.Clear();
-            list.AddRange(sorted);
-            var things = list.Where(i => !i.GetComponent<gold>()).ToList();
-            for (var p = currentPage * pageSize; p < currentPage * pageSize + Math.Min(pageSize, things.Count - currentPage * pageSize); p++)
+            list.RemoveAll(gone);
+            // items first, gold last; among the items in the order of their kinds (sorted in place, without garbage)
+            for (var i = 1; i < list.Count; i++)
             {
-                var slot = p - currentPage * pageSize;
-                if (slot < slots.Length && slots[slot]) slots[slot].setItem(inventory!.getItemFromPool(things[p], 0, things[p].large));
+                var x = list[i];
+                var j = i - 1;
+                while (j >= 0 && order(list[j], x) > 0) { list[j + 1] = list[j]; j--; }
+                list[j + 1] = x;
+            }
+            var first = currentPage * pageSize;
+            var k = 0;
+            foreach (var it in list)
+            {
+                if (it.GetComponent<gold>()) continue;
+                if (k >= first && k < first + pageSize && k - first < slots.Length && slots[k - first])
+                    slots[k - first].setItem(inventory!.getItemFromPool(it, 0, it.large));
+                k++;
             }
         }
         if (pageLeft) pageLeft!.SetActive(currentPage > 0);
