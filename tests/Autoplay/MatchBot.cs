@@ -297,7 +297,7 @@ public sealed partial class MatchBot : IDisposable
         {
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
             // the inventory over a share-out page: the page is answered, not the inventory around it
-            if (s is scr_inventory hub && hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward) continue;
+            if (s is scr_inventory hub && (hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward || sharing())) continue;
             if (s is scr_inventory played && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)
@@ -319,6 +319,15 @@ public sealed partial class MatchBot : IDisposable
             return true;
         }
         return false;
+    }
+
+    /// <summary>A share-out page is open or on its way (the inventory around it waits for the page's own button; its
+    /// close would put the share-out aside behind the action bar's minimise button).</summary>
+    static bool sharing()
+    {
+        var ui = manager.instance!;
+        bool on(screenNames n) => ui.getReferenceScreen(n, false, false) is { } p && (p.isOpen || p.setOpen);
+        return on(screenNames.scrStartEquip) || on(screenNames.scrReward);
     }
 
     uiScreen[] eventScreens = Array.Empty<uiScreen>();
