@@ -10,7 +10,7 @@ public static class DevScenes
     {
         UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
-        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName,
+        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName, PresentationGallery.sceneName,
         InventoryDemo.sceneName,
     };
 
@@ -36,6 +36,7 @@ public static class DevScenes
         SceneManager.Register(BattleDemo.sceneName, -1, BattleDemo.Build);
         SceneManager.Register(BattleScreenScene.sceneName, -1, BattleScreenScene.Build);
         SceneManager.Register(OptionsDemo.sceneName, -1, OptionsDemo.Build);
+        SceneManager.Register(PresentationGallery.sceneName, -1, PresentationGallery.Build);
         SceneManager.Register(InventoryDemo.sceneName, -1, InventoryDemo.Build);
     }
 
