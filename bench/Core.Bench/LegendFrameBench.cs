@@ -21,7 +21,7 @@ namespace Heartland.Bench;
 /// </summary>
 public static class LegendFrameBench
 {
-    public static void Run(int frames)
+    public static void Run(int frames, bool _inventory = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
         using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
@@ -32,7 +32,7 @@ public static class LegendFrameBench
             var b = book.instance!;
             host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
             b.toggleOpenTo(false, null);
-            host.StepUntil(() => manager.instance!.isOpenScreen(screenNames.scrInventory), 30 * 10);
+            host.StepUntil(() => rewardStandIn.find() is { isOpen: true, inChange: false }, 30 * 10);
             rewardStandIn.find()!.editorButtonTake();
             host.RunSeconds(1f);
             var m = main.instance!;
@@ -42,39 +42,58 @@ public static class LegendFrameBench
             for (var t = 40; m.allEnemies.Count < 20 && t < 64; t++)
                 if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) m.spawnEntity(brute, t);
             host.RunSeconds(5f);
-            var l = legend.instance!;
-            BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
-            BenchState.Require(l.fullyStarted && !l.finished, "the legend has not started or has ended");
-            BenchState.Require(m.allHeroes.Count == 4 && m.allEnemies.Count == 20, $"the board holds {m.allHeroes.Count} heroes and {m.allEnemies.Count} creatures, not 4 and 20");
-            for (var i = 0; i < 60; i++) host.Step();
-            var what = $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)";
-            // BENCH_ALLOCATIONS=1: the types the runtime sampled allocating in the measured frames
-            using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
-            if (sampler is not null) sampler.on = true;
-            Console.WriteLine(Measure(host, frames, what + ", steady", null));
-            // the board camera: a drag held across the board, then the glide home
-            var rig = m.cam!;
-            host.input.MoveTo(640, 380).Press();
-            host.Step();
-            var step = 0;
-            Console.WriteLine(Measure(host, frames, what + ", panning", () => host.input.MoveTo(640 + 200 * MathF.Sin(step * 0.05f), 380 + 80 * MathF.Cos(step++ * 0.05f))));
-            host.input.Release();
-            host.Step();
-            Console.WriteLine(Measure(host, frames, what + ", gliding", () =>
+            var what = string.Create(CultureInfo.InvariantCulture, $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)");
+            if (_inventory)
             {
-                if (rig.focus) return;
-                rig.transform.position += new System.Numerics.Vector3(2f, 0f, 1f);
-                rig.resetCamera();
-            }));
-            if (sampler is not null) sampler.on = false;
-            sampler?.Print();
+                BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
+                InventoryBench.Run(host, frames, what);
+            }
+            else
+            {
+                var l = legend.instance!;
+                BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
+                BenchState.Require(l.fullyStarted && !l.finished, "the legend has not started or has ended");
+                BenchState.Require(m.allHeroes.Count == 4 && m.allEnemies.Count == 20, $"the board holds {m.allHeroes.Count} heroes and {m.allEnemies.Count} creatures, not 4 and 20");
+                for (var i = 0; i < 60; i++) host.Step();
+                // BENCH_ALLOCATIONS=1: the types the runtime sampled allocating in the measured frames
+                using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
+                if (sampler is not null) sampler.on = true;
+                Console.WriteLine(Measure(host, frames, what + ", steady", null));
+                // the board camera: a drag held across the board, then the glide home
+                var rig = m.cam!;
+                host.input.MoveTo(640, 380).Press();
+                host.Step();
+                var step = 0;
+                Console.WriteLine(Measure(host, frames, what + ", panning", () => host.input.MoveTo(640 + 200 * MathF.Sin(step * 0.05f), 380 + 80 * MathF.Cos(step++ * 0.05f))));
+                host.input.Release();
+                host.Step();
+                Console.WriteLine(Measure(host, frames, what + ", gliding", () =>
+                {
+                    if (rig.focus) return;
+                    rig.transform.position += new System.Numerics.Vector3(2f, 0f, 1f);
+                    rig.resetCamera();
+                }));
+                if (sampler is not null) sampler.on = false;
+                sampler?.Print();
+            }
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
+    /// <summary>Steps <paramref name="_frames"/> frames after 60 to settle, prints the median and p95 of their time and
+    /// allocation and answers the median time.</summary>
+    public static double measure(HeadlessHost _host, int _frames, string _label)
+    {
+        for (var i = 0; i < 60; i++) _host.Step();
+        Console.WriteLine(Measure(_host, _frames, _label, null, out var median));
+        return median;
+    }
+
     /// <summary>Steps <paramref name="_frames"/> frames (each after <paramref name="_before"/>) and tells the median and
     /// p95 of their time and of the bytes each allocated.</summary>
-    public static string Measure(HeadlessHost _host, int _frames, string _what, Action? _before)
+    public static string Measure(HeadlessHost _host, int _frames, string _what, Action? _before) => Measure(_host, _frames, _what, _before, out _);
+
+    public static string Measure(HeadlessHost _host, int _frames, string _what, Action? _before, out double _median)
     {
         var times = new double[_frames];
         var bytes = new long[_frames];
@@ -89,6 +108,7 @@ public static class LegendFrameBench
         }
         Array.Sort(times);
         Array.Sort(bytes);
+        _median = times[_frames / 2];
         return string.Create(CultureInfo.InvariantCulture,
             $"{_what}: median {times[_frames / 2]:0.000} ms, p95 {times[_frames * 95 / 100]:0.000} ms; allocated per frame median {bytes[_frames / 2]} B, p95 {bytes[_frames * 95 / 100]} B");
     }

@@ -330,6 +330,9 @@ public sealed partial class MatchBot : IDisposable
         foreach (var s in screens())
         {
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
+            // the inventory over a share-out page: the page is answered, not the inventory around it
+            if (s is scr_inventory hub && (hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward || sharing())) continue;
+            if (s is scr_inventory played && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)
                 if (rng.NextDouble() < 0.5) { note($"{s.screenName}: tap {t.name}"); tap(t.gameObject); }
@@ -352,6 +355,15 @@ public sealed partial class MatchBot : IDisposable
         return false;
     }
 
+    /// <summary>A share-out page is open or on its way (the inventory around it waits for the page's own button; its
+    /// close would put the share-out aside behind the action bar's minimise button).</summary>
+    static bool sharing()
+    {
+        var ui = manager.instance!;
+        bool on(screenNames n) => ui.getReferenceScreen(n, false, false) is { } p && (p.isOpen || p.setOpen);
+        return on(screenNames.scrStartEquip) || on(screenNames.scrReward);
+    }
+
     uiScreen[] eventScreens = Array.Empty<uiScreen>();
 
     /// <summary>The event card screens, the reward page and the battle's reward page of the scene.</summary>
@@ -359,7 +371,8 @@ public sealed partial class MatchBot : IDisposable
     {
         if (eventScreens.Length == 0 || !eventScreens[0])
             eventScreens = EngineObject.FindObjectsOfType<uiScreen>(true)
-                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName is screenNames.scrInventory or screenNames.scrReward).ToArray();
+                .Where(x => x.screenToggleGroup == screenToggleGroups.eventCards || x.screenName is screenNames.scrStartEquip or screenNames.scrReward or screenNames.scrInventory
+                    or screenNames.popTrade or screenNames.popBuy or screenNames.popUseItem).ToArray();
         return eventScreens;
     }
 
@@ -540,11 +553,13 @@ public sealed partial class MatchBot : IDisposable
         if (r < 0.16) { note("press Escape"); escape(); return; }
         // a creature in reach is fought more often than not, as a player out to win does
         if ((r < 0.24 || r < 0.6 && hunting && h.willpower >= 6) && m.checkTileForEnemy(h)) { fight(m, h); return; }
-        if (r < 0.26 && useItem(h)) return;
+        if (r < 0.27 && holdHero(h)) return;
         if (r < 0.28 && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack)
         {
             note($"tap the merchant on {h.tile.tileNumber}");
-            if (manager.instance) manager.instance!.openInventory(h, screenNames.scrTrade);
+            // the merchant's page comes with the trade; a tap on him opens his customer's sheet until then
+            scr_inventory.open(h);
+            if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
             return;
         }
         if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.rest!.gameObject); return; }
@@ -595,14 +610,70 @@ public sealed partial class MatchBot : IDisposable
     }
 
     /// <summary>Uses a usable item the hero carries in a small slot, as its slot's tap does.</summary>
-    bool useItem(hero _h)
+    /// <summary>A hold on the hero's figure, as a player opens his sheet; false when the figure cannot be held here
+    /// (under a screen, or off the screen).</summary>
+    bool holdHero(hero _h)
     {
-        var slots = Enumerable.Range(0, _h.items.Length).Where(i => _h.items[i] is { } it && it && it.useFromInventory && it.useable()).ToArray();
-        if (slots.Length == 0) return false;
-        var slot = slots[rng.Next(slots.Length)];
-        note($"use the {_h.items[slot]!.type} of {_h.type}");
-        _h.useItem(slot);
+        var m = main.instance!;
+        var cam = m.boardCamera;
+        if (!cam || !boardTapsTaken() || !_h.gameObject.activeInHierarchy) return false;
+        var p = cam!.WorldToScreenPoint(_h.transform.position + new System.Numerics.Vector3(0, 0.1f, 0));
+        if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) return false;
+        note($"hold {_h.type} on {(_h.tile ? _h.tile!.tileNumber : -1)}");
+        host.Hold(new System.Numerics.Vector2(p.X, p.Y), 0.8f);
+        // the sheet opens over the board: the bar is not pressed while it comes
+        var ui = manager.instance!;
+        for (var i = 0; i < 30 && ui.getReferenceScreen(screenNames.scrInventory, false, false) is { } s && (s.inChange || s.setOpen && !s.isOpen); i++) host.Step();
+        checkStep(false);
         return true;
+    }
+
+    /// <summary>
+    /// The open inventory played as a player does: a picture dragged onto any slot (a full or a too-heavy one now and
+    /// then), a gold pile dragged onto the other side, the waterskin tapped; otherwise one of its buttons or tabs.
+    /// Only what a tap reaches is touched. False when nothing was done.
+    /// </summary>
+    bool playInventory(scr_inventory _inv)
+    {
+        var r = rng.NextDouble();
+        var page = _inv.contentScreens.ElementAtOrDefault(_inv.curContent)?.screen;
+        var slots = _inv.GetComponentsInChildren<inventorySlot>().Concat(page ? page!.GetComponentsInChildren<inventorySlot>() : Array.Empty<inventorySlot>())
+            .Where(x => x && x.isActiveAndEnabled).ToArray();
+        var pictures = slots.Select(x => x.currentItem).Where(x => x && x!.isActiveAndEnabled && reaches(x.gameObject)).Select(x => x!).ToArray();
+        if (r < 0.4 && pictures.Length > 0 && slots.Length > 0)
+        {
+            var from = pictures[rng.Next(pictures.Length)];
+            var to = slots[rng.Next(slots.Length)];
+            note($"drag the {from.accordingItem?.type} onto {to.name}{(to.currentItem ? " (full)" : "")}");
+            host.Drag(UiTestPointer.ScreenCenter(from.gameObject), UiTestPointer.ScreenCenter(to.gameObject));
+            checkStep(false);
+            return true;
+        }
+        if (r < 0.55)
+        {
+            var piles = new[] { _inv.gold }.Concat(page ? page!.GetComponentsInChildren<singleDragElement>() : Array.Empty<singleDragElement>())
+                .Where(x => x && x!.isActiveAndEnabled && x.interactable && x.targetSlot && reaches(x.gameObject)).Select(x => x!).ToArray();
+            if (piles.Length > 0)
+            {
+                var pile = piles[rng.Next(piles.Length)];
+                note($"drag the gold pile {pile.name} of {page?.name}");
+                host.Drag(UiTestPointer.ScreenCenter(pile.gameObject), UiTestPointer.ScreenCenter(pile.targetSlot!.gameObject));
+                checkStep(false);
+                return true;
+            }
+        }
+        if (r < 0.65)
+        {
+            var skin = pictures.FirstOrDefault(x => x.accordingItem && x.accordingItem!.type == item.itemType.waterskin);
+            if (skin)
+            {
+                note("tap the waterskin");
+                tap(skin!.gameObject);
+                checkStep(false);
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The tile at most <paramref name="_steps"/> steps along the shortest way to the nearest tile that is

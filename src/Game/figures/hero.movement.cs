@@ -162,10 +162,16 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         }
         stepSlotEase();
         stepStackChange();
-        if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) && active)
+        // a long press opens the sheet while the finger is still down (a tap released at once is no hold)
+        if (boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) && active && Input.GetMouseButton(0))
         {
             soundManager.play("01-button-pressed");
-            if (manager.instance) manager.instance!.openInventory(this, screenNames.scrCharacterSheet);
+            // not while the night plays or a battle opens: the sheet waits for the board
+            if (scr_inventory.boardMayOpen())
+            {
+                scr_inventory.open(this);
+                manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
+            }
         }
     }
 

@@ -205,7 +205,11 @@ public class item : entity, IObjectPointerDown, IObjectPointerUp
             && h && h!.tile && tile && h.tile!.tileNumber == tile!.tileNumber && !inTileStack && boardPress.near(mousePos, dragThreshold))
         {
             soundManager.play("01-button-pressed");
-            if (manager.instance) manager.instance!.openInventory(h, screenNames.scrField);
+            if (scr_inventory.boardMayOpen())
+            {
+                scr_inventory.open(h!);
+                manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrField, false);
+            }
         }
         popUpTimer.Stop();
         pressRecorded = false;

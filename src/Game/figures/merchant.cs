@@ -84,7 +84,12 @@ public class merchant : Behaviour, tileObject, IObjectPointerDown, IObjectPointe
                 && !inTileStack && boardPress.near(mousePos, dragThreshold))
             {
                 soundManager.play("01-button-pressed");
-                if (manager.instance) manager.instance!.openInventory(h, screenNames.scrTrade);
+                // the merchant's own page comes with the trade; until then his customer's sheet opens
+                if (scr_inventory.boardMayOpen())
+                {
+                    scr_inventory.open(h!);
+                    manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
+                }
             }
         }
         popUpTimer.Stop();

@@ -154,7 +154,7 @@ public partial class legend : Behaviour
             if (controller) controller!.focusFirstHero();
             if (m) m!.openScreen(screenNames.scrActionbar, -1, false);
         }
-        else if (m) rewardStandIn.openInventory(m!, screenNames.scrStartEquip);
+        else if (m) rewardStandIn.open(m!, controller && controller!.currentHero ? controller.currentHero : controller ? controller!.spawnedHeroes.FirstOrDefault(h => h) : null);
         fullyStarted = true;
     }
 }

@@ -278,14 +278,12 @@ public partial class legend
             }
         if (heroes.Count == 0 || !screens) return;
         report("rewards");
-        var page = rewardStandIn.find();
-        if (page)
-            page!.pending = new rewardStandIn.offer
-            {
-                heroes = heroes, amount = _r.typePos, items = _r.items.Where(i => i).Select(i => i!).ToArray(),
-                willpower = _r.willpower == 1, strength = _r.strength == 1, gold = _r.hours == 1, textKey = _r.text ?? "",
-            };
-        rewardStandIn.openInventory(screens!, screenNames.scrReward);
+        var offer = new rewardStandIn.offer
+        {
+            heroes = heroes, amount = _r.typePos, items = _r.items.Where(i => i).Select(i => i!).ToArray(),
+            willpower = _r.willpower == 1, strength = _r.strength == 1, gold = _r.hours == 1, textKey = _r.text ?? "",
+        };
+        if (!rewardStandIn.show(offer)) rewardStandIn.open(screens!, heroes.FirstOrDefault(h => h), heroes);
     }
 
     void despawnFarmerRule(legendCard.rule _r)

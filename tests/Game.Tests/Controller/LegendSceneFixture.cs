@@ -50,7 +50,7 @@ public class LegendSceneFixture : IDisposable
     /// <summary>Takes the start equipment the page offers once the intro book has closed.</summary>
     public static void takeStartEquipment(HeadlessHost _host)
     {
-        _host.StepUntil(() => manager.instance!.isOpenScreen(screenNames.scrInventory), 30 * 3);
+        _host.StepUntil(() => rewardStandIn.find() is { isOpen: true, inChange: false }, 30 * 3);
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrInventory));
         rewardStandIn.find()!.editorButtonTake();
         _host.Step(15);
@@ -75,7 +75,7 @@ public class LegendSceneFixture : IDisposable
             h.editorButtonNext();
         }
         open<scr_eventShield>(screenNames.scrEventShield)?.editorButtonNext();
-        open<rewardStandIn>(screenNames.scrInventory)?.editorButtonTake();
+        if (open<rewardStandIn>(screenNames.scrStartEquip) is { inChange: false } r) r.editorButtonTake();
     }
 }
 

@@ -181,7 +181,7 @@ public sealed class LegendSceneTests : IDisposable
         Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
     }
 
-    /// <summary>A tap on the merchant opens the inventory's page after the start: it offers nothing, and taking it leaves
+    /// <summary>The inventory's start-equipment page opened again after the start offers nothing, and taking it leaves
     /// the start equipment and the action bar alone.</summary>
     [Fact]
     public void The_inventory_page_opened_after_the_start_offers_no_second_start_equipment()
@@ -189,7 +189,7 @@ public sealed class LegendSceneTests : IDisposable
         var ui = manager.instance!;
         var m = main.instance!;
         var gold = m.spawnedHeroes.Sum(h => h.gold);
-        ui.openInventory(m.currentHero!, screenNames.scrTrade);
+        rewardStandIn.open(ui, m.currentHero);
         host.RunSeconds(1f);
         var page = rewardStandIn.find()!;
         Assert.True(ui.isOpenScreen(screenNames.scrInventory));

@@ -12,7 +12,7 @@ public class RewardStandInTests
         var canvas = EngineObject.FindObjectOfType<Canvas>()!;
         var p = uiElementKit.Element<rewardStandIn>("reward", canvas.transform, s =>
         {
-            s.screenName = screenNames.scrInventory;
+            s.screenName = screenNames.scrStartEquip;
             s.useBackground = backgroundNames.none;
             var o = new SceneObject("shares", typeof(RectTransform));
             o.transform.SetParent(s.transform, false);
@@ -58,7 +58,7 @@ public class RewardStandInTests
         f.baseScreen.editorButtonNext();
         f.Settle();
         Assert.Null(f.b.ui.lastEventReward);                         // the page took it, not the inventory
-        Assert.True(f.b.ui.isOpenScreen(screenNames.scrInventory));
+        Assert.True(f.b.ui.isOpenScreen(screenNames.scrStartEquip));
         Assert.Contains("+2", p.shares!.text);
         Assert.Equal(0, f.done);
         p.editorButtonTake();
@@ -66,6 +66,6 @@ public class RewardStandInTests
         f.Settle();
         Assert.Equal((1, 2), (a.gold, b.gold));
         Assert.Equal(1, f.done);
-        Assert.False(f.b.ui.isOpenScreen(screenNames.scrInventory));
+        Assert.False(f.b.ui.isOpenScreen(screenNames.scrStartEquip));
     }
 }

@@ -243,16 +243,18 @@ public sealed class HeroWalkTests
     public void A_press_held_0_7_s_near_its_start_opens_the_character_sheet(float held, float drift, bool opens)
     {
         using var b = new BoardFixture();
+        Inventory.InventoryKit.Add();
         var h = b.Hero(b[0]);
-        b.host.input.MoveTo(100, 100);
+        b.host.input.MoveTo(100, 100).Press(0);
         b.host.Step();
         h.OnObjectPointerDown(null!);
         b.host.input.MoveTo(100 + drift, 100);
         b.host.RunSeconds(held);
+        b.host.input.Release(0);
         h.OnObjectPointerUp(null!);
         b.host.Step();
-        Assert.Equal(opens, b.calls.Contains("openInventory scrCharacterSheet"));
-        Assert.Same(opens ? h : null, b.ui.inventoryHero);
+        Assert.Equal(opens ? screenNames.scrCharacterSheet : screenNames.none, Inventory.InventoryKit.openPage(b.host));
+        Assert.Same(opens ? h : null, scr_inventory.currentHero);
     }
 
     [Fact]
@@ -263,6 +265,6 @@ public sealed class HeroWalkTests
         h.setActive(false, 1f);
         h.OnObjectPointerDown(null!);
         b.host.RunSeconds(0.8f);
-        Assert.DoesNotContain("openInventory scrCharacterSheet", b.calls);
+        Assert.Null(scr_inventory.currentHero);
     }
 }

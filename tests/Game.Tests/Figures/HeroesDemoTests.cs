@@ -78,12 +78,11 @@ public sealed class HeroesDemoTests : IDisposable
         var h = main.instance.allHeroes[2];
         var at = cam.WorldToScreenPoint(h.transform.position + new System.Numerics.Vector3(0, 0.1f, 0));
         host.Hold(new Vector2(at.X, at.Y), 0.8f);
-        Assert.Contains("openInventory scrCharacterSheet", calls);
-        Assert.Same(h, manager.instance.inventoryHero);
+        Assert.Same(h, scr_inventory.currentHero);
         var skin = main.instance.currentHero!.tile!.items[0];
         at = cam.WorldToScreenPoint(skin.transform.position + new System.Numerics.Vector3(0, 0.1f, 0));
         host.Click(new Vector2(at.X, at.Y));
-        Assert.Contains("openInventory scrField", calls);
+        Assert.Same(main.instance.currentHero, scr_inventory.currentHero);
     }
 
     [Fact]

@@ -158,7 +158,7 @@ public sealed class ItemTests
     }
 
     [Theory]
-    [InlineData(0, 0.3f, 0f, "openInventory scrField")]
+    [InlineData(0, 0.3f, 0f, "inventory scrField")]
     [InlineData(1, 0.3f, 0f, null)]
     [InlineData(0, 0.6f, 0f, null)]
     [InlineData(0, 0.3f, 15f, null)]
@@ -167,6 +167,7 @@ public sealed class ItemTests
     public void A_short_tap_on_the_current_heroes_tile_opens_its_inventory_and_a_long_press_the_info(int heroTile, float held, float drift, string? call)
     {
         using var b = new BoardFixture();
+        Inventory.InventoryKit.Add();
         b.Hero(b[heroTile]);
         var bow = make(b, item.itemType.bow);
         bow.drop(b[0]);
@@ -178,7 +179,10 @@ public sealed class ItemTests
         b.host.RunSeconds(held);
         bow.OnObjectPointerUp(null!);
         b.host.Step();
-        Assert.Equal(call is null ? Array.Empty<string>() : new[] { call }, b.calls.Where(c => c.StartsWith("open", StringComparison.Ordinal)));
+        var seen = b.calls.Where(c => c.StartsWith("open", StringComparison.Ordinal)).ToList();
+        var page = Inventory.InventoryKit.openPage(b.host);
+        if (page != screenNames.none) seen.Add("inventory " + page);
+        Assert.Equal(call is null ? Array.Empty<string>() : new[] { call }, seen);
     }
 
     [Fact]

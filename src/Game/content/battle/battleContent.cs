@@ -33,6 +33,7 @@ public static class battleContent
         var page = uiElementKit.Element<scr_reward>("reward", _screens, p =>
         {
             p.screenName = screenNames.scrReward;
+            p.screenToggleGroup = screenToggleGroups.inventory;
             p.useBackground = backgroundNames.none;
             p.openTimer = p.closeTimer = 0.25f;
         });
@@ -49,7 +50,7 @@ public static class battleContent
         pool.anchorMin = new Vector2(0, 0.38f);
         pool.anchorMax = new Vector2(1, 0.7f);
         page.summary = Label(pool, "", 56, ink, TextAnchor.MiddleCenter);
-        var ok = Button("okay", panel, localization.getLocalizedString("button_okay"), () => manager.instance?.closeScreen(screenNames.scrReward));
+        var ok = Button("okay", panel, localization.getLocalizedString("button_okay"), page.editorOkay);
         var okRect = (RectTransform)ok.transform;
         okRect.anchorMin = okRect.anchorMax = new Vector2(0.5f, 0.18f);
         return page;

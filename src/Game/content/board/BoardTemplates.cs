@@ -166,6 +166,8 @@ public static class BoardTemplates
         factory.itemTokenPrefab = Resources.Load<SceneObject>(itemTokenPath);
         factory.goldTokenPrefab = Resources.Load<SceneObject>(goldTokenPath);
         factory.npcTokenPrefab = Resources.Load<SceneObject>(npcTokenPath);
+        // one coin: the inventory drops a hero's gold on his field coin by coin
+        factory.goldPrefab = Resources.Load<SceneObject>("prefabs/items/item_" + item.itemType.gold);
         factory.playerToken = Enumerable.Range(0, heroColours.Length).Select(seat =>
         {
             var t = EngineObject.Instantiate(Resources.Load<SceneObject>(heroTokenPath + seat)!, factory.transform);

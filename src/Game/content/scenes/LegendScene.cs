@@ -71,6 +71,7 @@ public static class LegendScene
         BoardTemplates.Factory();
         storyBook(ui);
         battleContent.addTo(board, controller, canvas.transform);
+        InventoryScreens.Build((RectTransform)stage);
         bookPageStudio.hideFrom(controller.cam!.cam);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();

@@ -5,8 +5,8 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>
-/// A plain page that stands in for the inventory's reward and start-equipment pages until they are built: registered as
-/// the inventory, it shows what the heroes receive (a pool of gold, willpower or strength shared out one at a time in
+/// A plain page that stands in for the inventory's start-equipment page (and an event's or a card's reward) until the
+/// sharing pages are built: the inventory's content <see cref="screenNames.scrStartEquip"/>, it shows what the heroes receive (a pool of gold, willpower or strength shared out one at a time in
 /// turn, starting with the current hero, and items handed round the same way) and hands it over with its one button.
 /// Opened without an offer waiting (the legend's start), it offers the legend's start gold and start items.
 /// </summary>
@@ -31,7 +31,7 @@ public class rewardStandIn : uiScreen
 
     /// <summary>The stand-in of the running scene, when it has one.</summary>
     public static rewardStandIn? find()
-        => manager.instance ? manager.instance!.getReferenceScreen(screenNames.scrInventory, false, false) as rewardStandIn : null;
+        => manager.instance ? manager.instance!.getReferenceScreen(screenNames.scrStartEquip, false, false) as rewardStandIn : null;
 
     /// <summary>Opens the page with <paramref name="_offer"/>; false when the scene has no such page.</summary>
     public static bool show(offer _offer)
@@ -39,16 +39,46 @@ public class rewardStandIn : uiScreen
         var page = find();
         if (!page) return false;
         page!.pending = _offer;
-        openInventory(manager.instance!, screenNames.scrReward);
+        var m = main.instance;
+        var first = m && m!.currentHero && _offer.heroes.Contains(m.currentHero!) ? m.currentHero : _offer.heroes.FirstOrDefault(h => h);
+        if (!first && m) first = m!.currentHero;
+        open(manager.instance!, first, _offer.heroes);
         return true;
     }
 
-    /// <summary>Opens the inventory on one of its pages; the stand-in, which has no pages, opens on its own.</summary>
-    public static void openInventory(manager _ui, screenNames _content)
+    /// <summary>The road into the inventory for the page: the hero named, the heroes it walks through, then the
+    /// inventory on this page (the page on its own where the scene has no inventory).</summary>
+    public static void open(manager _ui, hero? _hero, List<hero>? _heroes = null)
     {
-        if (find()) _ui.openScreen(screenNames.scrInventory, -1, false);
-        else _ui.openScreen(screenNames.scrInventory, _content, false);
+        if (_hero)
+        {
+            scr_inventory.open(_hero!);
+            if (_heroes is not null) scr_inventory.setPageHeroes(_heroes.Where(h => h));
+        }
+        if (_hero && _ui.getReferenceScreen(screenNames.scrInventory, false, false) is scr_inventory)
+            _ui.openScreen(screenNames.scrInventory, screenNames.scrStartEquip, false);
+        else _ui.openScreen(screenNames.scrStartEquip, -1, false);
     }
+
+    // ---- what the inventory asks of its share-out pages ----
+
+    /// <summary>The page shows its share-out again (after paging or a reset).</summary>
+    public void setStats() => showShares();
+
+    /// <summary>Nothing is handed out before the one button takes it all: nothing to reset.</summary>
+    public bool isResettable() => false;
+
+    public void resetEverything() { }
+
+    /// <summary>The plain page has no slots: a picture dropped here goes back.</summary>
+    public void moveItem(inventoryItem _item, inventorySlot _target) => _item.backToSlot(true);
+
+    /// <summary>Gold given back to the start gold: the plain page keeps no gold of its own.</summary>
+    public void returnGold(int _amount) { }
+
+    public void confirmStartequip() => editorButtonTake();
+
+    public string getTitle() => pending?.titleKey ?? "";
 
     /// <summary>What each hero gets, in the order they are served: pool units one at a time, then items.</summary>
     public static (hero hero, int units, List<item> items)[] shareOut(offer _o)
@@ -71,7 +101,13 @@ public class rewardStandIn : uiScreen
         // opened with no offer: the legend's start equipment while it has some to give, else an empty page (a tap on
         // a merchant or a slot while the trade and item pages are not there)
         pending ??= startEquipmentLeft() ? startEquipment() : new offer();
+        showShares();
+    }
+
+    void showShares()
+    {
         var o = pending;
+        if (o is null) return;
         if (title) title!.text = L(o.titleKey);
         if (text) text!.text = o.textKey.Length > 0 ? L(o.textKey) : "";
         if (!shares) return;
@@ -109,6 +145,8 @@ public class rewardStandIn : uiScreen
     /// <summary>The page's button: the heroes take their shares, the page closes and the offer's follow-up runs.</summary>
     public void editorButtonTake()
     {
+        // only a page that stands open takes (a second press while it closes does nothing)
+        if (!isOpen || inChange) return;
         var o = pending;
         if (o is null) return;
         pending = null;
@@ -123,7 +161,12 @@ public class rewardStandIn : uiScreen
         var lg = legend.instance;
         if (o.startEquipment && lg) { lg!.startGold = 0; lg.startItems = Array.Empty<item?>(); }
         var ui = manager.instance;
-        if (ui) ui!.closeScreen(screenNames.scrInventory, false);
+        if (ui)
+        {
+            ui!.actionbarMinimized = false;
+            ui.closeScreen(screenNames.scrInventory, false);
+            ui.closeScreen(screenNames.scrStartEquip, false);
+        }
         if (o.startEquipment)
         {
             if (main.instance) main.instance!.focusFirstHero();

@@ -40,14 +40,41 @@ public class scr_reward : uiScreen
         page.current = new loot(_amount, (item[])_items.Clone(), _will, _strength, _gold, _combat, _text, _spriteIndex, _startQuest, _eventCard);
     }
 
-    /// <summary>Opens the reward page: as the inventory's content where the scene's inventory holds it, else on its own.</summary>
+    /// <summary>Opens the reward page: as the inventory's content where the scene's inventory holds it (for the hero on
+    /// turn, shared among every hero of the match), else on its own.</summary>
     public static void open(uiManager? _ui)
     {
         if (!_ui) return;
         var inventory = _ui!.getReferenceScreen(screenNames.scrInventory, false, false);
-        if (inventory && inventory!.getContent(screenNames.scrReward)) _ui.openScreen(screenNames.scrInventory, screenNames.scrReward);
+        var m = main.instance;
+        var h = m ? m!.currentHero : null;
+        if (inventory && inventory!.getContent(screenNames.scrReward) && h)
+        {
+            scr_inventory.open(h!);
+            scr_inventory.setPageHeroes(m!.spawnedHeroes);
+            _ui.openScreen(screenNames.scrInventory, screenNames.scrReward);
+        }
         else _ui.openScreen(screenNames.scrReward);
     }
+
+    /// <summary>The page's okay: the inventory that shows it closes (and the page with it), else the page itself.</summary>
+    public void editorOkay()
+    {
+        var ui = manager.instance;
+        if (!ui) return;
+        if (controlledBy) ui!.closeScreen(screenNames.scrInventory, false);
+        else ui!.closeScreen(screenNames.scrReward, false);
+    }
+
+    // ---- what the inventory asks of its share-out pages ----
+
+    public void setStats() { }
+    public bool isResettable() => false;
+    public void resetEverything() { }
+    /// <summary>The plain page has no slots: a picture dropped here goes back.</summary>
+    public void moveItem(inventoryItem _item, inventorySlot _target) => _item.backToSlot(true);
+    public void confirmRewards() { }
+    public string getTitle() => "not_combatWin_title";
 
     /// <summary>After a battle: the beaten creature goes, the legend is evaluated and the story moves on (unless the
     /// creature keeps the narrator where it is); then the action bar opens unless a story page is on its way.</summary>

@@ -10,7 +10,7 @@ namespace Heartland;
 /// the card's text with the heroes it reaches (21), the dilemma's options with their results (22), the shield bearers
 /// (23) and the hero choice (24); the decision screen (25) is empty. They switch "smooth" when a card opens them and
 /// "instant" from one to the next (the framework's transition animator has both). Beside them stands the plain reward
-/// page that takes the inventory's place until it is built (<see cref="rewardStandIn"/>).
+/// page that the inventory shows for the start equipment until its own page is built (<see cref="rewardStandIn"/>).
 /// </summary>
 public static class EventCardScreens
 {
@@ -97,7 +97,8 @@ public static class EventCardScreens
         });
         uiElementKit.Element<rewardStandIn>("reward", _stage, s =>
         {
-            s.screenName = screenNames.scrInventory;
+            s.screenName = screenNames.scrStartEquip;
+            s.screenToggleGroup = screenToggleGroups.inventory;
             s.useBackground = backgroundNames.none;
             s.openTimer = s.closeTimer = 0.3f;
             var card = Card(s.transform, out var title);

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Heartland.Engine;
+
+namespace Heartland.Bench;
+
+/// <summary>
+/// The inventory in the first legend's scene: 27 items on the hero's field, the field page opened and turned through
+/// its three pages, then frames with the inventory open, side by side with frames of the same scene without it
+/// (closed before and after, each measured twice). Reports how many pictures the pool made after its first opening
+/// (none are expected), the bytes a page turn allocates, and the frames' medians.
+/// </summary>
+public static class InventoryBench
+{
+    public static void Run(HeadlessHost _host, int _frames, string _label)
+    {
+        var m = main.instance!;
+        var ui = manager.instance!;
+        var h = m.currentHero!;
+        var lichen = Resources.Load<SceneObject>("prefabs/items/item_" + item.itemType.lichen);
+        for (var i = 0; i < 27; i++) m.spawnEntity(lichen, h.tile!.tileNumber);
+        _host.RunSeconds(1f);
+        var closedA = LegendFrameBench.measure(_host, _frames, _label + ", inventory closed");
+        scr_inventory.open(h);
+        ui.openScreen(screenNames.scrInventory, screenNames.scrField, false);
+        _host.RunSeconds(1f);
+        var inv = (scr_inventory)ui.getReferenceScreen(screenNames.scrInventory)!;
+        var field = inv.scrField!;
+        static int pictures() => EngineObject.FindObjectsOfType<inventoryItem>(true).Length;
+        var made = pictures();
+        long turnBytes = 0;
+        for (var round = 0; round < 3; round++)
+            for (var dir = 1; dir >= -1; dir -= 2)
+                for (var t = 0; t < 2; t++)
+                {
+                    var b0 = GC.GetAllocatedBytesForCurrentThread();
+                    field.editorTurnPage(dir);
+                    var b = GC.GetAllocatedBytesForCurrentThread() - b0;
+                    if (round > 0) turnBytes = Math.Max(turnBytes, b);
+                    _host.Step();
+                }
+        var openA = LegendFrameBench.measure(_host, _frames, _label + ", inventory open on the field page");
+        var openB = LegendFrameBench.measure(_host, _frames, _label + ", inventory open on the field page (again)");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"inventory: {made} pictures after the first opening, {pictures()} after {3 * 4} page turns; a turn allocates at most {turnBytes} B"));
+        ui.closeScreen(screenNames.scrInventory, false);
+        _host.RunSeconds(1f);
+        var closedB = LegendFrameBench.measure(_host, _frames, _label + ", inventory closed (again)");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"medians: closed {closedA:0.000} / {closedB:0.000} ms, open {openA:0.000} / {openB:0.000} ms"));
+    }
+}

@@ -1,0 +1,24 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland;
+
+/// <summary>
+/// The inventory as every legend scene and the inventory demo hold it: its background, its pages (the character
+/// sheet, the other hero, the tile), the hub with its tabs, and the amount picker and use-item pop-ups in front. The
+/// start-equipment and reward pages are built with the event cards and the battle; build this after them.
+/// </summary>
+public static class InventoryScreens
+{
+    public static scr_inventory Build(RectTransform _stage)
+    {
+        scr_inventoryLook.Background(_stage);
+        scr_charactersheetLook.Build(_stage);
+        scr_otherheroLook.Build(_stage);
+        scr_fieldLook.Build(_stage);
+        var hub = scr_inventoryLook.Build(_stage);
+        pop_tradeLook.Build(_stage);
+        pop_useItemLook.Build(_stage);
+        return hub;
+    }
+}
