@@ -7,9 +7,6 @@ public partial class manager
     /// <summary>The hero whose inventory the next opening of the inventory shows.</summary>
     public hero? inventoryHero;
 
-    /// <summary>Opens the item info pop-up for the item.</summary>
-    public virtual void openItemInfo(item _item) => report(nameof(openItemInfo) + " " + _item.type);
-
     /// <summary>Prepares the inventory for <paramref name="_hero"/> and opens it on a page (character sheet, tile, trade).</summary>
     public virtual void openInventory(hero _hero, screenNames _page)
     {

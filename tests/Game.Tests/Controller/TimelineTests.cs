@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 using Heartland.Engine.Animation;
 using Xunit;
 
@@ -50,8 +51,9 @@ public sealed class TimelineTests : IDisposable
     public void TheGhostJumpsToThePlannedHourAndGoesWhenTheTokenArrives()
     {
         var h = m.currentHero!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
-        hud.pressWalk();
+        var bar = EngineObject.FindObjectOfType<scr_actionbar>()!;
+        f.tap(bar.btnWalk!);
+        Assert.True(m.movementMode);
         host.RunSeconds(0.2f);
         var g = t.timelineTokenGhost!;
         Assert.False(g.ani!.GetBool(timelineToken.paramFadeOut));

@@ -33,10 +33,10 @@ public static class LegendSceneScreens
         Stretch(stage);
 
         NighttimeLook.Build(stage);
-        LegendSceneHudLook.Build(stage);
+        ActionbarLook.Build(stage);
         LegendSceneTimeline.Build(stage);
         uiElementKit.Element<scr_blocker>("blocker", stage, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.05f; });
-        MatchDialogs.Build(stage);
+        MatchDialogs.Build(stage, true);
         battleScreen.build(stage);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true)) fill(n);
         return ui;
