@@ -102,7 +102,11 @@ public partial class main : Behaviour
         var ui = manager.instance!;
         if (ui.isOpenScreen(screenNames.scrInventory)) return;
         var menu = ui.getReferenceMessageType(messageNames.ingameMenu, false);
-        if (menu && menu!.isOpen) menu.editorCloseThis();
+        if (menu && menu!.isOpen)
+        {
+            if (menu is msg_vertButtons v) v.closeMenu();
+            else menu.editorCloseThis();
+        }
         else ui.openMessage(messageNames.ingameMenu, null, "", "");
     }
 

@@ -170,9 +170,10 @@ public static class MatchDialogs
             s.ignoreLimits = true;
             s.hints = HintTable.records();
             s.playOnClick = "01-button-pressed";
-            var panel = Centered("panel", s.transform, new Vector2(0.5f, 0.5f), new Vector2(1000, 560), Vector2.Zero, new Color(0.20f, 0.28f, 0.26f));
+            // sized for a hint of two or three lines: a one-line hint does not float in an empty box
+            var panel = Centered("panel", s.transform, new Vector2(0.5f, 0.5f), new Vector2(1000, 340), Vector2.Zero, new Color(0.20f, 0.28f, 0.26f));
             s.txtHintTitle = Field(panel, "title", 28, 56, 40, "titleText");
-            s.txtHintText = new Text?[] { Field(panel, "text 0", 110, 200, 30) };
+            s.txtHintText = new Text?[] { Field(panel, "text 0", 100, 130, 30) };
             var left = Button("left", panel, "<", () => { });
             var right = Button("right", panel, ">", () => { });
             var close = Button("close", panel, "X", s.editorCloseHint);

@@ -14,6 +14,8 @@ namespace Heartland;
 public static class ActionbarLook
 {
     public const float height = 150f;
+    /// <summary>The room kept free at the right edge for the narrator's column of letters.</summary>
+    public const float rightMargin = LegendSceneNarrator.columnWidth + 26f;
     static readonly Color wood = new(0.24f, 0.16f, 0.10f, 0.95f), rim = new(0.55f, 0.38f, 0.18f), ink = new(0.97f, 0.93f, 0.84f);
     static readonly Color slot = new(0.33f, 0.23f, 0.15f, 0.95f), gilt = new(0.93f, 0.78f, 0.42f);
     static string T(string _key) => localization.getLocalizedString(_key);
@@ -66,7 +68,7 @@ public static class ActionbarLook
         Stretch(pic, 5);
         _bar.imgHeroPortrait = pic.gameObject.AddComponent<Image>();
         _bar.imgHeroPortrait.raycastTarget = false;
-        var name = At("name", _strip, 152, 18, 220, 48);
+        var name = At("name", _strip, 152, 18, 206, 48);
         _bar.txtHeroName = OneLine(Label(name, "", 32, gilt));
         var water = At("water", _strip, 152, 76, 120, 56);
         var drop = At("icon", water, 0, 6, 44, 44);
@@ -78,7 +80,7 @@ public static class ActionbarLook
         _bar.txtWaterStack = Label(count, "", 32, ink);
         _bar.txtWaterStack.enabled = false;
         _bar.waterStackChange = figureTemplates.uiStatChangeElement(At("water bubble", _strip, 150, -70, 140, 70));
-        var wolf = At("wolf", _strip, 272, 76, 100, 56);
+        var wolf = At("wolf", _strip, 262, 76, 96, 56);
         wolf.gameObject.SetActive(false);
         Panel(wolf, new Color(0.45f, 0.16f, 0.12f));
         _bar.txtHeroWolfStrength = Label(wolf, "", 30, ink, TextAnchor.MiddleCenter);
@@ -90,15 +92,15 @@ public static class ActionbarLook
         row.anchorMin = new Vector2(1, 0);
         row.anchorMax = Vector2.One;
         row.pivot = new Vector2(1, 0.5f);
-        row.offsetMin = new Vector2(-800, 26);
-        row.offsetMax = new Vector2(-18, -26);
+        row.offsetMin = new Vector2(-820 - rightMargin, 26);
+        row.offsetMax = new Vector2(-rightMargin, -26);
         var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        group.spacing = 10;
+        group.spacing = 8;
         group.childAlignment = TextAnchor.MiddleRight;
         group.childForceExpandWidth = false;
-        _bar.btnWalk = toggle(_bar, row, "walk", T("scr_scrActionbar_walk"), 140, _bar.editorClickWalk);
-        _bar.btnFight = toggle(_bar, row, "fight", T("scr_scrActionbar_fight"), 140, _bar.editorClickFight);
-        var rest = button(row, "rest", "", 140, () => _bar.editorClickRest(null));
+        _bar.btnWalk = toggle(_bar, row, "walk", T("scr_scrActionbar_walk"), 120, _bar.editorClickWalk);
+        _bar.btnFight = toggle(_bar, row, "fight", T("scr_scrActionbar_fight"), 120, _bar.editorClickFight);
+        var rest = button(row, "rest", "", 120, () => _bar.editorClickRest(null));
         var restLabel = rest.GetComponentInChildren<Text>()!;
         restLabel.text = T("scr_scrActionbar_rest");
         var pass = Label((RectTransform)rest.transform, T("scr_scrActionbar_pass"), 26, ink, TextAnchor.MiddleCenter);
@@ -106,10 +108,10 @@ public static class ActionbarLook
         // the rest button's two looks are its two captions: "Rest" before the hero acted, "End turn" after
         _bar.restCaptions = (restLabel, pass);
         _bar.btnRest = gate(rest.gameObject);
-        _bar.btnSleep = gate(button(row, "sleep", T("scr_scrActionbar_sleep"), 140, () => _bar.editorClickSleep(null)).gameObject);
-        _bar.btnBook = toggle(_bar, row, "book", T("scr_scrActionbar_book"), 110, _bar.editorOpenBook);
-        _bar.btnEnemyOrder = button(row, "enemy order", T("scr_scrActionbar_enemyOrder"), 110, _bar.editorClickEnemyOrder);
-        _bar.btnOptions = button(row, "options", T("scr_scrActionbar_options"), 110, _bar.editorClickOptions);
+        _bar.btnSleep = gate(button(row, "sleep", T("scr_scrActionbar_sleep"), 120, () => _bar.editorClickSleep(null)).gameObject);
+        _bar.btnBook = toggle(_bar, row, "book", T("scr_scrActionbar_book"), 96, _bar.editorOpenBook);
+        _bar.btnEnemyOrder = button(row, "enemy order", T("scr_scrActionbar_enemyOrder"), 96, _bar.editorClickEnemyOrder);
+        _bar.btnOptions = button(row, "options", T("scr_scrActionbar_options"), 96, _bar.editorClickOptions);
     }
 
     static btnTutorial gate(SceneObject _o) => _o.AddComponent<btnTutorial>();

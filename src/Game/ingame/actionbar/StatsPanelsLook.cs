@@ -12,7 +12,7 @@ namespace Heartland;
 /// </summary>
 public static class StatsPanelsLook
 {
-    public const float left = 400f, place = 170f, top = 12f, panelHeight = 126f;
+    public const float left = 372f, place = 146f, top = 12f, panelHeight = 126f;
     static readonly Color back = new(0.33f, 0.23f, 0.15f, 0.95f), ink = new(0.97f, 0.93f, 0.84f), rim = new(0.55f, 0.38f, 0.18f);
 
     public static void Build(scr_actionbar _bar, RectTransform _strip)
@@ -31,7 +31,15 @@ public static class StatsPanelsLook
     {
         var p = new scr_actionbar.heroSubStats();
         var rt = At(_name, _area, _x + 3, 3, _w, panelHeight - 6);
-        Panel(rt, back);
+        // the lit frame of the hero on turn lies behind the panel's face
+        var lit = Node("current", rt);
+        Stretch(lit, -4);
+        p.imgCurrent = Panel(lit, new Color(0.95f, 0.78f, 0.35f, 0.9f));
+        p.imgCurrent.raycastTarget = false;
+        p.imgCurrent.enabled = false;
+        var face = Node("face", rt);
+        Stretch(face);
+        Panel(face, back).raycastTarget = false;
         p.heroStatsPanel = rt.gameObject;
         var wide = _w > place;
 

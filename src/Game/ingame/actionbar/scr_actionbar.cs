@@ -65,6 +65,7 @@ public partial class scr_actionbar : uiScreen
             imgHeroPortrait.enabled = _hero.heroPortrait is not null;
         }
         statChange(_hero!);
+        markCurrent(_hero!);
         updateButtons(_hero);
     }
 
@@ -100,9 +101,15 @@ public partial class scr_actionbar : uiScreen
         if (restCaptions.noAction) restCaptions.noAction!.enabled = h.doneAction;
     }
 
-    static void gate(btnTutorial? _b, bool _on)
+    /// <summary>A button's game layer; a walk or fight toggle that can no longer be used is switched off as well (its
+    /// mode ends), so an unusable mode never looks on.</summary>
+    void gate(btnTutorial? _b, bool _on)
     {
-        if (_b) _b!.setInteractable = _on;
+        if (!_b) return;
+        _b!.setInteractable = _on;
+        if (_on || (_b != btnWalk && _b != btnFight)) return;
+        var m = main.instance;
+        if (_b.GetComponent<Toggle>() is { isOn: true } && !(m && m!.currentHero && m.currentHero!.moving)) _b.setOn = false;
     }
 
     /// <summary>Walk, fight and book off; switching walk and fight off ends their modes as a press would.</summary>

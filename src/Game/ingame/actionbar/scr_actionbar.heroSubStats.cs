@@ -17,6 +17,8 @@ public partial class scr_actionbar
         public Image? imgHeroPortraitSubGold;
         public uiStatChange? statChangeFXSub;
         public uiStatChange? statChangeFXSubGold;
+        /// <summary>The lit frame of the hero on turn.</summary>
+        public Image? imgCurrent;
 
         public void show(bool _on)
         {

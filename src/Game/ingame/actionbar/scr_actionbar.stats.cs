@@ -179,6 +179,15 @@ public partial class scr_actionbar
         _ => uiStatChange.statIcons.diceWolfwarrior,
     };
 
+    /// <summary>The panel of the hero on turn stands out (its frame lit).</summary>
+    void markCurrent(hero _hero)
+    {
+        foreach (var p in heroSub.Concat(heroSubLess))
+            if (p.imgCurrent) p.imgCurrent!.enabled = false;
+        var mine = panelOf(_hero);
+        if (mine?.imgCurrent) mine!.imgCurrent!.enabled = true;
+    }
+
     /// <summary>Stores and shows the heroes' values without a bubble or a hint (after a battle, which showed them).</summary>
     public void updateStatsNoFeedback(List<hero> _heroes)
     {

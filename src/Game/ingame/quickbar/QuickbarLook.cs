@@ -19,7 +19,7 @@ public static class QuickbarLook
         var rt = Node("quickbar", _parent);
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1, 0);
         rt.sizeDelta = new Vector2(1100, size + 8);
-        rt.anchoredPosition = new Vector2(-18, ActionbarLook.height + 10);
+        rt.anchoredPosition = new Vector2(-ActionbarLook.rightMargin, ActionbarLook.height + 10);
         var q = rt.gameObject.AddComponent<quickbar>();
         q.buttonCanvas = rt.gameObject.AddComponent<CanvasGroup>();
         q.menuAni = rt;
