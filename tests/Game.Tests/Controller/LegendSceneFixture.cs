@@ -28,7 +28,7 @@ public sealed class LegendSceneFixture : IDisposable
 
     /// <summary>A click on the element's centre once the bar takes taps (the turn banner has gone), then game time past
     /// the double tap's window.</summary>
-    public void tap(Component _c)
+    public void tap(Component _c, bool _settle = true)
     {
         var b = bar;
         var frames = 0;
@@ -49,7 +49,7 @@ public sealed class LegendSceneFixture : IDisposable
             return reaches(_c.gameObject);
         }, 30 * 10);
         host.Click(UiTestPointer.ScreenCenter(_c.gameObject));
-        host.RunSeconds(scr_actionbar.doubleTapSeconds + 0.05f);
+        if (_settle) host.RunSeconds(scr_actionbar.doubleTapSeconds + 0.05f);
     }
 
     /// <summary>A tap on the element's centre would land on it.</summary>
@@ -63,7 +63,10 @@ public sealed class LegendSceneFixture : IDisposable
     /// <summary>The open message answered with <paramref name="_answer"/> (false when none is open).</summary>
     public bool answer(btnMessage.buttonTypes _answer)
     {
-        var open = EngineObject.FindObjectsOfType<uiMessage>(true).FirstOrDefault(d => d.isOpen && d.setOpen);
+        uiMessage? open = null;
+        // the question on top: the in-game menu stays open under it
+        try { host.StepUntil(() => (open = EngineObject.FindObjectsOfType<uiMessage>(true).FirstOrDefault(d => d.isOpen && d.setOpen && !d.inChange && d is not msg_vertButtons)) is not null, 30); }
+        catch (TimeoutException) { return false; }
         if (open is null) return false;
         open.clickButton(_answer);
         host.RunSeconds(0.4f);
