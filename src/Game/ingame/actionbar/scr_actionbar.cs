@@ -45,6 +45,10 @@ public partial class scr_actionbar : uiScreen
         base.Start();
         findFadeGroup();
         loadPanelBackgrounds();
+        // before a hero is on the board (the tutorial seats its own) the hero's buttons take nothing
+        var m = main.instance;
+        if (m && m!.currentHero) return;
+        foreach (var b in new[] { btnWalk, btnFight, btnRest, btnSleep }) if (b) b!.setInteractable = false;
     }
 
     void findFadeGroup()
