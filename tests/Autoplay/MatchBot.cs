@@ -221,9 +221,10 @@ public sealed partial class MatchBot : IDisposable
         var b = book.instance;
         if (b && (b!.goingToOpen || b.getStateOpen() != book.stateOpen.Closed)) return false;
         if (openDialog() is not null) return false;
+        // sleep takes a tap whenever the hero has a turn (rest not at 0 hours before an action)
         var bar = barOf();
-        return bar && bar!.btnRest && bar.btnRest!.GetComponent<Button>() is { } rest && rest.interactable && rest.isActiveAndEnabled && !bar.busy
-            && reaches(rest.gameObject);
+        return bar && bar!.btnSleep && bar.btnSleep!.GetComponent<Button>() is { } sleep && sleep.interactable && sleep.isActiveAndEnabled && !bar.busy
+            && reaches(sleep.gameObject);
     }
 
     /// <summary>A tap on the element's centre would land on it (it is the topmost element there that takes taps).</summary>

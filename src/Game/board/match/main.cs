@@ -101,6 +101,7 @@ public partial class main : Behaviour
         if (!l || !l!.fullyStarted || !manager.instance) return;
         var ui = manager.instance!;
         if (ui.isOpenScreen(screenNames.scrInventory)) return;
+        if (ui.closeInfoPopup()) return;
         var menu = ui.getReferenceMessageType(messageNames.ingameMenu, false);
         if (menu && menu!.isOpen)
         {
