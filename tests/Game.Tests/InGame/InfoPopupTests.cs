@@ -18,8 +18,14 @@ public sealed class InfoPopupTests : IDisposable
     public void ALongPressExplainsACreatureAndTheBackKeyClosesItBeforeTheMenu()
     {
         var ui = manager.instance!;
-        var foe = main.instance!.allEnemies.First(e => e && e.tile);
-        ui.openEnemyInfo(foe);
+        var m = main.instance!;
+        host.RunSeconds(4f);
+        if (scr_hints.instance is { } hint && hint.isOpen) hint.editorCloseHint();
+        host.RunSeconds(1f);
+        // a creature standing clear of the bars, held on its token's point on the screen
+        System.Numerics.Vector2 at(enemy _e) { var p = m.boardCamera!.WorldToScreenPoint(_e.transform.position); return new(p.X, p.Y); }
+        var foe = m.allEnemies.First(e => e && e.tile && at(e).Y is > 150 and < 550);
+        host.Hold(at(foe), 1.2f);
         host.RunSeconds(0.5f);
         var card = EngineObject.FindObjectOfType<scr_popupEnemy>()!;
         Assert.True(ui.isOpenScreen(screenNames.scrPopupEnemy));
