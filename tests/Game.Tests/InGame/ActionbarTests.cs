@@ -146,7 +146,7 @@ public sealed class ActionbarTests : IDisposable
         host.RunSeconds(1f);
         Assert.NotEqual(book.stateOpen.Closed, book.instance!.getStateOpen());
         Assert.False(manager.instance!.isOpenScreen(screenNames.scrActionbar));
-        LegendSceneStartTests.closeBook(host, book.instance!);
+        LegendSceneFixture.closeBook(host, book.instance!);
         host.RunSeconds(1f);
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
         Assert.False(bar.btnBook!.GetComponent<Toggle>()!.isOn);
