@@ -13,12 +13,12 @@ namespace Heartland;
 /// </summary>
 public static class ActionbarLook
 {
-    public const float height = 150f;
+    public const float height = 124f;
     /// <summary>The room kept free at the right edge for the narrator's column of letters.</summary>
     public const float rightMargin = LegendSceneNarrator.columnWidth + 26f;
     static readonly Color wood = new(0.24f, 0.16f, 0.10f, 0.95f), rim = new(0.55f, 0.38f, 0.18f), ink = new(0.97f, 0.93f, 0.84f);
     static readonly Color slot = new(0.33f, 0.23f, 0.15f, 0.95f), gilt = new(0.93f, 0.78f, 0.42f);
-    static string T(string _key) => localization.getLocalizedString(_key);
+    static string L(string _key) => localization.getLocalizedString(_key);
 
     public static scr_actionbar Build(RectTransform _stage)
     {
@@ -62,15 +62,15 @@ public static class ActionbarLook
 
     static void currentHero(scr_actionbar _bar, RectTransform _strip)
     {
-        var frame = At("portrait", _strip, 18, 14, 122, 122);
+        var frame = At("portrait", _strip, 14, 12, 100, 100);
         Panel(frame, rim);
         var pic = Node("picture", frame);
         Stretch(pic, 5);
         _bar.imgHeroPortrait = pic.gameObject.AddComponent<Image>();
         _bar.imgHeroPortrait.raycastTarget = false;
-        var name = At("name", _strip, 152, 18, 206, 48);
+        var name = At("name", _strip, 126, 10, 232, 46);
         _bar.txtHeroName = OneLine(Label(name, "", 32, gilt));
-        var water = At("water", _strip, 152, 76, 120, 56);
+        var water = At("water", _strip, 126, 60, 120, 52);
         var drop = At("icon", water, 0, 6, 44, 44);
         _bar.imgWaterStack = drop.gameObject.AddComponent<Image>();
         _bar.imgWaterStack.sprite = itemPictures.statIcon("water");
@@ -79,8 +79,8 @@ public static class ActionbarLook
         var count = At("count", water, 48, 0, 70, 56);
         _bar.txtWaterStack = Label(count, "", 32, ink);
         _bar.txtWaterStack.enabled = false;
-        _bar.waterStackChange = figureTemplates.uiStatChangeElement(At("water bubble", _strip, 150, -70, 140, 70));
-        var wolf = At("wolf", _strip, 262, 76, 96, 56);
+        _bar.waterStackChange = figureTemplates.uiStatChangeElement(At("water bubble", _strip, 124, -70, 140, 70));
+        var wolf = At("wolf", _strip, 262, 60, 96, 50);
         wolf.gameObject.SetActive(false);
         Panel(wolf, new Color(0.45f, 0.16f, 0.12f));
         _bar.txtHeroWolfStrength = Label(wolf, "", 30, ink, TextAnchor.MiddleCenter);
@@ -92,26 +92,26 @@ public static class ActionbarLook
         row.anchorMin = new Vector2(1, 0);
         row.anchorMax = Vector2.One;
         row.pivot = new Vector2(1, 0.5f);
-        row.offsetMin = new Vector2(-820 - rightMargin, 26);
-        row.offsetMax = new Vector2(-rightMargin, -26);
+        row.offsetMin = new Vector2(-820 - rightMargin, 20);
+        row.offsetMax = new Vector2(-rightMargin, -20);
         var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.spacing = 8;
         group.childAlignment = TextAnchor.MiddleRight;
         group.childForceExpandWidth = false;
-        _bar.btnWalk = toggle(_bar, row, "walk", T("scr_scrActionbar_walk"), 120, _bar.editorClickWalk);
-        _bar.btnFight = toggle(_bar, row, "fight", T("scr_scrActionbar_fight"), 120, _bar.editorClickFight);
+        _bar.btnWalk = toggle(_bar, row, "walk", L("scr_scrActionbar_walk"), 120, _bar.editorClickWalk);
+        _bar.btnFight = toggle(_bar, row, "fight", L("scr_scrActionbar_fight"), 120, _bar.editorClickFight);
         var rest = button(row, "rest", "", 120, () => _bar.editorClickRest(null));
         var restLabel = rest.GetComponentInChildren<Text>()!;
-        restLabel.text = T("scr_scrActionbar_rest");
-        var pass = Label((RectTransform)rest.transform, T("scr_scrActionbar_pass"), 26, ink, TextAnchor.MiddleCenter);
+        restLabel.text = L("scr_scrActionbar_rest");
+        var pass = Label((RectTransform)rest.transform, L("scr_scrActionbar_pass"), 26, ink, TextAnchor.MiddleCenter);
         pass.enabled = false;
         // the rest button's two looks are its two captions: "Rest" before the hero acted, "End turn" after
         _bar.restCaptions = (restLabel, pass);
         _bar.btnRest = gate(rest.gameObject);
-        _bar.btnSleep = gate(button(row, "sleep", T("scr_scrActionbar_sleep"), 120, () => _bar.editorClickSleep(null)).gameObject);
-        _bar.btnBook = toggle(_bar, row, "book", T("scr_scrActionbar_book"), 96, _bar.editorOpenBook);
-        _bar.btnEnemyOrder = button(row, "enemy order", T("scr_scrActionbar_enemyOrder"), 96, _bar.editorClickEnemyOrder);
-        _bar.btnOptions = button(row, "options", T("scr_scrActionbar_options"), 96, _bar.editorClickOptions);
+        _bar.btnSleep = gate(button(row, "sleep", L("scr_scrActionbar_sleep"), 120, () => _bar.editorClickSleep(null)).gameObject);
+        _bar.btnBook = toggle(_bar, row, "book", L("scr_scrActionbar_book"), 96, _bar.editorOpenBook);
+        _bar.btnEnemyOrder = button(row, "enemy order", L("scr_scrActionbar_enemyOrder"), 96, _bar.editorClickEnemyOrder);
+        _bar.btnOptions = button(row, "options", L("scr_scrActionbar_options"), 96, _bar.editorClickOptions);
     }
 
     static btnTutorial gate(SceneObject _o) => _o.AddComponent<btnTutorial>();
@@ -121,7 +121,7 @@ public static class ActionbarLook
         var b = Button(_name, _row, _caption, _onClick);
         var le = b.GetComponent<LayoutElement>()!;
         le.preferredWidth = _width;
-        le.preferredHeight = 88;
+        le.preferredHeight = 80;
         OneLine(b.GetComponentInChildren<Text>()!);
         b.GetComponentInChildren<Text>()!.fontSize = 28;
         return b;
@@ -133,7 +133,7 @@ public static class ActionbarLook
         var rt = Node(_name, _row);
         var le = rt.gameObject.AddComponent<LayoutElement>();
         le.preferredWidth = _width;
-        le.preferredHeight = 88;
+        le.preferredHeight = 80;
         var face = Panel(rt, new Color(0.55f, 0.36f, 0.18f));
         var onLook = Node("on", rt);
         Stretch(onLook, 3);
@@ -162,7 +162,7 @@ public static class ActionbarLook
         var g = holder.gameObject.AddComponent<CanvasGroup>();
         g.alpha = 0;
         g.interactable = g.blocksRaycasts = false;
-        var b = Button("open backpack", holder, T("scr_scrActionbar_backpack"), _bar.editorClickMinimizeBackpack);
+        var b = Button("open backpack", holder, L("scr_scrActionbar_backpack"), _bar.editorClickMinimizeBackpack);
         Stretch((RectTransform)b.transform);
         b.interactable = false;
         _bar.btnMinimizeBackpack = b;

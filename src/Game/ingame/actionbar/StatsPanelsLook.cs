@@ -12,7 +12,7 @@ namespace Heartland;
 /// </summary>
 public static class StatsPanelsLook
 {
-    public const float left = 372f, place = 146f, top = 12f, panelHeight = 126f;
+    public const float left = 372f, place = 146f, top = 10f, panelHeight = 104f;
     static readonly Color back = new(0.33f, 0.23f, 0.15f, 0.95f), ink = new(0.97f, 0.93f, 0.84f), rim = new(0.55f, 0.38f, 0.18f);
 
     public static void Build(scr_actionbar _bar, RectTransform _strip)
@@ -43,7 +43,7 @@ public static class StatsPanelsLook
         p.heroStatsPanel = rt.gameObject;
         var wide = _w > place;
 
-        var portrait = At("portrait", rt, 8, (panelHeight - 6 - 72) / 2, 72, 72);
+        var portrait = At("portrait", rt, 8, (panelHeight - 6 - 68) / 2, 68, 68);
         var ring = Panel(portrait, rim);
         var b = portrait.gameObject.AddComponent<Button>();
         b.targetGraphic = ring;
@@ -54,13 +54,13 @@ public static class StatsPanelsLook
         p.imgHeroPortraitSub.raycastTarget = false;
         p.btnHeroPortraitSub = b;
 
-        var x = 88f;
+        var x = 84f;
         var rowW = wide ? 110f : _w - x - 4;
-        p.txtHeroWillpowerSub = value(rt, "willpower", x, 6, rowW);
-        p.txtHeroStrengthSub = value(rt, "strength", wide ? x + rowW + 6 : x, wide ? 6 : 44, rowW);
-        p.txtHeroGoldSub = value(rt, "gold", wide ? x + 2 * (rowW + 6) : x, wide ? 6 : 82, rowW);
+        p.txtHeroWillpowerSub = value(rt, "willpower", x, 3, rowW);
+        p.txtHeroStrengthSub = value(rt, "strength", wide ? x + rowW + 6 : x, wide ? 3 : 34, rowW);
+        p.txtHeroGoldSub = value(rt, "gold", wide ? x + 2 * (rowW + 6) : x, wide ? 3 : 65, rowW);
 
-        var wolf = At("wolf", rt, wide ? x : 4, wide ? 64 : 4, 64, 34);
+        var wolf = At("wolf", rt, wide ? x : 4, wide ? 52 : 4, 64, 32);
         Panel(wolf, new Color(0.45f, 0.16f, 0.12f));
         p.txtHeroWolfStrengthSub = Label(wolf, "", 24, ink, TextAnchor.MiddleCenter);
         wolf.gameObject.SetActive(false);
@@ -72,11 +72,11 @@ public static class StatsPanelsLook
 
     static Text value(RectTransform _panel, string _stat, float _x, float _y, float _w)
     {
-        var row = At(_stat, _panel, _x, _y, _w, 36);
-        var icon = At("icon", row, 0, 1, 34, 34).gameObject.AddComponent<Image>();
+        var row = At(_stat, _panel, _x, _y, _w, 30);
+        var icon = At("icon", row, 0, 1, 28, 28).gameObject.AddComponent<Image>();
         icon.sprite = itemPictures.statIcon(_stat);
         icon.raycastTarget = false;
-        var t = At("value", row, 40, 0, _w - 40, 36);
-        return Label(t, "", 30, ink);
+        var t = At("value", row, 34, 0, _w - 34, 30);
+        return Label(t, "", 27, ink);
     }
 }

@@ -21,8 +21,8 @@ public class scr_popupEnemy : uiScreen
     {
         shown = _enemy;
         var key = _enemy.type.ToString();
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString("info_title_" + key);
-        if (txtText) txtText!.text = localization.getLocalizedString("info_text_" + key);
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_title_{0}", key));
+        if (txtText) txtText!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_text_{0}", key));
         if (txtTile) txtTile!.text = _enemy.tile ? string.Format(CultureInfo.InvariantCulture, localization.getLocalizedString("info_tile"), _enemy.tile!.tileNumber) : "";
         if (txtWillpower) txtWillpower!.text = _enemy.willpower.ToString(CultureInfo.InvariantCulture);
         if (txtStrength) txtStrength!.text = _enemy.strength.ToString(CultureInfo.InvariantCulture);

@@ -17,8 +17,8 @@ public class scr_popupItem : uiScreen
     public void setInfo(item _item)
     {
         var key = _item.type.ToString();
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString("info_title_" + key);
-        if (txtText) txtText!.text = localization.getLocalizedString("info_text_" + key);
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_title_{0}", key));
+        if (txtText) txtText!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_text_{0}", key));
         if (imgItem && Resources.TryLoad<Sprite>(figureTemplates.itemSpritePath + key) is { } s) imgItem!.sprite = s;
     }
 }

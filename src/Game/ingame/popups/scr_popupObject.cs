@@ -29,8 +29,8 @@ public class scr_popupObject : uiScreen
     {
         if (!Enum.IsDefined((infoObjectTypes)_type)) return false;
         var key = ((infoObjectTypes)_type).ToString();
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString("info_title_" + key);
-        if (txtText) txtText!.text = localization.getLocalizedString("info_text_" + key);
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_title_{0}", key));
+        if (txtText) txtText!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_text_{0}", key));
         if (imgObject && _type < objectSprites.Length && objectSprites[_type] is { } s) imgObject!.sprite = s;
         return true;
     }
