@@ -43,7 +43,7 @@ public static class StatsPanelsLook
         p.heroStatsPanel = rt.gameObject;
         var wide = _w > place;
 
-        var portrait = At("portrait", rt, 8, (panelHeight - 6 - 68) / 2, 68, 68);
+        var portrait = At("portrait", rt, 6, (panelHeight - 6 - 60) / 2, 60, 60);
         var ring = Panel(portrait, rim);
         var b = portrait.gameObject.AddComponent<Button>();
         b.targetGraphic = ring;
@@ -54,7 +54,7 @@ public static class StatsPanelsLook
         p.imgHeroPortraitSub.raycastTarget = false;
         p.btnHeroPortraitSub = b;
 
-        var x = 84f;
+        var x = 72f;
         var rowW = wide ? 110f : _w - x - 4;
         p.txtHeroWillpowerSub = value(rt, "willpower", x, 3, rowW);
         p.txtHeroStrengthSub = value(rt, "strength", wide ? x + rowW + 6 : x, wide ? 3 : 34, rowW);
@@ -73,10 +73,10 @@ public static class StatsPanelsLook
     static Text value(RectTransform _panel, string _stat, float _x, float _y, float _w)
     {
         var row = At(_stat, _panel, _x, _y, _w, 30);
-        var icon = At("icon", row, 0, 1, 28, 28).gameObject.AddComponent<Image>();
+        var icon = At("icon", row, 0, 2, 26, 26).gameObject.AddComponent<Image>();
         icon.sprite = itemPictures.statIcon(_stat);
         icon.raycastTarget = false;
-        var t = At("value", row, 34, 0, _w - 34, 30);
-        return Label(t, "", 27, ink);
+        var t = At("value", row, 30, 0, _w - 30, 30);
+        return Label(t, "", 24, ink);
     }
 }
