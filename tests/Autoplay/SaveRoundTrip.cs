@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Tests;
 
 namespace Heartland.Autoplay;
 
@@ -19,8 +20,8 @@ public sealed class SaveRoundTrip : IDisposable
     }
 
     /// <summary>Continues <paramref name="_save"/> in a new scene of <paramref name="_scene"/>; throws a <see cref="MatchFault"/> when it
-    /// saves back differently, differs from <paramref name="_played"/> or logs an error.</summary>
-    public void check(string _scene, string _save, List<string> _played)
+    /// saves back differently, differs from <paramref name="_played"/> (when given: a save of a settled moment) or logs an error.</summary>
+    public void check(string _scene, string _save, List<string>? _played)
     {
         host.MakeCurrent();
         log.Clear();
@@ -35,10 +36,31 @@ public sealed class SaveRoundTrip : IDisposable
         if (!l) throw new MatchFault("save round trip", "the restored scene has no legend");
         var again = l!.buildSaveString();
         if (again != _save) throw new MatchFault("save round trip", $"saved \"{_save}\", restored saves \"{again}\"");
-        var difference = MatchSnapshot.firstDifference(_played, MatchSnapshot.take());
+        var difference = _played is null ? null : MatchSnapshot.firstDifference(_played, MatchSnapshot.take());
         if (difference is not null) throw new MatchFault("save round trip", $"restored match differs: {difference} (save \"{_save}\")");
         var error = log.Errors.FirstOrDefault();
         if (error is not null) throw new MatchFault("no error logged", "while restoring: " + error);
+    }
+
+    /// <summary>Continues a damaged copy of <paramref name="_save"/> (a few characters changed, removed or inserted): the
+    /// restore either takes it or refuses it and starts anew, and never throws or stays in the middle of loading.</summary>
+    public void checkMutated(string _scene, string _save, Random _rng)
+    {
+        host.MakeCurrent();
+        var damaged = SaveMutation.Of(_save, _rng);
+        saveGame.setString(legend.legendNameOf(_scene) + "_save", damaged);
+        for (var i = 0; i < 4; i++) PemkoPlayerPrefs.SetIntTemp("hero" + i, i == 0 ? 0 : -1);
+        PemkoPlayerPrefs.SetBoolTemp("load", true);
+        try
+        {
+            host.LoadScene(_scene);
+            host.Step();
+        }
+        catch (Exception e) when (e is not MatchFault)
+        {
+            throw new MatchFault("damaged save", $"restoring \"{damaged}\" threw {e.GetType().Name}: {e.Message}");
+        }
+        if (legend.instance is { loading: true }) throw new MatchFault("damaged save", $"the restore of \"{damaged}\" stayed in the middle of loading");
     }
 
     public void Dispose()

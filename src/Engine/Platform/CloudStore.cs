@@ -24,7 +24,7 @@ public sealed class CloudStore : IDisposable
     SqliteCommand? select, upsert;
     Timer? poller;
     long lastDataVersion = -1, lastSeenRev;
-    bool starting, disposed;
+    bool starting, disposed, foldWanted;
     readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
 
     /// <summary>The store failed after its start and is off for the rest of the run.</summary>
@@ -94,7 +94,7 @@ public sealed class CloudStore : IDisposable
                 SqliteFiles.Execute(c, "CREATE INDEX IF NOT EXISTS kv_rev ON kv(rev)");
                 connection = c;
                 select = SqliteFiles.Prepare(c, "SELECT kind, value FROM kv WHERE key = $k", "$k");
-                upsert = SqliteFiles.Prepare(c, "INSERT INTO kv(key, kind, value, rev, writer) VALUES($k, $t, $v, (SELECT IFNULL(MAX(rev), 0) + 1 FROM kv), $w) "
+                upsert = SqliteFiles.Prepare(c, "INSERT INTO kv(key, kind, value, rev, writer) VALUES($k, $t, " + SqliteFiles.textValue + ", (SELECT IFNULL(MAX(rev), 0) + 1 FROM kv), $w) "
                     + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value, rev = excluded.rev, writer = excluded.writer", "$k", "$t", "$v", "$w");
                 lastSeenRev = Scalar("SELECT IFNULL(MAX(rev), 0) FROM kv");
                 lastDataVersion = Scalar("PRAGMA data_version");
@@ -134,6 +134,7 @@ public sealed class CloudStore : IDisposable
 
     void Poll()
     {
+        FoldNow();
         string[] changed;
         lock (gate)
         {
@@ -219,7 +220,7 @@ public sealed class CloudStore : IDisposable
             select!.Parameters[0].Value = key;
             string? current = null;
             using (var r = select.ExecuteReader())
-                if (r.Read() && r.GetValue(0) is long k && k == kindString && r.GetValue(1) is string s) current = s;
+                if (r.Read() && r.GetValue(0) is long k && k == kindString && SqliteFiles.Value(r, 1) is string s) current = s;
             Upsert(key, kindString, change(current));
         });
         return true;
@@ -253,9 +254,23 @@ public sealed class CloudStore : IDisposable
         Log.Error($"The cloud store at {path} failed: {e.Message.TrimEnd('.')}. The cloud copy is off for this run; the saves stay on this computer.");
     }
 
-    /// <summary>Folds the journal into <c>cloud.db</c>, so a file-sync tool copies a complete file.</summary>
+    /// <summary>Asks for the journal to be folded into <c>cloud.db</c>, so a file-sync tool copies a complete file. The
+    /// values are durable already; the fold (a checkpoint with its flushes to the disk) runs on the polling thread at its
+    /// next tick, so the frame that saves does not wait for it, and several saves in a row fold once. Closing the store
+    /// folds what is left.</summary>
     public void Synchronize()
     {
+        lock (gate) if (isInitialized && !disposed) foldWanted = true;
+    }
+
+    /// <summary>Folds the journal now, when a fold was asked for, on the calling thread.</summary>
+    public void FoldNow()
+    {
+        lock (gate)
+        {
+            if (!foldWanted) return;
+            foldWanted = false;
+        }
         Guarded(() => { SqliteFiles.Checkpoint(connection!, "TRUNCATE"); return true; }, false);
     }
 
@@ -265,7 +280,7 @@ public sealed class CloudStore : IDisposable
     {
         upsert!.Parameters[0].Value = key;
         upsert.Parameters[1].Value = kind;
-        upsert.Parameters[2].Value = value;
+        upsert.Parameters[2].Value = SqliteFiles.Bindable(value);
         upsert.Parameters[3].Value = writer;
         upsert.ExecuteNonQuery();
     }
@@ -275,12 +290,13 @@ public sealed class CloudStore : IDisposable
         select!.Parameters[0].Value = key;
         using var r = select.ExecuteReader();
         if (!r.Read() || r.GetValue(0) is not long k || k != kind || r.IsDBNull(1)) return null;
-        return r.GetValue(1);
+        return SqliteFiles.Value(r, 1);
     }, null);
 
     /// <summary>Stops polling and closes the file.</summary>
     public void Dispose()
     {
+        FoldNow();
         Timer? t;
         lock (gate)
         {

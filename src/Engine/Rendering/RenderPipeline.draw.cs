@@ -35,6 +35,15 @@ public sealed partial class RenderPipeline
             }
             else if (Supersampled() is { } ss)
             {
+                // The ground goes straight into the window at its own size, before (and beneath) the larger picture.
+                var seen = SplitGround(Visible(cam));
+                var onGround = groundBuffer.Count > 0;
+                if (onGround)
+                {
+                    if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RenderSettings.clearColor);
+                    windowCleared = true;
+                    DrawCamera(cam, groundBuffer);
+                }
                 RL.Raylib.BeginTextureMode(ss);
                 if (!smooth) { RL.Rlgl.ClearColor(0, 0, 0, 0); RL.Rlgl.ClearScreenBuffers(); }
                 smooth = true;
@@ -42,7 +51,8 @@ public sealed partial class RenderPipeline
                 // opaque when the picture is laid over the window.
                 RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
                 RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
-                DrawCamera(cam);
+                // over a ground the camera's own clear was made in the window; the larger picture keeps its see-through ground
+                DrawCamera(cam, seen, clearColour: !onGround);
                 RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
                 RL.Raylib.EndTextureMode();
             }
@@ -65,12 +75,27 @@ public sealed partial class RenderPipeline
         RL.Rlgl.ClearScreenBuffers();
     }
 
-    void DrawCamera(Camera cam, List<Renderer>? seen = null)
+    readonly List<Renderer> groundBuffer = new(), liftedBuffer = new();
+
+    /// <summary>Parts what a camera sees into its ground (<see cref="groundBuffer"/>) and the rest, which it answers;
+    /// both keep the drawing order.</summary>
+    List<Renderer> SplitGround(List<Renderer> visible)
+    {
+        groundBuffer.Clear();
+        liftedBuffer.Clear();
+        foreach (var r in visible) (r.ground ? groundBuffer : liftedBuffer).Add(r);
+        return liftedBuffer;
+    }
+
+    void DrawCamera(Camera cam, List<Renderer>? seen = null, bool clearColour = true)
     {
         switch (cam.clearFlags)
         {
-            case CameraClearFlags.SolidColor:
+            case CameraClearFlags.SolidColor when clearColour:
                 Clear(cam.backgroundColor);
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearDepth();
                 break;
             case CameraClearFlags.Depth:
                 ClearDepth();
@@ -130,14 +155,16 @@ public sealed partial class RenderPipeline
         var sh = p.shader;
         foreach (var (name, loc) in p.floats)
         {
-            one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf : m.values.floats.GetValueOrDefault(name);
+            one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf
+                : m.values.floats.TryGetValue(name, out var mf) ? mf : Shader.TryGlobalFloat(name, out var gf) ? gf : 0;
             RL.Raylib.SetShaderValue(sh, loc, one, RL.ShaderUniformDataType.Float);
         }
         foreach (var (name, loc, scaleOffsetOf) in p.vectors)
         {
             var v = GlobalVector(name, view) ?? (block is not null && block.vectors.TryGetValue(name, out var bv) ? bv
                 : m.values.vectors.TryGetValue(name, out var mv) ? mv
-                : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf) : Vector4.Zero);
+                : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf)
+                : Shader.TryGlobalVector(name, out var gv) ? gv : Vector4.Zero);
             RL.Raylib.SetShaderValue(sh, loc, v, RL.ShaderUniformDataType.Vec4);
         }
         for (var i = 0; i < p.samplers.Count; i++)
@@ -146,7 +173,7 @@ public sealed partial class RenderPipeline
             Texture? t = null;
             if (name == "_MainTex") t = mainTexture;
             if (t is null && block is not null) block.textures.TryGetValue(name, out t);
-            t ??= m.values.textures.GetValueOrDefault(name);
+            t ??= m.values.textures.GetValueOrDefault(name) ?? Shader.GlobalTexture(name);
             p.material.Maps[i].Texture = Upload(t);
         }
     }
