@@ -82,7 +82,6 @@ public sealed class LegendSceneTests : IDisposable
         var m = main.instance!;
         var board = map.instance!;
         var cam = m.boardCamera!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
         var h = m.currentHero!;
         var from = h.tile!;
         var hours = h.hours;
@@ -93,8 +92,7 @@ public sealed class LegendSceneTests : IDisposable
         }
         var near = from.adjacentTile.First(t => t.enemies.Count == 0);
         var far = near.adjacentTile.First(t => t != from && !from.adjacentTile.Contains(t) && t.enemies.Count == 0);
-        hud.pressWalk();
-        host.Step();
+        f.tap(f.bar.btnWalk!);
         Assert.True(m.movementMode);
         host.Drag(at(from), at(far), 12);
         Assert.True(m.cam!.moved);
@@ -114,9 +112,8 @@ public sealed class LegendSceneTests : IDisposable
     public void The_turn_banner_names_the_hero_on_turn()
     {
         var m = main.instance!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
         Assert.True(m.allHeroes.Count > 1);
-        hud.pressRest();
+        f.tap(f.bar.btnRest!, false);
         var next = m.currentHero!;
         var banner = EngineObject.FindObjectsOfType<uiNotification>(true).Single(n => n.notificationType == notificationTypes.mapBase);
         host.StepUntil(() => banner.isOpen, 30 * 10);
