@@ -69,7 +69,7 @@ public static class ActionbarLook
         _bar.imgHeroPortrait = pic.gameObject.AddComponent<Image>();
         _bar.imgHeroPortrait.raycastTarget = false;
         var name = At("name", _strip, 126, 10, 232, 46);
-        _bar.txtHeroName = OneLine(Label(name, "", 32, gilt));
+        _bar.txtHeroName = Label(name, "", 32, gilt);
         var water = At("water", _strip, 126, 60, 120, 52);
         var drop = At("icon", water, 0, 6, 44, 44);
         _bar.imgWaterStack = drop.gameObject.AddComponent<Image>();
@@ -103,7 +103,7 @@ public static class ActionbarLook
         var rest = button(row, "rest", "", 120, () => _bar.editorClickRest(null));
         var restLabel = rest.GetComponentInChildren<Text>()!;
         restLabel.text = L("scr_scrActionbar_rest");
-        var pass = Label((RectTransform)rest.transform, L("scr_scrActionbar_pass"), 26, ink, TextAnchor.MiddleCenter);
+        var pass = Label((RectTransform)rest.transform, L("scr_scrActionbar_pass"), 24, ink, TextAnchor.MiddleCenter);
         pass.enabled = false;
         // the rest button's two looks are its two captions: "Rest" before the hero acted, "End turn" after
         _bar.restCaptions = (restLabel, pass);
@@ -122,8 +122,8 @@ public static class ActionbarLook
         var le = b.GetComponent<LayoutElement>()!;
         le.preferredWidth = _width;
         le.preferredHeight = 80;
-        OneLine(b.GetComponentInChildren<Text>()!);
-        b.GetComponentInChildren<Text>()!.fontSize = 28;
+        // the bar's captions are short in every language: a fitted size would be laid out again every frame
+        b.GetComponentInChildren<Text>()!.fontSize = 26;
         return b;
     }
 
@@ -139,7 +139,7 @@ public static class ActionbarLook
         Stretch(onLook, 3);
         var on = Panel(onLook, new Color(0.86f, 0.66f, 0.30f));
         on.raycastTarget = false;
-        var label = OneLine(Label(rt, _caption, 28, ink, TextAnchor.MiddleCenter));
+        var label = Label(rt, _caption, 26, ink, TextAnchor.MiddleCenter);
         var t = rt.gameObject.AddComponent<pressToggle>();
         t.targetGraphic = face;
         t.graphic = on;

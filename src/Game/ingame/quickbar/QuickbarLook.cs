@@ -42,7 +42,7 @@ public static class QuickbarLook
         q.backpackButton.btnTut = q.backpackButton.holder!.AddComponent<btnTutorial>();
         q.backpackButton.icon(itemPictures.statIcon("quest"), itemPictures.statIcon("quest"));
         var caption = At("caption", (RectTransform)q.backpackButton.btn!.transform, 0, -22, size, 22);
-        OneLine(Label(caption, localization.getLocalizedString("key_tile"), 18, ink, TextAnchor.MiddleCenter));
+        Label(caption, localization.getLocalizedString("key_tile"), 18, ink, TextAnchor.MiddleCenter);
         q.merchantButton = button(rt, "merchant", false, q.editorClickMerchant);
         foreach (var b in q.enemyButtons.Concat(q.walkButtons).Concat(q.farmerButtons).Concat(q.heroTradeButtons)
                      .Concat(new[] { q.wellButton, q.enemyTileButton, q.backpackButton, q.merchantButton })) b.show(false);
