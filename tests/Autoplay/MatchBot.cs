@@ -156,7 +156,7 @@ public sealed partial class MatchBot : IDisposable
     /// <summary>Follows the scene's controller and legend: the nights, the saves, the last calls.</summary>
     void attach()
     {
-        hud = null;
+        bar = null;
         timeline = null;
         dialogs = Array.Empty<uiMessage>();
         eventScreens = Array.Empty<uiScreen>();
@@ -255,8 +255,10 @@ public sealed partial class MatchBot : IDisposable
         var b = book.instance;
         if (b && (b!.goingToOpen || b.getStateOpen() != book.stateOpen.Closed)) return false;
         if (openDialog() is not null) return false;
-        var hud = hudOf();
-        return hud && hud!.rest && hud.rest!.interactable && hud.rest.isActiveAndEnabled && reaches(hud.rest.gameObject);
+        // sleep takes a tap whenever the hero has a turn (rest not at 0 hours before an action)
+        var bar = barOf();
+        return bar && bar!.btnSleep && bar.btnSleep!.GetComponent<Button>() is { } sleep && sleep.interactable && sleep.isActiveAndEnabled && !bar.busy
+            && reaches(sleep.gameObject);
     }
 
     /// <summary>A tap on the element's centre would land on it (it is the topmost element there that takes taps).</summary>
@@ -269,7 +271,7 @@ public sealed partial class MatchBot : IDisposable
         return hits.Count > 0 && hits[0].gameObject is { } top && top && (ReferenceEquals(top, _o) || top.transform.IsChildOf(_o.transform));
     }
 
-    LegendSceneHud? hud;
+    scr_actionbar? bar;
     uiMessage[] dialogs = Array.Empty<uiMessage>();
 
     slv_timeline? timeline;
@@ -280,10 +282,10 @@ public sealed partial class MatchBot : IDisposable
         return timeline;
     }
 
-    LegendSceneHud? hudOf()
+    scr_actionbar? barOf()
     {
-        if (!hud) hud = EngineObject.FindObjectOfType<LegendSceneHud>(true);
-        return hud;
+        if (!bar) bar = EngineObject.FindObjectOfType<scr_actionbar>(true);
+        return bar;
     }
 
     uiMessage? openDialog()
@@ -305,6 +307,16 @@ public sealed partial class MatchBot : IDisposable
 
     bool answer(uiMessage d)
     {
+        // the in-game menu: back to the game, or now and then the undo
+        if (d is msg_vertButtons menu)
+        {
+            var undo = menu.undoButton is { } u && u && u.interactable && reaches(u.gameObject) && rng.NextDouble() < 0.5;
+            var choice = undo ? menu.undoButton! : menu.GetComponentsInChildren<Button>().FirstOrDefault(x => x.name == "ingame_btn_cancel");
+            if (choice is null || !reaches(choice.gameObject)) return false;
+            note(undo ? "menu: Undo" : "menu: back to the game");
+            tap(choice.gameObject);
+            return true;
+        }
         var buttons = d.buttons.Where(b => b && b.gameObject.activeInHierarchy && b.button is { } u && u && u.interactable && reaches(b.gameObject)).ToArray();
         if (buttons.Length == 0) return false;
         var name = d.messageIndex >= 0 && d.messageIndex < d.uiManager.messages.Length ? d.uiManager.messages[d.messageIndex].name.ToString() : "?";
@@ -542,12 +554,12 @@ public sealed partial class MatchBot : IDisposable
     {
         var m = main.instance!;
         var h = m.currentHero!;
-        var hud = hudOf()!;
+        var hud = barOf()!;
         if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
         if (rng.NextDouble() < 0.08 && lookAround()) return;
         var r = rng.NextDouble();
         if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
-        if (r < 0.04 && m.canUndoMovement()) { note("tap Undo"); tap(hud.undo!.gameObject); return; }
+        if (r < 0.04 && m.canUndoMovement()) { undo(hud); return; }
         if ((r < 0.10 || hunting && h.willpower < 6) && h.tile && h.tile!.wellOnTile && h.tile.wellOnTile!.filled && boardTapsTaken() && !h.tile.wellOnTile.inTileStack) { drinkWell(h); return; }
         if (r < 0.13 && book.instance && book.instance!.getStateOpen() == book.stateOpen.Closed) { openBook(); return; }
         if (r < 0.16) { note("press Escape"); escape(); return; }
@@ -562,9 +574,9 @@ public sealed partial class MatchBot : IDisposable
             if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
             return;
         }
-        if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.rest!.gameObject); return; }
+        if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.btnRest!.gameObject); return; }
         var tired = h.hours <= 3 ? 0.5 : h.hours <= 6 ? 0.12 : 0.03;
-        if (r < 0.30 + tired || h.hours == 0) { note($"tap Sleep ({h.type}, {h.hours} h)"); tap(hud.sleep!.gameObject); return; }
+        if (r < 0.30 + tired || h.hours == 0) { note($"tap Sleep ({h.type}, {h.hours} h)"); tap(hud.btnSleep!.gameObject); return; }
         var steps = Math.Max(1, Math.Min(h.hours, 4));
         // out to win: toward the nearest creature while strong, else toward a full well
         var goal = !hunting || rng.NextDouble() >= 0.7 ? null
@@ -576,11 +588,11 @@ public sealed partial class MatchBot : IDisposable
     /// <summary>A match the bot plays to win: it walks toward the creatures and fights them (one match in two).</summary>
     bool hunting => seed % 2 == 0;
 
-    void walk(main _m, hero _h, LegendSceneHud _hud, mapTile? _toward = null)
+    void walk(main _m, hero _h, scr_actionbar _hud, mapTile? _toward = null)
     {
         var target = _toward ?? reachable(_h.tile!, rng.Next(1, 6));
-        if (!target) { note("no tile to walk to; rest"); tap(_hud.rest!.gameObject); return; }
-        if (!_m.movementMode) tap(_hud.walk!.gameObject);
+        if (!target) { note("no tile to walk to; rest"); tap(_hud.btnRest!.gameObject); return; }
+        if (!_m.movementMode) tap(_hud.btnWalk!.gameObject);
         if (!_m.movementMode) { note($"walk refused ({_h.type}, {_h.hours} h, willpower {_h.willpower})"); return; }
         note($"walk {_h.type} {_h.tile!.tileNumber} -> {target!.tileNumber} ({_h.hours} h)");
         // now and then by taps on the tile through the camera, as a player walks
@@ -590,23 +602,49 @@ public sealed partial class MatchBot : IDisposable
         if (rng.NextDouble() < 0.1)
         {
             note("walk mode off again");
-            tap(_hud.walk!.gameObject);
+            host.RunSeconds(scr_actionbar.doubleTapSeconds);
+            tap(_hud.btnWalk!.gameObject);
             return;
         }
         if (!byTaps || !tapTile(target)) _m.moveHeroTo(target);
     }
 
-    /// <summary>The fight button, and where several creatures are in reach the tap on one of their tiles.</summary>
+    /// <summary>The fight toggle, and where several creatures are in reach a tap on one of the quick bar's creature
+    /// buttons (or, now and then, on one of their tiles on the board).</summary>
     void fight(main _m, hero _h)
     {
-        note($"fight ({_h.type} on {_h.tile!.tileNumber}, {_h.hours} h)");
-        _m.startFight(true);
+        var bar = barOf()!;
+        note($"tap Fight ({_h.type} on {_h.tile!.tileNumber}, {_h.hours} h)");
+        if (!tap(bar.btnFight!.gameObject)) return;
+        host.Step();
+        // the question of overtime comes first
+        while (answerDialog()) host.RunSeconds(0.3f);
         if (!_m.combatMode || _m.enemyToFight) return;
+        var q = bar.quickActionbar!;
+        var offered = q.enemyButtons.Where(b => b.shown && b.btn is { } x && reaches(x.gameObject)).ToArray();
+        if (offered.Length > 0 && rng.NextDouble() < 0.8)
+        {
+            var b = offered[rng.Next(offered.Length)];
+            note($"tap the quick bar's {b.btn!.transform.parent!.name}");
+            tap(b.btn!.gameObject);
+            return;
+        }
         var tiles = new[] { _h.tile }.Concat(_h.tile.adjacentTile).Where(t => t && t.enemies.Count > 0 && _m.checkEnemyForAccessibility(_h, t.enemies[0])).ToArray();
         if (tiles.Length == 0) return;
         var t = tiles[rng.Next(tiles.Length)];
         note($"choose the creature on {t.tileNumber}");
         _m.chooseEnemyOn(t);
+    }
+
+    /// <summary>Options, then the menu's undo.</summary>
+    void undo(scr_actionbar _bar)
+    {
+        note("tap Menu, then Undo");
+        if (!tap(_bar.btnOptions!.gameObject)) return;
+        host.RunSeconds(0.5f);
+        var menu = EngineObject.FindObjectOfType<msg_vertButtons>(true);
+        if (menu && menu!.isOpen && menu.undoButton) tap(menu.undoButton!.gameObject);
+        host.RunSeconds(0.5f);
     }
 
     /// <summary>Uses a usable item the hero carries in a small slot, as its slot's tap does.</summary>
@@ -721,24 +759,18 @@ public sealed partial class MatchBot : IDisposable
     /// <summary>What the well's tap does for the hero standing on it.</summary>
     void drinkWell(hero _h)
     {
-        var w = _h.tile!.wellOnTile!;
-        note($"drink at the well on {_h.tile.tileNumber} ({_h.type}, willpower {_h.willpower})");
-        var m = main.instance!;
-        w.emptyWell(_h);
-        var ui = manager.instance;
-        if (ui)
-        {
-            ui!.updateCompleteActionbar(_h, new List<hero>(m.spawnedHeroes));
-            ui.updateQuickbarTile(_h);
-        }
+        note($"drink at the well on {_h.tile!.tileNumber} ({_h.type}, willpower {_h.willpower})");
+        var well = barOf()!.quickActionbar!.wellButton;
+        if (well is { shown: true, btn: { } b }) tap(b.gameObject);
+        else note("no well button on the quick bar");
     }
 
     /// <summary>The book's button: the book opens (the scene puts it away again, as the player's close would).</summary>
     void openBook()
     {
         var b = book.instance!;
-        note("open the book");
-        b.toggleOpenTo(true, null);
+        note("tap Book");
+        if (!tap(barOf()!.btnBook!.gameObject)) return;
         for (var i = 0; i < 30 && b.getStateOpen() == book.stateOpen.Closed; i++) { host.Step(); checkStep(false); }
     }
 
@@ -775,7 +807,7 @@ public sealed partial class MatchBot : IDisposable
         }
         var m = main.instance!;
         var h = m.currentHero!;
-        var hud = hudOf()!;
+        var hud = barOf()!;
         // a card still in its pauses (a map reveal runs while the player may already act) places its figures when they
         // end: a change then is the card's, not the careless tap's
         if (legend.instance!.cards.Any(c => !c.triggered && c.step is > 0 and < int.MaxValue)) return;
@@ -785,8 +817,8 @@ public sealed partial class MatchBot : IDisposable
         {
             case 0 when h.setCheckHours(1, false) == 0 && h.waterStacks == 0:
                 note($"careless: Walk with no hours to pay ({h.hours} h, willpower {h.willpower})");
-                tap(hud.walk!.gameObject);
-                if (m.movementMode) tap(hud.walk!.gameObject);
+                tap(hud.btnWalk!.gameObject);
+                if (m.movementMode) tap(hud.btnWalk!.gameObject);
                 break;
             case 1 when !m.combatMode && !m.enemyToFight:
                 var empty = map.instance!.allTiles.Where(t => t && t.enemies.Count == 0).ToArray();
@@ -796,15 +828,15 @@ public sealed partial class MatchBot : IDisposable
                 break;
             case 2 when !m.movementMode && h.tile:
                 note("careless: Walk, a tap on the hero's own tile, Walk off");
-                tap(hud.walk!.gameObject);
+                tap(hud.btnWalk!.gameObject);
                 if (m.movementMode) m.moveHeroTo(h.tile);
-                if (m.movementMode) tap(hud.walk!.gameObject);
+                if (m.movementMode) tap(hud.btnWalk!.gameObject);
                 break;
             default:
                 note("careless: double tap Walk");
-                tap(hud.walk!.gameObject);
-                tap(hud.walk!.gameObject);
-                if (m.movementMode) tap(hud.walk!.gameObject);
+                tap(hud.btnWalk!.gameObject);
+                tap(hud.btnWalk!.gameObject);
+                if (m.movementMode) tap(hud.btnWalk!.gameObject);
                 break;
         }
         host.RunSeconds(0.3f);

@@ -17,6 +17,7 @@ public static class GameScenes
         SoundTable.RegisterCreatureSounds();
         SceneManager.Register(menu, 0, TitleScene.Build);
         figureTemplates.Register();
+        quickbarIcons.Register();
         LegendScene.RegisterAll();
     }
 }

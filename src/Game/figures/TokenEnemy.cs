@@ -2,8 +2,9 @@ using Heartland.Engine;
 
 namespace Heartland;
 
-/// <summary>Receives the animation event at the end of a creature token's appear animation.</summary>
-public class TokenEnemy : Behaviour
+/// <summary>Receives the animation event at the end of a creature token's appear animation, and hands a press and a
+/// release on the board's token to its creature (a long press explains it); the fight scene's tokens keep theirs.</summary>
+public class TokenEnemy : Behaviour, IObjectPointerDown, IObjectPointerUp
 {
     sealed class Listeners { public Action<TokenEnemy>? spawnDone; }
     static readonly PerRun<Listeners> listeners = new();
@@ -20,5 +21,19 @@ public class TokenEnemy : Behaviour
         Transform? t = transform;
         for (var i = 0; i < 4 && t; i++) t = t!.parent;
         if (t && t!.gameObject == battleGround.instance!.gameObject) battleGround.instance.enemySpawnDone();
+    }
+
+    enemy? creature => scr_combat.runningState == 0 ? GetComponentInParent<enemy>() : null;
+
+    public void OnObjectPointerDown(ObjectPointerEvent e)
+    {
+        var c = creature;
+        if (c) c!.OnObjectPointerDown(e);
+    }
+
+    public void OnObjectPointerUp(ObjectPointerEvent e)
+    {
+        var c = creature;
+        if (c) c!.OnObjectPointerUp(e);
     }
 }

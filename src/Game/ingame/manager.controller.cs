@@ -4,28 +4,12 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>
-/// What the game controller hands to the in-game screens through the screen manager: the action bar and its quick bar,
-/// the day timeline with its ghost token, the narrator, the turn banner and the hints. Each call is one line here; a
-/// scene without the target ignores it.
+/// What the game controller hands to the in-game screens through the screen manager: the day timeline with its ghost
+/// token, the narrator, the turn banner and the hints (the action bar's and the quick bar's doors have files of their
+/// own). A scene without the target ignores each call.
 /// </summary>
 public partial class manager
 {
-    /// <summary>The action bar's buttons for the hero's state.</summary>
-    public virtual void updateActionButtons(hero? _hero) => report(nameof(updateActionButtons));
-
-    /// <summary>The action bar's current hero (name, portrait, stat feedback).</summary>
-    public virtual void updateActionbar(hero? _hero) => report(nameof(updateActionbar));
-
-    /// <summary>The action bar's walk, fight and book toggles off.</summary>
-    public virtual void resetActionbar() => report(nameof(resetActionbar));
-
-    /// <summary>Fades the action bar in or out.</summary>
-    public virtual void fadeActionbar(bool _show)
-    {
-        report(nameof(fadeActionbar) + " " + _show);
-        actionbarShown = _show;
-    }
-
     /// <summary>Fades the day timeline in or out.</summary>
     public virtual void fadeTimeliner(bool _show)
     {
@@ -33,15 +17,6 @@ public partial class manager
         var t = dayTimeline();
         if (t) t!.fade(_show);
     }
-
-    /// <summary>Opens or closes the quick bar.</summary>
-    public virtual void showQuickbar(bool _show) => report(nameof(showQuickbar) + " " + _show);
-
-    /// <summary>The quick bar's choice between the hero and the NPC it may move.</summary>
-    public virtual void updateQuickbarWalk(hero? _hero) => report(nameof(updateQuickbarWalk));
-
-    /// <summary>The quick bar lists the creatures the hero may fight.</summary>
-    public virtual void updateQuickbarEnemies(List<enemy> _enemies) => report(nameof(updateQuickbarEnemies));
 
     /// <summary>The scene's day timeline, remembered once found; none in a scene without one.</summary>
     public slv_timeline? timeline;

@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 
 namespace Heartland.Tests.Controller;
 
@@ -20,6 +21,56 @@ public class LegendSceneFixture : IDisposable
         LegendSceneFixture.closeBook(host, LegendSceneFixture.openIntro(host));
         LegendSceneFixture.takeStartEquipment(host);
         host.RunSeconds(_seconds);
+    }
+
+    /// <summary>The scene's action bar.</summary>
+    public scr_actionbar bar => EngineObject.FindObjectOfType<scr_actionbar>(true)!;
+
+    /// <summary>A click on the element's centre once the bar takes taps (the turn banner has gone), then game time past
+    /// the double tap's window.</summary>
+    public void tap(Component _c, bool _settle = true)
+    {
+        var b = bar;
+        var frames = 0;
+        host.StepUntil(() =>
+        {
+            if (++frames == 299)
+            {
+                var hits = new List<RaycastResult>();
+                EventSystem.current!.RaycastAll(new PointerEventData { position = UiTestPointer.ScreenCenter(_c.gameObject) }, hits);
+                throw new InvalidOperationException("on top: " + string.Join(", ", hits.Select(x => x.gameObject!.name)) + "; open: "
+                    + string.Join(", ", EngineObject.FindObjectsOfType<uiBase>().Where(u => u.isOpen || u.setOpen).Select(u => u.name + " " + u.blockRaycasts))
+                    + $"; book {book.instance!.getStateOpen()} story {legend.instance!.currentStoryPosition} bar {b.isOpen} {b.setOpen} {b.gameObject.activeInHierarchy} {_c.gameObject.activeInHierarchy}");
+            }
+            // a hint that opened while the player looked is closed first, as a player would
+            if (scr_hints.instance is { } h && h && h.isOpen && h.setOpen && !h.inChange) h.editorCloseHint();
+            // and a story page that the new day opened is put away
+            if (book.instance is { } bk && bk && bk.getStateOpen() == book.stateOpen.Open) bk.toggleOpenTo(false, null);
+            return reaches(_c.gameObject);
+        }, 30 * 10);
+        host.Click(UiTestPointer.ScreenCenter(_c.gameObject));
+        if (_settle) host.RunSeconds(scr_actionbar.doubleTapSeconds + 0.05f);
+    }
+
+    /// <summary>A tap on the element's centre would land on it.</summary>
+    public static bool reaches(SceneObject _o)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.current!.RaycastAll(new PointerEventData { position = UiTestPointer.ScreenCenter(_o) }, hits);
+        return hits.Count > 0 && hits[0].gameObject is { } top && top && (ReferenceEquals(top, _o) || top.transform.IsChildOf(_o.transform));
+    }
+
+    /// <summary>The open message answered with <paramref name="_answer"/> (false when none is open).</summary>
+    public bool answer(btnMessage.buttonTypes _answer)
+    {
+        uiMessage? open = null;
+        // the question on top: the in-game menu stays open under it
+        try { host.StepUntil(() => (open = EngineObject.FindObjectsOfType<uiMessage>(true).FirstOrDefault(d => d.isOpen && d.setOpen && !d.inChange && d is not msg_vertButtons)) is not null, 30); }
+        catch (TimeoutException) { return false; }
+        if (open is null) return false;
+        open.clickButton(_answer);
+        host.RunSeconds(0.4f);
+        return true;
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ public sealed class LegendSceneTests : IDisposable
     public void Days_pass_with_a_walk_rests_sleep_and_the_night()
     {
         var m = main.instance!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
+        var bar = f.bar;
         Assert.NotEmpty(m.allHeroes);
         Assert.True(legend.instance!.fullyStarted);
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
@@ -32,15 +32,23 @@ public sealed class LegendSceneTests : IDisposable
             var from = first.tile!;
             var hours = first.hours;
             var to = from.adjacentTile.First(t => t.enemies.Count == 0);
-            hud.pressWalk();
+            f.tap(bar.btnWalk!);
+            Assert.True(m.movementMode);
             m.moveHeroTo(to);
             m.moveHeroTo(to);
             host.RunSeconds(1.5f);
             Assert.Same(to, first.tile);
             Assert.Equal(hours - 1, first.hours);
-            hud.pressRest();
+            f.tap(bar.btnRest!);
             if (m.allHeroes.Count > 1) Assert.NotSame(first, m.currentHero);
-            for (var i = m.allHeroes.Count; i > 0; i--) hud.pressSleep();
+            // sleep with hours left asks first
+            for (var i = m.allHeroes.Count; i > 0; i--)
+            {
+                var sleeper = m.currentHero!;
+                f.tap(bar.btnSleep!);
+                if (sleeper.hours > 0) Assert.True(f.answer(btnMessage.buttonTypes.yes));
+                Assert.True(sleeper.sleeping);
+            }
             // the night's event card waits for its answers; the warrior's long watch costs an hour of the new day, so the
             // night is over when the letter has moved on
             host.StepUntil(() =>
@@ -74,7 +82,6 @@ public sealed class LegendSceneTests : IDisposable
         var m = main.instance!;
         var board = map.instance!;
         var cam = m.boardCamera!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
         var h = m.currentHero!;
         var from = h.tile!;
         var hours = h.hours;
@@ -85,8 +92,7 @@ public sealed class LegendSceneTests : IDisposable
         }
         var near = from.adjacentTile.First(t => t.enemies.Count == 0);
         var far = near.adjacentTile.First(t => t != from && !from.adjacentTile.Contains(t) && t.enemies.Count == 0);
-        hud.pressWalk();
-        host.Step();
+        f.tap(f.bar.btnWalk!);
         Assert.True(m.movementMode);
         host.Drag(at(from), at(far), 12);
         Assert.True(m.cam!.moved);
@@ -106,9 +112,8 @@ public sealed class LegendSceneTests : IDisposable
     public void The_turn_banner_names_the_hero_on_turn()
     {
         var m = main.instance!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
         Assert.True(m.allHeroes.Count > 1);
-        hud.pressRest();
+        f.tap(f.bar.btnRest!, false);
         var next = m.currentHero!;
         var banner = EngineObject.FindObjectsOfType<uiNotification>(true).Single(n => n.notificationType == notificationTypes.mapBase);
         host.StepUntil(() => banner.isOpen, 30 * 10);
@@ -122,20 +127,23 @@ public sealed class LegendSceneTests : IDisposable
     public void The_fight_button_shows_with_a_creature_in_reach_and_opens_the_battle()
     {
         var m = main.instance!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
+        var bar = f.bar;
+        var fight = bar.btnFight!.GetComponent<Toggle>()!;
         var h = m.currentHero!;
         h.rangedWeapon = false;
         host.Step();
-        Assert.False(hud.fight!.gameObject.activeSelf);   // nothing in reach at the castle
+        Assert.False(fight.interactable);   // nothing in reach at the castle
         var foe = m.allEnemies.First(e => e && e.tile);
         h.setTile(foe.tile);
+        manager.instance!.updateActionButtons(h);
         host.RunSeconds(0.5f);
-        Assert.True(hud.fight!.gameObject.activeSelf);
-        hud.pressFight();
+        Assert.True(fight.interactable);
+        f.tap(fight);
         Assert.Same(foe, m.enemyToFight);
         var hours = h.hours;
-        hud.pressRest();   // a tap while the scroll unrolls
+        host.Click(UiTestPointer.ScreenCenter(bar.btnRest!.gameObject));   // a tap while the scroll unrolls
         host.Step();
+        Assert.True(bar.busy);
         Assert.True(battleScroll.isOpen());
         Assert.Same(h, m.currentHero);
         Assert.Equal(hours, h.hours);

@@ -53,6 +53,10 @@ public sealed class NarratorBarTests : IDisposable
     public void Opened_the_bar_scrolls_down_with_a_rustle_until_the_current_letter_nears_the_bottom_and_closes_again()
     {
         var scroll = bar.narratorBar!;
+        // the action bar's opening has shown the narrator once: once it has closed, it is scrolled back to the top
+        host.StepUntil(() => !bar.doOpen, 30 * 10);
+        scroll.verticalNormalizedPosition = 0f;
+        host.Step();
         Assert.InRange(scroll.verticalNormalizedPosition, -0.01f, 0.01f);
         manager.instance!.openNarrator(true);
         host.RunSeconds(4f);

@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 using Heartland.Engine.Animation;
 using Xunit;
 
@@ -50,8 +51,9 @@ public sealed class TimelineTests : IDisposable
     public void The_ghost_jumps_to_the_planned_hour_and_goes_when_the_token_arrives()
     {
         var h = m.currentHero!;
-        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
-        hud.pressWalk();
+        var bar = EngineObject.FindObjectOfType<scr_actionbar>()!;
+        f.tap(bar.btnWalk!);
+        Assert.True(m.movementMode);
         host.RunSeconds(0.2f);
         var g = t.timelineTokenGhost!;
         Assert.False(g.ani!.GetBool(timelineToken.paramFadeOut));

@@ -25,7 +25,7 @@ public sealed class DamagedShippedFileTests
     {
         var lang = relative.EndsWith(".lang", StringComparison.Ordinal);
         yield return ("emptied", [], lang ? ": line 1: the file is empty" : ": $:");
-        yield return ("cut short", Encoding.UTF8.GetBytes(text[..(text.Length / 2)]), lang ? ": line " : ": $");
+        yield return ("cut short", Encoding.UTF8.GetBytes(text[..(lang ? cutInAKey(text) : text.Length / 2)]), lang ? ": line " : ": $");
         if (lang) yield return ("UTF-16", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(text)).ToArray(), ": line 1: the file is UTF-16 text");
         else
         {
@@ -34,6 +34,16 @@ public sealed class DamagedShippedFileTests
             var wrong = number.IsMatch(text) ? number.Replace(text, "$1\"$2\"", 1) : "[" + text + "]";
             yield return ("wrong type", Encoding.UTF8.GetBytes(wrong), ": $");
         }
+    }
+
+    /// <summary>About half-way into a language file, inside the key of a text line (a cut inside a comment or a text
+    /// would still leave a well-formed file).</summary>
+    static int cutInAKey(string text)
+    {
+        var at = text.LastIndexOf('\n', text.Length / 2) + 1;
+        while (at < text.Length && (text[at] == '#' || text[at] == '\n' || text.IndexOf(';', at) < 0 || text.IndexOf('\n', at) is var end && end >= 0 && text.IndexOf(';', at) > end))
+            at = text.IndexOf('\n', at) + 1;
+        return Math.Min(text.Length, at + 3);
     }
 
     [Theory]

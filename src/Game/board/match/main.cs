@@ -101,8 +101,13 @@ public partial class main : Behaviour
         if (!l || !l!.fullyStarted || !manager.instance) return;
         var ui = manager.instance!;
         if (ui.isOpenScreen(screenNames.scrInventory)) return;
+        if (ui.closeInfoPopup()) return;
         var menu = ui.getReferenceMessageType(messageNames.ingameMenu, false);
-        if (menu && menu!.isOpen) menu.editorCloseThis();
+        if (menu && menu!.isOpen)
+        {
+            if (menu is msg_vertButtons v) v.closeMenu();
+            else menu.editorCloseThis();
+        }
         else ui.openMessage(messageNames.ingameMenu, null, "", "");
     }
 

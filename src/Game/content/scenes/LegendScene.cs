@@ -52,8 +52,8 @@ public static class LegendScene
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
         var stage = canvas.transform.GetChild(0);
-        var bar = canvas.GetComponentsInChildren<scr_>(true).First(s => s.screenName == screenNames.scrActionbar);
-        QuestPanel.Build(bar);
+        var bar = canvas.GetComponentInChildren<scr_actionbar>(true)!;
+        bar.quests = QuestPanel.Build(bar);
         EventCardScreens.Build(stage);
         LegendOverlay.Build(canvas.transform);
         var (board, controller) = BoardBuilder.BuildBoard();

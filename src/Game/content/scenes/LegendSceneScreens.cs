@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartland.Engine;
+using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
 using static Heartland.UiKit;
 
@@ -41,10 +42,11 @@ public static class LegendSceneScreens
         Stretch(stage);
 
         NighttimeLook.Build(stage);
-        LegendSceneHudLook.Build(stage);
+        ActionbarLook.Build(stage);
         LegendSceneTimeline.Build(stage);
         uiElementKit.Element<scr_blocker>("blocker", stage, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.05f; });
-        MatchDialogs.Build(stage);
+        MatchDialogs.Build(stage, true);
+        InfoPopupsLook.Build(stage, new UiTransitionOptions { scale = true, closedScale = new Vector3(0.94f) });
         battleScreen.build(stage);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true)) fill(n);
         return ui;

@@ -12,7 +12,8 @@ public static class MatchDialogs
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    public static void Build(RectTransform stage)
+    /// <summary>With <paramref name="_ingameMenu"/> the layout of vertical buttons is the in-game menu's.</summary>
+    public static void Build(RectTransform stage, bool _ingameMenu = false)
     {
         // The blend behind a message takes every tap (mode 2): nothing behind the dialog answers while it is up.
         var blend = uiElementKit.Slave(stage, slaveNames.blend, s => { s.handleRaycasts = 2; Timed(s, 0.25f); }, look);
@@ -31,7 +32,11 @@ public static class MatchDialogs
             (messageTypes.basicSingle, new(660, 300), new Color(0.34f, 0.30f, 0.20f)),
             (messageTypes.basicToggle, new(780, 420), new Color(0.26f, 0.24f, 0.40f)),
         };
-        foreach (var (layout, size, color) in looks) MessageDialog(stage, layout, size, color);
+        foreach (var (layout, size, color) in looks)
+        {
+            if (_ingameMenu && layout == messageTypes.vertButtons) VertButtonsLook.Build(stage, look);
+            else MessageDialog(stage, layout, size, color);
+        }
 
         var notes = Enum.GetValues<notificationTypes>();
         for (var i = 0; i < notes.Length; i++) NotificationElement(stage, notes[i], new Color(0.22f + 0.12f * (i % 3), 0.22f + 0.08f * (i / 3 % 3), 0.46f - 0.02f * i));
@@ -165,9 +170,10 @@ public static class MatchDialogs
             s.ignoreLimits = true;
             s.hints = HintTable.records();
             s.playOnClick = "01-button-pressed";
-            var panel = Centered("panel", s.transform, new Vector2(0.5f, 0.5f), new Vector2(1000, 560), Vector2.Zero, new Color(0.20f, 0.28f, 0.26f));
+            // sized for a hint of two or three lines: a one-line hint does not float in an empty box
+            var panel = Centered("panel", s.transform, new Vector2(0.5f, 0.5f), new Vector2(1000, 340), Vector2.Zero, new Color(0.20f, 0.28f, 0.26f));
             s.txtHintTitle = Field(panel, "title", 28, 56, 40, "titleText");
-            s.txtHintText = new Text?[] { Field(panel, "text 0", 110, 200, 30) };
+            s.txtHintText = new Text?[] { Field(panel, "text 0", 100, 130, 30) };
             var left = Button("left", panel, "<", () => { });
             var right = Button("right", panel, ">", () => { });
             var close = Button("close", panel, "X", s.editorCloseHint);

@@ -115,6 +115,7 @@ public static class UiKit
         b.colors = ColorBlock.defaultColorBlock with
         {
             highlightedColor = new Color(1.25f, 1.2f, 1.1f), pressedColor = new Color(0.7f, 0.65f, 0.6f), selectedColor = new Color(1.1f, 1.08f, 1.02f),
+            disabledColor = new Color(0.5f, 0.47f, 0.45f, 0.75f),
         };
         b.onClick.AddListener(onClick);
         Label(rt, caption, 30, new Color(0.98f, 0.94f, 0.84f), TextAnchor.MiddleCenter);

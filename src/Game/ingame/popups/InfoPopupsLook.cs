@@ -1,0 +1,109 @@
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.Animation;
+using Heartland.Engine.UI;
+using static Heartland.UiKit;
+
+namespace Heartland;
+
+/// <summary>
+/// The look of the info pop-ups of a long press: a parchment card in the middle of the screen with the picture at its
+/// left, the title and the text at its right; the creature's card adds its field, willpower, strength and reward. A tap
+/// anywhere closes it.
+/// </summary>
+public static class InfoPopupsLook
+{
+    static readonly Color paper = new(0.91f, 0.85f, 0.71f, 0.98f), edge = new(0.42f, 0.27f, 0.14f), ink = new(0.22f, 0.15f, 0.09f), red = new(0.55f, 0.13f, 0.09f);
+    public const float width = 820f, height = 400f;
+
+    public static void Build(RectTransform _stage, UiTransitionOptions _look)
+    {
+        var e = card<scr_popupEnemy>(_stage, "scrPopupEnemy", out var panel, out var picture);
+        e.imgEnemy = picture;
+        e.txtText = text(panel, 320, 150, 150);
+        e.txtTile = Label(At("tile", panel, 320, 86, 460, 40), "", 26, edge);
+        var values = At("values", panel, 320, 304, 460, 60);
+        e.txtWillpower = value(values, 0, "willpower", "info_willpower");
+        e.txtStrength = value(values, 1, "strength", "info_strength");
+        e.txtReward = value(values, 2, "gold", "info_reward");
+
+        var i = card<scr_popupItem>(_stage, "scrPopupItem", out panel, out picture);
+        i.imgItem = picture;
+        i.txtText = text(panel, 320, 100, 260);
+
+        var o = card<scr_popupObject>(_stage, "scrPopupObject", out panel, out picture);
+        o.imgObject = picture;
+        o.txtText = text(panel, 320, 100, 260);
+        objectPictures(o);
+        return;
+
+        T card<T>(RectTransform _parent, string _name, out RectTransform _panel, out Image _picture) where T : uiScreen
+        {
+            T? made = null;
+            uiElementKit.Element<T>(_name, _parent, s =>
+            {
+                s.useBackground = backgroundNames.none;
+                s.openTimer = s.closeTimer = 0.25f;
+                s.slavesBehindIt = new[] { slaveNames.blend };
+                s.forceToFront = true;
+                made = s;
+            }, _look);
+            var s = made!;
+            // a tap anywhere closes the card
+            var shade = Node("tap to close", s.transform);
+            Stretch(shade);
+            var hit = shade.gameObject.AddComponent<Image>();
+            hit.color = Color.clear;
+            s.btnCloseOnClick = shade.gameObject.AddComponent<Button>();
+            s.acceptCloseClickAfter = 0.2f;
+            var card = Node("card", s.transform);
+            card.anchorMin = card.anchorMax = card.pivot = new Vector2(0.5f, 0.5f);
+            card.sizeDelta = new Vector2(width, height);
+            Panel(card, edge).raycastTarget = false;
+            _panel = Node("paper", card);
+            Stretch(_panel, 6);
+            Panel(_panel, paper).raycastTarget = false;
+            var frame = At("picture", _panel, 24, 24, 270, height - 60);
+            Panel(frame, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
+            var pic = Node("image", frame);
+            Stretch(pic, 8);
+            _picture = pic.gameObject.AddComponent<Image>();
+            _picture.preserveAspect = true;
+            _picture.raycastTarget = false;
+            s.txtTitle = OneLine(Label(At("title", _panel, 320, 24, width - 360, 60), "", 40, red));
+            return s;
+        }
+    }
+
+    static Text text(RectTransform _panel, float _x, float _y, float _h)
+    {
+        var t = Label(At("text", _panel, _x, _y, width - _x - 40, _h), "", 28, ink, TextAnchor.UpperLeft);
+        t.horizontalOverflow = HorizontalWrapMode.Wrap;
+        return t;
+    }
+
+    static Text value(RectTransform _row, int _i, string _icon, string _key)
+    {
+        var cell = At(_icon, _row, _i * 155, 0, 150, 60);
+        var icon = At("icon", cell, 0, 10, 40, 40).gameObject.AddComponent<Image>();
+        icon.sprite = itemPictures.statIcon(_icon);
+        icon.raycastTarget = false;
+        var number = Label(At("value", cell, 46, 0, 40, 60), "", 32, ink);
+        number.fontStyle = FontStyle.Bold;
+        OneLine(Label(At("caption", cell, 86, 0, 64, 60), localization.getLocalizedString(_key), 18, edge));
+        return number;
+    }
+
+    /// <summary>The objects' pictures, from the figures' own: the well, the merchants, the allies and the farmers.</summary>
+    static void objectPictures(scr_popupObject _o)
+    {
+        Sprite? load(string _path) => Resources.TryLoad<Sprite>(_path);
+        var s = _o.objectSprites;
+        s[(int)scr_popupObject.infoObjectTypes.well] = itemPictures.statIcon("water");
+        s[(int)scr_popupObject.infoObjectTypes.merchant] = load(quickbar.merchantIcon(merchant.merchantType.normal));
+        s[(int)scr_popupObject.infoObjectTypes.merchantPeddler] = load(quickbar.merchantIcon(merchant.merchantType.peddler));
+        s[(int)scr_popupObject.infoObjectTypes.merchantHamlet] = load(quickbar.merchantIcon(merchant.merchantType.hamlet));
+        foreach (var n in Enum.GetValues<npc.npcType>()) s[npc.infoKind(n)] = load(CreaturePictures.npcPortraitPath + n);
+        foreach (var f in Enum.GetValues<farmer.farmerType>()) s[farmer.infoKind(f)] = load(CreaturePictures.farmerPortraitPath + f);
+    }
+}
