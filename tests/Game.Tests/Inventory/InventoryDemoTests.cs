@@ -178,6 +178,14 @@ public sealed class InventoryDemoTests : IDisposable
         Assert.Single(calls, c => c.StartsWith("openItemInfo", StringComparison.Ordinal));
         Assert.False(manager.instance.isOpenScreen(screenNames.popUseItem));
         Assert.Equal(0, skin.used);
+        // the item's card is up: a tap anywhere puts it away before the picture takes taps again
+        if (manager.instance.isOpenScreen(screenNames.scrPopupItem))
+        {
+            host.Click(UiTestPointer.ScreenCenter(picture.gameObject));
+            host.StepUntil(() => !manager.instance.isOpenScreen(screenNames.scrPopupItem), 60);
+            host.Step(10);
+            Assert.Equal(0, skin.used);
+        }
         host.Click(UiTestPointer.ScreenCenter(picture.gameObject));
         host.StepUntil(() => manager.instance.getReferenceScreen(screenNames.popUseItem) is { isOpen: true, inChange: false }, 60);
         var pop = (pop_useItem)manager.instance.getReferenceScreen(screenNames.popUseItem)!;
