@@ -80,7 +80,7 @@ public partial class mainMenu
         if (pickedLegend < lastLegendNumber)
         {
             var screen = legendSelect;
-            if (screen && screen!.isOpen)
+            if (screen && screen!.setOpen)
             {
                 if (screen.buttonEnabled(pickedLegend + 1)) screen.selectButton(pickedLegend + 1);
             }

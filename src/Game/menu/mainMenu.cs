@@ -136,6 +136,8 @@ public partial class mainMenu : Behaviour
             SetVcTempTo(vcFirstMenu ? vcFirstMenu!.transform : null);
             setCameraFocus(vcTemp);
             if (legendBook) legendBook!.closeBook();
+            // the splash hands over to the menu screen; until there is a splash, the menu screen opens at once
+            openScreen(screenNames.scrMainMenu);
         }
         if (vcIngame && ingameVCPlaceholder)
         {

@@ -12,7 +12,8 @@ public static class MatchDialogs
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    public static void Build(RectTransform stage)
+    /// <summary>The dialogs of a scene; in the menu (<paramref name="_menu"/>) the vertical layout is the difficulty message.</summary>
+    public static void Build(RectTransform stage, bool _menu = false)
     {
         // The blend behind a message takes every tap (mode 2): nothing behind the dialog answers while it is up.
         var blend = uiElementKit.Slave(stage, slaveNames.blend, s => { s.handleRaycasts = 2; Timed(s, 0.25f); }, look);
@@ -31,7 +32,7 @@ public static class MatchDialogs
             (messageTypes.basicSingle, new(660, 300), new Color(0.34f, 0.30f, 0.20f)),
             (messageTypes.basicToggle, new(780, 420), new Color(0.26f, 0.24f, 0.40f)),
         };
-        foreach (var (layout, size, color) in looks) MessageDialog(stage, layout, size, color);
+        foreach (var (layout, size, color) in looks) MessageDialog(stage, layout, size, color, _menu);
 
         var notes = Enum.GetValues<notificationTypes>();
         for (var i = 0; i < notes.Length; i++) NotificationElement(stage, notes[i], new Color(0.22f + 0.12f * (i % 3), 0.22f + 0.08f * (i / 3 % 3), 0.46f - 0.02f * i));
@@ -70,7 +71,7 @@ public static class MatchDialogs
         return t;
     }
 
-    static void MessageDialog(RectTransform stage, messageTypes layout, Vector2 size, Color color)
+    static void MessageDialog(RectTransform stage, messageTypes layout, Vector2 size, Color color, bool _menu)
     {
         Action<uiMessage> build = m =>
         {
@@ -122,7 +123,26 @@ public static class MatchDialogs
         };
         // the dwarf's trade has a dialog class of its own: its plus and minus and the willpower it keeps
         if (layout == messageTypes.dwarfSkill) uiElementKit.Message<msg_dwarfSkill>(stage, layout, m => build(m), look);
+        else if (layout == messageTypes.vertButtons && _menu) uiElementKit.Message<msg_chooseDifficulty>(stage, layout, m => { build(m); DifficultyToggles(m); }, look);
         else uiElementKit.Message(stage, layout, build, look);
+    }
+
+    /// <summary>The difficulty message's two choices, one toggle group, under a one-line text.</summary>
+    static void DifficultyToggles(msg_chooseDifficulty _m)
+    {
+        var panel = (RectTransform)_m.transform.Find("panel")!;
+        if (_m.txtText) ((RectTransform)_m.txtText!.transform).offsetMin = new Vector2(28, -156);
+        var group = panel.gameObject.AddComponent<ToggleGroup>();
+        _m.chooseDifficulty = new[] { "key_easyMode", "key_hardMode" }.Select((key, i) =>
+        {
+            var box = Node("difficulty " + i, panel);
+            box.anchorMin = box.anchorMax = box.pivot = new Vector2(0.5f, 1);
+            box.sizeDelta = new Vector2(420, 64);
+            box.anchoredPosition = new Vector2(0, -180 - 84 * i);
+            var t = Toggle(key, box, localization.getLocalizedString(key), group, i == 0);
+            Stretch((RectTransform)t.transform);
+            return (Toggle?)t;
+        }).ToArray();
     }
 
     static void NotificationElement(RectTransform stage, notificationTypes layout, Color color)

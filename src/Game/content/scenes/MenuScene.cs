@@ -1,0 +1,76 @@
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.UI;
+using static Heartland.UiKit;
+
+namespace Heartland;
+
+/// <summary>
+/// The menu scene ("Art_Main", build index 0): the room with the story book (<see cref="MenuSceneWorld"/>), the screen
+/// manager with the dialogs, the menu screen, info and credits, legend selection and hero selection, and the menu's
+/// controller with the legends of data/menu/legends.json and the game's intro and outro books.
+/// </summary>
+public static class MenuScene
+{
+    public static readonly pageTypes[] introPages = { pageTypes.titlePicture, pageTypes.text, pageTypes.text, pageTypes.endText };
+    public static readonly pageTypes[] outroPages = { pageTypes.titlePicture, pageTypes.text, pageTypes.text, pageTypes.endText };
+
+    /// <summary>Where the menu's hand-off ends: the legend scenes' transition camera, over the board at the origin.</summary>
+    public static (Vector3 position, Quaternion rotation) transitionPose()
+    {
+        // the board camera of a legend scene looks down on the board from 18.4 above it, 4.6 towards its near edge;
+        // the transition camera stands 6 further towards the board's top
+        var boardUp = Vector3.UnitZ;
+        var cam = new Vector3(0, 18.4f, 0) - boardUp * 4.6f;
+        var look = -boardUp * 0.2f;
+        var rotation = QuaternionMath.LookRotation(Vector3.Normalize(look - cam), boardUp);
+        return (cam + boardUp * 6f, rotation);
+    }
+
+    public static void Build()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        LegendSceneScreens.NewManager(u =>
+        {
+            u.useDifficultyPopup = true;
+            u.pageReferences = BookPageTemplates.all();
+        });
+
+        var menuObj = new SceneObject("mainMenu");
+        menuObj.SetActive(false);
+        var m = menuObj.AddComponent<mainMenu>();
+        m.legends = LegendInfoTable.records();
+        m.pictureIntroBookPage = new[] { (SceneObject?)Resources.Load<SceneObject>(LegendTemplates.titlePictures + "legend_98") };
+        m.introPages = introPages;
+        m.pictureEndBookPage = new[] { (SceneObject?)Resources.Load<SceneObject>(LegendTemplates.titlePictures + "legend_99") };
+        m.outroPages = outroPages;
+
+        var b = bookAnimatorController.newBook();
+        b.closeAnimation = book.animationStates.closeBook;
+        bookModel.build(b.gameObject, b, BookPageTemplates.parchment());
+        b.gameObject.SetActive(true);
+
+        var pose = new SceneObject("ingameVCPlaceholder").transform;
+        (pose.position, pose.rotation) = transitionPose();
+        MenuSceneWorld.Build(m, b, pose);
+        bookPageStudio.hideFrom(m.gameCam);
+
+        var canvasObject = new SceneObject("Canvas menu", typeof(RectTransform));
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
+        var stage = Node("stage", canvas.transform);
+        Stretch(stage);
+        MainMenuLook.Build(stage);
+        m.legendSelect = LegendSelectLook.Build(stage);
+        HeroSelectLook.Build(stage);
+        InfoLook.Build(stage);
+        CreditsLook.Build(stage);
+        MatchDialogs.Build(stage, true);
+        foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true))
+            if (n.notificationType == notificationTypes.standard) n.gameObject.AddComponent<not_standard>().txtMessage = n.txtText;
+        menuObj.SetActive(true);
+
+        // in the window the menu's sounds are made beside the first frames; the theme starts when it is ready
+        SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic, inBackground: !Application.isHeadless);
+    }
+}
