@@ -121,7 +121,25 @@ public class Director : Behaviour
     static object? Resolve(TimelineTrack track)
     {
         if (track.bindingType is null || string.IsNullOrEmpty(track.bindingPath)) return null;
-        return SceneObject.Find(track.bindingPath);
+        return FindBound(track.bindingPath);
+    }
+
+    /// <summary>The object at a path from a root ("root/child"), or of that name, active or not: a cut-scene may
+    /// be the one to switch it on.</summary>
+    static SceneObject? FindBound(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        var rt = EngineRuntime.Require();
+        if (parts.Length == 1)
+        {
+            foreach (var o in rt.scenes.AllObjects()) if (o && o.name == parts[0]) return o;
+            return null;
+        }
+        var rest = string.Join('/', parts.Skip(1));
+        foreach (var root in rt.scenes.Roots())
+            if (root && root.name == parts[0] && root.transform.Find(rest) is { } t) return t.gameObject;
+        return null;
     }
 
     /// <summary>The value as the track's kind of binding: a scene object's transform or component, a component's

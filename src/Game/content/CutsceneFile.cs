@@ -1,76 +1,170 @@
 using System.Numerics;
+using System.Text.Json;
 using Heartland.Engine;
 using Heartland.Engine.Sequences;
 
 namespace Heartland;
 
 /// <summary>
-/// A cut-scene as data (data/cutscenes/NAME.json): its length, its end ("None", "Hold", "Loop") and its tracks. A
-/// "transform" track keys the local pose of the object named by "binding" (a position and the point it looks at); an
-/// "event" track calls methods by name on its bound object at instants. Read strictly, like every table.
+/// Reads a cut-scene from "cutscenes/NAME.json" into a <see cref="Timeline"/>: its "duration" (seconds), "wrap"
+/// ("None", "Hold" or "Loop") and "tracks", each with a "kind" ("transform", "activation", "sound", "event", "ui",
+/// "timelineControl"), an optional "name" and, for the kinds that drive an object, a "binding" (the object's path in
+/// the scene). Clips hold "start" and the fields of their kind, enumerations by name. Everything is checked before a
+/// timeline is made: an unknown field, kind or name, a time out of order or past the end fails the whole file with a
+/// <see cref="DataFileException"/> naming the file and the JSON path, so a bad file never half-plays.
 /// </summary>
-public static class CutsceneFile
+public static partial class CutsceneFile
 {
-    public const string folder = "cutscenes/";
+    public const string folder = "cutscenes";
 
-    public sealed record Key(double time, float[] position, float[] lookAt);
-    public sealed record Clip(double start, string method);
-    public sealed record Track(string kind, string binding, Key[]? keys = null, Clip[]? clips = null);
-    public sealed record Contents(double duration, string wrap, Track[] tracks);
-
-    public static string PathOf(string _name) => folder + _name + ".json";
-
-    public static Timeline Read(string _name)
+    /// <summary>The names of the shipped cut-scenes (the files in the folder, without ".json"), in order.</summary>
+    public static string[] names()
     {
-        var relative = PathOf(_name);
-        var c = DataFile.Read<Contents>(relative);
-        var root = new DataFile.Place(DataFile.PathOf(relative), "$");
-        if (c.duration <= 0) throw root.Fault("a cut-scene lasts longer than 0 s", "duration");
-        var t = new Timeline { name = _name, duration = c.duration, wrap = root.In("wrap").Name<TimelineWrap>(c.wrap, "an end of a cut-scene") };
-        for (var i = 0; i < c.tracks.Length; i++) t.tracks.Add(track(c.tracks[i], c.duration, root.In("tracks").At(i)));
-        return t;
+        var dir = DataFile.PathOf(folder);
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(dir, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal).ToArray();
     }
 
-    static TimelineTrack track(Track _t, double _duration, DataFile.Place _at)
+    /// <summary>Reads every shipped cut-scene (the start-up check and the content check); throws at the first fault.</summary>
+    public static Timeline[] ReadAll() => names().Select(Load).ToArray();
+
+    /// <summary>The cut-scene <paramref name="_name"/> (letters, digits, '_' and '-' only).</summary>
+    public static Timeline Load(string _name)
     {
-        if (_t.binding.Length == 0) throw _at.Fault("a track is bound to an object", "binding");
-        switch (_t.kind)
+        var relative = folder + "/" + _name + ".json";
+        if (_name.Length == 0 || !_name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+            throw new DataFileException(DataFile.PathOf(relative), "$", $"'{_name}' is not the name of a cut-scene");
+        var path = DataFile.PathOf(relative);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            case "transform":
-            {
-                var keys = _t.keys ?? throw _at.Fault("a transform track has keys", "keys");
-                if (keys.Length == 0) throw _at.Fault("a transform track has keys", "keys");
-                var tt = new TransformTrack { name = "path of " + _t.binding, bindingPath = _t.binding };
-                for (var i = 0; i < keys.Length; i++)
-                {
-                    var k = keys[i];
-                    var at = _at.In("keys").At(i);
-                    if (i > 0 && k.time <= keys[i - 1].time) throw at.Fault("keys come in ascending time", "time");
-                    var p = vector(k.position, at.In("position"));
-                    var look = vector(k.lookAt, at.In("lookAt"));
-                    if (Vector3.DistanceSquared(p, look) < 1e-6f) throw at.Fault("a camera cannot look at its own place", "lookAt");
-                    tt.keys.Add(new TransformKey(k.time, p, QuaternionMath.LookRotation(Vector3.Normalize(look - p), Vector3.UnitY)));
-                }
-                return tt;
-            }
-            case "event":
-            {
-                var clips = _t.clips ?? throw _at.Fault("an event track has clips", "clips");
-                var et = new eventTrack { name = "events of " + _t.binding, bindingPath = _t.binding };
-                for (var i = 0; i < clips.Length; i++)
-                {
-                    var at = _at.In("clips").At(i);
-                    if (clips[i].start < 0 || clips[i].start > _duration) throw at.Fault("a clip starts inside the cut-scene", "start");
-                    if (clips[i].method.Length == 0) throw at.Fault("a clip names a method", "method");
-                    et.clips.Add(new eventTrackClip { start = clips[i].start, methodName = clips[i].method });
-                }
-                return et;
-            }
-            default:
-                throw _at.Fault($"'{_t.kind}' is no kind of track (transform, event)", "kind");
+            throw new DataFileException(path, "$", e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message, e);
+        }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowDuplicateProperties = false }); }
+        catch (JsonException e)
+        {
+            throw new DataFileException(path, "$", $"not JSON: {e.Message.Split(" Path:")[0]}", e);
+        }
+        using (doc)
+        {
+            var t = Read(new DataFile.Place(path, "$"), doc.RootElement);
+            t.name = _name;
+            return t;
         }
     }
 
-    static Vector3 vector(float[] _v, DataFile.Place _at)
-        => _v.Length == 3 && _v.All(float.IsFinite) ? new Vector3(_v[0], _v[1], _v[2]) : throw _at.Fault("three finite numbers");
+    static Timeline Read(DataFile.Place _at, JsonElement _root)
+    {
+        var root = new Fields(_at, _root, "duration", "wrap", "tracks");
+        var t = new Timeline
+        {
+            duration = root.Seconds("duration"),
+            wrap = root.Name<TimelineWrap>("wrap", TimelineWrap.None, "a wrap"),
+        };
+        var tracks = root.Array("tracks");
+        for (var i = 0; i < tracks.Length; i++) t.tracks.Add(Track(_at.In("tracks").At(i), tracks[i], t.duration));
+        return t;
+    }
+
+    static TimelineTrack Track(DataFile.Place _at, JsonElement _e, double _duration)
+    {
+        if (_e.ValueKind != JsonValueKind.Object) throw _at.Fault("a track is an object");
+        if (!_e.TryGetProperty("kind", out var kindValue) || kindValue.ValueKind != JsonValueKind.String) throw _at.Fault("a track needs a \"kind\"", "kind");
+        var kind = kindValue.GetString()!;
+        var bound = kind is "transform" or "activation" or "event" or "timelineControl";
+        var listName = kind == "transform" ? "keys" : "clips";
+        if (!kinds.Contains(kind)) throw _at.Fault($"'{kind}' is not a kind of track ({string.Join(", ", kinds)})", "kind");
+        var f = bound ? new Fields(_at, _e, "kind", "name", "binding", listName) : new Fields(_at, _e, "kind", "name", listName);
+        TimelineTrack track = kind switch
+        {
+            "transform" => Keys(_at.In("keys"), f.Array("keys"), _duration),
+            "activation" => Activations(_at.In("clips"), f.Array("clips"), _duration),
+            _ => Markers(kind, _at.In("clips"), f.Array("clips"), _duration),
+        };
+        track.name = f.Text("name", "");
+        if (bound) track.bindingPath = f.Text("binding", "");
+        return track;
+    }
+
+    static readonly string[] kinds = { "transform", "activation", "sound", "event", "ui", "timelineControl" };
+
+    static TransformTrack Keys(DataFile.Place _at, JsonElement[] _keys, double _duration)
+    {
+        var track = new TransformTrack();
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            var at = _at.At(i);
+            var k = new Fields(at, _keys[i], "time", "position", "rotation");
+            var time = k.Time("time", _duration);
+            if (i > 0 && time <= track.keys[^1].time) throw at.Fault("the keys' times must rise", "time");
+            track.keys.Add(new TransformKey(time, k.Vector("position", Vector3.Zero), QuaternionMath.Euler(k.Vector("rotation", Vector3.Zero))));
+        }
+        return track;
+    }
+
+    static ActivationTrack Activations(DataFile.Place _at, JsonElement[] _clips, double _duration)
+    {
+        var track = new ActivationTrack();
+        for (var i = 0; i < _clips.Length; i++)
+        {
+            var c = new Fields(_at.At(i), _clips[i], "start", "duration");
+            var start = c.Time("start", _duration);
+            track.clips.Add(new ActivationClip(start, c.Seconds("duration")));
+        }
+        return track;
+    }
+
+    static MarkerTrack Markers(string _kind, DataFile.Place _at, JsonElement[] _clips, double _duration)
+    {
+        MarkerTrack track = _kind switch
+        {
+            "sound" => new soundTrack(),
+            "event" => new eventTrack(),
+            "ui" => new uiTrack(),
+            _ => new timelineControlTrack(),
+        };
+        for (var i = 0; i < _clips.Length; i++)
+        {
+            var at = _at.At(i);
+            MarkerClip clip = _kind switch
+            {
+                "sound" => Sound(new Fields(at, _clips[i], "start", "soundName", "action", "fadeTime", "skipTime")),
+                "event" => Event(new Fields(at, _clips[i], "start", "methodName")),
+                "ui" => Screen(new Fields(at, _clips[i], "start", "action", "screenName")),
+                _ => Control(new Fields(at, _clips[i], "start", "action")),
+            };
+            clip.start = new Fields(at, _clips[i], null).Time("start", _duration);
+            track.clips.Add(clip);
+        }
+        return track;
+    }
+
+    static soundTrackClip Sound(Fields _f) => new()
+    {
+        soundName = _f.Required("soundName"),
+        action = _f.Name<soundTrackClip.playType>("action", soundTrackClip.playType.play, "a sound action"),
+        fadeTime = (float)_f.Seconds("fadeTime", 0),
+        skipTime = (float)_f.Seconds("skipTime", 0),
+    };
+
+    static eventTrackClip Event(Fields _f)
+    {
+        var method = _f.Required("methodName");
+        if (!method.All(c => char.IsAsciiLetterOrDigit(c) || c == '_') || char.IsAsciiDigit(method[0]))
+            throw _f.at.Fault($"'{method}' is not the name of a method", "methodName");
+        return new eventTrackClip { methodName = method };
+    }
+
+    static uiTrackClip Screen(Fields _f) => new()
+    {
+        action = _f.Name<uiTrackClip.actionType>("action", uiTrackClip.actionType.open, "a screen action"),
+        screenName = _f.Name<screenNames>("screenName", null, "a screen"),
+    };
+
+    static timelineControlTrackClip Control(Fields _f) => new()
+    {
+        action = _f.Name<timelineControlTrackClip.type>("action", timelineControlTrackClip.type.pause, "a cut-scene order"),
+    };
 }

@@ -17,5 +17,6 @@ public static class GameTables
         LanguageTable.records();
         CreatureTable.Read();
         LegendInfoTable.Read();
+        CutsceneFile.ReadAll();
     }
 }

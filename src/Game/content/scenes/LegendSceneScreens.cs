@@ -13,9 +13,9 @@ public static class LegendSceneScreens
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    /// <summary>A scene's screen manager with the game's message, notification and language tables; <paramref name="_settings"/>
-    /// writes the scene's own settings before it wakes (it must exist before every element).</summary>
-    public static manager NewManager(Action<manager>? _settings = null)
+    /// <summary>A screen manager with the game's message, notification and language tables, woken after
+    /// <paramref name="_set"/> has set it up further.</summary>
+    public static manager TableManager(Action<manager>? _set = null)
     {
         var uiObj = new SceneObject("uiManager");
         uiObj.SetActive(false);
@@ -24,7 +24,7 @@ public static class LegendSceneScreens
         ui.notifications = NotificationTable.records();
         ui.language = LanguageTable.records();
         ui.playOnClickMessages = "01-button-pressed";
-        _settings?.Invoke(ui);
+        _set?.Invoke(ui);
         uiObj.SetActive(true);
         return ui;
     }
@@ -32,7 +32,7 @@ public static class LegendSceneScreens
     public static manager Manager(out Canvas canvas)
     {
         // the day line stands on this canvas outside the framework's elements: the canvas stays on when no element is open
-        var ui = NewManager(u => u.manageCanvas = false);
+        var ui = TableManager(u => u.manageCanvas = false);
 
         var canvasObject = new SceneObject("Canvas legend", typeof(RectTransform));
         canvas = canvasObject.AddComponent<Canvas>();

@@ -131,6 +131,12 @@ public static class MatchDialogs
     static void DifficultyToggles(msg_chooseDifficulty _m)
     {
         var panel = (RectTransform)_m.transform.Find("panel")!;
+        panel.GetComponent<Image>()!.color = new Color(0.30f, 0.21f, 0.15f);
+        if (panel.Find("buttons")?.GetComponent<VerticalLayoutGroup>() is { } column)
+        {
+            column.childForceExpandHeight = false;
+            column.childControlHeight = true;
+        }
         if (_m.txtText) ((RectTransform)_m.txtText!.transform).offsetMin = new Vector2(28, -156);
         var group = panel.gameObject.AddComponent<ToggleGroup>();
         _m.chooseDifficulty = new[] { "key_easyMode", "key_hardMode" }.Select((key, i) =>

@@ -27,10 +27,21 @@ public static class MenuScene
         return (cam + boardUp * 6f, rotation);
     }
 
+    /// <summary>The line that asks for the tap at the book, on a canvas of its own (the screens' canvas rests while no screen is open).</summary>
+    static void tapPrompt()
+    {
+        var o = new SceneObject("Canvas prompt", typeof(RectTransform));
+        o.AddComponent<Canvas>().sortingOrder = 5;
+        o.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
+        var box = MenuLook.Anchored("prompt", o.transform, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(1200, 70), new System.Numerics.Vector2(0, 70));
+        var t = MenuLook.Caption(box, "menu_tap_book", 40, MenuLook.ink with { a = 0 }, TextAnchor.MiddleCenter, true);
+        o.AddComponent<introTapPrompt>().text = t;
+    }
+
     public static void Build()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        LegendSceneScreens.NewManager(u =>
+        LegendSceneScreens.TableManager(u =>
         {
             u.useDifficultyPopup = true;
             u.pageReferences = BookPageTemplates.all();
@@ -47,7 +58,17 @@ public static class MenuScene
 
         var b = bookAnimatorController.newBook();
         b.closeAnimation = book.animationStates.closeBook;
-        bookModel.build(b.gameObject, b, BookPageTemplates.parchment());
+        var model = bookModel.build(b.gameObject, b, BookPageTemplates.parchment());
+        // the menu's book scale is 3.78 (book.maxScale): the model, drawn at its true size, sits under a node that
+        // takes that scale back, so the book keeps its size at the menu scale and shrinks a little on wide screens
+        var scale = new SceneObject("menu scale").transform;
+        scale.SetParent(b.transform, false);
+        var unit = new SceneObject("true size").transform;
+        unit.SetParent(scale, false);
+        unit.localScale = new Vector3(1f / book.maxScale);
+        scale.localScale = new Vector3(book.maxScale);
+        model.model!.SetParent(unit, false);
+        b.bookTransform = scale;
         b.gameObject.SetActive(true);
 
         var pose = new SceneObject("ingameVCPlaceholder").transform;
@@ -68,6 +89,7 @@ public static class MenuScene
         MatchDialogs.Build(stage, true);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true))
             if (n.notificationType == notificationTypes.standard) n.gameObject.AddComponent<not_standard>().txtMessage = n.txtText;
+        tapPrompt();
         menuObj.SetActive(true);
 
         // in the window the menu's sounds are made beside the first frames; the theme starts when it is ready

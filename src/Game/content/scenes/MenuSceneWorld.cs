@@ -62,10 +62,10 @@ public static class MenuSceneWorld
     static Texture2D wood() => Texture2D.Generate(256, 256, (x, y) =>
     {
         var u = x / 255f; var v = y / 255f;
-        var grain = 0.5f + 0.5f * MathF.Sin(v * 190f + MathF.Sin(u * 25f) * 2.2f + MathF.Sin(u * 62f) * 0.5f);
+        var grain = 0.5f + 0.5f * MathF.Sin(v * 38f + MathF.Sin(u * 11f) * 2.2f + MathF.Sin(u * 29f) * 0.5f);
         var plank = MathF.Abs(MathF.Sin(u * MathF.PI * 4f)) < 0.025f ? 0.78f : 1f;
         var knot = MathF.Exp(-((u - 0.3f) * (u - 0.3f) + (v - 0.6f) * (v - 0.6f)) * 900f) * 0.35f;
-        var b = (0.9f + 0.1f * grain - knot) * plank;
+        var b = (0.93f + 0.07f * grain - knot) * plank;
         return new Color(0.36f * b, 0.22f * b, 0.12f * b);
     });
 
@@ -224,10 +224,13 @@ public static class MenuSceneWorld
         // the closed book lies on the right of its spine: the first views centre on the cover
         _m.vcFirstMenu = vc("vcFirstMenu", b + new Vector3(0.65f, 5.2f, -4.6f), b + new Vector3(0.65f, 0, 0.55f));
         _m.vcMainMenuCamBack = vc("vcMainMenuCamBack", b + new Vector3(0.65f, 5.3f, -4.4f), b + new Vector3(0.65f, 0, 0.55f));
-        _m.vcMainMenuCam = vc("vcMainMenuCam", b + new Vector3(-1.0f, 3.0f, -1.6f), b + new Vector3(-0.55f, 0, 0.05f));
+        // legend selection: the book on the right of the picture, beside the legends' panel, seen straight on
+        _m.vcMainMenuCam = vc("vcMainMenuCam", b + new Vector3(-0.95f, 3.0f, -1.55f), b + new Vector3(-0.95f, 0, 0.15f));
         _m.vcBook = vc("vcBook", b + new Vector3(0, 2.55f, -1.05f), b + new Vector3(0, 0, 0.08f));
-        _m.vcIntro = vc("vcIntro", b + new Vector3(0, 3.2f, -2.6f), b);
-        _m.vcCharselect = vc("vcCharselect", groupTableAt + new Vector3(0, 4.2f, -3.4f), groupTableAt + new Vector3(0, 0, 0.4f));
+        _m.vcIntro = vc("vcIntro", b + new Vector3(0.65f, 3.2f, -2.6f), b + new Vector3(0.65f, 0, 0));
+        // hero selection looks down on a clear stretch of the table left of the book, where the cards are laid out
+        var cards = b + new Vector3(-6.5f, 0, -0.5f);
+        _m.vcCharselect = vc("vcCharselect", cards + new Vector3(0, 5.2f, -2.2f), cards);
         _m.vcIngame = vc("vcIngame", _ingamePose.position, _ingamePose.position + _ingamePose.forward, ingameFieldOfView);
         _m.ingameVCPlaceholder = _ingamePose;
         _m.vcGameCam = vc("vcGameCam", _ingamePose.position, _ingamePose.position + _ingamePose.forward);
@@ -254,7 +257,7 @@ public static class MenuSceneWorld
     static Director player(SceneObject _on, string _file)
     {
         var p = _on.AddComponent<Director>();
-        p.timeline = CutsceneFile.Read(_file);
+        p.timeline = CutsceneFile.Load(_file);
         return p;
     }
 }

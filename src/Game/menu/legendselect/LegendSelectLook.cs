@@ -34,7 +34,7 @@ public static class LegendSelectLook
 
     static Color padlockPixel(int _x, int _y)
     {
-        var u = _x + 0.5f; var v = _y + 0.5f;
+        var u = _x + 0.5f; var v = 48 - (_y + 0.5f);   // v up
         var body = u is > 10 and < 38 && v is > 6 and < 26;
         var shackle = MathF.Abs(new Vector2(u - 24, v - 26).Length() - 9) < 2.6f && v > 26;
         return body || shackle ? new Color(0.78f, 0.70f, 0.58f, 1) : new Color(0, 0, 0, 0);
