@@ -41,6 +41,8 @@ public partial class mainMenu
     /// <summary>Hero selection's back button: the camera returns and the legend's pages are loaded anew.</summary>
     public void returnToLegendSelect()
     {
+        // a quick return must not let the pending hide of the group table come after it
+        CancelInvoke(nameof(closeGrouptable));
         if (grouptable) grouptable!.SetActive(true);
         setCameraFocus(vcMainMenuCam);
         setCameraBlendTime(1.5f);
