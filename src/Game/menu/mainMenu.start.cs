@@ -83,7 +83,7 @@ public partial class mainMenu
         if (_dragMan) _dragMan!.initCharSelect(offered.ToArray(), fixedPositions, r.maxHeroes);
     }
 
-    /// <summary>The scene of a legend: "legend_NN_" + difficulty, or plain "legend_00" for a new game of the tutorial.</summary>
+    /// <summary>The scene of a legend: its two-digit number and its difficulty's name, or the tutorial's own name without a difficulty for a new game of it.</summary>
     public static string sceneName(int _legend, legend.difficulties _difficulty, bool _newGame)
         => _newGame && _legend == 0 ? legendKey(0, "") : legendKey(_legend, "_" + _difficulty);
 
@@ -165,7 +165,7 @@ public partial class mainMenu
             mat?.SetFloat(menuRoll.S_UnrollProgress, 0.23f);
             mat?.SetFloat("_YInflate", 0f);
         }
-        soundManager.playMusic("04-legend-intro");
+        soundManager.playMusic(MusicTable.legendIntro);
         soundManager.play("4-legend-select");
     }
 

@@ -48,7 +48,13 @@ public sealed class DataFileTests : IDisposable
     [InlineData("audio/sounds.json", "\"06-scroll-v{0}\": {\"takes\": 5}", "\"06-scroll-v{0}\": {}", "$.sounds['06-scroll-v{0}'].takes", "needs its number of takes")]
     [InlineData("audio/sounds.json", "\"01-main-theme\", ", "\"01-main-theme\", \"02-no-such-piece\", ", "$.music[1]", "no piece of music")]
     [InlineData("audio/sounds.json", "\"sounds\": [\"01-button-pressed\"", "\"sounds\": [\"01-button-presed\"", "$.scenes.Art_Main.sounds[0]", "not in the sound table")]
-    [InlineData("audio/sounds.json", "\"04-legend-intro\"]", "\"04-legend-outro\"]", "$.scenes.Art_Main.music[2]", "not in the music list")]
+    [InlineData("audio/sounds.json", "\"04-legend-intro\", \"17-game-won\"]", "\"04-legend-outro\", \"17-game-won\"]", "$.scenes.Art_Main.music[2]", "not in the music list")]
+    [InlineData("menu/legends.json", "\"maxHeroes\": 1,", "\"maxHeroes\": 5,", "$.legends[0].maxHeroes", "1 to 4 hero slots")]
+    [InlineData("menu/legends.json", "\"forcedHeroes\": [\n        \"warrior\"", "\"forcedHeroes\": [\n        \"wizard\"", "$.legends[0].forcedHeroes[0]", "'wizard' is not offered")]
+    [InlineData("menu/legends.json", "\"winUnlockHeroes\": [],\n      \"mapType\": \"heartland\",\n      \"maxLegend\": \"NN\",\n      \"previewImage\": [\n        \"prefabs/book/title_legend_00\"", "\"winUnlockHeroes\": [\"wolfwarrior\"],\n      \"mapType\": \"heartland\",\n      \"maxLegend\": \"NN\",\n      \"previewImage\": [\n        \"prefabs/book/title_legend_00\"", "$.legends[3].winUnlockHeroes", "already unlocked by a win of legend 0")]
+    [InlineData("menu/legends.json", "\"unlockableHeroes\": [],\n      \"winUnlockHeroes\": [],\n      \"mapType\": \"heartland\",\n      \"maxLegend\": \"NN\",\n      \"previewImage\": [\n        \"prefabs/book/title_legend_00\"", "\"unlockableHeroes\": [\"warrior\"],\n      \"winUnlockHeroes\": [],\n      \"mapType\": \"heartland\",\n      \"maxLegend\": \"NN\",\n      \"previewImage\": [\n        \"prefabs/book/title_legend_00\"", "$.legends[0].unlockableHeroes[0]", "offered already")]
+    [InlineData("menu/legends.json", "\"mapType\": \"ashMountains\",\n      \"maxLegend\": \"NN\",\n      \"previewImage\": [\n        \"prefabs/book/title_legend_12\"", "\"mapType\": \"ashHills\",\n      \"maxLegend\": \"NN\",\n      \"previewImage\": [\n        \"prefabs/book/title_legend_12\"", "$.legends[12].mapType", "'ashHills' is not a map")]
+    [InlineData("cutscenes/intro_long.json", "\"methodName\": \"triggerIntroBookWaitForClick\"", "\"methodName\": \"trigger Intro\"", "$.tracks[1].clips[0].methodName", "not the name of a method")]
     [InlineData("audio/sounds.json", "\"sounds\": {", "\"sounds\": {,", "$.sounds", "line 2")]
     public void A_broken_file_is_refused_naming_the_file_and_the_path(string file, string find, string replace, string jsonPath, string reason)
     {

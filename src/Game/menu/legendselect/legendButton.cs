@@ -31,7 +31,7 @@ public class legendButton : Behaviour
     public void refreshButton(int _numLegend)
     {
         numLegend = _numLegend;
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString("book_legend_" + NN(_numLegend) + "_title");
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(string.Format(CultureInfo.InvariantCulture, "book_legend_{0}_title", NN(_numLegend)));
         var m = mainMenu.instance;
         if (tglButton)
             tglButton!.interactable = _numLegend <= 1 || (m && m!.unlockAllLegends) || saveGame.hasKeyString(mainMenu.legendKey(_numLegend - 1, "_won"));

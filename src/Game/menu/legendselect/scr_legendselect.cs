@@ -101,7 +101,7 @@ public class scr_legendselect : uiScreen
     public void editorScrollSound()
     {
         if (lastScrollSound.Length > 0 && soundManager.isPlaying(lastScrollSound)) return;
-        lastScrollSound = "06-scroll-v" + soundManager.variant(1, 6);
+        lastScrollSound = string.Format(System.Globalization.CultureInfo.InvariantCulture, "06-scroll-v{0}", soundManager.variant(1, 6));
         soundManager.play(lastScrollSound);
     }
 
