@@ -66,6 +66,15 @@ public sealed class MenuFixture : IDisposable
         host.Click(screenOf(b.closeButtonCollider!.bounds.center));
     }
 
+    static readonly System.Text.RegularExpressions.Regex keyShape = new(@"^[a-z][A-Za-z0-9]*_[A-Za-z0-9_]+$");
+
+    /// <summary>No text on screen is a bare text key (a text the language files lack shows its key).</summary>
+    public void assertNoKeyShown()
+    {
+        var shown = EngineObject.FindObjectsOfType<Text>().Where(t => t.isActiveAndEnabled && keyShape.IsMatch(t.text)).Select(t => t.name + ": " + t.text);
+        Assert.Empty(shown);
+    }
+
     /// <summary>Reads the hint that opened (if one did) and closes it.</summary>
     public void closeHint()
     {

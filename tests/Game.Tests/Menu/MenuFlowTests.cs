@@ -15,6 +15,7 @@ public sealed class MenuFlowTests
         Assert.True(f.open(screenNames.scrMainMenu));
         Assert.Equal(mainMenu.state.menuEnter, m.myState);
         f.until(() => scr_mainmenu.instance!.isOpen);
+        f.assertNoKeyShown();
         f.click("scrMainMenu/play");
         Assert.Equal(mainMenu.state.longIntro, m.myState);
         Assert.True(saveGame.getBool("longIntroPlayed"));
@@ -29,11 +30,13 @@ public sealed class MenuFlowTests
         Assert.Equal(0, m.pickedLegend);
         f.tapPage(true);                                        // page on to legend 1
         Assert.Equal(1, m.pickedLegend);
+        f.assertNoKeyShown();
         f.click("scrLegendSelect/panel/start");
         f.until(() => f.ui.getReferenceMessageType(messageNames.chooseDifficulty, false)!.isOpen);
         f.host.ClickElement("Canvas menu/stage/message vertButtons/panel/buttons/button okay");
         f.until(() => f.open(screenNames.scrCharSelect));
         f.closeHint();
+        f.assertNoKeyShown();
         f.seat(hero.heroType.archer, 0);
         f.seat(hero.heroType.dwarf, 1);
         f.click("scrCharSelect/confirm");
@@ -45,5 +48,14 @@ public sealed class MenuFlowTests
         Assert.Equal((int)hero.heroType.dwarf, PemkoPlayerPrefs.GetIntTemp("hero1", -9));
         Assert.Equal(-1, PemkoPlayerPrefs.GetIntTemp("hero2", -9));
         Assert.Empty(f.log.Errors);
+
+        // the legend's end book closes into the menu again, straight to legend selection on the legend just played
+        PemkoPlayerPrefs.SetBoolTemp("gotoLegendSelect", true);
+        SceneManager.LoadScene(0);
+        f.host.Step(2);
+        f.until(() => f.ui.getReferenceScreen(screenNames.scrLegendSelect)!.isOpen, 4);
+        Assert.Equal(1, mainMenu.instance!.pickedLegend);
+        Assert.False(f.open(screenNames.scrMainMenu));
+        f.assertNoKeyShown();
     }
 }
