@@ -34,6 +34,17 @@ public sealed class MenuSceneTests
         Assert.Empty(f.log.Errors);
     }
 
+    [Fact]
+    public void The_hand_off_ends_where_a_legend_scene_starts_its_glide_down()
+    {
+        using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, setup = _ => DevScenes.RegisterWithGame() });
+        host.LoadScene(LegendScene.firstLegend);
+        var t = transitionCam.instance!.transform;
+        var (position, rotation) = MenuScene.transitionPose();
+        Assert.True(Vector3Near(t.position, position), t.position + " against " + position);
+        Assert.True(QuaternionMath.Angle(t.rotation, rotation) < 0.5f);
+    }
+
     static bool Vector3Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 0.01f;
 
     [Theory]
