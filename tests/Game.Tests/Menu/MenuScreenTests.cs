@@ -62,6 +62,19 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
+    public void A_resize_keeps_the_live_camera_and_widens_its_lens_on_a_narrower_window()
+    {
+        using var f = menuScreen();
+        var cam = f.menu.gameCam!;
+        var wide = cam.fieldOfView;
+        var live = cam.GetComponent<CameraBrain>()!.activeVirtualCamera;
+        f.host.Resize(1000, 1000);
+        f.host.Step(3);
+        Assert.Same(live, cam.GetComponent<CameraBrain>()!.activeVirtualCamera);
+        Assert.True(cam.fieldOfView > wide + 5, cam.fieldOfView + " after " + wide);
+    }
+
+    [Fact]
     public void Escape_asks_before_quitting_and_no_keeps_the_menu()
     {
         using var f = menuScreen();
