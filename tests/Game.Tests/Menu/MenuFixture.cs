@@ -40,6 +40,15 @@ public sealed class MenuFixture : IDisposable
         Assert.True(_condition(), "waited " + _seconds + " s in vain");
     }
 
+    /// <summary>Steps until <paramref name="_condition"/> holds, for at most a minute of real time: a legend's
+    /// preparation paints its board on a worker, at the machine's pace, not the game clock's.</summary>
+    public void untilReal(Func<bool> _condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!_condition() && clock.Elapsed.TotalSeconds < 60) host.Step();
+        Assert.True(_condition(), "waited a minute in vain");
+    }
+
     /// <summary>The screen point of a world point through the scene camera.</summary>
     public static Vector2 screenOf(Vector3 _world)
     {

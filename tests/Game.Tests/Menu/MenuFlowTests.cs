@@ -43,7 +43,7 @@ public sealed class MenuFlowTests
         Assert.True(m.isLoading());
         Assert.Equal(1, saveGame.getInt("lastLegend"));
         f.tapBookmark();
-        f.until(() => SceneManager.GetActiveScene().name == "legend_01_easyMode", 12);
+        f.untilReal(() => SceneManager.GetActiveScene().name == "legend_01_easyMode");
         Assert.Equal((int)hero.heroType.archer | 1 << 8, PemkoPlayerPrefs.GetIntTemp("hero0", -9));
         Assert.Equal((int)hero.heroType.dwarf, PemkoPlayerPrefs.GetIntTemp("hero1", -9));
         Assert.Equal(-1, PemkoPlayerPrefs.GetIntTemp("hero2", -9));

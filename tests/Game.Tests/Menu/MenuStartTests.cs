@@ -113,6 +113,7 @@ public sealed class MenuStartTests
         Assert.True(PemkoPlayerPrefs.GetBoolTemp("load"));
         Assert.True(PemkoPlayerPrefs.GetBoolTemp("fromMainmenu"));
         Assert.False(m.sceneLoader!.allowSceneActivation);
+        f.untilReal(() => m.sceneLoader.progress >= 0.9f);   // the board's pictures are made while the book is read
         f.host.RunSeconds(1);
         Assert.Equal(0.9f, m.sceneLoader.progress);
         f.tapBookmark();

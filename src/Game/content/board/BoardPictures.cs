@@ -42,6 +42,10 @@ public static class BoardPictures
         return t;
     }
 
+    /// <summary>Whether the board of <paramref name="key"/> has both its pictures in the cache.</summary>
+    public static bool IsCached(string key)
+        => File.Exists(Path.Combine(folder, "painting-" + key + ".rgba")) && File.Exists(Path.Combine(folder, "code-" + key + ".rgba"));
+
     static Texture2D Cached(string name, Func<Texture2D> make)
     {
         var path = Path.Combine(folder, name + ".rgba");
