@@ -30,7 +30,7 @@ public static class BattleDemo
         lg.fullyStarted = true;
         var stage = canvas.transform.Find("stage")!;
         battleContent.addTo(board, controller, stage);
-        SoundTable.AddManager(SoundTable.names, new[] { MusicTable.heartlandBoard, MusicTable.regularCombat, MusicTable.bossCombat }, inBackground: !Application.isHeadless);
+        SoundTable.AddManager(SoundTable.names, new[] { MusicNames.heartlandBoard, MusicNames.regularCombat, MusicNames.bossCombat }, inBackground: !Application.isHeadless);
 
         var control = new SceneObject("battle demo").AddComponent<BattleDemoControl>();
         var bar = Node("demo bar", canvas.transform);

@@ -11,6 +11,7 @@ public static class DevScenes
         UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
         HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName,
+        CameraGallery.sceneName,
     };
 
     /// <summary>Every scene the program can start in: the start scene, the developer scenes, then the legends.</summary>
@@ -34,6 +35,7 @@ public static class DevScenes
         SceneManager.Register(BattleDiceScene.sceneName, -1, BattleDiceScene.Build);
         SceneManager.Register(BattleDemo.sceneName, -1, BattleDemo.Build);
         SceneManager.Register(BattleScreenScene.sceneName, -1, BattleScreenScene.Build);
+        SceneManager.Register(CameraGallery.sceneName, -1, CameraGallery.Build);
     }
 
     /// <summary>The game's scenes and the developer scenes, as the program and the tests register them.</summary>

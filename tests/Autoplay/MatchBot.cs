@@ -455,6 +455,7 @@ public sealed partial class MatchBot : IDisposable
         var h = m.currentHero!;
         var hud = hudOf()!;
         if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
+        if (rng.NextDouble() < 0.08 && lookAround()) return;
         var r = rng.NextDouble();
         if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
         if (r < 0.04 && m.canUndoMovement()) { note("tap Undo"); tap(hud.undo!.gameObject); return; }
@@ -491,7 +492,9 @@ public sealed partial class MatchBot : IDisposable
         if (!_m.movementMode) tap(_hud.walk!.gameObject);
         if (!_m.movementMode) { note($"walk refused ({_h.type}, {_h.hours} h, willpower {_h.willpower})"); return; }
         note($"walk {_h.type} {_h.tile!.tileNumber} -> {target!.tileNumber} ({_h.hours} h)");
-        _m.moveHeroTo(target);
+        // now and then by taps on the tile through the camera, as a player walks
+        var byTaps = rng.NextDouble() < 0.3 && tapTile(target);
+        if (!byTaps) _m.moveHeroTo(target);
         host.Step();
         if (rng.NextDouble() < 0.1)
         {
@@ -499,7 +502,7 @@ public sealed partial class MatchBot : IDisposable
             tap(_hud.walk!.gameObject);
             return;
         }
-        _m.moveHeroTo(target);
+        if (!byTaps || !tapTile(target)) _m.moveHeroTo(target);
     }
 
     /// <summary>The fight button, and where several creatures are in reach the tap on one of their tiles.</summary>

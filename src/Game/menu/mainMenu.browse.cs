@@ -110,7 +110,7 @@ public partial class mainMenu
     {
         book.actionAfterLastPage = introBookFinishedClick;
         book.loadLegend(gameIntroBook, pictureIntroBookPage, 0, gameIntroNumber, false, 0, true, introPages);
-        soundManager.playMusic(MusicTable.gameIntro);
+        soundManager.playMusic(MusicNames.gameIntro);
     }
 
     public void introBookFinishedClick()
@@ -118,7 +118,7 @@ public partial class mainMenu
         setCameraFocus(vcMainMenuCam);
         myState = state.menuEnter;
         pickLastPickedLegendAndRoll();
-        soundManager.playMusic(MusicTable.mainTheme);
+        soundManager.playMusic(MusicNames.mainTheme);
     }
 
     public void openEndBookAndSelectedLegend()
@@ -128,7 +128,7 @@ public partial class mainMenu
         book.loadLegend(gameOutroBook, pictureEndBookPage, 0, gameOutroNumber, false, 0, true, outroPages);
         if (legendBook) legendBook!.openBookFast();
         saveGame.setBool("playedOutro", true);
-        soundManager.playMusic(MusicTable.gameWon);
+        soundManager.playMusic(MusicNames.gameWon);
     }
 
     public void endBookFinishedClick()
@@ -136,7 +136,7 @@ public partial class mainMenu
         setCameraFocus(vcMainMenuCam);
         myState = state.menuEnter;
         pickLastPickedLegendAndRoll();
-        soundManager.playMusic(MusicTable.mainTheme);
+        soundManager.playMusic(MusicNames.mainTheme);
         if (!PemkoPlayerPrefs.GetBoolTemp("replayOutro", false)) Invoke(nameof(showRateDialog), 1f);
         PemkoPlayerPrefs.SetBoolTemp("replayOutro", false);
     }

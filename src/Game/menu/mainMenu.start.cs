@@ -165,7 +165,7 @@ public partial class mainMenu
             mat?.SetFloat(menuRoll.S_UnrollProgress, 0.23f);
             mat?.SetFloat("_YInflate", 0f);
         }
-        soundManager.playMusic(MusicTable.legendIntro);
+        soundManager.playMusic(MusicNames.legendIntro);
         soundManager.play("4-legend-select");
     }
 

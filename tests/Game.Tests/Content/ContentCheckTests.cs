@@ -82,7 +82,7 @@ public sealed class ContentCheckTests : IDisposable
                 seen++;
                 var name = m.Groups[1].Value;
                 // the composer names its pieces; every other literal of this form is a sound
-                var ok = Path.GetFileName(file) == "MusicTable.cs" ? music.Contains(name) : known.Contains(name);
+                var ok = Path.GetFileName(file) is "MusicTable.cs" or "MusicNames.cs" ? music.Contains(name) : known.Contains(name);
                 if (!ok) faults.Add($"{file}: \"{name}\"");
             }
         Assert.True(seen > 0, "the scan found no sound name at all");
@@ -103,6 +103,9 @@ public sealed class ContentCheckTests : IDisposable
             faults.AddRange(new[] { m.playOnOpenMessage, m.playOnCloseMessage, m.playOnClickMessage }.Where(n => n.Length > 0 && !known.Contains(n)).Select(n => $"message {m.name}: \"{n}\""));
         foreach (var n in NotificationTable.records())
             faults.AddRange(new[] { n.playOnOpenNotification, n.playOnCloseNotification }.Where(s => s.Length > 0 && !known.Contains(s)).Select(s => $"notification {n.name}: \"{s}\""));
+        foreach (var t in CutsceneFile.ReadAll())
+            foreach (var c in t.tracks.OfType<soundTrack>().SelectMany(k => k.clips).Cast<soundTrackClip>())
+                if (!known.Contains(c.soundName)) faults.Add($"cut-scene {t.name} at {c.start} s: \"{c.soundName}\"");
         Assert.Empty(faults);
         Assert.All(MusicTable.names, n => Assert.True(MusicTable.HasRecipe(n), n));
     }

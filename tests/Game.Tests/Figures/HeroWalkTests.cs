@@ -83,6 +83,7 @@ public sealed class HeroWalkTests
         using var b = new BoardFixture();
         b.controller.cam = new SceneObject("camera").AddComponent<cameraMovementPers>();
         b.controller.cam.moved = true;
+        b.controller.cam.enabled = false;   // the flag as a drag left it; the next press would clear it
         var h = b.Hero(b[0]);
         h.move(route(b, 1, 2, 3));
         b.host.Step(5);

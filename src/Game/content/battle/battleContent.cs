@@ -20,9 +20,9 @@ public static class battleContent
     {
         _board.combatBackgrounds = combatBackgroundPainter.draw();
         var ground = fightScene.build();
-        diceTable.build(diceTablePosition);
+        DiceTable.build(diceTablePosition);
         var boardCam = _controller.cam ? _controller.cam!.cam : null;
-        if (boardCam) boardCam!.cullingMask &= ~((1 << ground.gameObject.layer) | (1 << diceTable.diceLayer));
+        if (boardCam) boardCam!.cullingMask &= ~((1 << ground.gameObject.layer) | (1 << DiceTable.diceLayer));
         scrollScene.build(boardCam ? boardCam!.fieldOfView : BoardBuilder.fieldOfView);
         rewardPage(_screens);
     }

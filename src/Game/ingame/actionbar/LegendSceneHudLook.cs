@@ -35,11 +35,11 @@ public static class LegendSceneHudLook
         group.spacing = 16;
         group.childAlignment = TextAnchor.MiddleCenter;
         var hud = bar.gameObject.AddComponent<LegendSceneHud>();
-        hud.walk = Button("walk", row, "Walk", () => hud.pressWalk());
-        hud.fight = Button("fight", row, "Fight", () => hud.pressFight());
-        hud.rest = Button("rest", row, "Rest", () => hud.pressRest());
-        hud.sleep = Button("sleep", row, "Sleep", () => hud.pressSleep());
-        hud.undo = Button("undo", row, "Undo", () => hud.pressUndo());
+        hud.walk = Button("walk", row, localization.getLocalizedString("hud_walk"), () => hud.pressWalk());
+        hud.fight = Button("fight", row, localization.getLocalizedString("hud_fight"), () => hud.pressFight());
+        hud.rest = Button("rest", row, localization.getLocalizedString("hud_rest"), () => hud.pressRest());
+        hud.sleep = Button("sleep", row, localization.getLocalizedString("hud_sleep"), () => hud.pressSleep());
+        hud.undo = Button("undo", row, localization.getLocalizedString("hud_undo"), () => hud.pressUndo());
         var info = Node("hero", panel);
         info.anchorMin = new Vector2(0, 0);
         info.anchorMax = new Vector2(0.42f, 1);
