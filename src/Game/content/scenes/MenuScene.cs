@@ -15,16 +15,13 @@ public static class MenuScene
     public static readonly pageTypes[] introPages = { pageTypes.titlePicture, pageTypes.text, pageTypes.text, pageTypes.endText };
     public static readonly pageTypes[] outroPages = { pageTypes.titlePicture, pageTypes.text, pageTypes.text, pageTypes.endText };
 
-    /// <summary>Where the menu's hand-off ends: the legend scenes' transition camera, over the board at the origin.</summary>
+    /// <summary>Where the menu's hand-off ends: the legend scenes' transition camera, 6 towards the board's top from
+    /// where their board camera starts, over our board lying at the origin.</summary>
     public static (Vector3 position, Quaternion rotation) transitionPose()
     {
-        // the board camera of a legend scene looks down on the board from 18.4 above it, 4.6 towards its near edge;
-        // the transition camera stands 6 further towards the board's top
-        var boardUp = Vector3.UnitZ;
-        var cam = new Vector3(0, 18.4f, 0) - boardUp * 4.6f;
-        var look = -boardUp * 0.2f;
-        var rotation = QuaternionMath.LookRotation(Vector3.Normalize(look - cam), boardUp);
-        return (cam + boardUp * 6f, rotation);
+        var b = BoardLoader.Read(BoardLoader.heartlandFile);
+        var (position, rotation) = BoardRig.startPose(new Bounds(Vector3.Zero, new Vector3(b.size[0], 0, b.size[1])));
+        return (position + Vector3.UnitZ * 6f, rotation);
     }
 
     /// <summary>The line that asks for the tap at the book, on a canvas of its own (the screens' canvas rests while no screen is open).</summary>
