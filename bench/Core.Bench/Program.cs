@@ -12,6 +12,8 @@ if (args.Length > 0 && args[0] == "sounds") { Heartland.Bench.SoundTableBench.Ru
 if (args.Length > 0 && args[0] == "book") { Heartland.Bench.BookFlipBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40); return; }
 // "director [FRAMES]": a cut-scene player evaluating a six-track timeline (see DirectorBench).
 if (args.Length > 0 && args[0] == "director") { Heartland.Bench.DirectorBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
+// "menu [FRAMES]": the menu at rest, paging, and the held load of a legend (see MenuFrameBench).
+if (args.Length > 0 && args[0] == "menu") { Heartland.Bench.MenuFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend [FRAMES]": one frame of the first legend's scene with four heroes and twenty creatures (see LegendFrameBench).
 if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend [ROUNDS]": the legend's save string and the restore's check of it instead (see LegendSaveBench).

@@ -41,7 +41,7 @@ public static class MenuLook
     }
 
     /// <summary>A button with a text of the language files.</summary>
-    public static Button Button(string _name, RectTransform _parent, string _key, Color _color, Action _click, Vector2 _size)
+    public static Button KeyButton(string _name, RectTransform _parent, string _key, Color _color, Action _click, Vector2 _size)
     {
         var b = UiKit.Button(_name, _parent, "", () => { soundManager.play("01-button-pressed"); _click(); });
         ((RectTransform)b.transform).sizeDelta = _size;

@@ -141,7 +141,7 @@ public sealed class LegendSelectTests
         f.click("scrCharSelect/back");
         f.until(() => f.ui.getReferenceScreen(screenNames.scrLegendSelect)!.isOpen, 4);
         Assert.Equal(0, f.menu.pickedLegend);
-        Assert.Empty(EngineObject.FindObjectsOfType<characterCard>().Where(c => c.cardContainer));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<characterCard>(), c => c.cardContainer);
         Assert.True(f.menu.grouptable!.activeSelf);
     }
 }

@@ -67,9 +67,9 @@ public static class HeroSelectLook
         foreach (var slot in slots) slot.AddComponent<characterSlot>().dragManager = drag;
         s.myCharacterDragManager = drag;
 
-        var backButton = MenuLook.Button("back", (RectTransform)s.transform, "menu_back", back, s.btnReturnPressed, new Vector2(300, 80));
+        var backButton = MenuLook.KeyButton("back", (RectTransform)s.transform, "menu_back", back, s.btnReturnPressed, new Vector2(300, 80));
         corner(backButton, new Vector2(0, 0), new Vector2(40, 30));
-        var confirm = MenuLook.Button("confirm", (RectTransform)s.transform, "menu_confirm", play, s.editorBeginLegend, new Vector2(360, 96));
+        var confirm = MenuLook.KeyButton("confirm", (RectTransform)s.transform, "menu_confirm", play, s.editorBeginLegend, new Vector2(360, 96));
         corner(confirm, new Vector2(1, 0), new Vector2(-40, 30));
         drag.btnConfirm = confirm;
 

@@ -34,7 +34,7 @@ public static class InfoLook
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.verticalOverflow = VerticalWrapMode.Overflow;
 
-        var close = MenuLook.Button("close", sheet, "menu_close", back, ((uiMaster)_s).editorCloseThis, new Vector2(320, 76));
+        var close = MenuLook.KeyButton("close", sheet, "menu_close", back, ((uiMaster)_s).editorCloseThis, new Vector2(320, 76));
         var rt = (RectTransform)close.transform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0);
         rt.anchoredPosition = new Vector2(0, 36);

@@ -67,11 +67,11 @@ public static class LegendSelectLook
         var group = content.gameObject.AddComponent<ToggleGroup>();
         s.legendButtons = Enumerable.Range(0, LegendInfoTable.count).Select(i => (legendButton?)legendRow(content, group, i)).ToArray();
 
-        var start = MenuLook.Button("start", side, "menu_start", play, s.editorStartLegend, new Vector2(560, 96));
+        var start = MenuLook.KeyButton("start", side, "menu_start", play, s.editorStartLegend, new Vector2(560, 96));
         bottom(start, 176);
-        s.loadButton = MenuLook.Button("continue", side, "menu_continue", plain, s.editorLoadLegend, new Vector2(560, 70));
+        s.loadButton = MenuLook.KeyButton("continue", side, "menu_continue", plain, s.editorLoadLegend, new Vector2(560, 70));
         bottom(s.loadButton, 98);
-        bottom(MenuLook.Button("back", side, "menu_back", back, s.returnToMainMenu, new Vector2(560, 62)), 24);
+        bottom(MenuLook.KeyButton("back", side, "menu_back", back, s.returnToMainMenu, new Vector2(560, 62)), 24);
     }, look);
 
     static void bottom(Button _b, float _y)

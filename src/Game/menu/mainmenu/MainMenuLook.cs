@@ -35,7 +35,7 @@ public static class MainMenuLook
             Rule((RectTransform)s.transform, new Vector2(0.5f, 1), 520, new Vector2(0, -334));
 
             // Play in the middle below the book, the three quieter buttons in a row under it
-            var playButton = MenuLook.Button("play", (RectTransform)s.transform, "title_play", play, () => s.startGame(), new Vector2(480, 108));
+            var playButton = MenuLook.KeyButton("play", (RectTransform)s.transform, "title_play", play, () => s.startGame(), new Vector2(480, 108));
             at(playButton, new Vector2(0, 138));
             var row = Anchored("buttons", s.transform, new Vector2(0.5f, 0), new Vector2(3 * 300 + 2 * 24, 70), new Vector2(0, 40));
             var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -49,9 +49,9 @@ public static class MainMenuLook
             g.raycastTarget = false;
             glow.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
             s.infoEffect = glow.gameObject;
-            MenuLook.Button("info", row, "menu_info", plain, s.editorClickInfo, new Vector2(300, 70));
-            MenuLook.Button("credits", row, "menu_credits", plain, () => s.editorOpenScreen((int)screenNames.scrCredits), new Vector2(300, 70));
-            MenuLook.Button("quit", row, "menu_quit", back, () => { if (manager.instance) manager.instance!.openMessage(messageNames.quitGame, s.quitMessageCallback); }, new Vector2(300, 70));
+            MenuLook.KeyButton("info", row, "menu_info", plain, s.editorClickInfo, new Vector2(300, 70));
+            MenuLook.KeyButton("credits", row, "menu_credits", plain, () => s.editorOpenScreen((int)screenNames.scrCredits), new Vector2(300, 70));
+            MenuLook.KeyButton("quit", row, "menu_quit", back, () => { if (manager.instance) manager.instance!.openMessage(messageNames.quitGame, s.quitMessageCallback); }, new Vector2(300, 70));
 
             var version = Anchored("version", s.transform, new Vector2(1, 0), new Vector2(300, 40), new Vector2(-24, 18));
             var v = Label(version, "", 22, ink with { a = 0.6f }, TextAnchor.LowerRight);
