@@ -42,6 +42,20 @@ public sealed class MenuContentTests
     }
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    public void The_menus_reading_texts_are_whole_sentences_none_cut_by_an_unescaped_separator(string language)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        localization.Parse(File.ReadAllText(Path.Combine(ShippedData.dir, "lang", language + ".lang")), texts, true);
+        var reading = texts.Where(t => t.Key is "menu_info_text" or "menu_credits_text" or "menu_heroselect_hint" or "legend_unavailable"
+            || t.Key.StartsWith("book_legend_98_", StringComparison.Ordinal) && t.Key.EndsWith("_text", StringComparison.Ordinal)
+            || t.Key.StartsWith("book_legend_99_", StringComparison.Ordinal) && t.Key.EndsWith("_text", StringComparison.Ordinal)).ToList();
+        Assert.True(reading.Count >= 12);
+        Assert.All(reading, t => Assert.True(t.Value.TrimEnd().EndsWith('.') || t.Value.TrimEnd().EndsWith('!'), t.Key + ": " + t.Value));
+    }
+
+    [Theory]
     [InlineData("intro_long", "triggerIntroBookWaitForClick")]
     [InlineData("intro_short", "introCutsceneEnteredOpenBook")]
     public void Each_intro_flies_the_free_camera_and_calls_the_menus_step(string file, string step)
