@@ -37,6 +37,12 @@ public sealed partial class MatchBot
     void throughMenu(hero.heroType[] _picked)
     {
         note($"seed {seed}: through the menu to {scene}");
+        // the board's pictures are in the cache as after any earlier match, so the legend's preparation takes the same
+        // frames in every replay of the seed (painting them on a worker would take as long as the machine takes)
+        var board = BoardLoader.Read(BoardLoader.heartlandFile);
+        var key = BoardPictures.Key(File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile)));
+        BoardPictures.Painting(board, key);
+        BoardPictures.ColourCode(board, key);
         host.LoadScene(GameScenes.menu);
         host.Step(2);
         var m = mainMenu.instance!;
@@ -87,11 +93,8 @@ public sealed partial class MatchBot
         note("tap Begin");
         tap(element("scrCharSelect/confirm"));
         if (!m.isLoading()) throw new MatchFault("the menu", "Begin started no load");
-        // the legend's scene prepares at the machine's pace: the book is read until it is ready, then the game's
-        // dice start from the seed again, so a replay of the seed plays the same match whatever that pace was
         var clock = Stopwatch.StartNew();
         while (m.sceneLoader!.progress < 0.9f && clock.Elapsed.TotalSeconds < 120) host.Step();
-        Rng.Seed(seed);
         note("close the legend's book");
         var b = book.instance!;
         menuUntil(() => b.fullyOpen && !b.flippingPage, 10, "the legend's book lying open");
