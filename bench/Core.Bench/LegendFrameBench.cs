@@ -10,13 +10,14 @@ namespace Heartland.Bench;
 /// Measures the frame's time and the bytes it allocates once the scene has settled (no taps, no night running).
 /// Figures (Release, the shared 15-core build machine under a load average of about 75, 600 frames): median 1.3–1.8 ms,
 /// p95 1.8–2.9 ms, of which the day timeline's elements (its layout and walk in the UI) take 0.5–0.9 ms (0.84 ms with
-/// it switched off); 136 B allocated per frame, about 100 B of them with the developer line's immediate GUI and the
-/// rest with the headless host. The animators wrote most of the former 9.5–12 KB: every step read each clip's length
-/// through a query that allocated.
+/// it switched off); 0 B allocated per frame (it was 136 B: the developer line's immediate GUI copied its styles for
+/// every call, and the animators walked their clips' events through a boxed enumerator). The animators wrote most of
+/// the former 9.5–12 KB: every step read each clip's length through a query that allocated.
+/// It refuses to print a figure unless the action bar is open, the legend runs, and 4 heroes and 20 creatures stand.
 /// Then the board camera: a drag held across the board (the rig panning every frame) and the glide home after a jump.
 /// Figures with the camera's rig (Release, same machine, four runs each side by side with the fixed camera it
-/// replaced): steady median 1.9–2.8 ms against 2.4–3.0 ms before; panning 0.8–1.0 ms, gliding 0.45–0.63 ms; 136 B a
-/// frame in all three, as before (the rig adds nothing).
+/// replaced, both at 136 B a frame then): steady median 1.9–2.8 ms against 2.4–3.0 ms before; panning 0.8–1.0 ms,
+/// gliding 0.45–0.63 ms; the rig allocates nothing in any of the three (0 B a frame in each since).
 /// </summary>
 public static class LegendFrameBench
 {
@@ -41,9 +42,15 @@ public static class LegendFrameBench
             for (var t = 40; m.allEnemies.Count < 20 && t < 64; t++)
                 if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) m.spawnEntity(brute, t);
             host.RunSeconds(5f);
-            if (!manager.instance!.isOpenScreen(screenNames.scrActionbar)) Console.WriteLine("the action bar is not open: the figure below leaves it out");
+            var l = legend.instance!;
+            BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
+            BenchState.Require(l.fullyStarted && !l.finished, "the legend has not started or has ended");
+            BenchState.Require(m.allHeroes.Count == 4 && m.allEnemies.Count == 20, $"the board holds {m.allHeroes.Count} heroes and {m.allEnemies.Count} creatures, not 4 and 20");
             for (var i = 0; i < 60; i++) host.Step();
             var what = $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)";
+            // BENCH_ALLOCATIONS=1: the types the runtime sampled allocating in the measured frames
+            using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
+            if (sampler is not null) sampler.on = true;
             Console.WriteLine(Measure(host, frames, what + ", steady", null));
             // the board camera: a drag held across the board, then the glide home
             var rig = m.cam!;
@@ -59,6 +66,8 @@ public static class LegendFrameBench
                 rig.transform.position += new System.Numerics.Vector3(2f, 0f, 1f);
                 rig.resetCamera();
             }));
+            if (sampler is not null) sampler.on = false;
+            sampler?.Print();
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }

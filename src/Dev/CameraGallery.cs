@@ -63,11 +63,11 @@ public static class CameraGallery
 
         var banner = new SceneObject("banner");
         banner.transform.SetParent(root.transform, false);
-        banner.transform.localPosition = new Vector3(0, 3f, 0);
-        banner.transform.rotation = QuaternionMath.Euler(50, 0, 0);
+        banner.transform.localPosition = new Vector3(0, 3.5f, 1.5f);
         var words = banner.AddComponent<TextMesh>();
         words.text = localization.getLocalizedString("gallery_camera_banner");
-        words.characterSize = 0.5f;
+        words.characterSize = 0.04f;
+        words.billboard = true;
         words.anchor = TextAnchor.MiddleCenter;
         words.color = new Color(1f, 0.86f, 0.4f);
         banner.SetActive(false);
@@ -90,7 +90,7 @@ public static class CameraGallery
     static void Screens(CameraGalleryControl _control)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        LegendSceneScreens.TableManager(u => u.manageCanvas = false);
+        LegendSceneScreens.NewManager(u => u.manageCanvas = false);
         var canvasObject = new SceneObject("Canvas camera gallery", typeof(RectTransform));
         var canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;

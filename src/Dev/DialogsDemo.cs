@@ -37,7 +37,7 @@ public sealed partial class DialogsDemo : Behaviour
     {
         RenderSettings.clearColor = new Color(0.08f, 0.09f, 0.12f);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var ui = LegendSceneScreens.TableManager(u =>
+        var ui = LegendSceneScreens.NewManager(u =>
         {
             u.hintChain = hintChains();
             u.useFontChanger = true;

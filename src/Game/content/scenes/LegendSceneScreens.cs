@@ -13,9 +13,9 @@ public static class LegendSceneScreens
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    /// <summary>A screen manager with the game's message, notification and language tables, woken after
-    /// <paramref name="_set"/> has set it up further.</summary>
-    public static manager TableManager(Action<manager>? _set = null)
+    /// <summary>The screen manager with the game's message, notification and language tables; <paramref name="_set"/>
+    /// sets more before it wakes.</summary>
+    public static manager NewManager(Action<manager>? _set = null)
     {
         var uiObj = new SceneObject("uiManager");
         uiObj.SetActive(false);
@@ -32,7 +32,7 @@ public static class LegendSceneScreens
     public static manager Manager(out Canvas canvas)
     {
         // the day line stands on this canvas outside the framework's elements: the canvas stays on when no element is open
-        var ui = TableManager(u => u.manageCanvas = false);
+        var ui = NewManager(m => m.manageCanvas = false);
 
         var canvasObject = new SceneObject("Canvas legend", typeof(RectTransform));
         canvas = canvasObject.AddComponent<Canvas>();
@@ -56,7 +56,7 @@ public static class LegendSceneScreens
         switch (_n.notificationType)
         {
             case notificationTypes.mapBase:
-                _n.gameObject.AddComponent<not_hero>().txtMessage = _n.txtText;
+                turnBanner(_n);
                 break;
             case notificationTypes.narrator:
                 var n = _n.gameObject.AddComponent<not_narrator>();
@@ -70,5 +70,38 @@ public static class LegendSceneScreens
                 _n.gameObject.AddComponent<not_standard>().txtMessage = _n.txtText;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The turn banner: the hero's portrait beside one line naming the hero, on the hero's colour. The record's own title
+    /// and text have no place on it: the notice writes none of them, so the line the banner was given is the one shown.
+    /// </summary>
+    static void turnBanner(uiNotification _n)
+    {
+        var b = _n.gameObject.AddComponent<not_hero>();
+        var line = _n.txtText;
+        if (_n.txtTitle) _n.txtTitle!.gameObject.SetActive(false);
+        _n.txtTitle = null;
+        _n.txtText = null;
+        if (!line) return;
+        if (line!.GetComponent<textTyper>() is { } typer) EngineObject.DestroyImmediate(typer);
+        var rt = (RectTransform)line.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = new Vector2(170, 16);
+        rt.offsetMax = new Vector2(-28, -16);
+        line.fontSize = 40;
+        line.alignment = TextAnchor.MiddleLeft;
+        b.txtMessage = line;
+        var banner = (RectTransform)line.transform.parent!;
+        b.imgBanner = banner.GetComponent<Image>();
+        var icon = Node("portrait", banner);
+        icon.anchorMin = icon.anchorMax = icon.pivot = new Vector2(0, 0.5f);
+        icon.sizeDelta = new Vector2(120, 120);
+        icon.anchoredPosition = new Vector2(28, 0);
+        b.imgIcon = icon.gameObject.AddComponent<Image>();
+        b.imgIcon.preserveAspect = true;
+        b.imgIcon.raycastTarget = false;
+        b.goIcon = icon.gameObject;
     }
 }

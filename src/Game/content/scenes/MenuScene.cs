@@ -38,7 +38,7 @@ public static class MenuScene
     public static void Build()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        LegendSceneScreens.TableManager(u =>
+        LegendSceneScreens.NewManager(u =>
         {
             u.useDifficultyPopup = true;
             u.pageReferences = BookPageTemplates.all();
