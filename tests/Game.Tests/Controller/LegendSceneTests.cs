@@ -69,7 +69,7 @@ public sealed class LegendSceneTests : IDisposable
     /// <summary>A drag across the board in walk mode pans, it plans nothing: the tap after it plans the route from the
     /// hero's own tile, shows it, and only the tap on its end walks it.</summary>
     [Fact]
-    public void ADragInWalkModePlansNoLegAndTheNextTapPlansFromTheHero()
+    public void A_drag_in_walk_mode_plans_no_leg_and_the_next_tap_plans_from_the_hero()
     {
         var m = main.instance!;
         var board = map.instance!;
@@ -103,7 +103,7 @@ public sealed class LegendSceneTests : IDisposable
 
     /// <summary>At a change of turn the banner names the hero whose turn it is, on the hero's colour, and nothing else.</summary>
     [Fact]
-    public void TheTurnBannerNamesTheHeroOnTurn()
+    public void The_turn_banner_names_the_hero_on_turn()
     {
         var m = main.instance!;
         var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
