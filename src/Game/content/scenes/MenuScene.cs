@@ -83,6 +83,7 @@ public static class MenuScene
         HeroSelectLook.Build(stage);
         InfoLook.Build(stage);
         CreditsLook.Build(stage);
+        MenuScreens.Build(stage);
         MatchDialogs.Build(stage, true);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true))
             if (n.notificationType == notificationTypes.standard) n.gameObject.AddComponent<not_standard>().txtMessage = n.txtText;

@@ -37,21 +37,22 @@ public static class MainMenuLook
             // Play in the middle below the book, the three quieter buttons in a row under it
             var playButton = MenuLook.KeyButton("play", (RectTransform)s.transform, "title_play", play, () => s.startGame(), new Vector2(480, 108));
             at(playButton, new Vector2(0, 138));
-            var row = Anchored("buttons", s.transform, new Vector2(0.5f, 0), new Vector2(3 * 300 + 2 * 24, 70), new Vector2(0, 40));
+            var row = Anchored("buttons", s.transform, new Vector2(0.5f, 0), new Vector2(4 * 270 + 3 * 24, 70), new Vector2(0, 40));
             var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
             layout.spacing = 24;
             layout.childAlignment = TextAnchor.MiddleCenter;
             layout.childControlWidth = layout.childControlHeight = true;
             layout.childForceExpandWidth = layout.childForceExpandHeight = true;
             // a gold glow behind the info button until the info screen was read once (out of the row's layout)
-            var glow = Anchored("info highlight", row, new Vector2(0, 0.5f), new Vector2(314, 84), new Vector2(-7, 0));
+            var glow = Anchored("info highlight", row, new Vector2(0, 0.5f), new Vector2(284, 84), new Vector2(-7, 0));
             var g = Panel(glow, gilt with { a = 0.85f });
             g.raycastTarget = false;
             glow.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
             s.infoEffect = glow.gameObject;
-            MenuLook.KeyButton("info", row, "menu_info", plain, s.editorClickInfo, new Vector2(300, 70));
-            MenuLook.KeyButton("credits", row, "menu_credits", plain, () => s.editorOpenScreen((int)screenNames.scrCredits), new Vector2(300, 70));
-            MenuLook.KeyButton("quit", row, "menu_quit", back, () => { if (manager.instance) manager.instance!.openMessage(messageNames.quitGame, s.quitMessageCallback); }, new Vector2(300, 70));
+            MenuLook.KeyButton("info", row, "menu_info", plain, s.editorClickInfo, new Vector2(270, 70));
+            MenuLook.KeyButton("options", row, "menu_options", plain, () => s.editorOpenScreen((int)screenNames.scrOptions), new Vector2(270, 70));
+            MenuLook.KeyButton("credits", row, "menu_credits", plain, () => s.editorOpenScreen((int)screenNames.scrCredits), new Vector2(270, 70));
+            MenuLook.KeyButton("quit", row, "menu_quit", back, () => { if (manager.instance) manager.instance!.openMessage(messageNames.quitGame, s.quitMessageCallback); }, new Vector2(270, 70));
 
             var version = Anchored("version", s.transform, new Vector2(1, 0), new Vector2(300, 40), new Vector2(-24, 18));
             var v = Label(version, "", 22, ink with { a = 0.6f }, TextAnchor.LowerRight);
