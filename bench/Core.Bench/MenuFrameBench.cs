@@ -7,6 +7,12 @@ namespace Heartland.Bench;
 /// The menu scene headless at 1280×720: a frame at rest in legend selection, frames while the book pages from legend
 /// to legend, every frame while the first legend's scene prepares with its activation held (the board's pictures
 /// painted on a worker when the cache is cold), and the frame that activates it.
+/// Figures (Release, the shared 15-core machine at a load average of about 40–70, 300 frames, two runs side by side
+/// with the legend frame, whose steady median was 2.9–3.5 ms): at rest median 0.92–0.96 ms, 0 B a frame; paging
+/// median 0.97–1.16 ms, median 0 B (p95 6.6 KB, the frames that load a legend's pages); held load with warm caches
+/// one preparing frame of 2.7–5.8 ms and an activation frame of 47–72 ms; with cold caches 47–124 preparing frames,
+/// the longest 42–108 ms (the worker painting beside the main thread), and an activation frame of 1.2–1.9 s (the
+/// legend's other pictures and sounds, which its preparation does not make yet).
 /// </summary>
 public static class MenuFrameBench
 {

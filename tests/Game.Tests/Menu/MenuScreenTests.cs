@@ -88,6 +88,15 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
+    public void The_options_open_from_the_menu_screen()
+    {
+        using var f = menuScreen();
+        f.click("scrMainMenu/buttons/options");
+        f.until(() => f.ui.getReferenceScreen(screenNames.scrOptions)!.isOpen);
+        f.assertNoKeyShown();
+    }
+
+    [Fact]
     public void The_info_highlight_goes_for_good_once_the_info_screen_was_opened()
     {
         using var f = menuScreen();
