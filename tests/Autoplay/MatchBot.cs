@@ -135,11 +135,15 @@ public sealed partial class MatchBot : IDisposable
         if (!SceneManager.IsRegistered(scene)) throw new MatchFault("legend scene", $"data/legends/{scene}.json has no scene");
         var count = rng.Next(1, 5);
         var picked = classes.OrderBy(_ => rng.Next()).Take(count).ToArray();
-        for (var i = 0; i < 4; i++)
-            PemkoPlayerPrefs.SetIntTemp("hero" + i, i < count ? (int)picked[i] | rng.Next(2) << 8 : -1);
-        party = string.Join(",", picked);
-        note($"seed {seed}: {scene} with {party}");
-        host.LoadScene(scene);
+        if (viaMenu) throughMenu(picked);
+        else
+        {
+            for (var i = 0; i < 4; i++)
+                PemkoPlayerPrefs.SetIntTemp("hero" + i, i < count ? (int)picked[i] | rng.Next(2) << 8 : -1);
+            party = string.Join(",", picked);
+            note($"seed {seed}: {scene} with {party}");
+            host.LoadScene(scene);
+        }
         attach();
         while (true)
         {
@@ -201,6 +205,7 @@ public sealed partial class MatchBot : IDisposable
         var won = l.won;
         // the end pages and the way back to the selection play out without faults
         for (var i = 0; i < 30 * 8; i++) { host.Step(); checkStep(false); }
+        if (viaMenu) backToLegendSelection();
         return won ? MatchOutcome.won : MatchOutcome.lost;
     }
 

@@ -21,6 +21,9 @@ public sealed class SceneLoad
 {
     internal readonly SceneManager.Definition definition;
     internal int requestedFrame;
+    /// <summary>The scene's preparation while it runs (one step a frame), none before and after.</summary>
+    internal System.Collections.IEnumerator? preparing;
+    internal bool prepared;
 
     /// <summary>0 at the request, 0.9 once ready; it stays at 0.9 while activation is held, then 1.</summary>
     public float progress { get; internal set; }
@@ -39,12 +42,20 @@ public sealed class SceneLoad
 /// </summary>
 public static class SceneManager
 {
-    internal sealed record Definition(string name, int buildIndex, Action build);
+    internal sealed record Definition(string name, int buildIndex, Action build, Func<System.Collections.IEnumerator>? prepare = null);
 
     static SceneSystem S => EngineRuntime.Require().scenes;
 
     /// <summary>Registers (or replaces) a scene.</summary>
-    public static void Register(string name, int buildIndex, Action build) => S.Register(name, buildIndex, build);
+    public static void Register(string name, int buildIndex, Action build) => S.Register(name, buildIndex, build, null);
+
+    /// <summary>
+    /// Registers a scene with a preparation: a routine that makes and caches what the builder needs (pictures, meshes,
+    /// sounds). A background load runs it one step a frame before the scene can activate, its progress going from 0
+    /// to 0.9 (a step may yield a float from 0 to 1 to say how far it is); a plain load runs it whole before building.
+    /// </summary>
+    public static void Register(string name, int buildIndex, Action build, Func<System.Collections.IEnumerator> prepare)
+        => S.Register(name, buildIndex, build, prepare);
 
     public static Scene GetActiveScene() => S.active;
     public static int sceneCountInBuildSettings => S.definitions.Count;
@@ -78,9 +89,9 @@ internal sealed class SceneSystem
 
     public SceneSystem(EngineRuntime rt) { this.rt = rt; }
 
-    public void Register(string name, int buildIndex, Action build)
+    public void Register(string name, int buildIndex, Action build, Func<System.Collections.IEnumerator>? prepare)
     {
-        var d = new SceneManager.Definition(name, buildIndex, build);
+        var d = new SceneManager.Definition(name, buildIndex, build, prepare);
         if (byName.TryGetValue(name, out var old)) { definitions.Remove(old); byIndex.Remove(old.buildIndex); }
         definitions.Add(d);
         byName[name] = d;
@@ -107,8 +118,8 @@ internal sealed class SceneSystem
         var op = new SceneLoad(d) { requestedFrame = rt.time.frame };
         if (!async)
         {
-            // A plain load jumps the queue and is done at the end of this frame.
-            op.progress = 0.9f;
+            // A plain load jumps the queue and is done at the end of this frame, its preparation run whole first.
+            Prepare(op, true);
             var rest = queue.ToArray();
             queue.Clear();
             queue.Enqueue(op);
@@ -130,7 +141,7 @@ internal sealed class SceneSystem
         processing = true;
         try
         {
-            foreach (var op in queue) if (op.progress < 0.9f && rt.time.frame > op.requestedFrame) op.progress = 0.9f;
+            foreach (var op in queue) if (op.progress < 0.9f && rt.time.frame > op.requestedFrame) Prepare(op, false);
             while (queue.Count > 0)
             {
                 var op = queue.Peek();
@@ -146,6 +157,29 @@ internal sealed class SceneSystem
     }
 
     public bool HasPending => queue.Count > 0;
+
+    /// <summary>One step of a load's preparation (or all of it, for a plain load); 0.9 once it is done.</summary>
+    void Prepare(SceneLoad op, bool whole)
+    {
+        if (op.prepared) { op.progress = 0.9f; return; }
+        if (op.definition.prepare is { } make && op.preparing is null)
+        {
+            try { op.preparing = make(); }
+            catch (Exception e) { rt.ReportCallbackException(e, null); }
+        }
+        while (op.preparing is { } routine)
+        {
+            bool more;
+            try { more = routine.MoveNext(); }
+            catch (Exception e) { rt.ReportCallbackException(e, null); more = false; }
+            if (!more) break;
+            if (routine.Current is float f) op.progress = Math.Clamp(f, 0f, 1f) * 0.9f * 0.999f;
+            if (!whole) return;
+        }
+        op.preparing = null;
+        op.prepared = true;
+        op.progress = 0.9f;
+    }
 
     void Activate(SceneManager.Definition d)
     {

@@ -19,7 +19,7 @@ public partial class characterDragManager
     public Transform? dissolveThreshold;
 
     /// <summary>The hand of the hero selection; forced heroes go straight into their slots, locked.</summary>
-    public void initCharSelect(hero.heroType[] _heroes, int[] _fixedPositions, int _maxHeroSelect)
+    public virtual void initCharSelect(hero.heroType[] _heroes, int[] _fixedPositions, int _maxHeroSelect)
     {
         if (_heroes.Length != _fixedPositions.Length)
         {

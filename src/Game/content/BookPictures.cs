@@ -20,10 +20,21 @@ public static class BookPictures
         var frame = part("frame", o.transform, width + 0.03f, height + 0.03f, Material.Unlit(new Color(0.36f, 0.22f, 0.11f)), -0.1f);
         _ = frame;
         part("gilt", o.transform, width + 0.012f, height + 0.012f, Material.Unlit(new Color(0.78f, 0.60f, 0.24f)), -0.11f);
-        var paint = _legend == "legend_01" ? Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => mill(x / (pixelsWide - 1f), y / (pixelsHigh - 1f)))
-            : Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => castle(x / (pixelsWide - 1f), y / (pixelsHigh - 1f)));
+        var paint = painting(_legend == "legend_01");
         part("painting", o.transform, width, height, Material.Unlit(Color.white, paint), -0.12f);
         return o;
+    }
+
+    sealed class Paintings { public Texture2D? mill, castle; }
+    static readonly PerRun<Paintings> paintings = new();
+
+    /// <summary>The mill's or the castle's painting, painted once a run: every legend without a picture of its own
+    /// (and the game's intro and outro books) shares the castle.</summary>
+    static Texture2D painting(bool _mill)
+    {
+        var p = paintings.value;
+        if (_mill) return p.mill ??= Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => mill(x / (pixelsWide - 1f), y / (pixelsHigh - 1f)));
+        return p.castle ??= Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => castle(x / (pixelsWide - 1f), y / (pixelsHigh - 1f)));
     }
 
     static Transform part(string _name, Transform _parent, float _w, float _h, Material _m, float _z)

@@ -5,7 +5,7 @@ namespace Heartland;
 /// <summary>Every scene a player reaches, by name and build index; the developer scenes register apart.</summary>
 public static class GameScenes
 {
-    /// <summary>The start scene, loaded first (a title over a turning token until the main menu stands).</summary>
+    /// <summary>The start scene, loaded first: the main menu.</summary>
     public const string menu = "Art_Main";
 
     /// <summary>Every scene a player reaches: the start scene first, then the legends.</summary>
@@ -15,7 +15,7 @@ public static class GameScenes
     {
         CreatureTable.Register();
         SoundTable.RegisterCreatureSounds();
-        SceneManager.Register(menu, 0, TitleScene.Build);
+        SceneManager.Register(menu, 0, MenuScene.Build);
         figureTemplates.Register();
         quickbarIcons.Register();
         LegendScene.RegisterAll();

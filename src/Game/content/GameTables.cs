@@ -4,7 +4,7 @@ namespace Heartland;
 public static class GameTables
 {
     /// <summary>The table files, under the data folder.</summary>
-    public static readonly string[] files = { SoundTable.file, MessageTable.file, NotificationTable.file, HintTable.file, LanguageTable.file, CreatureTable.file };
+    public static readonly string[] files = { SoundTable.file, MessageTable.file, NotificationTable.file, HintTable.file, LanguageTable.file, CreatureTable.file, LegendInfoTable.file };
 
     /// <summary>Reads and checks every table, so that a broken file stops the program before its first scene instead of
     /// leaving a scene with part of a table. Throws the <see cref="DataFileException"/> of the first fault.</summary>
@@ -16,6 +16,7 @@ public static class GameTables
         HintTable.records();
         LanguageTable.records();
         CreatureTable.Read();
+        LegendInfoTable.Read();
         CutsceneFile.ReadAll();
     }
 }

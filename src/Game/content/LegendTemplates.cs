@@ -16,7 +16,8 @@ public static class LegendTemplates
     public const string titlePictures = "prefabs/book/title_";
 
     /// <summary>The legends that have a title picture (drawn by code).</summary>
-    static readonly string[] titled = { "legend_00", "legend_01" };
+    static readonly string[] titled = Enumerable.Range(0, mainMenu.lastLegendNumber + 1).Select(n => "legend_" + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture))
+        .Concat(new[] { "legend_98", "legend_99" }).ToArray();
 
     public static void RegisterMissing()
     {

@@ -14,6 +14,9 @@ public partial class manager : uiManager
     /// <summary>The scene's screen manager (each run of the engine has its own).</summary>
     public static manager? instance { get => run.value.instance; private set => run.value.instance = value; }
 
+    /// <summary>The menu asks for the difficulty in a message after start (on), or offers it as a toggle on hero selection (off).</summary>
+    public bool useDifficultyPopup;
+
     protected override void Awake()
     {
         base.Awake();

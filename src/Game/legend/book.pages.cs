@@ -258,9 +258,10 @@ public partial class book
         (dissolveProgressCurrent, dissolveProgressOther) = (dissolveProgressOther, dissolveProgressCurrent);
         applyDissolveProgressOnTwoPages(dissolveProgressOther, flipForward ? 4 : 0);
         applyDissolveProgressOnTwoPages(dissolveProgressCurrent, 2);
+        // pages cleared while a page turned (a legend started then) leave no page to show: nothing is read past the list
         var list = pages;
         if (myPage >= 0 && myPage < list.Count) changePageMat(2, materialOf(list[myPage]));
-        if (myPage + 1 < list.Count)
+        if (myPage + 1 >= 0 && myPage + 1 < list.Count)
         {
             changePageMat(3, materialOf(list[myPage + 1]));
             if (myPage + 3 < list.Count) changePageMat(5, materialOf(list[myPage + 3]));
@@ -340,7 +341,7 @@ public partial class book
         if (completed)
         {
             if (flipForward) { page = myPage + 2; if (myPage + 2 >= pages.Count) showCloseBookmark(true); }
-            else page = myPage - 2;
+            else page = Math.Max(0, myPage - 2);
             setBothBlocksY(0, uvYCurrent); setBothBlocksY(2, uvYCurrent); setBothBlocksY(4, uvYCurrent);
             applyRenderBlocks();
         }

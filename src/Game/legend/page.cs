@@ -46,7 +46,8 @@ public class page : Behaviour
     {
         currentLegend = legendKey(_numLegend);
         var lg = currentLegend;
-        if (txtLegend) txtLegend!.text = fmt("{0} {1}", L("key_legend"), legendNumber(_numLegend, lg));
+        // the game's own intro and outro books (98, 99) are no legend: no number on their pages
+        if (txtLegend) txtLegend!.text = _numLegend >= 98 ? "" : fmt("{0} {1}", L("key_legend"), legendNumber(_numLegend, lg));
         if (txtTitle)
             txtTitle!.text = pageType == pageTypes.quests ? L(_numQuests < 2 ? "key_pages_quest" : "key_pages_quests") : L(fmt("{0}_{1}_{2}", "book", lg, "title"));
         if (txtText) txtText!.text = pageType == pageTypes.lose ? L("legend_lost_when") : L(fmt("{0}_{1}_{2}_{3}_{4}", "book", lg, _bookName, _numPage, "text"));

@@ -64,6 +64,50 @@ public class SceneTests : IDisposable
         Assert.Null(SceneObject.Find("plain"));
     }
 
+    /// <summary>A scene whose preparation takes three steps and records what it saw.</summary>
+    static readonly List<string> prepared = new();
+
+    static System.Collections.IEnumerator Prepare()
+    {
+        prepared.Add("start");
+        yield return 0.25f;
+        yield return 0.75f;
+        prepared.Add("done");
+        yield return null;
+    }
+
+    [Fact]
+    public void A_held_load_prepares_one_step_a_frame_up_to_ninety_percent_and_builds_only_on_activation()
+    {
+        var built = 0;
+        SceneManager.Register("prepared", 2, () => { built++; new SceneObject("made"); }, Prepare);
+        prepared.Clear();
+        host.LoadScene("first");
+        var op = SceneManager.LoadSceneAsync("prepared")!;
+        op.allowSceneActivation = false;
+        var seen = new List<float>();
+        for (var i = 0; i < 6; i++) { host.Step(); seen.Add(op.progress); }
+        Assert.Equal(new[] { "start", "done" }, prepared);
+        Assert.True(seen[0] > 0.2f && seen[0] < 0.25f, string.Join(" ", seen));
+        Assert.True(seen[1] > seen[0] && seen[1] < 0.9f);
+        Assert.Equal(0.9f, seen[^1]);
+        Assert.Equal(0, built);
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.Equal(1, built);
+        Assert.Equal("prepared", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void A_plain_load_runs_the_whole_preparation_before_it_builds()
+    {
+        var order = new List<string>();
+        System.Collections.IEnumerator steps() { order.Add("step 1"); yield return null; order.Add("step 2"); }
+        SceneManager.Register("prepared", 2, () => order.Add("build"), steps);
+        host.LoadScene("prepared");
+        Assert.Equal(new[] { "step 1", "step 2", "build" }, order);
+    }
+
     [Fact]
     public void Unknown_scene_is_refused_with_an_error()
     {

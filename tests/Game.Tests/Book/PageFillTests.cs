@@ -105,7 +105,9 @@ public class PageFillTests
     {
         using var host = new HeadlessHost(new HostOptions());
         saveGame.setInt("selectedDifficulty", difficulty);
-        pageUnplayed.pickedLegendInfo = () => new pageUnplayed.legendInfo { maxHeroes = 2, forcedHeroes = new[] { hero.heroType.none, hero.heroType.archer }, maxLegend = "FH" };
+        var menu = new SceneObject("menu").AddComponent<mainMenu>();
+        menu.legends.Add(new mainMenu.legendInfo { maxHeroes = 2, forcedHeroes = new[] { hero.heroType.none, hero.heroType.archer }, maxLegend = "FH".ToCharArray() });
+        menu.pickedLegend = 0;
         var p = make<pageUnplayed>(pageTypes.startUnplayed);
         p.slots = Enumerable.Range(0, 3).Select(i => (SceneObject?)new SceneObject("slot " + i)).ToArray();
         p.fixedHeroes = p.slots.Select(s => (Image?)s!.AddComponent<Image>()).ToArray();

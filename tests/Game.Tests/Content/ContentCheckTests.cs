@@ -43,6 +43,9 @@ public sealed class ContentCheckTests : IDisposable
     /// <summary>A legend scene's name ("legend_00", "legend_01_easyMode"): a scene, not a text key.</summary>
     static readonly Regex legendScene = new(@"^legend_\d\d(_easyMode|_hardMode)?$", RegexOptions.Compiled);
 
+    /// <summary>Stored keys that share a prefix with texts: the menu's mark that the info screen was read.</summary>
+    static readonly HashSet<string> storeKeys = new(StringComparer.Ordinal) { "info_shown" };
+
     /// <summary>A literal in the form of a text key: a lower-case prefix, an underscore, the rest.</summary>
     static readonly Regex keyLiteral = new(@"""([a-z][a-zA-Z0-9]*_[A-Za-z0-9_]+)""", RegexOptions.CultureInvariant);
 
@@ -148,7 +151,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             foreach (Match m in keyArgument.Matches(text)) used.Add((file, m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value));
             foreach (Match m in keyLiteral.Matches(text))
-                if (prefixes.Contains(m.Groups[1].Value[..m.Groups[1].Value.IndexOf('_')]) && !legendScene.IsMatch(m.Groups[1].Value))
+                if (prefixes.Contains(m.Groups[1].Value[..m.Groups[1].Value.IndexOf('_')]) && !legendScene.IsMatch(m.Groups[1].Value) && !storeKeys.Contains(m.Groups[1].Value))
                     used.Add((file, m.Groups[1].Value));
         }
         Assert.True(used.Count > 10, "the scan found almost no text key");

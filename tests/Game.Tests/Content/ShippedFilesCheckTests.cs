@@ -22,6 +22,8 @@ public sealed class ShippedFilesCheckTests
     [InlineData("battle/fightScene.json", "\"strongColor\": [1, 0.85, 0.35]", "\"strongColor\": [1, 0.85]", "$.strongColor: a colour is 3 or 4 numbers")]
     [InlineData("legends/legend_01_hardMode.json", "\"maxStory\": 13", "\"maxStory\": -1", "$.maxStory: -1 is not in 1–25")]
     [InlineData("legends/legend_01_hardMode.json", "\"fogTiles\": [\n        9,", "\"fogTiles\": [\n        900,", "fogTiles[0]: tile 900 is not on the board")]
+    [InlineData("menu/legends.json", "\"maxHeroes\": 1,", "\"maxHeroes\": 9,", "$.legends[0].maxHeroes: a legend has 1 to 4 hero slots")]
+    [InlineData("cutscenes/intro_short.json", "\"start\": 2.4,", "\"start\": 9.4,", "$.tracks[1].clips[0].start: 9.4 is after the cut-scene's end (2.5)")]
     [InlineData("lang/German.lang", "not_combat_win;Die Kreatur ist besiegt!\n", "", "German.lang: key not_combat_win: the text 'not_combat_win' that English.lang has is missing")]
     [InlineData("lang/English.lang", "not_combat_win;The creature is defeated!\n", "", "English.lang: key not_combat_win: the text 'not_combat_win' that German.lang has (line 315) is missing")]
     [InlineData("lang/German.lang", "not_combat_win;Die Kreatur ist besiegt!\n", "not_combat_win Die Kreatur ist besiegt!\n", "German.lang: line 315: the line is not key;text")]

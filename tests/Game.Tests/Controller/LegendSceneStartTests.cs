@@ -41,12 +41,16 @@ public class LegendSceneStartTests
     }
 
     [Fact]
-    public void Play_on_the_title_seats_four_heroes_and_starts_the_first_legend_with_the_map_unrolling()
+    public void A_legend_started_from_the_menu_seats_the_handed_heroes_and_starts_with_the_map_unrolling()
     {
         using var f = new LegendSceneFixture(GameScenes.menu);
         var host = f.host;
         host.Step(2);
-        host.ClickElement("Canvas/play");
+        // what the menu's hero selection hands over: four heroes seat by seat (class in the low byte, gender above)
+        int[] seats = { (int)hero.heroType.dwarf, (int)hero.heroType.wizard | 1 << 8, (int)hero.heroType.archer | 1 << 8, (int)hero.heroType.warrior };
+        PemkoPlayerPrefs.SetBoolTemp("fromMainmenu", true);
+        for (var i = 0; i < seats.Length; i++) PemkoPlayerPrefs.SetIntTemp("hero" + i, seats[i]);
+        SceneManager.LoadScene(LegendScene.firstLegend);
         host.Step(3);
         Assert.Equal(LegendScene.firstLegend, SceneManager.GetActiveScene().name);
         var m = main.instance!;
@@ -54,7 +58,7 @@ public class LegendSceneStartTests
         Assert.False(m.cam.cam!.enabled);
         host.RunSeconds(4.5f);
         Assert.True(m.gameStarted);
-        Assert.Equal(TitleScene.seats, m.allHeroes.Select(h => (int)h.type | h.gender << 8));
+        Assert.Equal(seats, m.allHeroes.Select(h => (int)h.type | h.gender << 8));
         closeBook(host, openIntro(host));      // the intro book opens once the camera has glided down
         Assert.True(m.cam.cam!.enabled);
         takeStartEquipment(host);

@@ -42,6 +42,10 @@ public static class BoardPictures
         return t;
     }
 
+    /// <summary>Whether the board of <paramref name="key"/> has both its pictures in the cache.</summary>
+    public static bool IsCached(string key)
+        => File.Exists(Path.Combine(folder, "painting-" + key + ".rgba")) && File.Exists(Path.Combine(folder, "code-" + key + ".rgba"));
+
     static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> shared = new(StringComparer.Ordinal);
 
     /// <summary>The colour code as <see cref="ColourCode"/> gives it, made once per process and copied for each caller:

@@ -68,7 +68,7 @@ public static class BoardRig
         anim.runtimeAnimatorController = controller;
         mover.anim = anim;
         // until the animator's first step the camera already stands where the start zoom puts it
-        var start = pose(Vector2.Lerp(zoomedOutPose, zoomedInPose, mover.startZoom) * depth, past);
+        var start = startLocalPose(depth, mover.startZoom);
         cam.transform.localPosition = start.position;
         cam.transform.localRotation = start.rotation;
 
@@ -79,6 +79,20 @@ public static class BoardRig
         intro.SetActive(false);
         mover.introCam = intro;
         return mover;
+    }
+
+    /// <summary>The camera's pose under the rig at the start zoom, for a board <paramref name="_depth"/> deep.</summary>
+    static (Vector3 position, Quaternion rotation) startLocalPose(float _depth, float _startZoom)
+        => pose(Vector2.Lerp(zoomedOutPose, zoomedInPose, _startZoom) * _depth, lookPast * _depth);
+
+    /// <summary>Where the board camera stands when a scene with the board of <paramref name="_boardBounds"/> starts
+    /// (at the start zoom of 0.5), in the world: what the menu's glide into a legend ends on.</summary>
+    public static (Vector3 position, Quaternion rotation) startPose(Bounds _boardBounds)
+    {
+        var depth = _boardBounds.extents.Z * 2f;
+        var local = startLocalPose(depth, 0.5f);
+        var foot = new Vector3(_boardBounds.center.X, 0f, _boardBounds.center.Z + startLook * depth);
+        return (foot + local.position, local.rotation);
     }
 
     /// <summary>The camera's local pose at (height, distance back), looking at the ground <paramref name="_past"/>

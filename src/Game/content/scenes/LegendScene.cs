@@ -23,8 +23,27 @@ public static class LegendScene
         for (var i = 0; i < LegendFile.scenes.Length; i++)
         {
             var scene = LegendFile.scenes[i];
-            SceneManager.Register(scene, firstBuildIndex + i, () => Build(scene));
+            SceneManager.Register(scene, firstBuildIndex + i, () => Build(scene), prepare);
         }
+    }
+
+    /// <summary>What a legend scene's build needs made first: the board's painting and colour code in the cache,
+    /// painted on a worker while the menu's load holds (the build then only reads them).</summary>
+    static System.Collections.IEnumerator prepare()
+    {
+        var rt = EngineRuntime.Current;
+        if (rt is null) yield break;
+        var text = File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile));
+        var key = BoardPictures.Key(text);
+        if (BoardPictures.IsCached(key)) yield break;
+        var work = rt.RunInBackground(() =>
+        {
+            var b = BoardLoader.Read(BoardLoader.heartlandFile);
+            BoardPictures.Painting(b, key);
+            BoardPictures.ColourCode(b, key);
+            return true;
+        });
+        while (!work.Wait(1)) yield return 0.5f;
     }
 
     /// <summary>How the book is held before the board camera: tilted back as if lying on a desk, and large enough to read.</summary>

@@ -45,7 +45,7 @@ public static class LegendSceneScreens
         ActionbarLook.Build(stage);
         LegendSceneTimeline.Build(stage);
         uiElementKit.Element<scr_blocker>("blocker", stage, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.05f; });
-        MatchDialogs.Build(stage, true);
+        MatchDialogs.Build(stage, _ingameMenu: true);
         InfoPopupsLook.Build(stage, new UiTransitionOptions { scale = true, closedScale = new Vector3(0.94f) });
         battleScreen.build(stage);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true)) fill(n);

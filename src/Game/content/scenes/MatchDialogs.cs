@@ -12,8 +12,9 @@ public static class MatchDialogs
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    /// <summary>With <paramref name="_ingameMenu"/> the layout of vertical buttons is the in-game menu's.</summary>
-    public static void Build(RectTransform stage, bool _ingameMenu = false)
+    /// <summary>The dialogs of a scene: with <paramref name="_ingameMenu"/> the layout of vertical buttons is the in-game
+    /// menu's; in the menu scene (<paramref name="_menu"/>) it is the difficulty message.</summary>
+    public static void Build(RectTransform stage, bool _ingameMenu = false, bool _menu = false)
     {
         // The blend behind a message takes every tap (mode 2): nothing behind the dialog answers while it is up.
         var blend = uiElementKit.Slave(stage, slaveNames.blend, s => { s.handleRaycasts = 2; Timed(s, 0.25f); }, look);
@@ -35,7 +36,7 @@ public static class MatchDialogs
         foreach (var (layout, size, color) in looks)
         {
             if (_ingameMenu && layout == messageTypes.vertButtons) VertButtonsLook.Build(stage, look);
-            else MessageDialog(stage, layout, size, color);
+            else MessageDialog(stage, layout, size, color, _menu);
         }
 
         var notes = Enum.GetValues<notificationTypes>();
@@ -75,7 +76,7 @@ public static class MatchDialogs
         return t;
     }
 
-    static void MessageDialog(RectTransform stage, messageTypes layout, Vector2 size, Color color)
+    static void MessageDialog(RectTransform stage, messageTypes layout, Vector2 size, Color color, bool _menu)
     {
         Action<uiMessage> build = m =>
         {
@@ -127,7 +128,32 @@ public static class MatchDialogs
         };
         // the dwarf's trade has a dialog class of its own: its plus and minus and the willpower it keeps
         if (layout == messageTypes.dwarfSkill) uiElementKit.Message<msg_dwarfSkill>(stage, layout, m => build(m), look);
+        else if (layout == messageTypes.vertButtons && _menu) uiElementKit.Message<msg_chooseDifficulty>(stage, layout, m => { build(m); DifficultyToggles(m); }, look);
         else uiElementKit.Message(stage, layout, build, look);
+    }
+
+    /// <summary>The difficulty message's two choices, one toggle group, under a one-line text.</summary>
+    static void DifficultyToggles(msg_chooseDifficulty _m)
+    {
+        var panel = (RectTransform)_m.transform.Find("panel")!;
+        panel.GetComponent<Image>()!.color = new Color(0.30f, 0.21f, 0.15f);
+        if (panel.Find("buttons")?.GetComponent<VerticalLayoutGroup>() is { } column)
+        {
+            column.childForceExpandHeight = false;
+            column.childControlHeight = true;
+        }
+        if (_m.txtText) ((RectTransform)_m.txtText!.transform).offsetMin = new Vector2(28, -156);
+        var group = panel.gameObject.AddComponent<ToggleGroup>();
+        _m.chooseDifficulty = new[] { "key_easyMode", "key_hardMode" }.Select((key, i) =>
+        {
+            var box = Node("difficulty " + i, panel);
+            box.anchorMin = box.anchorMax = box.pivot = new Vector2(0.5f, 1);
+            box.sizeDelta = new Vector2(420, 64);
+            box.anchoredPosition = new Vector2(0, -180 - 84 * i);
+            var t = Toggle(key, box, localization.getLocalizedString(key), group, i == 0);
+            Stretch((RectTransform)t.transform);
+            return (Toggle?)t;
+        }).ToArray();
     }
 
     static void NotificationElement(RectTransform stage, notificationTypes layout, Color color)

@@ -1,6 +1,6 @@
 namespace Heartland;
 
-/// <summary>The names of the pieces of music the board, the legend and the battle play (how each goes is composed
+/// <summary>The names of the pieces of music the menu, the board, the legend and the battle play (how each goes is composed
 /// by the content's music table).</summary>
 public static class MusicNames
 {
@@ -9,6 +9,9 @@ public static class MusicNames
 
     /// <summary>The board's piece for each kind of board.</summary>
     public const string heartlandBoard = "05-heartland", cavernBoard = "09-mines", ashMountainsBoard = "14-mountains";
+
+    /// <summary>The menu's pieces: its theme, the game's intro book, a legend's book before it starts, the game's end.</summary>
+    public const string mainTheme = "01-main-theme", gameIntro = "03-game-intro-loop", legendIntro = "04-legend-intro", gameWon = "17-game-won";
 
     /// <summary>The battle's piece by the creature's rank: a common creature, an elite, a boss.</summary>
     public const string regularCombat = "06-regular-combat", minibossCombat = "11-miniboss-combat-loop", bossCombat = "16-boss-combat-loop";

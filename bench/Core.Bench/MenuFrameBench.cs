@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Heartland.Engine;
+
+namespace Heartland.Bench;
+
+/// <summary>
+/// The menu scene headless at 1280×720: a frame at rest in legend selection, frames while the book pages from legend
+/// to legend, every frame while the first legend's scene prepares with its activation held (the board's pictures
+/// painted on a worker when the cache is cold), and the frame that activates it.
+/// Figures (Release, the shared 15-core machine at a load average of about 40–70, 300 frames, two runs side by side
+/// with the legend frame, whose steady median was 2.9–3.5 ms): at rest median 0.92–0.96 ms, 0 B a frame; paging
+/// median 0.97–1.16 ms, median 0 B (p95 6.6 KB, the frames that load a legend's pages); held load with warm caches
+/// one preparing frame of 2.7–5.8 ms and an activation frame of 47–72 ms; with cold caches 47–124 preparing frames,
+/// the longest 42–108 ms (the worker painting beside the main thread), and an activation frame of 1.2–1.9 s (the
+/// legend's other pictures and sounds, which its preparation does not make yet).
+/// </summary>
+public static class MenuFrameBench
+{
+    public static void Run(int frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
+        using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
+        {
+            Log.consoleLevel = LogLevel.Error;
+            PemkoPlayerPrefs.SetBoolTemp("gotoLegendSelect", true);
+            host.LoadScene(GameScenes.menu);
+            host.RunSeconds(6f);
+            var m = mainMenu.instance!;
+            Console.WriteLine(LegendFrameBench.Measure(host, frames, $"menu frame, legend selection at rest ({frames} frames)", null));
+            var next = 1;
+            Console.WriteLine(LegendFrameBench.Measure(host, frames, $"menu frame, paging between legends 0 and 1 ({frames} frames)", () =>
+            {
+                if (!book.instance!.isBookReadyToLoadLegend()) return;
+                m.pickLegend(next);
+                next = 1 - next;
+            }));
+            foreach (var cold in new[] { true, false })
+            {
+                if (cold && Directory.Exists(BoardPictures.folder)) Directory.Delete(BoardPictures.folder, true);
+                m.pickLegend(1);
+                m.setDifficulty(legend.difficulties.easyMode);
+                m.beginLegend();
+                var held = new List<double>();
+                var clock = Stopwatch.StartNew();
+                while (m.sceneLoader!.progress < 0.9f && clock.Elapsed.TotalSeconds < 120)
+                {
+                    var t0 = Stopwatch.GetTimestamp();
+                    host.Step();
+                    held.Add((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
+                }
+                m.startGame();
+                var a0 = Stopwatch.GetTimestamp();
+                host.Step();
+                var activation = (Stopwatch.GetTimestamp() - a0) * 1000.0 / Stopwatch.Frequency;
+                held.Sort();
+                Console.WriteLine($"held load ({(cold ? "cold cache" : "warm cache")}): {held.Count} frames preparing, longest {(held.Count > 0 ? held[^1] : 0):0.00} ms, "
+                    + $"median {(held.Count > 0 ? held[held.Count / 2] : 0):0.00} ms, {clock.Elapsed.TotalSeconds:0.0} s; activation frame {activation:0} ms ({SceneManager.GetActiveScene().name})");
+                PemkoPlayerPrefs.SetBoolTemp("gotoLegendSelect", true);
+                host.LoadScene(GameScenes.menu);
+                host.RunSeconds(6f);
+                m = mainMenu.instance!;
+            }
+        }
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+}
