@@ -66,4 +66,17 @@ public sealed class LegendSceneLayoutTests : IDisposable
         Assert.Equal(0f, line.transform.GetChild(0).GetComponent<CanvasGroup>()!.alpha);
         Assert.Empty(f.log.Errors);
     }
+
+    [Fact]
+    public void TheQuestPanelSlidesOutClearOfTheDayTimeline()
+    {
+        var log = EngineObject.FindObjectOfType<questlog>()!;
+        log.panel!.toggleOpen();
+        host.RunSeconds(1.5f);
+        Assert.True(log.panel.isOpen);
+        var line = EngineObject.FindObjectOfType<slv_timeline>()!;
+        var bar = line.transform.GetChild(0).GetChild(0);
+        Assert.False(overlap(rect(log.transform), rect(bar)), "the quest panel slides out under the day timeline");
+        Assert.Empty(f.log.Errors);
+    }
 }
