@@ -79,4 +79,17 @@ public sealed class LegendSceneLayoutTests : IDisposable
         Assert.False(overlap(rect(log.transform), rect(bar)), "the quest panel slides out under the day timeline");
         Assert.Empty(f.log.Errors);
     }
+
+    [Fact]
+    public void TheClosedNarratorBarShowsItsLettersWhole()
+    {
+        var bar = EngineObject.FindObjectOfType<narrator>()!;
+        host.RunSeconds(0.5f);
+        var top = rect(bar.transform.root).t;
+        var shown = bar.letters.Select(l => l.cell).Where(c => c && c!.activeInHierarchy).Select(c => rect(c!.transform))
+            .Where(r => r.b < top - 0.5f).ToList();
+        Assert.Equal(2, shown.Count);   // the current letter and the next
+        Assert.All(shown, r => Assert.True(r.t <= top + 0.5f, "a letter is cut off at the top: " + r.t + " above " + top));
+        Assert.Empty(f.log.Errors);
+    }
 }
