@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -49,8 +50,29 @@ public sealed class RaylibHost : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // A request to end (SIGTERM from a session's logout or a service manager, SIGINT from Ctrl+C, SIGHUP from a
+        // closed terminal) ends the frame loop like closing the window: the quit callbacks save, the log is closed.
+        // The runtime's own handling would end the process at once, with none of that.
+        var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(sig => PosixSignalRegistration.Create(sig, c =>
+        {
+            c.Cancel = true;
+            endSignal = c.Signal;
+        })).ToList();
         try { return RunWindow(startScene, frames, screenshot); }
-        finally { windowScratch?.Dispose(); windowScratch = null; }
+        finally
+        {
+            foreach (var r in endSignals) r.Dispose();
+            windowScratch?.Dispose();
+            windowScratch = null;
+        }
+    }
+
+    /// <summary>The end request received (from another thread), or null.</summary>
+    volatile object? endSignalBox;
+    PosixSignal? endSignal
+    {
+        get => endSignalBox is PosixSignal p ? p : null;
+        set => endSignalBox = value;
     }
 
     int RunWindow(string? startScene, int frames, string? screenshot)
@@ -92,6 +114,11 @@ public sealed class RaylibHost : IDisposable
         var f12Before = false;
         while (!Raylib.WindowShouldClose() && !runtime.quitRequested)
         {
+            if (endSignal is { } signal)
+            {
+                Log.Info($"Ending on {signal}");
+                break;
+            }
             if (Time.targetFrameRate != applied) { applied = Time.targetFrameRate; Raylib.SetTargetFPS(applied <= 0 ? 60 : applied); }
             if (Raylib.IsWindowResized()) runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var min = Raylib.IsWindowMinimized();

@@ -126,4 +126,30 @@ public sealed class ProgramWindowTests : IDisposable
         var blue = pixels.Count(titleBlue) / (float)pixels.Length;
         Assert.True(blue < 0.2f, $"the title still shows ({blue:P0} of the picture is its blue): the quick click was lost");
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int sig);
+
+    [Fact]
+    public void A_terminate_signal_ends_the_program_like_closing_its_window_with_the_due_save_written()
+    {
+        ProgramRunner.RequireDisplay();
+        var user = Sub("user");
+        using var display = DisplayLock.Shared();
+        using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--user-dir", user, "--scene", "legend_01_easyMode");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        using (var input = new XWindowInput())
+            while (input.WindowOf(p.Id) == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
+        Thread.Sleep(6000);   // the legend is built and its store in use
+        Assert.False(p.HasExited, stderr.IsCompleted ? stderr.Result : "");
+        Assert.Equal(0, kill(p.Id, 15));
+        // a frame or two and the quit callbacks: well under a second on an idle machine; the bound only catches a hang
+        if (!p.WaitForExit(TimeSpan.FromSeconds(10))) { p.Kill(true); Assert.Fail("the program did not end on SIGTERM"); }
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        using (var prefs = new Heartland.Engine.PrefsStore(Path.Combine(user, "prefs.db")))
+            Assert.Equal(1, prefs.GetInt("slot0Exists"));   // written by the save at quit
+        Assert.Contains(Directory.GetFiles(Path.Combine(user, "logs")), f => File.ReadAllText(f).Contains("Ending on SIGTERM"));
+    }
 }
