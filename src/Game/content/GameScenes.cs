@@ -14,6 +14,7 @@ public static class GameScenes
         menu, UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
         HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName,
+        TokenFaces.sceneName,
     }.Concat(LegendFile.scenes).ToArray();
 
     public static void RegisterAll()
@@ -37,5 +38,6 @@ public static class GameScenes
         SceneManager.Register(BattleDiceScene.sceneName, -1, BattleDiceScene.Build);
         SceneManager.Register(BattleDemo.sceneName, -1, BattleDemo.Build);
         SceneManager.Register(BattleScreenScene.sceneName, -1, BattleScreenScene.Build);
+        SceneManager.Register(TokenFaces.sceneName, -1, TokenFaces.Build);
     }
 }
