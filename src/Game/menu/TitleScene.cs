@@ -6,7 +6,8 @@ namespace Heartland;
 
 /// <summary>
 /// The start scene until the main menu stands: the game's name over a slowly turning hero token, with the main theme,
-/// and "Play", which seats the four heroes and starts the first legend with its map-unroll intro.
+/// and "Play", which continues the first legend's saved match, or seats the four heroes and starts it anew, with its
+/// map-unroll intro.
 /// </summary>
 public static class TitleScene
 {
@@ -52,13 +53,39 @@ public static class TitleScene
     /// <summary>The heroes seat by seat: dwarf, wizard, archer and warrior (class in the low byte, gender above it).</summary>
     public static readonly int[] seats = { (int)hero.heroType.dwarf, (int)hero.heroType.wizard | 1 << 8, (int)hero.heroType.archer | 1 << 8, (int)hero.heroType.warrior };
 
-    /// <summary>Starts the first legend as the main menu will: from the menu, with the seated heroes.</summary>
+    /// <summary>The legend that "Play" starts or continues, and the key of its saved match.</summary>
+    public const string legendName = "legend_01", saveKey = legendName + "_save", saveInfoKey = legendName + "_saveInfo";
+
+    /// <summary>
+    /// Starts the first legend as the main menu will: a saved match of it continues through the restore (its scene
+    /// named by the difficulty the save's summary keeps), otherwise a new one begins with the seated heroes. Play never
+    /// erases a save; a new game started elsewhere does.
+    /// </summary>
     public static void Play()
     {
         soundManager.play("01-button-pressed");
         PemkoPlayerPrefs.SetBoolTemp("fromMainmenu", true);
+        saveGame.setInt("lastLegend", 1);
+        if (saveGame.getString(saveKey) != "")
+        {
+            PemkoPlayerPrefs.SetBoolTemp("load", true);
+            SceneManager.LoadScene(continueScene(saveGame.getString(saveInfoKey)));
+            return;
+        }
         for (var i = 0; i < seats.Length; i++) PemkoPlayerPrefs.SetIntTemp("hero" + i, seats[i]);
         SceneManager.LoadScene(LegendScene.firstLegend);
+    }
+
+    /// <summary>
+    /// The scene of a continued match: the difficulty is the fourth "@" part of the save's summary (empty parts
+    /// dropped), easy when it is missing or no number.
+    /// </summary>
+    public static string continueScene(string _saveInfo)
+    {
+        var parts = _saveInfo.Split(legend.split3, StringSplitOptions.RemoveEmptyEntries);
+        var d = parts.Length >= 4 && int.TryParse(parts[3], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
+        var difficulty = Enum.IsDefined(typeof(legend.difficulties), d) ? (legend.difficulties)d : legend.difficulties.easyMode;
+        return legendName + "_" + difficulty;
     }
 
     /// <summary>A line of text across the screen at a height (0 bottom, 1 top), written in the current language.</summary>

@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Xunit;
 
 namespace Heartland.Tests.Content;
 
@@ -22,5 +23,46 @@ public class TitleSceneTests
         using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
         Assert.All(GameScenes.names, n => Assert.True(SceneManager.IsRegistered(n), n));
         Assert.Equal(SceneManager.sceneCountInBuildSettings, GameScenes.names.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("0;0|1;1@3@120@1", "legend_01_hardMode")]
+    [InlineData("0;0|1;1@3@120@0", "legend_01_easyMode")]
+    [InlineData("0;0@@3@120@1", "legend_01_hardMode")]   // empty parts do not count
+    [InlineData("0;0@3@120", "legend_01_easyMode")]
+    [InlineData("0;0@3@120@hard", "legend_01_easyMode")]
+    [InlineData("0;0@3@120@7", "legend_01_easyMode")]     // no such difficulty: no such scene either
+    [InlineData("", "legend_01_easyMode")]
+    public void A_continued_match_loads_the_scene_of_the_difficulty_its_summary_keeps(string info, string scene)
+        => Assert.Equal(scene, TitleScene.continueScene(info));
+
+    [Fact]
+    public void Play_continues_a_saved_match_of_the_first_legend_and_keeps_its_save()
+    {
+        using var f = new Heartland.Tests.Controller.LegendSceneFixture();
+        var host = f.host;
+        var m = main.instance!;
+        var h = m.currentHero!;
+        var to = h.tile!.adjacentTile.First(t => t.enemies.Count == 0);
+        EngineObject.FindObjectOfType<LegendSceneHud>()!.pressWalk();
+        m.moveHeroTo(to);
+        m.moveHeroTo(to);
+        host.RunSeconds(1.5f);
+        legend.instance!.saveLegend();
+        var saved = saveGame.getString(TitleScene.saveKey);
+        Assert.NotEqual("", saved);
+        var (type, tile, hours) = (h.type, to.tileNumber, h.hours);
+
+        host.LoadScene(GameScenes.menu);
+        host.Step(5);
+        TitleScene.Play();
+        host.StepUntil(() => legend.instance && legend.instance!.fullyStarted && main.instance && main.instance!.allHeroes.Count > 0, 30 * 60);
+        host.RunSeconds(1f);
+        Assert.Equal(LegendScene.firstLegend, SceneManager.GetActiveScene().name);
+        var again = main.instance!.allHeroes.Single(x => x.type == type);
+        Assert.Equal(tile, again.tile!.tileNumber);
+        Assert.Equal(hours, again.hours);
+        Assert.NotEqual("", saveGame.getString(TitleScene.saveKey));
+        Assert.Empty(f.log.Errors);
     }
 }
