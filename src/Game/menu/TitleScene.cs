@@ -40,11 +40,13 @@ public static class TitleScene
         Caption(root, "title", "title_name", 0.82f, 150, 124, new Color(0.96f, 0.90f, 0.74f), Font.serif);
         Caption(root, "subtitle", "title_tagline", 0.14f, 60, 40, new Color(0.80f, 0.78f, 0.70f), Font.sans);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var play = UiGalleryKit.Button("play", root, "", Play);
+        var loading = canvasObj.AddComponent<titleLoading>();
+        var play = UiGalleryKit.Button("play", root, "", loading.begin);
         var rt = (RectTransform)play.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.25f);
         rt.sizeDelta = new Vector2(320, 76);
         play.GetComponentInChildren<Text>()!.gameObject.AddComponent<localization>().textKey = "title_play";
+        loading.play = play;
 
         // In the window the menu sounds are made beside the first frames; the theme starts when it is ready.
         SoundTable.AddManager(SoundTable.menuSounds, SoundTable.menuMusic, inBackground: !Application.isHeadless);
@@ -63,7 +65,6 @@ public static class TitleScene
     /// </summary>
     public static void Play()
     {
-        soundManager.play("01-button-pressed");
         PemkoPlayerPrefs.SetBoolTemp("fromMainmenu", true);
         saveGame.setInt("lastLegend", 1);
         if (saveGame.getString(saveKey) != "")

@@ -65,4 +65,30 @@ public class TitleSceneTests
         Assert.NotEqual("", saveGame.getString(TitleScene.saveKey));
         Assert.Empty(f.log.Errors);
     }
+
+    [Fact]
+    public void A_quick_click_on_play_says_the_legend_is_loading_at_once_and_then_starts_it()
+    {
+        var temp = Directory.CreateTempSubdirectory("heartland-title-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+            SceneManager.LoadScene(0);
+            host.Step(5);
+            var play = SceneObject.Find("play")!.GetComponent<Heartland.Engine.UI.Button>()!;
+            Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+            ((Heartland.Engine.UI.RectTransform)play.transform).GetWorldCorners(c);
+            var centre = new System.Numerics.Vector2((c[0].X + c[2].X) / 2, 720 - (c[0].Y + c[2].Y) / 2);
+            host.input.MoveTo(centre);
+            host.Step(2);
+            host.Tap(centre);
+            // the frame after the press is drawn with the word, before the legend's build holds the window
+            Assert.Equal(GameScenes.menu, SceneManager.GetActiveScene().name);
+            Assert.Equal(localization.getLocalizedString(titleLoading.loadingKey), play.GetComponentInChildren<Heartland.Engine.UI.Text>()!.text);
+            Assert.False(play.interactable);
+            host.Step(3);
+            Assert.Equal(LegendScene.firstLegend, SceneManager.GetActiveScene().name);
+        }
+        finally { Directory.Delete(temp, true); }
+    }
 }
