@@ -114,11 +114,7 @@ public sealed class RaylibHost : IDisposable
         var f12Before = false;
         while (!Raylib.WindowShouldClose() && !runtime.quitRequested)
         {
-            if (endSignal is { } signal)
-            {
-                Log.Info($"Ending on {signal}");
-                break;
-            }
+            if (EndRequested()) break;
             if (Time.targetFrameRate != applied) { applied = Time.targetFrameRate; Raylib.SetTargetFPS(applied <= 0 ? 60 : applied); }
             if (Raylib.IsWindowResized()) runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var min = Raylib.IsWindowMinimized();
@@ -129,6 +125,12 @@ public sealed class RaylibHost : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             runtime.BeginFrame(count == 0 ? 0 : now - last, now, frame);
             last = now;
+            // a request that came during the update ends the run before this frame is drawn
+            if (endSignal is not null)
+            {
+                runtime.EndFrame();
+                if (EndRequested()) break;
+            }
 
             Raylib.BeginDrawing();
             runtime.Render();   // the render pipeline clears the window, after its passes into textures
@@ -148,6 +150,14 @@ public sealed class RaylibHost : IDisposable
             if (finalFrame) break;
         }
         return status;
+    }
+
+    /// <summary>Whether an end signal has come; logs it once.</summary>
+    bool EndRequested()
+    {
+        if (endSignal is not { } signal) return false;
+        Log.Info($"Ending on {signal}");
+        return true;
     }
 
     /// <summary>A window asked for larger than the screen it opened on is brought down to the screen's size.</summary>
