@@ -142,13 +142,22 @@ public sealed class ProgramWindowTests : IDisposable
         var clock = Stopwatch.StartNew();
         using (var input = new XWindowInput())
             while (input.WindowOf(p.Id) == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
-        Thread.Sleep(6000);   // the legend is built and its store in use
+        // the legend has written into its store (the key list comes with the first value): a save is due at the end
+        var prefsFile = Path.Combine(user, "prefs.db");
+        bool written()
+        {
+            if (!File.Exists(prefsFile)) return false;
+            using var look = new Heartland.Engine.PrefsStore(prefsFile);
+            return look.HasKey("slots0Keys");
+        }
+        while (!written() && clock.Elapsed < TimeSpan.FromSeconds(90) && !p.HasExited) Thread.Sleep(200);
+        Thread.Sleep(500);
         Assert.False(p.HasExited, stderr.IsCompleted ? stderr.Result : "");
         Assert.Equal(0, kill(p.Id, 15));
         // a frame or two and the quit callbacks: well under a second on an idle machine; the bound only catches a hang
         if (!p.WaitForExit(TimeSpan.FromSeconds(10))) { p.Kill(true); Assert.Fail("the program did not end on SIGTERM"); }
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        using (var prefs = new Heartland.Engine.PrefsStore(Path.Combine(user, "prefs.db")))
+        using (var prefs = new Heartland.Engine.PrefsStore(prefsFile))
             Assert.Equal(1, prefs.GetInt("slot0Exists"));   // written by the save at quit
         Assert.Contains(Directory.GetFiles(Path.Combine(user, "logs")), f => File.ReadAllText(f).Contains("Ending on SIGTERM"));
     }
