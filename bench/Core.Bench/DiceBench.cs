@@ -20,7 +20,7 @@ public static class DiceBench
         using var host = new HeadlessHost(new HostOptions { width = 1920, height = 1080, frameTime = 1f / 50f });
         Log.consoleLevel = LogLevel.Warning;
         Rng.Seed(7);
-        var table = diceTable.build(Vector3.Zero);
+        var table = DiceTable.build(Vector3.Zero);
         host.Step();
         var times = new List<double>(frames);
         long allocated = 0;
@@ -67,7 +67,7 @@ public static class DiceBench
                 using var host = new HeadlessHost(new HostOptions { width = 1920, height = 1080, frameTime = 1f / 60f });
                 Log.consoleLevel = LogLevel.Warning;
                 Rng.Seed(seed);
-                var table = diceTable.build(Vector3.Zero);
+                var table = DiceTable.build(Vector3.Zero);
                 host.Step();
                 table.initDiceGround(false, new rollRequest { diceCount = n, weapon = diceGround.weapons.helmet, charType = -1 });
                 host.StepUntil(() => table.state == diceGround.states.throwing, 200);

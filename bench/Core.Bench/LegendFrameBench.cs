@@ -19,7 +19,7 @@ public static class LegendFrameBench
     public static void Run(int frames)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
-        using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => GameScenes.RegisterAll() }))
+        using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
         {
             Log.consoleLevel = LogLevel.Error;
             host.LoadScene(LegendScene.firstLegend);

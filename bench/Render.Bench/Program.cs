@@ -38,7 +38,7 @@ public static class Program
 
     static void Register()
     {
-        GameScenes.RegisterAll();
+        DevScenes.RegisterWithGame();
         SceneManager.Register(benchScene, 99, () => Gallery3D.Build(tokens));
         SceneManager.sceneLoaded += _ =>
         {
@@ -81,7 +81,7 @@ public static class Program
         var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
         using (var host = new RaylibHost(new HostOptions { width = 1280, height = 720, userDataDir = user, setup = _ =>
                {
-                   GameScenes.RegisterAll();
+                   DevScenes.RegisterWithGame();
                    SceneManager.sceneLoaded += _ =>
                    {
                        new SceneObject("frame clock").AddComponent<FrameClock>();

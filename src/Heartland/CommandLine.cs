@@ -5,7 +5,7 @@ namespace Heartland;
 /// <summary>The program's command line.</summary>
 public sealed class CommandLine
 {
-    public bool help;
+    public bool help, dev;
     public string? scene, dataDir, cloudDir, userDir, lang, screenshot;
     public int width = 1280, height = 720, frames = -1;
     public int? seed;
@@ -30,6 +30,7 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--help" or "-h": result.help = true; break;
+                case "--dev": result.dev = true; break;
                 case "--scene": if ((result.scene = Value()) is null) return Missing(a, out error); break;
                 case "--data-dir": if (!Folder(a, Value(), out result.dataDir, out error)) return false; break;
                 case "--cloud-dir": if (!Folder(a, Value(), out result.cloudDir, out error)) return false; break;

@@ -19,7 +19,8 @@ public static class Program
           --screenshot FILE      with --frames: save the last frame to FILE (PNG)
           --seed N               seed the random source
           --user-dir DIR         keep saves, logs, screenshots and the cache in DIR
-        Scenes: {string.Join(", ", GameScenes.names)}
+          --dev                  show the developer line and keys in the legends (also HEARTLAND_DEV=1)
+        Scenes: {string.Join(", ", DevScenes.allNames)}
         """;
 
     public static int Main(string[] args)
@@ -38,9 +39,10 @@ public static class Program
             return 2;
         }
         if (cl.help) { Console.WriteLine(usage); return 0; }
-        if (cl.scene is not null && !GameScenes.names.Contains(cl.scene))
+        GameSettings.developer = cl.dev || Environment.GetEnvironmentVariable("HEARTLAND_DEV") == "1";
+        if (cl.scene is not null && !DevScenes.allNames.Contains(cl.scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{cl.scene}'. Scenes: {string.Join(", ", GameScenes.names)}");
+            Console.Error.WriteLine($"Unknown scene '{cl.scene}'. Scenes: {string.Join(", ", DevScenes.allNames)}");
             return 2;
         }
         var dataDir = cl.dataDir is null ? EnginePaths.dataDir : Path.GetFullPath(cl.dataDir);
@@ -68,7 +70,7 @@ public static class Program
         {
             productName = "Heartland", width = cl.width, height = cl.height, seed = cl.seed,
             dataDir = cl.dataDir, userDataDir = cl.userDir, cloudDir = cl.cloudDir,
-            setup = _ => GameScenes.RegisterAll(),
+            setup = _ => DevScenes.RegisterWithGame(),
         };
         using var host = new RaylibHost(options);
         try { GameTables.ReadAll(); }

@@ -10,7 +10,7 @@ sealed class SceneAtSize : IDisposable
 
     public SceneAtSize(string scene, int width, int height, float seconds)
     {
-        host = new HeadlessHost(new HostOptions { width = width, height = height, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+        host = new HeadlessHost(new HostOptions { width = width, height = height, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(scene);
         host.RunSeconds(seconds);
     }

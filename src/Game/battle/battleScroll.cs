@@ -129,7 +129,7 @@ public partial class battleScroll : Behaviour
             m.SetTextureScale("_MainTex", backgroundScale);
             m.SetTextureOffset("_MainTex", backgroundOffset);
         }
-        soundManager.playMusic(boss ? MusicTable.bossCombat : elite ? MusicTable.minibossCombat : MusicTable.regularCombat);
+        soundManager.playMusic(boss ? MusicNames.bossCombat : elite ? MusicNames.minibossCombat : MusicNames.regularCombat);
     }
 
     /// <summary>The opening has ended: the battle screen opens (its opening starts the battle).</summary>
@@ -234,14 +234,12 @@ public partial class battleScroll : Behaviour
             else
             {
                 removeBeaten(won);
-                if (m) m!.enemyToFight = null;
-                if (book.letsActionbarOpen(true) && ui) ui!.openScreen(screenNames.scrActionbar);
+                if (m) m!.handBackFight(true);
             }
         }
         else
         {
-            if (m) m!.enemyToFight = null;
-            if (book.letsActionbarOpen(false) && ui) ui!.openScreen(screenNames.scrActionbar);
+            if (m) m!.handBackFight(false);
             if (lg) lg!.saveLegend();
         }
         soundManager.stop(wonSound);

@@ -63,7 +63,7 @@ public sealed class dice : Behaviour
         if (animator) { animator!.Rebind(); animator.SetInteger(S_CHARACTERTYPE, _characterType); }
         setAnimationState(2);
         characterType = _characterType;
-        if (meshRenderer && meshRenderer!.material is { } m) m.color = diceFaces.tint(_characterType);
+        if (meshRenderer && meshRenderer!.material is { } m) m.color = DiceFaces.tint(_characterType);
         setTexture(_textureType);
         setMageFXInstant(false);
         lastShakeSound = lastRollSound = Time.time;

@@ -56,7 +56,7 @@ public partial class diceGround
 
     myDice newPoolDie()
     {
-        var o = dicePrefab is not null ? SceneObject.Instantiate(dicePrefab, transform) : diceTable.makeDie(transform);
+        var o = dicePrefab is not null ? SceneObject.Instantiate(dicePrefab, transform) : DiceFaces.makeDie(transform);
         o.SetActive(true);
         return new myDice { dice = o.GetComponent<dice>()!, rigidbody = o.GetComponent<Rigidbody>()!, table = this };
     }

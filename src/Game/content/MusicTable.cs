@@ -13,18 +13,10 @@ public static class MusicTable
 {
     const string version = "1";
 
-    /// <summary>The pieces of a match's end.</summary>
-    public const string matchWon = "08-match-won-loop", matchLost = "13-match-lost-loop";
     const float peak = 0.3f;
 
     /// <summary>The pieces the game plays, named by their loop clips: the music list of the sound table's file.</summary>
     public static string[] names => SoundTable.music;
-
-    /// <summary>The board's piece for each kind of board.</summary>
-    public const string heartlandBoard = "05-heartland", cavernBoard = "09-mines", ashMountainsBoard = "14-mountains";
-
-    /// <summary>The battle's piece by the creature's rank: a common creature, an elite, a boss.</summary>
-    public const string regularCombat = "06-regular-combat", minibossCombat = "11-miniboss-combat-loop", bossCombat = "16-boss-combat-loop";
 
     /// <summary>Whether a piece of that name is composed here.</summary>
     public static bool HasRecipe(string name) => pieces.ContainsKey(name);

@@ -5,4 +5,8 @@ public static class GameSettings
 {
     /// <summary>The language asked for with --lang, or none.</summary>
     public static string? languageOverride;
+
+    /// <summary>Developer overlays and keys (the legend scene's story line, F1): on only with --dev or
+    /// HEARTLAND_DEV=1; the developer scenes switch them on for their own scene.</summary>
+    public static bool developer;
 }

@@ -272,7 +272,7 @@ public partial class legend
         if (saveGame.getInt(n + "_bestWon", -1) != 1) saveGame.setInt(n + "_bestWon", (int)difficulty);
         saveGame.save();
         PemkoPlayerPrefs.SetIntTemp("wonLegend", PemkoPlayerPrefs.GetInt("lastLegend", 0));
-        soundManager.playMusic(MusicTable.matchWon);
+        soundManager.playMusic(MusicNames.matchWon);
         endWithoutPage();
     }
 
@@ -290,7 +290,7 @@ public partial class legend
         }
         closeTheMatch(book.animationStates.closeBookLose, "lose");
         saveGame.save();
-        soundManager.playMusic(MusicTable.matchLost);
+        soundManager.playMusic(MusicNames.matchLost);
         endWithoutPage();
     }
 

@@ -41,7 +41,7 @@ public static class TitleScene
         Caption(root, "subtitle", "title_tagline", 0.14f, 60, 40, new Color(0.80f, 0.78f, 0.70f), Font.sans);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var loading = canvasObj.AddComponent<titleLoading>();
-        var play = UiGalleryKit.Button("play", root, "", loading.begin);
+        var play = UiKit.Button("play", root, "", loading.begin);
         var rt = (RectTransform)play.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.25f);
         rt.sizeDelta = new Vector2(320, 76);
@@ -92,7 +92,7 @@ public static class TitleScene
     /// <summary>A line of text across the screen at a height (0 bottom, 1 top), written in the current language.</summary>
     static void Caption(RectTransform root, string name, string key, float height, float box, float size, Color color, Font font)
     {
-        var rt = UiGalleryKit.Node(name, root);
+        var rt = UiKit.Node(name, root);
         rt.anchorMin = new Vector2(0, height);
         rt.anchorMax = new Vector2(1, height);
         rt.sizeDelta = new Vector2(0, box);

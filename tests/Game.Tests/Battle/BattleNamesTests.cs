@@ -33,6 +33,6 @@ public sealed class BattleNamesTests
         for (var v = 1; v <= 7; v++) named.Add($"55-dice-shake-v{v}");
         for (var v = 1; v <= 6; v++) named.Add($"54-dice-roll-v{v}");
         for (var v = 1; v <= 5; v++) named.Add($"47-dice-select-v{v}");
-        Assert.Empty(named.Where(n => !sounds.Contains(n)));
+        Assert.DoesNotContain(named, n => !sounds.Contains(n));
     }
 }

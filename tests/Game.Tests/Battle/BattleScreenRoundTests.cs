@@ -1,6 +1,6 @@
 using Heartland.Engine;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 using S = Heartland.scr_combat.states;
 
 namespace Heartland.Tests.Battle;

@@ -27,9 +27,9 @@ public sealed class BattleScrollTests : IDisposable
     }
 
     [Theory]
-    [InlineData(enemy.enemyRank.normal, MusicTable.regularCombat)]
-    [InlineData(enemy.enemyRank.elite, MusicTable.minibossCombat)]
-    [InlineData(enemy.enemyRank.boss | enemy.enemyRank.elite, MusicTable.bossCombat)]
+    [InlineData(enemy.enemyRank.normal, MusicNames.regularCombat)]
+    [InlineData(enemy.enemyRank.elite, MusicNames.minibossCombat)]
+    [InlineData(enemy.enemyRank.boss | enemy.enemyRank.elite, MusicNames.bossCombat)]
     public void The_battle_has_the_music_of_the_creatures_rank_and_the_board_music_comes_back(enemy.enemyRank rank, string music)
     {
         f.creature.rank = rank;
@@ -38,7 +38,7 @@ public sealed class BattleScrollTests : IDisposable
         Assert.Equal(rank != enemy.enemyRank.normal, f.scroll.animator!.GetBool(battleScroll.S_ISBOSSFIGHT));
         battleScroll.abort();
         f.host.RunSeconds(2.2f);
-        Assert.Equal(MusicTable.heartlandBoard, f.playingMusic);
+        Assert.Equal(MusicNames.heartlandBoard, f.playingMusic);
     }
 
     public static IEnumerable<object[]> endings => new[]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 using H = Heartland.hero.heroType;
 
 namespace Heartland.Tests.Battle;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 
 namespace Heartland.Tests.Battle;
 

@@ -36,8 +36,8 @@ public sealed class DiceReadingTests : IDisposable
         Assert.Equal(eye + 1, d.getEyeNumber());
 
         // what the table camera sees of a die so turned is the atlas tile of face e, which is drawn with e + 1 eyes
-        var probe = new SceneObject("probe die") { layer = diceTable.diceLayer };
-        probe.AddComponent<MeshFilter>().sharedMesh = diceFaces.mesh();
+        var probe = new SceneObject("probe die") { layer = DiceTable.diceLayer };
+        probe.AddComponent<MeshFilter>().sharedMesh = DiceFaces.mesh();
         probe.AddComponent<MeshCollider>();
         probe.transform.SetPositionAndRotation(new Vector3(0, 0.5f, 2.5f), rot);
         var screen = t.cam.WorldToScreenPoint(probe.transform.position);

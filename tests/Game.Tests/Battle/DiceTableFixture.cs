@@ -19,7 +19,7 @@ public sealed class DiceTableFixture : IDisposable
         Rng.Seed(seed);
         scr_combat.fast = false;
         scr_combat.speed = 1;
-        table = diceTable.build(_at);
+        table = DiceTable.build(_at);
         table.strengthAdded += (s, a) => added.Add((s, a));
         host.Step();
     }

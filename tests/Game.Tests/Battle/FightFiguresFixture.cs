@@ -32,7 +32,7 @@ public sealed class FightFiguresFixture : IDisposable
         scr_combat.fast = false;
         scr_combat.speed = 1;
         combat = new SceneObject("battle screen").AddComponent<scr_combat>();
-        diceTable.build(new Vector3(0, -50, 0));
+        DiceTable.build(new Vector3(0, -50, 0));
 
         var root = new SceneObject("battleGround");
         root.SetActive(false);

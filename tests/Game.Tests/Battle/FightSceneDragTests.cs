@@ -11,7 +11,7 @@ public sealed class FightSceneDragTests : IDisposable
     readonly string temp = Path.Combine(Path.GetTempPath(), "hl-fightdrag-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host;
 
-    public FightSceneDragTests() => host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+    public FightSceneDragTests() => host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
 
     public void Dispose()
     {
@@ -24,8 +24,8 @@ public sealed class FightSceneDragTests : IDisposable
     {
         using var log = Log.Capture();
         host.LoadScene(BattleScreenScene.sceneName);
-        Controller.LegendSceneStartTests.closeBook(host, Controller.LegendSceneStartTests.openIntro(host));
-        Controller.LegendSceneStartTests.takeStartEquipment(host);
+        Controller.LegendSceneFixture.closeBook(host, Controller.LegendSceneFixture.openIntro(host));
+        Controller.LegendSceneFixture.takeStartEquipment(host);
         host.StepUntil(() => scr_combat.instance && scr_combat.instance!.state == scr_combat.states.heroSelect, 3000);
         host.RunSeconds(2f);
         var ground = battleGround.instance!;

@@ -17,7 +17,7 @@ public sealed class ScrollFixture : IDisposable
     public readonly enemy creature;
     public readonly soundManager sound;
 
-    public static readonly string[] music = { MusicTable.regularCombat, MusicTable.minibossCombat, MusicTable.bossCombat, MusicTable.heartlandBoard };
+    public static readonly string[] music = { MusicNames.regularCombat, MusicNames.minibossCombat, MusicNames.bossCombat, MusicNames.heartlandBoard };
 
     public ScrollFixture(bool _battleScreen = true)
     {

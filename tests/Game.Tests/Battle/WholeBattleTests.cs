@@ -50,7 +50,7 @@ public sealed class WholeBattleTests : IDisposable
         drag.transform.SetParent(canvas.transform, false);
         drag.onBattleScreen = true;
         drag.movingCardsLayer = combat.cardsMoving;
-        table = diceTable.build(new Vector3(0, -50, 0));
+        table = DiceTable.build(new Vector3(0, -50, 0));
         fightScene.build();
         var scroll = new SceneObject("battleScroll").AddComponent<battleScroll>();
         scroll.animator = null;

@@ -15,7 +15,7 @@ public sealed class BoardSceneTests : IDisposable
 
     public BoardSceneTests()
     {
-        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => GameScenes.RegisterAll() });
+        host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(BoardScene.sceneName);
         host.RunSeconds(0.5f);
         control = EngineObject.FindObjectOfType<BoardSceneControl>()!;

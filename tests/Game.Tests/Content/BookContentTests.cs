@@ -14,7 +14,7 @@ public class BookContentTests
     public void The_book_of_every_scene_dissolves_with_a_negative_speed(string scene)
     {
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
-        GameScenes.RegisterAll();
+        DevScenes.RegisterWithGame();
         host.LoadScene(scene);
         host.Step();
         Assert.True(book.instance, $"{scene} holds no story book");

@@ -11,7 +11,7 @@ namespace Heartland.Tests.Content;
 /// </summary>
 public sealed class ContentCheckTests : IDisposable
 {
-    readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+    readonly HeadlessHost host = new(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
     public void Dispose() => host.Dispose();
 
     // ---- sources and texts ----
@@ -79,7 +79,7 @@ public sealed class ContentCheckTests : IDisposable
                 seen++;
                 var name = m.Groups[1].Value;
                 // the composer names its pieces; every other literal of this form is a sound
-                var ok = Path.GetFileName(file) == "MusicTable.cs" ? music.Contains(name) : known.Contains(name);
+                var ok = Path.GetFileName(file) is "MusicTable.cs" or "MusicNames.cs" ? music.Contains(name) : known.Contains(name);
                 if (!ok) faults.Add($"{file}: \"{name}\"");
             }
         Assert.True(seen > 0, "the scan found no sound name at all");

@@ -6,7 +6,7 @@ namespace Heartland.Tests.Content;
 /// <summary>The figure templates and their pictures and labels, checked against the classes the kinds need.</summary>
 public sealed class FigureContentTests : IDisposable
 {
-    readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+    readonly HeadlessHost host = new(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
     public void Dispose() => host.Dispose();
 
     /// <summary>The class each kind's template carries; every kind not listed is a common creature.</summary>

@@ -7,7 +7,7 @@ namespace Heartland.Tests.Content;
 /// the pictures the figures load by path, and the hero and item texts in every language.</summary>
 public sealed class HeroItemContentTests : IDisposable
 {
-    readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+    readonly HeadlessHost host = new(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
     public void Dispose() => host.Dispose();
 
     static Dictionary<string, Dictionary<string, string>> texts()

@@ -8,7 +8,7 @@ namespace Heartland.Tests.Controller;
 public sealed class BoardNotificationTests
 {
     [Fact]
-    public void TheTurnBannerReadsAroundTheNameAndHidesAMissingPortrait()
+    public void The_turn_banner_reads_around_the_name_and_hides_a_missing_portrait()
     {
         using var d = new DialogFixture(m => m.notifications = NotificationTable.records());
         var n = d.Notification(notificationTypes.mapBase);
@@ -31,7 +31,7 @@ public sealed class BoardNotificationTests
     [Theory]
     [InlineData(0, "A", "B")]
     [InlineData(25, "Z", "[")]
-    public void TheNarratorNoticeShowsTodaysAndTheNextLetter(int _position, string _today, string _next)
+    public void The_narrator_notice_shows_todays_and_the_next_letter(int _position, string _today, string _next)
     {
         using var d = new DialogFixture();
         var l = new SceneObject("legend").AddComponent<legend>();
@@ -49,7 +49,7 @@ public sealed class BoardNotificationTests
     }
 
     [Fact]
-    public void TheStandardNoticeTrimsTheNoHoursKey()
+    public void The_standard_notice_trims_the_no_hours_key()
     {
         using var d = new DialogFixture();
         var s = new SceneObject("standard").AddComponent<not_standard>();

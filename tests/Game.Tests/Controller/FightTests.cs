@@ -16,7 +16,7 @@ public class FightTests
     [Theory]
     [InlineData(10, 6, 8, 4)]
     [InlineData(5, 7, 6, 3)]
-    public void TheTowerLordsTowersLendTheirHeroesStrength(int _first, int _second, int _lent, int _member)
+    public void The_tower_lords_towers_lend_their_heroes_strength(int _first, int _second, int _lent, int _member)
     {
         using var b = new BoardFixture();
         var fighter = b.Hero(b[0], 0);
@@ -44,7 +44,7 @@ public class FightTests
     }
 
     [Fact]
-    public void TowerSharesRoundHalvesToEven()
+    public void Tower_shares_round_halves_to_even()
     {
         using var b = new BoardFixture();
         var fighter = b.Hero(b[0], 0);
@@ -67,7 +67,7 @@ public class FightTests
     }
 
     [Fact]
-    public void ABowReachesANeighbourButNotOneThatNeedsAnItem()
+    public void A_bow_reaches_a_neighbour_but_not_one_that_needs_an_item()
     {
         using var b = new BoardFixture();
         var h = b.Hero(b[0], 0);
@@ -86,7 +86,7 @@ public class FightTests
     }
 
     [Fact]
-    public void RubbleNextDoorIsForAnyHeroAndOnlyTheFirstCreatureOfATileCounts()
+    public void Rubble_next_door_is_for_any_hero_and_only_the_first_creature_of_a_tile_counts()
     {
         using var b = new BoardFixture();
         var h = b.Hero(b[0], 0);
@@ -107,7 +107,7 @@ public class FightTests
     }
 
     [Fact]
-    public void AFightEndsWithTheHeroesTemporaryValuesCleared()
+    public void A_fight_ends_with_the_heroes_temporary_values_cleared()
     {
         using var b = new BoardFixture();
         var h = b.Hero(b[0], 0);

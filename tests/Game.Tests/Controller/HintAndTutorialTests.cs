@@ -45,7 +45,7 @@ public sealed class HintAndTutorialTests
     }
 
     [Fact]
-    public void AHintOpensAfterItsDelayOfIdleTimeAndHalfASecondAfterAWalk()
+    public void A_hint_opens_after_its_delay_of_idle_time_and_half_a_second_after_a_walk()
     {
         using var m = new Match(Rec(hintNames.sleepOrder, 3f), Rec(hintNames.rest, 3f, important: true));
         Assert.True(m.d.ui.showHint(hintNames.sleepOrder, false));
@@ -64,7 +64,7 @@ public sealed class HintAndTutorialTests
     }
 
     [Fact]
-    public void UnimportantHintsKeepAPauseAndAnImportantOneReplacesTheWaitingHint()
+    public void Unimportant_hints_keep_a_pause_and_an_important_one_replaces_the_waiting_hint()
     {
         using var m = new Match(Rec(hintNames.sleepOrder, 60f), Rec(hintNames.actions, 60f), Rec(hintNames.rest, 60f, important: true));
         Assert.True(m.d.ui.showHint(hintNames.sleepOrder, false));
@@ -92,7 +92,7 @@ public sealed class HintAndTutorialTests
     }
 
     [Fact]
-    public void TutorialIdsFollowTheManagersOwnRules()
+    public void Tutorial_ids_follow_the_managers_own_rules()
     {
         using var d = new DialogFixture();
         Assert.False(d.ui.startTutorial(4));

@@ -1,64 +1,16 @@
 using Heartland.Engine;
 using Heartland.Engine.UI;
+using static Heartland.Tests.Controller.LegendSceneFixture;
 
 namespace Heartland.Tests.Controller;
 
 public class LegendSceneStartTests
 {
-    /// <summary>Opens the scene and waits until its intro book lies open.</summary>
-    public static book openIntro(HeadlessHost _host)
-    {
-        var b = book.instance!;
-        _host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
-        Assert.Equal(book.stateOpen.Open, b.getStateOpen());
-        return b;
-    }
-
-    /// <summary>Closes the open book as the player's bookmark does and waits until it lies closed.</summary>
-    public static void closeBook(HeadlessHost _host, book _b)
-    {
-        _b.toggleOpenTo(false, null);
-        _host.StepUntil(() => _b.getStateOpen() == book.stateOpen.Closed, 30 * 10);
-        Assert.Equal(book.stateOpen.Closed, _b.getStateOpen());
-        _host.Step(2);
-    }
-
-    /// <summary>Takes the start equipment the page offers once the intro book has closed.</summary>
-    public static void takeStartEquipment(HeadlessHost _host)
-    {
-        _host.StepUntil(() => manager.instance!.isOpenScreen(screenNames.scrInventory), 30 * 3);
-        Assert.True(manager.instance!.isOpenScreen(screenNames.scrInventory));
-        rewardStandIn.find()!.editorButtonTake();
-        _host.Step(15);
-    }
-
-    /// <summary>Answers whatever event card screen is open as a player in a hurry would: the first option, the first
-    /// hero where one must be chosen, and the reward taken.</summary>
-    public static void answerEventCards()
-    {
-        var ui = manager.instance;
-        if (!ui) return;
-        T? open<T>(screenNames n) where T : uiScreen => ui!.isOpenScreen(n) ? ui.getReferenceScreen(n, false, false) as T : null;
-        open<scr_eventBase>(screenNames.scrEventBase)?.editorButtonNext();
-        if (open<scr_eventDilemma>(screenNames.scrEventDilemma) is { } d)
-        {
-            if (d.options.Length > 0 && d.options[0]) d.options[0]!.isOn = true;
-            d.editorButtonNext();
-        }
-        if (open<scr_eventHeroselect>(screenNames.scrEventHeroselect) is { } h)
-        {
-            if (h.minOne && h.heroes.Length > 0 && h.heroes[0]) h.heroes[0]!.isOn = true;
-            h.editorButtonNext();
-        }
-        open<scr_eventShield>(screenNames.scrEventShield)?.editorButtonNext();
-        open<rewardStandIn>(screenNames.scrInventory)?.editorButtonTake();
-    }
-
     [Fact]
     public void The_first_legend_opens_its_intro_book_and_closing_it_brings_the_board_and_the_action_bar()
     {
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
-        GameScenes.RegisterAll();
+        DevScenes.RegisterWithGame();
 
         host.LoadScene("legend_01_easyMode");
         var b = openIntro(host);

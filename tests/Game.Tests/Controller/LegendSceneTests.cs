@@ -15,7 +15,7 @@ public sealed class LegendSceneTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void DaysPassWithAWalkRestsSleepAndTheNight()
+    public void Days_pass_with_a_walk_rests_sleep_and_the_night()
     {
         var m = main.instance!;
         var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
@@ -44,7 +44,7 @@ public sealed class LegendSceneTests : IDisposable
             // night is over when the letter has moved on
             host.StepUntil(() =>
             {
-                LegendSceneStartTests.answerEventCards();
+                LegendSceneFixture.answerEventCards();
                 return m.sleepingHeroes.Count == 0 && legend.instance!.currentStoryPosition > day && !manager.instance!.isOpenScreen(screenNames.nighttime);
             }, 30 * 90);
             // whenever the timeline shows, before the day's first turn too, its tokens stand on the hours used
@@ -66,7 +66,7 @@ public sealed class LegendSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheFightButtonShowsWithACreatureInReachAndOpensTheBattle()
+    public void The_fight_button_shows_with_a_creature_in_reach_and_opens_the_battle()
     {
         var m = main.instance!;
         var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
@@ -90,20 +90,20 @@ public sealed class LegendSceneTests : IDisposable
     }
 
     [Fact]
-    public void AnEventCardDealtByDayHoldsTheActionBarUntilItIsDone()
+    public void An_event_card_dealt_by_day_holds_the_action_bar_until_it_is_done()
     {
         var ui = manager.instance!;
         legend.instance!.drawEventCard(null);
         host.RunSeconds(1f);
         Assert.False(ui.isOpenScreen(screenNames.scrActionbar));
-        host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 20);
+        host.StepUntil(() => { LegendSceneFixture.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 20);
         Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
     }
 
     /// <summary>A card found by day is answered while the player's book opens, and the book is closed again at once:
     /// the card leaves the action bar to the book, whose close brings it back.</summary>
     [Fact]
-    public void ACardAnsweredWhileTheBookOpensLeavesTheActionBarToTheBooksClose()
+    public void A_card_answered_while_the_book_opens_leaves_the_action_bar_to_the_books_close()
     {
         var ui = manager.instance!;
         var b = book.instance!;
@@ -111,7 +111,7 @@ public sealed class LegendSceneTests : IDisposable
         b.toggleOpenTo(true, null);
         host.StepUntil(() => b.getStateOpen() == book.stateOpen.Opening, 30);
         var opening = host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
-        LegendSceneStartTests.closeBook(host, b);
+        LegendSceneFixture.closeBook(host, b);
         host.RunSeconds(1f);
 
         legend.instance!.drawEventCard(null);
@@ -119,11 +119,11 @@ public sealed class LegendSceneTests : IDisposable
         b.toggleOpenTo(true, null);
         host.StepUntil(() => b.getStateOpen() == book.stateOpen.Opening, 30);
         host.Step(Math.Max(0, opening - 3));
-        LegendSceneStartTests.answerEventCards();
+        LegendSceneFixture.answerEventCards();
         host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
         b.toggleOpenTo(false, null);
-        host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return b.getStateOpen() == book.stateOpen.Closed; }, 30 * 10);
-        host.StepUntil(() => { LegendSceneStartTests.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 5);
+        host.StepUntil(() => { LegendSceneFixture.answerEventCards(); return b.getStateOpen() == book.stateOpen.Closed; }, 30 * 10);
+        host.StepUntil(() => { LegendSceneFixture.answerEventCards(); return ui.isOpenScreen(screenNames.scrActionbar); }, 30 * 5);
         host.RunSeconds(2f);
         Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
     }
@@ -131,7 +131,7 @@ public sealed class LegendSceneTests : IDisposable
     /// <summary>A tap on the merchant opens the inventory's page after the start: it offers nothing, and taking it leaves
     /// the start equipment and the action bar alone.</summary>
     [Fact]
-    public void TheInventoryPageOpenedAfterTheStartOffersNoSecondStartEquipment()
+    public void The_inventory_page_opened_after_the_start_offers_no_second_start_equipment()
     {
         var ui = manager.instance!;
         var m = main.instance!;

@@ -22,7 +22,7 @@ public class MovementAndSpawnTests
     }
 
     [Fact]
-    public void WaterStacksWalkWithoutHours()
+    public void Water_stacks_walk_without_hours()
     {
         using var b = new BoardFixture();
         var h = Walker(b, 0, 2);
@@ -36,7 +36,7 @@ public class MovementAndSpawnTests
     [Theory]
     [InlineData(3, true)]
     [InlineData(2, false)]
-    public void AMoveIntoTheLastHoursAsksFirst(int _hours, bool _asked)
+    public void A_move_into_the_last_hours_asks_first(int _hours, bool _asked)
     {
         using var b = new BoardFixture();
         var h = Walker(b, _hours);
@@ -46,7 +46,7 @@ public class MovementAndSpawnTests
     }
 
     [Fact]
-    public void TheNPCWalksAtItsSpeedOnTheHerosHours()
+    public void The_NPC_walks_at_its_speed_on_the_heros_hours()
     {
         using var b = new BoardFixture();
         var h = Walker(b, 10);
@@ -61,7 +61,7 @@ public class MovementAndSpawnTests
     }
 
     [Fact]
-    public void UndoTakesTheLastMoveBackOnce()
+    public void Undo_takes_the_last_move_back_once()
     {
         using var b = new BoardFixture();
         var h = Walker(b, 10, 1);
@@ -81,7 +81,7 @@ public class MovementAndSpawnTests
     [Theory]
     [InlineData(null, 3, hero.heroType.warrior, 0)]
     [InlineData(0x0102, 1, hero.heroType.archer, 1)]
-    public void ASeatsHeroComesFromItsHandOff(int? _handOff, int _seat, hero.heroType _type, int _gender)
+    public void A_seats_hero_comes_from_its_hand_off(int? _handOff, int _seat, hero.heroType _type, int _gender)
     {
         using var b = new BoardFixture();
         if (_handOff is int v) PemkoPlayerPrefs.SetIntTemp("hero" + _seat, v);
@@ -97,7 +97,7 @@ public class MovementAndSpawnTests
     }
 
     [Fact]
-    public void AFifthHeroAnUnknownTileAndAnEmptySeatAreRefused()
+    public void A_fifth_hero_an_unknown_tile_and_an_empty_seat_are_refused()
     {
         using var b = new BoardFixture();
         for (var i = 0; i < 4; i++) b.controller.spawnHero(i, i, 0, 0, 100);

@@ -21,7 +21,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void FromTheMenuTheIntroStartsTheLegendAt4Point1AndTheBookAt6Point6Seconds()
+    public void From_the_menu_the_intro_starts_the_legend_at_4_point_1_and_the_book_at_6_point_6_seconds()
     {
         using var b = new BoardFixture();
         var m = Fresh(b, true);
@@ -42,7 +42,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void ALongFirstFrameLeavesTheWaitAndUnrollsAtOnce()
+    public void A_long_first_frame_leaves_the_wait_and_unrolls_at_once()
     {
         using var b = new BoardFixture();
         var m = Fresh(b, false);
@@ -56,7 +56,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void WithoutTheMenusFlagTheLegendStartsBeforeTheFirstFrame()
+    public void Without_the_menus_flag_the_legend_starts_before_the_first_frame()
     {
         using var b = new BoardFixture();
         Fresh(b, false);
@@ -66,7 +66,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void TheBackKeyAsksForTheMenuOnlyWithoutTheInventory()
+    public void The_back_key_asks_for_the_menu_only_without_the_inventory()
     {
         using var b = new BoardFixture();
         b.legend.fullyStarted = true;

@@ -19,7 +19,7 @@ public sealed class TimelineTests : IDisposable
     static float xPos(timelineToken _t) => _t.ani!.GetFloat(timelineToken.paramXPos);
 
     [Fact]
-    public void TheHeroOnTurnStandsOnTheTrackAndTheOthersShareTheirHoursContainer()
+    public void The_hero_on_turn_stands_on_the_track_and_the_others_share_their_hours_container()
     {
         var heroes = m.allHeroes;
         Assert.Equal(4, t.token.Count);
@@ -47,7 +47,7 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
-    public void TheGhostJumpsToThePlannedHourAndGoesWhenTheTokenArrives()
+    public void The_ghost_jumps_to_the_planned_hour_and_goes_when_the_token_arrives()
     {
         var h = m.currentHero!;
         var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
@@ -80,7 +80,7 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
-    public void TheRowsFollowRestsAndSleepers()
+    public void The_rows_follow_rests_and_sleepers()
     {
         var a = m.allHeroes.ToArray();
         hero.heroType[] row() => t.portraits.Select(p => p!.heroType).ToArray();

@@ -13,7 +13,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void IdleRestInTheLastThreeHoursCostsAnHourAndOvertimeWillpower()
+    public void Idle_rest_in_the_last_three_hours_costs_an_hour_and_overtime_willpower()
     {
         using var b = new BoardFixture();
         var h = Hero(b, 0, 0, 3);
@@ -25,7 +25,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void RestAfterActingIsFreeAndRestWithoutAnHourKeepsTheTurn()
+    public void Rest_after_acting_is_free_and_rest_without_an_hour_keeps_the_turn()
     {
         using var b = new BoardFixture();
         var a = Hero(b, 0, 0, 5);
@@ -40,7 +40,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void TheNextDayStartsInTheOrderOfGoingToSleep()
+    public void The_next_day_starts_in_the_order_of_going_to_sleep()
     {
         using var b = new BoardFixture();
         var a = Hero(b, 0, 0);
@@ -71,7 +71,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void CreaturesMoveKindByKindInTileOrder()
+    public void Creatures_move_kind_by_kind_in_tile_order()
     {
         using var b = new BoardFixture(5, 5);
         for (var i = 1; i < 25; i++) b[i].nextEnemyTile = b[i - 1];
@@ -91,7 +91,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void ACreatureWithoutARouteDoesNotHaltThoseBehindIt()
+    public void A_creature_without_a_route_does_not_halt_those_behind_it()
     {
         using var b = new BoardFixture(5, 5);
         for (var i = 1; i < 25; i++) b[i].nextEnemyTile = b[i - 1];
@@ -106,7 +106,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void WithoutMovingCreaturesTheNarratorFollowsTheEventCard()
+    public void Without_moving_creatures_the_narrator_follows_the_event_card()
     {
         using var b = new BoardFixture();
         var still = Creature(b, 5, enemy.enemyType.brute);
@@ -119,7 +119,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void RemovingTheHeroOnTurnPassesTheTurnOrEndsTheDay()
+    public void Removing_the_hero_on_turn_passes_the_turn_or_ends_the_day()
     {
         using var b = new BoardFixture();
         var a = Hero(b, 0, 0);
@@ -139,7 +139,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void ALegendEndedInTheNightMovesNoLetterAndStartsNoDay()
+    public void A_legend_ended_in_the_night_moves_no_letter_and_starts_no_day()
     {
         using var b = new BoardFixture();
         Hero(b, 0, 0);
@@ -153,7 +153,7 @@ public class TurnAndNightTests
     }
 
     [Fact]
-    public void AHeroOutOfPlayDoesNotKeepTheDayGoing()
+    public void A_hero_out_of_play_does_not_keep_the_day_going()
     {
         using var b = new BoardFixture();
         var a = Hero(b, 0, 0);

@@ -7,7 +7,7 @@ public sealed class CoreGalleryTests
     [Fact]
     public void The_gallery_plots_every_ease_and_its_dots_ride_and_restart()
     {
-        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        using var host = new HeadlessHost(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(CoreGalleryScene.name);
         host.Step();
         var plots = EngineObject.FindObjectsOfType<easingPlot>();

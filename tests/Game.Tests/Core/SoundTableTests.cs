@@ -5,7 +5,7 @@ namespace Heartland.Tests.Core;
 
 public sealed class SoundTableTests : IDisposable
 {
-    readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+    readonly HeadlessHost host = new(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
     public void Dispose() => host.Dispose();
 
     static float[] Samples(AudioClip c) { var s = new float[c.samples * c.channels]; c.GetData(s, 0); return s; }

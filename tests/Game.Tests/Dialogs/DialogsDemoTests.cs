@@ -16,7 +16,7 @@ public sealed class DialogsDemoTests
     [Fact]
     public void Every_layout_opens_its_message_the_tour_and_the_queue_run_and_German_restarts_the_scene()
     {
-        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        using var host = new HeadlessHost(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
         localization.setCurrentLanguage(SystemLanguage.English);
         host.LoadScene(DialogsDemo.sceneName);
         host.Step();

@@ -4,7 +4,7 @@ namespace Heartland.Tests.Figures;
 
 public sealed class CreaturesDemoTests : IDisposable
 {
-    readonly HeadlessHost host = new(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+    readonly HeadlessHost host = new(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
     public void Dispose() => host.Dispose();
 
     [Fact]

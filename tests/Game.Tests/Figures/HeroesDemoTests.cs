@@ -6,7 +6,7 @@ namespace Heartland.Tests.Figures;
 /// <summary>The heroes demo scene: heroes of every class stand in their colours, items lie about, merchants stand, keys act.</summary>
 public sealed class HeroesDemoTests : IDisposable
 {
-    readonly HeadlessHost host = new(new HostOptions { width = 1280, height = 720, setup = _ => GameScenes.RegisterAll() });
+    readonly HeadlessHost host = new(new HostOptions { width = 1280, height = 720, setup = _ => DevScenes.RegisterWithGame() });
     public void Dispose() => host.Dispose();
 
     [Fact]

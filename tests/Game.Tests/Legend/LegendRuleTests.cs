@@ -65,7 +65,7 @@ public sealed class LegendRuleTests
         f.legend.updateLegend();
         var h = Assert.Single(f.controller.spawnedHeroes);
         Assert.Null(h.helmItem);
-        Assert.Empty(f.legend.cards[0].conditions[0].watch.Where(e => e));
+        Assert.DoesNotContain(f.legend.cards[0].conditions[0].watch, e => e);
     }
 
     [Fact]
@@ -78,8 +78,8 @@ public sealed class LegendRuleTests
         f.legend.cards[0].step = 0;
         f.legend.updateLegend();
         f.b.host.Step();
-        Assert.Empty(f[3].items.Where(i => i));
-        Assert.Empty(f[4].items.Where(i => i));
+        Assert.DoesNotContain(f[3].items, i => i);
+        Assert.DoesNotContain(f[4].items, i => i);
     }
 
     [Fact]

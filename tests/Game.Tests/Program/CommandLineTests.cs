@@ -56,7 +56,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, r.exitCode);
         var line = Assert.Single(ErrorLines(r));
         Assert.StartsWith("Unknown scene 'nope'. Scenes: ", line);
-        foreach (var s in GameScenes.names) Assert.Contains(s, line);
+        foreach (var s in DevScenes.allNames) Assert.Contains(s, line);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var r = ProgramRunner.Run(TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, r.exitCode);
-        Assert.Contains("Scenes: " + string.Join(", ", GameScenes.names), r.stdout);
+        Assert.Contains("Scenes: " + string.Join(", ", DevScenes.allNames), r.stdout);
         Assert.Contains($"start scene \"{GameScenes.menu}\"", r.stdout);
         Assert.DoesNotContain("the menu", r.stdout);
     }

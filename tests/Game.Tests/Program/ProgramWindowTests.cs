@@ -14,7 +14,7 @@ public sealed class ProgramWindowTests : IDisposable
     static string[] Pngs(string folder) => Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
 
     [Fact]
-    public void One_F12_press_writes_one_file_into_the_screenshots_folder_and_nothing_elsewhere()
+    public async Task One_F12_press_writes_one_file_into_the_screenshots_folder_and_nothing_elsewhere()
     {
         ProgramRunner.RequireDisplay();
         string cwd = Sub("cwd"), user = Sub("user"), tmp = Sub("tmp");
@@ -37,7 +37,7 @@ public sealed class ProgramWindowTests : IDisposable
             }
         }
         if (!p.WaitForExit(TimeSpan.FromSeconds(90))) { p.Kill(true); Assert.Fail("the program did not end"); }
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{await stdout}\n{await stderr}");
         var ours = Pngs(shots);
         Assert.NotEmpty(ours);
         Assert.Equal(ours.Order(), Pngs(user).Order());

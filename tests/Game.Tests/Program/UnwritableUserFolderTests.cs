@@ -1,5 +1,8 @@
 namespace Heartland.Tests.Program;
 
+// The folder modes this test sets are Unix ones; the game is built and tested on Linux.
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+
 public class UnwritableUserFolderTests
 {
     [Fact]

@@ -7,7 +7,7 @@ public static class DemoScene
 {
     public static HeadlessHost Started(string sceneName)
     {
-        var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        var host = new HeadlessHost(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(sceneName);
         host.Step();
         Settle(host);

@@ -8,7 +8,7 @@ public class UiGallerySmokeTest
     [Fact]
     public void The_gallery_answers_the_pointer_headless()
     {
-        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        using var host = new HeadlessHost(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(UiGallery.sceneName);
         host.Step();
         var status = SceneObject.Find("Canvas/Status/Label")!.GetComponent<Text>()!;

@@ -9,7 +9,7 @@ public class WidgetGalleryTests
     [Fact]
     public void The_gallery_widgets_answer_the_pointer_headless()
     {
-        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        using var host = new HeadlessHost(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(WidgetGallery.sceneName);
         host.Step();
         var status = SceneObject.Find("Canvas/Status/Label")!.GetComponent<Text>()!;
@@ -36,7 +36,7 @@ public class WidgetGalleryTests
     [Fact]
     public void In_German_the_one_line_labels_stay_on_one_line_inside_their_boxes()
     {
-        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        using var host = new HeadlessHost(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
         localization.setCurrentLanguage(SystemLanguage.German);
         host.LoadScene(WidgetGallery.sceneName);
         host.Step();
@@ -56,7 +56,7 @@ public class WidgetGalleryTests
     [Fact]
     public void The_dragged_gold_sits_under_the_pointer_and_the_tutorial_lock_stops_the_button_it_names()
     {
-        using var host = new HeadlessHost(new HostOptions { setup = _ => GameScenes.RegisterAll() });
+        using var host = new HeadlessHost(new HostOptions { setup = _ => DevScenes.RegisterWithGame() });
         using var log = Log.Capture();
         host.LoadScene(WidgetGallery.sceneName);
         host.Step();

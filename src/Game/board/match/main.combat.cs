@@ -241,6 +241,16 @@ public partial class main
         }
     }
 
+    /// <summary>A fight is over and handed back to the board: no creature is chosen any more, and the action bar opens
+    /// again unless the story book is about to bring it (<paramref name="_bookMayWait"/>: a beaten creature may still
+    /// move the story on).</summary>
+    public void handBackFight(bool _bookMayWait)
+    {
+        enemyToFight = null;
+        var ui = manager.instance;
+        if (book.letsActionbarOpen(_bookMayWait) && ui) ui!.openScreen(screenNames.scrActionbar);
+    }
+
     /// <summary>Starts the fight with <see cref="enemyToFight"/> (called by name, for example 1 s after an ambush).</summary>
     public virtual void startCombat()
     {

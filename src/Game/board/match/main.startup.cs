@@ -197,9 +197,9 @@ public partial class main
         if (l && l!.finished) return;
         var name = map.instance ? map.instance!.type switch
         {
-            map.mapTypes.heartland => MusicTable.heartlandBoard,
-            map.mapTypes.cavern => MusicTable.cavernBoard,
-            map.mapTypes.ashMountains => MusicTable.ashMountainsBoard,
+            map.mapTypes.heartland => MusicNames.heartlandBoard,
+            map.mapTypes.cavern => MusicNames.cavernBoard,
+            map.mapTypes.ashMountains => MusicNames.ashMountainsBoard,
             _ => null,
         } : null;
         if (name is not null) soundManager.playMusic(name);

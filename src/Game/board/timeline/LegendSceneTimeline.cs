@@ -2,7 +2,7 @@ using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 
 namespace Heartland;
 

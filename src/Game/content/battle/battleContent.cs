@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 
 namespace Heartland;
 
@@ -20,10 +20,10 @@ public static class battleContent
     {
         _board.combatBackgrounds = combatBackgroundPainter.draw();
         var ground = fightScene.build();
-        diceTable.build(diceTablePosition);
+        DiceTable.build(diceTablePosition);
         var boardCam = _controller.cam ? _controller.cam!.cam : null;
-        if (boardCam) boardCam!.cullingMask &= ~((1 << ground.gameObject.layer) | (1 << diceTable.diceLayer));
-        scrollScene.build(boardCam ? boardCam!.fieldOfView : BoardScene.fieldOfView);
+        if (boardCam) boardCam!.cullingMask &= ~((1 << ground.gameObject.layer) | (1 << DiceTable.diceLayer));
+        scrollScene.build(boardCam ? boardCam!.fieldOfView : BoardBuilder.fieldOfView);
         rewardPage(_screens);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 
 namespace Heartland;
 
@@ -70,7 +70,7 @@ public static class battleScreen
         _c.combatStrengthsAnimator.runtimeAnimatorController = strengthsController();
         panel.gameObject.AddComponent<combatStrengths>();
         var swords = At("swords", panel, 330, 30, 100, 90);
-        Label(swords, "VS", 44, new Color(0.95f, 0.78f, 0.3f), TextAnchor.MiddleCenter).fontStyle = FontStyle.Bold;
+        Label(swords, localization.getLocalizedString("battle_versus"), 44, new Color(0.95f, 0.78f, 0.3f), TextAnchor.MiddleCenter).fontStyle = FontStyle.Bold;
         var none = At("enemystrength_none", panel, 460, 40, 280, 90);
         Label(none, "–", 64, ink, TextAnchor.MiddleCenter);
         none.gameObject.SetActive(false);

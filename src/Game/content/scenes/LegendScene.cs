@@ -56,7 +56,7 @@ public static class LegendScene
         QuestPanel.Build(bar);
         EventCardScreens.Build(stage);
         LegendOverlay.Build(canvas.transform);
-        var (board, controller) = BoardScene.BuildBoard();
+        var (board, controller) = BoardBuilder.BuildBoard();
         // the tutorial seats its hero from its own pages; its start comes with the tutorial
         controller.playMatch = _scene != LegendFile.scenes[0];
         controller.gameObject.AddComponent<LegendSceneDriver>();

@@ -9,6 +9,8 @@ namespace Heartland;
 public class LegendSceneControl : Behaviour
 {
     public bool developer;
+    /// <summary>Whether the developer line and keys are offered at all (off for players; see <see cref="GameSettings.developer"/>).</summary>
+    public bool developerTools = GameSettings.developer;
     readonly GUIStyle help = new() { fontSize = 15, textColor = new Color(0.95f, 0.92f, 0.85f) };
     string? line;
     (int, int, int, int) shown;
@@ -37,6 +39,7 @@ public class LegendSceneControl : Behaviour
         // and the day timeline (with the hero's token) start, as the controller's start does for a match
         var m = main.instance;
         if (m && !m!.playMatch && !m.gameStarted && m.allHeroes.Count > 0 && legend.instance) m.startGame();
+        if (!developerTools) return;
         if (Input.GetKeyDown(KeyCode.F1)) developer = !developer;
         var lg = legend.instance;
         if (!developer || !lg) return;
@@ -56,7 +59,7 @@ public class LegendSceneControl : Behaviour
     protected override void OnGUI()
     {
         var lg = legend.instance;
-        if (!lg) return;
+        if (!lg || !developerTools) return;
         // an open story book has the screen to itself
         var b = book.instance;
         if (b && b!.getStateOpen() != book.stateOpen.Closed) return;

@@ -81,7 +81,9 @@ public class LegendSceneHud : Behaviour
         if (now == shown) return;
         shown = now;
         if (heroText) heroText!.text = h
-            ? string.Create(CultureInfo.InvariantCulture, $"{h!.getName()} {(m.movementMode ? "(walking)" : m.combatMode && !m.enemyToFight ? "(choose a creature)" : "")}\n{h.hours} h   willpower {h.willpower}   strength {h.strength}")
+            ? string.Format(CultureInfo.InvariantCulture, localization.getLocalizedString("hud_heroLine"), h!.getName(),
+                m.movementMode ? localization.getLocalizedString("hud_walking") : m.combatMode && !m.enemyToFight ? localization.getLocalizedString("hud_chooseCreature") : "",
+                h.hours, h.willpower, h.strength)
             : "";
     }
 }

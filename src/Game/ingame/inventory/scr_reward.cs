@@ -64,6 +64,6 @@ public class scr_reward : uiScreen
             battleScroll.removeBeaten(beaten);
             if (ui) ui!.showHint(hintNames.killMovesNarrator, false);
         }
-        if (book.letsActionbarOpen(true) && ui) ui!.openScreen(screenNames.scrActionbar);
+        m.handBackFight(true);
     }
 }

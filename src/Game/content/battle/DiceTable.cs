@@ -5,7 +5,7 @@ namespace Heartland;
 
 /// <summary>Builds the dice table: its orthographic camera turned about x only, a floor at local height 0 over z −5 to
 /// 10, the wall box, and the die template (a rigid cube with its own bouncy surface and the die component).</summary>
-public static class diceTable
+public static class DiceTable
 {
     /// <summary>The camera's turn about x: it looks down onto the table, 30° off straight down.</summary>
     public const float cameraPitch = 60f;
@@ -13,7 +13,7 @@ public static class diceTable
     /// <summary>Distance of the camera from the table centre along its view: the dice hover 3.5 short of the felt.</summary>
     public const float cameraDistance = 14f;
 
-    public const int diceLayer = 9;
+    public const int diceLayer = DiceFaces.diceLayer;
 
     /// <summary>Builds a table at <paramref name="_position"/> and answers it; it hides itself
     /// on its first frame until a roll starts.</summary>
@@ -68,30 +68,5 @@ public static class diceTable
         table.hoverScreenPoint = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
         table.dicePosition = new Vector2(Screen.width * 0.5f, Screen.height * 0.55f);
         return table;
-    }
-
-    /// <summary>A die for the pool: a unit cube that the roll scales, with its collider, body and die component.</summary>
-    public static SceneObject makeDie(Transform _parent)
-    {
-        var o = new SceneObject("die") { layer = diceLayer };
-        o.transform.SetParent(_parent, false);
-        o.AddComponent<MeshFilter>().sharedMesh = diceFaces.mesh();
-        var r = o.AddComponent<MeshRenderer>();
-        r.sharedMaterial = Material.Lit(Color.white, diceFaces.small());
-        var col = o.AddComponent<BoxCollider>();
-        col.size = Vector3.One;
-        col.material = new PhysicsMaterial(0.1f, 0.5f);
-        var rb = o.AddComponent<Rigidbody>();
-        rb.mass = 1f;
-        rb.angularDrag = 0.5f;
-        rb.drag = 0.1f;
-        rb.sleepThreshold = 0.1f;
-        var d = o.AddComponent<dice>();
-        d.meshRenderer = r;
-        d.boxCollider = col;
-        d.compositeTextureSmall = diceFaces.small();
-        d.compositeTextureBig = diceFaces.big();
-        d.compositeTextureBow = diceFaces.hidden();
-        return o;
     }
 }

@@ -16,7 +16,7 @@ public static class BattleDiceScene
     {
         RenderSettings.Reset();
         RenderSettings.clearColor = new Color(0.16f, 0.12f, 0.10f);
-        var table = diceTable.build(Vector3.Zero);
+        var table = DiceTable.build(Vector3.Zero);
         table.cam!.gameObject.tag = "MainCamera";
         var control = new SceneObject("dice control").AddComponent<BattleDiceSceneControl>();
         control.table = table;

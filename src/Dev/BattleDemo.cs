@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 
 namespace Heartland;
 
@@ -22,7 +22,7 @@ public static class BattleDemo
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var ui = LegendSceneScreens.Manager(out var canvas);
-        var (board, controller) = BoardScene.BuildBoard();
+        var (board, controller) = BoardBuilder.BuildBoard();
         controller.playMatch = false;
         BoardTemplates.Factory();
         var lg = new SceneObject("legend").AddComponent<legend>();
@@ -30,7 +30,7 @@ public static class BattleDemo
         lg.fullyStarted = true;
         var stage = canvas.transform.Find("stage")!;
         battleContent.addTo(board, controller, stage);
-        SoundTable.AddManager(SoundTable.names, new[] { MusicTable.heartlandBoard, MusicTable.regularCombat, MusicTable.bossCombat }, inBackground: !Application.isHeadless);
+        SoundTable.AddManager(SoundTable.names, new[] { MusicNames.heartlandBoard, MusicNames.regularCombat, MusicNames.bossCombat }, inBackground: !Application.isHeadless);
 
         var control = new SceneObject("battle demo").AddComponent<BattleDemoControl>();
         var bar = Node("demo bar", canvas.transform);

@@ -14,6 +14,8 @@ public static class BattleScreenScene
     public static void Build()
     {
         LegendScene.Build(LegendScene.firstLegend);
+        // a developer scene shows the developer line and keys
+        foreach (var c in EngineObject.FindObjectsOfType<LegendSceneControl>(true)) c.developerTools = true;
         new SceneObject("battle screen driver").AddComponent<BattleScreenSceneDriver>();
     }
 }

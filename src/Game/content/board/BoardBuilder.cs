@@ -3,29 +3,12 @@ using Heartland.Engine;
 
 namespace Heartland;
 
-/// <summary>
-/// The board on its own ("board"): our painted board seen from above, a test hero on the tutorial's start, and keys
-/// that put figures, fog and wells on the hovered tile (see <see cref="BoardSceneControl"/>).
-/// </summary>
-public static class BoardScene
+/// <summary>Builds our board for a scene: the painting with its tiles, the path and the stack marker, the light, the
+/// board camera with its mover and the game controller.</summary>
+public static class BoardBuilder
 {
-    public const string sceneName = "board";
-    public const int buildIndex = 16;
-
     /// <summary>The camera's view from top to bottom on a 16:9 window (see <see cref="ViewFit"/>).</summary>
     public const float fieldOfView = 40f;
-
-    public static void Build()
-    {
-        var (board, controller) = BuildBoard();
-        controller.playMatch = false;
-        new SceneObject("legend").AddComponent<legend>().cards = new[] { legendCard.unreachedGoal() };
-
-        board.gameObject.SetActive(true);
-        var control = new SceneObject("board control").AddComponent<BoardSceneControl>();
-        control.board = board;
-        control.file = BoardLoader.Read(BoardLoader.heartlandFile);
-    }
 
     /// <summary>Our board (still inactive), lit and seen from above by the board camera, with the game controller.</summary>
     public static (map board, main controller) BuildBoard()

@@ -5,7 +5,7 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>Small builders for the UI gallery: panels, labels, buttons and toggles drawn with sprites painted in code.</summary>
-public static class UiGalleryKit
+public static class UiKit
 {
     static Sprite? rounded, check;
 

@@ -73,7 +73,7 @@ public sealed class AnimationAudioDemo : Behaviour
     /// <summary>A node of the canvas centred on a point given as fractions of the screen from its top-left.</summary>
     static RectTransform Place(string name, Vector2 fromTopLeft, Vector2 size)
     {
-        var rt = UiGalleryKit.Node(name, canvas);
+        var rt = UiKit.Node(name, canvas);
         rt.anchorMin = rt.anchorMax = new Vector2(fromTopLeft.X, 1f - fromTopLeft.Y);
         rt.sizeDelta = size;
         return rt;
@@ -126,7 +126,7 @@ public sealed class AnimationAudioDemo : Behaviour
 
         for (var i = 0; i < 3; i++)
         {
-            var line = UiGalleryKit.At("status " + i, canvas, 16, 84 + 22 * i, 900, 22).gameObject.AddComponent<Text>();
+            var line = UiKit.At("status " + i, canvas, 16, 84 + 22 * i, 900, 22).gameObject.AddComponent<Text>();
             line.fontSize = 16;
             line.alignment = TextAnchor.MiddleLeft;
             line.color = new Color(0.75f, 0.78f, 0.82f);

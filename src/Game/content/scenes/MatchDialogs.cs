@@ -2,15 +2,17 @@ using System.Numerics;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 
 namespace Heartland;
 
-public sealed partial class DialogsDemo
+/// <summary>The look of the match's dialogs: a message of each layout, the notices, the hint boxes and the hints list,
+/// built into a legend scene's stage (the dialogs demo shows them too).</summary>
+public static class MatchDialogs
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    internal static void BuildElements(RectTransform stage)
+    public static void Build(RectTransform stage)
     {
         // The blend behind a message takes every tap (mode 2): nothing behind the dialog answers while it is up.
         var blend = uiElementKit.Slave(stage, slaveNames.blend, s => { s.handleRaycasts = 2; Timed(s, 0.25f); }, look);

@@ -32,18 +32,18 @@ public static class CoreGalleryScene
         for (var i = 0; i < eases.Length; i++)
         {
             var origin = new Vector2(left + i % cols * (easingPlot.width + gap), top + i / cols * (easingPlot.height + 60));
-            var cell = UiGalleryKit.At("ease " + eases[i].label, root, origin.X, origin.Y, easingPlot.width, easingPlot.height);
+            var cell = UiKit.At("ease " + eases[i].label, root, origin.X, origin.Y, easingPlot.width, easingPlot.height);
             var picture = cell.gameObject.AddComponent<RawImage>();
             picture.texture = new SpriteTexture(easingPlot.width, easingPlot.height, easingPlot.Draw(eases[i].f));
             picture.raycastTarget = false;
-            var label = UiGalleryKit.At("label", cell, 0, easingPlot.height + 4, easingPlot.width, 28);
+            var label = UiKit.At("label", cell, 0, easingPlot.height + 4, easingPlot.width, 28);
             var text = label.gameObject.AddComponent<Text>();
             text.text = eases[i].label;
             text.fontSize = 20;
             text.color = new Color(0.85f, 0.85f, 0.9f);
             text.alignment = TextAnchor.MiddleLeft;
             text.raycastTarget = false;
-            var dot = UiGalleryKit.At("dot", cell, 0, 0, 10, 10);
+            var dot = UiKit.At("dot", cell, 0, 0, 10, 10);
             dot.pivot = new Vector2(0.5f, 0.5f);
             var dotImage = dot.gameObject.AddComponent<Image>();
             dotImage.color = new Color(0.55f, 0.85f, 1f);
@@ -54,7 +54,7 @@ public static class CoreGalleryScene
         }
 
         var language = localization.getCurrentLanguage();
-        var title = UiGalleryKit.At("title", root, 0, 22, 1280, 40);
+        var title = UiKit.At("title", root, 0, 22, 1280, 40);
         var heading = title.gameObject.AddComponent<Text>();
         heading.text = $"Easing functions   ·   {language}: {localization.getLocalizedString("lang_" + language)}";
         heading.fontSize = 28;

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Heartland.Engine;
 using Heartland.Engine.UI;
-using static Heartland.UiGalleryKit;
+using static Heartland.UiKit;
 
 namespace Heartland;
 
@@ -52,7 +52,7 @@ public sealed partial class DialogsDemo : Behaviour
         var stage = Node("stage", stageCanvas.transform);
         Stretch(stage);
         stage.offsetMin = new Vector2(440, 0);
-        BuildElements(stage);
+        MatchDialogs.Build(stage);
 
         var controls = ScaledCanvas("Canvas controls", 1);
         var driver = controls.gameObject.AddComponent<DialogsDemo>();

@@ -123,22 +123,22 @@ public static class CreaturesDemo
         canvasObj.AddComponent<Canvas>();
         canvasObj.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvasObj.transform;
-        var col = UiGalleryKit.At("Keys", root, 24, 24, 360, 520);
+        var col = UiKit.At("Keys", root, 24, 24, 360, 520);
         var g = col.gameObject.AddComponent<VerticalLayoutGroup>();
         g.spacing = 10;
         g.childForceExpandHeight = false;
-        UiGalleryKit.Button("Night", col, "Night step", _driver.nightStep);
-        UiGalleryKit.Button("Kill", col, "Kill selected", _driver.killSelected);
-        UiGalleryKit.Button("Flee", col, "Broodmother flees", _driver.broodmotherFlees);
-        UiGalleryKit.Button("Baggage", col, "Baggage moves on", _driver.moveBaggage);
-        UiGalleryKit.Button("Ally", col, "Ally to a creature", _driver.allyOntoCreature);
+        UiKit.Button("Night", col, "Night step", _driver.nightStep);
+        UiKit.Button("Kill", col, "Kill selected", _driver.killSelected);
+        UiKit.Button("Flee", col, "Broodmother flees", _driver.broodmotherFlees);
+        UiKit.Button("Baggage", col, "Baggage moves on", _driver.moveBaggage);
+        UiKit.Button("Ally", col, "Ally to a creature", _driver.allyOntoCreature);
         // the status line runs along the bottom edge, across the whole width, whatever the window's shape
-        var status = UiGalleryKit.Node("Status", root);
+        var status = UiKit.Node("Status", root);
         status.anchorMin = Vector2.Zero;
         status.anchorMax = new Vector2(1, 0);
         status.offsetMin = new Vector2(24, 14);
         status.offsetMax = new Vector2(-26, 70);
-        UiGalleryKit.Panel(status, new Color(0f, 0f, 0f, 0.45f)).raycastTarget = false;
-        _driver.status = UiGalleryKit.Label(status, "", 28, new Color(0.96f, 0.92f, 0.82f));
+        UiKit.Panel(status, new Color(0f, 0f, 0f, 0.45f)).raycastTarget = false;
+        _driver.status = UiKit.Label(status, "", 28, new Color(0.96f, 0.92f, 0.82f));
     }
 }

@@ -270,7 +270,7 @@ public static class HeroesDemo
 
     static Text line(RectTransform _root, float _height, float _size, Color _c, Font _font, string? _key)
     {
-        var rt = UiGalleryKit.Node("line", _root);
+        var rt = UiKit.Node("line", _root);
         rt.anchorMin = new Vector2(0, _height);
         rt.anchorMax = new Vector2(1, _height);
         rt.sizeDelta = new Vector2(0, _size * 1.6f);

@@ -38,8 +38,8 @@ public static class WidgetGallery
         GalleryCanvasFit.AddTo(canvasObj);
         var root = (RectTransform)canvasObj.transform;
 
-        UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Title", root, 60, 20, 1800, 80), L("wg_title"), 60, gold, TextAnchor.MiddleLeft, Font.serif));
-        var status = UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Status", root, 60, 1010, 1800, 50), L("wg_status_start"), 28, new Color(0.7f, 0.8f, 0.9f)));
+        UiKit.OneLine(UiKit.Label(UiKit.At("Title", root, 60, 20, 1800, 80), L("wg_title"), 60, gold, TextAnchor.MiddleLeft, Font.serif));
+        var status = UiKit.OneLine(UiKit.Label(UiKit.At("Status", root, 60, 1010, 1800, 50), L("wg_status_start"), 28, new Color(0.7f, 0.8f, 0.9f)));
         void Say(string s) => status.text = s;
 
         Buttons(root, Say);
@@ -51,19 +51,19 @@ public static class WidgetGallery
 
     static RectTransform Column(RectTransform root, string name, float x, float w, float h)
     {
-        var col = UiGalleryKit.At(name, root, x, 110, w, h);
-        UiGalleryKit.Panel(col, panel).raycastTarget = false;
+        var col = UiKit.At(name, root, x, 110, w, h);
+        UiKit.Panel(col, panel).raycastTarget = false;
         return col;
     }
 
     static void Heading(RectTransform col, float y, string key)
-        => UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Heading", col, 24, y, 500, 40), $"<b>{L(key)}</b>", 28, new Color(0.98f, 0.8f, 0.5f)));
+        => UiKit.OneLine(UiKit.Label(UiKit.At("Heading", col, 24, y, 500, 40), $"<b>{L(key)}</b>", 28, new Color(0.98f, 0.8f, 0.5f)));
 
     static RectTransform Plate(string name, RectTransform parent, float x, float y, float w, float h, Color color, string caption, float size = 28)
     {
-        var rt = UiGalleryKit.At(name, parent, x, y, w, h);
-        UiGalleryKit.Panel(rt, color);
-        UiGalleryKit.OneLine(UiGalleryKit.Label(rt, caption, size, ink, TextAnchor.MiddleCenter));
+        var rt = UiKit.At(name, parent, x, y, w, h);
+        UiKit.Panel(rt, color);
+        UiKit.OneLine(UiKit.Label(rt, caption, size, ink, TextAnchor.MiddleCenter));
         return rt;
     }
 
@@ -76,7 +76,7 @@ public static class WidgetGallery
         var hold = holdRt.gameObject.AddComponent<holdButton>();
         holdRt.gameObject.AddComponent<holdButtonSound>();
         holdRt.gameObject.AddComponent<buttonClickPivot>();
-        var count = UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("Count", col, 340, 70, 200, 70), F("wg_repeats", 0), 26, ink));
+        var count = UiKit.OneLine(UiKit.Label(UiKit.At("Count", col, 340, 70, 200, 70), F("wg_repeats", 0), 26, ink));
         var repeats = 0;
         hold.onHold.AddListener(() => count.text = F("wg_repeats", ++repeats));
 
@@ -84,7 +84,7 @@ public static class WidgetGallery
         var downs = 0;
         downRt.gameObject.AddComponent<buttonDown>().onDown.AddListener(() => say(F("wg_down_fired", ++downs)));
 
-        UiGalleryKit.OneLine(UiGalleryKit.Label(UiGalleryKit.At("TabsCaption", col, 24, 250, 500, 36), L("wg_tabs"), 24, ink));
+        UiKit.OneLine(UiKit.Label(UiKit.At("TabsCaption", col, 24, 250, 500, 36), L("wg_tabs"), 24, ink));
         var group = col.gameObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = true;
         string[] tabs = { "wg_tab_bag", "wg_tab_map", "wg_tab_book" };
@@ -123,18 +123,18 @@ public static class WidgetGallery
         var col = Column(root, "Drag", 660, 560, 860);
         Heading(col, 20, "wg_drag");
 
-        var home = UiGalleryKit.At("Home", col, 40, 90, 120, 120);
-        UiGalleryKit.Panel(home, new Color(0.14f, 0.14f, 0.18f)).raycastTarget = false;
+        var home = UiKit.At("Home", col, 40, 90, 120, 120);
+        UiKit.Panel(home, new Color(0.14f, 0.14f, 0.18f)).raycastTarget = false;
         var slotRt = Plate("Slot", col, 340, 90, 140, 140, new Color(0.3f, 0.32f, 0.4f), L("wg_slot"), 24);
         var slot = slotRt.gameObject.AddComponent<singleDragTarget>();
         slot.colors = slot.colors with { highlightedColor = new Color(1.6f, 1.4f, 0.7f), fadeDuration = 0.08f };
         // Dragging puts the token's pivot under the pointer: the pivot is its centre, so it sits under the finger.
-        var tokenRt = UiGalleryKit.At("Gold", home, 60, 60, 80, 80);
+        var tokenRt = UiKit.At("Gold", home, 60, 60, 80, 80);
         tokenRt.pivot = new Vector2(0.5f, 0.5f);
         var coin = tokenRt.gameObject.AddComponent<Image>();
         coin.sprite = Coin;
         coin.color = gold;
-        UiGalleryKit.Label(tokenRt, "5", 34, new Color(0.35f, 0.22f, 0.05f), TextAnchor.MiddleCenter, Font.serif);
+        UiKit.Label(tokenRt, "5", 34, new Color(0.35f, 0.22f, 0.05f), TextAnchor.MiddleCenter, Font.serif);
         var token = tokenRt.gameObject.AddComponent<singleDragElement>();
         token.targetSlot = slot;
         var drops = 0;
@@ -142,24 +142,24 @@ public static class WidgetGallery
         token.onEndDrag.AddListener(() => { if (token.flyBack) say(L("wg_missed")); });
 
         Heading(col, 270, "wg_list");
-        var view = UiGalleryKit.At("List", col, 24, 320, 512, 510);
-        UiGalleryKit.Panel(view, new Color(0.13f, 0.13f, 0.17f));
+        var view = UiKit.At("List", col, 24, 320, 512, 510);
+        UiKit.Panel(view, new Color(0.13f, 0.13f, 0.17f));
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         view.gameObject.AddComponent<autoScrollUp>();
-        var content = UiGalleryKit.At("Content", view, 0, 0, 512, 16 * 84 + 10);
+        var content = UiKit.At("Content", view, 0, 0, 512, 16 * 84 + 10);
         scroll.content = content;
 
         // Stripes behind the rows that roll with the list, wrapping every two rows.
-        var roll = UiGalleryKit.At("Roll", view, 0, 0, 512, 510 + 168);
+        var roll = UiKit.At("Roll", view, 0, 0, 512, 510 + 168);
         var stripes = roll.gameObject.AddComponent<Image>();
         stripes.sprite = Stripes;
         stripes.raycastTarget = false;
         roll.SetAsFirstSibling();
         var rolling = roll.gameObject.AddComponent<scrollRoll>();
         rolling.scroll = scroll;
-        rolling.element = UiGalleryKit.At("Wrap", view, 0, 0, 512, 168);
+        rolling.element = UiKit.At("Wrap", view, 0, 0, 512, 168);
 
         var rows = new RectTransform?[16];
         for (var i = 0; i < rows.Length; i++)
@@ -180,21 +180,21 @@ public static class WidgetGallery
         var col = Column(root, "Texts", 1260, 600, 560);
         Heading(col, 20, "wg_texts");
 
-        var curvedRt = UiGalleryKit.At("Curved", col, 30, 60, 540, 120);
+        var curvedRt = UiKit.At("Curved", col, 30, 60, 540, 120);
         var curved = curvedRt.gameObject.AddComponent<Text>();
         curved.text = L("wg_curved"); curved.fontSize = 44; curved.font = Font.serif; curved.color = gold;
         curved.alignment = TextAnchor.LowerCenter; curved.raycastTarget = false;
         var bend = curvedRt.gameObject.AddComponent<curvedUIMesh>();
         bend.curveForText = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 0.45f), new Keyframe(1, 0));
 
-        var capsRt = UiGalleryKit.At("SmallCaps", col, 30, 200, 540, 60);
+        var capsRt = UiKit.At("SmallCaps", col, 30, 200, 540, 60);
         var caps = capsRt.gameObject.AddComponent<smallCapitalsText>();
         caps.fontSize = 40; caps.color = ink; caps.font = Font.serif; caps.alignment = TextAnchor.MiddleCenter; caps.raycastTarget = false;
         caps.text = L("wg_small_caps");
 
-        var typedRt = UiGalleryKit.At("Typed", col, 30, 280, 540, 150);
-        UiGalleryKit.Panel(typedRt, new Color(0.93f, 0.88f, 0.76f));
-        var typedText = UiGalleryKit.Label(typedRt, L("wg_typed"), 28, new Color(0.25f, 0.18f, 0.1f), TextAnchor.UpperLeft);
+        var typedRt = UiKit.At("Typed", col, 30, 280, 540, 150);
+        UiKit.Panel(typedRt, new Color(0.93f, 0.88f, 0.76f));
+        var typedText = UiKit.Label(typedRt, L("wg_typed"), 28, new Color(0.25f, 0.18f, 0.1f), TextAnchor.UpperLeft);
         typedText.rectTransform.offsetMin = new Vector2(16, 12); typedText.rectTransform.offsetMax = new Vector2(-16, -12);
         var typer = typedText.gameObject.AddComponent<textTyper>();
         typer.startDelay = 0.5f;
@@ -205,7 +205,7 @@ public static class WidgetGallery
             if (typer.done) typer.restart(L("wg_typed")); else typer.skip();
         });
 
-        var shapeRt = UiGalleryKit.At("Shape", col, 0, 0, 140, 100);
+        var shapeRt = UiKit.At("Shape", col, 0, 0, 140, 100);
         shapeRt.pivot = new Vector2(0.5f, 0.5f);
         shapeRt.anchoredPosition = new Vector2(300, -495);
         var shape = shapeRt.gameObject.AddComponent<meshImage>();
@@ -216,9 +216,9 @@ public static class WidgetGallery
     static void QuestLog(RectTransform root, Action<string> say)
     {
         // Closed, only its pull tab shows at the screen's left edge; pulled or toggled it slides 520 units right.
-        var logRt = UiGalleryKit.At("QuestLog", root, -520, 700, 600, 280);
-        UiGalleryKit.Panel(logRt, new Color(0.45f, 0.33f, 0.2f));
-        var text = UiGalleryKit.Label(logRt, L("wg_quests"), 26, ink, TextAnchor.UpperLeft);
+        var logRt = UiKit.At("QuestLog", root, -520, 700, 600, 280);
+        UiKit.Panel(logRt, new Color(0.45f, 0.33f, 0.2f));
+        var text = UiKit.Label(logRt, L("wg_quests"), 26, ink, TextAnchor.UpperLeft);
         text.rectTransform.offsetMin = new Vector2(30, 20); text.rectTransform.offsetMax = new Vector2(-100, -20);
         var tab = Plate("Tab", logRt, 520, 90, 70, 100, wood, "»", 40);
         var log = logRt.gameObject.AddComponent<sliderPanel>();
@@ -231,7 +231,7 @@ public static class WidgetGallery
 
     static void Trail(RectTransform root)
     {
-        var rt = UiGalleryKit.Node("Trail", root);
+        var rt = UiKit.Node("Trail", root);
         rt.sizeDelta = new Vector2(4, 4);
         rt.gameObject.AddComponent<WidgetGalleryPointer>();
         var trail = rt.gameObject.AddComponent<spriteTrail>();

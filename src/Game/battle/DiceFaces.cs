@@ -8,9 +8,12 @@ namespace Heartland;
 /// tile i, the face index of each side by the reading table), and the atlases Small (face i shows i + 1 eyes), Big
 /// (the black dice's 8, 6, 6, 10, 10, 12) and Hidden (no eyes).
 /// </summary>
-public static class diceFaces
+public static class DiceFaces
 {
     public const int tile = 64;
+
+    /// <summary>The layer of the dice table's dice, which only the dice camera sees.</summary>
+    public const int diceLayer = 9;
 
     sealed class Cache { public Mesh? mesh; public Texture2D? small, big, hidden; }
     static readonly PerRun<Cache> cache = new();
@@ -73,5 +76,30 @@ public static class diceFaces
             var edge = MathF.Min(MathF.Min(p.X, 1 - p.X), MathF.Min(p.Y, 1 - p.Y));
             return edge < 0.05f ? new Color(_face.r * 0.85f, _face.g * 0.85f, _face.b * 0.85f) : _face;
         });
+    }
+
+    /// <summary>A die for the pool: a unit cube that the roll scales, with its collider, body and die component.</summary>
+    public static SceneObject makeDie(Transform _parent)
+    {
+        var o = new SceneObject("die") { layer = diceLayer };
+        o.transform.SetParent(_parent, false);
+        o.AddComponent<MeshFilter>().sharedMesh = DiceFaces.mesh();
+        var r = o.AddComponent<MeshRenderer>();
+        r.sharedMaterial = Material.Lit(Color.white, DiceFaces.small());
+        var col = o.AddComponent<BoxCollider>();
+        col.size = Vector3.One;
+        col.material = new PhysicsMaterial(0.1f, 0.5f);
+        var rb = o.AddComponent<Rigidbody>();
+        rb.mass = 1f;
+        rb.angularDrag = 0.5f;
+        rb.drag = 0.1f;
+        rb.sleepThreshold = 0.1f;
+        var d = o.AddComponent<dice>();
+        d.meshRenderer = r;
+        d.boxCollider = col;
+        d.compositeTextureSmall = DiceFaces.small();
+        d.compositeTextureBig = DiceFaces.big();
+        d.compositeTextureBow = DiceFaces.hidden();
+        return o;
     }
 }

@@ -79,7 +79,7 @@ public class BoardSceneControl : Behaviour
     {
         if (!board) return;
         // the window may have been resized
-        if (main.instance && main.instance!.boardCamera) main.instance.boardCamera!.fieldOfView = ViewFit.FieldOfView(BoardScene.fieldOfView, Screen.aspect);
+        if (main.instance && main.instance!.boardCamera) main.instance.boardCamera!.fieldOfView = ViewFit.FieldOfView(BoardBuilder.fieldOfView, Screen.aspect);
         hovered = board!.getTileWithRay();
         if (Input.GetMouseButtonDown(0) && hovered && !OverWell()) Plan(hovered!);
         if (Input.GetKeyDown(KeyCode.Return)) Walk();
