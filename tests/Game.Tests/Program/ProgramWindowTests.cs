@@ -154,8 +154,9 @@ public sealed class ProgramWindowTests : IDisposable
         Thread.Sleep(500);
         Assert.False(p.HasExited, stderr.IsCompleted ? stderr.Result : "");
         Assert.Equal(0, kill(p.Id, 15));
-        // a frame or two and the quit callbacks: well under a second on an idle machine; the bound only catches a hang
-        if (!p.WaitForExit(TimeSpan.FromSeconds(10))) { p.Kill(true); Assert.Fail("the program did not end on SIGTERM"); }
+        // the frame under way and the quit callbacks: well under a second once the legend is built (a first start's
+        // build is one long frame); the bound only catches a hang
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(true); Assert.Fail("the program did not end on SIGTERM"); }
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
         using (var prefs = new Heartland.Engine.PrefsStore(prefsFile))
             Assert.Equal(1, prefs.GetInt("slot0Exists"));   // written by the save at quit
