@@ -105,26 +105,41 @@ public sealed class ProgramWindowTests : IDisposable
     public void A_click_shorter_than_a_frame_on_the_titles_play_starts_the_legend()
     {
         ProgramRunner.RequireDisplay();
-        var shot = Path.Combine(Sub("shots"), "after-play.png");
-        using var display = DisplayLock.Shared();   // the click goes to this program's own window only
-        using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--frames", "240", "--screenshot", shot, "--user-dir", Sub("user"));
+        var user = Sub("user");
+        var shots = Path.Combine(user, "screenshots");
+        using var display = DisplayLock.Shared();   // the click and the keys go to this program's own window only
+        using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--user-dir", user);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         var clock = Stopwatch.StartNew();
-        using (var input = new XWindowInput())
+        // the title is its flat night blue around the token; the legend is the board and its book
+        static bool titleBlue(uint c) => Math.Abs((int)(c >> 16 & 255) - 28) <= 4 && Math.Abs((int)(c >> 8 & 255) - 33) <= 4 && Math.Abs((int)(c & 255) - 48) <= 4;
+        var blue = 1f;
+        try
         {
+            using var input = new XWindowInput();
             ulong window = 0;
             while (window == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) { Thread.Sleep(100); window = input.WindowOf(p.Id); }
             Thread.Sleep(1500);   // the title's first frames
             input.QuickClick(window, 640, 540);   // "Play", a quarter up from the bottom
+            // F12 now and then until a picture shows the legend (a first start builds it for some seconds)
+            while (blue >= 0.2f && clock.Elapsed < TimeSpan.FromSeconds(150) && !p.HasExited)
+            {
+                Thread.Sleep(2000);
+                input.Tap(window, XWindowInput.F12, TimeSpan.FromMilliseconds(120));
+                Thread.Sleep(1000);
+                var newest = Directory.Exists(shots) ? Pngs(shots).OrderBy(File.GetLastWriteTimeUtc).LastOrDefault() : null;
+                if (newest is null) continue;
+                var pixels = PngPixels.Read(newest, out _, out _);
+                blue = pixels.Count(titleBlue) / (float)pixels.Length;
+            }
         }
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(true); Assert.Fail("the program did not end"); }
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        // the title is its flat night blue around the token; the legend is the board and its book
-        var pixels = PngPixels.Read(shot, out _, out _);
-        static bool titleBlue(uint c) => Math.Abs((int)(c >> 16 & 255) - 28) <= 4 && Math.Abs((int)(c >> 8 & 255) - 33) <= 4 && Math.Abs((int)(c & 255) - 48) <= 4;
-        var blue = pixels.Count(titleBlue) / (float)pixels.Length;
-        Assert.True(blue < 0.2f, $"the title still shows ({blue:P0} of the picture is its blue): the quick click was lost");
+        finally
+        {
+            if (!p.HasExited) kill(p.Id, 15);
+            if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill(true);
+        }
+        Assert.True(blue < 0.2f, $"the title still shows ({blue:P0} of the picture is its blue): the quick click was lost\n{stderr.Result}");
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
