@@ -42,6 +42,7 @@ public static class BookFlipBench
             }
             host.Step(10);
         }
+        BenchState.Require(frames > 0 && b.fullyOpen, "the book turned no page or is not open");
         long idle = 0;
         for (var i = 0; i < 100; i++) { var a0 = GC.GetAllocatedBytesForCurrentThread(); host.Step(); idle += GC.GetAllocatedBytesForCurrentThread() - a0; }
         b.gameObject.SetActive(false);

@@ -8,10 +8,11 @@ namespace Heartland.Bench;
 /// One frame of the dice table with five dice in flight (the throw's physics step, the settle test and the keeping on
 /// the table), timed over many throws; allocation is counted over the same frames. "settle": how long seeded throws
 /// take to lie still.
-/// Figures (Release, the shared build machine): a frame with five dice in flight 0.14 ms median, 0.5 ms p95, ~200
-/// bytes a frame (the idle engine frame allocates nothing; what is left are the physics' records of contacts that
-/// begin, two a contact; the dice's sounds are named once); 500 seeded throws of 1 to 5 dice settle in 1.55 s median,
-/// 2.1 s p95, 2.7 s at the longest, none cut off at 3 s.
+/// Figures (Release, the shared build machine): a frame with five dice in flight 0.11–0.14 ms median, 0.3–0.5 ms p95,
+/// ~115 bytes a frame on average (it was ~200: two records a contact, a copy of the components a message, a search
+/// for the missing sound manager at every sound; what is left are the frames in which the dice are made and laid on
+/// the table); 500 seeded throws of 1 to 5 dice settle in 1.55 s median, 2.1 s p95, 2.7 s at the longest, none cut off
+/// at 3 s. BENCH_ALLOCATIONS=1 lists the types sampled allocating.
 /// </summary>
 public static class DiceBench
 {
@@ -24,11 +25,16 @@ public static class DiceBench
         host.Step();
         var times = new List<double>(frames);
         long allocated = 0;
+        var allocatingFrames = 0;
         void roll() => table.initDiceGround(false, new rollRequest { diceCount = 5, weapon = diceGround.weapons.helmet, charType = -1 });
         roll();
         var warm = 0;
+        var stepped = 0;
+        // BENCH_ALLOCATIONS=1: the types the runtime sampled allocating in the measured frames
+        using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
         while (times.Count < frames)
         {
+            BenchState.Require(++stepped < frames * 50 + 10_000, "the dice table does not reach its throw");
             if (table.state != diceGround.states.throwing)
             {
                 if (table.state == diceGround.states.none) roll();
@@ -38,12 +44,15 @@ public static class DiceBench
             if (table.timeInState > 1.2f) { host.Step(); continue; }   // only while they are still flying and tumbling
             var a0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
+            if (sampler is not null) sampler.on = warm >= 200;
             host.Step();
+            if (sampler is not null) sampler.on = false;
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             var a1 = GC.GetAllocatedBytesForCurrentThread();
             if (warm++ < 200) continue;
             times.Add(ms);
             allocated += a1 - a0;
+            if (a1 > a0) allocatingFrames++;
         }
         times.Sort();
         // the same frame with the table idle: what the engine's frame costs without dice
@@ -53,7 +62,8 @@ public static class DiceBench
         var idleBytes = (GC.GetAllocatedBytesForCurrentThread() - idle) / 500.0;
         Console.WriteLine($"idle frame: {idleBytes:0} bytes a frame");
         Console.WriteLine($"dice frame, 5 dice in flight: median {times[times.Count / 2]:0.000} ms, p95 {times[(int)(times.Count * 0.95)]:0.000} ms, " +
-                          $"{allocated / (double)times.Count:0} bytes a frame over {times.Count} frames");
+                          $"{allocated / (double)times.Count:0} bytes a frame over {times.Count} frames, {allocatingFrames} of them allocating");
+        sampler?.Print();
     }
 
     /// <summary>How long seeded creature throws of 1 to 5 dice take to settle, and how many need the 3 s cut-off.</summary>
@@ -76,6 +86,7 @@ public static class DiceBench
                 times.Add(t);
                 if (t > 2.99) cut++;
             }
+        BenchState.Require(times.Count > 0, "no throw was made");
         times.Sort();
         Console.WriteLine($"settling, {times.Count} throws: median {times[times.Count / 2]:0.00} s, p95 {times[(int)(times.Count * 0.95)]:0.00} s, longest {times[^1]:0.00} s, {cut} cut off at 3 s");
     }

@@ -29,11 +29,7 @@ public static class FightBench
                 if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) foe = m.spawnEntity(brute, t)?.GetComponent<enemy>();
             host.RunSeconds(2f);
             var ground = battleGround.instance;
-            if (!ground || !ground!.heroPlacement || !ground.enemyPlacement || !foe)
-            {
-                Console.WriteLine("fight: the legend scene has no complete fight scene (or no creature)");
-                return;
-            }
+            BenchState.Require(ground && ground!.heroPlacement && ground.enemyPlacement && foe, "the legend scene has no complete fight scene (or no creature)");
             m.enemyToFight = foe;
             var hero = m.spawnedHeroes[0];
             var card = new SceneObject("bench card").AddComponent<characterCard>();
@@ -43,7 +39,7 @@ public static class FightBench
             var init = new double[rounds];
             for (var i = -5; i < rounds; i++)
             {
-                ground.onOpen();
+                ground!.onOpen();
                 var t0 = Stopwatch.GetTimestamp();
                 card.setHeroBattle(ground.drawHero(card, true));
                 var t1 = Stopwatch.GetTimestamp();

@@ -6,25 +6,40 @@ namespace Heartland.Bench;
 /// <summary>
 /// The legend's save string for a match of 4 heroes and 20 figures (creatures, farmers, items in the cards' spawn
 /// lists, fog contents): the whole save (string, store write, flush) and the restore's reading and check of the string.
-/// The legend saves after every evaluation; the aim is a median under 1 ms for each.
+/// The legend saves after every evaluation; the aim is a median under 1 ms for each. Local only, then with the cloud
+/// mirror; each round saves a changed match (a hero's willpower), as after a move. Figures in bench/FRAMES.md.
 /// </summary>
 public static class LegendSaveBench
 {
     public static void Run(int rounds)
+    {
+        Run(rounds, false);
+        Run(rounds, true);
+    }
+
+    static void Run(int rounds, bool connectCloud)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
         using (var host = new HeadlessHost(new HostOptions { userDataDir = dir }))
         {
             Log.consoleLevel = LogLevel.Warning;
             saveGame.load();
+            if (connectCloud) BenchState.ConnectCloud(host, "legend save");
             var l = build();
             host.Step();
             var text = l.buildSaveString();
-            for (var i = 0; i < 200; i++) { l.saveLegend(); l.checkSaveString(text); }
+            saveGame.deleteKeyString(l.getLegendname() + "_save");
+            for (var i = 0; i < 200; i++) { main.instance!.spawnedHeroes[0].m_Willpower = 7 + i % 3; l.saveLegend(); l.checkSaveString(text); }
+            main.instance!.spawnedHeroes[0].m_Willpower = 7;
+            l.saveLegend();
+            BenchState.Require(!l.won && !l.lost && l.fullyStarted && saveGame.getString(l.getLegendname() + "_save") == text,
+                "the legend has ended or is not fully started, so saveLegend writes nothing");
             var save = new double[rounds];
             var check = new double[rounds];
+            var first = main.instance!.spawnedHeroes[0];
             for (var i = 0; i < rounds; i++)
             {
+                first.m_Willpower = 7 + i % 3;   // a changed save each time, as after a move: the store writes and the save flushes
                 var t0 = Stopwatch.GetTimestamp();
                 l.saveLegend();
                 var t1 = Stopwatch.GetTimestamp();
@@ -33,7 +48,7 @@ public static class LegendSaveBench
                 save[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
                 check[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
             }
-            Console.WriteLine($"save string of {text.Length} characters");
+            Console.WriteLine($"save string of {text.Length} characters, {(connectCloud ? "with the cloud mirror" : "local only")}");
             report("saveLegend (string, store, flush)", save);
             report("restore: read and check the string", check);
         }
@@ -76,7 +91,7 @@ public static class LegendSaveBench
             }).ToArray(),
             fogTiles = new[] { 40 + c },
             fogContents = new[] { new legendCard.fogContent { content = fog.fogContent.gold } },
-        }).ToArray();
+        }).Append(legendCard.unreachedGoal()).ToArray();   // a goal not yet reached: the legend runs on
         l.triggerOrder.AddRange(Enumerable.Range(0, 5));
         l.eventCards = Enumerable.Range(0, 8).Select(_ => new eventCard()).ToArray();
         l.makeDeckOrder();

@@ -12,13 +12,13 @@ if (args.Length > 0 && args[0] == "sounds") { Heartland.Bench.SoundTableBench.Ru
 if (args.Length > 0 && args[0] == "book") { Heartland.Bench.BookFlipBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40); return; }
 // "legend [FRAMES]": one frame of the first legend's scene with four heroes and twenty creatures (see LegendFrameBench).
 if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
-// "legend [ROUNDS]": the legend's save string and the restore's check of it instead (see LegendSaveBench).
-if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendSaveBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }
+// "legend-save [ROUNDS]": the legend's save string and the restore's check of it instead (see LegendSaveBench).
+if (args.Length > 0 && args[0] == "legend-save") { Heartland.Bench.LegendSaveBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }
 // "board [ROUNDS]": our board's route search, one tap and its pictures (see BoardBench).
 if (args.Length > 0 && args[0] == "board") { Heartland.Bench.BoardBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500); return; }
 // "fight [ROUNDS]": the first hero figure and the creature's figure of a battle (see FightBench).
 if (args.Length > 0 && args[0] == "fight") { Heartland.Bench.FightBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200); return; }
-// "dice [FRAMES]": one frame of the dice table with five dice in flight (see DiceBench).
+// "dice [FRAMES]": one frame of the dice table with five dice in flight; "settle [SEEDS]": how long throws take to lie still (see DiceBench).
 if (args.Length > 0 && args[0] == "settle") { Heartland.Bench.DiceBench.Settle(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100); return; }
 if (args.Length > 0 && args[0] == "dice") { Heartland.Bench.DiceBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }
 var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
@@ -34,13 +34,7 @@ void Run(string label, bool connectCloud)
     {
         Log.consoleLevel = LogLevel.Warning;
         saveGame.load();
-        if (connectCloud)
-        {
-            host.RunSeconds(1f);
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (!saveGame.cloudConnected && DateTime.UtcNow < until) { host.Step(); Thread.Sleep(5); }
-            if (!saveGame.cloudConnected) { Console.WriteLine($"{label}: the cloud store did not start"); return; }
-        }
+        if (connectCloud) Heartland.Bench.BenchState.ConnectCloud(host, label);
         var set = new double[rounds];
         var get = new double[rounds];
         var saves = new double[Math.Max(1, rounds / 10)];

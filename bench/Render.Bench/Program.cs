@@ -12,7 +12,8 @@ namespace Heartland.Bench;
 /// camera and of a physics step (headless). Exits 1 when a steady window frame allocates.
 /// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
 /// With <c>--legend</c> it measures the first legend's scene in the window instead, its frame rate uncapped.
-/// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE] [--legend]
+/// With <c>--crops BEFORE.png AFTER.png OUTDIR</c> it compares two shots of the legend in zoomed crops (see SmoothingCrops).
+/// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE] [--legend] [--crops A B DIR]
 /// </summary>
 public static class Program
 {
@@ -23,6 +24,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
         if (args.Contains("--legend")) { LegendRate(frames); return 0; }
+        if (args.SkipWhile(a => a != "--crops").Skip(1).Take(3).ToArray() is { Length: 3 } shots) return SmoothingCrops.Run(shots[0], shots[1], shots[2]);
         var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? benchScene;
         var window = !args.Contains("--no-window");
         if (scene == benchScene || !window)

@@ -10,7 +10,7 @@ public static class DevScenes
     {
         UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
-        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName,
+        HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName,
         TokenFaces.sceneName,
     };
 
@@ -35,6 +35,7 @@ public static class DevScenes
         SceneManager.Register(BattleDiceScene.sceneName, -1, BattleDiceScene.Build);
         SceneManager.Register(BattleDemo.sceneName, -1, BattleDemo.Build);
         SceneManager.Register(BattleScreenScene.sceneName, -1, BattleScreenScene.Build);
+        SceneManager.Register(OptionsDemo.sceneName, -1, OptionsDemo.Build);
         SceneManager.Register(TokenFaces.sceneName, -1, TokenFaces.Build);
     }
 

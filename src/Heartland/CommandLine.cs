@@ -6,7 +6,7 @@ namespace Heartland;
 public sealed class CommandLine
 {
     public bool help, dev;
-    public string? scene, dataDir, cloudDir, userDir, lang, screenshot;
+    public string? scene, dataDir, cloudDir, userDir, lang, screenshot, consentUrl;
     public int width = 1280, height = 720, frames = -1;
     public int? seed;
     /// <summary>Notes on values the program adjusted (a window size above the cap), printed before it starts.</summary>
@@ -31,6 +31,14 @@ public sealed class CommandLine
             {
                 case "--help" or "-h": result.help = true; break;
                 case "--dev": result.dev = true; break;
+                case "--consent-url":
+                {
+                    var v = Value();
+                    if (v is null || !Uri.TryCreate(v, UriKind.Absolute, out var u) || u.Scheme != Uri.UriSchemeHttps)
+                    { error = $"--consent-url needs an https address, not '{v}'"; return false; }
+                    result.consentUrl = v;
+                    break;
+                }
                 case "--scene": if ((result.scene = Value()) is null) return Missing(a, out error); break;
                 case "--data-dir": if (!Folder(a, Value(), out result.dataDir, out error)) return false; break;
                 case "--cloud-dir": if (!Folder(a, Value(), out result.cloudDir, out error)) return false; break;

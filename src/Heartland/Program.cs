@@ -20,6 +20,7 @@ public static class Program
           --seed N               seed the random source
           --user-dir DIR         keep saves, logs, screenshots and the cache in DIR
           --dev                  show the developer line and keys in the legends (also HEARTLAND_DEV=1)
+          --consent-url URL      fetch the data-protection text from URL (https) instead of showing the built-in one
         Scenes: {string.Join(", ", DevScenes.allNames)}
         """;
 
@@ -40,6 +41,7 @@ public static class Program
         }
         if (cl.help) { Console.WriteLine(usage); return 0; }
         GameSettings.developer = cl.dev || Environment.GetEnvironmentVariable("HEARTLAND_DEV") == "1";
+        GameSettings.consentUrl = cl.consentUrl;
         if (cl.scene is not null && !DevScenes.allNames.Contains(cl.scene))
         {
             Console.Error.WriteLine($"Unknown scene '{cl.scene}'. Scenes: {string.Join(", ", DevScenes.allNames)}");

@@ -38,9 +38,23 @@ public sealed partial class MatchBot : IDisposable
     double restoreTime;
     string party = "";
 
-    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null)
+    /// <summary>Which new saves are restored on the second host: a share of them, drawn from the match's seed apart from
+    /// the bot's own choices, so a different share plays the same match.</summary>
+    readonly Random sample;
+    readonly double roundTripShare;
+    /// <summary>The share of restored saves that are then restored once more with a few characters damaged.</summary>
+    const double mutationShare = 0.2;
+    int mutations;
+
+    /// <summary>Game seconds of a frame in which the bot only waits (no tap, no answer); the host's own step when smaller.</summary>
+    readonly float waitStep;
+
+    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null, double _roundTripShare = 1, float _waitStep = 0)
     {
+        waitStep = _waitStep;
         seed = _seed;
+        sample = new Random(unchecked(_seed * 7919 + 17));
+        roundTripShare = _roundTripShare;
         scene = _scene;
         dayCap = _dayCap;
         echo = _echo;
@@ -98,6 +112,7 @@ public sealed partial class MatchBot : IDisposable
         result.steps = stepCount;
         result.days = nights;
         result.roundTrips = roundTrips;
+        result.mutations = mutations;
         result.restoreSeconds = restoreTime;
         result.gameSeconds = host.elapsed;
         if (result.outcome == MatchOutcome.fault) note("FAULT " + result.fault);
@@ -202,8 +217,17 @@ public sealed partial class MatchBot : IDisposable
             if (canAct()) { checkStep(true); return true; }
             if (host.elapsed - since > softLockSeconds) throw new MatchFault("soft-lock", whatWaits());
             // now and then a careless tap while something plays out
-            if (++frames % 20 == 0 && rng.NextDouble() < 0.05) careless(transition: true);
-            host.Step();
+            var tapped = ++frames % 20 == 0 && rng.NextDouble() < 0.05;
+            if (tapped) careless(transition: true);
+            // no input lands in a frame of plain waiting: it may be a longer one (the physics keeps its own step)
+            if (!tapped && waitStep > host.frameTime)
+            {
+                var step = host.frameTime;
+                host.frameTime = waitStep;
+                try { host.Step(); }
+                finally { host.frameTime = step; }
+            }
+            else host.Step();
             checkStep(false, frames % 10 == 0);
         }
     }
@@ -428,10 +452,15 @@ public sealed partial class MatchBot : IDisposable
         if (save == lastSave || save.Length == 0) return;
         lastSave = save;
         if (savedState is null) throw new MatchFault("save round trip", "a save was written that the legend did not announce");
+        if (roundTripShare < 1 && sample.NextDouble() >= roundTripShare) return;
         restore ??= new SaveRoundTrip(seed + 1);
         roundTrips++;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { restore.check(scene, save, savedState); }
+        try
+        {
+            restore.check(scene, save, savedState);
+            if (sample.NextDouble() < mutationShare) { mutations++; restore.checkMutated(scene, save, sample); }
+        }
         finally
         {
             host.MakeCurrent();

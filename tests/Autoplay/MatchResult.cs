@@ -11,10 +11,12 @@ public sealed class MatchResult
     public int steps;
     public int days;
     public int roundTrips;
+    /// <summary>Restores of a damaged copy of a save.</summary>
+    public int mutations;
     public double restoreSeconds;
     public double gameSeconds;
     public string fault = "";
     public List<string> stepLog = new();
 
-    public string summary => $"seed {seed} {legend} [{party}]: {outcome} after {steps} steps, {days} days, {roundTrips} restores ({restoreSeconds:0.0} s), {gameSeconds:0} s of game";
+    public string summary => $"seed {seed} {legend} [{party}]: {outcome} after {steps} steps, {days} days, {roundTrips} restores and {mutations} damaged ({restoreSeconds:0.0} s), {gameSeconds:0} s of game";
 }

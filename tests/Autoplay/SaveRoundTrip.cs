@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Tests;
 
 namespace Heartland.Autoplay;
 
@@ -39,6 +40,27 @@ public sealed class SaveRoundTrip : IDisposable
         if (difference is not null) throw new MatchFault("save round trip", $"restored match differs: {difference} (save \"{_save}\")");
         var error = log.Errors.FirstOrDefault();
         if (error is not null) throw new MatchFault("no error logged", "while restoring: " + error);
+    }
+
+    /// <summary>Continues a damaged copy of <paramref name="_save"/> (a few characters changed, removed or inserted): the
+    /// restore either takes it or refuses it and starts anew, and never throws or stays in the middle of loading.</summary>
+    public void checkMutated(string _scene, string _save, Random _rng)
+    {
+        host.MakeCurrent();
+        var damaged = SaveMutation.Of(_save, _rng);
+        saveGame.setString(legend.legendNameOf(_scene) + "_save", damaged);
+        for (var i = 0; i < 4; i++) PemkoPlayerPrefs.SetIntTemp("hero" + i, i == 0 ? 0 : -1);
+        PemkoPlayerPrefs.SetBoolTemp("load", true);
+        try
+        {
+            host.LoadScene(_scene);
+            host.Step();
+        }
+        catch (Exception e) when (e is not MatchFault)
+        {
+            throw new MatchFault("damaged save", $"restoring \"{damaged}\" threw {e.GetType().Name}: {e.Message}");
+        }
+        if (legend.instance is { loading: true }) throw new MatchFault("damaged save", $"the restore of \"{damaged}\" stayed in the middle of loading");
     }
 
     public void Dispose()

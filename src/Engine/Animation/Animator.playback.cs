@@ -201,9 +201,10 @@ public sealed partial class Animator
         if (asNext) { p.next = s; p.nextTime = time; }
         else { p.current = s; p.currentTime = time; p.entered = true; }
         for (var i = 0; i < s.behaviours.Count; i++) s.behaviours[i].OnStateEnter(this, Info(p, s, time), li);
+        // by index: a foreach over the read-only list would box its enumerator every frame an animation plays
         if (time == 0 && s.motion is { } clip)
-            foreach (var e in clip.events)
-                if (e.time <= 0) Fire(e, clip);
+            for (var i = 0; i < clip.events.Count; i++)
+                if (clip.events[i] is { time: <= 0 } e) Fire(e, clip);
     }
 
     void Leave(int li, AnimatorState s, double time)
@@ -227,7 +228,8 @@ public sealed partial class Animator
         if (len <= 0) return;
         if (!clip.isLooping)
         {
-            foreach (var e in clip.events) if (e.time > t0 && e.time <= t1) { Fire(e, clip); if (!this) return; }
+            for (var i = 0; i < clip.events.Count; i++)
+                if (clip.events[i] is var e && e.time > t0 && e.time <= t1) { Fire(e, clip); if (!this) return; }
             return;
         }
         var first = (long)Math.Floor(t0 / len);
@@ -237,8 +239,9 @@ public sealed partial class Animator
             var backwards = clip.wrapMode == WrapMode.PingPong && (k & 1) == 1;
             if (!backwards)
             {
-                foreach (var e in clip.events)
+                for (var i = 0; i < clip.events.Count; i++)
                 {
+                    var e = clip.events[i];
                     var at = k * len + e.time;
                     if (at > t0 && at <= t1) { Fire(e, clip); if (!this) return; }
                 }

@@ -46,11 +46,21 @@ internal sealed class Lifecycle
     public void Activate(SceneObject root)
     {
         if (Deferred(root)) return;
-        var list = new List<Behaviour>();
-        Collect(root, list);
-        foreach (var b in list) if (!b.destroyed && b.gameObject.activeInHierarchy) Wake(b);
-        foreach (var b in list) if (!b.destroyed && b.enabled && b.gameObject.activeInHierarchy) Enable(b);
+        var list = RentList();
+        try
+        {
+            Collect(root, list);
+            foreach (var b in list) if (!b.destroyed && b.gameObject.activeInHierarchy) Wake(b);
+            foreach (var b in list) if (!b.destroyed && b.enabled && b.gameObject.activeInHierarchy) Enable(b);
+        }
+        finally { ReturnList(list); }
     }
+
+    // Lists for the behaviours an object switched on or off holds, kept for the next switch (the callbacks may switch
+    // others, so each switch takes a list of its own): switching objects allocates nothing once warm.
+    readonly Stack<List<Behaviour>> spareLists = new();
+    List<Behaviour> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Behaviour>();
+    void ReturnList(List<Behaviour> _list) { _list.Clear(); spareLists.Push(_list); }
 
     /// <summary>After a scene's builder: wake everything it made, in tree order.</summary>
     public void WakeBuilt(IReadOnlyList<SceneObject> roots)
@@ -65,7 +75,8 @@ internal sealed class Lifecycle
     {
         if (!o.activeInHierarchy) return;
         foreach (var c in o.components) if (c is Behaviour b && !c.destroyed) into.Add(b);
-        foreach (var ch in o.transform.childList.ToArray()) Collect(ch.gameObject, into);
+        var children = o.transform.childList;   // nothing runs while collecting, so the children stay as they are
+        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, into);
     }
 
     void Wake(Behaviour b)
@@ -107,9 +118,13 @@ internal sealed class Lifecycle
 
     public void Deactivate(SceneObject root)
     {
-        var list = new List<Behaviour>();
-        Collect(root, list);
-        foreach (var b in list) Disable(b);
+        var list = RentList();
+        try
+        {
+            Collect(root, list);
+            foreach (var b in list) Disable(b);
+        }
+        finally { ReturnList(list); }
     }
 
     // ---- per frame ----

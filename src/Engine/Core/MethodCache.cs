@@ -47,9 +47,22 @@ public static class MethodCache
     /// <summary>Calls the method on every live behaviour of <paramref name="o"/>; answers whether any had it.</summary>
     internal static bool Deliver(SceneObject o, string method, object? value)
     {
+        // a copy, as a receiver may add or remove components; rented, so a message (a contact, each frame) allocates nothing
+        var list = o.components;
+        var n = list.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        list.CopyTo(copy);
         var any = false;
-        foreach (var c in o.components.ToArray())
-            if (c is Behaviour && !c.destroyed) any |= Call(c, method, value);
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (copy[i] is Behaviour && !copy[i].destroyed) any |= Call(copy[i], method, value);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
+        }
         return any;
     }
 }

@@ -7,11 +7,18 @@ namespace Heartland.Engine;
 /// The immediate-mode GUI of the developer overlays: boxes and labels in screen pixels (origin top left, y down), drawn
 /// from <c>OnGUI</c>, the pass that runs after everything else has been drawn. In the window the calls draw through
 /// raylib at once; every call is also recorded for the frame (<see cref="calls"/>), so headless tests can check the
-/// geometry. The text is raylib's built-in font; bold is drawn as a second pass one pixel to the right.
+/// geometry (a recorded call holds for its frame: its style's copy is made again for the next frame's calls, so a steady
+/// frame allocates nothing). The text is raylib's built-in font; bold is drawn as a second pass one pixel to the right.
 /// </summary>
 public static class GUI
 {
-    sealed class State { public readonly List<GuiCall> calls = new(); public int frame = -1; }
+    sealed class State
+    {
+        public readonly List<GuiCall> calls = new();
+        /// <summary>The copies of the styles the calls were made with, one per call of a frame, kept for the next frames.</summary>
+        public readonly List<GUIStyle> styles = new();
+        public int frame = -1;
+    }
 
     static readonly PerRun<State> run = new();
     static State S => run.value;
@@ -31,8 +38,12 @@ public static class GUI
     static void Record(GuiCallKind kind, Rect r, string text, GUIStyle style)
     {
         _ = calls;   // starts this frame's list
-        var s = new GUIStyle(style);
-        S.calls.Add(new GuiCall(kind, r, text, s));
+        var state = S;
+        var n = state.calls.Count;
+        if (state.styles.Count <= n) state.styles.Add(new GUIStyle());
+        var s = state.styles[n];
+        s.CopyFrom(style);
+        state.calls.Add(new GuiCall(kind, r, text, s));
         if (Application.isHeadless || EngineRuntime.Current is null) return;
         if (kind == GuiCallKind.Box)
         {

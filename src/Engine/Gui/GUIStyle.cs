@@ -16,7 +16,9 @@ public sealed class GUIStyle
     public GUIStyle() { }
 
     /// <summary>A copy, so later changes to the original do not reach it.</summary>
-    public GUIStyle(GUIStyle other) { fontSize = other.fontSize; bold = other.bold; alignment = other.alignment; textColor = other.textColor; }
+    public GUIStyle(GUIStyle other) => CopyFrom(other);
+
+    internal void CopyFrom(GUIStyle other) { fontSize = other.fontSize; bold = other.bold; alignment = other.alignment; textColor = other.textColor; }
 
     /// <summary>The font size that is drawn.</summary>
     public int shownFontSize => fontSize > 0 ? fontSize : defaultFontSize;

@@ -90,6 +90,7 @@ public sealed class RaylibHost : IDisposable
             Log.Error("The window could not be opened (is there a display?)");
             return 1;
         }
+        DeviceInfo.SetGraphicsDevice(GlRenderer.Name());
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         var noHook = NativeMouseButtons.Install();

@@ -112,7 +112,9 @@ public sealed class PhysicsWorld : EngineModule
 
     protected internal override void FixedStep(float dt)
     {
-        if (colliders.Count == 0 && bodies.Count == 0) return;
+        // Without a rigid body nothing moves and nothing can touch: still colliders never meet one another, and ray casts
+        // ask the colliders themselves. The still ones are brought up to date in the first step a body takes part in.
+        if (!AnyBody()) return;
         var w = world;
         SyncStatics();
         // A copy to walk: a body's callbacks may add or remove bodies.
@@ -125,6 +127,12 @@ public sealed class PhysicsWorld : EngineModule
         foreach (var r in stepBodies) if (r) r.AfterStep();
         stepBodies.Clear();
         DispatchCollisions();
+    }
+
+    bool AnyBody()
+    {
+        foreach (var r in bodies) if (r) return true;
+        return false;
     }
 
     void SyncStatics()
@@ -168,6 +176,10 @@ public sealed class PhysicsWorld : EngineModule
         begun.Add((a.Body1, a.Body2));
     }
 
+    /// <summary>The one record every contact is said in (see <see cref="Collision"/>); made with the first contact.</summary>
+    Collision? record;
+    Collision told => record ??= new Collision(null!, default);
+
     void DispatchCollisions()
     {
         if (begun.Count == 0) return;
@@ -181,8 +193,8 @@ public sealed class PhysicsWorld : EngineModule
                 var ca = ColliderOf(a); var cb = ColliderOf(b);
                 if (ca is null || cb is null || !ca || !cb) continue;
                 var rel = JitterConvert.N(b.Velocity) - JitterConvert.N(a.Velocity);
-                Deliver(ca, new Collision(cb, rel));
-                Deliver(cb, new Collision(ca, -rel));
+                Deliver(ca, told.Say(cb, rel));
+                Deliver(cb, told.Say(ca, -rel));
             }
         }
         finally { list.Clear(); }

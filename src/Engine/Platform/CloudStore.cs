@@ -24,7 +24,7 @@ public sealed class CloudStore : IDisposable
     SqliteCommand? select, upsert;
     Timer? poller;
     long lastDataVersion = -1, lastSeenRev;
-    bool starting, disposed;
+    bool starting, disposed, foldWanted;
     readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
 
     /// <summary>The store failed after its start and is off for the rest of the run.</summary>
@@ -134,6 +134,7 @@ public sealed class CloudStore : IDisposable
 
     void Poll()
     {
+        FoldNow();
         string[] changed;
         lock (gate)
         {
@@ -253,9 +254,23 @@ public sealed class CloudStore : IDisposable
         Log.Error($"The cloud store at {path} failed: {e.Message.TrimEnd('.')}. The cloud copy is off for this run; the saves stay on this computer.");
     }
 
-    /// <summary>Folds the journal into <c>cloud.db</c>, so a file-sync tool copies a complete file.</summary>
+    /// <summary>Asks for the journal to be folded into <c>cloud.db</c>, so a file-sync tool copies a complete file. The
+    /// values are durable already; the fold (a checkpoint with its flushes to the disk) runs on the polling thread at its
+    /// next tick, so the frame that saves does not wait for it, and several saves in a row fold once. Closing the store
+    /// folds what is left.</summary>
     public void Synchronize()
     {
+        lock (gate) if (isInitialized && !disposed) foldWanted = true;
+    }
+
+    /// <summary>Folds the journal now, when a fold was asked for, on the calling thread.</summary>
+    public void FoldNow()
+    {
+        lock (gate)
+        {
+            if (!foldWanted) return;
+            foldWanted = false;
+        }
         Guarded(() => { SqliteFiles.Checkpoint(connection!, "TRUNCATE"); return true; }, false);
     }
 
@@ -281,6 +296,7 @@ public sealed class CloudStore : IDisposable
     /// <summary>Stops polling and closes the file.</summary>
     public void Dispose()
     {
+        FoldNow();
         Timer? t;
         lock (gate)
         {

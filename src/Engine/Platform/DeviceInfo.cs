@@ -5,7 +5,7 @@ namespace Heartland.Engine;
 /// <summary>What the program knows of the machine it runs on.</summary>
 public static class DeviceInfo
 {
-    sealed class State { public SystemLanguage? languageOverride; }
+    sealed class State { public SystemLanguage? languageOverride; public string? modelOverride, graphicsOverride, graphics; }
     static readonly PerRun<State> run = new();
 
     /// <summary>Set to pretend another system language (tests, the command line) for the running engine; null reads the system's.</summary>
@@ -15,7 +15,21 @@ public static class DeviceInfo
     public static SystemLanguage systemLanguage => systemLanguageOverride ?? FromSystem();
 
     public static string deviceName => Environment.MachineName;
-    public static string deviceModel => $"{Environment.OSVersion.Platform} {Environment.OSVersion.Version}";
+    /// <summary>The machine's model as the system names it; <see cref="deviceModelOverride"/> pretends another.</summary>
+    public static string deviceModel => run.value.modelOverride ?? $"{Environment.OSVersion.Platform} {Environment.OSVersion.Version}";
+
+    /// <summary>Set to pretend another device model (tests); null reads the system's.</summary>
+    public static string? deviceModelOverride { get => run.value.modelOverride; set => run.value.modelOverride = value; }
+
+    /// <summary>The graphics driver's renderer name as the window's drawing context reports it, "none" without a
+    /// window; <see cref="graphicsDeviceNameOverride"/> pretends another.</summary>
+    public static string graphicsDeviceName => run.value.graphicsOverride ?? run.value.graphics ?? "none";
+
+    /// <summary>Set to pretend another graphics device (tests); null reads the window's.</summary>
+    public static string? graphicsDeviceNameOverride { get => run.value.graphicsOverride; set => run.value.graphicsOverride = value; }
+
+    /// <summary>The window host tells the renderer name once its drawing context is up.</summary>
+    internal static void SetGraphicsDevice(string? name) => run.value.graphics = string.IsNullOrWhiteSpace(name) ? null : name;
     public static string operatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
     static SystemLanguage FromSystem()

@@ -5,7 +5,7 @@ namespace Heartland.Engine;
 /// <summary>
 /// A persistent store of int, float and text values under text keys, kept in one SQLite file (WAL journal).
 /// Every set is its own committed write, so a value is on disk (in the journal) as soon as the call returns and
-/// survives a crash or a kill of the process; <see cref="Save"/> folds the journal into the main file.
+/// survives a kill of the process; SQLite folds the journal into the main file as it grows and when the store closes.
 /// A key holds one kind at a time: a typed read of a key stored as another kind answers the default, and so does a
 /// value of the right kind that the file holds in another form (a text under an int, an int beyond 32 bits), with one
 /// warning per key. Floats that are not finite are refused with a warning and the old value kept.
@@ -233,8 +233,11 @@ public sealed class PrefsStore : IDisposable
         return next;
     }, null!) ?? change(null) ?? "";
 
-    /// <summary>Folds the journal into the main file (every value is already durable before this).</summary>
-    public void Save() { if (!disposed) SqliteFiles.Checkpoint(connection, "PASSIVE"); }
+    /// <summary>Nothing is left to do: every value is durable as its set returns (committed to the journal, which survives
+    /// a kill of the process; synchronous=NORMAL leaves only an operating-system crash able to lose the last commits), and
+    /// SQLite folds the journal into the main file as it grows (every 1000 pages) and when the store closes. A save thus
+    /// waits for no checkpoint and none of its flushes to the disk.</summary>
+    public void Save() { }
 
     void Write(string key, long kind, object value)
     {

@@ -21,6 +21,11 @@ public sealed class ParticleSystem : Renderer
     [NotCopied] Random random = new(1);
 
     public bool emitting = true;
+    /// <summary>Whether emission goes on until stopped; a system that does not loop emits for <see cref="duration"/>
+    /// seconds after <see cref="Play"/> and then stops by itself.</summary>
+    public bool loop = true;
+    public float duration = 5f;
+    float played;
     public float rateOverTime = 10f;
     public float startLifetime = 1.5f;
     public float startSpeed = 2f;
@@ -42,7 +47,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Restarts the random directions from a seed (repeatable effects and tests).</summary>
     public void SetRandomSeed(int seed) => random = new Random(seed);
 
-    public void Play() => emitting = true;
+    public void Play() { emitting = true; played = 0; }
     /// <summary>Stops emitting; with <paramref name="clear"/> the living particles go too.</summary>
     public void Stop(bool clear = false) { emitting = false; if (clear) live.Clear(); }
     public void Clear() => live.Clear();
@@ -85,6 +90,11 @@ public sealed class ParticleSystem : Renderer
             live[i] = p;
         }
         if (!emitting) return;
+        if (!loop)
+        {
+            played += dt;
+            if (played > duration) { dt -= played - duration; emitting = false; if (dt <= 0) return; }
+        }
         pending += rateOverTime * dt;
         var n = (int)pending;
         pending -= n;

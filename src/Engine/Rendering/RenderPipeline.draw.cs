@@ -35,6 +35,15 @@ public sealed partial class RenderPipeline
             }
             else if (Supersampled() is { } ss)
             {
+                // The ground goes straight into the window at its own size, before (and beneath) the larger picture.
+                var seen = SplitGround(Visible(cam));
+                var onGround = groundBuffer.Count > 0;
+                if (onGround)
+                {
+                    if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RenderSettings.clearColor);
+                    windowCleared = true;
+                    DrawCamera(cam, groundBuffer);
+                }
                 RL.Raylib.BeginTextureMode(ss);
                 if (!smooth) { RL.Rlgl.ClearColor(0, 0, 0, 0); RL.Rlgl.ClearScreenBuffers(); }
                 smooth = true;
@@ -42,7 +51,8 @@ public sealed partial class RenderPipeline
                 // opaque when the picture is laid over the window.
                 RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
                 RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
-                DrawCamera(cam);
+                // over a ground the camera's own clear was made in the window; the larger picture keeps its see-through ground
+                DrawCamera(cam, seen, clearColour: !onGround);
                 RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
                 RL.Raylib.EndTextureMode();
             }
@@ -65,12 +75,27 @@ public sealed partial class RenderPipeline
         RL.Rlgl.ClearScreenBuffers();
     }
 
-    void DrawCamera(Camera cam, List<Renderer>? seen = null)
+    readonly List<Renderer> groundBuffer = new(), liftedBuffer = new();
+
+    /// <summary>Parts what a camera sees into its ground (<see cref="groundBuffer"/>) and the rest, which it answers;
+    /// both keep the drawing order.</summary>
+    List<Renderer> SplitGround(List<Renderer> visible)
+    {
+        groundBuffer.Clear();
+        liftedBuffer.Clear();
+        foreach (var r in visible) (r.ground ? groundBuffer : liftedBuffer).Add(r);
+        return liftedBuffer;
+    }
+
+    void DrawCamera(Camera cam, List<Renderer>? seen = null, bool clearColour = true)
     {
         switch (cam.clearFlags)
         {
-            case CameraClearFlags.SolidColor:
+            case CameraClearFlags.SolidColor when clearColour:
                 Clear(cam.backgroundColor);
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearDepth();
                 break;
             case CameraClearFlags.Depth:
                 ClearDepth();

@@ -114,7 +114,7 @@ public sealed partial class RenderPipeline
     /// <summary>The twice-sized target the screen's cameras draw into when multisampling is missing, or none.</summary>
     RL.RenderTexture2D? Supersampled()
     {
-        if (!supersample) return null;
+        if (!supersample || !RenderSettings.smoothing) return null;
         var (w, h) = (Screen.width * 2, Screen.height * 2);
         if (w <= 0 || h <= 0) return null;
         if (supersampled is { } g && g.w == w && g.h == h) return g.rt;

@@ -16,6 +16,7 @@ public static class RenderSettings
         public Vector3 lightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         public Color lightColor = new(0.85f, 0.82f, 0.75f);
         public Color clearColor = new(0.09f, 0.10f, 0.13f);
+        public bool smoothing = true;
     }
 
     static readonly PerRun<State> run = new();
@@ -34,6 +35,10 @@ public static class RenderSettings
     /// <summary>The colour the window is cleared with, after the passes into textures, when the first camera on it does
     /// not clear it with its own colour (or there is no camera).</summary>
     public static Color clearColor { get => S.clearColor; set => S.clearColor = value; }
+
+    /// <summary>Whether the 3D views are smoothed where the display does not multisample (on by default; a game may let
+    /// the player switch it off). <see cref="Reset"/> leaves it as it is.</summary>
+    public static bool smoothing { get => S.smoothing; set => S.smoothing = value; }
 
     /// <summary>Light and fog back to the defaults (scenes call this when they set up their look; the background stays).</summary>
     public static void Reset()

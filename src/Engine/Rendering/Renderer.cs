@@ -11,6 +11,12 @@ public abstract class Renderer : Behaviour
     Material? instance;
     internal MaterialPropertyBlock? block;
 
+    /// <summary>A flat ground under everything else that paints its own soft edges (a board and the layers lying on it):
+    /// when the window smooths its 3D views by drawing them at twice the size, this is drawn at the window's own size
+    /// beneath that picture, so its per-pixel work is not done four times over. Nothing drawn later may reach below it,
+    /// as the larger picture is laid over it whole.</summary>
+    public bool ground;
+
     /// <summary>The material as assigned; changing it changes every renderer that shares it.</summary>
     public Material? sharedMaterial
     {

@@ -62,31 +62,34 @@ public static class CreaturePictures
         if (state.painters is not null) return state.painters;
         var c = CreatureTable.Read();
         var p = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
+        // a picture of the table's creatures depends on its path and on what the table says it looks like
+        void add(string _path, string _looks, Func<Sprite> _paint) => p[_path] = () => PictureMemo.Get("creature " + _path + " " + _looks, _paint);
         foreach (var (name, e) in c.creatures)
         {
             var type = Enum.Parse<enemy.enemyType>(name);
             var tint = CreatureTable.colour(e.colour, default);
             var undead = e.rank?.Contains("undead") ?? false;
-            p[enemy.avatarPath + name] = () => Medallion(128, tint, (u, v) => Creature(type, u, v), undead);
-            p[schematicPath + name] = () => Symbol(64, tint, (u, v) => Creature(type, u, v));
-            p[iconPath + name] = () => Medallion(64, tint, (u, v) => Creature(type, u, v), undead);
-            p[enemy.bgInfoImagePath + name] = () => Scene(256, 160, tint, (u, v) => Creature(type, u, v));
+            var looks = $"{tint} {undead}";
+            add(enemy.avatarPath + name, looks, () => Medallion(128, tint, (u, v) => Creature(type, u, v), undead));
+            add(schematicPath + name, looks, () => Symbol(64, tint, (u, v) => Creature(type, u, v)));
+            add(iconPath + name, looks, () => Medallion(64, tint, (u, v) => Creature(type, u, v), undead));
+            add(enemy.bgInfoImagePath + name, looks, () => Scene(256, 160, tint, (u, v) => Creature(type, u, v)));
         }
         foreach (var (name, e) in c.npcs)
         {
             var type = Enum.Parse<npc.npcType>(name);
             var tint = CreatureTable.colour(e.colour, default);
-            p[npcPortraitPath + name] = () => Medallion(128, tint, (u, v) => Ally(type, u, v), false);
+            add(npcPortraitPath + name, tint.ToString(), () => Medallion(128, tint, (u, v) => Ally(type, u, v), false));
         }
         foreach (var (name, e) in c.farmers)
         {
             var type = Enum.Parse<farmer.farmerType>(name);
             var tint = CreatureTable.colour(e.colour, default);
-            p[farmerPortraitPath + name] = () => Medallion(128, tint, (u, v) => Farmer(type, false, u, v), false);
-            p[farmerIconPath + name] = () => Symbol(64, tint, (u, v) => Farmer(type, false, u, v));
+            add(farmerPortraitPath + name, tint.ToString(), () => Medallion(128, tint, (u, v) => Farmer(type, false, u, v), false));
+            add(farmerIconPath + name, tint.ToString(), () => Symbol(64, tint, (u, v) => Farmer(type, false, u, v)));
             if (type != farmer.farmerType.standard) continue;
-            p[farmerPortraitPath + name + "_f"] = () => Medallion(128, tint, (u, v) => Farmer(type, true, u, v), false);
-            p[farmerIconPath + name + "_f"] = () => Symbol(64, tint, (u, v) => Farmer(type, true, u, v));
+            add(farmerPortraitPath + name + "_f", tint.ToString(), () => Medallion(128, tint, (u, v) => Farmer(type, true, u, v), false));
+            add(farmerIconPath + name + "_f", tint.ToString(), () => Symbol(64, tint, (u, v) => Farmer(type, true, u, v)));
         }
         foreach (var t in Enum.GetValues<map.mapTypes>()) p[groundPath + t] = () => Ground(64, t);
         p[accessoryBoss] = () => Symbol(64, new Color(0.85f, 0.68f, 0.2f), Crown);

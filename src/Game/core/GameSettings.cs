@@ -9,4 +9,8 @@ public static class GameSettings
     /// <summary>Developer overlays and keys (the legend scene's story line, F1): on only with --dev or
     /// HEARTLAND_DEV=1; the developer scenes switch them on for their own scene.</summary>
     public static bool developer;
+
+    /// <summary>The consent text's download address given with --consent-url (https), or none: the shipped menu then
+    /// shows our built-in text.</summary>
+    public static string? consentUrl;
 }

@@ -45,6 +45,27 @@ public sealed class CloudStoreTests : IDisposable
         store.Synchronize();
     }
 
+    [Fact]
+    public void Synchronize_folds_the_journal_on_the_polling_thread_and_a_second_process_reads_the_main_file_whole()
+    {
+        store.pollInterval = TimeSpan.FromMilliseconds(20);
+        Assert.True(WaitForStart(store));
+        store.SetString("save", new string('#', 20_000));
+        var wal = store.path + "-wal";
+        Assert.True(new FileInfo(wal).Length > 0);
+        store.Synchronize();   // asks only: the fold is not made on the frame that saves
+        Assert.True(WaitFor(() => !File.Exists(wal) || new FileInfo(wal).Length == 0));
+        // the main file alone holds the value, as a file-sync tool would copy it
+        var copy = Path.Combine(Path.GetDirectoryName(store.path)!, "copy.db");
+        File.Copy(store.path, copy);
+        SqlFixture.Run(copy, "SELECT 1");
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT length(value) FROM kv WHERE key = 'save'";
+        Assert.Equal(20_000L, cmd.ExecuteScalar());
+    }
+
     bool WaitForStart(CloudStore s)
     {
         bool? result = null;

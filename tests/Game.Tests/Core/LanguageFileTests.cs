@@ -21,7 +21,9 @@ public sealed class LanguageFileTests
         var de = Read("German");
         Assert.NotEmpty(en);
         Assert.Equal(en.Keys.OrderBy(k => k, StringComparer.Ordinal), de.Keys.OrderBy(k => k, StringComparer.Ordinal));
-        Assert.DoesNotContain(en.Concat(de), kv => kv.Value.Length == 0 || kv.Value.Contains('#'));
+        // the consent text's address is empty on purpose: no consent server ships, --consent-url names one
+        string[] emptyOnPurpose = { "scr_gdpr_url" };
+        Assert.DoesNotContain(en.Concat(de), kv => (kv.Value.Length == 0 && !emptyOnPurpose.Contains(kv.Key)) || kv.Value.Contains('#'));
     }
 
     [Fact]

@@ -214,30 +214,28 @@ public sealed class LegendRestoreTests
         Assert.Same(f[10], f.legend.cards[1].spawns[0].spawned[0]!.tile);
     }
 
-    [Fact]
-    public void Mutated_save_strings_restore_or_are_refused_and_never_throw()
+    /// <summary>Sixty mutated save strings (one to three characters changed, removed or inserted), seeded; each restores
+    /// in a fresh scene, so the suite takes a seeded sample of them, and the match runner mutates the saves of real matches.</summary>
+    public static TheoryData<int> mutationSample()
+    {
+        var pick = new Random(33);
+        var sample = new TheoryData<int>();
+        foreach (var i in Enumerable.Range(0, 60).OrderBy(_ => pick.Next()).Take(10).Order()) sample.Add(i);
+        return sample;
+    }
+
+    [Theory]
+    [MemberData(nameof(mutationSample))]
+    public void Mutated_save_strings_restore_or_are_refused_and_never_throw(int _mutation)
     {
         var good = save("0@0@@25;1|33;4;33;2$1@0@4;11;0", general: "2$1$10$5|1$", extra: "0@0@0@-10@0");
         var rng = new Random(12345);
-        const string alphabet = "#$@|!;-0123456789x";
-        for (var i = 0; i < 60; i++)
-        {
-            var chars = good.ToCharArray().ToList();
-            for (var k = rng.Next(1, 4); k > 0; k--)
-            {
-                var at = rng.Next(chars.Count);
-                switch (rng.Next(3))
-                {
-                    case 0: chars[at] = alphabet[rng.Next(alphabet.Length)]; break;
-                    case 1: chars.RemoveAt(at); break;
-                    default: chars.Insert(at, alphabet[rng.Next(alphabet.Length)]); break;
-                }
-            }
-            using var f = fixture();
-            var ex = Record.Exception(() => restore(f, new string(chars.ToArray())));
-            Assert.Null(ex);
-            Assert.False(f.legend.loading);
-        }
+        var mutated = good;
+        for (var i = 0; i <= _mutation; i++) mutated = SaveMutation.Of(good, rng);
+        using var f = fixture();
+        var ex = Record.Exception(() => restore(f, mutated));
+        Assert.Null(ex);
+        Assert.False(f.legend.loading);
     }
 
     [Fact]

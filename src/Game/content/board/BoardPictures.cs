@@ -42,6 +42,19 @@ public static class BoardPictures
         return t;
     }
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> shared = new(StringComparer.Ordinal);
+
+    /// <summary>The colour code as <see cref="ColourCode"/> gives it, made once per process and copied for each caller:
+    /// the headless hosts of one process (tests, the match runner) each have a cache folder of their own.</summary>
+    public static Texture2D SharedColourCode(BoardFile b, string key)
+    {
+        var first = shared.GetOrAdd("code-" + key, _ => new Lazy<Texture2D>(() => ColourCode(b, key), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        var t = new Texture2D(first.width, first.height) { filterMode = first.filterMode, wrapMode = first.wrapMode };
+        t.SetPixels32(first.GetPixels32());
+        t.Apply();
+        return t;
+    }
+
     static Texture2D Cached(string name, Func<Texture2D> make)
     {
         var path = Path.Combine(folder, name + ".rgba");

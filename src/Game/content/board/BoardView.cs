@@ -15,7 +15,7 @@ public static class BoardView
     public const int boardLayer = 8;
 
     /// <summary>Builds the board of <paramref name="relative"/> (under the data folder); without
-    /// <paramref name="paint"/> the painting is a plain parchment (tests).</summary>
+    /// <paramref name="paint"/>, and always in a headless host, the painting is a plain parchment.</summary>
     public static map Build(string relative = BoardLoader.heartlandFile, bool paint = true)
     {
         var text = File.ReadAllText(DataFile.PathOf(relative));
@@ -27,9 +27,11 @@ public static class BoardView
         painting.transform.rotation = QuaternionMath.Euler(90, 0, 0);
         painting.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(b.size[0], b.size[1]);
         var renderer = painting.AddComponent<MeshRenderer>();
+        renderer.ground = true;   // the painting and its fog paint their own soft edges: drawn at the window's size
         var material = new Material(Shader.Find(BoardShaders.board)!) { name = "board" };
         material.color = Color.white;
-        material.mainTexture = paint ? BoardPictures.Painting(b, key) : Parchment();
+        // nobody looks at a headless host's board: it keeps the colour code, which answers taps, and no painting
+        material.mainTexture = paint && !Application.isHeadless ? BoardPictures.Painting(b, key) : Parchment();
         var castle = b.tiles.First(t => t.number == 0);
         material.SetVector("_RevealCentre", new Vector4(castle.centre[0] / b.size[0], castle.centre[1] / b.size[1], 0, 0));
         material.SetVector("_BoardSize", new Vector4(b.size[0], b.size[1], 0, 0));
@@ -48,7 +50,7 @@ public static class BoardView
         board.rollMat = new Material(material) { name = "board rolled" };
         board.rollMat.SetFloat("_UnrollProgress", 1f);
         board.rollMat.SetFloat("_YInflate", 1f);
-        board.colorCode = BoardPictures.ColourCode(b, key);
+        board.colorCode = Application.isHeadless ? BoardPictures.SharedColourCode(b, key) : BoardPictures.ColourCode(b, key);
 
         var state = new Texture2D(256, 4) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
         state.Fill(new Color(0, 0, 0, 1));
@@ -66,7 +68,9 @@ public static class BoardView
         fogMaterial.SetTexture("_StateTex", state);
         fogMaterial.SetVector("_RevealCentre", material.GetVector("_RevealCentre"));
         fogMaterial.SetVector("_BoardSize", material.GetVector("_BoardSize"));
-        fogLayer.AddComponent<MeshRenderer>().sharedMaterial = fogMaterial;
+        var fogRenderer = fogLayer.AddComponent<MeshRenderer>();
+        fogRenderer.sharedMaterial = fogMaterial;
+        fogRenderer.ground = true;
         fogLayer.AddComponent<boardFogPass>().board = renderer;
 
         var up = painting.transform.forward.Y > 0 ? painting.transform.forward : -painting.transform.forward;

@@ -52,6 +52,9 @@ public static class heroPictures
 
     /// <summary>A round portrait: class-coloured ground, the face, hair by gender and the class's headwear.</summary>
     public static Sprite avatar(hero.heroType _type, int _gender, int _size = 128)
+        => PictureMemo.Get($"hero avatar {_type} {_gender} {_size}", () => paintAvatar(_type, _gender, _size));
+
+    static Sprite paintAvatar(hero.heroType _type, int _gender, int _size)
     {
         var p = new picturePainter(_size);
         paintPortrait(p, _type, _gender, true);
@@ -137,7 +140,9 @@ public static class heroPictures
     }
 
     /// <summary>The character sheet: a parchment card framed in the class colour, the portrait and the stat lines.</summary>
-    public static Sprite sheet(hero.heroType _type, int _gender)
+    public static Sprite sheet(hero.heroType _type, int _gender) => PictureMemo.Get($"hero sheet {_type} {_gender}", () => paintSheet(_type, _gender));
+
+    static Sprite paintSheet(hero.heroType _type, int _gender)
     {
         var c = colourOf(_type);
         var p = new picturePainter(256, 320);
@@ -193,7 +198,9 @@ public static class heroPictures
     }
 
     /// <summary>A round class icon; <paramref name="_variant"/> is "", "_big", "_big_pressed" or "_locked".</summary>
-    public static Sprite icon(hero.heroType _type, string _variant)
+    public static Sprite icon(hero.heroType _type, string _variant) => PictureMemo.Get($"hero icon {_type} {_variant}", () => paintIcon(_type, _variant));
+
+    static Sprite paintIcon(hero.heroType _type, string _variant)
     {
         var big = _variant.StartsWith("_big", StringComparison.Ordinal);
         var p = new picturePainter(big ? 128 : 64);
@@ -219,7 +226,9 @@ public static class heroPictures
     }
 
     /// <summary>A board marker: a pin in the class colour with its symbol.</summary>
-    public static Sprite marker(hero.heroType _type)
+    public static Sprite marker(hero.heroType _type) => PictureMemo.Get($"hero marker {_type}", () => paintMarker(_type));
+
+    static Sprite paintMarker(hero.heroType _type)
     {
         var p = new picturePainter(64, 80);
         var c = colourOf(_type);

@@ -18,9 +18,9 @@ public static class itemPictures
     static readonly Color glass = new(0.78f, 0.90f, 0.95f, 0.85f);
     static readonly Color goldColour = new(0.98f, 0.78f, 0.22f);
 
-    public static Sprite front(item.itemType _kind) => disc(_kind, false);
+    public static Sprite front(item.itemType _kind) => PictureMemo.Get("item front " + _kind, () => disc(_kind, false));
 
-    public static Sprite back(item.itemType _kind) => disc(_kind, true);
+    public static Sprite back(item.itemType _kind) => PictureMemo.Get("item back " + _kind, () => disc(_kind, true));
 
     static Sprite disc(item.itemType _kind, bool _used)
     {
@@ -40,7 +40,9 @@ public static class itemPictures
         return p.ToSprite("item_" + _kind + (_used ? "_used" : ""));
     }
 
-    public static Sprite schematic(item.itemType _kind)
+    public static Sprite schematic(item.itemType _kind) => PictureMemo.Get("item schematic " + _kind, () => paintSchematic(_kind));
+
+    static Sprite paintSchematic(item.itemType _kind)
     {
         var p = new picturePainter(64) { ink = new Color(0.25f, 0.16f, 0.09f) };
         glyph(p, _kind);
@@ -229,7 +231,9 @@ public static class itemPictures
     }
 
     /// <summary>The icon of a changed value: "willpower", "strength", "gold", "water", "quest", "trollSlayer", "diceDwarf" …</summary>
-    public static Sprite statIcon(string _stat)
+    public static Sprite statIcon(string _stat) => PictureMemo.Get("stat icon " + _stat, () => paintStatIcon(_stat));
+
+    static Sprite paintStatIcon(string _stat)
     {
         var p = new picturePainter(64);
         switch (_stat)

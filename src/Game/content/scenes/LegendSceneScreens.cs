@@ -13,7 +13,9 @@ public static class LegendSceneScreens
 {
     static readonly Color ink = new(0.97f, 0.93f, 0.84f);
 
-    public static manager Manager(out Canvas canvas)
+    /// <summary>The screen manager with the game's message, notification and language tables; <paramref name="_set"/>
+    /// sets more before it wakes.</summary>
+    public static manager NewManager(Action<manager>? _set = null)
     {
         var uiObj = new SceneObject("uiManager");
         uiObj.SetActive(false);
@@ -22,9 +24,15 @@ public static class LegendSceneScreens
         ui.notifications = NotificationTable.records();
         ui.language = LanguageTable.records();
         ui.playOnClickMessages = "01-button-pressed";
-        // the day line stands on this canvas outside the framework's elements: the canvas stays on when no element is open
-        ui.manageCanvas = false;
+        _set?.Invoke(ui);
         uiObj.SetActive(true);
+        return ui;
+    }
+
+    public static manager Manager(out Canvas canvas)
+    {
+        // the day line stands on this canvas outside the framework's elements: the canvas stays on when no element is open
+        var ui = NewManager(m => m.manageCanvas = false);
 
         var canvasObject = new SceneObject("Canvas legend", typeof(RectTransform));
         canvas = canvasObject.AddComponent<Canvas>();

@@ -17,6 +17,9 @@ public partial class soundManager : Behaviour
         public float masterVol = -1, musicVol, soundVol;
         public bool resumeMusic;
         public soundManager? m_Instance;
+        /// <summary>The frame the scene was last searched for a manager in vain (a scene without one, as a headless
+        /// match's, would otherwise be searched at every sound).</summary>
+        public int searchedInVain = -1;
         public AudioSource? prevMusicIntro, prevMusicLoop;
         public Action<string>? requested;
         /// <summary>The unknown names already reported this run.</summary>
@@ -49,13 +52,18 @@ public partial class soundManager : Behaviour
     public static AudioSource? prevMusicIntro => S.prevMusicIntro;
     public static AudioSource? prevMusicLoop => S.prevMusicLoop;
 
-    /// <summary>The current manager; when it is gone the scene is searched again.</summary>
+    /// <summary>The current manager; when it is gone the scene is searched again (at most once a frame while none is found).</summary>
     public static soundManager? instance
     {
         get
         {
             var s = S;
-            if (s.m_Instance == null) s.m_Instance = FindObjectOfType<soundManager>();
+            // a manager made since wakes and takes its place itself; one switched on is found in the next frame
+            if (s.m_Instance == null && s.searchedInVain != Time.frameCount)
+            {
+                s.m_Instance = FindObjectOfType<soundManager>();
+                if (s.m_Instance == null) s.searchedInVain = Time.frameCount;
+            }
             return s.m_Instance == null ? null : s.m_Instance;
         }
     }

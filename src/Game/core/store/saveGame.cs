@@ -44,6 +44,17 @@ public partial class saveGame : Behaviour
     /// <summary>The cloud store reported a successful start (and has not failed since).</summary>
     public static bool cloudConnected => connected;
 
+    /// <summary>Whether the cloud store has started, its folder can be reached and it holds the active slot's marker:
+    /// only then can a forgotten local copy be filled again from it.</summary>
+    public static bool cloudHoldsSlot
+    {
+        get
+        {
+            var c = PlatformServices.current.cloud;
+            return c.isInitialized && c.isReachable && c.TryGetLong(MarkerKey(S.activeSaveSlot), out var v) && v == 1;
+        }
+    }
+
     // Connected and still working: a cloud store that failed after its start is left off for the rest of the run.
     static bool connected
     {

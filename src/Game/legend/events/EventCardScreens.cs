@@ -125,16 +125,7 @@ public static class EventCardScreens
 
     static RectTransform Card(Transform _screen, out Text _title)
     {
-        var veil = Node("veil", _screen);
-        Stretch(veil);
-        veil.gameObject.AddComponent<Image>().color = new Color(0.02f, 0.02f, 0.05f, 0.45f);
-        var frame = Node("frame", _screen);
-        frame.anchorMin = frame.anchorMax = frame.pivot = new Vector2(0.5f, 0.5f);
-        frame.sizeDelta = new Vector2(cardWidth + 16, cardHeight + 16);
-        Panel(frame, edge);
-        var card = Node("card", frame);
-        Stretch(card, 8);
-        Panel(card, paper);
+        var card = FramedCard(_screen, new Vector2(cardWidth, cardHeight), new Color(0.02f, 0.02f, 0.05f, 0.45f), edge, paper);
         _title = Text(At("title", card, 0, 28, cardWidth, 70), L("eventcard_title"), 44, red, TextAnchor.MiddleCenter, Font.serif);
         At("rule", card, cardWidth / 2 - 180, 104, 360, 3).gameObject.AddComponent<Image>().color = edge;
         return card;

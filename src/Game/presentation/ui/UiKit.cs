@@ -89,6 +89,23 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A card of <paramref name="size"/> in a frame of <paramref name="edge"/>, centred on a screen over a veil
+    /// that takes every tap; answers the card's inside.</summary>
+    public static RectTransform FramedCard(Transform screen, Vector2 size, Color veil, Color edge, Color paper)
+    {
+        var v = Node("veil", screen);
+        Stretch(v);
+        v.gameObject.AddComponent<Image>().color = veil;
+        var frame = Node("frame", screen);
+        frame.anchorMin = frame.anchorMax = frame.pivot = new Vector2(0.5f, 0.5f);
+        frame.sizeDelta = size + new Vector2(16, 16);
+        Panel(frame, edge);
+        var card = Node("card", frame);
+        Stretch(card, 8);
+        Panel(card, paper);
+        return card;
+    }
+
     public static Button Button(string name, RectTransform parent, string caption, Action onClick)
     {
         var rt = Node(name, parent);

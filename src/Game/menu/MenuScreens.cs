@@ -1,0 +1,16 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland;
+
+/// <summary>The menu's own screens that any menu scene holds: the options and the consent screen. The consent text
+/// is downloaded only when the command line names an address (--consent-url); otherwise our built-in text shows.</summary>
+public static class MenuScreens
+{
+    public static void Build(Transform _stage)
+    {
+        scr_options.applyVolumes();
+        OptionsScreenLook.Build(_stage);
+        ConsentScreenLook.Build(_stage, GameSettings.consentUrl is not null);
+    }
+}
