@@ -8,9 +8,9 @@ sealed class SceneAtSize : IDisposable
     readonly string temp = Directory.CreateTempSubdirectory("heartland-scene-size-").FullName;
     public readonly HeadlessHost host;
 
-    public SceneAtSize(string scene, int width, int height, float seconds)
+    public SceneAtSize(string scene, int width, int height, float seconds, float frameTime = 1f / 30f)
     {
-        host = new HeadlessHost(new HostOptions { width = width, height = height, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
+        host = new HeadlessHost(new HostOptions { width = width, height = height, frameTime = frameTime, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(scene);
         host.RunSeconds(seconds);
     }

@@ -261,6 +261,9 @@ public sealed partial class Animator
     void Fire(AnimationEvent e, AnimationClip clip)
     {
         if (!this || !gameObject) return;
+        // The frame's pose is written after the step: the receiver first sees the firing clip at the event's own
+        // time, not the pose of the frame before (far off on a long frame).
+        if (clip.tracks.Count > 0) clip.SampleAnimation(gameObject, e.time);
         if (!MethodCache.Deliver(gameObject, e.functionName, e.argument) && warned.Add("e:" + e.functionName))
             Log.Warning($"Animation event \"{e.functionName}\" of clip \"{clip.name}\" has no receiver.", this);
     }

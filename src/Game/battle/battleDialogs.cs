@@ -18,8 +18,9 @@ public static class battleDialogs
     }
 
     /// <summary>Opens a notification; <paramref name="_closing"/> runs as it starts closing and
-    /// <paramref name="_closed"/> once it has closed, both at once when it cannot show.</summary>
-    public static void notify(notificationNames _notification, string _text, Action? _closed, Action? _closing = null)
+    /// <paramref name="_closed"/> once it has closed, both at once when it cannot show; a <paramref name="_line"/> stands
+    /// in place of its text for this showing.</summary>
+    public static void notify(notificationNames _notification, string _text, Action? _closed, Action? _closing = null, string _line = "")
     {
         var ui = manager.instance;
         var i = ui ? ui!.getNotificationIndex(_notification, false) : -1;
@@ -31,6 +32,7 @@ public static class battleDialogs
         }
         if (_closing is not null) ui.setNotificationCallback(i, callbackType.onClose, () => _closing(), false, false);
         if (_closed is not null) ui.setNotificationCallback(i, callbackType.onClosed, () => _closed(), false, false);
+        if (_line.Length > 0) ui.notifications[i].nextLine = _line;
         ui.openNotification(i, _text, false, false);
     }
 }

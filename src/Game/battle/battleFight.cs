@@ -16,6 +16,9 @@ public interface battleFight
     /// <summary>Records a hero who died in this battle; the death is applied when the fight scene closes.</summary>
     void addDeadHero(hero _hero);
 
+    /// <summary>The heroes recorded as dead in this battle, in the order they fell.</summary>
+    IReadOnlyList<hero> deadHeroes { get; }
+
     /// <summary>The death animation of the figure at that place on the ground.</summary>
     void heroDies(int _index);
 
@@ -34,8 +37,9 @@ public interface battleFight
     /// <summary>Opens a message; the callback gets its answer (none when the message could not open).</summary>
     void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer);
 
-    /// <summary>Opens a notification; the callback runs when it has closed (or at once when it could not open).</summary>
-    void notify(notificationNames _notification, string _text, Action? _closed);
+    /// <summary>Opens a notification; the callback runs when it has closed (or at once when it could not open). A
+    /// <paramref name="_line"/> stands in place of its text for this showing.</summary>
+    void notify(notificationNames _notification, string _text, Action? _closed, string _line = "");
 
     /// <summary>The dwarf's figure shows the willpower it traded (when any) and its rage glow is switched on or off.</summary>
     void dwarfRage(hero _dwarf, int _damage, bool _glow);

@@ -28,6 +28,8 @@ public partial class battleGround : battleFight
         if (heroPlacement) heroPlacement!.addDeadhero(_hero);
     }
 
+    public IReadOnlyList<hero> deadHeroes => heroPlacement && heroPlacement!.deadHeroes is { } dead ? dead : Array.Empty<hero>();
+
     public void heroDies(int _index)
     {
         var f = figureAt(_index);
@@ -86,7 +88,7 @@ public partial class battleGround : battleFight
 
     public void ask(messageNames _message, Action<btnMessage.buttonTypes> _answer) => battleDialogs.ask(_message, _answer);
 
-    public void notify(notificationNames _notification, string _text, Action? _closed) => battleDialogs.notify(_notification, _text, _closed);
+    public void notify(notificationNames _notification, string _text, Action? _closed, string _line = "") => battleDialogs.notify(_notification, _text, _closed, null, _line);
 
     /// <summary>The dwarf's figure shows the willpower it traded, and its rage glow follows <paramref name="_glow"/>.
     /// (The glow itself is the field of the same name.)</summary>

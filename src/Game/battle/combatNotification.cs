@@ -14,6 +14,8 @@ public sealed class combatNotification : Behaviour
 
     public Image? bannerImage;
     public Text? text;
+    /// <summary>The line under the roller's name: how to throw the dice.</summary>
+    public Text? hint;
     public bool visible;
 
     protected override void Awake()
@@ -25,6 +27,8 @@ public sealed class combatNotification : Behaviour
     protected override void OnDestroy() { if (ReferenceEquals(instance, this)) instance = null; }
 
     public void setNotificationText(string _text) { if (text) text!.text = _text; }
+
+    public void setHintText(string _text) { if (hint) hint!.text = _text; }
 
     public void setNotificationColor(Color _color) { if (bannerImage) bannerImage!.color = _color; }
 

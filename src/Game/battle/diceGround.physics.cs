@@ -83,13 +83,16 @@ public partial class diceGround
         diceEulerRotation = Vector3.Clamp(diceEulerRotation + diceEulerRotationVelocity, new Vector3(-2), new Vector3(2));
         var swirl = QuaternionMath.Euler(diceEulerRotation);
         var spread = 0.4f * Math.Clamp(1 - d0, 0, 1);
+        // The chase closes a twentieth of a second's worth of the gap each frame: on a slow frame (the engine's frame
+        // time, which the physics steps through) it must not cover more than the gap, or the dice overshoot and fly off.
+        var gain = MathF.Min(20f, 1f / MathF.Max(Time.deltaTime, 1e-4f));
         foreach (var d in dices)
         {
             var away = d.rigidbody.position - c;
             // a die at the cluster centre (a single die, or dice that meet) has no direction: no offset
             var dir = away.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(away);
             var goal = _targetPos + Vector3.Transform(dir, swirl) * spread;
-            d.rigidbody.velocity = (goal - d.rigidbody.position) * 20f;
+            d.rigidbody.velocity = (goal - d.rigidbody.position) * gain;
             d.torqueInterpolation += dt * 0.5f;
             d.rigidbody.angularVelocity = slerp(d.torqueStart, d.torqueEnd, Math.Min(1, d.torqueInterpolation)) * 3f;
             if (d.torqueInterpolation >= 1) d.startRandomTorqueInterpolation();
@@ -148,6 +151,35 @@ public partial class diceGround
             if (rb.velocity.Length() >= settleSpeed || rb.angularVelocity.Length() >= settleSpeed) return false;
         }
         return true;
+    }
+
+    /// <summary>How far apart (in die sizes, along the table) two dice must lie to be read each on its own; the camera
+    /// looks down at a slant, so dice one behind the other need more than a die's width between their centres.</summary>
+    public const float apartDistance = 1.45f;
+
+    /// <summary>Dice that came to rest touching, or nearly, are nudged apart along the table (each away from the other),
+    /// so that every die of the throw can be read; true when any pair had to be nudged.</summary>
+    internal bool nudgeApart()
+    {
+        var nudged = false;
+        var near = apartDistance * diceScale;
+        for (var i = 0; i < dices!.Count; i++)
+            for (var j = i + 1; j < dices.Count; j++)
+            {
+                var a = transform.InverseTransformPoint(dices[i].rigidbody.position);
+                var b = transform.InverseTransformPoint(dices[j].rigidbody.position);
+                var gap = new Vector2(b.X - a.X, b.Z - a.Z);
+                if (gap.Length() >= near) continue;
+                var dir = gap.LengthSquared() < 1e-8f ? Vector2.UnitX : Vector2.Normalize(gap);
+                var away = transform.TransformDirection(new Vector3(dir.X, 0, dir.Y)) * 2.5f;
+                var up = transform.TransformDirection(Vector3.UnitY) * 0.75f;
+                dices[i].rigidbody.WakeUp();
+                dices[j].rigidbody.WakeUp();
+                dices[i].rigidbody.velocity += up - away;
+                dices[j].rigidbody.velocity += up + away;
+                nudged = true;
+            }
+        return nudged;
     }
 
     /// <summary>Keeps thrown dice on the table: they wrap around the left and right limits, are put back above the

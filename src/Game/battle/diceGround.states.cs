@@ -246,7 +246,7 @@ public partial class diceGround
                 else changeState(states.throwing);
                 break;
             case states.throwing:
-                var settled = allSettled();
+                var settled = allSettled() && !nudgeApart();
                 keepDiceOnTable();
                 if (settled || timeInState > 3) changeState(states.diceToSlots);
                 break;

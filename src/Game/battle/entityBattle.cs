@@ -129,7 +129,14 @@ public abstract class entityBattle
             interpolationAmount = _transitionAmount;
             applyInterpolation(false);
             var u = 2 * _transitionAmount - 1;
-            position += new Vector3(0, JUMPHEIGHT * (1 - u * u), 0);
+            var hop = JUMPHEIGHT * (1 - u * u);
+            position += new Vector3(0, hop, 0);
+            // the willpower stays at its height over the ground while the figure hops, clear of the strength panel
+            if (willpowerStat)
+            {
+                willpowerStat!.localPosition = willpowerStatRest;
+                willpowerStat.position -= new Vector3(0, hop, 0);
+            }
         }
         else
         {
@@ -196,10 +203,16 @@ public abstract class entityBattle
         if (_ani && _ani!.HasParameter(_name)) _ani.SetInteger(_name, _value);
     }
 
+    /// <summary>The token's willpower display and its place on the token at rest.</summary>
+    Transform? willpowerStat;
+    Vector3 willpowerStatRest;
+
     /// <summary>The 3D label under a token's willpower display, switching the display on.</summary>
-    protected static TextMesh? willpowerLabel(entityToken? _token)
+    protected TextMesh? willpowerLabel(entityToken? _token)
     {
         if (!_token || !_token!.willPowerStat) return null;
+        willpowerStat = _token.willPowerStat;
+        willpowerStatRest = willpowerStat!.localPosition;
         _token.willPowerStat!.gameObject.SetActive(true);
         return _token.willPowerStat.GetComponentInChildren<TextMesh>(true);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartland.Engine;
 
 namespace Heartland;
@@ -149,13 +150,22 @@ public partial class scr_combat
             case states.end:
                 blockInput = true;
                 var won = enemyWill < 1;
-                fight?.notify(won ? notificationNames.combatWin : notificationNames.combatLose, "", unblockInput);
+                fight?.notify(won ? notificationNames.combatWin : notificationNames.combatLose, "", unblockInput, won ? "" : fallenLine());
                 play(won ? "07-fight-won" : "07.2-fight-lost");
                 break;
         }
     }
 
     public void unblockInput() => blockInput = false;
+
+    /// <summary>The battle's end names the heroes who fell in it for good; empty when every fallen hero only falls back.</summary>
+    string fallenLine()
+    {
+        var fallen = fight is null ? new List<string>() : fight.deadHeroes.Where(h => h && h.fallsForGood).Select(h => h.getName()).Distinct().ToList();
+        if (fallen.Count == 0) return "";
+        var key = fallen.Count == 1 ? "not_combatLose_fallen" : "not_combatLose_fallen_many";
+        return string.Format(CultureInfo.InvariantCulture, localization.getLocalizedString(key), string.Join(", ", fallen));
+    }
 
     void play(string _sound) { lastSound = _sound; soundManager.play(_sound); }
 

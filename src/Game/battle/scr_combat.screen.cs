@@ -203,7 +203,10 @@ public partial class scr_combat
         removeUnpickedHeroCards();
     }
 
-    /// <summary>The banner names the hero who rolls next, in the hero's colour.</summary>
+    /// <summary>Text key of the roll prompt's second line: press on the table and let go to throw.</summary>
+    public const string keyThrowHint = "scr_scrCombat_throw";
+
+    /// <summary>The banner names the hero who rolls next, in the hero's colour, and says how to throw.</summary>
     void announceRoller(int _index)
     {
         if (_index < 0 || _index >= heroCount) return;
@@ -211,6 +214,7 @@ public partial class scr_combat
         var banner = combatNotification.instance;
         if (!banner) return;
         banner!.setNotificationText($"{localization.getLocalizedString("not_next_hero_front")} {h.getName()} {localization.getLocalizedString("not_next_hero_behind")}");
+        banner.setHintText(localization.getLocalizedString(keyThrowHint));
         banner.setNotificationColor(h.heroColor);
     }
 

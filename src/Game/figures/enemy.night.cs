@@ -112,6 +112,7 @@ public partial class enemy
         checkForFarmer();
         transform.position = moveTarget;
         moveProgress = 0f;
+        easeIntoSlot();
         var next = movementsDone < movementOrder.Count ? movementOrder[movementsDone] + 1 : -1;
         movementsDone++;
         if (tile && !tile!.nextEnemyTile) movementsDone = movementOrder.Count + 1;

@@ -34,12 +34,33 @@ public class entity : Behaviour
     /// <summary>True while the figure walks between tiles: a walking figure ignores slot eases until it arrives.</summary>
     protected virtual bool walking => false;
 
-    /// <summary>Starts the 0.5 s ease from where the figure stands to <paramref name="_targetPos"/>.</summary>
+    /// <summary>Starts the 0.5 s ease from where the figure stands to <paramref name="_targetPos"/>. A walking figure only
+    /// keeps the slot for its arrival (<see cref="easeIntoSlot"/>).</summary>
     public virtual void lerpToTileSlot(Vector3 _targetPos)
     {
-        if (walking) return;
-        startSlotPos = transform.position;
         targetSlotPos = _targetPos;
+        if (walking)
+        {
+            slotTime.Stop();
+            return;
+        }
+        startSlotPos = transform.position;
+        slotTime.Start();
+    }
+
+    /// <summary>A walk begins: an ease into a slot on the tile it leaves ends here, and until its tile gives it a slot
+    /// the figure is bound for <paramref name="_destination"/>.</summary>
+    protected void endSlotEase(Vector3 _destination)
+    {
+        slotTime.Stop();
+        targetSlotPos = _destination;
+    }
+
+    /// <summary>A walk has ended: the figure eases from where it landed into the slot its tile gave it meanwhile.</summary>
+    protected void easeIntoSlot()
+    {
+        if (transform.position == targetSlotPos) return;
+        startSlotPos = transform.position;
         slotTime.Start();
     }
 

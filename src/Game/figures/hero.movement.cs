@@ -278,10 +278,13 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
     /// A hero out of willpower: with <paramref name="_permaDeath"/> or at strength 1 or less it dies for good (its
     /// items and farmers stay on its tile, the controller removes it); otherwise it recovers at 3 willpower, 1 strength less.
     /// </summary>
+    /// <summary>A hero out of willpower at this strength dies for good; a stronger one falls back weakened.</summary>
+    public bool fallsForGood => strength <= 1;
+
     public void killPlayer(bool _permaDeath)
     {
         dying = true;
-        if (_permaDeath || strength <= 1)
+        if (_permaDeath || fallsForGood)
         {
             foreach (var it in new[] { bigItem, helmItem }.Concat(items))
                 if (it) it!.drop(tile);
@@ -291,6 +294,7 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
                 if (farmers[i]) farmers[i].drop(tile);
             }
             var lg = legend.instance;
+            if (manager.instance) manager.instance!.openHeroFallenNotification(this);
             if (main.instance) main.instance!.despawnHero(index, !(lg && lg!.deadHeroLose));
             if (lg)
             {

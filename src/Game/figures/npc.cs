@@ -64,6 +64,7 @@ public class npc : entity, IObjectPointerDown, IObjectPointerUp
         moveStart = transform.position;
         moveTarget = _path[0].transform.position;
         moveProgress = 0.0001f;
+        endSlotEase(_path[^1].transform.position);
         if (tile) tile!.removeNPC(this);
         tile = _path[^1];
         tile!.addNPC(this);
@@ -146,6 +147,7 @@ public class npc : entity, IObjectPointerDown, IObjectPointerUp
             return;
         }
         moving = false;
+        easeIntoSlot();
         manager.instance?.closeScreen(screenNames.scrBlocker, false, false);
         var lg = legend.instance;
         if (lg) lg!.updateLegend();

@@ -159,6 +159,14 @@ public partial class manager
         if (n) n!.setNotification();
     }
 
+    /// <summary>The board tells that a hero has died for good: the notice names the hero.</summary>
+    public virtual void openHeroFallenNotification(hero _hero)
+    {
+        var name = _hero.getName();
+        report(nameof(openHeroFallenNotification) + " " + name);
+        openNotificationLine(notificationNames.standard, string.Format(System.Globalization.CultureInfo.InvariantCulture, localization.getLocalizedString("not_hero_fallen"), name));
+    }
+
     /// <summary>The standard notice of a kind.</summary>
     public void openStandardNotification(not_standard.not_standard_type _type)
     {

@@ -271,7 +271,7 @@ public partial class legend
         var n = closeTheMatch(book.animationStates.closeBookWin, "won");
         if (saveGame.getInt(n + "_bestWon", -1) != 1) saveGame.setInt(n + "_bestWon", (int)difficulty);
         saveGame.save();
-        PemkoPlayerPrefs.SetIntTemp("wonLegend", PemkoPlayerPrefs.GetInt("lastLegend", 0));
+        PemkoPlayerPrefs.SetIntTemp("wonLegend", saveGame.getInt("lastLegend", 0));
         soundManager.playMusic(MusicNames.matchWon);
         endWithoutPage();
     }

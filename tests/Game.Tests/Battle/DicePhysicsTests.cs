@@ -118,6 +118,21 @@ public sealed class DicePhysicsTests
         Assert.True(Vector3.Distance(p, f.table.diceHoverPos) < 0.3f);
     }
 
+    /// <summary>On slow frames (a busy or software-drawn window) the hovering dice still wait by the hover point for
+    /// the finger; they must not overshoot their chase and fly off the table.</summary>
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(0.12f)]
+    [InlineData(0.25f)]
+    public void Hovering_dice_stay_by_the_hover_point_on_slow_frames(float _frameTime)
+    {
+        using var f = new DiceTableFixture(1, Vector3.Zero, _frameTime);
+        f.roll(3, diceGround.weapons.none, _hero: true);
+        f.host.RunSeconds(4f);
+        Assert.Equal(diceGround.states.readyToGrab, f.table.state);
+        Assert.All(f.table.dices!, d => Assert.True(Vector3.Distance(d.rigidbody.position, f.table.diceHoverPos) < 1f, $"a die hovers at {d.rigidbody.position}"));
+    }
+
     [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 1f)]

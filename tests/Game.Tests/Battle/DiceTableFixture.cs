@@ -13,9 +13,9 @@ public sealed class DiceTableFixture : IDisposable
     public DiceTableFixture(int seed = 1) : this(seed, Vector3.Zero) { }
 
     /// <summary>A table standing at <paramref name="_at"/> (the legend scenes keep it far below the board).</summary>
-    public DiceTableFixture(int seed, Vector3 _at)
+    public DiceTableFixture(int seed, Vector3 _at, float _frameTime = 1f / 60f)
     {
-        host = new HeadlessHost(new HostOptions { width = 1920, height = 1080, frameTime = 1f / 60f });
+        host = new HeadlessHost(new HostOptions { width = 1920, height = 1080, frameTime = _frameTime });
         Rng.Seed(seed);
         scr_combat.fast = false;
         scr_combat.speed = 1;

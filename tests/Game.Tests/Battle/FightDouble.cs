@@ -15,7 +15,9 @@ public sealed class FightDouble : battleFight
     public IReadOnlyList<hero> heroesOnGround => ground;
 
     public void removeHero(int _index, bool _backToCards) { calls.Add($"remove {ground[_index].type}"); ground.RemoveAt(_index); }
-    public void addDeadHero(hero _hero) => calls.Add($"dead {_hero.type}");
+    public readonly List<hero> dead = new();
+    public IReadOnlyList<hero> deadHeroes => dead;
+    public void addDeadHero(hero _hero) { dead.Add(_hero); calls.Add($"dead {_hero.type}"); }
     public void heroDies(int _index) => calls.Add($"dies {ground[_index].type}");
     public void heroLeaves(int _index) => calls.Add($"leaves {ground[_index].type}");
     public void startFight() => calls.Add("fight");
@@ -31,7 +33,13 @@ public sealed class FightDouble : battleFight
 
     public void answer(btnMessage.buttonTypes _a) { var p = pending; pending = null; p?.Invoke(_a); }
 
-    public void notify(notificationNames _notification, string _text, Action? _closed) { calls.Add($"notify {_notification}"); _closed?.Invoke(); }
+    public readonly List<string> lines = new();
+    public void notify(notificationNames _notification, string _text, Action? _closed, string _line = "")
+    {
+        calls.Add($"notify {_notification}");
+        lines.Add(_line);
+        _closed?.Invoke();
+    }
     public void dwarfRage(hero _dwarf, int _damage, bool _glow) => calls.Add($"rage {_damage} {_glow}");
     public void win() => calls.Add("win");
     public void abort() => calls.Add("abort");

@@ -188,6 +188,24 @@ public sealed class RoundMachineTests : IDisposable
         Assert.Equal("lose", fight.calls[^1]);
     }
 
+    /// <summary>A battle lost by a death tells the truth: a hero of strength 1 has fallen for good and is named; a
+    /// stronger one only falls back, and the end says so in its own words.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void A_battle_lost_by_a_death_names_the_hero_who_fell_for_good(int _strength, bool _named)
+    {
+        var tired = place(hero.heroType.dwarf, _hours: 3, _will: 2);
+        tired.strength = _strength;
+        begin();
+        combat.btn_OKPress();
+        host.RunSeconds(5f);
+        Assert.Contains("notify combatLose", fight.calls);
+        var line = fight.lines[fight.calls.Where(c => c.StartsWith("notify", StringComparison.Ordinal)).ToList().IndexOf("notify combatLose")];
+        if (_named) Assert.Equal(string.Format(localization.getLocalizedString("not_combatLose_fallen"), tired.getName()), line);
+        else Assert.Equal("", line);
+    }
+
     [Fact]
     public void Heroes_who_cannot_pay_another_hour_leave_one_by_one_four_seconds_apart()
     {

@@ -59,4 +59,33 @@ public sealed class FightSceneContentTests : IDisposable
         Assert.Equal(0, s.animator.transform.Find(fightAnimators.look)!.localScale.Y);
         Assert.True(manager.instance!.getReferenceScreen(screenNames.scrReward, false) is scr_reward);
     }
+
+    /// <summary>The dwarf's trade: its minus and plus are characters every font atlas draws, and in both languages its
+    /// message and its battle hint speak of the trade the control makes, willpower for strength.</summary>
+    [Fact]
+    public void The_dwarfs_trade_draws_its_minus_and_plus_and_its_texts_name_the_trade()
+    {
+        var msg = EngineObject.FindObjectsOfType<msg_dwarfSkill>(true).Single();
+        var drawable = new HashSet<int>(Heartland.Engine.UI.Drawing.UiRenderer.AtlasCodepoints());
+        foreach (var b in new[] { msg.btnMinus!, msg.btnPlus! })
+        {
+            var caption = b.GetComponentInChildren<Heartland.Engine.UI.Text>(true)!.text;
+            Assert.NotEmpty(caption);
+            Assert.All(caption, ch => Assert.Contains((int)ch, drawable));
+        }
+        try
+        {
+            foreach (var language in new[] { "German", "English" })
+            {
+                localization.loadLanguage(language);
+                foreach (var key in new[] { "msg_dwarfSkill_text", "hint_text_heroAbilityDwarf_0" })
+                {
+                    var text = localization.getLocalizedString(key);
+                    Assert.Contains(localization.getLocalizedString("reward_willpower"), text, StringComparison.OrdinalIgnoreCase);
+                    Assert.Contains(localization.getLocalizedString("reward_strength"), text, StringComparison.OrdinalIgnoreCase);
+                }
+            }
+        }
+        finally { localization.loadLanguage("English"); }
+    }
 }

@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 using Xunit;
 
 namespace Heartland.Tests.Controller;
@@ -63,6 +64,58 @@ public sealed class LegendSceneTests : IDisposable
         }
         Assert.Equal(gold + 3, m.allHeroes.Sum(h => h.gold));   // the find on the road, shared out
         Assert.Empty(f.log.Errors);
+    }
+
+    /// <summary>A drag across the board in walk mode pans, it plans nothing: the tap after it plans the route from the
+    /// hero's own tile, shows it, and only the tap on its end walks it.</summary>
+    [Fact]
+    public void A_drag_in_walk_mode_plans_no_leg_and_the_next_tap_plans_from_the_hero()
+    {
+        var m = main.instance!;
+        var board = map.instance!;
+        var cam = m.boardCamera!;
+        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
+        var h = m.currentHero!;
+        var from = h.tile!;
+        var hours = h.hours;
+        System.Numerics.Vector2 at(mapTile t)
+        {
+            var p = cam.WorldToScreenPoint(t.transform.position);
+            return new(p.X, p.Y);
+        }
+        var near = from.adjacentTile.First(t => t.enemies.Count == 0);
+        var far = near.adjacentTile.First(t => t != from && !from.adjacentTile.Contains(t) && t.enemies.Count == 0);
+        hud.pressWalk();
+        host.Step();
+        Assert.True(m.movementMode);
+        host.Drag(at(from), at(far), 12);
+        Assert.True(m.cam!.moved);
+        Assert.Empty(board.pathBetweenWaypoints);
+        host.Click(at(near));
+        Assert.False(m.cam.moved);
+        Assert.Equal(new[] { near }, board.pathBetweenWaypoints);
+        Assert.Same(from, h.tile);
+        host.Click(at(near));
+        host.RunSeconds(1.5f);
+        Assert.Same(near, h.tile);
+        Assert.Equal(hours - 1, h.hours);
+    }
+
+    /// <summary>At a change of turn the banner names the hero whose turn it is, on the hero's colour, and nothing else.</summary>
+    [Fact]
+    public void The_turn_banner_names_the_hero_on_turn()
+    {
+        var m = main.instance!;
+        var hud = EngineObject.FindObjectOfType<LegendSceneHud>()!;
+        Assert.True(m.allHeroes.Count > 1);
+        hud.pressRest();
+        var next = m.currentHero!;
+        var banner = EngineObject.FindObjectsOfType<uiNotification>(true).Single(n => n.notificationType == notificationTypes.mapBase);
+        host.StepUntil(() => banner.isOpen, 30 * 10);
+        host.RunSeconds(1f);
+        var shown = string.Join(" | ", banner.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy && t.text.Length > 0).Select(t => t.text));
+        var line = localization.getLocalizedString("not_next_hero_front") + " " + next.getName() + " " + localization.getLocalizedString("not_next_hero_behind");
+        Assert.Equal(line, shown);
     }
 
     [Fact]

@@ -266,4 +266,28 @@ public sealed class HintChainTests
         Assert.Equal((2, 0), (Box(d)!.hintChainIndex, Box(d)!.hintIndex));
         Assert.Equal(2, d.ui.lstHintChainIndex);
     }
+
+    [Fact]
+    public void A_chain_whose_end_starts_the_next_chain_in_the_same_box_fires_once_and_the_box_opens_on_the_new_chain()
+    {
+        using var d = With(m => m.hintChain = new[] { Chain(), Chain() });
+        var points = new List<string>();
+        d.ui.setChainCallback(0, C.onClosed, () => { points.Add("0 closed"); d.ui.startHintChain(1); });
+        d.ui.setChainCallback(1, C.onOpened, () => points.Add("1 opened"));
+        d.ui.setChainCallback(1, C.onClosed, () => points.Add("1 closed"));
+        d.ui.startHintChain(0);
+        // Tap through chain 0: at its end the box closes, and chain 1 starts in it.
+        for (var guard = 0; guard < 20 && Box(d) is { hintChainIndex: 0 } b; guard++)
+        {
+            d.Settle();
+            b.btnCloseOnClick!.Press();
+        }
+        d.Settle();
+        Assert.Equal(new[] { "0 closed", "1 opened" }, points);
+        var box = Box(d)!;
+        Assert.True(box.isOpen);
+        Assert.Equal((1, 0), (box.hintChainIndex, box.hintIndex));
+        Assert.Equal(new[] { "1.0", "1.1" }, ReadToEnd(d));
+        Assert.Equal(new[] { "0 closed", "1 opened", "1 closed" }, points);
+    }
 }

@@ -196,6 +196,28 @@ public sealed class NotificationTests
         Assert.Equal("The bridge at Carrow is down", n.txtTitle.text);
     }
 
+    [Fact]
+    public void A_line_for_one_showing_stands_under_the_records_title_also_when_it_waited_and_goes_with_that_showing()
+    {
+        using var d = new DialogFixture(m => m.notifications = abc.Select(x => Rec(x, tapAfter: 0)).ToArray());
+        var n = d.Notification(notificationTypes.standard, typer: true);
+        d.Settle();
+        var typer = n.txtText!.GetComponent<textTyper>()!;
+        d.ui.openNotification(notificationNames.dayChange);
+        d.ui.openNotificationLine(notificationNames.narrator, "Aldwin has fallen");   // waits behind the first
+        d.Settle();
+        Assert.Equal(localization.getLocalizedString("not_dayChange_text"), typer.fullText);
+        n.btnCloseOnClick!.Press();
+        d.Settle();
+        Assert.Equal(localization.getLocalizedString("not_narrator_title"), n.txtTitle!.text);
+        Assert.Equal("Aldwin has fallen", typer.fullText);
+        n.btnCloseOnClick!.Press();
+        d.Settle();
+        d.ui.openNotification(notificationNames.narrator);
+        d.Settle();
+        Assert.Equal(localization.getLocalizedString("not_narrator_text"), typer.fullText);
+    }
+
     /// <summary>A manager that fills a notification's text for the record being shown, as the game's screens do.</summary>
     sealed class FillingManager : manager
     {

@@ -63,6 +63,33 @@ public class AllyTests
         Assert.Equal(shown, face.activeSelf);
     }
 
+    /// <summary>A figure put on a crowded tile and walked off in the same frame stays where its walk ended: the ease
+    /// into the slot it was given on the start tile does not pull it back.</summary>
+    [Theory]
+    [InlineData("ally")]
+    [InlineData("hero")]
+    [InlineData("creature")]
+    public void A_figure_placed_and_walked_in_one_frame_stays_where_its_walk_ends(string kind)
+    {
+        using var b = new BoardFixture();
+        ally(b, 0);   // company on the start tile: the figure is eased into a slot there
+        b.Route(0, 1);
+        entity f = kind switch
+        {
+            "ally" => ally(b, 0),
+            "hero" => b.Hero(b[0]),
+            _ => b.Creature<enemy>(0),
+        };
+        var start = f.transform.position;
+        if (f is npc n) n.move(new List<mapTile> { b[1] });
+        else if (f is hero h) h.move(new List<mapTile> { b[1] });
+        else ((enemy)f).move(false);
+        b.host.RunSeconds(2f);
+        Assert.Same(b[1], f.tile);
+        Assert.Equal(b[1].transform.position, f.transform.position);
+        Assert.NotEqual(start, f.transform.position);
+    }
+
     [Theory]
     [InlineData(npc.npcType.veteran, 5f)]
     [InlineData(npc.npcType.npc_eldertroll, 4.5f)]

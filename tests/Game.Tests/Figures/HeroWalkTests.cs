@@ -78,15 +78,19 @@ public sealed class HeroWalkTests
     }
 
     [Fact]
-    public void A_tap_while_the_camera_was_dragged_does_not_skip_and_the_controller_skip_lands_next_frame()
+    public void A_release_after_a_camera_drag_does_not_skip_and_the_controller_skip_lands_next_frame()
     {
         using var b = new BoardFixture();
-        b.controller.cam = new SceneObject("camera").AddComponent<cameraMovementPers>();
-        b.controller.cam.moved = true;
+        var view = new SceneObject("camera").AddComponent<Camera>();
+        view.transform.position = new Vector3(0, 10, 0);
+        view.transform.LookAt(Vector3.Zero, Vector3.UnitZ);
+        b.controller.cam = view.gameObject.AddComponent<cameraMovementPers>();
+        b.controller.cam.cam = view;
         var h = b.Hero(b[0]);
         h.move(route(b, 1, 2, 3));
         b.host.Step(5);
-        b.host.Tap(new Vector2(300, 300));
+        b.host.Drag(new Vector2(300, 300), new Vector2(340, 300), 2);
+        Assert.True(b.controller.cam.moved);
         Assert.True(h.moving);
         h.skipMove();
         Assert.True(h.moving);
@@ -195,6 +199,7 @@ public sealed class HeroWalkTests
         Assert.Equal(new[] { second, first }, b[5].farmers);
         Assert.Empty(h.farmers);
         Assert.Contains("despawnHero 0 True", b.calls);
+        Assert.Contains("openHeroFallenNotification " + h.getName(), b.calls);   // the board names the fallen hero
         Assert.Contains("heroDied", b.calls);
         Assert.Equal(3f, delayAtEvaluation);      // a story page the death's evaluation opens waits 3 s
         Assert.False(h.dying);
@@ -221,6 +226,7 @@ public sealed class HeroWalkTests
         h.killPlayer(false);
         Assert.Equal((3, 1), (h.willpower, h.strength));
         Assert.Empty(b[5].items);
+        Assert.DoesNotContain(b.calls, c => c.StartsWith("openHeroFallenNotification", StringComparison.Ordinal));
         h.m_Strength = 2;
         h.tempStrength = 2;
         h.willpower = -1;

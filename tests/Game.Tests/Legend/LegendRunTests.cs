@@ -43,7 +43,8 @@ public sealed class LegendRunTests
     public void Beating_the_troll_wins_and_the_closed_page_leaves_for_the_legend_selection()
     {
         using var f = start();
-        PemkoPlayerPrefs.SetInt("lastLegend", 1);
+        saveGame.setInt("lastLegend", 1);   // the legend last picked is a key of the player's slot
+        PemkoPlayerPrefs.SetInt("lastLegend", 4);   // an unscoped key of that name is not the slot's
         EngineObject.Destroy(troll(f).gameObject);
         f.b.host.Step();
         f.legend.updateLegend();

@@ -19,14 +19,14 @@ public sealed class UiRenderer : IDisposable
     readonly Dictionary<SpriteTexture, (Texture2D tex, int version)> textures = new(ReferenceEqualityComparer.Instance);
     static int[]? codepoints;
 
-    /// <summary>The characters every atlas holds: Latin with its accents and umlauts, and common punctuation.</summary>
+    /// <summary>The characters every atlas holds: Latin with its accents and umlauts, common punctuation and the minus sign.</summary>
     public static int[] AtlasCodepoints()
     {
         if (codepoints is not null) return codepoints;
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 384; c++) if (c is not (0x134 or 0x135)) list.Add(c);   // Ĵ ĵ overflow their cells in common faces
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2713, 0x2715 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2212, 0x2713, 0x2715 });
         return codepoints = list.ToArray();
     }
 

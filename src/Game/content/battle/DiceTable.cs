@@ -4,7 +4,8 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>Builds the dice table: its orthographic camera turned about x only, a floor at local height 0 over z −5 to
-/// 10, the wall box, and the die template (a rigid cube with its own bouncy surface and the die component).</summary>
+/// 10, the wall box around the part of the table the screen shows open, and the die template (a rigid cube with its own
+/// bouncy surface and the die component).</summary>
 public static class DiceTable
 {
     /// <summary>The camera's turn about x: it looks down onto the table, 30° off straight down.</summary>
@@ -49,22 +50,23 @@ public static class DiceTable
 
         var box = new SceneObject("box") { layer = diceLayer };
         box.transform.SetParent(root.transform, false);
-        foreach (var (at, size) in new[]
-                 {
-                     (new Vector3(0, 3, -5.5f), new Vector3(40, 6, 1)), (new Vector3(0, 3, 10.5f), new Vector3(40, 6, 1)),
-                     (new Vector3(-10.5f, 3, 2.5f), new Vector3(1, 6, 17)), (new Vector3(10.5f, 3, 2.5f), new Vector3(1, 6, 17)),
-                 })
+        var walls = new Transform[4];
+        for (var i = 0; i < walls.Length; i++)
         {
             var wall = new SceneObject("wall") { layer = diceLayer };
             wall.transform.SetParent(box.transform, false);
-            wall.transform.localPosition = at;
-            wall.AddComponent<BoxCollider>().size = size;
-            wall.GetComponent<BoxCollider>()!.material = new PhysicsMaterial(0.1f, 0.3f);
+            wall.AddComponent<BoxCollider>().material = new PhysicsMaterial(0.1f, 0.3f);
+            walls[i] = wall.transform;
         }
 
         var table = root.AddComponent<diceGround>();
         table.cam = cam;
         table.box = box;
+        // the walls stand where the screen's open table ends, and move with the window's size
+        var frame = root.AddComponent<DiceTableWalls>();
+        frame.table = table;
+        (frame.near, frame.far, frame.left, frame.right) = (walls[0], walls[1], walls[2], walls[3]);
+        frame.place();
         table.hoverScreenPoint = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
         table.dicePosition = new Vector2(Screen.width * 0.5f, Screen.height * 0.55f);
         return table;

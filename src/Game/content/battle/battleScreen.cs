@@ -188,7 +188,15 @@ public static class battleScreen
         Panel(shade, new Color(0, 0, 0, 0.45f)).raycastTarget = false;
         var n = bannerRt.gameObject.AddComponent<combatNotification>();
         n.bannerImage = img;
-        n.text = OneLine(Label(bannerRt, "", 40, ink, TextAnchor.MiddleCenter));
+        // the roller's name above, and under it how to throw
+        var line = Node("line", bannerRt);
+        Stretch(line);
+        line.offsetMin = new Vector2(0, 44);
+        n.text = OneLine(Label(line, "", 40, ink, TextAnchor.MiddleCenter));
+        var how = Node("how to throw", bannerRt);
+        Stretch(how);
+        how.offsetMax = new Vector2(0, -72);
+        n.hint = OneLine(Label(how, "", 28, ink, TextAnchor.MiddleCenter));
     }
 
     // ---- the lower panel ----

@@ -56,7 +56,7 @@ public static class LegendSceneScreens
         switch (_n.notificationType)
         {
             case notificationTypes.mapBase:
-                _n.gameObject.AddComponent<not_hero>().txtMessage = _n.txtText;
+                turnBanner(_n);
                 break;
             case notificationTypes.narrator:
                 var n = _n.gameObject.AddComponent<not_narrator>();
@@ -70,5 +70,38 @@ public static class LegendSceneScreens
                 _n.gameObject.AddComponent<not_standard>().txtMessage = _n.txtText;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The turn banner: the hero's portrait beside one line naming the hero, on the hero's colour. The record's own title
+    /// and text have no place on it: the notice writes none of them, so the line the banner was given is the one shown.
+    /// </summary>
+    static void turnBanner(uiNotification _n)
+    {
+        var b = _n.gameObject.AddComponent<not_hero>();
+        var line = _n.txtText;
+        if (_n.txtTitle) _n.txtTitle!.gameObject.SetActive(false);
+        _n.txtTitle = null;
+        _n.txtText = null;
+        if (!line) return;
+        if (line!.GetComponent<textTyper>() is { } typer) EngineObject.DestroyImmediate(typer);
+        var rt = (RectTransform)line.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = new Vector2(170, 16);
+        rt.offsetMax = new Vector2(-28, -16);
+        line.fontSize = 40;
+        line.alignment = TextAnchor.MiddleLeft;
+        b.txtMessage = line;
+        var banner = (RectTransform)line.transform.parent!;
+        b.imgBanner = banner.GetComponent<Image>();
+        var icon = Node("portrait", banner);
+        icon.anchorMin = icon.anchorMax = icon.pivot = new Vector2(0, 0.5f);
+        icon.sizeDelta = new Vector2(120, 120);
+        icon.anchoredPosition = new Vector2(28, 0);
+        b.imgIcon = icon.gameObject.AddComponent<Image>();
+        b.imgIcon.preserveAspect = true;
+        b.imgIcon.raycastTarget = false;
+        b.goIcon = icon.gameObject;
     }
 }

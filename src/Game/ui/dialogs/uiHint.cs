@@ -81,15 +81,36 @@ public class uiHint : uiMaster
         base.onOpened();
         applyTimers();
         if (hintChainIndex < 0) return;   // opened without a hint (by a scene button)
+        // The box that opens shows its chain to the callbacks: a later refill with the same chain is no chain change.
+        uiManager.lstHintChainIndex = hintChainIndex;
         if (hintIndex == uiManager.checkForAlternativeHintIndex(hintChainIndex, 0, false)) uiManager.callChainCallback(hintChainIndex, callbackType.onOpened, true);
     }
 
+    [NotCopied] int closedChainPending = -1;
+
+    /// <summary>
+    /// A chain that ended with this box, or that was left while a change was pending, is told so once the manager has
+    /// taken the box out of the hint slot (see <see cref="callCallback"/>): a chain started from that point then opens
+    /// this box afresh instead of refilling a box that is about to leave the screen.
+    /// </summary>
     public override void onClosed()
     {
         base.onClosed();
         var m = uiManager;
         if (hintChainIndex < 0) return;
-        if (m.hintChainChange() || isLastHint) m.callChainCallback(hintChainIndex, callbackType.onClosed, true);
+        if (m.hintChainChange() || isLastHint) closedChainPending = hintChainIndex;
+    }
+
+    public override void callCallback(int _callbackType)
+    {
+        if (_callbackType == (int)callbackType.onClosed && closedChainPending >= 0)
+        {
+            var chain = closedChainPending;
+            closedChainPending = -1;
+            uiManager.lstHintChainIndex = chain;
+            uiManager.callChainCallback(chain, callbackType.onClosed, true);
+        }
+        base.callCallback(_callbackType);
     }
 
     /// <summary>A tap completes a text that is still typing; a tap on a complete text, or the timer, moves on.</summary>

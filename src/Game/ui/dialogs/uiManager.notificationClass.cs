@@ -1,3 +1,5 @@
+using Heartland.Engine;
+
 namespace Heartland;
 
 public partial class uiManager
@@ -10,6 +12,8 @@ public partial class uiManager
         public notificationTypes type = notificationTypes.standard;
         /// <summary>When not empty, shown unchanged as title and text; a request with a text sets it for good.</summary>
         public string text = "";
+        /// <summary>The line shown in place of the text at the record's next showing only (its title stays); run time.</summary>
+        [NotCopied] public string nextLine = "";
         public string playOnOpenNotification = "";
         public string playOnCloseNotification = "";
         public float allowClosingByClickAfter = -2f;

@@ -41,6 +41,15 @@ public partial class uiManager
         logDebug(showDebugMessages.notifications, notifications[i].name + " is allready open ore stored");
     }
 
+    /// <summary>Queues the notification with <paramref name="_line"/> in place of its text for that one showing; its
+    /// title and its later showings keep the record's own texts.</summary>
+    public void openNotificationLine(notificationNames _notificationName, string _line)
+    {
+        var i = getNotificationIndex(_notificationName, false);
+        if (i >= 0 && i < notifications.Length) notifications[i].nextLine = _line;
+        openNotification(i, "", false, false);
+    }
+
     public void forceNotification(notificationNames _notificationName, bool _showWarnings = true, bool _checkExistence = true)
         => forceNotification(getNotificationIndex(_notificationName, _showWarnings), false, false);
 

@@ -54,7 +54,8 @@ public class uiNotification : uiMaster
         if (txtTitle) txtTitle!.text = title;
         else if (txtTMTitle) txtTMTitle!.text = title;
         var field = txtText ? txtText : txtTMText;
-        if (field) dialogText.write(field!, getLocaString(m.locExtText));
+        var line = notificationSetting?.nextLine ?? "";
+        if (field) dialogText.write(field!, line.Length > 0 ? line : getLocaString(m.locExtText));
         // Mode 1 takes taps unless the record never lets it be closed by one (-1); 0 means at once.
         if (handleRaycasts == 1) raycasts = receivedAllowClickAfter >= 0 ? 1 : 0;
         playOnOpen = receivedOnOpenSound;
@@ -78,6 +79,7 @@ public class uiNotification : uiMaster
     public override void onClose()
     {
         closingSetting = notificationSetting;
+        if (closingSetting is not null) closingSetting.nextLine = "";   // the line was for this showing
         base.onClose();
     }
 
