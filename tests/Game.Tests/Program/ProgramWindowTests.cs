@@ -150,6 +150,12 @@ public sealed class ProgramWindowTests : IDisposable
     {
         ProgramRunner.RequireDisplay();
         var user = Sub("user");
+        var prefsFile = Path.Combine(user, "prefs.db");
+        using (var seed = new Heartland.Engine.PrefsStore(prefsFile))
+        {
+            seed.SetString("0_legend_01_save", "the save of an earlier match");
+            seed.SetString("slots0Keys", "0_legend_01_save");
+        }
         using var display = DisplayLock.Shared();
         using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--user-dir", user, "--scene", "legend_01_easyMode");
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -157,15 +163,20 @@ public sealed class ProgramWindowTests : IDisposable
         var clock = Stopwatch.StartNew();
         using (var input = new XWindowInput())
             while (input.WindowOf(p.Id) == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
-        // the legend has written into its store (the key list comes with the first value): a save is due at the end
-        var prefsFile = Path.Combine(user, "prefs.db");
-        bool written()
+        // the legend's new game deletes the stale save of an earlier match: from then on a save is due at the end
+        bool stale()
         {
-            if (!File.Exists(prefsFile)) return false;
-            using var look = new Heartland.Engine.PrefsStore(prefsFile);
-            return look.HasKey("slots0Keys");
+            try
+            {
+                using var look = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={prefsFile};Mode=ReadOnly;Pooling=False");
+                look.Open();
+                using var q = look.CreateCommand();
+                q.CommandText = "select count(*) from prefs where key = '0_legend_01_save'";
+                return Convert.ToInt64(q.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException) { return true; }
         }
-        while (!written() && clock.Elapsed < TimeSpan.FromSeconds(90) && !p.HasExited) Thread.Sleep(200);
+        while (stale() && clock.Elapsed < TimeSpan.FromSeconds(90) && !p.HasExited) Thread.Sleep(200);
         Thread.Sleep(500);
         Assert.False(p.HasExited, stderr.IsCompleted ? stderr.Result : "");
         Assert.Equal(0, kill(p.Id, 15));
