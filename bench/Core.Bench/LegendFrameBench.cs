@@ -14,6 +14,10 @@ namespace Heartland.Bench;
 /// every call, and the animators walked their clips' events through a boxed enumerator). The animators wrote most of
 /// the former 9.5–12 KB: every step read each clip's length through a query that allocated.
 /// It refuses to print a figure unless the action bar is open, the legend runs, and 4 heroes and 20 creatures stand.
+/// Then the board camera: a drag held across the board (the rig panning every frame) and the glide home after a jump.
+/// Figures with the camera's rig (Release, same machine, four runs each side by side with the fixed camera it
+/// replaced, both at 136 B a frame then): steady median 1.9–2.8 ms against 2.4–3.0 ms before; panning 0.8–1.0 ms,
+/// gliding 0.45–0.63 ms; the rig allocates nothing in any of the three (0 B a frame in each since).
 /// </summary>
 public static class LegendFrameBench
 {
@@ -42,27 +46,50 @@ public static class LegendFrameBench
             BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
             BenchState.Require(l.fullyStarted && !l.finished, "the legend has not started or has ended");
             BenchState.Require(m.allHeroes.Count == 4 && m.allEnemies.Count == 20, $"the board holds {m.allHeroes.Count} heroes and {m.allEnemies.Count} creatures, not 4 and 20");
-            var times = new double[frames];
-            var bytes = new long[frames];
             for (var i = 0; i < 60; i++) host.Step();
+            var what = $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)";
             // BENCH_ALLOCATIONS=1: the types the runtime sampled allocating in the measured frames
             using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
             if (sampler is not null) sampler.on = true;
-            for (var i = 0; i < frames; i++)
+            Console.WriteLine(Measure(host, frames, what + ", steady", null));
+            // the board camera: a drag held across the board, then the glide home
+            var rig = m.cam!;
+            host.input.MoveTo(640, 380).Press();
+            host.Step();
+            var step = 0;
+            Console.WriteLine(Measure(host, frames, what + ", panning", () => host.input.MoveTo(640 + 200 * MathF.Sin(step * 0.05f), 380 + 80 * MathF.Cos(step++ * 0.05f))));
+            host.input.Release();
+            host.Step();
+            Console.WriteLine(Measure(host, frames, what + ", gliding", () =>
             {
-                var b0 = GC.GetAllocatedBytesForCurrentThread();
-                var t0 = Stopwatch.GetTimestamp();
-                host.Step();
-                times[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            }
+                if (rig.focus) return;
+                rig.transform.position += new System.Numerics.Vector3(2f, 0f, 1f);
+                rig.resetCamera();
+            }));
             if (sampler is not null) sampler.on = false;
-            Array.Sort(times);
-            Array.Sort(bytes);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames): median {times[frames / 2]:0.000} ms, p95 {times[frames * 95 / 100]:0.000} ms; allocated per frame median {bytes[frames / 2]} B, p95 {bytes[frames * 95 / 100]} B"));
             sampler?.Print();
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Steps <paramref name="_frames"/> frames (each after <paramref name="_before"/>) and tells the median and
+    /// p95 of their time and of the bytes each allocated.</summary>
+    public static string Measure(HeadlessHost _host, int _frames, string _what, Action? _before)
+    {
+        var times = new double[_frames];
+        var bytes = new long[_frames];
+        for (var i = 0; i < _frames; i++)
+        {
+            _before?.Invoke();
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            _host.Step();
+            times[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        Array.Sort(times);
+        Array.Sort(bytes);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{_what}: median {times[_frames / 2]:0.000} ms, p95 {times[_frames * 95 / 100]:0.000} ms; allocated per frame median {bytes[_frames / 2]} B, p95 {bytes[_frames * 95 / 100]} B");
     }
 }

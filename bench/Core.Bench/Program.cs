@@ -10,6 +10,8 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "sounds") { Heartland.Bench.SoundTableBench.Run(args.Length > 1 ? args[1] : null); return; }
 // "book [TURNS]": the story book's cost per frame while its pages turn (see BookFlipBench).
 if (args.Length > 0 && args[0] == "book") { Heartland.Bench.BookFlipBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40); return; }
+// "director [FRAMES]": a cut-scene player evaluating a six-track timeline, then a camera brain blending (see DirectorBench).
+if (args.Length > 0 && args[0] == "director") { Heartland.Bench.DirectorBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend [FRAMES]": one frame of the first legend's scene with four heroes and twenty creatures (see LegendFrameBench).
 if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend-save [ROUNDS]": the legend's save string and the restore's check of it instead (see LegendSaveBench).

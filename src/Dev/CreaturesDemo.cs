@@ -46,7 +46,9 @@ public static class CreaturesDemo
         cam.backgroundColor = RenderSettings.clearColor;
         var controller = camObject.AddComponent<cameraMovementPers>();
         controller.cam = cam;
-        controller.currentZoom = 0.5f;
+        controller.startZoom = controller.currentZoom = 0.5f;
+        // the demo's view stays put: the figures read its zoom, nobody pans it
+        controller.enabled = false;
         m.cam = controller;
 
         buildBoard();

@@ -11,7 +11,7 @@ public static class DevScenes
         UiGallery.sceneName, UiFrameworkDemo.sceneName, DialogsDemo.sceneName, WidgetGallery.sceneName,
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
         HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName,
-        TokenFaces.sceneName,
+        PresentationGallery.sceneName, CameraGallery.sceneName, TokenFaces.sceneName,
     };
 
     /// <summary>Every scene the program can start in: the start scene, the developer scenes, then the legends.</summary>
@@ -36,6 +36,8 @@ public static class DevScenes
         SceneManager.Register(BattleDemo.sceneName, -1, BattleDemo.Build);
         SceneManager.Register(BattleScreenScene.sceneName, -1, BattleScreenScene.Build);
         SceneManager.Register(OptionsDemo.sceneName, -1, OptionsDemo.Build);
+        SceneManager.Register(PresentationGallery.sceneName, -1, PresentationGallery.Build);
+        SceneManager.Register(CameraGallery.sceneName, -1, CameraGallery.Build);
         SceneManager.Register(TokenFaces.sceneName, -1, TokenFaces.Build);
     }
 

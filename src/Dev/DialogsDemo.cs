@@ -37,16 +37,11 @@ public sealed partial class DialogsDemo : Behaviour
     {
         RenderSettings.clearColor = new Color(0.08f, 0.09f, 0.12f);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var uiObj = new SceneObject("uiManager");
-        uiObj.SetActive(false);
-        var ui = uiObj.AddComponent<manager>();
-        ui.messages = MessageTable.records();
-        ui.notifications = NotificationTable.records();
-        ui.hintChain = hintChains();
-        ui.language = LanguageTable.records();
-        ui.useFontChanger = true;
-        ui.playOnClickMessages = "01-button-pressed";
-        uiObj.SetActive(true);
+        var ui = LegendSceneScreens.NewManager(u =>
+        {
+            u.hintChain = hintChains();
+            u.useFontChanger = true;
+        });
 
         var stageCanvas = ScaledCanvas("Canvas dialogs", 0);
         var stage = Node("stage", stageCanvas.transform);

@@ -32,7 +32,9 @@ public static class HeroesDemo
         cam.backgroundColor = background;
         var camera = camObject.AddComponent<cameraMovementPers>();
         camera.cam = cam;
-        camera.currentZoom = 0.7f;
+        camera.startZoom = camera.currentZoom = 0.7f;
+        // the demo's view stays put: the figures read its zoom, nobody pans it
+        camera.enabled = false;
 
         var ui = new SceneObject("uiManager").AddComponent<manager>();
         var controller = new SceneObject("main").AddComponent<main>();

@@ -75,7 +75,14 @@ public static class Program
             setup = _ => DevScenes.RegisterWithGame(),
         };
         using var host = new RaylibHost(options);
-        try { GameTables.ReadAll(); }
+        // One game per user folder, taken before any store opens; the lock goes when the process does.
+        using var folderLock = UserFolderLock.Take(EnginePaths.userDataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Log.Error(lockProblem);
+            return 1;
+        }
+        try { ShippedFiles.CheckAll(EnginePaths.dataDir); }
         catch (DataFileException e)
         {
             // The log writes it to the console and the log file.

@@ -23,7 +23,12 @@ public sealed partial class MatchBot : IDisposable
     public readonly string scene;
     readonly int dayCap;
     readonly Random rng;
-    readonly string userDir = Directory.CreateTempSubdirectory("heartland-autoplay-").FullName;
+    readonly string userDir;
+    readonly bool ownUserDir;
+    /// <summary>Kill trials: the match is saved through the store at random frames (announced on the console as "saved N"),
+    /// so a kill of the process at any moment finds a save to continue; the round trips are left to the trial.</summary>
+    readonly bool saveOften;
+    int savesWritten;
     readonly HeadlessHost host;
     readonly LogCapture log;
     readonly List<string> steps = new();
@@ -49,9 +54,13 @@ public sealed partial class MatchBot : IDisposable
     /// <summary>Game seconds of a frame in which the bot only waits (no tap, no answer); the host's own step when smaller.</summary>
     readonly float waitStep;
 
-    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null, double _roundTripShare = 1, float _waitStep = 0)
+    public MatchBot(int _seed, string _scene, int _dayCap = 30, TextWriter? _echo = null, double _roundTripShare = 1, float _waitStep = 0,
+        string? _userDir = null, bool _saveOften = false)
     {
         waitStep = _waitStep;
+        ownUserDir = _userDir is null;
+        userDir = _userDir ?? Directory.CreateTempSubdirectory("heartland-autoplay-").FullName;
+        saveOften = _saveOften;
         seed = _seed;
         sample = new Random(unchecked(_seed * 7919 + 17));
         roundTripShare = _roundTripShare;
@@ -113,6 +122,7 @@ public sealed partial class MatchBot : IDisposable
         result.days = nights;
         result.roundTrips = roundTrips;
         result.mutations = mutations;
+        result.unsettledTrips = unsettledTrips;
         result.restoreSeconds = restoreTime;
         result.gameSeconds = host.elapsed;
         if (result.outcome == MatchOutcome.fault) note("FAULT " + result.fault);
@@ -444,8 +454,9 @@ public sealed partial class MatchBot : IDisposable
         for (; errorsSeen < entries.Count; errorsSeen++)
             if (entries[errorsSeen].level == LogLevel.Error) throw new MatchFault("no error logged", entries[errorsSeen].message);
         if (_invariants) MatchChecks.all(_settled, timelineOf());
-        if (!_settled) return;
         var l = legend.instance;
+        if (saveOften) { if (l && rng.NextDouble() < 0.05) saveThroughTheStore(l!); return; }
+        if (!_settled) { if (l && rng.NextDouble() < unsettledSaveChance) saveAtThisFrame(l!); return; }
         if (!l) return;
         var key = legend.legendNameOf(scene) + "_save";
         var save = saveGame.hasKeyString(key) ? saveGame.getString(key) : "";
@@ -453,19 +464,55 @@ public sealed partial class MatchBot : IDisposable
         lastSave = save;
         if (savedState is null) throw new MatchFault("save round trip", "a save was written that the legend did not announce");
         if (roundTripShare < 1 && sample.NextDouble() >= roundTripShare) return;
+        continueSave(save, savedState, sample.NextDouble() < mutationShare);
+    }
+
+    // Continues a save in the round trip's own host, timed; with the state it was taken from for a settled moment, and
+    // once more damaged when asked.
+    void continueSave(string _save, List<string>? _played, bool _mutate = false)
+    {
         restore ??= new SaveRoundTrip(seed + 1);
         roundTrips++;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
-            restore.check(scene, save, savedState);
-            if (sample.NextDouble() < mutationShare) { mutations++; restore.checkMutated(scene, save, sample); }
+            restore.check(scene, _save, _played);
+            if (_mutate) { mutations++; restore.checkMutated(scene, _save, sample); }
         }
         finally
         {
             host.MakeCurrent();
             restoreTime += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
         }
+    }
+
+    /// <summary>How often a frame that is not a settled moment (a walk, the book, the night, a battle) is saved and continued.</summary>
+    const double unsettledSaveChance = 0.004;
+
+    /// <summary>Saves at this frame, as leaving the program would, and continues the save in a fresh scene: it must
+    /// restore (not be refused) and save back the same string.</summary>
+    void saveAtThisFrame(legend _l)
+    {
+        if (scene == "legend_00" || _l.finished || !_l.fullyStarted) return;
+        var save = _l.buildSaveString();
+        var m = main.instance;
+        var b = book.instance;
+        var moment = m && m!.currentHero && m.currentHero!.moving ? "mid-walk" : b && b!.getStateOpen() != book.stateOpen.Closed ? "mid-book"
+            : manager.instance && manager.instance!.isOpenScreen(screenNames.nighttime) ? "mid-night" : "mid-frame";
+        note($"save at a random frame ({moment})");
+        unsettledTrips++;
+        continueSave(save, null);
+    }
+
+    int unsettledTrips;
+
+    void saveThroughTheStore(legend _l)
+    {
+        if (scene == "legend_00" || _l.finished || !_l.fullyStarted) return;
+        _l.saveLegend();
+        savesWritten++;
+        Console.Out.WriteLine($"saved {savesWritten}");
+        Console.Out.Flush();
     }
 
     /// <summary>The legend is about to save: the state it writes, to compare with the restored one.</summary>
@@ -484,6 +531,7 @@ public sealed partial class MatchBot : IDisposable
         var h = m.currentHero!;
         var hud = hudOf()!;
         if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
+        if (rng.NextDouble() < 0.08 && lookAround()) return;
         var r = rng.NextDouble();
         if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
         if (r < 0.04 && m.canUndoMovement()) { note("tap Undo"); tap(hud.undo!.gameObject); return; }
@@ -520,7 +568,9 @@ public sealed partial class MatchBot : IDisposable
         if (!_m.movementMode) tap(_hud.walk!.gameObject);
         if (!_m.movementMode) { note($"walk refused ({_h.type}, {_h.hours} h, willpower {_h.willpower})"); return; }
         note($"walk {_h.type} {_h.tile!.tileNumber} -> {target!.tileNumber} ({_h.hours} h)");
-        _m.moveHeroTo(target);
+        // now and then by taps on the tile through the camera, as a player walks
+        var byTaps = rng.NextDouble() < 0.3 && tapTile(target);
+        if (!byTaps) _m.moveHeroTo(target);
         host.Step();
         if (rng.NextDouble() < 0.1)
         {
@@ -528,7 +578,7 @@ public sealed partial class MatchBot : IDisposable
             tap(_hud.walk!.gameObject);
             return;
         }
-        _m.moveHeroTo(target);
+        if (!byTaps || !tapTile(target)) _m.moveHeroTo(target);
     }
 
     /// <summary>The fight button, and where several creatures are in reach the tap on one of their tiles.</summary>
@@ -698,6 +748,6 @@ public sealed partial class MatchBot : IDisposable
         host.MakeCurrent();
         log.Dispose();
         host.Dispose();
-        try { Directory.Delete(userDir, true); } catch (IOException) { }
+        if (ownUserDir) try { Directory.Delete(userDir, true); } catch (IOException) { }
     }
 }

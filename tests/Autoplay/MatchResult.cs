@@ -13,10 +13,12 @@ public sealed class MatchResult
     public int roundTrips;
     /// <summary>Restores of a damaged copy of a save.</summary>
     public int mutations;
+    /// <summary>Of the restores, those of saves taken at random frames (mid-walk, mid-book, mid-night, mid-battle).</summary>
+    public int unsettledTrips;
     public double restoreSeconds;
     public double gameSeconds;
     public string fault = "";
     public List<string> stepLog = new();
 
-    public string summary => $"seed {seed} {legend} [{party}]: {outcome} after {steps} steps, {days} days, {roundTrips} restores and {mutations} damaged ({restoreSeconds:0.0} s), {gameSeconds:0} s of game";
+    public string summary => $"seed {seed} {legend} [{party}]: {outcome} after {steps} steps, {days} days, {roundTrips} restores ({unsettledTrips} at random frames) and {mutations} damaged ({restoreSeconds:0.0} s), {gameSeconds:0} s of game";
 }

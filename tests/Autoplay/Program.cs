@@ -3,7 +3,8 @@ using System.Globalization;
 using Heartland.Autoplay;
 using Heartland.Engine;
 
-// Plays seeded matches headless: "N [SEED] [--threads T] [--days D] [--stall S] [--round-trips SHARE] [--wait-step SECONDS] [--log]". Prints every fault with its seed, step and
+// Plays seeded matches headless: "N [SEED] [--threads T] [--days D] [--stall S] [--round-trips SHARE] [--wait-step SECONDS] [--log]
+// [--user-dir DIR --save-often]" (the last two for kill trials: one match in DIR, saved through the store at random frames). Prints every fault with its seed, step and
 // step log, and last one line "N matches: W won, L lost, C capped, F faults"; exits 1 on any fault.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var numbers = new List<int>();
@@ -14,6 +15,8 @@ var roundTripShare = 0.25;
 // 0.1 s keeps the physics at its own 0.02 s step (five steps a frame, of the eight a frame may take)
 var waitStep = 0.1f;
 var verbose = false;
+string? userDirOption = null;
+var saveOften = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--threads" && i + 1 < args.Length) threadsOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -22,6 +25,8 @@ for (var i = 0; i < args.Length; i++)
     else if (args[i] == "--round-trips" && i + 1 < args.Length) roundTripShare = double.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--wait-step" && i + 1 < args.Length) waitStep = float.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--log") verbose = true;
+    else if (args[i] == "--user-dir" && i + 1 < args.Length) userDirOption = args[++i];
+    else if (args[i] == "--save-often") saveOften = true;
     else numbers.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
 }
 var threads = threadsOption ?? Math.Max(1, Environment.ProcessorCount * 3 / 4);
@@ -43,7 +48,7 @@ var workers = Enumerable.Range(0, Math.Min(threads, count)).Select(_ => new Thre
     for (int i; (i = Interlocked.Increment(ref next)) < count;)
     {
         var seed = first + i;
-        using var bot = new MatchBot(seed, MatchBot.sceneOf(seed, scenes), days, verbose && count == 1 ? Console.Out : null, roundTripShare, waitStep);
+        using var bot = new MatchBot(seed, MatchBot.sceneOf(seed, scenes), days, verbose && count == 1 ? Console.Out : null, roundTripShare, waitStep, userDirOption, saveOften);
         running[seed] = (bot, Stopwatch.GetTimestamp());
         var r = bot.play();
         running.TryRemove(seed, out var _);
@@ -84,7 +89,7 @@ var ended = results.OfType<MatchResult>().ToArray();
 int n(MatchOutcome o) => ended.Count(r => r.outcome == o);
 var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
 var game = ended.Sum(r => r.gameSeconds);
-Console.WriteLine($"{wall:0.0} s wall, {count / wall:0.00} matches/s, {game / 3600:0.0} h of game, {ended.Sum(r => r.roundTrips)} restores (share {roundTripShare:0.##}), {ended.Sum(r => r.mutations)} of damaged saves; " +
+Console.WriteLine($"{wall:0.0} s wall, {count / wall:0.00} matches/s, {game / 3600:0.0} h of game, {ended.Sum(r => r.roundTrips)} restores (share {roundTripShare:0.##}, {ended.Sum(r => r.unsettledTrips)} at random frames), {ended.Sum(r => r.mutations)} of damaged saves; " +
     $"{cpu:0} s of processor, {game / cpu:0} game seconds a processor second");
 foreach (var g in ended.GroupBy(r => r.legend).OrderBy(g => g.Key, StringComparer.Ordinal))
     Console.WriteLine($"  {g.Key}: {g.Count()} matches, {g.Count(r => r.outcome == MatchOutcome.won)} won, {g.Count(r => r.outcome == MatchOutcome.lost)} lost, " +

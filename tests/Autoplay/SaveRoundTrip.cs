@@ -20,8 +20,8 @@ public sealed class SaveRoundTrip : IDisposable
     }
 
     /// <summary>Continues <paramref name="_save"/> in a new scene of <paramref name="_scene"/>; throws a <see cref="MatchFault"/> when it
-    /// saves back differently, differs from <paramref name="_played"/> or logs an error.</summary>
-    public void check(string _scene, string _save, List<string> _played)
+    /// saves back differently, differs from <paramref name="_played"/> (when given: a save of a settled moment) or logs an error.</summary>
+    public void check(string _scene, string _save, List<string>? _played)
     {
         host.MakeCurrent();
         log.Clear();
@@ -36,7 +36,7 @@ public sealed class SaveRoundTrip : IDisposable
         if (!l) throw new MatchFault("save round trip", "the restored scene has no legend");
         var again = l!.buildSaveString();
         if (again != _save) throw new MatchFault("save round trip", $"saved \"{_save}\", restored saves \"{again}\"");
-        var difference = MatchSnapshot.firstDifference(_played, MatchSnapshot.take());
+        var difference = _played is null ? null : MatchSnapshot.firstDifference(_played, MatchSnapshot.take());
         if (difference is not null) throw new MatchFault("save round trip", $"restored match differs: {difference} (save \"{_save}\")");
         var error = log.Errors.FirstOrDefault();
         if (error is not null) throw new MatchFault("no error logged", "while restoring: " + error);

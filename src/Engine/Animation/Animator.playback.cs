@@ -286,7 +286,7 @@ public sealed partial class Animator
     void Sample(AnimatorState s, double time, float weight)
     {
         if (s.motion is not { } clip || clip.tracks.Count == 0) return;
-        var local = clip.LocalTime(time);
+        var local = s.timeParameter is { } placed ? clip.LocalTime(Math.Clamp(GetFloat(placed), 0f, 1f) * clip.length) : clip.LocalTime(time);
         var tracks = clip.tracks;
         for (var i = 0; i < tracks.Count; i++)
         {

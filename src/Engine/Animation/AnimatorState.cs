@@ -12,6 +12,9 @@ public sealed class AnimatorState
     public float speed = 1;
     /// <summary>When set, the float parameter of this name multiplies <see cref="speed"/>.</summary>
     public string? speedParameter;
+    /// <summary>When set, the float parameter of this name (0..1) places the clip instead of the running time: the
+    /// state shows its clip at that part of its length every frame.</summary>
+    public string? timeParameter;
 
     public AnimatorState(string name, AnimationClip? motion = null)
     {

@@ -19,6 +19,8 @@ public abstract class EngineModule
     internal const int audioOrder = -100;
     /// <summary>Animation at the default place: PreLateUpdate, after Update, routines and delayed calls.</summary>
     internal const int animationOrder = 0;
+    /// <summary>Cut-scene players after the animators (a timeline has the last word on what it drives).</summary>
+    internal const int sequencesOrder = 10;
     /// <summary>The 3D views draw in Render3D before the UI's overlays in Render2D.</summary>
     internal const int renderOrder = 100;
     /// <summary>The UI lays out and takes the pointer before the pointer reaches the objects behind it.</summary>

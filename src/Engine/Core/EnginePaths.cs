@@ -55,17 +55,22 @@ public static class EnginePaths
 
     static string DefaultUserDir()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, S.product);
+        return Path.Combine(XdgFolder("XDG_DATA_HOME") ?? Path.Combine(home, ".local", "share"), S.product);
     }
 
     static string DefaultCacheDir(string? user)
     {
         if (user is not null) return Path.Combine(user, "cache");
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".cache"), S.product);
+        return Path.Combine(XdgFolder("XDG_CACHE_HOME") ?? Path.Combine(home, ".cache"), S.product);
+    }
+
+    /// <summary>The folder an XDG variable names, or none: unset, empty and relative paths are ignored, as the XDG
+    /// rule asks (a relative one would follow whatever folder the program was started in).</summary>
+    public static string? XdgFolder(string variable)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : null;
     }
 }

@@ -85,6 +85,17 @@ public static class Input
     /// <summary>Fingers on the screen: the mouse (while its left button is down or was just released) and any extra fingers.</summary>
     public static int touchCount => S.touches.Count;
     public static Touch GetTouch(int i) => S.touches[i];
+
+    /// <summary>A named keyboard axis: "Horizontal" (right arrow or D +1, left arrow or A −1) or "Vertical" (up arrow
+    /// or W +1, down arrow or S −1); −1, 0 or 1, and 0 while both ways are held. Any other name answers 0.</summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => Way(KeyCode.RightArrow, KeyCode.D) - Way(KeyCode.LeftArrow, KeyCode.A),
+        "Vertical" => Way(KeyCode.UpArrow, KeyCode.W) - Way(KeyCode.DownArrow, KeyCode.S),
+        _ => 0f,
+    };
+
+    static float Way(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 }
 
 internal sealed class InputState

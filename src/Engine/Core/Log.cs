@@ -19,7 +19,7 @@ public readonly record struct LogEntry(LogLevel level, string message, EngineObj
 /// </summary>
 public static class Log
 {
-    sealed class Sink { public readonly List<LogCapture> captures = new(); public StreamWriter? file; }
+    sealed class Sink { public readonly List<LogCapture> captures = new(); public TextWriter? file; public string? fileName; }
 
     static readonly object gate = new();
     static readonly PerRun<Sink> sinks = new();
@@ -61,18 +61,29 @@ public static class Log
         }
         foreach (var c in caps) c.Add(entry);
         if (written && (level >= consoleLevel || level == LogLevel.Debug))
-        {
-            var w = level == LogLevel.Info ? Console.Out : Console.Error;
-            w.WriteLine(Format(entry));
-        }
+            ToConsole(level == LogLevel.Info ? Console.Out : Console.Error, Format(entry));
         logged?.Invoke(entry);
     }
 
+    // The console is the last place a message can go: when even it fails (a closed pipe), the message is dropped.
+    static void ToConsole(TextWriter w, string line)
+    {
+        try { w.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+    }
+
+    // A file that cannot be written (a full disk, a lost drive) is dropped for the rest of the run; the console keeps
+    // every message, and says once why the file stopped.
     static void WriteFile(Sink s, LogEntry entry)
     {
         if (s.file is null) return;
         try { s.file.WriteLine(Format(entry)); }
-        catch (IOException) { Close(s); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            var name = s.fileName ?? "the log file";
+            Close(s);
+            ToConsole(Console.Error, $"The log file {name} cannot be written any more ({e.Message.TrimEnd('.')}); messages go to the console only for this run.");
+        }
     }
 
     static string Format(LogEntry e)
@@ -103,12 +114,13 @@ public static class Log
                     try { sink.file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true }; }
                     catch (IOException) when (File.Exists(path) && n < 100) { }
                 }
+                sink.fileName = ((FileStream)((StreamWriter)sink.file).BaseStream).Name;
                 withFile.Add(sink);
-                Prune(dir, ((FileStream)sink.file.BaseStream).Name);
+                Prune(dir, sink.fileName);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Log file could not be opened in {dir}: {e.Message}");
+                ToConsole(Console.Error, $"Log file could not be opened in {dir}: {e.Message}");
             }
         }
     }
@@ -133,11 +145,23 @@ public static class Log
     // The running engine's sink, or this thread's outside any run.
     static Sink Own() => EngineRuntime.Current is { } rt ? sinks.For(rt) : threadSink ??= new Sink();
 
+    // Never throws: a writer that fails on its last flush (a full disk) is let go all the same.
     static void Close(Sink s)
     {
-        s.file?.Dispose();
+        var f = s.file;
         s.file = null;
+        s.fileName = null;
         withFile.Remove(s);
+        try { f?.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException) { }
+    }
+
+    /// <summary>Sends the running engine's messages to <paramref name="writer"/> as if it were the log file (tests hand
+    /// in a writer that fails).</summary>
+    internal static void UseFileWriter(TextWriter writer, string name)
+    {
+        var sink = Own();
+        lock (gate) { Close(sink); sink.file = writer; sink.fileName = name; withFile.Add(sink); }
     }
 
     /// <summary>Collects every message of the running engine (outside a run: of this thread) until disposed (tests assert

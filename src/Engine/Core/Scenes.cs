@@ -73,7 +73,7 @@ internal sealed class SceneSystem
     Scene? buildingScene;
     readonly Queue<SceneLoad> queue = new();
     readonly List<SceneObject> builtObjects = new();
-    bool processing;
+    bool processing, ranOnLoad;
     internal event Action<Scene>? loaded, unloaded;
 
     public SceneSystem(EngineRuntime rt) { this.rt = rt; }
@@ -170,6 +170,15 @@ internal sealed class SceneSystem
     /// <summary>Makes <paramref name="scene"/> the active one, runs the builder with wake-ups held, then wakes everything.</summary>
     internal void BuildInto(Scene scene, Action build)
     {
+        if (!ranOnLoad)
+        {
+            ranOnLoad = true;
+            foreach (var m in RunOnLoadAttribute.Methods())
+            {
+                try { m.Invoke(null, null); }
+                catch (System.Reflection.TargetInvocationException e) { rt.ReportCallbackException(e.InnerException ?? e, null); }
+            }
+        }
         active = scene;
         scene.building = true;
         buildingScene = scene;

@@ -94,7 +94,7 @@ public sealed class CloudStore : IDisposable
                 SqliteFiles.Execute(c, "CREATE INDEX IF NOT EXISTS kv_rev ON kv(rev)");
                 connection = c;
                 select = SqliteFiles.Prepare(c, "SELECT kind, value FROM kv WHERE key = $k", "$k");
-                upsert = SqliteFiles.Prepare(c, "INSERT INTO kv(key, kind, value, rev, writer) VALUES($k, $t, $v, (SELECT IFNULL(MAX(rev), 0) + 1 FROM kv), $w) "
+                upsert = SqliteFiles.Prepare(c, "INSERT INTO kv(key, kind, value, rev, writer) VALUES($k, $t, " + SqliteFiles.textValue + ", (SELECT IFNULL(MAX(rev), 0) + 1 FROM kv), $w) "
                     + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value, rev = excluded.rev, writer = excluded.writer", "$k", "$t", "$v", "$w");
                 lastSeenRev = Scalar("SELECT IFNULL(MAX(rev), 0) FROM kv");
                 lastDataVersion = Scalar("PRAGMA data_version");
@@ -220,7 +220,7 @@ public sealed class CloudStore : IDisposable
             select!.Parameters[0].Value = key;
             string? current = null;
             using (var r = select.ExecuteReader())
-                if (r.Read() && r.GetValue(0) is long k && k == kindString && r.GetValue(1) is string s) current = s;
+                if (r.Read() && r.GetValue(0) is long k && k == kindString && SqliteFiles.Value(r, 1) is string s) current = s;
             Upsert(key, kindString, change(current));
         });
         return true;
@@ -280,7 +280,7 @@ public sealed class CloudStore : IDisposable
     {
         upsert!.Parameters[0].Value = key;
         upsert.Parameters[1].Value = kind;
-        upsert.Parameters[2].Value = value;
+        upsert.Parameters[2].Value = SqliteFiles.Bindable(value);
         upsert.Parameters[3].Value = writer;
         upsert.ExecuteNonQuery();
     }
@@ -290,7 +290,7 @@ public sealed class CloudStore : IDisposable
         select!.Parameters[0].Value = key;
         using var r = select.ExecuteReader();
         if (!r.Read() || r.GetValue(0) is not long k || k != kind || r.IsDBNull(1)) return null;
-        return r.GetValue(1);
+        return SqliteFiles.Value(r, 1);
     }, null);
 
     /// <summary>Stops polling and closes the file.</summary>

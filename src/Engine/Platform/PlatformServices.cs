@@ -14,6 +14,9 @@ public sealed class PlatformServices : EngineModule
     public static PlatformServices current => EngineRuntime.Current?.GetModule<PlatformServices>()
         ?? throw new InvalidOperationException("No engine is running: the stores need a HeadlessHost or RaylibHost.");
 
+    /// <summary>The prefs store has been opened in this run (reading <see cref="prefs"/> opens it).</summary>
+    public bool prefsOpened => prefsStore is not null;
+
     public PrefsStore prefs => prefsStore ??= new PrefsStore(Path.Combine(EnginePaths.userDataDir, "prefs.db"));
     public CloudStore cloud => cloudStore ??= new CloudStore(EnginePaths.cloudDir);
 

@@ -12,7 +12,9 @@ namespace Heartland.Engine;
 /// No operation throws: a file that is damaged (or of another shape) is set aside under a timestamped name and a fresh
 /// one made with whatever could still be read from it; any other failure is logged once with the path and SQLite's
 /// message, and the store then keeps its values in memory for the rest of the run (what it held included, as far as it
-/// could be read). Main thread only.
+/// could be read). While it runs in memory, <see cref="fault"/> says why, and every <see cref="Save"/> tries the file
+/// again: once it can be written (the disk has room again), what was changed in memory is written to it and the store
+/// goes on there. Main thread only.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
@@ -24,6 +26,12 @@ public sealed class PrefsStore : IDisposable
     SqliteConnection connection = null!;
     SqliteCommand select = null!, upsert = null!, delete = null!, exists = null!;
     bool disposed, failedOnce;
+    // What was changed while the store ran in memory, for the file once it can be written again.
+    readonly HashSet<string> changedInMemory = new(StringComparer.Ordinal);
+    bool clearedInMemory;
+
+    /// <summary>Why the store runs in memory (<see cref="StoreFault.none"/> while it writes its file).</summary>
+    public StoreFault fault { get; private set; }
 
     /// <summary>The file the store keeps its values in (":memory:" when it could not be opened or written).</summary>
     public string path { get; private set; }
@@ -64,7 +72,7 @@ public sealed class PrefsStore : IDisposable
             }
         }
         catch (Exception e) when (e is InvalidDataException || e is SqliteException se && IsDamage(se)) { ReplaceDamaged(e.Message, salvaged); }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e.Message, salvaged); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e, salvaged); }
     }
 
     // Damage: a file that is not a database, whose pages are broken, or whose table is not ours.
@@ -73,7 +81,7 @@ public sealed class PrefsStore : IDisposable
     void ReplaceDamaged(string message, List<Row> salvaged)
     {
         var aside = SqliteFiles.SetAside(file);
-        if (aside is null) { ToMemory(message, salvaged); return; }
+        if (aside is null) { ToMemory(message, StoreFault.failed, salvaged); return; }
         setAside = aside;
         Log.Error($"The prefs store {file} is damaged ({message.TrimEnd('.')}); it was set aside as {aside} and a fresh one made"
             + (salvaged.Count > 0 ? $" with the {salvaged.Count} values that could still be read." : "."));
@@ -83,12 +91,39 @@ public sealed class PrefsStore : IDisposable
             try { Use(c); Restore(salvaged); path = file; }
             catch { c.Dispose(); throw; }
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e.Message, salvaged); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { ToMemory(e, salvaged); }
     }
 
-    void ToMemory(string message, List<Row> salvaged)
+    void ToMemory(Exception e, List<Row> salvaged) => ToMemory(e.Message, FaultOf(e, file), salvaged);
+
+    /// <summary>What kind of trouble an exception of the store at <paramref name="file"/> stands for (on a full disk
+    /// SQLite often reports a plain I/O error: the free room then decides).</summary>
+    public static StoreFault FaultOf(Exception e, string file)
+    {
+        var fault = KindOf(e);
+        return fault == StoreFault.failed && RoomLeft(file) < 64 * 1024 ? StoreFault.diskFull : fault;
+    }
+
+    static long RoomLeft(string file)
+    {
+        try { return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(file))!).AvailableFreeSpace; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return long.MaxValue; }
+    }
+
+    static StoreFault KindOf(Exception e) => e switch
+    {
+        SqliteException { SqliteErrorCode: 13 } => StoreFault.diskFull,                       // SQLITE_FULL
+        SqliteException { SqliteErrorCode: 8 or 14 or 23 } => StoreFault.notWritable,         // read-only, cannot open, no access
+        UnauthorizedAccessException => StoreFault.notWritable,
+        IOException io when io.HResult is 28 or 122 || io.Message.Contains("No space left", StringComparison.Ordinal) => StoreFault.diskFull,
+        IOException io when io.HResult is 13 or 30 => StoreFault.notWritable,                   // EACCES, EROFS
+        _ => StoreFault.failed,
+    };
+
+    void ToMemory(string message, StoreFault why, List<Row> salvaged)
     {
         failedOnce = true;
+        fault = why;
         Log.Error($"The prefs store could not be used at {file}: {message.TrimEnd('.')}. Values are kept in memory for this run.");
         var c = new SqliteConnection("Data Source=:memory:;Pooling=False");
         c.Open();
@@ -106,7 +141,7 @@ public sealed class PrefsStore : IDisposable
         try
         {
             var s = P("SELECT kind, value FROM prefs WHERE key = $k", "$k");
-            var u = P("INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$k", "$t", "$v");
+            var u = P("INSERT INTO prefs(key, kind, value) VALUES($k, $t, " + SqliteFiles.textValue + ") ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$k", "$t", "$v");
             var d = P("DELETE FROM prefs WHERE key = $k", "$k");
             var x = P("SELECT 1 FROM prefs WHERE key = $k", "$k");
             connection = c; select = s; upsert = u; delete = d; exists = x;
@@ -130,7 +165,7 @@ public sealed class PrefsStore : IDisposable
             cmd.CommandText = "SELECT key, kind, value FROM prefs";
             using var r = cmd.ExecuteReader();
             while (r.Read())
-                if (!r.IsDBNull(0) && !r.IsDBNull(1) && r.GetValue(1) is long kind) rows.Add(new Row(r.GetString(0), kind, r.GetValue(2)));
+                if (!r.IsDBNull(0) && !r.IsDBNull(1) && r.GetValue(1) is long kind) rows.Add(new Row((string)SqliteFiles.Value(r, 0), kind, SqliteFiles.Value(r, 2)));
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { }
         return rows;
@@ -165,7 +200,7 @@ public sealed class PrefsStore : IDisposable
         var rows = Salvage(connection);
         DisposeConnection();
         if (e is SqliteException se && IsDamage(se)) ReplaceDamaged(se.Message, rows);
-        else ToMemory(e.Message, rows);
+        else ToMemory(e, rows);
         return true;
     }
 
@@ -177,13 +212,26 @@ public sealed class PrefsStore : IDisposable
         return exists.ExecuteScalar() is not null;
     }, false);
 
-    public void DeleteKey(string key) => Guard(() =>
+    public void DeleteKey(string key)
     {
-        delete.Parameters[0].Value = key;
-        delete.ExecuteNonQuery();
-    });
+        Guard(() =>
+        {
+            delete.Parameters[0].Value = key;
+            delete.ExecuteNonQuery();
+        });
+        Changed(key);
+    }
 
-    public void DeleteAll() => Guard(() => SqliteFiles.Execute(connection, "DELETE FROM prefs"));
+    public void DeleteAll()
+    {
+        Guard(() => SqliteFiles.Execute(connection, "DELETE FROM prefs"));
+        if (path != memory) return;
+        changedInMemory.Clear();
+        clearedInMemory = true;
+    }
+
+    // Notes a key changed while the store runs in memory, for the file once it can be written again.
+    void Changed(string key) { if (path == memory && !disposed) changedInMemory.Add(key); }
 
     public void SetInt(string key, int value) => Write(key, kindInt, (long)value);
 
@@ -195,6 +243,14 @@ public sealed class PrefsStore : IDisposable
     }
 
     public void SetString(string key, string value) => Write(key, kindString, value ?? "");
+
+    /// <summary>Stores several texts in one transaction: after a crash either all of them are on disk or none.</summary>
+    public void SetStrings(IReadOnlyList<(string key, string value)> values)
+    {
+        if (disposed) { Log.Warning($"The prefs store is closed; {values.Count} values were not written."); return; }
+        Guard(() => SqliteFiles.InTransaction(connection, () => { foreach (var (k, v) in values) Upsert(k, kindString, v ?? ""); }));
+        foreach (var (k, _) in values) Changed(k);
+    }
 
     public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out var v) ? v : defaultValue;
@@ -218,7 +274,14 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Reads the text under <paramref name="key"/> (none when absent or not a text), hands it to
     /// <paramref name="change"/> and stores what that answers, all in one transaction, so that another store on the same
     /// file cannot write in between. Answers the stored text.</summary>
-    public string UpdateString(string key, Func<string?, string> change) => Guard(() =>
+    public string UpdateString(string key, Func<string?, string> change)
+    {
+        var stored = UpdateStored(key, change);
+        Changed(key);
+        return stored;
+    }
+
+    string UpdateStored(string key, Func<string?, string> change) => Guard(() =>
     {
         var next = "";
         SqliteFiles.InTransaction(connection, () =>
@@ -226,30 +289,72 @@ public sealed class PrefsStore : IDisposable
             select.Parameters[0].Value = key;
             string? current = null;
             using (var r = select.ExecuteReader())
-                if (r.Read() && r.GetValue(0) is long k && k == kindString && r.GetValue(1) is string s) current = s;
+                if (r.Read() && r.GetValue(0) is long k && k == kindString && SqliteFiles.Value(r, 1) is string s) current = s;
             next = change(current) ?? "";
             Upsert(key, kindString, next);
         });
         return next;
     }, null!) ?? change(null) ?? "";
 
-    /// <summary>Nothing is left to do: every value is durable as its set returns (committed to the journal, which survives
-    /// a kill of the process; synchronous=NORMAL leaves only an operating-system crash able to lose the last commits), and
-    /// SQLite folds the journal into the main file as it grows (every 1000 pages) and when the store closes. A save thus
-    /// waits for no checkpoint and none of its flushes to the disk.</summary>
-    public void Save() { }
+    /// <summary>Every value is durable as its set returns (committed to the journal, which survives a kill of the
+    /// process; synchronous=NORMAL leaves only an operating-system crash able to lose the last commits), and SQLite folds
+    /// the journal into the main file as it grows and when the store closes, so a save waits for no checkpoint. A store
+    /// that runs in memory tries its file again and, when it can be written, writes what changed in memory to it and goes
+    /// on there.</summary>
+    public void Save()
+    {
+        if (disposed) return;
+        if (path == memory && failedOnce) WriteThrough();
+    }
+
+    void WriteThrough()
+    {
+        var rows = Salvage(connection).ToDictionary(r => r.key, StringComparer.Ordinal);
+        var mem = (connection, select, upsert, delete, exists);
+        SqliteConnection? c = null;
+        try
+        {
+            c = SqliteFiles.OpenWal(file);
+            if (!SqliteFiles.IsIntact(c)) throw new SqliteException("database disk image is malformed", 11);
+            Use(c);
+            SqliteFiles.InTransaction(c, () =>
+            {
+                if (clearedInMemory) SqliteFiles.Execute(c, "DELETE FROM prefs");
+                foreach (var key in changedInMemory)
+                {
+                    if (rows.TryGetValue(key, out var row)) Upsert(key, row.kind, row.value);
+                    else { delete.Parameters[0].Value = key; delete.ExecuteNonQuery(); }
+                }
+            });
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            if (!ReferenceEquals(connection, mem.connection)) DisposeConnection();
+            c?.Dispose();
+            (connection, select, upsert, delete, exists) = mem;
+            return;
+        }
+        mem.select.Dispose(); mem.upsert.Dispose(); mem.delete.Dispose(); mem.exists.Dispose(); mem.connection.Dispose();
+        Log.Info($"The prefs store {file} can be written again: the {changedInMemory.Count} values changed in memory were written to it.");
+        path = file;
+        fault = StoreFault.none;
+        failedOnce = false;
+        changedInMemory.Clear();
+        clearedInMemory = false;
+    }
 
     void Write(string key, long kind, object value)
     {
         if (disposed) { Log.Warning($"The prefs store is closed; '{key}' was not written."); return; }
         Guard(() => Upsert(key, kind, value));
+        Changed(key);
     }
 
     void Upsert(string key, long kind, object value)
     {
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].Value = kind;
-        upsert.Parameters[2].Value = value;
+        upsert.Parameters[2].Value = SqliteFiles.Bindable(value);
         upsert.ExecuteNonQuery();
     }
 
@@ -258,7 +363,7 @@ public sealed class PrefsStore : IDisposable
         select.Parameters[0].Value = key;
         using var r = select.ExecuteReader();
         if (!r.Read() || r.IsDBNull(0) || r.GetValue(0) is not long k || k != kind || r.IsDBNull(1)) return null;
-        return r.GetValue(1);
+        return SqliteFiles.Value(r, 1);
     }, null);
 
     void DisposeConnection()

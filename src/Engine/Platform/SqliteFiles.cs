@@ -21,6 +21,20 @@ internal static class SqliteFiles
         catch { c.Dispose(); throw; }
     }
 
+    /// <summary>The value in column <paramref name="i"/> of the current row. A text is read by its bytes, so a text holding
+    /// NUL comes back whole (read as a C string it would end at the first NUL).</summary>
+    public static object Value(SqliteDataReader r, int i)
+        => r.GetFieldType(i) == typeof(string) && !r.IsDBNull(i)
+            ? System.Text.Encoding.UTF8.GetString(r.GetFieldValue<byte[]>(i))
+            : r.GetValue(i);
+
+    /// <summary>A value as it is bound to a statement's <c>$v</c>: a text holding NUL goes as its UTF-8 bytes, which the
+    /// statement turns back into a text with <see cref="textValue"/> (bound as a text it would end at the first NUL).</summary>
+    public static object Bindable(object value) => value is string s && s.Contains('\0', StringComparison.Ordinal) ? System.Text.Encoding.UTF8.GetBytes(s) : value;
+
+    /// <summary>The SQL that stores a <see cref="Bindable"/> value bound to <c>$v</c>.</summary>
+    public const string textValue = "CASE WHEN typeof($v) = 'blob' THEN CAST($v AS TEXT) ELSE $v END";
+
     /// <summary>Whether SQLite's quick check finds the file's pages sound.</summary>
     public static bool IsIntact(SqliteConnection c)
     {

@@ -69,7 +69,12 @@ public sealed partial class RenderPipeline : EngineModule
     {
         var q = a.queue.CompareTo(b.queue);
         if (q != 0) return q;
-        return a.queue >= 2500 ? b.dist.CompareTo(a.dist) : a.dist.CompareTo(b.dist);
+        if (a.queue < 2500) return a.dist.CompareTo(b.dist);
+        // blended drawing: by sorting layer, then by order within it, then far to near
+        var l = SortingLayer.IndexOf(a.r.sortingLayerName).CompareTo(SortingLayer.IndexOf(b.r.sortingLayerName));
+        if (l != 0) return l;
+        var o = a.r.sortingOrder.CompareTo(b.r.sortingOrder);
+        return o != 0 ? o : b.dist.CompareTo(a.dist);
     };
 
     /// <summary>What a camera draws, in order: opaque by queue and near to far, then blended by queue and far to near.

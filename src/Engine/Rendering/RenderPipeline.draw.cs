@@ -155,14 +155,16 @@ public sealed partial class RenderPipeline
         var sh = p.shader;
         foreach (var (name, loc) in p.floats)
         {
-            one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf : m.values.floats.GetValueOrDefault(name);
+            one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf
+                : m.values.floats.TryGetValue(name, out var mf) ? mf : Shader.TryGlobalFloat(name, out var gf) ? gf : 0;
             RL.Raylib.SetShaderValue(sh, loc, one, RL.ShaderUniformDataType.Float);
         }
         foreach (var (name, loc, scaleOffsetOf) in p.vectors)
         {
             var v = GlobalVector(name, view) ?? (block is not null && block.vectors.TryGetValue(name, out var bv) ? bv
                 : m.values.vectors.TryGetValue(name, out var mv) ? mv
-                : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf) : Vector4.Zero);
+                : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf)
+                : Shader.TryGlobalVector(name, out var gv) ? gv : Vector4.Zero);
             RL.Raylib.SetShaderValue(sh, loc, v, RL.ShaderUniformDataType.Vec4);
         }
         for (var i = 0; i < p.samplers.Count; i++)
@@ -171,7 +173,7 @@ public sealed partial class RenderPipeline
             Texture? t = null;
             if (name == "_MainTex") t = mainTexture;
             if (t is null && block is not null) block.textures.TryGetValue(name, out t);
-            t ??= m.values.textures.GetValueOrDefault(name);
+            t ??= m.values.textures.GetValueOrDefault(name) ?? Shader.GlobalTexture(name);
             p.material.Maps[i].Texture = Upload(t);
         }
     }

@@ -18,6 +18,10 @@ public abstract class Renderer : Behaviour
     public bool ground;
 
     /// <summary>The material as assigned; changing it changes every renderer that shares it.</summary>
+    /// <summary>The sorting layer and the order within it of blended drawing (<see cref="SortingLayer"/>).</summary>
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+
     public Material? sharedMaterial
     {
         get => instance ?? shared;

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Heartland.Engine;
 
 /// <summary>
@@ -11,6 +12,26 @@ namespace Heartland.Engine;
 public sealed class Shader
 {
     static readonly Dictionary<string, Shader> registry = new(StringComparer.Ordinal);
+
+    sealed class Globals
+    {
+        public readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    }
+    static readonly PerRun<Globals> globals = new();
+
+    /// <summary>A value every material that lacks its own of that name uses (for the running engine).</summary>
+    public static void SetGlobalFloat(string name, float value) => globals.value.floats[name] = value;
+    public static void SetGlobalColor(string name, Color value) => globals.value.vectors[name] = value;
+    public static void SetGlobalVector(string name, Vector4 value) => globals.value.vectors[name] = value;
+    public static void SetGlobalTexture(string name, Texture? value) => globals.value.textures[name] = value;
+    public static float GetGlobalFloat(string name) => globals.value.floats.GetValueOrDefault(name);
+    public static Vector4 GetGlobalVector(string name) => globals.value.vectors.GetValueOrDefault(name);
+    public static Texture? GetGlobalTexture(string name) => globals.value.textures.GetValueOrDefault(name);
+    internal static bool TryGlobalFloat(string name, out float v) => globals.value.floats.TryGetValue(name, out v);
+    internal static bool TryGlobalVector(string name, out Vector4 v) => globals.value.vectors.TryGetValue(name, out v);
+    internal static Texture? GlobalTexture(string name) => globals.value.textures.GetValueOrDefault(name);
 
     public string name { get; }
     public string vertexSource { get; }

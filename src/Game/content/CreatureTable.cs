@@ -45,13 +45,16 @@ public static class CreatureTable
         {
             var at = root.In("creatures").In(name);
             if (!creatureClasses.ContainsKey(e.@class)) throw at.Fault($"'{e.@class}' is no creature class", "class");
+            at.Range(e.strength, 0, 100, "strength");
+            at.Range(e.willpower, 1, 100, "willpower");
+            at.Range(e.rewards, 0, 100, "rewards");
             foreach (var r in e.rank ?? Array.Empty<string>()) at.In("rank").Name<enemy.enemyRank>(r, "a rank");
             at.In("attack").Name<enemy.attackTypes>(e.attack, "an attack");
             at.In("diceType").Name<entity.diceTypes>(e.diceType, "a kind of dice");
             var from = -1;
             foreach (var row in e.dice ?? Array.Empty<int[]>())
             {
-                if (row.Length != 2 || row[0] <= from) throw at.Fault("dice rows are [from willpower, dice], ascending from 0", "dice");
+                if (row.Length != 2 || row[0] <= from || row[1] is < 1 or > 10) throw at.Fault("dice rows are [from willpower, dice of 1–10], ascending from 0", "dice");
                 from = row[0];
             }
             if (e.dice is { Length: > 0 } && e.dice[0][0] != 0) throw at.Fault("the first dice row starts at willpower 0", "dice");
@@ -60,6 +63,8 @@ public static class CreatureTable
         foreach (var (name, e) in c.npcs)
         {
             if (e.@class is not ("npc" or "npcRoyalbaggage")) throw root.In("npcs").In(name).Fault($"'{e.@class}' is no ally class", "class");
+            root.In("npcs").In(name).Range(e.combatStrength, 0, 100, "combatStrength");
+            root.In("npcs").In(name).Range(e.movementSpeed, 0, 20, "movementSpeed");
             colour(e.colour, root.In("npcs").In(name).In("colour"));
         }
         foreach (var (name, e) in c.farmers) colour(e.colour, root.In("farmers").In(name).In("colour"));

@@ -83,6 +83,15 @@ public static class DataFile
         public Place At(int index) => new(file, jsonPath + "[" + index + "]");
         public DataFileException Fault(string reason, string? key = null) => new(file, key is null ? jsonPath : In(key).jsonPath, reason);
 
+        /// <summary>Refuses a number outside <paramref name="min"/>–<paramref name="max"/> (or not a number at all), naming
+        /// the field <paramref name="key"/>; <paramref name="alsoAllowed"/> is one more value with a meaning of its own (−1: never).</summary>
+        public void Range(double value, double min, double max, string key, double? alsoAllowed = null)
+        {
+            if (value == alsoAllowed || (value >= min && value <= max)) return;
+            var also = alsoAllowed is { } a ? $" (or {a.ToString(System.Globalization.CultureInfo.InvariantCulture)})" : "";
+            throw Fault(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{value} is not in {min}–{max}{also}"), key);
+        }
+
         /// <summary>The value named by <paramref name="name"/> (exact spelling) of <typeparamref name="T"/>.</summary>
         public T Name<T>(string name, string what) where T : struct, Enum
             => Enum.GetNames<T>().Contains(name, StringComparer.Ordinal) ? Enum.Parse<T>(name)

@@ -16,5 +16,6 @@ public static class GameTables
         HintTable.records();
         LanguageTable.records();
         CreatureTable.Read();
+        CutsceneFile.ReadAll();
     }
 }

@@ -14,11 +14,20 @@ public static class HintTable
     /// <summary>A fresh copy (the shown states are filled at run time).</summary>
     public static scr_hints.hintClass[] records() => DataFile.Keyed<hintNames, Entry, scr_hints.hintClass>(file, Record);
 
+    /// <summary>The longest wait a hint may have before it shows, in seconds.</summary>
+    public const float longestWait = 3600;
+
+    static Entry Checked(Entry e, DataFile.Place at)
+    {
+        at.Range(e.showAfter, 0, longestWait, "showAfter");
+        return e;
+    }
+
     static scr_hints.hintClass Record(hintNames name, Entry e, DataFile.Place at) => new()
     {
         inspectorName = name.ToString(),
         hintName = name,
-        showAfter = e.showAfter,
+        showAfter = Checked(e, at).showAfter,
         important = e.important,
         dontShowIn = e.dontShowIn ?? Array.Empty<int>(),
         dontShowInList = !e.inList,

@@ -50,6 +50,42 @@ public static class LegendFile
         Apply(_legend, data, new DataFile.Place(DataFile.PathOf(fileOf(_scene)), "$"));
     }
 
+    /// <summary>Reads a legend scene's file and checks it whole without starting it: its values in their ranges, its tiles
+    /// on the board (<paramref name="_boardTiles"/>), its names and templates (filled into a hidden legend that is then
+    /// removed). Throws <see cref="DataFileException"/> naming the file and JSON path of the first fault.</summary>
+    public static void Check(string _scene, IReadOnlySet<int> _boardTiles)
+    {
+        var data = Read(_scene);
+        var at = new DataFile.Place(DataFile.PathOf(fileOf(_scene)), "$");
+        at.Range(data.maxStory, 1, 25, "maxStory");
+        at.Range(data.shields, 0, 100, "shields");
+        at.Range(data.shields2, 0, 100, "shields2");
+        at.Range(data.shields3, 0, 100, "shields3");
+        at.Range(data.reveal, 0, 100, "reveal");
+        at.Range(data.startGold, 0, 1000, "startGold");
+        at.Range(data.bookQuests, 0, 20, "bookQuests");
+        var cards = data.cards ?? Array.Empty<Card>();
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var c = at.In("cards").At(i);
+            OnBoard(cards[i].fogTiles, c.In("fogTiles"), _boardTiles);
+            var spawns = cards[i].spawns ?? Array.Empty<Spawn>();
+            for (var k = 0; k < spawns.Length; k++) OnBoard(spawns[k].possibleFields, c.In("spawns").At(k).In("possibleFields"), _boardTiles);
+            var rules = cards[i].rules ?? Array.Empty<Rule>();
+            for (var k = 0; k < rules.Length; k++) OnBoard(rules[k].tiles, c.In("rules").At(k).In("tiles"), _boardTiles);
+        }
+        var holder = new SceneObject("legend check");
+        holder.SetActive(false);
+        try { Apply(holder.AddComponent<legend>(), data, at); }
+        finally { EngineObject.DestroyImmediate(holder); }
+    }
+
+    static void OnBoard(int[]? _tiles, DataFile.Place _at, IReadOnlySet<int> _board)
+    {
+        for (var i = 0; i < (_tiles?.Length ?? 0); i++)
+            if (!_board.Contains(_tiles![i])) throw _at.At(i).Fault($"tile {_tiles[i]} is not on the board");
+    }
+
     /// <summary>Fills the legend from the file's records, resolving every template.</summary>
     public static void Apply(legend _l, Legend _d, DataFile.Place _at)
     {

@@ -14,12 +14,22 @@ public static class NotificationTable
     /// <summary>A fresh copy of the table (texts given with a request and the callback points change at run time).</summary>
     public static uiManager.notificationClass[] records() => DataFile.Keyed<notificationNames, Entry, uiManager.notificationClass>(file, Record);
 
+    /// <summary>The longest a notification may wait before it closes or takes a tap, in seconds (−1: it stays, never).</summary>
+    public const float longestWait = 3600;
+
+    static Entry Checked(Entry e, DataFile.Place at)
+    {
+        at.Range(e.closeAfter, 0, longestWait, "closeAfter", -1);
+        at.Range(e.tapAfter, 0, longestWait, "tapAfter", -1);
+        return e;
+    }
+
     static uiManager.notificationClass Record(notificationNames name, Entry e, DataFile.Place at) => new()
     {
         inspectorName = name.ToString(),
         name = name,
         type = at.In("type").Name<notificationTypes>(e.type, "a notification layout"),
-        nextNotificationAfter = e.closeAfter,
+        nextNotificationAfter = Checked(e, at).closeAfter,
         allowClosingByClickAfter = e.tapAfter,
     };
 }

@@ -1,6 +1,6 @@
 namespace Heartland;
 
-/// <summary>Keeps a developer scene's whole board in view: a camera's view from top to bottom is kept on a window of
+/// <summary>Keeps the whole board in view: a camera's view from top to bottom is kept on a window of
 /// 16:9 or wider and widens on a narrower one, so the view keeps its width from side to side.</summary>
 public static class ViewFit
 {

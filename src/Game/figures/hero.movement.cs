@@ -208,7 +208,8 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         inactiveTime.Start();
     }
 
-    /// <summary>Places the hero on the tile's centre and registers it there; fires a fog token on it and evaluates the legend once the game runs.</summary>
+    /// <summary>Places the hero on the tile's centre and registers it there; fires a fog token on it (not while a save is
+    /// restored: the restore places figures, it does not step) and evaluates the legend once the game runs.</summary>
     public override void setTile(mapTile? _tile)
     {
         if (tile) tile!.removeHero(this);
@@ -216,7 +217,7 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         if (!_tile) return;
         _tile!.addHero(this);
         if (type == heroType.wolfwarrior) setWolfWarriorStrength();
-        if (_tile.fogOnTile) _tile.fogOnTile!.triggerFog(this);
+        if (_tile.fogOnTile && !legend.restoring) _tile.fogOnTile!.triggerFog(this);
         if (main.instance && main.instance!.gameStarted && legend.instance) legend.instance!.updateLegend();
     }
 

@@ -1,11 +1,12 @@
+using System.Collections;
 using System.Globalization;
 using Heartland.Engine;
 
 namespace Heartland;
 
 /// <summary>
-/// Continuing a saved legend: the save string is read and checked whole first; a string that does not fit the legend
-/// restores nothing and the legend starts anew. A fitting one replays the triggered cards in their order (loading, so
+/// Continuing a saved legend: the save string is read and checked whole first (legend.restore.check.cs); a string that
+/// does not fit the legend restores nothing, is kept aside under its own key and the legend starts anew. A fitting one replays the triggered cards in their order (loading, so
 /// no card waits) and then corrects every figure from its record.
 /// </summary>
 public partial class legend
@@ -32,143 +33,19 @@ public partial class legend
     static int read(string _s, string _what)
         => int.TryParse(_s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new damagedSave($"{_what} '{_s}' is not a number");
 
-    static bool readFlag(string _s, string _what)
-        => _s == "1" || (_s == "0" ? false : throw new damagedSave($"{_what} '{_s}' is not a flag"));
+    /// <summary>A save is being restored in the running legend: figures are placed, not stepped, so nothing a step fires
+    /// (a fog token) fires.</summary>
+    public static bool restoring => instance && instance!.loading;
 
-    static void fits(bool _ok, string _fault)
+    /// <summary>After a restore, once the match runs: a hero standing on a fog token was saved while its find waited (for
+    /// the story book to close), so the find is made now, as the wait would have made it.</summary>
+    IEnumerator findWaitingFog()
     {
-        if (!_ok) throw new damagedSave(_fault);
-    }
-
-    /// <summary>Reads and checks the whole save string against this legend; throws <see cref="damagedSave"/> naming the first fault.</summary>
-    public void checkSaveString(string _save)
-    {
-        var sections = cut(_save, split5, true);
-        fits(sections.Length == 6, $"it has {sections.Length} sections, not 6");
-        var general = cut(sections[0], split4, true);
-        fits(general.Length >= 3, "the general section has fewer than 3 values");
-        read(general[0], "the story position");
-        read(general[1], "the shields");
-        read(general[2], "the play seconds");
-        if (general.Length > 3)
-            foreach (var pair in cut(general[3], split3, false))
-            {
-                var v = cut(pair, split2, false);
-                fits(v.Length >= 2, $"the well '{pair}' has too few values");
-                read(v[0], "a well tile");
-                readFlag(v[1], "a well's filled flag");
-            }
-        if (general.Length > 4)
-            foreach (var pair in cut(general[4], split3, false))
-            {
-                var v = cut(pair, split2, false);
-                fits(v.Length >= 2, $"the sold-out ware '{pair}' has too few values");
-                read(v[0], "a merchant tile");
-                fits(read(v[1], "a ware index") >= 0, "a ware index is negative");
-            }
-        var storyParts = cut(sections[1], split4, true);
-        fits(storyParts.Length <= Math.Max(1, cards.Length), $"it holds story positions of {storyParts.Length} cards, the legend has {cards.Length}");
-        foreach (var p in storyParts)
-            foreach (var v in cut(p, split3, false)) read(v, "a story position");
-        var heroParts = cut(sections[2], split4, false);
-        fits(heroParts.Length is >= 1 and <= 4, $"it holds {heroParts.Length} heroes");
-        var seats = new HashSet<int>();
-        for (var j = 0; j < heroParts.Length; j++)
-        {
-            var v = cut(heroParts[j], split3, false);
-            fits(v.Length >= 11, $"hero {j} has {v.Length} values, not 11");
-            fits(read(v[0], "a hero type") is >= 0 and <= 4, $"hero {j} has no known hero type");
-            fits(read(v[1], "a gender") is 0 or 1, $"hero {j} has no known gender");
-            for (var k = 2; k < 7; k++) read(v[k], "a hero value");
-            fits(read(v[7], "a sleep position") is var sleep && sleep >= -1 && sleep < heroParts.Length, $"hero {j}'s sleep position does not fit");
-            readFlag(v[8], "a done flag");
-            readFlag(v[9], "a current-hero flag");
-            fits(read(v[10], "a turn position") is var turn && turn >= 0 && turn < heroParts.Length, $"hero {j}'s turn position does not fit");
-            var seat = v.Length > 11 ? read(v[11], "a hero seat") : j;
-            fits(seat is >= 0 and <= 3 && seats.Add(seat), $"hero {j}'s seat does not fit");
-        }
-        var entries = cut(sections[3], split4, false);
-        foreach (var entry in entries)
-        {
-            var v = cut(entry, split3, true);
-            fits(v.Length >= 2, $"the card entry '{entry}' has too few values");
-            var index = read(v[0], "a card number");
-            fits(index >= 0 && index < cards.Length, $"card {index} is not a card of the legend");
-            readFlag(v[1], "a completed flag");
-            var card = cards[index];
-            if (v.Length > 2)
-            {
-                var subs = cut(v[2], split2, true);
-                fits(subs.Length <= Math.Max(1, card.spawns.Length), $"card {index} holds records of {subs.Length} spawns, it has {card.spawns.Length}");
-                foreach (var sub in subs)
-                    foreach (var record in cut(sub, split0, false)) checkRecord(cut(record, split1, false), seats, $"card {index}");
-            }
-            if (v.Length > 3)
-            {
-                var items = cut(v[3], split2, false);
-                fits(items.Length <= card.fogContents.Length, $"card {index} holds {items.Length} fog contents, it has {card.fogContents.Length}");
-                foreach (var it in items)
-                {
-                    var f = cut(it, split1, false);
-                    fits(f.Length >= 1, $"a fog item of card {index} is empty");
-                    read(f[0], "a fog tile");
-                    if (f.Length == 2) readFlag(f[1], "a revealed flag");
-                    if (f.Length >= 3) checkRecord(f[1..], seats, $"card {index}'s fog");
-                }
-            }
-        }
-        foreach (var part in cut(sections[4], split4, false))
-        {
-            var v = cut(part, split3, false);
-            fits(v.Length >= 5, $"the extra item '{part}' has too few values");
-            var kind = read(v[0], "an item kind");
-            fits(kind >= 0 && kind < allItemPrefabs.Count && allItemPrefabs[kind], $"item kind {kind} is not in the legend's item list");
-            read(v[1], "an item tile");
-            checkOwner(read(v[2], "an item owner"), seats);
-            checkSlot(read(v[3], "an item slot"));
-            read(v[4], "an item's uses");
-        }
-        var deck = cut(sections[5], split4, false);
-        if (deck.Length > 0)
-        {
-            var next = read(deck[0], "the next event card");
-            fits(next >= 0 && next <= Math.Max(0, eventCards.Length - 1), $"the next event card {next} is not in the deck");
-        }
-        if (deck.Length > 1)
-            foreach (var v in cut(deck[1], split3, false))
-                fits(read(v, "a deck position") is var c && c >= 0 && c < eventCards.Length, $"the deck holds card {v}, not in the deck");
-    }
-
-    static void checkOwner(int _hero, HashSet<int> _seats) => fits(_hero == -1 || _seats.Contains(_hero), $"hero {_hero} is not a saved hero");
-
-    static void checkSlot(int _slot) => fits(_slot is -20 or -10 or -1 or >= 0 and <= 2, $"slot code {_slot} is not a slot");
-
-    static void checkRecord(string[] _f, HashSet<int> _seats, string _where)
-    {
-        if (_f.Length == 0) return;
-        var need = _f[0] switch { "0" => 1, "1" => 5, "2" => 3, "3" => 2, "4" => 3, "5" => 3, _ => 0 };
-        fits(_f.Length >= need, $"a record of {_where} has {_f.Length} fields, kind {_f[0]} needs {need}");
-        switch (_f[0])
-        {
-            case "1":
-                read(_f[1], "a tile");
-                checkOwner(read(_f[2], "an item owner"), _seats);
-                checkSlot(read(_f[3], "an item slot"));
-                read(_f[4], "an item's uses");
-                break;
-            case "2":
-                read(_f[1], "a tile");
-                checkOwner(read(_f[2], "a farmer's escort"), _seats);
-                break;
-            case "3":
-                read(_f[1], "a tile");
-                break;
-            case "4":
-            case "5":
-                read(_f[1], "a tile");
-                read(_f[2], "a movement index");
-                break;
-        }
+        while (!(fullyStarted && controller && controller!.gameStarted)) yield return null;
+        var m = controller;
+        if (!m) yield break;
+        foreach (var h in m!.spawnedHeroes.ToArray())
+            if (h && h.tile && h.tile!.fogOnTile is { } f && f && !f.destroying) f.triggerFog(h);
     }
 
     /// <summary>The restore; true when the saved legend was replayed, false when there was nothing fitting to restore.</summary>
@@ -190,13 +67,15 @@ public partial class legend
         }
         catch (damagedSave fault)
         {
-            Log.Warning($"Saved legend {n} could not be read: {fault.Message}. Starting it anew. {save}", this);
+            Log.Warning($"Saved legend {n} could not be read: {fault.Message}. Starting it anew. It is kept as {n}{damagedSuffix}: {save}", this);
+            saveGame.setString(n + damagedSuffix, save);
             if (screens) screens!.openNotification(notificationNames.standard, localization.getLocalizedString("legend_save_damaged"), false);
         }
         if (!restored) handOffSummaryHeroes(saveGame.getString(n + "_saveInfo"));
         if (storyBook) storyBook!.hideBookInBackground();
         loading = false;
         if (!restored) newGame();
+        else StartRoutine(findWaitingFog());
         return restored;
     }
 

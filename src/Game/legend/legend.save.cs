@@ -20,14 +20,15 @@ public partial class legend
 
     int playSeconds => (int)Math.Round(Time.time - startTime, MidpointRounding.AwayFromZero);
 
-    /// <summary>Writes the save string and its summary and flushes the store; nothing in the tutorial, after the end or
-    /// before the legend is fully started.</summary>
+    /// <summary>Writes the save string and its summary together (one transaction, so a crash never leaves a save beside
+    /// another match's summary) and flushes the store; nothing in the tutorial, after the end or before the legend is
+    /// fully started.</summary>
     public void saveLegend()
     {
         report(nameof(saveLegend));
         if (SceneManager.GetActiveScene().name == "legend_00" || won || lost || !fullyStarted) return;
-        saveGame.setString(getLegendname() + "_save", buildSaveString());
-        saveSaveInfo("saveInfo");
+        var n = getLegendname();
+        saveGame.setStrings((n + "_save", buildSaveString()), (n + "_saveInfo", saveInfoString()));
         saveGame.save();
     }
 
@@ -38,7 +39,9 @@ public partial class legend
     }
 
     /// <summary>Writes the summary (hero type;gender pairs, story position, play seconds, difficulty) under N + "_" + type.</summary>
-    public void saveSaveInfo(string _type)
+    public void saveSaveInfo(string _type) => saveGame.setString(getLegendname() + "_" + _type, saveInfoString());
+
+    string saveInfoString()
     {
         var s = new StringBuilder();
         var heroes = controller ? controller!.spawnedHeroes : new List<hero>();
@@ -48,7 +51,7 @@ public partial class legend
             s.Append(num((int)heroes[i].type)).Append(split1).Append(num(heroes[i].gender));
         }
         s.Append(split3).Append(num(currentStoryPosition)).Append(split3).Append(num(playSeconds)).Append(split3).Append(num((int)difficulty));
-        saveGame.setString(getLegendname() + "_" + _type, s.ToString());
+        return s.ToString();
     }
 
     static string num(int _v) => _v.ToString(CultureInfo.InvariantCulture);

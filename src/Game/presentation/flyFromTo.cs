@@ -3,38 +3,52 @@ using Heartland.Engine;
 
 namespace Heartland;
 
-/// <summary>Flies its object from a start to an end point in <see cref="duration"/> seconds on a raised arc, then
-/// calls the arrival callback once.</summary>
+/// <summary>
+/// Flies its object from a start to an end point in <see cref="duration"/> seconds along per-axis curves, then calls
+/// the arrival callback once (after <see cref="flying"/> has gone false, so the callback may start the next flight).
+/// A new start during a flight begins again from 0 and drops the old callback uncalled.
+/// </summary>
 public class flyFromTo : Behaviour
 {
+    public delegate void arriveDelegate();
+
+    /// <summary>Per axis, the share of the way at a progress (unclamped: an overshooting curve overshoots).</summary>
+    public animationCurve3 curve = new();
     public float duration = 1f;
-    /// <summary>How high the arc rises over the straight line, at its middle.</summary>
-    public float arcHeight = 0.8f;
-    Vector3 from, to;
-    float elapsed = -1f;
-    Action? arrived;
+    public Transform? start, end;
+    /// <summary>Progress 0 … 1 (the last frame may pass 1).</summary>
+    public float factor;
+    public bool flying;
+    public arriveDelegate? arriveCallback;
+    public Vector3 startPos, endPos;
 
-    public bool flying => elapsed >= 0f;
+    /// <summary>From <see cref="start"/> to <see cref="end"/>, without a callback.</summary>
+    public void startFly() => startFly(here(start), here(end), null);
 
-    public void startFly(Vector3 _start, Vector3 _end, Action? _arrive)
+    public void startFly(arriveDelegate? _arriveCallback) => startFly(here(start), here(end), _arriveCallback);
+
+    public void startFly(Vector3 _end, arriveDelegate? _arriveCallback) => startFly(here(start), _end, _arriveCallback);
+
+    public void startFly(Vector3 _start, Vector3 _end, arriveDelegate? _arriveCallback)
     {
-        from = _start;
-        to = _end;
-        arrived = _arrive;
-        elapsed = 0f;
-        transform.position = _start;
+        startPos = _start;
+        endPos = _end;
+        factor = 0f;
+        flying = true;
+        arriveCallback = _arriveCallback;
     }
+
+    /// <summary>A point's world position; the object's own without one.</summary>
+    Vector3 here(Transform? _t) => _t ? _t!.position : transform.position;
 
     protected override void Update()
     {
-        if (elapsed < 0f) return;
-        elapsed += Time.deltaTime;
-        var p = duration > 0f ? Math.Min(1f, elapsed / duration) : 1f;
-        transform.position = Vector3.Lerp(from, to, Mathfx.Hermite(0f, 1f, p)) + Vector3.UnitY * (MathF.Sin(p * MathF.PI) * arcHeight);
-        if (p < 1f) return;
-        elapsed = -1f;
-        var call = arrived;
-        arrived = null;
-        call?.Invoke();
+        if (!flying) return;
+        // no time at all arrives at once (never a division by nought)
+        factor = duration > 0f ? factor + Time.deltaTime / duration : 1f;
+        transform.position = curve.lerp(startPos, endPos, factor);
+        if (factor < 1f) return;
+        flying = false;
+        arriveCallback?.Invoke();
     }
 }

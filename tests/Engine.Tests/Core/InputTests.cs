@@ -68,4 +68,19 @@ public class InputTests : IDisposable
         Assert.True(Input.GetKeyUp(KeyCode.A));
         Assert.False(Input.GetKeyDown(KeyCode.A));
     }
+
+    [Theory]
+    [InlineData("Horizontal", new[] { KeyCode.RightArrow }, 1f)]
+    [InlineData("Horizontal", new[] { KeyCode.A }, -1f)]
+    [InlineData("Horizontal", new[] { KeyCode.D, KeyCode.LeftArrow }, 0f)]
+    [InlineData("Vertical", new[] { KeyCode.W }, 1f)]
+    [InlineData("Vertical", new[] { KeyCode.DownArrow }, -1f)]
+    [InlineData("Vertical", new KeyCode[0], 0f)]
+    [InlineData("Sideways", new[] { KeyCode.RightArrow }, 0f)]
+    public void The_keyboard_axes_answer_minus_one_nought_or_one(string axis, KeyCode[] held, float expected)
+    {
+        foreach (var k in held) host.input.KeyDown(k);
+        host.Step();
+        Assert.Equal(expected, Input.GetAxis(axis));
+    }
 }

@@ -24,3 +24,19 @@ public sealed class HostOptionsTests
         }
     }
 }
+
+public sealed class XdgFolderTests
+{
+    [Theory]
+    [InlineData("/home/a/.data", "/home/a/.data")]
+    [InlineData("relative/data", null)]
+    [InlineData("./data", null)]
+    [InlineData("", null)]
+    public void Only_an_absolute_XDG_folder_is_taken(string value, string? expected)
+    {
+        const string variable = "HEARTLAND_TEST_XDG_FOLDER";
+        Environment.SetEnvironmentVariable(variable, value);
+        try { Assert.Equal(expected, EnginePaths.XdgFolder(variable)); }
+        finally { Environment.SetEnvironmentVariable(variable, null); }
+    }
+}

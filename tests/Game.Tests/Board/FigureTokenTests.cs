@@ -105,7 +105,7 @@ public class FigureTokenTests
         using var b = new BoardFixture();
         var camObject = new SceneObject("camera");
         b.controller.cam = camObject.AddComponent<cameraMovementPers>();
-        b.controller.cam.currentZoom = zoom;
+        b.controller.cam.startZoom = b.controller.cam.currentZoom = zoom;
         var o = new SceneObject("token");
         var t = o.AddComponent<entityToken>();
         var middle = new SceneObject("middle");

@@ -100,6 +100,9 @@ public sealed class ContentCheckTests : IDisposable
             faults.AddRange(new[] { m.playOnOpenMessage, m.playOnCloseMessage, m.playOnClickMessage }.Where(n => n.Length > 0 && !known.Contains(n)).Select(n => $"message {m.name}: \"{n}\""));
         foreach (var n in NotificationTable.records())
             faults.AddRange(new[] { n.playOnOpenNotification, n.playOnCloseNotification }.Where(s => s.Length > 0 && !known.Contains(s)).Select(s => $"notification {n.name}: \"{s}\""));
+        foreach (var t in CutsceneFile.ReadAll())
+            foreach (var c in t.tracks.OfType<soundTrack>().SelectMany(k => k.clips).Cast<soundTrackClip>())
+                if (!known.Contains(c.soundName)) faults.Add($"cut-scene {t.name} at {c.start} s: \"{c.soundName}\"");
         Assert.Empty(faults);
         Assert.All(MusicTable.names, n => Assert.True(MusicTable.HasRecipe(n), n));
     }

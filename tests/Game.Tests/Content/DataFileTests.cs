@@ -50,6 +50,17 @@ public sealed class DataFileTests : IDisposable
     [InlineData("audio/sounds.json", "\"sounds\": [\"01-button-pressed\"", "\"sounds\": [\"01-button-presed\"", "$.scenes.Art_Main.sounds[0]", "not in the sound table")]
     [InlineData("audio/sounds.json", "\"04-legend-intro\"]", "\"04-legend-outro\"]", "$.scenes.Art_Main.music[2]", "not in the music list")]
     [InlineData("audio/sounds.json", "\"sounds\": {", "\"sounds\": {,", "$.sounds", "line 2")]
+    [InlineData("cutscenes/camera-gallery.json", "\"methodName\": \"flightBegins\" }", "\"methodName\": \"flightBegins\", \"method\": 1 }", "$.tracks[0].clips[0].method", "'method' is not a field here")]
+    [InlineData("cutscenes/camera-gallery.json", "\"kind\": \"ui\"", "\"kind\": \"screen\"", "$.tracks[4].kind", "'screen' is not a kind of track")]
+    [InlineData("cutscenes/camera-gallery.json", "\"action\": \"open\"", "\"action\": \"opne\"", "$.tracks[4].clips[0].action", "'opne' is not a screen action")]
+    [InlineData("cutscenes/camera-gallery.json", "\"screenName\": \"scrInfo\" }", "\"screenName\": \"scrInfos\" }", "$.tracks[4].clips[0].screenName", "'scrInfos' is not a screen")]
+    [InlineData("cutscenes/camera-gallery.json", "\"start\": 6.5", "\"start\": 7.5", "$.tracks[0].clips[1].start", "after the cut-scene's end")]
+    [InlineData("cutscenes/camera-gallery.json", "\"time\": 4,", "\"time\": 1,", "$.tracks[1].keys[2].time", "the keys' times must rise")]
+    [InlineData("cutscenes/camera-gallery.json", "\"wrap\": \"None\"", "\"wrap\": \"Once\"", "$.wrap", "'Once' is not a wrap")]
+    [InlineData("cutscenes/camera-gallery.json", "\"flightEnds\"", "\"flight.Ends\"", "$.tracks[0].clips[1].methodName", "not the name of a method")]
+    [InlineData("cutscenes/camera-gallery.json", "[0, 7, -16]", "[0, 7]", "$.tracks[1].keys[0].position", "three numbers")]
+    [InlineData("cutscenes/camera-gallery.json", "\"duration\": 7,", "\"duration\": -7,", "$.duration", "0 or more")]
+    [InlineData("cutscenes/camera-gallery.json", "\"tracks\": [", "\"tracks\": [,", "$", "not JSON")]
     public void A_broken_file_is_refused_naming_the_file_and_the_path(string file, string find, string replace, string jsonPath, string reason)
     {
         Edit(file, find, replace);

@@ -258,4 +258,38 @@ public sealed class SaveGameTests : IDisposable
         Assert.False(saveGame.saveSlotExists(0));
         Assert.Equal(2, saveGame.getInt("a"));
     }
+
+    // By number: a test runner passes lone surrogates on as replacement characters.
+    static readonly string[] badKeys = ["a\0b", "half\ud800", "low\udc00first", "x;y"];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_key_the_list_cannot_keep_is_refused_and_the_list_survives_a_restart_whole(int which)
+    {
+        var bad = badKeys[which];
+        using var cap = Log.Capture();
+        saveGame.setInt("first", 1);
+        saveGame.setString(bad, "v");
+        for (var i = 0; i < 1500; i++) saveGame.setInt("k" + i, i);
+        saveGame.save();
+        Assert.Single(cap.Warnings, w => w.StartsWith("The save key", StringComparison.Ordinal));
+        Assert.False(saveGame.hasKeyString(bad));
+        f.Restart();
+        saveGame.load();
+        Assert.Equal(1501, saveGame.usedKeys.Count);
+        Assert.Equal(1499, saveGame.getInt("k1499"));
+    }
+
+    [Fact]
+    public void A_new_key_is_appended_to_the_stored_list_and_keys_another_writer_listed_stay()
+    {
+        saveGame.setInt("a", 1);
+        Prefs.SetString("slots0Keys", Prefs.GetString("slots0Keys") + ";;0_elsewhere");
+        saveGame.setInt("b", 2);
+        saveGame.setInt("a", 3);
+        Assert.Equal("0_a;;0_elsewhere;;0_b", Prefs.GetString("slots0Keys"));
+    }
 }

@@ -50,7 +50,8 @@ public class AllyTests
     public void The_middle_layer_and_portrait_show_only_at_middle_zoom(float zoom, bool shown)
     {
         using var b = new BoardFixture();
-        b.Camera().currentZoom = zoom;
+        var camera = b.Camera();
+        camera.startZoom = camera.currentZoom = zoom;
         var n = ally(b, 0);
         var mid = new SceneObject("middle");
         mid.transform.SetParent(n.token!.transform, false);

@@ -90,7 +90,7 @@ public sealed class MerchantTests
         using var b = new BoardFixture();
         var m = make(b, 6);
         b.controller.cam = new SceneObject("camera").AddComponent<cameraMovementPers>();
-        b.controller.cam.currentZoom = zoom;
+        b.controller.cam.startZoom = b.controller.cam.currentZoom = zoom;
         b.host.Step();
         Assert.Equal(shown, m.tokenMiddleRenderer!.enabled);
         Assert.Equal(zoom, m.ani!.GetFloat("ZoomIn"));

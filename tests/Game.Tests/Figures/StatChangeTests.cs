@@ -123,7 +123,7 @@ public sealed class StatChangeTests
     {
         using var b = new BoardFixture();
         b.controller.cam = new SceneObject("camera").AddComponent<cameraMovementPers>();
-        b.controller.cam.currentZoom = zoom;
+        b.controller.cam.startZoom = b.controller.cam.currentZoom = zoom;
         var fx = board3D(b);
         fx.target = b.controller.cam.transform;
         fx.transform.localScale = new Vector3(0.5f);

@@ -58,14 +58,15 @@ public sealed class LegendRestoreTests
 
     const string heroes = "3@0@0@7@1@10@0@-1@0@1@0$2@1@0@7@1@10@0@-1@0@0@1";
 
-    static string save(string entries, string general = "0$1$10$$", string stories = "0$2@0$7", string heroPart = heroes, string extra = "", string deck = "0$2@0@1")
+    static string save(string entries, string general = "0$1$10$$", string stories = "0$2$7", string heroPart = heroes, string extra = "", string deck = "0$2@0@1")
         => $"{general}#{stories}#{heroPart}#{entries}#{extra}#{deck}";
 
     [Fact]
     public void A_card_without_triggers_between_two_story_cards_lets_the_third_take_its_position()
     {
         using var f = fixture();
-        restore(f, save("0@0@@25;0|33;0", stories: "4@0$$7"));
+        f.legend.cards[1].triggers = [];
+        restore(f, save("0@0@@25;0|33;0", stories: "0$$7"));
         Assert.Equal(7, f.legend.cards[2].triggers[0].typePos);
         Assert.Equal((7, 7), (f.legend.cards[2].triggers[0].minTypePos, f.legend.cards[2].triggers[0].maxTypePos));
     }
@@ -176,19 +177,39 @@ public sealed class LegendRestoreTests
 
     [Theory]
     [InlineData("only#four#sections#here#", "6")]
-    [InlineData("x$1$10$$#0$2@0$7#" + heroes + "#0@0@@25;0|33;0##0$2@0@1", "story position")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#9@0#" + "#0$2@0@1", "card 9")]
-    [InlineData("0$1$10$$#0$2@0$7$1$1#" + heroes + "#0@0##0$2@0@1", "story positions")]
-    [InlineData("0$1$10$$#0$2@0$7##0@0##0$2@0@1", "0 heroes")]
-    [InlineData("0$1$10$$#0$2@0$7#3@0@0@7@1@10@0@5@0@1@0#0@0##0$2@0@1", "sleep")]
-    [InlineData("0$1$10$$#0$2@0$7#3@0@0@7@1@10@0@-1@0@1@3#0@0##0$2@0@1", "turn")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#1@0@4;11##0$2@0@1", "fields")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#1@0@1;11;3;0;0##0$2@0@1", "hero 3")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#1@0@1;11;0;-7;0##0$2@0@1", "slot")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#0@0#40@1@-1@-1@0#0$2@0@1", "item kind")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#0@0##5$2@0@1", "next event card")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#0@0##0$2@7", "deck")]
-    [InlineData("0$1$10$$#0$2@0$7#" + heroes + "#0@2##0$2@0@1", "flag")]
+    [InlineData("x$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0##0$2@0@1", "story position")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#9@0#" + "#0$2@0@1", "card 9")]
+    [InlineData("0$1$10$$#0$2$7$1$1#" + heroes + "#0@0##0$2@0@1", "story positions")]
+    [InlineData("0$1$10$$#0$2$7##0@0##0$2@0@1", "0 heroes")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@7@1@10@0@5@0@1@0#0@0##0$2@0@1", "sleep")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@7@1@10@0@-1@0@1@3#0@0##0$2@0@1", "turn")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0$1@0@4;11##0$2@0@1", "fields")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0$1@0@1;11;3;0;0##0$2@0@1", "hero 3")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0$1@0@1;11;0;-7;0##0$2@0@1", "slot")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0#40@1@-1@-1@0#0$2@0@1", "item kind")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0##5$2@0@1", "next event card")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0##0$2@7", "deck")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@2##0$2@0@1", "flag")]
+    // values no match can hold
+    [InlineData("-1$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0##0$2@0@1", "the story position -1 is not in 0–13")]
+    [InlineData("999$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0##0$2@0@1", "the story position 999")]
+    [InlineData("0$-3$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0##0$2@0@1", "the shields -3")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@7@1@10@-5@-1@0@1@0#0@0@@25;0|33;0##0$2@0@1", "gold -5")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@7@1@-1@0@-1@0@1@0#0@0@@25;0|33;0##0$2@0@1", "hours -1")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@7@1@21@0@-1@0@1@0#0@0@@25;0|33;0##0$2@0@1", "hours 21")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@-1@1@10@0@-1@0@1@0#0@0@@25;0|33;0##0$2@0@1", "willpower -1")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@7@-1@10@0@-1@0@1@0#0@0@@25;0|33;0##0$2@0@1", "strength -1")]
+    [InlineData("0$1$10$$#0$2$7#3@0@0@7@1000000@10@0@-1@0@1@0#0@0@@25;0|33;0##0$2@0@1", "strength 1000000")]
+    [InlineData("0$1$10$$#0$2$7#3@0@99@7@1@10@0@-1@0@1@0#0@0@@25;0|33;0##0$2@0@1", "tile 99 is not on the board")]
+    [InlineData("0$1$10$$#0$2$12#" + heroes + "#0@0@@25;0|33;0##0$2@0@1", "card 2's story trigger 12")]
+    // records and counts that do not fit what the replay makes
+    [InlineData("2$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0$1@0@4;11;0;9##0$2@0@1", "kind 4 has 3")]
+    [InlineData("2$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|33;0$1@0@4;11;0!4;12;0##0$2@0@1", "2 figures of one spawn, it fires 1 times")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0|25;0##0$2@0@1", "fog 1 lies on tile 25")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@33;0##0$2@0@1", "1 fog contents, it has 2")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "###0$2@0@1", "seated by no card")]
+    [InlineData("0$1$10$44|1$#0$2$7#" + heroes + "#0@0@@25;0|33;0##0$2@0@1", "tile 44 holds no well")]
+    [InlineData("0$1$10$$#0$2$7#" + heroes + "#0@0@@25;0||33;0##0$2@0@1", "holds an empty piece")]
     public void A_damaged_save_restores_nothing_and_the_legend_starts_anew(string damaged, string fault)
     {
         using var f = fixture();
@@ -239,17 +260,18 @@ public sealed class LegendRestoreTests
     }
 
     [Fact]
-    public void An_item_of_a_hero_not_in_play_is_put_on_its_tile_with_a_warning()
+    public void A_refused_save_is_kept_aside_under_its_own_key_and_a_later_refusal_replaces_it()
     {
         using var f = fixture();
         f.legend.cards[0].rules = f.legend.cards[0].rules[..2];          // the replay seats heroes 0 and 1 only
-        restore(f, save("0@0@@25;0|33;0", heroPart: heroes + "$1@0@0@7@1@10@0@-1@0@0@2@2", extra: "3@7@2@0@0"));
-        var it = Assert.Single(f.legend.spawnedExtraItems);
-        Assert.Same(f[7], it.tile);
-        Assert.Equal(-1, it.inventoryOfHero);
-        Assert.Contains(f.b.log.Warnings, w => w.Contains("an item of hero 2, who is not in play, is put on tile 7"));
-        Assert.Contains(f.b.log.Warnings, w => w.Contains("hero 2 was not spawned by the replay"));
-        Assert.Equal(2, f.controller.allHeroes.Count);
+        var first = save("0@0@@25;0|33;0", heroPart: heroes + "$1@0@0@7@1@10@0@-1@0@0@2@2");
+        restore(f, first);
+        Assert.Contains(f.b.log.Warnings, w => w.Contains("hero 2's seat 2 is seated by no card of the save") && w.Contains("It is kept as legend_01_save_damaged"));
+        Assert.Equal(first, saveGame.getString("legend_01" + legend.damagedSuffix));
+        Assert.False(saveGame.hasKeyString("legend_01_save"));
+        using var g = fixture();
+        restore(g, "only#four#sections#");
+        Assert.Equal("only#four#sections#", saveGame.getString("legend_01" + legend.damagedSuffix));
     }
 
     [Fact]

@@ -143,3 +143,28 @@ public sealed class VertexAndRendererHelperTests : IDisposable
         Assert.True(o.GetComponent<instantiateMaterial>() == null);
     }
 }
+
+/// <summary>Global shader values from their data asset, set before the first scene.</summary>
+public sealed class GlobalShaderValueTests
+{
+    [Fact]
+    public void Entries_with_a_name_are_set_in_order_before_the_first_scene_and_an_empty_name_is_skipped()
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            setup = _ => Resources.Register(shaderVariableManager.path, new shaderVariableManager
+            {
+                globalVariables = new[]
+                {
+                    new shaderVariableManager.shaderVar { type = shaderVariableManager.shaderVar.shaderVarType.Color, name = "", colorValue = Color.red },
+                    new shaderVariableManager.shaderVar { type = shaderVariableManager.shaderVar.shaderVarType.Color, name = "_GlobalTint", colorValue = new Color(0.9f, 0.8f, 0.7f) },
+                    new shaderVariableManager.shaderVar { type = shaderVariableManager.shaderVar.shaderVarType.Float, name = "_Wind", floatValue = 0.25f },
+                },
+            }),
+        });
+        SceneManager.Register("empty", -1, () => { });
+        host.LoadScene("empty");
+        Assert.Equal(0.25f, Shader.GetGlobalFloat("_Wind"));
+        Assert.Equal(new Vector4(0.9f, 0.8f, 0.7f, 1), Shader.GetGlobalVector("_GlobalTint"));
+    }
+}

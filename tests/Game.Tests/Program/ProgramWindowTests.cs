@@ -75,9 +75,11 @@ public sealed class ProgramWindowTests : IDisposable
         foreach (var p in runs)
         {
             _ = p.StandardOutput.ReadToEndAsync();
-            _ = p.StandardError.ReadToEndAsync();
+            var err = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(true); Assert.Fail("a run did not end"); }
-            Assert.Equal(0, p.ExitCode);
+            // one game per user folder: a run that starts while the other holds the folder is refused, and logs that too
+            Assert.True(p.ExitCode == 0 || (p.ExitCode == 1 && err.Result.Contains("already running on the user folder", StringComparison.Ordinal)),
+                $"exit {p.ExitCode}\n{err.Result}");
             p.Dispose();
         }
         var files = Directory.GetFiles(logs);

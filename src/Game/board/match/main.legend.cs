@@ -102,12 +102,13 @@ public partial class main
         return h;
     }
 
-    /// <summary>Sets the hero on the tile and fires the tile's fog token unless the placement already did.</summary>
+    /// <summary>Sets the hero on the tile and fires the tile's fog token unless the placement already did (or a save is
+    /// being restored, which places without stepping).</summary>
     static void placeHero(hero _hero, mapTile _tile)
     {
         _hero.tile = null;
         _hero.setTile(_tile);
-        if (_tile.fogOnTile && !_tile.fogOnTile!.destroying) _tile.fogOnTile.triggerFog(_hero);
+        if (_tile.fogOnTile && !_tile.fogOnTile!.destroying && !legend.restoring) _tile.fogOnTile.triggerFog(_hero);
     }
 
     /// <summary>Makes a figure from its template on the tile with that number and registers it by kind; none on failure.</summary>

@@ -12,7 +12,7 @@ namespace Heartland;
 /// slayer's glows, the slow-motion overlay, four shields with three wear textures, the heroes' drop area with its two
 /// colours and the creature's side. The heroes stand on the negative-x side, the creature on the positive.
 /// </summary>
-public static class fightScene
+public static partial class fightScene
 {
     public const string dataPath = "battle/fightScene.json";
 
@@ -32,7 +32,7 @@ public static class fightScene
     static Color col(float[] _a) => new(_a[0], _a[1], _a[2], _a.Length > 3 ? _a[3] : 1f);
 
     /// <summary>Builds the fight scene and answers its component; it hides itself on its first frame until a battle opens.</summary>
-    public static battleGround build() => build(data);
+    public static battleGround build() => build(Read());
 
     public static battleGround build(Data _d)
     {

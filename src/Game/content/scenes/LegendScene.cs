@@ -5,7 +5,7 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>
-/// A legend scene ("legend_00", "legend_01_easyMode", …): our board with its camera, the intro's camera and the
+/// A legend scene ("legend_00", "legend_01_easyMode", …): our board with its camera's rig (the intro's camera on it) and the
 /// controller, the screen manager with the overlay screen, the quest panel on the action bar and the event card's
 /// screens, the story book, a figure factory dressing tokens, and the legend read from its file and
 /// started (see <see cref="LegendSceneControl"/>).
@@ -68,13 +68,6 @@ public static class LegendScene
         var from = new SceneObject("transitionCam").AddComponent<transitionCam>().transform;
         from.position = boardCam.transform.position + board.mapCollider!.up * 6f;
         from.rotation = boardCam.transform.rotation;
-        // the map-unroll intro's camera: it starts at the transition camera and glides down to the board camera
-        var intro = new SceneObject("intro camera");
-        var introCam = intro.AddComponent<Camera>();
-        introCam.fieldOfView = boardCam.fieldOfView;
-        introCam.backgroundColor = boardCam.backgroundColor;
-        intro.SetActive(false);
-        controller.cam.introCam = intro;
         BoardTemplates.Factory();
         storyBook(ui);
         battleContent.addTo(board, controller, canvas.transform);

@@ -9,9 +9,10 @@ namespace Heartland;
 /// "slot" + slot + "Exists" = 1, and is mirrored to the cloud store once that has started (ints as 64-bit, floats as
 /// doubles, bools as 1 and −1). Values are written straight through, so nothing set is lost when the program is killed.
 /// The prefs store is the player's data and is written first; the cloud follows, and a cloud that fails is off for the run.
-/// The key list is merged with the stored one inside one transaction on every write, so two copies of the game on one
-/// user folder (or two computers on one cloud file) never drop each other's keys. Keys holding ";" are refused (they
-/// would break the list), and so are floats that are not finite.
+/// A new key is appended to the stored list and the whole list merged with the stored one at load and save, each inside
+/// one transaction, so two copies of the game on one user folder (or two computers on one cloud file) never drop each
+/// other's keys. Keys holding ";" (they would break the list), NUL or half a surrogate pair are refused, and so are
+/// floats that are not finite.
 /// All operations are static; the first use makes a hidden "saveGame" object that survives scene changes, starts the
 /// cloud one second later and receives its notifications.
 /// </summary>
@@ -22,7 +23,7 @@ public partial class saveGame : Behaviour
 
     sealed class State
     {
-        public bool unsaved, loaded, cloudConnected, disabled;
+        public bool unsaved, loaded, cloudConnected, disabled, toldNotSaving;
         public int activeSaveSlot;
         public saveGame? instance;
         public readonly List<string> usedKeys = new();
@@ -66,13 +67,29 @@ public partial class saveGame : Behaviour
         }
     }
 
-    // A key with ";" in it cannot be kept in the list (its pieces are joined by ";;"): it is refused, once logged.
+    // A key with ";" in it cannot be kept in the list (its pieces are joined by ";;"), and one with NUL or half a surrogate
+    // pair cannot be stored as the same text it was given: it is refused, once logged.
     static bool Refused(string _key)
     {
-        if (!_key.Contains(';', StringComparison.Ordinal)) return false;
-        if (S.refusedKeys.Add(_key)) Log.Warning($"The save key '{_key}' holds a ';', which the key list cannot keep; it is not stored.");
+        var why = _key.Contains(';', StringComparison.Ordinal) ? "holds a ';', which the key list cannot keep"
+            : _key.Contains('\0', StringComparison.Ordinal) ? "holds a NUL character"
+            : HasLoneSurrogate(_key) ? "holds half of a surrogate pair"
+            : null;
+        if (why is null) return false;
+        if (S.refusedKeys.Add(_key)) Log.Warning($"The save key '{_key.Replace("\0", "\\0", StringComparison.Ordinal)}' {why}; it is not stored.");
         return true;
     }
+
+    static bool HasLoneSurrogate(string _text)
+    {
+        for (var i = 0; i < _text.Length; i++)
+        {
+            if (char.IsHighSurrogate(_text[i]) && i + 1 < _text.Length && char.IsLowSurrogate(_text[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(_text[i])) return true;
+        }
+        return false;
+    }
+
     /// <summary>The full keys registered in the active slot, in registration order.</summary>
     public static IReadOnlyList<string> usedKeys => S.usedKeys;
 
@@ -181,12 +198,26 @@ public partial class saveGame : Behaviour
         s.loaded = true;
     }
 
+    // A new key is appended to the stored list (which keeps its form), not the list merged and written whole: the list
+    // grows by one piece in one transaction, whatever another writer added meanwhile stays.
     static void Register(string _full)
     {
         var s = S;
         if (!s.loaded || !s.usedSet.Add(_full)) return;
         s.usedKeys.Add(_full);
-        WriteKeyList(true);
+        var listKey = KeyListKey(s.activeSaveSlot);
+        local.UpdateString(listKey, stored => Appended(stored, _full));
+        if (connected) cloud.UpdateString(listKey, stored => Appended(stored, _full));
+    }
+
+    static string Appended(string? _stored, string _piece)
+    {
+        if (string.IsNullOrEmpty(_stored)) return _piece;
+        var listed = _stored == _piece
+            || _stored.StartsWith(_piece + listSeparator, StringComparison.Ordinal)
+            || _stored.EndsWith(listSeparator + _piece, StringComparison.Ordinal)
+            || _stored.Contains(listSeparator + _piece + listSeparator, StringComparison.Ordinal);
+        return listed ? _stored : _stored + listSeparator + _piece;
     }
 
     // ---- set ----
@@ -216,6 +247,22 @@ public partial class saveGame : Behaviour
 
     public static void setString(string _key, string _value)
         => Set(_key, _value ?? "", static (c, k, v) => c.SetString(k, v), static (l, k, v) => l.SetString(k, v));
+
+    /// <summary>Stores several texts together: in the prefs store in one transaction (after a crash all or none of
+    /// them are there), then their keys in the list and the values in the cloud.</summary>
+    public static void setStrings(params (string key, string value)[] _values)
+    {
+        load();
+        var kept = _values.Where(v => !Refused(v.key)).Select(v => (Full(v.key), v.value ?? "")).ToArray();
+        if (kept.Length == 0) return;
+        local.SetStrings(kept);
+        foreach (var (full, value) in kept)
+        {
+            Register(full);
+            if (connected) cloud.SetString(full, value);
+        }
+        S.unsaved = true;
+    }
 
     public static void setBool(string _key, bool _value)
         => Set(_key, _value, static (c, k, v) => c.SetLong(k, v ? 1 : -1), static (l, k, v) => l.SetInt(k, v ? 1 : 0));

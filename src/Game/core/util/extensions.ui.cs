@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartland.Engine;
+using Heartland.Engine.Sequences;
 using Heartland.Engine.UI;
 
 namespace Heartland;
@@ -11,6 +12,14 @@ public static partial class extensions
 
     /// <summary>Switches the emission of a particle system on or off (live particles finish their lives).</summary>
     public static void SetEmission(this ParticleSystem _particles, bool _set) => _particles.emitting = _set;
+
+    /// <summary>Stops a cut-scene player and plays it again from its beginning (a fresh graph: every clip fires again).</summary>
+    public static void ResetPlay(this Director _director)
+    {
+        _director.Stop();
+        _director.time = 0;
+        _director.Play();
+    }
 
     /// <summary>True when at least one corner of the rectangle lies inside the target area (the screen when none).</summary>
     public static bool IsVisibleFrom(this RectTransform _rectTransform, RectTransform? _targetRect, Camera? _camera, int _canvasMode)

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.Animation;
+using Heartland.Engine.UI;
+using static Heartland.UiKit;
+
+namespace Heartland;
+
+/// <summary>
+/// The presentation toolkit on its own ("presentation-gallery"): a lantern whose sequence flares one step per tap,
+/// a queue stepping a row of lights, sparkles of each emitter shape in the UI, a weather vane that turns back with its
+/// swing, a label kept facing the camera and a water quad fed a running time.
+/// </summary>
+public static class PresentationGallery
+{
+    public const string sceneName = "presentation-gallery";
+
+    static string L(string _key) => localization.getLocalizedString(_key);
+
+    public static void Build()
+    {
+        RenderSettings.clearColor = new Color(0.09f, 0.10f, 0.13f);
+        RenderSettings.Reset();
+        var cam = new SceneObject("camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 2.5f, -9);
+        cam.transform.LookAt(new Vector3(0, 0.8f, 0));
+        cam.backgroundColor = RenderSettings.clearColor;
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+
+        Lantern(new Vector3(-3, 0.8f, 0));
+        Vane(new Vector3(0, 1.2f, 0), cam.transform);
+        Water(new Vector3(3, 0, 0));
+
+        var canvasObject = new SceneObject("Canvas gallery", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
+        var stage = Node("stage", canvasObject.transform);
+        Stretch(stage);
+        Label(At("title", stage, 40, 24, 1200, 60), L("pg_title"), 40, new Color(0.97f, 0.9f, 0.7f));
+        Label(At("hint", stage, 40, 84, 1400, 40), L("pg_hint"), 26, new Color(0.8f, 0.78f, 0.72f));
+        Sparkles(stage, "circle", spriteParticleSystem.emissionShapes.circle, 360, 860);
+        Sparkles(stage, "quad", spriteParticleSystem.emissionShapes.quad, 960, 860);
+        Sparkles(stage, "arc", spriteParticleSystem.emissionShapes.arc, 1560, 860);
+        QueueLights(stage);
+    }
+
+    /// <summary>A lantern that flares by taps: the flame grows, glows and sparks; the third tap loops with a reset.</summary>
+    static void Lantern(Vector3 _at)
+    {
+        var lantern = new SceneObject("lantern");
+        lantern.SetActive(false);
+        lantern.transform.position = _at;
+        lantern.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(0.8f, 1.4f, 0.8f));
+        lantern.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.35f, 0.24f, 0.14f));
+        lantern.AddComponent<BoxCollider>().size = new Vector3(0.8f, 1.4f, 0.8f);
+        var flame = new SceneObject("flame");
+        flame.transform.SetParent(lantern.transform, false);
+        flame.transform.localPosition = new Vector3(0, 0.2f, -0.45f);
+        flame.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateDisc(0.25f);
+        var glow = Material.Transparent(new Color(1f, 0.7f, 0.25f, 0.2f));
+        flame.AddComponent<MeshRenderer>().sharedMaterial = glow;
+        var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
+        sparks.transform.SetParent(lantern.transform, false);
+        sparks.transform.localPosition = new Vector3(0, 0.9f, 0);
+        sparks.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+        sparks.loop = false;
+        sparks.duration = 0.6f;
+        sparks.rateOverTime = 40;
+        sparks.startColor = new Color(1f, 0.8f, 0.35f);
+        sparks.emitting = false;
+        var s = lantern.AddComponent<animationSequence>();
+        s.loop = true;
+        s.resetBeforeLoop = true;
+        s.clickSteps = new[] { 0, 1, 2 };
+        s.steps = new[]
+        {
+            new animationSequence.animationStep { type = animationSequence.animationType.transform, transformTarget = flame.transform, transformSpace = 1,
+                transformPosFrom = flame.transform.localPosition, transformPosTo = flame.transform.localPosition,
+                transformScaleFrom = new Vector3(0.6f), transformScaleTo = new Vector3(1.2f), transformDuration = 0.4f },
+            new animationSequence.animationStep { type = animationSequence.animationType.sharedAlpha, sharedAlphaTarget = glow, alphaColor = "_Color",
+                alphaCurve = AnimationCurve.Linear(0, 0.2f, 1, 0.95f), alphaDuration = 0.5f, alphaResetDuration = 0.5f },
+            new animationSequence.animationStep { type = animationSequence.animationType.particles, particleTarget = sparks },
+        };
+        lantern.SetActive(true);
+    }
+
+    /// <summary>A vane swinging left and right whose spin turns back with its swing.</summary>
+    static void Vane(Vector3 _at, Transform _camera)
+    {
+        var vane = new SceneObject("vane");
+        vane.transform.position = _at;
+        vane.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(1.6f, 0.12f, 0.4f));
+        vane.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.7f, 0.62f, 0.4f));
+        var r = vane.AddComponent<rotater>();
+        r.direction = new Vector3(0, 90, 0);
+        r.sinusDirection = new Vector3(0, 0, 20);
+        r.signDirectionChangeX = true;
+        vane.AddComponent<GallerySwing>();
+        var label = new SceneObject("vane label").AddComponent<TextMesh>();
+        label.text = L("pg_vane");
+        label.transform.position = _at + new Vector3(0, 0.55f, 0);
+        label.characterSize = 0.012f;
+        label.color = new Color(0.97f, 0.92f, 0.75f);
+        label.gameObject.AddComponent<billboard>().target = _camera;
+    }
+
+    /// <summary>A quad of water whose shader reads a running time.</summary>
+    static void Water(Vector3 _at)
+    {
+        var water = new SceneObject("water");
+        water.transform.position = _at;
+        water.transform.rotation = QuaternionMath.Euler(90, 0, 0);
+        water.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(2, 2);
+        water.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.25f, 0.45f, 0.7f));
+        var t = water.AddComponent<shaderTimestep>();
+        t.normalized = true;
+    }
+
+    static void Sparkles(RectTransform _stage, string _name, spriteParticleSystem.emissionShapes _shape, float _x, float _y)
+    {
+        var o = new SceneObject("sparkles " + _name, typeof(RectTransform));
+        o.SetActive(false);
+        var rt = (RectTransform)o.transform;
+        rt.SetParent(_stage, false);
+        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        rt.anchoredPosition = new Vector2(_x, 1080 - _y);
+        var e = o.AddComponent<spriteParticleSystem>();
+        e.sprite = SparkleSprites.stars[0];
+        e.emissionShape = _shape;
+        e.emissionShell = _shape != spriteParticleSystem.emissionShapes.quad;
+        e.emissionRadius = 120;
+        e.emissionQuadSize = new Vector2(300, 160);
+        e.emissionAngle = 90;
+        e.emissionRate = 14;
+        e.lifetimeMin = 0.8f; e.lifetimeMax = 1.6f;
+        e.startSizeMin = 1.2f; e.startSizeMax = 2.4f;
+        e.startRotation = spriteParticleSystem.startRotations.random;
+        e.duration = 2;
+        e.bursts = new[] { new spriteParticleSystem.burst(0, 6, 10) };
+        e.colorOverLifetime.enabled = true;
+        var g = new Gradient();
+        g.SetKeys(new[] { new GradientColorKey(new Color(1, 0.95f, 0.7f), 0), new GradientColorKey(new Color(1, 0.6f, 0.3f), 1) },
+            new[] { new GradientAlphaKey(0, 0), new GradientAlphaKey(1, 0.2f), new GradientAlphaKey(0, 1) });
+        e.colorOverLifetime.gradient = g;
+        e.scaleOverLifetime.enabled = true;
+        e.scaleOverLifetime.xyz = AnimationCurve.EaseInOut(0, 0.4f, 1, 1.2f);
+        e.force.enabled = _shape == spriteParticleSystem.emissionShapes.arc;
+        e.force.space = 1;
+        e.force.startForce = new Vector3(0, 1.5f, 0);
+        e.force.gravityFactor = 0.3f;
+        e.rotation.enabled = true;
+        e.rotation.angularSpeedMin = new Vector3(0, 0, -90);
+        e.rotation.angularSpeedMax = new Vector3(0, 0, 90);
+        e.spriteSheet.enabled = true;
+        e.spriteSheet.sprites = SparkleSprites.stars;
+        e.spriteSheet.cycles = 2;
+        o.SetActive(true);
+        Label(At(_name + " caption", _stage, _x - 150, _y + 140, 300, 40), L("pg_" + _name), 26, new Color(0.8f, 0.78f, 0.72f), TextAnchor.MiddleCenter);
+    }
+
+    /// <summary>Five lights that a queue lights one after another, holding on the third until the light ahead finishes.</summary>
+    static void QueueLights(RectTransform _stage)
+    {
+        var lights = new Image[5];
+        for (var i = 0; i < lights.Length; i++)
+        {
+            var rt = At("light " + i, _stage, 700 + i * 110, 180, 80, 80);
+            lights[i] = Panel(rt, new Color(0.25f, 0.22f, 0.18f));
+            lights[i].sprite = Rounded;
+        }
+        Label(At("queue caption", _stage, 600, 270, 720, 40), L("pg_queue"), 26, new Color(0.8f, 0.78f, 0.72f), TextAnchor.MiddleCenter);
+        var q = animationQueue.getQueue("galleryLights") ?? animationQueue.newQueue("galleryLights");
+        if (q.steps.Count == 0)
+        {
+            for (var i = 0; i < lights.Length; i++)
+            {
+                var n = i;
+                q.add(_ => Light(n), 0.4f);
+            }
+            q.addPause(0.6f).add(_ => { foreach (var l in lights) if (l) l.color = new Color(0.25f, 0.22f, 0.18f); }, 0.4f);
+        }
+        void Light(int _i) { if (lights[_i]) lights[_i].color = new Color(1f, 0.8f, 0.35f); }
+        _stage.gameObject.AddComponent<GalleryQueueLoop>().queueName = "galleryLights";
+    }
+}

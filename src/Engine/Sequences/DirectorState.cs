@@ -1,0 +1,3 @@
+namespace Heartland.Engine.Sequences;
+
+public enum DirectorState { Stopped, Playing, Paused }

@@ -1,0 +1,45 @@
+using Heartland.Engine;
+
+namespace Heartland.Tests.Content;
+
+/// <summary>The start's check of every shipped file: values out of their range and a language that lacks a text are
+/// refused like a broken file, naming the file and the place.</summary>
+public sealed class ShippedFilesCheckTests
+{
+    [Fact]
+    public void The_shipped_files_pass()
+    {
+        using var host = new HeadlessHost();
+        ShippedFiles.CheckAll(EnginePaths.dataDir);
+    }
+
+    [Theory]
+    [InlineData("ui/hints.json", "\"sixHours\": {\"showAfter\": 1}", "\"sixHours\": {\"showAfter\": -7}", "$.sixHours.showAfter: -7 is not in 0–3600")]
+    [InlineData("ui/hints.json", "\"sixHours\": {\"showAfter\": 1}", "\"sixHours\": {\"showAfter\": 1e30}", "$.sixHours.showAfter: 1.0000000150474662E+30 is not in 0–3600")]
+    [InlineData("ui/notifications.json", "\"closeAfter\": 2.5}", "\"closeAfter\": -7}", "$.mapBase.closeAfter: -7 is not in 0–3600 (or -1)")]
+    [InlineData("figures/creatures.json", "\"strength\": 2, \"willpower\": 4", "\"strength\": -7, \"willpower\": 4", "$.creatures.brute.strength: -7 is not in 0–100")]
+    [InlineData("battle/fightScene.json", "\"fieldOfView\": 34", "\"fieldOfView\": 0", "$.camera.fieldOfView: 0 is not in 1–179")]
+    [InlineData("battle/fightScene.json", "\"strongColor\": [1, 0.85, 0.35]", "\"strongColor\": [1, 0.85]", "$.strongColor: a colour is 3 or 4 numbers")]
+    [InlineData("legends/legend_01_hardMode.json", "\"maxStory\": 13", "\"maxStory\": -1", "$.maxStory: -1 is not in 1–25")]
+    [InlineData("legends/legend_01_hardMode.json", "\"fogTiles\": [\n        9,", "\"fogTiles\": [\n        900,", "fogTiles[0]: tile 900 is not on the board")]
+    [InlineData("lang/German.lang", "not_combat_win;Die Kreatur ist besiegt!\n", "", "German.lang: key not_combat_win: the text 'not_combat_win' that English.lang has is missing")]
+    [InlineData("lang/English.lang", "not_combat_win;The creature is defeated!\n", "", "English.lang: key not_combat_win: the text 'not_combat_win' that German.lang has (line 315) is missing")]
+    [InlineData("lang/German.lang", "not_combat_win;Die Kreatur ist besiegt!\n", "not_combat_win Die Kreatur ist besiegt!\n", "German.lang: line 315: the line is not key;text")]
+    public void A_value_out_of_range_or_a_missing_text_is_refused_naming_the_file_and_the_place(string file, string find, string replace, string expected)
+    {
+        var dir = Directory.CreateTempSubdirectory("heartland-shipped-");
+        try
+        {
+            var data = ShippedData.CopyTo(Path.Combine(dir.FullName, "data"));
+            var path = Path.Combine(data, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(find, text);
+            File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
+            using var host = new HeadlessHost(new HostOptions { dataDir = data });
+            var e = Assert.Throws<DataFileException>(() => ShippedFiles.CheckAll(data));
+            Assert.Equal(path, e.file);
+            Assert.Contains(expected, e.Message);
+        }
+        finally { dir.Delete(true); }
+    }
+}
