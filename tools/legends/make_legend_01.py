@@ -10,15 +10,15 @@ def legend(hard):
     brutes = 3 + (2 if hard else 0)
     ravagers = 1 + (1 if hard else 0)
     well = 2 if hard else 3
-    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [19, 25, 27, 42, 45][:brutes]]
-    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [53, 58][:ravagers]]
+    spawns = [{"spawnObject": "prefabs/enemies/enemy_brute", "possibleFields": [f]} for f in [19, 43, 27, 56, 45][:brutes]]
+    spawns += [{"spawnObject": "prefabs/enemies/enemy_ravager", "possibleFields": [f]} for f in [50, 51][:ravagers]]
     spawns += [{"spawnObject": "prefabs/farmers/farmer_miller", "possibleFields": [f]} for f in [16, 30]]
     start = {
         "name": "start",
         "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
         "spawns": spawns,
         "rules": [{"type": "spawnHero", "typePos": i, "tiles": [CASTLE]} for i in range(4)]
-        + [{"type": "spawnWell", "tiles": [t], "minWillpower": well, "maxWillpower": well} for t in [8, 11, 40]]
+        + [{"type": "spawnWell", "tiles": [t], "minWillpower": well, "maxWillpower": well} for t in [8, 11, 38]]
         + [
             {"type": "spawnMerchant", "typePos": 0, "tiles": [28], "strength": 2,
              "merchantWares": [{"ware": "helmet", "price": 2}, {"ware": "bow", "price": 2}, {"ware": "waterskin", "price": 2}]},
@@ -26,7 +26,7 @@ def legend(hard):
             {"type": "questLog", "typePos": 2, "tiles": [0, 0], "text": "quest_legend_01_2", "showHint": True},
             {"type": "narratorMarker", "typePos": 1, "tiles": [4, 0]},
         ],
-        "fogTiles": [9, 17, 20, 22, 26, 29, 34, 44],
+        "fogTiles": [9, 17, 20, 22, 46, 29, 34, 44],
         "fogContents": [
             {"content": "gold", "amount": 1}, {"content": "gold", "amount": 1}, {"content": "willpower", "amount": 2},
             {"content": "willpower", "amount": 3}, {"content": "strength", "amount": 1}, {"content": "events"},

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -49,8 +50,29 @@ public sealed class RaylibHost : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // A request to end (SIGTERM from a session's logout or a service manager, SIGINT from Ctrl+C, SIGHUP from a
+        // closed terminal) ends the frame loop like closing the window: the quit callbacks save, the log is closed.
+        // The runtime's own handling would end the process at once, with none of that.
+        var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(sig => PosixSignalRegistration.Create(sig, c =>
+        {
+            c.Cancel = true;
+            endSignal = c.Signal;
+        })).ToList();
         try { return RunWindow(startScene, frames, screenshot); }
-        finally { windowScratch?.Dispose(); windowScratch = null; }
+        finally
+        {
+            foreach (var r in endSignals) r.Dispose();
+            windowScratch?.Dispose();
+            windowScratch = null;
+        }
+    }
+
+    /// <summary>The end request received (from another thread), or null.</summary>
+    volatile object? endSignalBox;
+    PosixSignal? endSignal
+    {
+        get => endSignalBox is PosixSignal p ? p : null;
+        set => endSignalBox = value;
     }
 
     int RunWindow(string? startScene, int frames, string? screenshot)
@@ -93,6 +115,7 @@ public sealed class RaylibHost : IDisposable
         var f12Before = false;
         while (!Raylib.WindowShouldClose() && !runtime.quitRequested)
         {
+            if (EndRequested()) break;
             if (Time.targetFrameRate != applied) { applied = Time.targetFrameRate; Raylib.SetTargetFPS(applied <= 0 ? 60 : applied); }
             if (Raylib.IsWindowResized()) runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var min = Raylib.IsWindowMinimized();
@@ -103,6 +126,12 @@ public sealed class RaylibHost : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             runtime.BeginFrame(count == 0 ? 0 : now - last, now, frame);
             last = now;
+            // a request that came during the update ends the run before this frame is drawn
+            if (endSignal is not null)
+            {
+                runtime.EndFrame();
+                if (EndRequested()) break;
+            }
 
             Raylib.BeginDrawing();
             runtime.Render();   // the render pipeline clears the window, after its passes into textures
@@ -122,6 +151,14 @@ public sealed class RaylibHost : IDisposable
             if (finalFrame) break;
         }
         return status;
+    }
+
+    /// <summary>Whether an end signal has come; logs it once.</summary>
+    bool EndRequested()
+    {
+        if (endSignal is not { } signal) return false;
+        Log.Info($"Ending on {signal}");
+        return true;
     }
 
     /// <summary>A window asked for larger than the screen it opened on is brought down to the screen's size.</summary>

@@ -52,6 +52,38 @@ public sealed class HeartlandBoardCheckTests : IDisposable
     }
 
     [Fact]
+    public void Tiles_that_touch_without_a_link_are_parted_by_a_painted_wall()
+    {
+        var walls = BoardPictures.Walls(file);
+        var river = file.river.Select(r => (new Vector2(r[0], r[1]), new Vector2(r[2], r[3]))).ToArray();
+        var parted = 0;
+        foreach (var a in file.tiles)
+            foreach (var b in file.tiles.Where(b => b.number > a.number))
+            {
+                if (BoardGeometry.SharedBorderSegment(Region(a.number), Region(b.number)) is not var (from, to) || Vector2.Distance(from, to) < 0.05f) continue;
+                var middle = (from + to) / 2;
+                var walled = walls.Any(w => Vector2.Distance((w.from + w.to) / 2, middle) < 1e-3f);
+                if (a.neighbours.Contains(b.number)) { Assert.False(walled, $"a wall stands between the neighbours {a.number} and {b.number}"); continue; }
+                if (river.Any(r => BoardGeometry.SegmentDistance(middle, r.Item1, r.Item2) < 0.05f)) continue;
+                Assert.True(walled, $"{a.number} and {b.number} meet without a link and without a wall");
+                parted++;
+            }
+        Assert.Equal(parted, walls.Count);
+        Assert.Contains(walls, w => BoardGeometry.SegmentDistance((w.from + w.to) / 2, BoardFile.Point(tiles[0].centre), BoardFile.Point(tiles[18].centre)) < 1f);
+
+        // painted as stone, well lighter than the ink of a border that can be crossed
+        var painting = BoardPictures.Paint(file);
+        float light(Vector2 p)
+        {
+            var c = painting.GetPixel((int)(p.X * BoardPictures.paintingScale), (int)(p.Y * BoardPictures.paintingScale));
+            return (c.r + c.g + c.b) / 3f;
+        }
+        // a few points along the middle of each wall, so a joint between two stones does not decide
+        float along((Vector2 from, Vector2 to) w) => Enumerable.Range(-3, 7).Average(k => light((w.from + w.to) / 2 + Vector2.Normalize(w.to - w.from) * (k * 0.03f)));
+        Assert.All(walls, w => Assert.True(along(w) > 0.35f, $"the wall at {(w.from + w.to) / 2} is not painted: {along(w)}"));
+    }
+
+    [Fact]
     public void Creature_routes_run_to_the_castle_over_unlocked_connections_without_a_cycle()
     {
         Assert.Null(T(0).nextEnemyTile);

@@ -105,4 +105,32 @@ public sealed class TimelineTests : IDisposable
         Assert.Equal(new[] { a[0].type, none, none, none, none }, row());
         Assert.Empty(f.log.Errors);
     }
+
+    /// <summary>The hero on turn stands large on the track and every other awake hero small in a container.</summary>
+    void assertLargeOnTurn(string _when)
+    {
+        foreach (var h in m.allHeroes.Where(x => !x.sleeping))
+        {
+            var x = tokenOf(h);
+            var onTurn = h == m.currentHero;
+            Assert.True(onTurn == x.ani!.GetBool(timelineToken.paramActive), _when + ": " + h.type + (onTurn ? " on turn is small" : " waiting is large"));
+            Assert.True(onTurn == (x.transform.parent == t.timelineSlot[x.containerIndex]), _when + ": " + h.type + " is in the wrong row");
+        }
+    }
+
+    [Fact]
+    public void ATurnThatChangesWhileTheBarIsAwayShowsLargeWhenItComesBack()
+    {
+        var ui = manager.instance!;
+        ui.closeScreen(screenNames.scrActionbar);
+        host.RunSeconds(1f);
+        Assert.False(t.gameObject.activeInHierarchy);
+        m.sendHeroToRest();
+        host.RunSeconds(0.5f);
+        ui.openScreen(screenNames.scrActionbar);
+        host.RunSeconds(1f);
+        Assert.True(t.isOpen);
+        assertLargeOnTurn("the bar back after a turn change");
+        Assert.Empty(f.log.Errors);
+    }
 }

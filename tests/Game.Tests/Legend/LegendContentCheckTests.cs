@@ -137,6 +137,44 @@ public sealed class LegendContentCheckTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Whether every token slot of a tile lies where the board shows at <paramref name="_reveal"/> per cent: the board's
+    /// shader reveals out to reveal ÷ 100 × 1.08 of the way from the castle to the farthest corner, softened over 0.03
+    /// and frayed by a noise of ±0.03.
+    /// </summary>
+    static bool shownAt(BoardFile _board, BoardFile.Tile _tile, int _reveal)
+    {
+        var castle = BoardFile.Point(_board.tiles.Single(t => t.number == 0).centre);
+        var size = _board.extent;
+        var far = new System.Numerics.Vector2(MathF.Max(castle.X, size.X - castle.X), MathF.Max(castle.Y, size.Y - castle.Y)).Length();
+        var centre = BoardFile.Point(_tile.centre);
+        return _tile.slots.All(s => System.Numerics.Vector2.Distance(centre + BoardFile.Point(s), castle) / far + 0.03f < _reveal / 100f * 1.08f - 0.03f);
+    }
+
+    [Fact]
+    public void What_a_legend_puts_on_the_board_at_its_start_stands_where_its_start_shows_the_board()
+    {
+        using var host = new HeadlessHost();
+        LegendTemplates.RegisterMissing();
+        var board = BoardLoader.Read(BoardLoader.heartlandFile);
+        var tiles = board.tiles.ToDictionary(t => t.number);
+        var faults = new List<string>();
+        foreach (var scene in LegendFile.scenes)
+        {
+            var l = new SceneObject(scene).AddComponent<legend>();
+            LegendFile.Load(l, scene);
+            foreach (var (card, c) in l.cards.Select((card, c) => (card, c)))
+            {
+                if (!card.triggers.Any(t => t.type == legendCard.trigger.triggerType.story && t.maxTypePos == 0)) continue;
+                var placed = card.spawns.SelectMany(sp => sp.possibleFields).Concat(card.fogTiles)
+                    .Concat(card.rules.Where(r => r.type is legendCard.rule.ruleType.spawnWell or legendCard.rule.ruleType.spawnMerchant).SelectMany(r => r.tiles));
+                foreach (var t in placed.Distinct())
+                    if (!shownAt(board, tiles[t], l.reveal)) faults.Add($"{scene}, card {c}: tile {t} lies in the dark beyond the first {l.reveal} % of the board");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData(@"{ ""cards"": [ { ""nmae"": ""x"" } ] }", "$.cards[0].nmae")]
     [InlineData(@"{ ""enemyOrder"": [ ""brute"", 1 ] }", "$.enemyOrder[1]")]

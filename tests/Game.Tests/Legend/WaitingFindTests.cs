@@ -7,8 +7,8 @@ namespace Heartland.Tests.Legend;
 public sealed class WaitingFindTests
 {
     // legend_01_hardMode, saved while the dwarf stood on the fog token of tile 22 (one gold) with the book open
-    const string save = "1$2$42$8|1@11|1@40|1$#0$0$4$0@2$0$0#0@1@22@7@1@4@1@-1@1@1@0@0$3@1@45@9@1@10@1@-1@0@0@1@1#"
-        + "0@0@4;8;0|4;26;0|4;43;0|4;44;0|4;28;0|4;24;0|4;50;0|2;16;-1|2;30;-1@26;0|22;0|17;|29;0|9;0|20;0|44;0|34;0$1@0@4;32;0@##1$5@3@0@4@2@1";
+    const string save = "1$2$42$8|1@11|1@38|1$#0$0$4$0@2$0$0#0@1@22@7@1@4@1@-1@1@1@0@0$3@1@45@9@1@10@1@-1@0@0@1@1#"
+        + "0@0@4;8;0|4;26;0|4;43;0|4;44;0|4;28;0|4;24;0|4;50;0|2;16;-1|2;30;-1@46;0|22;0|17;|29;0|9;0|20;0|44;0|34;0$1@0@4;32;0@##1$5@3@0@4@2@1";
 
     [Fact]
     public void A_find_that_waited_when_the_match_was_saved_is_made_after_the_continue()

@@ -25,14 +25,14 @@ public sealed class ProgramWindowTests : IDisposable
         var stderr = p.StandardError.ReadToEndAsync();
         var shots = Path.Combine(user, "screenshots");
         var clock = Stopwatch.StartNew();
-        using (var keys = new XKeyboard())
+        using (var keys = new XWindowInput())
         {
             ulong window = 0;
             while (window == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) { Thread.Sleep(100); window = keys.WindowOf(p.Id); }
             Thread.Sleep(500);   // let the first frames pass
             while (!(Directory.Exists(shots) && Pngs(shots).Length > 0) && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
             {
-                keys.Tap(window, XKeyboard.F12, TimeSpan.FromMilliseconds(120));
+                keys.Tap(window, XWindowInput.F12, TimeSpan.FromMilliseconds(120));
                 Thread.Sleep(400);
             }
         }
@@ -101,5 +101,96 @@ public sealed class ProgramWindowTests : IDisposable
         PngPixels.Read(shot, out var w, out var h);
         Assert.InRange(w, 320, 8192);
         Assert.InRange(h, 240, 8192);
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_on_the_menus_play_starts_the_flight_to_the_book()
+    {
+        ProgramRunner.RequireDisplay();
+        var user = Sub("user");
+        var shots = Path.Combine(user, "screenshots");
+        using var display = DisplayLock.Shared();   // the click and the keys go to this program's own window only
+        using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--user-dir", user);
+        var stderr = p.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        uint[]? before = null, after = null;
+        try
+        {
+            using var input = new XWindowInput();
+            ulong window = 0;
+            while (window == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) { Thread.Sleep(100); window = input.WindowOf(p.Id); }
+            uint[]? shot()
+            {
+                var known = Directory.Exists(shots) ? Pngs(shots).Length : 0;
+                for (var i = 0; i < 20 && clock.Elapsed < TimeSpan.FromSeconds(150) && !p.HasExited; i++)
+                {
+                    input.Tap(window, XWindowInput.F12, TimeSpan.FromMilliseconds(120));
+                    Thread.Sleep(800);
+                    var all = Directory.Exists(shots) ? Pngs(shots).OrderBy(File.GetLastWriteTimeUtc).ToArray() : Array.Empty<string>();
+                    if (all.Length > known) return PngPixels.Read(all[^1], out _, out _);
+                }
+                return null;
+            }
+            Thread.Sleep(4000);   // the menu's first frames: the table and its Play
+            before = shot();
+            input.QuickClick(window, 640, 592);   // "Play", in the middle below the book
+            Thread.Sleep(5000);                   // the camera flies to the book and the menu screen fades
+            after = shot();
+        }
+        finally
+        {
+            if (!p.HasExited) kill(p.Id, 15);
+            if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill(true);
+        }
+        Assert.True(before is not null && after is not null && before.Length == after.Length, $"no pictures of the menu\n{stderr.Result}");
+        var changed = before!.Zip(after!).Count(x => x.First != x.Second) / (float)before!.Length;
+        Assert.True(changed > 0.3f, $"only {changed:P0} of the picture changed after the quick click on Play: the click was lost\n{stderr.Result}");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int sig);
+
+    [Fact]
+    public void A_terminate_signal_ends_the_program_like_closing_its_window_with_the_due_save_written()
+    {
+        ProgramRunner.RequireDisplay();
+        var user = Sub("user");
+        var prefsFile = Path.Combine(user, "prefs.db");
+        using (var seed = new Heartland.Engine.PrefsStore(prefsFile))
+        {
+            seed.SetString("0_legend_01_save", "the save of an earlier match");
+            seed.SetString("slots0Keys", "0_legend_01_save");
+        }
+        using var display = DisplayLock.Shared();
+        using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--user-dir", user, "--scene", "legend_01_easyMode");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        using (var input = new XWindowInput())
+            while (input.WindowOf(p.Id) == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
+        // the legend's new game deletes the stale save of an earlier match: from then on a save is due at the end
+        bool stale()
+        {
+            try
+            {
+                using var look = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={prefsFile};Mode=ReadOnly;Pooling=False");
+                look.Open();
+                using var q = look.CreateCommand();
+                q.CommandText = "select count(*) from prefs where key = '0_legend_01_save'";
+                return Convert.ToInt64(q.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException) { return true; }
+        }
+        while (stale() && clock.Elapsed < TimeSpan.FromSeconds(90) && !p.HasExited) Thread.Sleep(200);
+        Thread.Sleep(500);
+        Assert.False(p.HasExited, stderr.IsCompleted ? stderr.Result : "");
+        Assert.Equal(0, kill(p.Id, 15));
+        // the frame under way and the quit callbacks: well under a second once the legend is built (a first start's
+        // build is one long frame); the bound only catches a hang
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(true); Assert.Fail("the program did not end on SIGTERM"); }
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        using (var prefs = new Heartland.Engine.PrefsStore(prefsFile))
+            Assert.Equal(1, prefs.GetInt("slot0Exists"));   // written by the save at quit
+        Assert.Contains(Directory.GetFiles(Path.Combine(user, "logs")), f => File.ReadAllText(f).Contains("Ending on SIGTERM"));
     }
 }

@@ -47,6 +47,26 @@ public class WindowSmokeTests
         finally { dir.Delete(true); }
     }
 
+    [Fact]
+    public void A_board_token_shows_its_figures_portrait()
+    {
+        ProgramRunner.RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("heartland-token-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "token.png");
+            var r = ProgramRunner.Run(TimeSpan.FromSeconds(120), "--scene", "token-faces", "--windowed", "1280x720", "--frames", "30", "--screenshot", shot, "--user-dir", dir.FullName);
+            Assert.True(r.exitCode == 0, $"exit {r.exitCode}\n{r.stdout}\n{r.stderr}");
+            // the middle of the token, read back: a painted face has many colours, a blank face one
+            var pixels = PngPixels.Read(shot, out var w, out var h);
+            var colours = new HashSet<uint>();
+            for (var y = h / 2 - 60; y < h / 2 + 60; y++)
+                for (var x = w / 2 - 60; x < w / 2 + 60; x++) colours.Add(pixels[y * w + x] & 0xF0F0F0);
+            Assert.True(colours.Count >= 12, $"the token's face shows {colours.Count} colours: no portrait");
+        }
+        finally { dir.Delete(true); }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]

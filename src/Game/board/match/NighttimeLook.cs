@@ -9,10 +9,9 @@ public static class NighttimeLook
 {
     public static void Build(RectTransform _stage)
     {
-        var night = Node("night", _stage);
-        Stretch(night);
-        uiElementKit.Element<scr_nighttime>("nighttime", night, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.6f; });
-        var tint = Node("tint", night.GetChild(0));
+        // a sibling of the other screens, so that the manager stacks it: the night's cards and notices open above it
+        var night = uiElementKit.Element<scr_nighttime>("nighttime", _stage, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.6f; });
+        var tint = Node("tint", night.transform);
         Stretch(tint);
         var tintImage = tint.gameObject.AddComponent<Image>();
         tintImage.color = new Color(0.04f, 0.05f, 0.16f, 0.55f);

@@ -14,7 +14,13 @@ namespace Heartland;
 /// </summary>
 public static class LegendSceneNarrator
 {
-    public const float cellSize = 84f, columnWidth = 104f;
+    public const float columnWidth = 104f;
+    const float spacing = 8f, handleHeight = 30f;
+    /// <summary>
+    /// The closed bar's window (the top 190 units of the screen, the rest is the spacer) holds the handle and exactly
+    /// two whole letters, the current one and the next, so no letter is cut at the screen's top edge.
+    /// </summary>
+    public const float cellSize = (190f - handleHeight - 4 * spacing) / 2;
 
     static readonly Color parchment = new(0.93f, 0.86f, 0.68f), ink = new(0.25f, 0.15f, 0.08f), ember = new(0.95f, 0.45f, 0.1f);
     static Sprite? disc, glow, card, claw, quest, chevron;
@@ -38,8 +44,8 @@ public static class LegendSceneNarrator
         content.sizeDelta = Vector2.Zero;
         content.anchoredPosition = Vector2.Zero;
         var list = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        list.spacing = 8;
-        list.padding = new RectOffset(10, 10, 8, 0);
+        list.spacing = spacing;
+        list.padding = new RectOffset(10, 10, (int)spacing, 0);
         list.childControlHeight = list.childControlWidth = true;
         list.childForceExpandHeight = list.childForceExpandWidth = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
@@ -75,12 +81,12 @@ public static class LegendSceneNarrator
         gi.sprite = glow ??= paintGlow();
         gi.color = new Color(1f, 0.85f, 0.4f, 0f);
         gi.raycastTarget = false;
-        var text = Label(cell, letter, 46, ink, TextAnchor.MiddleCenter, Font.serif);
+        var text = Label(cell, letter, 40, ink, TextAnchor.MiddleCenter, Font.serif);
         text.fontStyle = FontStyle.Bold;
         var d = new narrator.days { name = letter, txtLetter = text };
-        d.imgEvent = Marker(cell, "event card", card ??= paintCard(), -30, -26);
-        d.imgEnemies = Marker(cell, "creatures", claw ??= paintClaw(), 30, -26);
-        d.imgQuest = Marker(cell, "quest", quest ??= paintQuest(), 30, 26);
+        d.imgEvent = Marker(cell, "event card", card ??= paintCard(), -30, -20);
+        d.imgEnemies = Marker(cell, "creatures", claw ??= paintClaw(), 30, -20);
+        d.imgQuest = Marker(cell, "quest", quest ??= paintQuest(), 30, 20);
         var number = Label((RectTransform)d.imgQuest.transform, "", 20, ink, TextAnchor.MiddleCenter);
         d.txtQuestNumber = number;
         cell.gameObject.AddComponent<narratorLetter>();
@@ -95,7 +101,7 @@ public static class LegendSceneNarrator
     static void Handle(RectTransform _content, narrator _bar)
     {
         var tab = Node("handle", _content);
-        tab.gameObject.AddComponent<LayoutElement>().preferredHeight = 30;
+        tab.gameObject.AddComponent<LayoutElement>().preferredHeight = handleHeight;
         var img = tab.gameObject.AddComponent<Image>();
         img.sprite = chevron ??= paintChevron();
         img.preserveAspect = true;
@@ -121,7 +127,7 @@ public static class LegendSceneNarrator
     {
         var m = Node(_name, _cell);
         m.anchorMin = m.anchorMax = new Vector2(0.5f, 0.5f);
-        m.sizeDelta = new Vector2(30, 30);
+        m.sizeDelta = new Vector2(26, 26);
         m.anchoredPosition = new Vector2(_x, _y);
         var i = m.gameObject.AddComponent<Image>();
         i.sprite = _sprite;

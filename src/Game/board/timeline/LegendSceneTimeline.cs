@@ -21,7 +21,10 @@ public static class LegendSceneTimeline
     /// <summary>Hour sockets apart, the drop of the small tokens below the track, their sideways spread.</summary>
     public const float slotStep = 72f, smallDrop = 44f, spread = 56f, tokenSize = 56f, smallScale = 0.6f;
 
-    const float barWidth = 1470f, barHeight = 132f, trackLeft = 400f, trackY = 46f;
+    const float barWidth = 1470f, barHeight = 132f, trackLeft = 400f, trackY = 46f, barTop = 8f;
+
+    /// <summary>How far the bar reaches down from the top of the screen: what hangs below it starts here.</summary>
+    public const float bottom = barTop + barHeight;
     const float bigPortrait = 104f, portrait = 60f, portraitStep = 68f;
 
     /// <summary>The timeline slave under <paramref name="_stage"/>, shown with the screens that want it.</summary>
@@ -41,7 +44,7 @@ public static class LegendSceneTimeline
             var panel = Node("panel", bar);
             panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0.5f, 1);
             panel.sizeDelta = new Vector2(barWidth, barHeight);
-            panel.anchoredPosition = new Vector2(-40, -8);
+            panel.anchoredPosition = new Vector2(-40, -barTop);
             Panel(panel, wood);   // taps on the bar stay off the board
             s.portraits = Enumerable.Range(0, 5).Select(p => (timelinePortrait?)Portrait(panel, p == 0 ? 10 : 120 + (p - 1) * portraitStep,
                 p == 0 ? (barHeight - bigPortrait) / 2 : 14, p == 0 ? bigPortrait : portrait, false, p == 1 ? 110 : portraitStep)).ToArray();

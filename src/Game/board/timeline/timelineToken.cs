@@ -49,6 +49,17 @@ public class timelineToken : Behaviour
         setGhostToken();
     }
 
+    /// <summary>
+    /// The bar was away (its animation off) while the turn changed: the size it was given meanwhile shows now, since
+    /// a switched-off animation takes no size.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        findAni();
+        // the animation may wake after this component: its parameters are there once it has run before
+        if (!ghost && ani && ani!.HasParameter(paramActive) && ani.GetBool(paramActive) != iconStatus) ani.SetBool(paramActive, iconStatus);
+    }
+
     void loadPictures()
     {
         if (imgIcon) imgIcon!.sprite = Resources.TryLoad<Sprite>(iconPath + heroType);

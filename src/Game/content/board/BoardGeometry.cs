@@ -35,9 +35,13 @@ public static class BoardGeometry
 
     /// <summary>The length of border two regions share (corners of one lying on the other's border).</summary>
     public static float SharedBorder(Vector2[] a, Vector2[] b)
+        => SharedBorderSegment(a, b) is var (from, to) ? Vector2.Distance(from, to) : 0f;
+
+    /// <summary>The ends of the border two regions share (convex regions share at most one), or none when they do not touch.</summary>
+    public static (Vector2 from, Vector2 to)? SharedBorderSegment(Vector2[] a, Vector2[] b)
     {
         var shared = Shared(a, b);
-        return shared.Count < 2 ? 0f : Vector2.Distance(shared.MinBy(p => p.X + p.Y * 1e-3f), shared.MaxBy(p => p.X + p.Y * 1e-3f));
+        return shared.Count < 2 ? null : (shared.MinBy(p => p.X + p.Y * 1e-3f), shared.MaxBy(p => p.X + p.Y * 1e-3f));
     }
 
     /// <summary>The middle of the border two regions share, or none when they do not touch.</summary>

@@ -8,12 +8,12 @@ namespace Heartland;
 
 /// <summary>
 /// The board's pictures, drawn by code from its file: the painting (landscapes, borders, river and bridge, the
-/// creatures' roads, tile numbers) and the colour code (alpha = tile number ÷ 255, 255 off the board). Both are kept
+/// creatures' roads, the stone walls between tiles that touch but are not linked, tile numbers) and the colour code (alpha = tile number ÷ 255, 255 off the board). Both are kept
 /// in <c>boards/</c> of the cache folder under the hash of the board's text, so a second start reads them back.
 /// </summary>
 public static class BoardPictures
 {
-    const string version = "1";
+    const string version = "2";
     /// <summary>Texels per world unit of the painting and of the colour code.</summary>
     public const int paintingScale = 96, codeScale = 48;
 
@@ -177,6 +177,36 @@ public static class BoardPictures
         return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1f);
     }
 
+    /// <summary>
+    /// The borders no walk crosses although two tiles meet there: the painting draws a dry-stone wall along each, so
+    /// that a border without a wall is a way across. Borders on the river are left to the river.
+    /// </summary>
+    public static List<(Vector2 from, Vector2 to)> Walls(BoardFile b)
+    {
+        var polys = b.tiles.Select(t => t.region.Select(BoardFile.Point).ToArray()).ToArray();
+        var river = b.river.Select(r => (new Vector2(r[0], r[1]), new Vector2(r[2], r[3]))).ToArray();
+        var walls = new List<(Vector2, Vector2)>();
+        for (var i = 0; i < b.tiles.Length; i++)
+            for (var j = i + 1; j < b.tiles.Length; j++)
+            {
+                if (b.tiles[i].neighbours.Contains(b.tiles[j].number)) continue;
+                if (BoardGeometry.SharedBorderSegment(polys[i], polys[j]) is not var (from, to) || Vector2.Distance(from, to) < 0.05f) continue;
+                var middle = (from + to) / 2;
+                if (river.Any(r => BoardGeometry.SegmentDistance(middle, r.Item1, r.Item2) < 0.05f)) continue;
+                walls.Add((from, to));
+            }
+        return walls;
+    }
+
+    /// <summary>A wall's stones: grey, each rounded by the noise, with dark joints and a shadow along its foot.</summary>
+    static Color Wall(Color ground, float distance, Vector2 p)
+    {
+        if (distance > 0.078f) return Mix(ground, new Color(0.2f, 0.16f, 0.12f), 0.6f * (1f - (distance - 0.078f) / 0.022f));
+        var stone = BoardGeometry.Noise(p * 26f);
+        var grey = Mix(new Color(0.70f, 0.68f, 0.63f), new Color(0.50f, 0.48f, 0.45f), BoardGeometry.Noise(p * 9f + new Vector2(5, 1)));
+        return stone < 0.22f ? new Color(0.28f, 0.25f, 0.22f) : grey * (0.86f + 0.14f * (1f - distance / 0.078f));
+    }
+
     /// <summary>The painting of the board.</summary>
     public static Texture2D Paint(BoardFile b)
     {
@@ -193,6 +223,7 @@ public static class BoardPictures
         var bridgeB = BoardFile.Point(b.tiles[byNumber[b.bridge[1]]].centre);
         var bridgeMid = BoardGeometry.SharedBorderMiddle(polys[byNumber[b.bridge[0]]], polys[byNumber[b.bridge[1]]]) ?? (bridgeA + bridgeB) / 2;
         var bridgeDir = Vector2.Normalize(bridgeB - bridgeA);
+        var walls = Walls(b);
         var px = new Color32[w * h];
         Parallel.For(0, h, y =>
         {
@@ -224,6 +255,9 @@ public static class BoardPictures
                 // Borders between tiles: a fine dark ink line with a soft shade inside.
                 if (edge < 0.026f) c = Mix(c, new Color(0.22f, 0.16f, 0.1f), 0.85f);
                 else if (edge < 0.09f) c = c * (0.88f + 0.12f * (edge - 0.026f) / 0.064f);
+                var wd = float.MaxValue;
+                foreach (var (a, bb) in walls) wd = MathF.Min(wd, BoardGeometry.SegmentDistance(p, a, bb));
+                if (wd < 0.1f) c = Wall(c, wd, p);
                 // The bridge: planks across the river.
                 var rel = p - bridgeMid;
                 var along = Vector2.Dot(rel, bridgeDir);

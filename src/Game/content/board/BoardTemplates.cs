@@ -112,6 +112,8 @@ public static class BoardTemplates
         var face = Child(body, "disc", Mesh.CreateCylinder(0.26f, 0.08f, 28), Material.Lit(colour), new Vector3(0, 0.04f, 0));
         var middle = Child(body, "middle", Mesh.CreateCylinder(0.17f, 0.085f, 24), Material.Lit(colour * 1.25f), new Vector3(0, 0.045f, 0));
         Child(body, "rim", Mesh.CreateCylinder(0.28f, 0.06f, 28), Material.Lit(new Color(0.95f, 0.9f, 0.75f)), new Vector3(0, 0.03f, 0));
+        // the figure's portrait on the middle's top, shown and hidden with the middle
+        var portrait = Child(middle, "portrait", Mesh.CreateDisc(0.16f), TokenShader.material(colour * 1.25f), new Vector3(0, 0.0435f, 0));
         var model = new SceneObject("model");
         model.transform.SetParent(body.transform, false);
         model.transform.localPosition = new Vector3(0, 0.1f, 0);
@@ -123,6 +125,7 @@ public static class BoardTemplates
             token.ani = ani;
             token.modelParent = model.transform;
             token.tokenMiddleRenderer = middle.GetComponent<Renderer>();
+            token.portrait = portrait.GetComponent<Renderer>();
             if (hero || creature) token.willPowerStat = WillpowerStat(root.transform);
         }
         var presenter = root.AddComponent<tokenPresenter>();

@@ -25,7 +25,8 @@ public static class QuestPanel
         var holder = Node("quest panel", _bar.transform);
         holder.anchorMin = holder.anchorMax = holder.pivot = new Vector2(0, 1);
         holder.sizeDelta = new Vector2(width, 420);
-        holder.anchoredPosition = new Vector2(-width, -96);
+        // below the day timeline, whose hero portraits would cover the panel's title
+        holder.anchoredPosition = new Vector2(-width, -(LegendSceneTimeline.bottom + 12));
 
         var sheet = Node("sheet", holder);
         Stretch(sheet);

@@ -3,18 +3,18 @@ using System.Runtime.InteropServices;
 namespace Heartland.Tests.Program;
 
 /// <summary>
-/// Sends key presses to the window of one process on the X display the window tests use, as a keyboard would, without
-/// touching the focus: other tests' windows on the same display see nothing of it.
+/// Sends key presses and mouse clicks to the window of one process on the X display the window tests use, as a keyboard
+/// and a mouse would, without touching the focus or the screen's pointer: other tests' windows see nothing of it.
 /// </summary>
-public sealed class XKeyboard : IDisposable
+public sealed class XWindowInput : IDisposable
 {
     public const ulong F12 = 0xFFC9;
-    const int keyPress = 2, keyRelease = 3;
-    const long keyPressMask = 1, keyReleaseMask = 2;
+    const int keyPress = 2, keyRelease = 3, buttonPress = 4, buttonRelease = 5, motionNotify = 6;
+    const long keyPressMask = 1, keyReleaseMask = 2, buttonPressMask = 1 << 2, buttonReleaseMask = 1 << 3, pointerMotionMask = 1 << 6;
 
     readonly IntPtr display;
 
-    public XKeyboard()
+    public XWindowInput()
     {
         display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) throw new InvalidOperationException("the X display could not be opened");
@@ -51,8 +51,21 @@ public sealed class XKeyboard : IDisposable
         Send(window, keyRelease, code, keyReleaseMask);
     }
 
-    // An XKeyEvent (64-bit layout) in the 192 bytes of an XEvent.
-    void Send(ulong window, int type, uint keycode, long mask)
+    /// <summary>
+    /// Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in the window, then presses and releases the
+    /// left button with nothing between them: a click shorter than any frame.
+    /// </summary>
+    public void QuickClick(ulong window, int x, int y)
+    {
+        Send(window, motionNotify, 0, pointerMotionMask, x, y);
+        Thread.Sleep(300);   // let a frame or more see the pointer there
+        Send(window, buttonPress, 1, buttonPressMask, x, y);
+        Send(window, buttonRelease, 1, buttonReleaseMask, x, y, 1 << 8 /* Button1Mask held */);
+    }
+
+    // An XKeyEvent, XButtonEvent or XMotionEvent (64-bit layout: they share it up to the key code, button or hint) in
+    // the 192 bytes of an XEvent.
+    void Send(ulong window, int type, uint keycode, long mask, int x = 10, int y = 10, int state = 0)
     {
         var e = Marshal.AllocHGlobal(192);
         try
@@ -63,8 +76,9 @@ public sealed class XKeyboard : IDisposable
             Marshal.WriteInt64(e, 24, display);
             Marshal.WriteInt64(e, 32, (long)window);
             Marshal.WriteInt64(e, 40, (long)XDefaultRootWindow(display));
-            Marshal.WriteInt32(e, 64, 10); Marshal.WriteInt32(e, 68, 10);  // x, y
-            Marshal.WriteInt32(e, 84, (int)keycode);
+            Marshal.WriteInt32(e, 64, x); Marshal.WriteInt32(e, 68, y);    // x, y
+            Marshal.WriteInt32(e, 80, state);
+            Marshal.WriteInt32(e, 84, (int)keycode);                       // key code or button (a motion's hint: 0)
             Marshal.WriteInt32(e, 88, 1);                                  // same_screen
             XSendEvent(display, window, false, mask, e);
             XFlush(display);
