@@ -83,6 +83,9 @@ public sealed class LegendSceneLayoutTests : IDisposable
     public void TheClosedNarratorBarShowsItsLettersWhole()
     {
         var bar = EngineObject.FindObjectOfType<narrator>()!;
+        // the action bar's opening shows the narrator once: once it has closed, it is scrolled back to the top
+        host.StepUntil(() => !bar.doOpen, 30 * 10);
+        bar.narratorBar!.verticalNormalizedPosition = 0f;
         host.RunSeconds(0.5f);
         var top = rect(bar.transform.root).t;
         var shown = bar.letters.Select(l => l.cell).Where(c => c && c!.activeInHierarchy).Select(c => rect(c!.transform))

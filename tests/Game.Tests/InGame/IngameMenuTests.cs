@@ -83,8 +83,11 @@ public sealed class IngameMenuTests : IDisposable
         host.RunSeconds(0.5f);
         Assert.True(f.answer(btnMessage.buttonTypes.yes));
         host.RunSeconds(0.5f);
-        Assert.Equal(1, PemkoPlayerPrefs.GetIntTemp("gotoHeroSelect", -1));
-        Assert.Null(legend.instance);   // the menu scene is loaded
+        // the menu scene is loaded and takes the hand-off: hero selection on the hard difficulty
+        Assert.Null(legend.instance);
+        Assert.Equal(GameScenes.menu, SceneManager.GetActiveScene().name);
+        Assert.Equal(legend.difficulties.hardMode, mainMenu.instance!.pickedDifficulty);
+        Assert.Equal(-1, PemkoPlayerPrefs.GetIntTemp("gotoHeroSelect", -1));
     }
 
     [Fact]
