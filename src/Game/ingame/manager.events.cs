@@ -9,7 +9,7 @@ public partial class manager
     public virtual void openEventReward(List<hero> _heroes, int _amount, item[] _items, bool _willpower, bool _gold, string _textLoca, Action _onClosed)
     {
         lastEventReward = (_amount, _willpower, _gold, _items.Length, _onClosed, _heroes);
-        report(nameof(openEventReward));
+        standIn(nameof(openEventReward));
     }
 
     /// <summary>The last reward handed to the inventory (amount, willpower and gold flags, number of items, close callback, the heroes).</summary>

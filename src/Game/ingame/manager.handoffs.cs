@@ -11,4 +11,7 @@ public partial class manager
     public event Action<string>? handedOff;
 
     void report(string _call) => handedOff?.Invoke(_call);
+
+    /// <summary>A door whose screen is not built yet: it only tells the call (search for standIn to list them).</summary>
+    void standIn(string _call) => handedOff?.Invoke(_call);
 }

@@ -9,7 +9,7 @@ public partial class manager
     /// <summary>Fills and opens the tile info pop-up.</summary>
     public virtual void openTileInfo(int _tileNumber, List<farmer> _farmers, List<npc> _npcs, List<item> _items, well? _well, merchant? _merchant)
     {
-        report(nameof(openTileInfo));
+        standIn(nameof(openTileInfo));
     }
 
     /// <summary>Fills and opens the object info pop-up for a kind (0 is the well).</summary>
@@ -40,13 +40,13 @@ public partial class manager
     /// <summary>Opens the tower pop-up (the tower lord's shares of the heroes' values).</summary>
     public virtual void openTowerInfo()
     {
-        report(nameof(openTowerInfo));
+        standIn(nameof(openTowerInfo));
     }
 
     /// <summary>Fills and opens the pop-up of the order in which the creatures move at night.</summary>
     public virtual void setEnemyOrder()
     {
-        report(nameof(setEnemyOrder));
+        standIn(nameof(setEnemyOrder));
     }
 
     /// <summary>The info pop-ups a long press opens; the back key closes an open one before it opens the menu.</summary>
