@@ -21,31 +21,35 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer()
     {
         listener.Start();
-        _ = Task.Run(Loop);
+        // threads of its own: a test run's busy thread pool must not keep the server from answering
+        new Thread(Loop) { IsBackground = true, Name = "loopback server" }.Start();
     }
 
-    async Task Loop()
+    void Loop()
     {
         while (!stop.IsCancellationRequested)
         {
             TcpClient c;
-            try { c = await listener.AcceptTcpClientAsync(stop.Token); }
+            try { c = listener.AcceptTcpClient(); }
             catch (Exception) { return; }
-            _ = Task.Run(() => Serve(c));
+            new Thread(() => Serve(c)) { IsBackground = true, Name = "loopback answer" }.Start();
         }
     }
 
-    async Task Serve(TcpClient c)
+    void Serve(TcpClient c)
     {
         using (c)
         {
             var stream = c.GetStream();
             var head = new StringBuilder();
-            var buf = new byte[1];
             try
             {
-                while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && await stream.ReadAsync(buf, stop.Token) == 1)
-                    head.Append((char)buf[0]);
+                while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+                {
+                    var b = stream.ReadByte();
+                    if (b < 0) return;
+                    head.Append((char)b);
+                }
             }
             catch (Exception) { return; }
             Interlocked.Increment(ref requests);
@@ -53,10 +57,10 @@ public sealed class LoopbackServer : IDisposable
             var bytes = answer(path);
             if (bytes is null)
             {
-                try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
+                stop.Token.WaitHandle.WaitOne();
                 return;
             }
-            try { await stream.WriteAsync(bytes, stop.Token); } catch (Exception) { }
+            try { stream.Write(bytes); } catch (Exception) { }
         }
     }
 
