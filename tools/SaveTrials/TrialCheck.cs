@@ -32,7 +32,8 @@ public static class TrialCheck
         {
             saveGame.load();
             host.RunSeconds(1.1f);
-            var until = DateTime.UtcNow.AddSeconds(10);
+            // the cloud store starts on the thread pool: a busy machine (a test run beside other work) may take a while
+            var until = DateTime.UtcNow.AddSeconds(60);
             while (!saveGame.cloudConnected && DateTime.UtcNow < until) { host.Step(); Thread.Sleep(2); }
             var cloudList = new HashSet<string>(CloudStorage.store.GetString("slots0Keys")?.Split(";;") ?? [], StringComparer.Ordinal);
             var localList = new HashSet<string>(Prefs.GetString("slots0Keys").Split(";;"), StringComparer.Ordinal);

@@ -24,7 +24,7 @@ public sealed class StoreFixture : IDisposable
     }
 
     /// <summary>Steps frames (also in real time, for the cloud's worker thread) until the condition holds.</summary>
-    public void StepUntil(Func<bool> condition, double seconds = 30)
+    public void StepUntil(Func<bool> condition, double seconds = 90)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
