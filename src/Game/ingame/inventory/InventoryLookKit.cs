@@ -104,6 +104,28 @@ public static class InventoryLookKit
 
     /// <summary>A gold pile that is dragged onto a target, its highlight, its count, and the target that catches gold
     /// coming to this side. The pile's events are bound by the caller.</summary>
+    /// <summary>The value column of a hero's side: willpower and strength with their glows, the gold pile with its
+    /// target, glow and count (dragged through the three handlers), and the floating changes of gold and values.</summary>
+    public sealed record StatColumn(Animator willGlow, Text will, Animator strengthGlow, Text strength, singleDragElement gold,
+        singleDragTarget goldTarget, Animator goldGlow, Text goldCount, uiStatChange goldChange, uiStatChange statChange);
+
+    public static StatColumn Stats(RectTransform _values, Action _beginGoldDrag, Action _successfulGoldDrag, Action _endGoldDrag)
+    {
+        var willRow = At("willpower", _values, 0, 0, 200, 64);
+        var willGlow = Glow(willRow, 6);
+        var will = ValueRow(willRow, "willpower", 0, 4);
+        var strRow = At("strength", _values, 0, 84, 200, 64);
+        var strengthGlow = Glow(strRow, 6);
+        var strength = ValueRow(strRow, "strength", 0, 4);
+        var (pile, target, goldGlow, count) = GoldPile(_values, 0, 172);
+        pile.onBeginDrag.AddListener(_beginGoldDrag);
+        pile.onSuccessfulDrag.AddListener(_successfulGoldDrag);
+        pile.onEndDrag.AddListener(_endGoldDrag);
+        return new StatColumn(willGlow, will, strengthGlow, strength, pile, target, goldGlow, count,
+            figureTemplates.uiStatChangeElement(At("gold change", _values, 200, 172, 140, 70)),
+            figureTemplates.uiStatChangeElement(At("stat change", _values, 200, 40, 140, 70)));
+    }
+
     public static (singleDragElement pile, singleDragTarget target, Animator glow, Text count) GoldPile(RectTransform _parent, float _x, float _y)
     {
         var area = At("gold target", _parent, _x - 16, _y - 16, 240, 96);

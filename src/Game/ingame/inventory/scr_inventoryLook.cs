@@ -69,22 +69,10 @@ public static class scr_inventoryLook
         s.heroImage = Picture(picture, null);
 
         var values = At("values", left, 400, 120, 360, 440);
-        var willRow = At("willpower", values, 0, 0, 200, 64);
-        s.willSlot = Glow(willRow, 6);
-        s.leftWill = ValueRow(willRow, "willpower", 0, 4);
-        var strRow = At("strength", values, 0, 84, 200, 64);
-        s.strengthSlot = Glow(strRow, 6);
-        s.leftStrength = ValueRow(strRow, "strength", 0, 4);
-        var (pile, target, goldGlow, count) = GoldPile(values, 0, 172);
-        s.gold = pile;
-        s.goldTarget = target;
-        s.goldSlot = goldGlow;
-        s.leftGold = count;
-        pile.onBeginDrag.AddListener(s.editorBeginGoldDrag);
-        pile.onSuccessfulDrag.AddListener(s.editorSuccessfulGoldDrag);
-        pile.onEndDrag.AddListener(s.editorEndGoldDrag);
-        s.statChangeGold = figureTemplates.uiStatChangeElement(At("gold change", values, 200, 172, 140, 70));
-        s.statChangeStats = figureTemplates.uiStatChangeElement(At("stat change", values, 200, 40, 140, 70));
+        var c = Stats(values, s.editorBeginGoldDrag, s.editorSuccessfulGoldDrag, s.editorEndGoldDrag);
+        (s.willSlot, s.leftWill, s.strengthSlot, s.leftStrength) = (c.willGlow, c.will, c.strengthGlow, c.strength);
+        (s.gold, s.goldTarget, s.goldSlot, s.leftGold) = (c.gold, c.goldTarget, c.goldGlow, c.goldCount);
+        (s.statChangeGold, s.statChangeStats) = (c.goldChange, c.statChange);
         var water = At("water", values, 0, 262, 240, 64);
         s.txtWaterStacks = ValueRow(water, "water", 0, 4);
         s.waterAni = figureTemplates.animator(water.gameObject, (scr_inventory.paramWater, AnimatorControllerParameterType.Int),

@@ -150,7 +150,7 @@ public sealed partial class spriteParticleSystem : Behaviour
         {
             if (!((b.time >= prev || wrapped) && b.time < currentDuration)) continue;
             if (!insideCanvas()) return;
-            emit(Math.Min(maxParticles - particles.Count, (int)MathF.Floor(U(b.countMin, b.countMax + 1 - 1e-4f))));
+            emitBurstOf(b);
             return;
         }
     }
@@ -174,8 +174,11 @@ public sealed partial class spriteParticleSystem : Behaviour
     {
         if (_burst < 0 || _burst >= bursts.Length || !insideCanvas()) return;
         var b = bursts[_burst];
-        emit(Math.Min(maxParticles - particles.Count, (int)MathF.Floor(U(b.countMin, b.countMax + 1 - 1e-4f))));
+        emitBurstOf(b);
     }
+
+    /// <summary>A whole number of particles between the burst's bounds, no more than room is left for.</summary>
+    void emitBurstOf(burst _b) => emit(Math.Min(maxParticles - particles.Count, (int)MathF.Floor(U(_b.countMin, _b.countMax + 1 - 1e-4f))));
 
     public void clearParticles()
     {
