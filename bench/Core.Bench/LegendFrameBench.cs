@@ -32,8 +32,8 @@ public static class LegendFrameBench
             var b = book.instance!;
             host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
             b.toggleOpenTo(false, null);
-            host.StepUntil(() => rewardStandIn.find() is { isOpen: true, inChange: false }, 30 * 10);
-            rewardStandIn.find()!.editorButtonTake();
+            host.StepUntil(() => scr_startequip.find() is { isOpen: true, inChange: false, inventory.busy: false }, 30 * 10);
+            ShareOutShortcut.takeStartEquipment();
             host.RunSeconds(1f);
             var m = main.instance!;
             m.spawnHero(2, 16, 0, 0, 100);

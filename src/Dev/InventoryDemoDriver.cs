@@ -28,8 +28,12 @@ public sealed class InventoryDemoDriver : Behaviour
         if (done) return;
         var b = book.instance;
         if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
-        var page = rewardStandIn.find();
-        if (page && page!.isOpen && !page.inChange) page.editorButtonTake();
+        // the start equipment first: handed out and confirmed once its page stands open
+        if (scr_startequip.find() is { pending: true })
+        {
+            ShareOutShortcut.takeStartEquipment();
+            return;
+        }
         var m = main.instance;
         var ui = manager.instance;
         if (!m || !ui || !legend.instance || !legend.instance!.fullyStarted || (b && b!.getStateOpen() != book.stateOpen.Closed)) return;

@@ -523,7 +523,8 @@ public sealed partial class MatchBot : IDisposable
     /// restore (not be refused) and save back the same string.</summary>
     void saveAtThisFrame(legend _l)
     {
-        if (scene == "legend_00" || _l.finished || !_l.fullyStarted) return;
+        // a share-out is never saved before its confirm
+        if (scene == "legend_00" || _l.finished || !_l.fullyStarted || scr_inventory.shareOutPending()) return;
         var save = _l.buildSaveString();
         var m = main.instance;
         var b = book.instance;
@@ -549,7 +550,7 @@ public sealed partial class MatchBot : IDisposable
     void rememberSavedState()
     {
         var l = legend.instance;
-        if (!l || scene == "legend_00" || l!.won || l.lost || !l.fullyStarted) return;
+        if (!l || scene == "legend_00" || l!.won || l.lost || !l.fullyStarted || scr_inventory.shareOutPending()) return;
         savedState = MatchSnapshot.take();
     }
 

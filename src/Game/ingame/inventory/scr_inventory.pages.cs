@@ -57,8 +57,6 @@ public partial class scr_inventory
             }
         }
         if (tabContainer) tabContainer!.SetActive(!distribution);
-        if (leftSide) leftSide!.SetActive(!distribution);
-        if (txtTitle) txtTitle!.gameObject.SetActive(!distribution);
     }
 
     void openOtherHero(hero _h, int _index)
@@ -214,12 +212,20 @@ public partial class scr_inventory
         }
         if (c == screenNames.scrStartEquip)
         {
-            if (scrStartequip) scrStartequip!.confirmStartequip();
+            // a second tap, or one while something is left, does nothing
+            if (!scrStartequip || !scrStartequip!.confirmStartequip()) return;
             setResetButtonInteractable();
             if (lg) lg!.updateLegend();
             return;
         }
-        if (c == screenNames.scrReward && scrReward) scrReward!.confirmRewards();
+        if (c == screenNames.scrReward)
+        {
+            if (!scrReward || !scrReward!.confirmRewards()) return;
+            closeToBar();
+            setResetButtonInteractable();
+            if (lg) lg!.updateLegend();
+            return;
+        }
         openBar();
         setResetButtonInteractable();
         if (lg) lg!.updateLegend();
