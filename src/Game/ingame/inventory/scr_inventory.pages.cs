@@ -84,7 +84,12 @@ public partial class scr_inventory
         if (confirmReleased) confirmReleased!.sprite = _set[0];
         if (confirmPressed) confirmPressed!.sprite = _set[1];
         if (confirmDisabled) confirmDisabled!.sprite = _set[2];
-        if (confirmButton) confirmButton!.spriteState = new SpriteState { pressedSprite = _set[1], disabledSprite = _set[2], highlightedSprite = _set[0], selectedSprite = _set[0] };
+        if (!confirmButton) return;
+        confirmButton!.spriteState = new SpriteState { pressedSprite = _set[1], disabledSprite = _set[2], highlightedSprite = _set[0], selectedSprite = _set[0] };
+        // the button shows its state in the new looks at once (a disabled button kept the old set's look)
+        var on = confirmButton.interactable;
+        confirmButton.interactable = !on;
+        confirmButton.interactable = on;
     }
 
     /// <summary>The other-hero page that is open now with its hero, none elsewhere.</summary>
