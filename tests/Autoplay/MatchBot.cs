@@ -344,11 +344,18 @@ public sealed partial class MatchBot : IDisposable
     {
         var ui = manager.instance;
         if (!ui) return false;
+        if (reopenShareOut()) return true;
         foreach (var s in screens())
         {
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
             // the inventory over a share-out page: the page is answered, not the inventory around it
-            if (s is scr_inventory hub && (hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward || sharing())) continue;
+            if (s is scr_inventory hub && (hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward || sharing()))
+            {
+                if (playShareOut(hub)) return true;
+                continue;
+            }
+            // the share-out pages are played through the inventory that holds them
+            if (s.screenName is screenNames.scrStartEquip or screenNames.scrReward) continue;
             if (s is scr_inventory played && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)
