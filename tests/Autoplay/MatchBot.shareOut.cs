@@ -12,7 +12,7 @@ namespace Heartland.Autoplay;
 public sealed partial class MatchBot
 {
     /// <summary>The set-up the bot saw last (its made items), and the heroes' values then.</summary>
-    object? shareSetup;
+    (object? page, int setup) shareSetup;
     Dictionary<hero, (int will, int strength, int gold)> shareBefore = new();
 
     /// <summary>A share-out put aside behind the action bar's minimise button is brought back with it.</summary>
@@ -36,8 +36,8 @@ public sealed partial class MatchBot
         scr_reward? reward = c == screenNames.scrReward ? _hub.scrReward : null;
         if (!start && !reward) return false;
         if (start ? !start!.isOpen || start.inChange : !reward!.isOpen || reward.inChange) return false;
-        var setup = start ? (object)start!.saveGameItems : reward!.saveGameItems;
-        if (!ReferenceEquals(setup, shareSetup))
+        var setup = start ? ((object?)start, start!.setups) : (reward, reward!.setups);
+        if (!ReferenceEquals(setup.Item1, shareSetup.page) || setup.Item2 != shareSetup.setup)
         {
             shareSetup = setup;
             shareBefore = main.instance!.spawnedHeroes.Where(h => h).ToDictionary(h => h, h => (h.willpower, h.strength, h.gold));

@@ -52,6 +52,8 @@ public partial class scr_reward : uiScreen
     [NotCopied] public enemy? beaten;
     /// <summary>Set up and not yet confirmed: the legend is not saved meanwhile.</summary>
     [NotCopied] public bool pending;
+    /// <summary>How many set-ups the page has had (a reset is one): tells one share-out from the next.</summary>
+    [NotCopied] public int setups;
 
     /// <summary>The page of the running scene, when it has one.</summary>
     public static scr_reward? find()
@@ -63,7 +65,8 @@ public partial class scr_reward : uiScreen
 
     static int pages(int _n) => (_n + itemsPerPage - 1) / itemsPerPage;
 
-    static IEnumerable<hero> heroes() => main.instance ? main.instance!.spawnedHeroes.Where(h => h) : Enumerable.Empty<hero>();
+    static List<hero> heroes() => main.instance ? main.instance!.spawnedHeroes : noHeroes;
+    static readonly List<hero> noHeroes = new();
 
     // ---- set-up ----
 
@@ -100,6 +103,7 @@ public partial class scr_reward : uiScreen
         var m = main.instance;
         beaten = _combat && m ? m!.enemyToFight : null;
         pending = true;
+        setups++;
         if (will && !gold)
         {
             var room = 0;
@@ -111,7 +115,7 @@ public partial class scr_reward : uiScreen
         if (goldBlock) goldBlock!.SetActive(gold);
         foreach (var d in new[] { willDrag2, goldDrag2 }) if (d) d!.gameObject.SetActive(strength);
         var target = inventory ? inventory!.goldTarget : null;
-        foreach (var d in handles()) d.targetSlot = target;
+        foreach (var d in handles()) if (d) d!.targetSlot = target;
         setAllInteractable(amount != 0);
         if (inventory)
         {
@@ -127,15 +131,15 @@ public partial class scr_reward : uiScreen
         showLayout();
     }
 
-    IEnumerable<singleDragElement> handles()
-    {
-        foreach (var d in new[] { willDrag, goldDrag, willDrag2, goldDrag2 }) if (d) yield return d!;
-    }
+    [NotCopied] singleDragElement?[]? handleList;
+    [NotCopied] Image?[]? handleBacks;
+
+    singleDragElement?[] handles() => handleList ??= new[] { willDrag, goldDrag, willDrag2, goldDrag2 };
 
     void setAllInteractable(bool _set)
     {
-        foreach (var d in handles()) d.interactable = _set;
-        foreach (var i in new[] { willSlot, goldSlot, willSlot2, goldSlot2 }) if (i) i!.enabled = _set;
+        foreach (var d in handles()) if (d) d!.interactable = _set;
+        foreach (var i in handleBacks ??= new[] { willSlot, goldSlot, willSlot2, goldSlot2 }) if (i) i!.enabled = _set;
     }
 
     void showLayout()
@@ -197,27 +201,31 @@ public partial class scr_reward : uiScreen
         if (h && inventory)
         {
             inventory!.showValues(h!);
-            void mark(Action<int, bool> glow, int[] booked) { var v = k >= 0 ? booked[k] : 0; glow(Math.Sign(v), v != 0); }
-            mark(inventory.setGoldGlow, heroGold);
-            mark(inventory.setWillGlow, heroWill);
-            mark(inventory.setStrengthGlow, heroStrength);
+            int v(int[] _booked) => k >= 0 ? _booked[k] : 0;
+            inventory.setGoldGlow(Math.Sign(v(heroGold)), v(heroGold) != 0);
+            inventory.setWillGlow(Math.Sign(v(heroWill)), v(heroWill) != 0);
+            inventory.setStrengthGlow(Math.Sign(v(heroStrength)), v(heroStrength) != 0);
         }
         var inv = CultureInfo.InvariantCulture;
-        foreach (var t in new[] { amountText, amountTextSingleGold, amountTextSingleWill }) if (t) t!.text = amount.ToString(inv);
+        var left = amount.ToString(inv);
+        if (amountText) amountText!.text = left;
+        if (amountTextSingleGold) amountTextSingleGold!.text = left;
+        if (amountTextSingleWill) amountTextSingleWill!.text = left;
         setAllInteractable(amount != 0);
         if (!inventory) return;
         inventory!.setResetButtonInteractable();
         if (inventory.confirmButton) inventory.confirmButton!.interactable = amount == 0;
-        foreach (var s in heroSlots()) s.setGlow(false, false);
+        heroSlotsOff();
         if (k >= 0 && glowSlots.TryGetValue(k, out var lit)) foreach (var s in lit) if (s) s.setGlow(true, false);
     }
 
-    IEnumerable<inventorySlot> heroSlots()
+    /// <summary>The glow of the inventory's helmet, big and small hero slots off.</summary>
+    void heroSlotsOff()
     {
-        if (!inventory) yield break;
-        if (inventory!.leftHelmSlot) yield return inventory.leftHelmSlot!;
-        if (inventory.leftBigSlot) yield return inventory.leftBigSlot!;
-        foreach (var s in inventory.leftSlots) if (s) yield return s;
+        if (!inventory) return;
+        if (inventory!.leftHelmSlot) inventory.leftHelmSlot!.setGlow(false, false);
+        if (inventory.leftBigSlot) inventory.leftBigSlot!.setGlow(false, false);
+        foreach (var s in inventory.leftSlots) if (s) s.setGlow(false, false);
     }
 
     public override void onOpen()
@@ -235,7 +243,7 @@ public partial class scr_reward : uiScreen
     public override void onClose()
     {
         base.onClose();
-        foreach (var s in heroSlots()) s.setGlow(false, false);
+        heroSlotsOff();
     }
 
     protected override void Update()

@@ -185,14 +185,16 @@ public partial class scr_reward
         }
         items.Clear();
         foreach (var x in heroes().ToList())
-            if (x.willpower <= 0 && !x.dying) x.killPlayer(false);
+            if (x && x.willpower <= 0 && !x.dying) x.killPlayer(false);
         return true;
     }
 
     public bool isResettable()
     {
-        if (heroWill.Any(v => v != 0) || heroStrength.Any(v => v != 0) || heroGold.Any(v => v != 0) || dropped.Count > 0) return true;
-        return heroes().Any(h => scr_startequip.carriesAny(h, resetItems));
+        for (var i = 0; i < 4; i++) if (heroWill[i] != 0 || heroStrength[i] != 0 || heroGold[i] != 0) return true;
+        if (dropped.Count > 0) return true;
+        foreach (var h in heroes()) if (h && scr_startequip.carriesAny(h, resetItems)) return true;
+        return false;
     }
 
     /// <summary>Every hero's values and slots as they were, the displaced own items back, and the page set up afresh
@@ -202,6 +204,7 @@ public partial class scr_reward
         if (!pending || !isResettable()) return;
         foreach (var h in heroes())
         {
+            if (!h) continue;
             scr_startequip.clearCarried(h, resetItems);
             var k = at(h);
             if (k < 0) continue;

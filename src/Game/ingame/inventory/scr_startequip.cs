@@ -33,6 +33,8 @@ public class scr_startequip : uiScreen
     [NotCopied] public bool alreadyStarted;
     /// <summary>Set up and not yet confirmed: the legend is not saved meanwhile.</summary>
     [NotCopied] public bool pending;
+    /// <summary>How many set-ups the page has had (a reset is one): tells one share-out from the next.</summary>
+    [NotCopied] public int setups;
 
     /// <summary>The page of the running scene, when it has one.</summary>
     public static scr_startequip? find()
@@ -52,6 +54,7 @@ public class scr_startequip : uiScreen
         if (alreadyStarted) return;
         alreadyStarted = true;
         pending = true;
+        setups++;
         inventory ??= manager.instance ? manager.instance!.getReferenceScreen(screenNames.scrInventory, false, false) as scr_inventory : null;
         startItems = _startItems.Where(i => i).Select(i => i!).ToList();
         gold = _startGold;
@@ -210,16 +213,22 @@ public class scr_startequip : uiScreen
 
     // ---- reset and confirm ----
 
-    static IEnumerable<hero> heroes() => main.instance ? main.instance!.spawnedHeroes.Where(h => h) : Enumerable.Empty<hero>();
+    static List<hero> heroes() => main.instance ? main.instance!.spawnedHeroes : noHeroes;
+    static readonly List<hero> noHeroes = new();
 
     public bool isResettable()
     {
-        if (heroGold.Any(g => g != 0)) return true;
-        return heroes().Any(h => carriesAny(h, resetItems));
+        foreach (var g in heroGold) if (g != 0) return true;
+        foreach (var h in heroes()) if (h && carriesAny(h, resetItems)) return true;
+        return false;
     }
 
     internal static bool carriesAny(hero _h, List<item> _items)
-        => (_h.helmItem && _items.Contains(_h.helmItem!)) || (_h.bigItem && _items.Contains(_h.bigItem!)) || _h.items.Any(i => i && _items.Contains(i!));
+    {
+        if ((_h.helmItem && _items.Contains(_h.helmItem!)) || (_h.bigItem && _items.Contains(_h.bigItem!))) return true;
+        foreach (var i in _h.items) if (i && _items.Contains(i!)) return true;
+        return false;
+    }
 
     internal static void clearCarried(hero _h, List<item> _items)
     {
@@ -234,6 +243,7 @@ public class scr_startequip : uiScreen
         if (!pending || !isResettable()) return;
         foreach (var h in heroes())
         {
+            if (!h) continue;
             clearCarried(h, resetItems);
             if (at(h) < 0) continue;
             // only the gold this page gave: the hero's other gold stays
