@@ -75,30 +75,43 @@ public sealed class RewardPageTests : IDisposable
         Assert.Equal(1, f.count("stopTutorial -1"));
     }
 
-    [Fact]
-    public void A_reward_item_pushes_the_heros_own_item_onto_his_tile_and_the_reset_puts_it_back_also_when_its_slot_was_filled()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]      // another own item of his was moved into the emptied place: the pushed one takes a free place
+    public void A_reward_item_pushes_the_heros_own_item_onto_his_tile_and_the_reset_gives_it_back(bool filled)
     {
         var skin = me.items[0]!;
-        f.openReward(0, new[] { template(item.itemType.spyglass), template(item.itemType.spyglass) }, false, false, false);
+        var glass = (item)m.spawnEntity(Resources.Load<SceneObject>("prefabs/items/item_" + item.itemType.spyglass), me.tile!.tileNumber)!;
+        me.tile!.removeItem(glass);
+        glass.tile = null;
+        glass.inventoryOfHero = me.index;
+        me.items[2] = glass;
+        f.openReward(0, new[] { template(item.itemType.spyglass) }, false, false, false);
         drag(reward.slots[0], inv.leftSlots[0]);
         var given = me.items[0]!;
         Assert.Contains(given, reward.resetItems);
         Assert.Same(me.tile, skin.tile);
         Assert.Equal(1, listsHolding(skin));
         Assert.Equal(1, inv.leftSlots[0].glowValue);
-        // the second reward item into the emptied place's neighbour, then the first moved on: slot 0 is taken by a
-        // reward item and the hero's own item finds the first free place at the reset
-        drag(inv.leftSlots[0], inv.leftSlots[1]);
-        Assert.Equal(1, inv.leftSlots[1].glowValue);
-        Assert.Equal(2, inv.leftSlots[0].glowValue);
+        if (filled)
+        {
+            drag(inv.leftSlots[2], inv.leftSlots[0]);                   // the swap puts the reward item into slot 2
+            Assert.Same(glass, me.items[0]);
+            Assert.Equal(1, inv.leftSlots[2].glowValue);
+            Assert.Equal(2, inv.leftSlots[0].glowValue);
+        }
         inv.resetInventoryCallback(btnMessage.buttonTypes.yes);
+        inv.resetInventoryCallback(btnMessage.buttonTypes.yes);          // a second yes finds nothing to reset
         f.host.Step();
-        Assert.Same(skin, me.items[0]);
+        Assert.Same(filled ? glass : skin, me.items[0]);
+        Assert.Contains(skin, me.items);
+        Assert.Contains(glass, me.items);
         Assert.Null(skin.tile);
         Assert.Equal(0, listsHolding(skin));
         Assert.Equal(me.index, skin.inventoryOfHero);
         Assert.True(given.destroyed || !given);
-        Assert.Equal(2, reward.items.Count);
+        Assert.Single(reward.items);
+        Assert.NotSame(given, reward.items[0]);
         Assert.False(reward.isResettable());
     }
 

@@ -186,6 +186,9 @@ public partial class scr_reward
         items.Clear();
         foreach (var x in heroes().ToList())
             if (x && x.willpower <= 0 && !x.dying) x.killPlayer(false);
+        // a bar that stood open behind the page shows the new values
+        var m = main.instance;
+        if (manager.instance && m) manager.instance!.updateCompleteActionbar(m!.currentHero, new List<hero>(m.spawnedHeroes));
         return true;
     }
 

@@ -275,6 +275,8 @@ public class scr_startequip : uiScreen
             if (book.letsActionbarOpen()) ui.openScreen(screenNames.scrActionbar, -1, false);
         }
         if (main.instance) main.instance!.focusFirstHero();
+        // a bar that stood open behind the page shows the new values
+        if (ui && main.instance) ui!.updateCompleteActionbar(main.instance!.currentHero, new List<hero>(main.instance.spawnedHeroes));
         return true;
     }
 
