@@ -27,7 +27,7 @@ public sealed class RewardPageTests : IDisposable
         Assert.Equal(!gold, reward.singleStatsWill!.activeSelf);
         Assert.False(reward.singleStatsGold!.activeSelf);
         Assert.Equal(gold, reward.goldBlock!.activeSelf);
-        Assert.False(reward.willDrag2!.gameObject.activeSelf);     // strength is not offered
+        Assert.False(reward.willDrag2!.gameObject.activeInHierarchy);     // strength is not offered
         Assert.False(inv.confirmButton!.interactable);
     }
 
@@ -52,7 +52,7 @@ public sealed class RewardPageTests : IDisposable
         me.strength = 13;
         f.openReward(3, Array.Empty<item>(), false, true, true);
         f.calls.Clear();
-        Assert.True(reward.goldDrag2!.gameObject.activeSelf);
+        Assert.True(reward.goldDrag2!.gameObject.activeInHierarchy);
         reward.confirmStrength(3);
         Assert.Equal((14, 1, 0), (me.strength, reward.heroStrength[me.index], reward.amount));
         Assert.Equal(0, f.count("stopTutorial -1"));                    // strength does not end the tutorial

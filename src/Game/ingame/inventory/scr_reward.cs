@@ -113,15 +113,13 @@ public partial class scr_reward : uiScreen
         heroWill = new int[4]; heroStrength = new int[4]; heroGold = new int[4];
         if (willBlock) willBlock!.SetActive(will);
         if (goldBlock) goldBlock!.SetActive(gold);
-        foreach (var d in new[] { willDrag2, goldDrag2 }) if (d) d!.gameObject.SetActive(strength);
+        // the strength handles stand beside the pools, with their backgrounds, only when strength is offered
+        if (willDrag2) (willDrag2!.transform.parent ?? willDrag2.transform).gameObject.SetActive(strength);
+        if (goldDrag2) (goldDrag2!.transform.parent ?? goldDrag2.transform).gameObject.SetActive(strength);
         var target = inventory ? inventory!.goldTarget : null;
         foreach (var d in handles()) if (d) d!.targetSlot = target;
         setAllInteractable(amount != 0);
-        if (inventory)
-        {
-            inventory!.setGoldInteractable(true);
-            if (inventory.gold) inventory.gold!.gameObject.SetActive(false);
-        }
+        if (inventory) inventory!.setGoldInteractable(true);
         var ch = currentHero;
         var tile = ch && ch!.tile ? ch.tile : map.instance ? map.instance!.allTiles.FirstOrDefault(t => t) : null;
         saveGameItems = ShareOutPool.spawn(items, tile, resetItems);
@@ -201,6 +199,8 @@ public partial class scr_reward : uiScreen
         if (h && inventory)
         {
             inventory!.showValues(h!);
+            // the hero's own pile stays as the picture of his gold, but gives nothing away on this page
+            if (inventory.gold) inventory.gold!.interactable = false;
             int v(int[] _booked) => k >= 0 ? _booked[k] : 0;
             inventory.setGoldGlow(Math.Sign(v(heroGold)), v(heroGold) != 0);
             inventory.setWillGlow(Math.Sign(v(heroWill)), v(heroWill) != 0);

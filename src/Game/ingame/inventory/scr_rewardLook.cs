@@ -39,25 +39,26 @@ public static class scr_rewardLook
             s.separator = rule.gameObject;
 
             // ---- the pool ----
-            var pool = At("pool", paper, 0, 180, w, 150);
+            var pool = At("pool", paper, 0, 190, w, 120);
             var page = s;
-            var willBlock = At("will block", pool, 60, 10, 330, 110);
+            var willBlock = At("will block", pool, 60, 0, 330, 110);
             s.willBlock = willBlock.gameObject;
             (s.willDrag, s.willSlot) = Handle(willBlock, "willpower", 0, page, 0);
             (s.willDrag2, s.willSlot2) = Handle(willBlock, "strength", 130, page, 1);
-            var goldBlock = At("gold block", pool, w - 390, 10, 330, 110);
+            var goldBlock = At("gold block", pool, w - 300, 0, 330, 110);
             s.goldBlock = goldBlock.gameObject;
             (s.goldDrag, s.goldSlot) = Handle(goldBlock, "gold", 0, page, 2);
             (s.goldDrag2, s.goldSlot2) = Handle(goldBlock, "strength", 130, page, 1);
+            // what is left of the pool: beside the one block, or between the two
             Text amount(string _name, float _x, out SceneObject _group)
             {
-                var g = At(_name, pool, _x, 114, 330, 40);
+                var g = At(_name, pool, _x, 24, 170, 64);
                 _group = g.gameObject;
-                return Text(At("amount", g, 0, 0, 330, 40), "0", 36, red, TextAnchor.MiddleCenter, Font.sans);
+                return Text(At("amount", g, 0, 0, 170, 64), "0", 48, red, TextAnchor.MiddleCenter, Font.sans);
             }
-            s.amountTextSingleWill = amount("single will", 60, out var singleWill);
-            s.amountTextSingleGold = amount("single gold", w - 390, out var singleGold);
-            s.amountText = amount("dual", (w - 330) / 2, out var dual);
+            s.amountTextSingleWill = amount("single will", 400, out var singleWill);
+            s.amountTextSingleGold = amount("single gold", w - 570, out var singleGold);
+            s.amountText = amount("dual", (w - 170) / 2, out var dual);
             (s.singleStatsWill, s.singleStatsGold, s.dualStats) = (singleWill, singleGold, dual);
 
             // ---- the reward items ----
