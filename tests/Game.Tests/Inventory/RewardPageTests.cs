@@ -228,6 +228,8 @@ public sealed class RewardPageTests : IDisposable
         Assert.Equal(screenNames.scrReward, inv.currentContentName);
         Assert.Equal((3, 2), (reward.amount, reward.heroGold[me.index]));
         Assert.Single(reward.items);
+        Assert.Same(reward.items[0], reward.slots[0].currentItem!.accordingItem);      // its picture shows again
+        Assert.False(ui.isOpenScreen(screenNames.scrActionbar));
     }
 
     [Fact]

@@ -237,6 +237,8 @@ public partial class scr_reward : uiScreen
             ui!.stopTutorial(-1);
             ui.startTutorial(23);
         }
+        // the pool's pictures went back to the inventory when the page last closed (put aside, for instance)
+        if (pending) setPage();
         setStats();
     }
 
