@@ -7,7 +7,7 @@ using static Heartland.UiKit;
 namespace Heartland;
 
 /// <summary>
-/// The presentation toolkit on its own ("presentation-gallery"): a lantern whose sequence flares one step per tap,
+/// The presentation toolkit on its own ("presentation-gallery"): the menu's lantern, whose sequence flares one step per tap,
 /// a queue stepping a row of lights, sparkles of each emitter shape in the UI, a weather vane that turns back with its
 /// swing, a label kept facing the camera and a water quad fed a running time.
 /// </summary>
@@ -27,7 +27,8 @@ public static class PresentationGallery
         cam.backgroundColor = RenderSettings.clearColor;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
 
-        Lantern(new Vector3(-3, 0.8f, 0));
+        // the menu's lantern: three taps flare, glow and flicker it, the fourth starts over
+        MenuPlacements.Lantern(null, new Vector3(-3, 0, 0)).transform.localScale = new Vector3(3.2f);
         Vane(new Vector3(0, 1.2f, 0), cam.transform);
         Water(new Vector3(3, 0, 0));
 
@@ -42,46 +43,6 @@ public static class PresentationGallery
         Sparkles(stage, "quad", spriteParticleSystem.emissionShapes.quad, 960, 860);
         Sparkles(stage, "arc", spriteParticleSystem.emissionShapes.arc, 1560, 860);
         QueueLights(stage);
-    }
-
-    /// <summary>A lantern that flares by taps: the flame grows, glows and sparks; the third tap loops with a reset.</summary>
-    static void Lantern(Vector3 _at)
-    {
-        var lantern = new SceneObject("lantern");
-        lantern.SetActive(false);
-        lantern.transform.position = _at;
-        lantern.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(0.8f, 1.4f, 0.8f));
-        lantern.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.35f, 0.24f, 0.14f));
-        lantern.AddComponent<BoxCollider>().size = new Vector3(0.8f, 1.4f, 0.8f);
-        var flame = new SceneObject("flame");
-        flame.transform.SetParent(lantern.transform, false);
-        flame.transform.localPosition = new Vector3(0, 0.2f, -0.45f);
-        flame.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateDisc(0.25f);
-        var glow = Material.Transparent(new Color(1f, 0.7f, 0.25f, 0.2f));
-        flame.AddComponent<MeshRenderer>().sharedMaterial = glow;
-        var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
-        sparks.transform.SetParent(lantern.transform, false);
-        sparks.transform.localPosition = new Vector3(0, 0.9f, 0);
-        sparks.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
-        sparks.loop = false;
-        sparks.duration = 0.6f;
-        sparks.rateOverTime = 40;
-        sparks.startColor = new Color(1f, 0.8f, 0.35f);
-        sparks.emitting = false;
-        var s = lantern.AddComponent<animationSequence>();
-        s.loop = true;
-        s.resetBeforeLoop = true;
-        s.clickSteps = new[] { 0, 1, 2 };
-        s.steps = new[]
-        {
-            new animationSequence.animationStep { type = animationSequence.animationType.transform, transformTarget = flame.transform, transformSpace = 1,
-                transformPosFrom = flame.transform.localPosition, transformPosTo = flame.transform.localPosition,
-                transformScaleFrom = new Vector3(0.6f), transformScaleTo = new Vector3(1.2f), transformDuration = 0.4f },
-            new animationSequence.animationStep { type = animationSequence.animationType.sharedAlpha, sharedAlphaTarget = glow, alphaColor = "_Color",
-                alphaCurve = AnimationCurve.Linear(0, 0.2f, 1, 0.95f), alphaDuration = 0.5f, alphaResetDuration = 0.5f },
-            new animationSequence.animationStep { type = animationSequence.animationType.particles, particleTarget = sparks },
-        };
-        lantern.SetActive(true);
     }
 
     /// <summary>A vane swinging left and right whose spin turns back with its swing.</summary>
