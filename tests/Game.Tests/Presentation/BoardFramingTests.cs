@@ -55,6 +55,19 @@ public class BoardFramingTests
         Assert.Equal(BoardBuilder.fieldOfView, m.boardCamera.fieldOfView, 3);
     }
 
+    [Fact]
+    public void The_board_s_labels_face_the_board_camera_as_it_zooms()
+    {
+        using var s = new SceneAtSize("legend_01_easyMode", 1280, 720, 1f);
+        var m = main.instance!;
+        var labels = EngineObject.FindObjectsOfType<billboard>().Where(b => b.isActiveAndEnabled).ToList();
+        Assert.NotEmpty(labels);
+        m.cam!.currentZoom = 0.9f;   // the zoom turns the camera under its rig
+        s.host.Step(3);
+        var r = m.boardCamera!.transform.rotation;
+        Assert.All(labels, b => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(b.transform.rotation, r)) > 0.9999f, b.name));
+    }
+
     /// <summary>The tiles whose middle lies under a bar or off the screen, with a margin of half a token.</summary>
     static string outsideTheBars(Camera _cam, List<mapTile> _tiles, int _width, int _height)
     {
