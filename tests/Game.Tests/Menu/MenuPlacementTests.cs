@@ -57,6 +57,32 @@ public sealed class MenuPlacementTests
     }
 
     [Fact]
+    public void A_tap_on_a_dialog_over_the_lantern_is_the_dialog_s_and_Escape_and_a_resize_leave_the_lantern_as_it_is()
+    {
+        using var f = new MenuFixture();
+        f.host.RunSeconds(1);
+        var lantern = SceneObject.Find("room/lantern")!;
+        var s = lantern.GetComponent<animationSequence>()!;
+        Vector2 at() => MenuFixture.screenOf(lantern.GetComponent<BoxCollider>()!.bounds.center);
+        f.host.Click(at());
+        f.host.RunSeconds(0.5f);
+        Assert.Equal(0, s.clickStep);
+        f.host.PressKey(KeyCode.Escape);
+        var dialog = f.ui.getReferenceMessageType(messageNames.quitGame, false)!;
+        f.until(() => dialog.isOpen);
+        f.host.Click(at());                     // the dialog's shade lies over the lantern
+        f.host.Resize(1024, 768);
+        f.host.RunSeconds(0.5f);
+        Assert.Equal(0, s.clickStep);
+        Assert.Equal(1.6f, lantern.transform.Find("flame")!.localScale.X, 3);
+        dialog.clickButton(btnMessage.buttonTypes.no);
+        f.host.RunSeconds(1);
+        f.host.Click(at());                     // where the lantern shows in the resized window
+        Assert.Equal(1, s.clickStep);
+        Assert.Empty(f.log.Errors);
+    }
+
+    [Fact]
     public void The_vane_turns_the_map_scroll_s_water_runs_and_the_menu_s_shaders_share_the_warm_tint()
     {
         using var f = new MenuFixture();
