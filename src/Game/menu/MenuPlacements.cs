@@ -214,11 +214,11 @@ public static class MenuPlacements
         e.sprite = SparkleSprites.stars[0];
         e.emissionShape = spriteParticleSystem.emissionShapes.circle;
         e.emissionShell = true;
-        e.emissionRadius = 30;
-        e.emissionRate = 3;
-        e.maxParticles = 12;
-        e.lifetimeMin = 0.6f; e.lifetimeMax = 1.2f;
-        e.startSizeMin = 0.35f; e.startSizeMax = 0.7f;
+        e.emissionRadius = 32;
+        e.emissionRate = 5;
+        e.maxParticles = 14;
+        e.lifetimeMin = 0.7f; e.lifetimeMax = 1.3f;
+        e.startSizeMin = 0.7f; e.startSizeMax = 1.2f;
         e.startRotation = spriteParticleSystem.startRotations.random;
         e.colorOverLifetime.enabled = true;
         var g = new Gradient();
