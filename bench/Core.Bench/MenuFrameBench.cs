@@ -22,6 +22,8 @@ public static class MenuFrameBench
         using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
         {
             Log.consoleLevel = LogLevel.Error;
+            // time the preparation a window makes: a headless host alone paints no board
+            LegendScene.prepareHeadless = true;
             PemkoPlayerPrefs.SetBoolTemp("gotoLegendSelect", true);
             host.LoadScene(GameScenes.menu);
             host.RunSeconds(6f);
