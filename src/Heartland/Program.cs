@@ -20,7 +20,7 @@ public static class Program
           --user-dir DIR         keep saves, logs, screenshots and the cache in DIR
           --dev                  show the developer line and keys in the legends (also HEARTLAND_DEV=1)
           --consent-url URL      fetch the data-protection text from URL (https) instead of showing the built-in one
-          --attract              attract mode for a showing: the menu opens on an attract card, and again after 30 s idle
+          --attract              attract mode for a showing: an attract card at the start and after 30 s without a press
         Scenes: {string.Join(", ", DevScenes.allNames)}
         """;
 

@@ -109,6 +109,8 @@ public sealed class ProgramWindowTests : IDisposable
         ProgramRunner.RequireDisplay();
         var user = Sub("user");
         var shots = Path.Combine(user, "screenshots");
+        // a player who has accepted the consent text before: the splash leads straight to the menu
+        using (var prefs = new Heartland.Engine.PrefsStore(Path.Combine(user, "prefs.db"))) prefs.SetInt(scr_gdpr.acceptedKey, 1);
         using var display = DisplayLock.Shared();   // the click and the keys go to this program's own window only
         using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--user-dir", user);
         var stderr = p.StandardError.ReadToEndAsync();
@@ -131,6 +133,8 @@ public sealed class ProgramWindowTests : IDisposable
                 }
                 return null;
             }
+            Thread.Sleep(2000);
+            input.QuickClick(window, 60, 60);     // a tap in the corner ends the splash (on the menu it lands on the table)
             Thread.Sleep(4000);   // the menu's first frames: the table and its Play
             before = shot();
             input.QuickClick(window, 640, 592);   // "Play", in the middle below the book
