@@ -47,6 +47,17 @@ public sealed class AttractTests : IDisposable
     }
 
     [Fact]
+    public void A_card_nobody_touched_stays_while_the_camera_turns_and_its_tap_leads_to_legend_selection()
+    {
+        f.host.RunSeconds(31);
+        Assert.True(f.open(screenNames.scrSplashMesse));
+        Assert.Same(f.menu.vcMainMenuCam, live);
+        f.tapSplash();
+        f.until(() => f.open(screenNames.scrLegendSelect) && !f.open(screenNames.scrSplashMesse), 2);
+        Assert.False(f.open(screenNames.scrMainMenu));
+    }
+
+    [Fact]
     public void Thirty_seconds_without_a_press_bring_the_card_back_and_turn_the_camera_to_legend_selection_but_not_while_a_legend_loads()
     {
         f.host.RunSeconds(1);
@@ -60,8 +71,12 @@ public sealed class AttractTests : IDisposable
         f.host.RunSeconds(6);
         Assert.True(f.open(screenNames.scrSplashMesse));
         Assert.Same(f.menu.vcMainMenuCam, live);
+        Assert.False(f.open(screenNames.scrMainMenu));   // the last visitor's screen gives way to legend selection
+        Assert.True(f.open(screenNames.scrLegendSelect));
+        Assert.True(f.ui.getBaseOrderIndex(f.ui.getReferenceScreen(screenNames.scrSplashMesse)!) > f.ui.getBaseOrderIndex(f.ui.getReferenceScreen(screenNames.scrLegendSelect)!));
         f.tapSplash();
         f.until(() => !f.open(screenNames.scrSplashMesse), 2);
+        Assert.True(f.open(screenNames.scrLegendSelect));
         f.menu.sceneLoader = SceneManager.LoadSceneAsync(GameScenes.menu);
         f.menu.sceneLoader!.allowSceneActivation = false;
         f.host.RunSeconds(32);

@@ -64,10 +64,48 @@ public class messeSplash : Behaviour
         if (!started) sceneStart();
         if (Input.GetMouseButtonDown(0)) lastAction = Time.unscaledTime;
         if (menu && menu!.sceneLoader is not null) return;
-        if (Time.unscaledTime <= lastAction + timeout) return;
+        if (Time.unscaledTime <= lastAction + timeout)
+        {
+            idle = false;
+            return;
+        }
+        if (!idle)
+        {
+            idle = true;
+            backToLegendSelection();
+        }
         // opening the card renews nothing: it is asked for again every frame until the next press
         if (manager.instance) manager.instance!.openScreen(screenNames.scrSplashMesse);
         if (menu) menu!.setCameraFocus(menu.vcMainMenuCam);
         sentBack = true;
+    }
+
+    [NotCopied] bool idle;
+
+    /// <summary>The first idle frame leaves the screen the last visitor was on for legend selection, under the card
+    /// (the camera alone would have left the menu screen or hero selection standing in the legend-selection view).</summary>
+    void backToLegendSelection()
+    {
+        var ui = manager.instance;
+        var m = menu;
+        // the card still stands from before (nobody pressed since): its tap leads to legend selection
+        if (!ui || !m || ui!.isOpenScreen(screenNames.scrSplashMesse)) return;
+        if (m!.myState is mainMenu.state.longIntro or mainMenu.state.shortIntro or mainMenu.state.longIntroClickWait or mainMenu.state.longIntroClicked)
+        {
+            var d = directors.instance;
+            if (d && d!.directorIntroFirstTime) d.directorIntroFirstTime!.Stop();
+            if (d && d!.directorIntro) d.directorIntro!.Stop();
+            if (m.bookIntroParticles) m.bookIntroParticles!.emitting = false;
+        }
+        if (ui.isOpenScreen(screenNames.scrMainMenu)) ui.closeScreen(screenNames.scrMainMenu);
+        if (ui.isOpenScreen(screenNames.scrCharSelect))
+        {
+            // hero selection's way back, with legend selection opened now so that the card stays in front of it
+            m.returnToLegendSelect();
+            m.CancelInvoke(nameof(mainMenu.openLegendselect));
+            ui.openScreen(screenNames.scrLegendSelect);
+        }
+        else if (!ui.isOpenScreen(screenNames.scrLegendSelect)) m.enterLegendSelect();
+        m.myState = mainMenu.state.menu;
     }
 }
