@@ -145,7 +145,7 @@ public partial class mainMenu : Behaviour
             loadingText.text = localization.getLocalizedString("scr_loading_text");
         }
         if (loadingTextBG) loadingTextBG!.SetActive(false);
-        soundManager.setMusicVolume(saveGame.getBool("musicMute", false) ? 0 : 1);
+        soundManager.setMusicVolume(scr_options.choice(scr_options.musicMuteKey, false) ? 0 : 1);
         if (startup) checkStartupDate();
     }
 

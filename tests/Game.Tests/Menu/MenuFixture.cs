@@ -30,7 +30,11 @@ public sealed class MenuFixture : IDisposable
     {
         host.LoadScene(GameScenes.menu);
         host.Step(2);
-        if (skipSplash && splashPlaying) tapSplash();
+        if (!skipSplash || !splashPlaying) return;
+        // a tap ends the splash once its card stands (one while it fades in does nothing)
+        var card = ui.getReferenceScreen(screenNames.scrSplash)!;
+        host.StepUntil(() => card.isOpen && !card.inChange, 60);
+        tapSplash();
     }
 
     /// <summary>The splash's cut-scene runs.</summary>

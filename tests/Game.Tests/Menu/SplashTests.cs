@@ -27,7 +27,9 @@ public sealed class SplashTests
         using var f = new MenuFixture(() => saveGame.setBool(scr_options.soundMuteKey, soundMuted), _skipSplash: false);
         Assert.True(playing);
         Assert.Equal(0, soundManager.getSoundVolume());
-        f.host.RunSeconds(1);
+        f.tapSplash();                             // a tap while the card fades in does nothing
+        Assert.True(playing);
+        f.host.RunSeconds(1.5f);
         Assert.True(playing);
         Assert.True(f.open(screenNames.scrSplash));
         Assert.False(f.open(screenNames.scrMainMenu));
@@ -89,7 +91,7 @@ public sealed class SplashTests
     public void By_clicks_from_the_cold_start_the_options_switch_to_german_and_the_consent_text_shows_and_is_accepted()
     {
         using var f = new MenuFixture(_consented: false, _skipSplash: false);
-        f.host.RunSeconds(1);
+        f.host.RunSeconds(1.5f);
         f.tapSplash();
         var gdpr = scr_gdpr.instance!;
         f.until(() => gdpr.isOpen, 2);

@@ -31,7 +31,7 @@ public class scr_splash : Behaviour
 
     protected override void Start()
     {
-        soundManager.setSoundVolume(saveGame.getBool(scr_options.soundMuteKey, false) ? 0 : 1);
+        soundManager.setSoundVolume(scr_options.choice(scr_options.soundMuteKey, false) ? 0 : 1);
         if (!doSplash)
         {
             if (director) director!.gameObject.SetActive(false);
@@ -49,7 +49,14 @@ public class scr_splash : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0) && director && director!.gameObject.activeSelf) splashDone();
+        if (Input.GetMouseButtonDown(0) && director && director!.gameObject.activeSelf && cardStands()) splashDone();
+    }
+
+    /// <summary>A tap ends the splash once its card stands; one while it fades in does nothing.</summary>
+    static bool cardStands()
+    {
+        var card = manager.instance ? manager.instance!.getReferenceScreen(screenNames.scrSplash, false) : null;
+        return !card || card!.isOpen && !card.inChange;
     }
 
     /// <summary>Ends the splash (a tap, or the cut-scene's last step): the sounds come back, the consent gate, then the menu.</summary>
@@ -58,7 +65,7 @@ public class scr_splash : Behaviour
         // the tap and the cut-scene's step may come in one frame: the first ends the splash
         if (ended) return;
         ended = true;
-        soundManager.setSoundVolume(saveGame.getBool(scr_options.soundMuteKey, false) ? 0 : 1);
+        soundManager.setSoundVolume(scr_options.choice(scr_options.soundMuteKey, false) ? 0 : 1);
         if (director) director!.gameObject.SetActive(false);
         scr_gdpr.open(gdprDone);
     }
