@@ -8,16 +8,21 @@ namespace Heartland.Bench;
 
 /// <summary>
 /// The menu's start headless at 1280×720, side by side in rounds: a frame while the splash card stands (its fade-in
-/// done), the menu screen at rest, and the options at rest over it; then, with the consent text fetched from a
+/// done), the menu screen at rest, the options at rest over it, and legend selection at rest (the menu bench's
+/// figure) in the same run; then, with the consent text fetched from a
 /// server of the bench's own that never answers, every frame while the download waits (the longest must stay under
 /// a frame of 33 ms: the request runs off the main thread).
+/// Figures (Release, the shared 15-core machine at a load average of about 100, 3 rounds): medians of the splash card
+/// 0.10–0.17 ms, the menu screen 0.19–0.28 ms, the options 0.35–0.43 ms, legend selection 0.51–0.65 ms; 0 B a frame
+/// in each (p95 0 B); while the download waits (two tries of 10 s against a silent server) a median of 0.03–0.05 ms
+/// and the longest frame 3–24 ms, the frame taking the offline text about 1 ms.
 /// </summary>
 public static class SplashBench
 {
     public static void Run(int rounds)
     {
         Log.consoleLevel = LogLevel.Error;
-        var medians = new Dictionary<string, List<double>> { ["splash"] = new(), ["menu"] = new(), ["options"] = new() };
+        var medians = new Dictionary<string, List<double>> { ["splash"] = new(), ["menu"] = new(), ["options"] = new(), ["legend selection"] = new() };
         for (var r = 0; r < rounds; r++)
             using (var run = new Round())
             {
@@ -34,7 +39,14 @@ public static class SplashBench
                 h.RunSeconds(1);
                 BenchState.Require(manager.instance!.getReferenceScreen(screenNames.scrOptions)!.isOpen, "the options are open");
                 Console.WriteLine(LegendFrameBench.Measure(h, 300, "options at rest (300 frames)", null, out var o));
-                medians["splash"].Add(s); medians["menu"].Add(m); medians["options"].Add(o);
+                manager.instance!.closeScreen(screenNames.scrOptions);
+                scr_mainmenu.instance!.startGame();
+                h.RunSeconds(1);
+                mainMenu.instance!.introCutsceneEnteredOpenBook();
+                h.RunSeconds(6);
+                BenchState.Require(manager.instance!.getReferenceScreen(screenNames.scrLegendSelect)!.isOpen, "legend selection is open");
+                Console.WriteLine(LegendFrameBench.Measure(h, 300, "legend selection at rest (300 frames)", null, out var l));
+                medians["splash"].Add(s); medians["menu"].Add(m); medians["options"].Add(o); medians["legend selection"].Add(l);
             }
         foreach (var (what, list) in medians)
             Console.WriteLine($"{what}: medians of {rounds} rounds " + string.Join(", ", list.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture))) + " ms");
