@@ -37,12 +37,8 @@ public sealed partial class MatchBot
     void throughMenu(hero.heroType[] _picked)
     {
         note($"seed {seed}: through the menu to {scene}");
-        // the board's pictures are in the cache as after any earlier match, so the legend's preparation takes the same
-        // frames in every replay of the seed (painting them on a worker would take as long as the machine takes)
-        var board = BoardLoader.Read(BoardLoader.heartlandFile);
-        var key = BoardPictures.Key(File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile)));
-        BoardPictures.Painting(board, key);
-        BoardPictures.ColourCode(board, key);
+        // a headless legend scene prepares nothing (it paints no board), so the held load takes the same frames in
+        // every replay of the seed
         host.LoadScene(GameScenes.menu);
         host.Step(2);
         var m = mainMenu.instance!;
