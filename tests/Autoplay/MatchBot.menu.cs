@@ -106,7 +106,7 @@ public sealed partial class MatchBot
         if (target > 0 && handed.Length > 0 && handed != party) throw new MatchFault("the menu", $"dragged {party}, the legend seated {handed}");
     }
 
-    /// <summary>The splash: a tap ends it, or its own end after about 4 s; then the first start's consent, accepted by taps.</summary>
+    /// <summary>The splash: a tap ends it, or its own end after about 4 s; then the menu, with no consent in its way.</summary>
     void throughSplash()
     {
         var splash = EngineObject.FindObjectOfType<scr_splash>();
@@ -119,15 +119,8 @@ public sealed partial class MatchBot
         }
         else note("wait for the splash's end");
         menuUntil(() => !d.gameObject.activeSelf, 6, "the splash's end");
-        var gdpr = scr_gdpr.instance!;
-        menuUntil(() => gdpr.isOpen && !gdpr.inChange, 3, "the consent screen of the first start");
-        if (gdpr.closeButton!.activeSelf) throw new MatchFault("the menu", "the first start's consent screen can be closed unanswered");
-        note("accept the consent text");
-        tap(gdpr.accept!.gameObject);
-        host.Step(2);
-        tap(gdpr.confirmButton!.gameObject);
-        menuUntil(() => !gdpr.isOpen, 3, "the consent screen closing");
-        if (PemkoPlayerPrefs.GetInt(scr_gdpr.acceptedKey, -1) != gdpr.gdprVersion) throw new MatchFault("the menu", "the accepted consent was not stored");
+        menuUntil(() => scr_mainmenu.instance is { isOpen: true }, 3, "the menu screen after the splash");
+        if (scr_gdpr.instance is { isOpen: true }) throw new MatchFault("the menu", "the consent screen stands in the way of the first menu");
     }
 
     /// <summary>The options by taps: sound or music switched (and back, now and then), the consent screen opened and

@@ -5,8 +5,8 @@ using Heartland.Engine.UI;
 
 namespace Heartland.Tests.Menu;
 
-/// <summary>The splash at the program's start, the consent asked for before the first menu, and a run by clicks from
-/// the cold start through the options into German and the consent text.</summary>
+/// <summary>The splash at the program's start, straight into the menu (consent is asked for in the options), and a run
+/// by clicks from the cold start through the options into German and the consent text.</summary>
 public sealed class SplashTests
 {
     static scr_splash splash => EngineObject.FindObjectOfType<scr_splash>(true)!;
@@ -63,25 +63,12 @@ public sealed class SplashTests
     }
 
     [Fact]
-    public void The_first_start_asks_for_consent_before_the_menu_and_once_accepted_no_later_start_asks()
+    public void A_first_start_without_consent_goes_from_the_splash_straight_to_the_menu()
     {
         using var f = new MenuFixture(_consented: false);
-        f.host.RunSeconds(0.5f);
-        var gdpr = scr_gdpr.instance!;
-        Assert.True(f.open(screenNames.scrGdpr));
-        Assert.False(gdpr.closeButton!.activeSelf);
-        Assert.False(f.open(screenNames.scrMainMenu));
-        f.host.PressKey(KeyCode.Escape);           // the forced screen has no way out but the answer
-        f.host.RunSeconds(0.5f);
-        Assert.True(f.open(screenNames.scrGdpr));
-        f.tapSplash();                             // a tap beside the card neither ends nor answers anything
-        Assert.True(f.open(screenNames.scrGdpr));
-        click(f, gdpr.accept!.gameObject);
-        click(f, gdpr.confirmButton!.gameObject);
-        click(f, gdpr.confirmButton!.gameObject);
-        f.until(() => scr_mainmenu.instance!.isOpen, 3);
-        Assert.Equal(1, PemkoPlayerPrefs.GetInt(scr_gdpr.acceptedKey, -1));
+        f.until(() => scr_mainmenu.instance is { isOpen: true }, 3);
         Assert.False(f.open(screenNames.scrGdpr));
+        Assert.Equal(-1, PemkoPlayerPrefs.GetInt(scr_gdpr.acceptedKey, -1));
         f.load();
         Assert.False(f.open(screenNames.scrGdpr));
         Assert.True(f.open(screenNames.scrMainMenu));
@@ -93,11 +80,8 @@ public sealed class SplashTests
         using var f = new MenuFixture(_consented: false, _skipSplash: false);
         f.host.RunSeconds(1.5f);
         f.tapSplash();
-        var gdpr = scr_gdpr.instance!;
-        f.until(() => gdpr.isOpen, 2);
-        click(f, gdpr.accept!.gameObject);
-        click(f, gdpr.confirmButton!.gameObject);
         f.until(() => scr_mainmenu.instance!.isOpen, 3);
+        Assert.False(f.open(screenNames.scrGdpr));
         f.click("scrMainMenu/buttons/options");
         var options = (scr_options)f.ui.getReferenceScreen(screenNames.scrOptions)!;
         f.until(() => options.isOpen, 2);
@@ -114,11 +98,11 @@ public sealed class SplashTests
         options = (scr_options)f.ui.getReferenceScreen(screenNames.scrOptions)!;
         f.until(() => options.isOpen, 2);
         f.click("options/frame/card/consent");
-        gdpr = scr_gdpr.instance!;
+        var gdpr = scr_gdpr.instance!;
         f.until(() => gdpr.isOpen, 2);
         Assert.StartsWith("Heartland speichert", gdpr.text!.text);
         Assert.True(gdpr.closeButton!.activeSelf);
-        Assert.True(gdpr.accept!.isOn);
+        click(f, gdpr.accept!.gameObject);
         click(f, gdpr.confirmButton!.gameObject);
         f.until(() => !gdpr.isOpen, 2);
         Assert.Equal(1, PemkoPlayerPrefs.GetInt(scr_gdpr.acceptedKey, -1));

@@ -59,7 +59,8 @@ public class scr_splash : Behaviour
         return !card || card!.isOpen && !card.inChange;
     }
 
-    /// <summary>Ends the splash (a tap, or the cut-scene's last step): the sounds come back, the consent gate, then the menu.</summary>
+    /// <summary>Ends the splash (a tap, or the cut-scene's last step): the sounds come back and the menu opens. The
+    /// consent text is asked for from the options, never in the way of the first menu.</summary>
     public void splashDone()
     {
         // the tap and the cut-scene's step may come in one frame: the first ends the splash
@@ -67,10 +68,10 @@ public class scr_splash : Behaviour
         ended = true;
         soundManager.setSoundVolume(scr_options.choice(scr_options.soundMuteKey, false) ? 0 : 1);
         if (director) director!.gameObject.SetActive(false);
-        scr_gdpr.open(gdprDone);
+        gdprDone();
     }
 
-    /// <summary>Consent is settled: the splash's card gives way to the menu screen.</summary>
+    /// <summary>The splash's card gives way to the menu screen.</summary>
     public void gdprDone()
     {
         var ui = manager.instance;
