@@ -13,7 +13,7 @@ namespace Heartland;
 /// </summary>
 public static class InfoPopupsLook
 {
-    static readonly Color paper = new(0.91f, 0.85f, 0.71f, 0.98f), edge = new(0.42f, 0.27f, 0.14f), ink = new(0.22f, 0.15f, 0.09f), red = new(0.55f, 0.13f, 0.09f);
+    internal static readonly Color paper = new(0.91f, 0.85f, 0.71f, 0.98f), edge = new(0.42f, 0.27f, 0.14f), ink = new(0.22f, 0.15f, 0.09f), red = new(0.55f, 0.13f, 0.09f);
     public const float width = 820f, height = 400f;
 
     public static void Build(RectTransform _stage, UiTransitionOptions _look)
@@ -35,34 +35,17 @@ public static class InfoPopupsLook
         o.imgObject = picture;
         o.txtText = text(panel, 320, 100, 260);
         objectPictures(o);
+
+        var t = card<scr_popupTower>(_stage, "scrPopupTower", out panel, out picture);
+        t.imgTower = picture;
+        t.txtHeader = Label(At("header", panel, 320, 86, 460, 40), "", 26, edge);
+        t.txtTMText = text(panel, 320, 130, 110);
+        towerTables(t, panel);
         return;
 
         T card<T>(RectTransform _parent, string _name, out RectTransform _panel, out Image _picture) where T : uiScreen
         {
-            T? made = null;
-            uiElementKit.Element<T>(_name, _parent, s =>
-            {
-                s.useBackground = backgroundNames.none;
-                s.openTimer = s.closeTimer = 0.25f;
-                s.slavesBehindIt = new[] { slaveNames.blend };
-                s.forceToFront = true;
-                made = s;
-            }, _look);
-            var s = made!;
-            // a tap anywhere closes the card
-            var shade = Node("tap to close", s.transform);
-            Stretch(shade);
-            var hit = shade.gameObject.AddComponent<Image>();
-            hit.color = Color.clear;
-            s.btnCloseOnClick = shade.gameObject.AddComponent<Button>();
-            s.acceptCloseClickAfter = 0.2f;
-            var card = Node("card", s.transform);
-            card.anchorMin = card.anchorMax = card.pivot = new Vector2(0.5f, 0.5f);
-            card.sizeDelta = new Vector2(width, height);
-            Panel(card, edge).raycastTarget = false;
-            _panel = Node("paper", card);
-            Stretch(_panel, 6);
-            Panel(_panel, paper).raycastTarget = false;
+            var s = Card<T>(_parent, _name, _look, new Vector2(width, height), out _panel);
             var frame = At("picture", _panel, 24, 24, 270, height - 60);
             Panel(frame, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
             var pic = Node("image", frame);
@@ -73,6 +56,71 @@ public static class InfoPopupsLook
             s.txtTitle = OneLine(Label(At("title", _panel, 320, 24, width - 360, 60), "", 40, red));
             return s;
         }
+    }
+
+    /// <summary>
+    /// A pop-up of the board: a parchment card of <paramref name="_size"/> in the middle of the screen, in front of the
+    /// blend; a tap anywhere around or on it closes it (its own buttons answer first). Answers the card's paper.
+    /// </summary>
+    public static T Card<T>(RectTransform _parent, string _name, UiTransitionOptions _look, Vector2 _size, out RectTransform _panel) where T : uiScreen
+    {
+        T? made = null;
+        uiElementKit.Element<T>(_name, _parent, s =>
+        {
+            s.useBackground = backgroundNames.none;
+            s.openTimer = s.closeTimer = 0.25f;
+            s.slavesBehindIt = new[] { slaveNames.blend };
+            s.forceToFront = true;
+            made = s;
+        }, _look);
+        var screen = made!;
+        var shade = Node("tap to close", screen.transform);
+        Stretch(shade);
+        var hit = shade.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        screen.btnCloseOnClick = shade.gameObject.AddComponent<Button>();
+        screen.acceptCloseClickAfter = 0.2f;
+        var card = Node("card", screen.transform);
+        card.anchorMin = card.anchorMax = card.pivot = new Vector2(0.5f, 0.5f);
+        card.sizeDelta = _size;
+        Panel(card, edge).raycastTarget = false;
+        _panel = Node("paper", card);
+        Stretch(_panel, 6);
+        Panel(_panel, paper).raycastTarget = false;
+        return screen;
+    }
+
+    /// <summary>The tower's three tables, each a row of four cells under the tower's text: the gift for one, two, three
+    /// and four heroes on the tower.</summary>
+    static void towerTables(scr_popupTower _t, RectTransform _panel)
+    {
+        _t.imgDice = itemPictures.statIcon("diceWarrior");
+        _t.imgStrength = itemPictures.statIcon("strength");
+        _t.imgWill = itemPictures.statIcon("willpower");
+        Text[] table(int _i, string _icon)
+        {
+            var row = At("table " + _i, _panel, 320, 250, 460, 110);
+            _t.towerRows[_i] = row.gameObject;
+            var cells = new Text[4];
+            for (var c = 0; c < 4; c++)
+            {
+                var cell = At("cell " + c, row, c * 115, 0, 110, 110);
+                Panel(cell, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
+                var heroes = At("heroes", cell, 0, 4, 110, 40);
+                for (var h = 0; h <= c; h++)
+                {
+                    var icon = At("hero", heroes, 55 - (c + 1) * 11 + h * 22, 8, 22, 24).gameObject.AddComponent<Image>();
+                    icon.sprite = itemPictures.statIcon(_icon);
+                    icon.raycastTarget = false;
+                }
+                cells[c] = OneLine(Label(At("gift", cell, 4, 48, 102, 56), "", 30, ink, TextAnchor.MiddleCenter));
+                cells[c].fontStyle = FontStyle.Bold;
+            }
+            return cells;
+        }
+        _t.txtDiceBuff = table(0, "diceWarrior");
+        _t.txtStrengthBuff = table(1, "strength");
+        _t.txtWillpowerBuff = table(2, "willpower");
     }
 
     static Text text(RectTransform _panel, float _x, float _y, float _h)
