@@ -14,18 +14,27 @@ namespace Heartland;
 public static class InfoPopupsLook
 {
     internal static readonly Color paper = new(0.91f, 0.85f, 0.71f, 0.98f), edge = new(0.42f, 0.27f, 0.14f), ink = new(0.22f, 0.15f, 0.09f), red = new(0.55f, 0.13f, 0.09f);
-    public const float width = 820f, height = 400f;
+    public const float width = 820f, height = 400f, enemyHeight = 540f;
+    /// <summary>Dice shown side by side in the first row before it shows one with a count.</summary>
+    public const int firstRowDice = 6;
 
     public static void Build(RectTransform _stage, UiTransitionOptions _look)
     {
-        var e = card<scr_popupEnemy>(_stage, "scrPopupEnemy", out var panel, out var picture);
+        var e = card<scr_popupEnemy>(_stage, "scrPopupEnemy", out var panel, out var picture, enemyHeight);
         e.imgEnemy = picture;
-        e.txtText = text(panel, 320, 150, 150);
+        e.txtText = text(panel, 320, 130, 130);
         e.txtTile = Label(At("tile", panel, 320, 86, 460, 40), "", 26, edge);
-        var values = At("values", panel, 320, 304, 460, 60);
+        var values = At("values", panel, 320, 270, 460, 60);
         e.txtWillpower = value(values, 0, "willpower", "info_willpower");
         e.txtStrength = value(values, 1, "strength", "info_strength");
+        e.strengthRow = e.txtStrength.transform.parent!.parent!.gameObject;
         e.txtReward = value(values, 2, "gold", "info_reward");
+        e.rewardRow = e.txtReward.transform.parent!.parent!.gameObject;
+        var asStrength = At("as strength", e.rewardRow.transform, 126, 0, 28, 28).gameObject.AddComponent<Image>();
+        asStrength.sprite = itemPictures.statIcon("strength");
+        asStrength.raycastTarget = false;
+        e.goAddReward = asStrength.gameObject;
+        diceRows(e, panel);
 
         var i = card<scr_popupItem>(_stage, "scrPopupItem", out panel, out picture);
         i.imgItem = picture;
@@ -43,10 +52,10 @@ public static class InfoPopupsLook
         towerTables(t, panel);
         return;
 
-        T card<T>(RectTransform _parent, string _name, out RectTransform _panel, out Image _picture) where T : uiScreen
+        T card<T>(RectTransform _parent, string _name, out RectTransform _panel, out Image _picture, float _height = height) where T : uiScreen
         {
-            var s = Card<T>(_parent, _name, _look, new Vector2(width, height), out _panel);
-            var frame = At("picture", _panel, 24, 24, 270, height - 60);
+            var s = Card<T>(_parent, _name, _look, new Vector2(width, _height), out _panel);
+            var frame = At("picture", _panel, 24, 24, 270, _height - 60);
             Panel(frame, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
             var pic = Node("image", frame);
             Stretch(pic, 8);
@@ -88,6 +97,52 @@ public static class InfoPopupsLook
         Stretch(_panel, 6);
         Panel(_panel, paper).raycastTarget = false;
         return screen;
+    }
+
+    /// <summary>The creature's dice: a row per willpower range, its willpower at the left and its dice after it.</summary>
+    static void diceRows(scr_popupEnemy _e, RectTransform _panel)
+    {
+        _e.diceSprites[0] = itemPictures.statIcon("diceCreature");
+        _e.diceSprites[1] = itemPictures.statIcon("diceBlack");
+        var section = At("dice", _panel, 320, 340, 460, 3 * 58);
+        _e.diceSection = section.gameObject;
+        var rows = new[] { _e.diceRow1, _e.diceRow2, _e.diceRow3 };
+        for (var k = 0; k < 3; k++)
+        {
+            var row = At("row " + (k + 1), section, 0, k * 58, 460, 52);
+            var from = At("from", row, 0, 0, 96, 52);
+            Panel(from, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
+            var will = At("icon", from, 6, 10, 32, 32).gameObject.AddComponent<Image>();
+            will.sprite = itemPictures.statIcon("willpower");
+            will.raycastTarget = false;
+            _e.txtDiceFromWill[k] = Label(At("value", from, 42, 0, 50, 52), "", 28, ink);
+            _e.txtDiceFromWill[k]!.fontStyle = FontStyle.Bold;
+            if (k == 0) _e.txtDiceWillRow1 = from.gameObject;
+            var dice = At("dice", row, 108, 0, 352, 52);
+            var h = dice.gameObject.AddComponent<HorizontalLayoutGroup>();
+            h.spacing = 6;
+            h.childAlignment = TextAnchor.MiddleLeft;
+            h.childControlWidth = h.childControlHeight = true;
+            h.childForceExpandWidth = h.childForceExpandHeight = false;
+            for (var i = 0; i < (k == 0 ? firstRowDice : 1); i++)
+            {
+                var d = Node("die", dice);
+                var le = d.gameObject.AddComponent<LayoutElement>();
+                le.preferredWidth = le.preferredHeight = 46;
+                var img = d.gameObject.AddComponent<Image>();
+                img.raycastTarget = false;
+                img.preserveAspect = true;
+                rows[k].Add(img);
+            }
+            if (k == 0)
+            {
+                var count = Node("count", dice);
+                count.gameObject.AddComponent<LayoutElement>().preferredWidth = 80;
+                _e.diceRow1Count = Label(count, "", 30, ink);
+                _e.diceRow1Count.fontStyle = FontStyle.Bold;
+                _e.diceRow1Count.gameObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>The tower's three tables, each a row of four cells under the tower's text: the gift for one, two, three
