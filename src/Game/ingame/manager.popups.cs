@@ -24,7 +24,7 @@ public partial class manager
     /// <summary>Opens the tile info pop-up and fills it with copies of the tile's lists.</summary>
     public virtual void openTileInfo(int _tileNumber, List<farmer> _farmers, List<npc> _npcs, List<item> _items, well? _well, merchant? _merchant)
     {
-        report(nameof(openTileInfo) + " " + _tileNumber);
+        report(nameof(openTileInfo));
         if (popup(ref tileInfo, screenNames.popTileInfo) is not { } p) return;
         openScreen(screenNames.popTileInfo, -1, false);
         p.setTileInfo(_tileNumber, new List<farmer>(_farmers), new List<npc>(_npcs), new List<item>(_items), _well, _merchant);

@@ -148,10 +148,13 @@ public static class BoardView
     /// <summary>A board object that explains itself on a long press, held on a box of <paramref name="size"/>.</summary>
     static void Explains(SceneObject o, scr_popupObject.infoObjectTypes type, Vector3 centre, Vector3 size)
     {
-        o.AddComponent<openInfo>().infoType = type;
+        var info = o.AddComponent<openInfo>();
+        info.infoType = type;
         var box = o.AddComponent<BoxCollider>();
         box.center = centre;
         box.size = size;
+        info.area = box;
+        info.building = o.GetComponent<mapBuildings>();
     }
 
     /// <summary>A building's animator: "Spawn" raises its model out of the board (and lowers it again), "HeroOnAsset"
@@ -208,7 +211,7 @@ public static class BoardView
         farmerPos.transform.localPosition = up * 0.2f;
         var ani = display.AddComponent<Animator>();
         ani.runtimeAnimatorController = ShieldController();
-        Explains(display, scr_popupObject.infoObjectTypes.castleShields, up * 0.2f, new Vector3(0.5f));
+        Explains(display, scr_popupObject.infoObjectTypes.castleShields, up * 0.1f, new Vector3(0.4f, 0.2f, 0.4f));
         display.SetActive(true);
         shield.SetActive(true);
         board.shieldAnimator = ani;

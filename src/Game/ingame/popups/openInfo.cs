@@ -14,6 +14,10 @@ public class openInfo : Behaviour, IObjectPointerDown, IObjectPointerUp
     public normalizedFloat popUpTimer = 0.7f;
     public Vector3 mousePos;
     public float dragThreshold = 15f;
+    /// <summary>The press area: off while the building has ducked for the figures on its tile (they take the presses
+    /// then) and, on a tower, while the tower lord is away.</summary>
+    public Collider? area;
+    public mapBuildings? building;
 
     /// <summary>The tower kind of the board's tower at <paramref name="_index"/>, in the tower lord's order (strength,
     /// willpower, dice).</summary>
@@ -44,6 +48,11 @@ public class openInfo : Behaviour, IObjectPointerDown, IObjectPointerUp
 
     protected override void Update()
     {
+        if (area)
+        {
+            var on = !(building && building!.frizzleStart >= 0f) && (!isTower || towerLordOnBoard());
+            if (area!.enabled != on) area.enabled = on;
+        }
         if (!boardPress.heldLong(ref popUpTimer, mousePos, dragThreshold) || !manager.instance) return;
         soundManager.play("01-button-pressed");
         if (isTower)
