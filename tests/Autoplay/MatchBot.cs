@@ -344,6 +344,7 @@ public sealed partial class MatchBot : IDisposable
     {
         var ui = manager.instance;
         if (!ui) return false;
+        if (closeInfoPopup(ui!)) return true;
         foreach (var s in screens())
         {
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;

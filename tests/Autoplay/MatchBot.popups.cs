@@ -62,21 +62,70 @@ public sealed partial class MatchBot
             {
                 host.RunSeconds(0.1f);
                 note("tap beside the card");
-                host.Click(new Vector2(30, Screen.height * 0.5f));
+                tapBesideCard(ui);
             }
             host.RunSeconds(0.5f);
             for (var i = 0; i < 3 && manager.infoPopups.Any(ui.isOpenScreen); i++)
             {
-                host.Click(new Vector2(30, Screen.height * 0.5f));
+                tapBesideCard(ui);
                 host.RunSeconds(0.5f);
             }
-            if (manager.infoPopups.FirstOrDefault(ui.isOpenScreen) is var open && ui.isOpenScreen(open))
-                throw new MatchFault("a tap closes the pop-up", $"{open} stays open after taps beside its card");
+            if (manager.infoPopups.Where(ui.isOpenScreen).Select(n => (screenNames?)n).FirstOrDefault() is { } open)
+                throw new MatchFault("a tap closes the pop-up", $"{open} stays open after taps beside its card; on top at the edge: {onTop(edgePoint(0))}");
         }
         if (m.movementMode) tap(bar!.btnWalk!.gameObject);
         var difference = MatchSnapshot.firstDifference(before, MatchSnapshot.take());
         if (difference is not null) throw new MatchFault("a pop-up changes nothing", difference.Replace("played", "before").Replace("restored", "after"));
         return true;
+    }
+
+    /// <summary>An info pop-up that stands (a hold elsewhere opened it) is closed with a tap beside its card.</summary>
+    bool closeInfoPopup(manager _ui)
+    {
+        var open = manager.infoPopups.Where(_ui.isOpenScreen).Select(n => _ui.getReferenceScreen(n, false, false) as uiScreen).FirstOrDefault(s => s && !s!.inChange);
+        if (open is null) return false;
+        note($"{open.screenName}{(open is scr_popupObject o ? " " + o.type : "")} stands: tap beside it");
+        tapBesideCard(_ui);
+        host.RunSeconds(0.3f);
+        return true;
+    }
+
+    /// <summary>Points beside a card: the screen's left and right edges and the board's top and bottom between the bars.</summary>
+    static Vector2 edgePoint(int _i) => _i switch
+    {
+        0 => new Vector2(30, Screen.height * 0.5f),
+        1 => new Vector2(Screen.width - 30, Screen.height * 0.5f),
+        2 => new Vector2(Screen.width * 0.5f, Screen.height * 0.22f),
+        _ => new Vector2(Screen.width * 0.5f, Screen.height * 0.8f),
+    };
+
+    /// <summary>A tap beside the open info pop-up's card, where a tap reaches its close area (the first such point).</summary>
+    void tapBesideCard(manager _ui)
+    {
+        var open = manager.infoPopups.Where(_ui.isOpenScreen).Select(n => _ui.getReferenceScreen(n, false, false) as uiScreen).FirstOrDefault(s => s && s!.btnCloseOnClick);
+        if (open is null) return;
+        for (var i = 0; i < 4; i++)
+        {
+            var p = edgePoint(i);
+            if (!reachesAt(open.btnCloseOnClick!.gameObject, p)) continue;
+            host.Click(p);
+            return;
+        }
+        note($"no point beside the card reaches it; on top: {onTop(edgePoint(0))}");
+    }
+
+    static bool reachesAt(SceneObject _o, Vector2 _p)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.current!.RaycastAll(new PointerEventData { position = _p }, hits);
+        return hits.Count > 0 && hits[0].gameObject is { } top && top && (ReferenceEquals(top, _o) || top.transform.IsChildOf(_o.transform));
+    }
+
+    static string onTop(Vector2 _p)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.current!.RaycastAll(new PointerEventData { position = _p }, hits);
+        return string.Join(", ", hits.Take(3).Select(h => h.gameObject ? h.gameObject!.name : "?"));
     }
 
     /// <summary>A press held 0.9 s on a board point that shows in the free part of the screen; false when it does not.</summary>

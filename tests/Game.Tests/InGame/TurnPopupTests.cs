@@ -139,7 +139,11 @@ public sealed class TurnPopupTests : IClassFixture<ActionbarDemoScene>
         Assert.Equal(kinds.Length, order.enemySprites.Count(i => i!.gameObject.activeSelf));
         Assert.Equal(kinds[0], order._entry[0]!.currentEnemy!.type);
         Assert.NotNull(order.enemySprites[0]!.sprite);
-        f.putAway();
+        Assert.False(order.places[kinds.Length]!.activeSelf);
+        // a tap beside the card closes it
+        host.Click(new Vector2(30, 360));
+        host.RunSeconds(0.5f);
+        Assert.False(ui.isOpenScreen(screenNames.popEnemyAdvance), "a tap beside the card closes it");
         Assert.Empty(f.log.Errors);
     }
 

@@ -22,11 +22,13 @@ public static class EnemyAdvanceLook
         p.txtTitle = OneLine(Label(At("title", panel, 30, 20, width - 60, 56), "", 38, InfoPopupsLook.red, TextAnchor.MiddleCenter));
         p.enemySprites = new Image?[rows];
         p._entry = new enemyOrderEntry?[rows];
+        p.places = new SceneObject?[rows];
         var left = (width - 12 - rows * place - (rows - 1) * 14) / 2;
         for (var i = 0; i < rows; i++)
         {
             var col = At("place " + (i + 1).ToString(CultureInfo.InvariantCulture), panel, left + i * (place + 14), 96, place, 250);
             Panel(col, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
+            p.places[i] = col.gameObject;
             Label(At("number", col, 8, 4, 40, 30), (i + 1).ToString(CultureInfo.InvariantCulture), 24, InfoPopupsLook.edge).fontStyle = FontStyle.Bold;
             var icon = At("icon", col, 20, 30, place - 40, place - 40).gameObject.AddComponent<Image>();
             icon.preserveAspect = true;

@@ -10,6 +10,8 @@ public class pop_enemyAdvance : uiScreen
 {
     public Image?[] enemySprites = Array.Empty<Image?>();
     public enemyOrderEntry?[] _entry = Array.Empty<enemyOrderEntry?>();
+    /// <summary>The place of each row (its number, icon and symbol), shown only for a kind of the order.</summary>
+    public SceneObject?[] places = Array.Empty<SceneObject?>();
     [NotCopied] readonly StringBuilder pathBuilder = new();
     [NotCopied] readonly Dictionary<enemy.enemyType, Sprite?> enemySpriteNormal = new();
 
@@ -21,6 +23,7 @@ public class pop_enemyAdvance : uiScreen
         for (var i = 0; i < enemySprites.Length; i++)
         {
             var img = enemySprites[i];
+            if (i < places.Length && places[i]) places[i]!.SetActive(i < order.Length);
             if (!img) continue;
             if (i >= order.Length)
             {

@@ -47,8 +47,10 @@ public static class InfoPopupsLook
 
         var t = card<scr_popupTower>(_stage, "scrPopupTower", out panel, out picture);
         t.imgTower = picture;
-        t.txtHeader = Label(At("header", panel, 320, 86, 460, 40), "", 26, edge);
-        t.txtTMText = text(panel, 320, 130, 110);
+        t.txtHeader = Label(At("header", panel, 320, 86, 460, 62), "", 21, edge, TextAnchor.UpperLeft);
+        t.txtHeader.horizontalOverflow = HorizontalWrapMode.Wrap;
+        t.txtTMText = text(panel, 320, 152, 92);
+        t.txtTMText.fontSize = 24;
         towerTables(t, panel);
         return;
 
@@ -109,8 +111,17 @@ public static class InfoPopupsLook
         var rows = new[] { _e.diceRow1, _e.diceRow2, _e.diceRow3 };
         for (var k = 0; k < 3; k++)
         {
+            // the row holds its willpower and its dice side by side: it is the dice's parent, shown and hidden whole
             var row = At("row " + (k + 1), section, 0, k * 58, 460, 52);
-            var from = At("from", row, 0, 0, 96, 52);
+            var h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+            h.spacing = 6;
+            h.childAlignment = TextAnchor.MiddleLeft;
+            h.childControlWidth = h.childControlHeight = true;
+            h.childForceExpandWidth = h.childForceExpandHeight = false;
+            var from = Node("from", row);
+            var fromSize = from.gameObject.AddComponent<LayoutElement>();
+            fromSize.preferredWidth = 96;
+            fromSize.preferredHeight = 52;
             Panel(from, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
             var will = At("icon", from, 6, 10, 32, 32).gameObject.AddComponent<Image>();
             will.sprite = itemPictures.statIcon("willpower");
@@ -118,12 +129,7 @@ public static class InfoPopupsLook
             _e.txtDiceFromWill[k] = Label(At("value", from, 42, 0, 50, 52), "", 28, ink);
             _e.txtDiceFromWill[k]!.fontStyle = FontStyle.Bold;
             if (k == 0) _e.txtDiceWillRow1 = from.gameObject;
-            var dice = At("dice", row, 108, 0, 352, 52);
-            var h = dice.gameObject.AddComponent<HorizontalLayoutGroup>();
-            h.spacing = 6;
-            h.childAlignment = TextAnchor.MiddleLeft;
-            h.childControlWidth = h.childControlHeight = true;
-            h.childForceExpandWidth = h.childForceExpandHeight = false;
+            var dice = row;
             for (var i = 0; i < (k == 0 ? firstRowDice : 1); i++)
             {
                 var d = Node("die", dice);
@@ -152,20 +158,22 @@ public static class InfoPopupsLook
         _t.imgDice = itemPictures.statIcon("diceWarrior");
         _t.imgStrength = itemPictures.statIcon("strength");
         _t.imgWill = itemPictures.statIcon("willpower");
-        Text[] table(int _i, string _icon)
+        Text[] table(int _i)
         {
-            var row = At("table " + _i, _panel, 320, 250, 460, 110);
+            var row = At("table " + _i, _panel, 320, 252, 460, 110);
             _t.towerRows[_i] = row.gameObject;
             var cells = new Text[4];
             for (var c = 0; c < 4; c++)
             {
                 var cell = At("cell " + c, row, c * 115, 0, 110, 110);
                 Panel(cell, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
+                // one hero's icon for each hero on the tower
                 var heroes = At("heroes", cell, 0, 4, 110, 40);
                 for (var h = 0; h <= c; h++)
                 {
-                    var icon = At("hero", heroes, 55 - (c + 1) * 11 + h * 22, 8, 22, 24).gameObject.AddComponent<Image>();
-                    icon.sprite = itemPictures.statIcon(_icon);
+                    var icon = At("hero", heroes, 55 - (c + 1) * 12 + h * 24, 8, 24, 24).gameObject.AddComponent<Image>();
+                    icon.sprite = Resources.TryLoad<Sprite>(timelineToken.iconPath + figureTemplates.heroTypes[h % figureTemplates.heroTypes.Length]);
+                    icon.preserveAspect = true;
                     icon.raycastTarget = false;
                 }
                 cells[c] = OneLine(Label(At("gift", cell, 4, 48, 102, 56), "", 30, ink, TextAnchor.MiddleCenter));
@@ -173,9 +181,9 @@ public static class InfoPopupsLook
             }
             return cells;
         }
-        _t.txtDiceBuff = table(0, "diceWarrior");
-        _t.txtStrengthBuff = table(1, "strength");
-        _t.txtWillpowerBuff = table(2, "willpower");
+        _t.txtDiceBuff = table(0);
+        _t.txtStrengthBuff = table(1);
+        _t.txtWillpowerBuff = table(2);
     }
 
     static Text text(RectTransform _panel, float _x, float _y, float _h)
