@@ -23,10 +23,19 @@ public static class EnemyAdvanceLook
         p.enemySprites = new Image?[rows];
         p._entry = new enemyOrderEntry?[rows];
         p.places = new SceneObject?[rows];
-        var left = (width - 12 - rows * place - (rows - 1) * 14) / 2;
+        // the places of the order's kinds stand side by side in the middle (hidden ones leave the row)
+        var line = At("places", panel, 12, 96, width - 36, 250);
+        var h = line.gameObject.AddComponent<HorizontalLayoutGroup>();
+        h.spacing = 14;
+        h.childAlignment = TextAnchor.UpperCenter;
+        h.childControlWidth = h.childControlHeight = true;
+        h.childForceExpandWidth = h.childForceExpandHeight = false;
         for (var i = 0; i < rows; i++)
         {
-            var col = At("place " + (i + 1).ToString(CultureInfo.InvariantCulture), panel, left + i * (place + 14), 96, place, 250);
+            var col = Node("place " + (i + 1).ToString(CultureInfo.InvariantCulture), line);
+            var size = col.gameObject.AddComponent<LayoutElement>();
+            size.preferredWidth = place;
+            size.preferredHeight = 250;
             Panel(col, new Color(0.80f, 0.72f, 0.55f)).raycastTarget = false;
             p.places[i] = col.gameObject;
             Label(At("number", col, 8, 4, 40, 30), (i + 1).ToString(CultureInfo.InvariantCulture), 24, InfoPopupsLook.edge).fontStyle = FontStyle.Bold;

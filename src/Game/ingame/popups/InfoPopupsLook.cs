@@ -205,6 +205,38 @@ public static class InfoPopupsLook
         return number;
     }
 
+    /// <summary>The castle on its hill: walls, two corner towers with red roofs and the gate.</summary>
+    static Sprite castlePicture()
+    {
+        var p = new picturePainter(128);
+        var stone = new Color(0.78f, 0.74f, 0.66f);
+        var roof = new Color(0.62f, 0.2f, 0.14f);
+        p.Ellipse(new Color(0.42f, 0.58f, 0.3f), 0.5f, 0.9f, 0.5f, 0.16f);
+        p.Box(stone, 0.22f, 0.42f, 0.78f, 0.84f, 0.02f);
+        foreach (var x in new[] { 0.2f, 0.8f })
+        {
+            p.Box(stone * 0.92f, x - 0.09f, 0.3f, x + 0.09f, 0.86f, 0.02f);
+            p.Triangle(roof, new Vector2(x - 0.12f, 0.3f), new Vector2(x + 0.12f, 0.3f), new Vector2(x, 0.12f));
+        }
+        for (var i = 0; i < 4; i++) p.Box(stone, 0.27f + i * 0.14f, 0.36f, 0.33f + i * 0.14f, 0.44f);
+        p.Box(new Color(0.3f, 0.2f, 0.12f), 0.43f, 0.62f, 0.57f, 0.84f, 0.06f);
+        return p.ToSprite("info castle");
+    }
+
+    /// <summary>A blue shield with a golden cross.</summary>
+    static Sprite shieldPicture()
+    {
+        var p = new picturePainter(128);
+        var blue = new Color(0.25f, 0.35f, 0.65f);
+        p.Box(new Color(0.55f, 0.45f, 0.2f), 0.2f, 0.14f, 0.8f, 0.56f, 0.04f);
+        p.Triangle(new Color(0.55f, 0.45f, 0.2f), new Vector2(0.2f, 0.55f), new Vector2(0.8f, 0.55f), new Vector2(0.5f, 0.9f));
+        p.Box(blue, 0.25f, 0.19f, 0.75f, 0.56f, 0.03f);
+        p.Triangle(blue, new Vector2(0.25f, 0.55f), new Vector2(0.75f, 0.55f), new Vector2(0.5f, 0.84f));
+        p.Line(new Color(0.93f, 0.78f, 0.42f), new Vector2(0.5f, 0.22f), new Vector2(0.5f, 0.78f), 0.06f);
+        p.Line(new Color(0.93f, 0.78f, 0.42f), new Vector2(0.3f, 0.42f), new Vector2(0.7f, 0.42f), 0.06f);
+        return p.ToSprite("info castle shields");
+    }
+
     /// <summary>The objects' pictures, from the figures' own: the well, the merchants, the allies and the farmers.</summary>
     static void objectPictures(scr_popupObject _o)
     {
@@ -214,6 +246,8 @@ public static class InfoPopupsLook
         s[(int)scr_popupObject.infoObjectTypes.merchant] = load(quickbar.merchantIcon(merchant.merchantType.normal));
         s[(int)scr_popupObject.infoObjectTypes.merchantPeddler] = load(quickbar.merchantIcon(merchant.merchantType.peddler));
         s[(int)scr_popupObject.infoObjectTypes.merchantHamlet] = load(quickbar.merchantIcon(merchant.merchantType.hamlet));
+        s[(int)scr_popupObject.infoObjectTypes.castle] = PictureMemo.Get("info castle", castlePicture);
+        s[(int)scr_popupObject.infoObjectTypes.castleShields] = PictureMemo.Get("info castle shields", shieldPicture);
         foreach (var n in Enum.GetValues<npc.npcType>()) s[npc.infoKind(n)] = load(CreaturePictures.npcPortraitPath + n);
         foreach (var f in Enum.GetValues<farmer.farmerType>()) s[farmer.infoKind(f)] = load(CreaturePictures.farmerPortraitPath + f);
     }
