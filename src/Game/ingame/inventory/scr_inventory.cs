@@ -91,6 +91,17 @@ public partial class scr_inventory : uiScreen
 
     /// <summary>A figure on the board may open the inventory while the player has the board: the action bar is up and
     /// neither the night, a card's screen nor a battle plays.</summary>
+    /// <summary>The inventory of <paramref name="_hero"/> opened on <paramref name="_page"/> from the board or the bars:
+    /// the action bar goes while it shows (closing the inventory brings it back), so no day's button lies over it.</summary>
+    public static void openOn(hero _hero, screenNames _page)
+    {
+        var ui = manager.instance;
+        if (!ui) return;
+        open(_hero);
+        ui!.openScreen(screenNames.scrInventory, _page, false);
+        ui.closeScreen(screenNames.scrActionbar, false);
+    }
+
     public static bool boardMayOpen()
     {
         var ui = manager.instance;
