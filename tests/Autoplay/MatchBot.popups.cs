@@ -41,7 +41,8 @@ public sealed partial class MatchBot
                 break;
             default:
                 var castle = map.instance!.allBuildings.FirstOrDefault(b => b && b.GetComponent<openInfo>()?.infoType == scr_popupObject.infoObjectTypes.castle);
-                if (!castle || !holdOn(castle!.transform.position + new Vector3(0, 0.3f, 0), "the castle")) return false;
+                // with figures on its tile the castle ducks and they take the press
+                if (!castle || castle!.frizzleStart >= 0f || !holdOn(castle.transform.position + new Vector3(0, 0.3f, 0), "the castle")) return false;
                 want = screenNames.scrPopupObject;
                 break;
         }
