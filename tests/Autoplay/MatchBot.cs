@@ -344,6 +344,7 @@ public sealed partial class MatchBot : IDisposable
     {
         var ui = manager.instance;
         if (!ui) return false;
+        if (closeInfoPopup(ui!)) return true;
         if (reopenShareOut()) return true;
         foreach (var s in screens())
         {
@@ -570,6 +571,7 @@ public sealed partial class MatchBot : IDisposable
         var hud = barOf()!;
         if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
         if (rng.NextDouble() < 0.08 && lookAround()) return;
+        if (rng.NextDouble() < 0.05 && explain()) return;
         var r = rng.NextDouble();
         if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
         if (r < 0.04 && m.canUndoMovement()) { undo(hud); return; }

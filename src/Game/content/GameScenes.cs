@@ -19,6 +19,7 @@ public static class GameScenes
         SceneManager.Register(menu, 0, MenuScene.Build);
         figureTemplates.Register();
         quickbarIcons.Register();
+        popupIcons.Register();
         LegendScene.RegisterAll();
     }
 }

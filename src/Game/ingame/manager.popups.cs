@@ -3,27 +3,45 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>The info pop-ups' doors: a long press on a creature, an item, an object, a tower or a crowded tile, and the
-/// action bar's enemy order.</summary>
+/// action bar's enemy order. Each pop-up is looked up once by its screen name; a scene without it ignores the call.</summary>
 public partial class manager
 {
-    /// <summary>Fills and opens the tile info pop-up.</summary>
+    [NotCopied] public pop_enemyAdvance? enemyOrder;
+    [NotCopied] public scr_popupEnemy? enemyInfo;
+    [NotCopied] public scr_popupItem? itemInfo;
+    [NotCopied] public scr_popupObject? objectInfo;
+    [NotCopied] public scr_popupTower? towerInfo;
+    [NotCopied] public pop_tileInfo? tileInfo;
+
+    /// <summary>The pop-up registered as <paramref name="_name"/>, kept in <paramref name="_cache"/> (a destroyed one is
+    /// looked up again); none when the scene has no such screen of that class.</summary>
+    T? popup<T>(ref T? _cache, screenNames _name) where T : uiScreen
+    {
+        if (!_cache) _cache = getReferenceScreen(_name, false, false) as T;
+        return _cache ? _cache : null;
+    }
+
+    /// <summary>Opens the tile info pop-up and fills it with copies of the tile's lists.</summary>
     public virtual void openTileInfo(int _tileNumber, List<farmer> _farmers, List<npc> _npcs, List<item> _items, well? _well, merchant? _merchant)
     {
-        standIn(nameof(openTileInfo));
+        report(nameof(openTileInfo));
+        if (popup(ref tileInfo, screenNames.popTileInfo) is not { } p) return;
+        openScreen(screenNames.popTileInfo, -1, false);
+        p.setTileInfo(_tileNumber, new List<farmer>(_farmers), new List<npc>(_npcs), new List<item>(_items), _well, _merchant);
     }
 
     /// <summary>Fills and opens the object info pop-up for a kind (0 is the well).</summary>
     public virtual void openObjectInfo(int _type)
     {
         report(nameof(openObjectInfo) + " " + _type);
-        if (popup<scr_popupObject>(screenNames.scrPopupObject) is { } o && o.setInfo(_type)) openScreen(screenNames.scrPopupObject, -1, false);
+        if (popup(ref objectInfo, screenNames.scrPopupObject) is { } o && o.setInfo(_type)) openScreen(screenNames.scrPopupObject, -1, false);
     }
 
     /// <summary>Opens the item info pop-up for the item.</summary>
     public virtual void openItemInfo(item _item)
     {
         report(nameof(openItemInfo) + " " + _item.type);
-        if (!_item || popup<scr_popupItem>(screenNames.scrPopupItem) is not { } p) return;
+        if (!_item || popup(ref itemInfo, screenNames.scrPopupItem) is not { } p) return;
         p.setInfo(_item);
         openScreen(screenNames.scrPopupItem, -1, false);
     }
@@ -32,29 +50,36 @@ public partial class manager
     public virtual void openEnemyInfo(enemy _enemy)
     {
         report(nameof(openEnemyInfo));
-        if (!_enemy || popup<scr_popupEnemy>(screenNames.scrPopupEnemy) is not { } p) return;
+        if (!_enemy || popup(ref enemyInfo, screenNames.scrPopupEnemy) is not { } p) return;
         openScreen(screenNames.scrPopupEnemy, -1, false);
         p.setInfo(_enemy);
     }
 
-    /// <summary>Opens the tower pop-up (the tower lord's shares of the heroes' values).</summary>
-    public virtual void openTowerInfo()
+    /// <summary>Fills and opens the tower pop-up of a tower (16 dice, 17 strength, 18 willpower).</summary>
+    public virtual void openTowerInfo(int _type)
     {
-        standIn(nameof(openTowerInfo));
+        report(nameof(openTowerInfo) + " " + _type);
+        if (popup(ref towerInfo, screenNames.scrPopupTower) is { } t && t.setInfo(_type)) openScreen(screenNames.scrPopupTower, -1, false);
     }
 
     /// <summary>Fills and opens the pop-up of the order in which the creatures move at night.</summary>
     public virtual void setEnemyOrder()
     {
-        standIn(nameof(setEnemyOrder));
+        report(nameof(setEnemyOrder));
+        if (popup(ref enemyOrder, screenNames.popEnemyAdvance) is not { } p) return;
+        p.loadEnemyOrder();
+        openScreen(screenNames.popEnemyAdvance, -1, false);
     }
 
     /// <summary>The info pop-ups a long press opens; the back key closes an open one before it opens the menu.</summary>
-    public static readonly screenNames[] infoPopups = { screenNames.scrPopupEnemy, screenNames.scrPopupItem, screenNames.scrPopupObject };
+    public static readonly screenNames[] infoPopups =
+    {
+        screenNames.scrPopupEnemy, screenNames.scrPopupItem, screenNames.scrPopupObject, screenNames.scrPopupTower, screenNames.popTileInfo,
+        screenNames.popEnemyAdvance,
+    };
 
-    T? popup<T>(screenNames _name) where T : uiScreen => getReferenceScreen(_name, false, false) as T;
-
-    /// <summary>Closes the open info pop-up; false when none is open.</summary>
+    /// <summary>Closes the open info pop-up, the one in front first (an item's card over the tile's list); false when
+    /// none is open.</summary>
     public bool closeInfoPopup()
     {
         foreach (var n in infoPopups)

@@ -333,12 +333,30 @@ public partial class book : Behaviour
         if (ui.isOpenScreen(screenNames.scrTutorial)) { ui.closeScreen(screenNames.scrTutorial, false); tutorialWasOpen = true; }
     }
 
+    /// <summary>The book of a running match reopens the action bar as it starts closing (a page of the match, not the
+    /// intro, which hands over to the start equipment).</summary>
+    bool reopenBarWhenClosed;
+
+    /// <summary>Closed: the bar asked back at the closing's start may have been still closing from the book's opening,
+    /// so it is asked again unless the book opens once more or the legend has ended.</summary>
+    void reopenBar()
+    {
+        if (!reopenBarWhenClosed) return;
+        reopenBarWhenClosed = false;
+        var ui = manager.instance;
+        var lg = legend.instance;
+        if (!ui || goingToOpen || !lg || lg!.finished) return;
+        ui!.turnRaycastBlockingOff(false);
+        if (!ui.isOpenScreen(screenNames.scrActionbar)) ui.openScreen(screenNames.scrActionbar, -1, false);
+    }
+
     void startClosingEvent()
     {
         setNextPageAvailable(false);
         reportState(stateOpen.Closing);
         var ui = manager.instance;
-        if (legend.instance && legend.instance!.fullyStarted && openActionbarOnClose && ui)
+        reopenBarWhenClosed = legend.instance && legend.instance!.fullyStarted && openActionbarOnClose && ui;
+        if (reopenBarWhenClosed)
         {
             ui!.openScreen(screenNames.scrActionbar, -1, false);
             if (tutorialWasOpen) { tutorialWasOpen = false; ui.openScreen(screenNames.scrTutorial, -1, false); }
@@ -354,6 +372,7 @@ public partial class book : Behaviour
         contentVisible = false;
         unloadPagesLoaded();
         reportState(stateOpen.Closed);
+        reopenBar();
         unsetButton();
         if (bookCollider) bookCollider!.enabled = false;
         pageCameraOn = false;

@@ -56,16 +56,22 @@ public sealed class StatsPanelTests : IDisposable
         Assert.Same(panel.statChangeFXSub.iconWillpower, panel.statChangeFXSub.imgIcon!.sprite);
         Assert.Equal("3", panel.txtHeroWillpowerSub!.text);
         Assert.Contains("showHint will", hints);
+        // the same change floats over the hero's figure on the board
+        Assert.True(h.statChangeFX, "the board figure has its floating change");
+        Assert.Equal("-2", h.statChangeFX!.txtAmount!.text);
+        Assert.Same(h.statChangeFX.iconWillpower, h.statChangeFX.iconOf(statChange3D.statIcons.willpower));
 
         // gold down plays on the panel only
         host.RunSeconds(3.5f);
         h.gold = 3;
         bar.statChange(h);
         host.RunSeconds(3.5f);
+        var overFigure = h.statChangeFX.txtAmount.text;
         h.gold = 1;
         bar.statChange(h);
         Assert.Equal("-2", panel.statChangeFXSubGold!.txtAmount!.text);
         Assert.Equal("1", panel.txtHeroGoldSub!.text);
+        Assert.Equal(overFigure, h.statChangeFX.txtAmount.text);
 
         // after a battle the values are stored without a bubble: the next refresh plays nothing
         host.RunSeconds(3.5f);

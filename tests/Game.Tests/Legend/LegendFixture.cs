@@ -11,7 +11,7 @@ public sealed class LegendFixture : IDisposable
 {
     public readonly BoardFixture b;
     public readonly book storyBook;
-    public readonly scr_ overlay;
+    public readonly scr_overlay overlay;
 
     public LegendFixture(string scene = "legend_01_easyMode", bool fromFile = false, int? seed = 7)
     {
@@ -20,7 +20,7 @@ public sealed class LegendFixture : IDisposable
         LegendTemplates.RegisterMissing();
         (storyBook, _) = Book.BookFixture.Build(b.ui);
         var canvas = new SceneObject("Canvas", typeof(Heartland.Engine.UI.RectTransform)).AddComponent<Heartland.Engine.UI.Canvas>();
-        overlay = LegendOverlay.Build(canvas.transform);
+        overlay = OverlayLook.Build(canvas.transform);
         if (fromFile) LegendFile.Load(b.legend, scene);
         b.host.Step();
     }

@@ -36,6 +36,47 @@ public class BoardFramingTests
         Assert.True(outside.Length == 0, $"around {m.allHeroes[0].name}: " + outside);
     }
 
+    public static IEnumerable<object[]> matches()
+    {
+        foreach (var scene in LegendFile.scenes.Skip(1))
+        {
+            yield return new object[] { scene, 1280, 720 };
+            yield return new object[] { scene, 1920, 1080 };
+        }
+    }
+
+    /// <summary>The match under way, as a player starts it (book closed, start gold taken): the real day timeline and
+    /// action bar stand, measured where they are drawn.</summary>
+    [Theory]
+    [MemberData(nameof(matches))]
+    public void Every_tile_with_a_figure_shows_between_the_real_bars_once_the_match_runs(string scene, int width, int height)
+    {
+        using var s = new SceneAtSize(scene, width, height, 0.1f);
+        Controller.LegendSceneFixture.closeBook(s.host, Controller.LegendSceneFixture.openIntro(s.host));
+        Controller.LegendSceneFixture.takeStartEquipment(s.host);
+        var ui = manager.instance!;
+        s.host.StepUntil(() => ui.isOpenScreen(screenNames.scrActionbar), 30 * 10);
+        s.host.RunSeconds(2f);
+        var m = main.instance!;
+        var bar = EngineObject.FindObjectOfType<scr_actionbar>()!.transform.Find("bar/strip")!;
+        var line = EngineObject.FindObjectOfType<slv_timeline>()!.transform.Find("bar/panel")!;
+        // screen canvases map world y up to pixels y down
+        float top = height - corner(line, 0).Y, bottom = height - corner(bar, 2).Y;
+        Assert.True(top > 0 && bottom < height && top < bottom, $"bars {top}..{bottom}");
+        var tiles = EngineObject.FindObjectsOfType<entity>().Where(e => e.tile).Select(e => e.tile!).Distinct().ToList();
+        Assert.NotEmpty(tiles);
+        var outside = outsideTheBars(m.boardCamera!, tiles, width, height, top, bottom);
+        Assert.True(outside.Length == 0, "with the bars open: " + outside);
+    }
+
+    /// <summary>Corner <paramref name="_i"/> (0 bottom-left, 2 top-right) of a UI element in world units.</summary>
+    static Vector3 corner(Transform _t, int _i)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)_t).GetWorldCorners(c);
+        return c[_i];
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
@@ -72,7 +113,12 @@ public class BoardFramingTests
     static string outsideTheBars(Camera _cam, List<mapTile> _tiles, int _width, int _height)
     {
         var scale = _height / 1080f;
-        float top = 140f * scale, bottom = _height - 120f * scale, margin = 24f * scale;
+        return outsideTheBars(_cam, _tiles, _width, _height, 140f * scale, _height - 120f * scale);
+    }
+
+    static string outsideTheBars(Camera _cam, List<mapTile> _tiles, int _width, int _height, float top, float bottom)
+    {
+        var margin = 24f * _height / 1080f;
         var outside = new List<string>();
         foreach (var t in _tiles)
         {

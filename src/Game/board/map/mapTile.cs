@@ -76,8 +76,23 @@ public partial class mapTile : Behaviour
         if (!stackInfoMarker) return;
         stackInfoMarker!.tile = this;
         stackInfoMarker.gameObject.SetActive(false);
-        stackInfoMarker.transform.localPosition = System.Numerics.Vector3.Zero;
+        stackInfoMarker.transform.localPosition = markerPlace();
     }
+
+    /// <summary>Where the stack marker stands: on the side of the tile away from its token places, clear of the well or
+    /// merchant at the centre (under them it could not be held).</summary>
+    System.Numerics.Vector3 markerPlace()
+    {
+        var mean = System.Numerics.Vector3.Zero;
+        var n = 0;
+        foreach (var s in tokenPositions)
+            if (s) { mean += s.localPosition; n++; }
+        if (n == 0 || mean.Length() / n < 0.01f) return System.Numerics.Vector3.Zero;
+        return -System.Numerics.Vector3.Normalize(mean) * markerDistance;
+    }
+
+    /// <summary>How far the stack marker stands from the tile's centre.</summary>
+    public const float markerDistance = 0.42f;
 
     /// <summary>True when the tile's landscape shares at least one flag with <paramref name="_type"/>.</summary>
     public bool hasLandscape(tileLandscape _type) => (landscape & _type) != 0;

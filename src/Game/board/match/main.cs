@@ -88,6 +88,7 @@ public partial class main : Behaviour
     protected override void Update()
     {
         introStep(Time.deltaTime);
+        revealFigures();
         menuShortcut();
         boardTap();
         skipTap();

@@ -65,6 +65,20 @@ public partial class main
     }
 
     /// <summary>One phase of the map-unroll intro per frame: unroll, inflate, buildings, pause, camera glide.</summary>
+    int revealFrames;
+    bool figuresRevealed;
+
+    /// <summary>Shows the figures the legend put on the board once the match has begun: fifteen frames in, and after
+    /// the map-unroll intro when the match plays one.</summary>
+    void revealFigures()
+    {
+        if (figuresRevealed || ++revealFrames < 15 || playMatch && !gameStarted) return;
+        figuresRevealed = true;
+        foreach (var h in allHeroes) if (h && h.token) h.token!.aniSpawn();
+        foreach (var e in allEnemies) if (e && e.token) e.token!.aniSpawn();
+        if (map.instance) map.instance!.colorCompleteMap();
+    }
+
     internal void introStep(float _dt)
     {
         if (startAnim >= 1000f) return;

@@ -126,7 +126,12 @@ public static class BoardTemplates
             token.modelParent = model.transform;
             token.tokenMiddleRenderer = middle.GetComponent<Renderer>();
             token.portrait = portrait.GetComponent<Renderer>();
-            if (hero || creature) token.willPowerStat = WillpowerStat(root.transform);
+            if (hero || creature)
+            {
+                token.willPowerStat = WillpowerStat(root.transform);
+                // a change of the figure's values floats up over it
+                token.statChangeFXPrefab = Resources.TryLoad<SceneObject>(figureTemplates.statChangePath);
+            }
         }
         var presenter = root.AddComponent<tokenPresenter>();
         presenter.ani = ani;

@@ -126,12 +126,16 @@ public static class BoardView
                     Part(model.transform, "corner", Mesh.CreateCylinder(0.1f, 0.42f, 10), new Vector3(x, 0.21f, z), stone * 0.92f);
                     Part(model.transform, "corner roof", Mesh.CreateCylinder(0.12f, 0.06f, 10), new Vector3(x, 0.45f, z), roof);
                 }
+                // a long press on the keep explains the castle
+                Explains(building.gameObject, scr_popupObject.infoObjectTypes.castle, up * 0.3f, new Vector3(0.6f));
                 break;
             case "tower":
                 Part(model.transform, "tower", Mesh.CreateCylinder(0.17f, 0.9f, 12), new Vector3(0, 0.45f, 0), stone);
                 Part(model.transform, "battlement", Mesh.CreateCylinder(0.22f, 0.12f, 12), new Vector3(0, 0.94f, 0), roof);
                 Part(model.transform, "flag pole", Mesh.CreateCylinder(0.012f, 0.25f, 4), new Vector3(0, 1.12f, 0), new Color(0.3f, 0.2f, 0.1f));
                 Part(model.transform, "flag", Mesh.CreateBox(new Vector3(0.14f, 0.08f, 0.01f)), new Vector3(0.07f, 1.2f, 0), new Color(0.85f, 0.7f, 0.2f));
+                // the towers in the board's order are the tower lord's strength, willpower and dice towers
+                Explains(building.gameObject, openInfo.towerKind(Array.IndexOf(b.sites.towers, building.tiles[0])), new Vector3(0, 0.5f, 0), new Vector3(0.4f, 1f, 0.4f));
                 break;
             default:
                 Part(model.transform, "trunk", Mesh.CreateCylinder(0.08f, 0.5f, 8), new Vector3(0, 0.25f, 0), new Color(0.4f, 0.27f, 0.15f));
@@ -139,6 +143,18 @@ public static class BoardView
                 Part(model.transform, "crown side", Mesh.CreateSphere(0.26f), new Vector3(0.28f, 0.58f, 0.1f), new Color(0.3f, 0.56f, 0.25f));
                 break;
         }
+    }
+
+    /// <summary>A board object that explains itself on a long press, held on a box of <paramref name="size"/>.</summary>
+    static void Explains(SceneObject o, scr_popupObject.infoObjectTypes type, Vector3 centre, Vector3 size)
+    {
+        var info = o.AddComponent<openInfo>();
+        info.infoType = type;
+        var box = o.AddComponent<BoxCollider>();
+        box.center = centre;
+        box.size = size;
+        info.area = box;
+        info.building = o.GetComponent<mapBuildings>();
     }
 
     /// <summary>A building's animator: "Spawn" raises its model out of the board (and lowers it again), "HeroOnAsset"
@@ -195,6 +211,7 @@ public static class BoardView
         farmerPos.transform.localPosition = up * 0.2f;
         var ani = display.AddComponent<Animator>();
         ani.runtimeAnimatorController = ShieldController();
+        Explains(display, scr_popupObject.infoObjectTypes.castleShields, up * 0.1f, new Vector3(0.4f, 0.2f, 0.4f));
         display.SetActive(true);
         shield.SetActive(true);
         board.shieldAnimator = ani;

@@ -268,6 +268,15 @@ public static class itemPictures
             case "trollSlayer":
                 for (var i = 0; i < 3; i++) p.Line(new Color(0.5f, 0.3f, 0.7f), new Vector2(0.22f + i * 0.2f, 0.16f), new Vector2(0.34f + i * 0.2f, 0.84f), 0.08f);
                 break;
+            case "diceCreature":
+            case "diceBlack":
+                // a creature's die: red, or the black die of the strongest
+                var body = _stat == "diceBlack" ? new Color(0.12f, 0.1f, 0.1f) : new Color(0.72f, 0.16f, 0.12f);
+                p.Box(new Color(0.3f, 0.08f, 0.06f), 0.12f, 0.12f, 0.88f, 0.88f, 0.14f);
+                p.Box(body, 0.18f, 0.18f, 0.82f, 0.82f, 0.1f);
+                foreach (var (x, y) in new[] { (0.34f, 0.34f), (0.66f, 0.66f), (0.5f, 0.5f), (0.66f, 0.34f), (0.34f, 0.66f) })
+                    p.Disc(new Color(0.98f, 0.95f, 0.88f), x, y, 0.065f);
+                break;
             default:
                 var type = Enum.TryParse<hero.heroType>(_stat.Replace("dice", "", StringComparison.Ordinal), true, out var t) ? t : hero.heroType.none;
                 p.Box(heroPictures.colourOf(type), 0.12f, 0.12f, 0.88f, 0.88f, 0.14f);

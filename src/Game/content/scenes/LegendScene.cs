@@ -79,14 +79,13 @@ public static class LegendScene
         var bar = canvas.GetComponentInChildren<scr_actionbar>(true)!;
         bar.quests = QuestPanel.Build(bar);
         EventCardScreens.Build(stage);
-        LegendOverlay.Build(canvas.transform);
+        OverlayLook.Build(canvas.transform);
         var (board, controller) = BoardBuilder.BuildBoard();
         // the player's choices of the options: smoothing of the picture, sound and music
         RenderSettings.smoothing = scr_options.smoothingOn();
         scr_options.applyVolumes();
         // the tutorial seats its hero from its own pages; its start comes with the tutorial
         controller.playMatch = _scene != LegendFile.scenes[0];
-        controller.gameObject.AddComponent<LegendSceneDriver>();
         controller.gameObject.AddComponent<LegendSceneDriverCards>();
         var boardCam = controller.cam!.cam!;
         var from = new SceneObject("transitionCam").AddComponent<transitionCam>().transform;

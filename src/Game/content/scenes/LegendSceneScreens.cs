@@ -46,7 +46,10 @@ public static class LegendSceneScreens
         LegendSceneTimeline.Build(stage);
         uiElementKit.Element<scr_blocker>("blocker", stage, s => { s.useBackground = backgroundNames.none; s.openTimer = s.closeTimer = 0.05f; });
         MatchDialogs.Build(stage, _ingameMenu: true);
-        InfoPopupsLook.Build(stage, new UiTransitionOptions { scale = true, closedScale = new Vector3(0.94f) });
+        var popupLook = new UiTransitionOptions { scale = true, closedScale = new Vector3(0.94f) };
+        InfoPopupsLook.Build(stage, popupLook);
+        TileInfoLook.Build(stage, popupLook);
+        EnemyAdvanceLook.Build(stage, popupLook);
         battleScreen.build(stage);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true)) fill(n);
         return ui;

@@ -111,8 +111,6 @@ public static class ActionbarLook
         _bar.btnSleep = gate(button(row, "sleep", L("scr_scrActionbar_sleep"), 120, () => _bar.editorClickSleep(null)).gameObject);
         _bar.btnBook = toggle(_bar, row, "book", L("scr_scrActionbar_book"), 96, _bar.editorOpenBook);
         _bar.btnEnemyOrder = button(row, "enemy order", L("scr_scrActionbar_enemyOrder"), 96, _bar.editorClickEnemyOrder);
-        // the order of the creatures' moves has no pop-up yet: the button stays away rather than do nothing
-        _bar.btnEnemyOrder.gameObject.SetActive(false);
         _bar.btnOptions = button(row, "options", L("scr_scrActionbar_options"), 96, _bar.editorClickOptions);
     }
 

@@ -55,7 +55,8 @@ public static class StatsPanelsLook
         p.btnHeroPortraitSub = b;
 
         var x = 72f;
-        var rowW = wide ? 110f : _w - x - 4;
+        // the wide panel keeps its three values side by side inside it
+        var rowW = wide ? (_w - x - 16) / 3 : _w - x - 4;
         p.txtHeroWillpowerSub = value(rt, "willpower", x, 3, rowW);
         p.txtHeroStrengthSub = value(rt, "strength", wide ? x + rowW + 6 : x, wide ? 3 : 34, rowW);
         p.txtHeroGoldSub = value(rt, "gold", wide ? x + 2 * (rowW + 6) : x, wide ? 3 : 65, rowW);

@@ -19,18 +19,31 @@ public class scr_popupObject : uiScreen
     /// <summary>The picture of each kind, by its number (a missing one keeps the last).</summary>
     public Sprite?[] objectSprites = new Sprite?[19];
 
-    /// <summary>The title is the explained thing's own, written by setInfo.</summary>
-    public override void changeTitle() { }
-
     public scr_popupObject() => screenName = screenNames.scrPopupObject;
+
+    /// <summary>The kind shown.</summary>
+    [NotCopied] public infoObjectTypes type;
+
+    /// <summary>The title key of a kind (the elder troll is told as an ally).</summary>
+    public static string titleKey(infoObjectTypes _type)
+        => string.Format(System.Globalization.CultureInfo.InvariantCulture, _type == infoObjectTypes.eldertroll ? "info_title_NPC_{0}" : "info_title_{0}", _type);
+
+    /// <summary>The text key of a kind (the elder troll is told as an ally).</summary>
+    public static string textKey(infoObjectTypes _type)
+        => string.Format(System.Globalization.CultureInfo.InvariantCulture, _type == infoObjectTypes.eldertroll ? "info_text_NPC_{0}" : "info_text_{0}", _type);
+
+    public override void changeTitle()
+    {
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(titleKey(type));
+    }
 
     /// <summary>Fills the pop-up for a kind; false for a number that names no kind.</summary>
     public bool setInfo(int _type)
     {
         if (!Enum.IsDefined((infoObjectTypes)_type)) return false;
-        var key = ((infoObjectTypes)_type).ToString();
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_title_{0}", key));
-        if (txtText) txtText!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_text_{0}", key));
+        type = (infoObjectTypes)_type;
+        changeTitle();
+        if (txtText) txtText!.text = localization.getLocalizedString(textKey(type));
         if (imgObject && _type < objectSprites.Length && objectSprites[_type] is { } s) imgObject!.sprite = s;
         return true;
     }
