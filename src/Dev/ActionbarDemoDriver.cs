@@ -20,8 +20,11 @@ public sealed class ActionbarDemoDriver : Behaviour
         if (done) return;
         var b = book.instance;
         if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
-        var page = rewardStandIn.find();
-        if (page && page!.isOpen && !page.inChange) page.editorButtonTake();
+        if (scr_startequip.find() is { pending: true })
+        {
+            ShareOutShortcut.takeStartEquipment();
+            return;
+        }
         var m = main.instance;
         var board = map.instance;
         if (!m || !board || !legend.instance || !legend.instance!.fullyStarted || (b && b!.getStateOpen() != book.stateOpen.Closed)) return;
