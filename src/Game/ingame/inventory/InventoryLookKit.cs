@@ -151,6 +151,15 @@ public static class InventoryLookKit
         return (pile, target, glow, count);
     }
 
+    /// <summary>A page's head on its paper: the page count between the arrows that turn it.</summary>
+    public static (Text title, SceneObject left, SceneObject right) PageHeader(RectTransform _paper, Action<int> _turn)
+    {
+        var title = Text(At("page", _paper, 200, 24, rightWidth - 416, 60), "", 34, ink, TextAnchor.MiddleCenter);
+        var left = IconButton("previous page", _paper, 120, 24, 60, 60, Arrow(false), () => _turn(-1)).gameObject;
+        var right = IconButton("next page", _paper, rightWidth - 196, 24, 60, 60, Arrow(true), () => _turn(1)).gameObject;
+        return (title, left, right);
+    }
+
     public static Button IconButton(string _name, RectTransform _parent, float _x, float _y, float _w, float _h, Sprite _sprite, Action _onClick)
     {
         var rt = At(_name, _parent, _x, _y, _w, _h);

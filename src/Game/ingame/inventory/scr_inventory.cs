@@ -49,6 +49,7 @@ public partial class scr_inventory : uiScreen
     [NotCopied] public scr_otherhero? scrOtherHero;
     [NotCopied] public scr_charactersheet? scrCharacterSheet;
     [NotCopied] public scr_field? scrField;
+    [NotCopied] public scr_trade? scrTrade;
     /// <summary>The start-equipment page (the plain share-out page until the page of its own comes).</summary>
     [NotCopied] public rewardStandIn? scrStartequip;
     /// <summary>The reward page (the battle's plain loot page until the page of its own comes).</summary>
@@ -131,6 +132,8 @@ public partial class scr_inventory : uiScreen
         scrReward = getContent(screenNames.scrReward) as scr_reward;
         if (scrOtherHero) scrOtherHero!.inventory = this;
         if (scrField) scrField!.inventory = this;
+        scrTrade = getContent(screenNames.scrTrade) as scr_trade;
+        if (scrTrade) scrTrade!.inventory = this;
         pagesResolved = true;
     }
 
@@ -328,6 +331,7 @@ public partial class scr_inventory : uiScreen
             screenNames.scrStartEquip => scrStartequip && scrStartequip!.isResettable(),
             screenNames.scrReward => scrReward && scrReward!.isResettable(),
             screenNames.scrOtherHero => scrOtherHero && scrOtherHero!.falconTrading(),
+            screenNames.scrTrade => tradePending,
             _ => false,
         };
     }

@@ -47,6 +47,7 @@ public partial class scr_inventory
                 case screenNames.scrTrade:
                     setGoldInteractable(false);
                     setConfirmLook(merchantConfirmSprites);
+                    if (scrTrade) scrTrade!.setMerchant(h!);
                     break;
                 case screenNames.scrStartEquip:
                 case screenNames.scrReward:
@@ -116,6 +117,7 @@ public partial class scr_inventory
             restoreTab();
             if (manager.instance) manager.instance!.openMessage(messageNames.cancelFalcon, cancelFalconCallbackToggle, "", "");
         }
+        else if (askLeavingTrade(_index, cancelTradeCallbackToggle)) restoreTab();
         else curToggle = _index;
         setResetButtonInteractable();
         soundManager.play("25-change-tab");
@@ -169,6 +171,7 @@ public partial class scr_inventory
             if (manager.instance) manager.instance!.openMessage(messageNames.cancelFalcon, cancelFalconCallbackSwitch, "", "");
             return;
         }
+        if (askLeavingTrade(_dir, cancelTradeCallbackSwitch)) return;
         setHero(_dir);
     }
 
@@ -220,6 +223,7 @@ public partial class scr_inventory
             return;
         }
         if (c == screenNames.scrReward && scrReward) scrReward!.confirmRewards();
+        if (c == screenNames.scrTrade && !confirmPurchase()) return;
         openBar();
         setResetButtonInteractable();
         if (lg) lg!.updateLegend();
@@ -239,6 +243,7 @@ public partial class scr_inventory
             case screenNames.scrStartEquip: if (scrStartequip) scrStartequip!.resetEverything(); break;
             case screenNames.scrReward: if (scrReward) scrReward!.resetEverything(); break;
             case screenNames.scrOtherHero: if (falconPending) scrOtherHero!.abortFalcon(); break;
+            case screenNames.scrTrade: if (scrTrade) scrTrade!.abortTrade(); break;
         }
         setResetButtonInteractable();
     }
@@ -255,6 +260,7 @@ public partial class scr_inventory
             if (ui) ui!.openMessage(messageNames.cancelFalcon, cancelFalconCallbackClose, "", "");
             return;
         }
+        if (askLeavingTrade(0, cancelTradeCallbackClose)) return;
         var c = currentContentName;
         if (c is screenNames.scrStartEquip or screenNames.scrReward)
         {

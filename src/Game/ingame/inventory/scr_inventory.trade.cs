@@ -1,0 +1,56 @@
+using Heartland.Engine;
+using Heartland.Engine.UI;
+
+namespace Heartland;
+
+public partial class scr_inventory
+{
+    /// <summary>The merchant's page is shown with something in its basket.</summary>
+    public bool tradePending => currentContentName == screenNames.scrTrade && scrTrade && scrTrade!.isBuying();
+
+    /// <summary>A drag of a value (the merchant's strength) begins: a resize from now on makes its drop fail.</summary>
+    public void markDragStart() => dragScreen = new System.Numerics.Vector2(Screen.width, Screen.height);
+
+    /// <summary>Leaving the merchant's page with a full basket asks first; true when the question was put.</summary>
+    bool askLeavingTrade(int _switchTo, uiMessage.messageCallback _answer)
+    {
+        if (!tradePending) return false;
+        switchTo = _switchTo;
+        if (manager.instance) manager.instance!.openMessage(messageNames.cancelTrade, _answer, "", "");
+        return true;
+    }
+
+    /// <summary>The confirm on the merchant's page: the purchase, once (a second press finds the basket empty).</summary>
+    bool confirmPurchase()
+    {
+        if (!tradePending) return false;
+        scrTrade!.confirmTrade();
+        return true;
+    }
+
+    public void cancelTradeCallbackToggle(btnMessage.buttonTypes _b)
+    {
+        if (_b == btnMessage.buttonTypes.yes && !busy)
+        {
+            if (scrTrade) scrTrade!.abortTrade();
+            var t = switchTo >= 0 && switchTo < contentScreens.Length ? contentScreens[switchTo].btnToggleContent : null;
+            if (t) t!.SetIsOnWithoutNotify(true);
+            toggleContent(switchTo, true);
+        }
+        else restoreTab();
+    }
+
+    public void cancelTradeCallbackClose(btnMessage.buttonTypes _b)
+    {
+        if (_b != btnMessage.buttonTypes.yes || busy) return;
+        if (scrTrade) scrTrade!.abortTrade();
+        closeToBar();
+    }
+
+    public void cancelTradeCallbackSwitch(btnMessage.buttonTypes _b)
+    {
+        if (_b != btnMessage.buttonTypes.yes || busy) return;
+        if (scrTrade) scrTrade!.abortTrade();
+        setHero(switchTo);
+    }
+}
