@@ -292,7 +292,7 @@ public sealed class TradeDemoTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_merchant_opens_his_page_and_without_a_merchant_the_page_stays_empty_and_says_why()
+    public void A_tap_on_the_merchant_opens_his_page_and_without_a_merchant_the_sheet_opens_and_a_fill_says_why()
     {
         inv.editorClose();
         host.RunSeconds(1f);
@@ -306,6 +306,13 @@ public sealed class TradeDemoTests : IDisposable
         map.instance!.despawnMerchant(me.tile!.tileNumber);
         host.Step();
         log.Clear();
+        // the page asked for where no merchant stands any more (the hero walked on while it came): the sheet instead
+        inv.editorClose();
+        host.RunSeconds(1f);
+        EngineObject.FindObjectOfType<TradeDemoDriver>()!.openTrade();
+        host.StepUntil(() => inv is { isOpen: true, inChange: false }, 60);
+        Assert.Equal(screenNames.scrCharacterSheet, inv.currentContentName);
+        Assert.Empty(log.Errors);
         page.setMerchant(me);
         Assert.Contains(log.Errors, m => m.Contains("setMerchant, " + me.type + ", tile: " + me.tile.tileNumber + ", scene: " + TradeDemo.sceneName, StringComparison.Ordinal));
         Assert.Contains(log.Errors, m => m.Contains("setPageItems, ", StringComparison.Ordinal));

@@ -20,6 +20,8 @@ public partial class scr_inventory
             openOtherFor = hero.heroType.none;
         }
         if (_index != curToggle) curToggle = _index;
+        // the merchant's page is asked for a hero who has left the merchant (he walked on while it came): the sheet instead
+        if (tradeGone(_index)) _index = curToggle = 0;
         base.openContent(_index);
         var c = currentContentName;
         var distribution = c is screenNames.scrStartEquip or screenNames.scrReward;

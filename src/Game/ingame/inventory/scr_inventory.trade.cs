@@ -11,6 +11,11 @@ public partial class scr_inventory
     /// <summary>A drag of a value (the merchant's strength) begins: a resize from now on makes its drop fail.</summary>
     public void markDragStart() => dragScreen = new System.Numerics.Vector2(Screen.width, Screen.height);
 
+    /// <summary>The page at <paramref name="_index"/> is the merchant's, and the current hero stands with no merchant.</summary>
+    bool tradeGone(int _index)
+        => _index >= 0 && _index < contentScreens.Length && contentScreens[_index].contentName == screenNames.scrTrade
+           && currentHero && !(currentHero!.tile && currentHero.tile!.merchantOnTile);
+
     /// <summary>Leaving the merchant's page with a full basket asks first; true when the question was put.</summary>
     bool askLeavingTrade(int _switchTo, uiMessage.messageCallback _answer)
     {
