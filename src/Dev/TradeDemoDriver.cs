@@ -39,6 +39,7 @@ public sealed class TradeDemoDriver : Behaviour
         if (!m || !ui || !m!.currentHero) return;
         scr_inventory.open(m.currentHero!);
         ui!.openScreen(screenNames.scrInventory, screenNames.scrTrade, false);
+        ui.closeScreen(screenNames.scrActionbar, false);
     }
 
     /// <summary>A won battle's loot: three gold and a shield for the party.</summary>

@@ -88,6 +88,8 @@ public class merchant : Behaviour, tileObject, IObjectPointerDown, IObjectPointe
                 {
                     scr_inventory.open(h!);
                     manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrTrade, false);
+                    // as from the quick bar: the inventory takes the bar's place until it closes
+                    manager.instance.closeScreen(screenNames.scrActionbar, false);
                 }
             }
         }

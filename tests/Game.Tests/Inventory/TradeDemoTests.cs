@@ -147,16 +147,15 @@ public sealed class TradeDemoTests : IDisposable
         Assert.True(trader.wares![0].soldOut);
         Assert.False(trader.wares[3].soldOut);
         Assert.False(inv.payIndicator!.activeSelf);
-        Assert.False(inv.confirmButton.interactable);
-        Assert.False(inv.leftBigSlot.currentItem!.priceField!.activeSelf);      // the bought pictures stand for the items now
-        Assert.Same(falcon, inv.leftBigSlot.currentItem.accordingItem);
+        Assert.False(inv.isOpen);                                   // the action bar takes the inventory's place
+        Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
         // the next visit: the helmet is gone for good
-        inv.editorClose();
-        host.RunSeconds(1f);
         EngineObject.FindObjectOfType<TradeDemoDriver>()!.openTrade();
         host.StepUntil(pageOpen, 60);
         Assert.Null(page.slots[0].currentItem);
         Assert.Equal(item.itemType.bow, page.slots[1].currentItem!.accordingItem!.type);
+        Assert.Same(falcon, inv.leftBigSlot.currentItem!.accordingItem);
+        Assert.False(inv.leftBigSlot.currentItem.priceField!.activeSelf);
     }
 
     [Fact]

@@ -225,7 +225,14 @@ public partial class scr_inventory
             return;
         }
         if (c == screenNames.scrReward && scrReward) scrReward!.confirmRewards();
-        if (c == screenNames.scrTrade && !confirmPurchase()) return;
+        if (c == screenNames.scrTrade)
+        {
+            // the purchase once (a second press finds the basket empty); the bar takes the inventory's place
+            if (!confirmPurchase()) return;
+            closeToBar();
+            if (lg) lg!.updateLegend();
+            return;
+        }
         openBar();
         setResetButtonInteractable();
         if (lg) lg!.updateLegend();

@@ -25,7 +25,7 @@ public partial class scr_inventory
         return true;
     }
 
-    /// <summary>The confirm on the merchant's page: the purchase, once (a second press finds the basket empty).</summary>
+    /// <summary>The confirm on the merchant's page: the purchase, when the basket holds anything.</summary>
     bool confirmPurchase()
     {
         if (!tradePending) return false;
