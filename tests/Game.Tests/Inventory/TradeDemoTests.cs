@@ -290,6 +290,22 @@ public sealed class TradeDemoTests : IDisposable
         Assert.Equal(0, page.totalPrice);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_demos_buttons_open_a_share_out_and_its_first_button_the_merchant_again(int _button)
+    {
+        var buttons = EngineObject.FindObjectOfType<TradeDemoDriver>()!.buttons;
+        inv.editorClose();
+        host.RunSeconds(1f);
+        tap(buttons[_button].gameObject);
+        host.StepUntil(() => inv is { isOpen: true, inChange: false } && inv.currentContentName != screenNames.none, 90);
+        Assert.Contains(inv.currentContentName, _button == 0 ? new[] { screenNames.scrTrade } : new[] { screenNames.scrReward, screenNames.scrStartEquip });
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void A_tap_on_the_merchant_opens_his_page_and_without_a_merchant_the_sheet_opens_and_a_fill_says_why()
     {
