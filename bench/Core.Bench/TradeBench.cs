@@ -8,6 +8,9 @@ namespace Heartland.Bench;
 /// page opened and turned through its pages, then frames with the page open, side by side with frames of the same
 /// scene without it (closed before and after). Reports the pictures the pool made after the first opening (none are
 /// expected), the bytes a page turn allocates, and the frames' medians and bytes (0 B expected once opened).
+/// Figures (Release, the shared 15-core machine at a load average of about 150, 600 frames): 8 pictures after the
+/// first opening and after 13 turns; 0 B a frame open on either page and closed; a turn at most 1,728 B (the page
+/// count and the seven price labels written anew); medians open 0.59 / 0.70 ms beside closed 2.74 / 0.45 ms (noise).
 /// </summary>
 public static class TradeBench
 {

@@ -171,6 +171,8 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
             {
                 scr_inventory.open(this);
                 manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
+                // the inventory takes the bar's place until it closes (the bar's Sleep stayed reachable over it)
+                manager.instance.closeScreen(screenNames.scrActionbar, false);
             }
         }
     }

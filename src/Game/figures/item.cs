@@ -209,6 +209,8 @@ public class item : entity, IObjectPointerDown, IObjectPointerUp
             {
                 scr_inventory.open(h!);
                 manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrField, false);
+                // the inventory takes the bar's place until it closes (the bar's Sleep stayed reachable over it)
+                manager.instance.closeScreen(screenNames.scrActionbar, false);
             }
         }
         popUpTimer.Stop();

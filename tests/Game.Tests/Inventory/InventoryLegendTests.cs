@@ -53,6 +53,7 @@ public sealed class InventoryLegendTests : IDisposable
         Assert.Equal(h.getName(), inv.leftCharacterName!.text);
         Assert.Equal(h.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), inv.leftGold!.text);
         Assert.True(inv.blockRaycasts);
+        Assert.False(manager.instance!.getReferenceScreen(screenNames.scrActionbar)!.setOpen);   // its Sleep is not reachable over the sheet
         host.PressKey(KeyCode.Escape);
         host.RunSeconds(0.6f);
         Assert.False(manager.instance!.isOpenScreen(screenNames.scrInventory));

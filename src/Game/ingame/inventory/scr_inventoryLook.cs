@@ -126,7 +126,7 @@ public static class scr_inventoryLook
             rt.gameObject.AddComponent<btnTutorial>();
             return t;
         }
-        var sheetTab = tab("sheet tab", L("inventory_tab_sheet"), null, 200);
+        var sheetTab = tab("sheet tab", L("inventory_tab_sheet"), null, 180);
         s.btnTutInfo = sheetTab.GetComponent<btnTutorial>();
         tabs.Add(sheetTab);
         s.heroTabs = new SceneObject?[3];
@@ -136,11 +136,11 @@ public static class scr_inventoryLook
             s.heroTabs[i] = ht.gameObject;
             tabs.Add(ht);
         }
-        var tileTab = tab("tile tab", L("inventory_tab_tile"), null, 160);
+        var tileTab = tab("tile tab", L("inventory_tab_tile"), null, 150);
         s.tileTab = tileTab.gameObject;
         s.btnTutTile = tileTab.GetComponent<btnTutorial>();
         tabs.Add(tileTab);
-        var shop = tab("shop tab", L("scr_scrTrade_title"), null, 160);
+        var shop = tab("shop tab", L("scr_scrTrade_title"), null, 150);
         s.shopTabs = new SceneObject?[] { shop.gameObject };
         s.btnTutShop = shop.GetComponent<btnTutorial>();
         tabs.Add(shop);
