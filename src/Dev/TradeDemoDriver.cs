@@ -35,11 +35,8 @@ public sealed class TradeDemoDriver : Behaviour
     public void openTrade()
     {
         var m = main.instance;
-        var ui = manager.instance;
-        if (!m || !ui || !m!.currentHero) return;
-        scr_inventory.open(m.currentHero!);
-        ui!.openScreen(screenNames.scrInventory, screenNames.scrTrade, false);
-        ui.closeScreen(screenNames.scrActionbar, false);
+        if (!m || !m!.currentHero) return;
+        scr_inventory.openOn(m.currentHero!, screenNames.scrTrade);
     }
 
     /// <summary>A won battle's loot: three gold and a shield for the party.</summary>

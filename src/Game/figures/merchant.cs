@@ -84,13 +84,7 @@ public class merchant : Behaviour, tileObject, IObjectPointerDown, IObjectPointe
                 && !inTileStack && boardPress.near(mousePos, dragThreshold))
             {
                 soundManager.play("01-button-pressed");
-                if (scr_inventory.boardMayOpen())
-                {
-                    scr_inventory.open(h!);
-                    manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrTrade, false);
-                    // as from the quick bar: the inventory takes the bar's place until it closes
-                    manager.instance.closeScreen(screenNames.scrActionbar, false);
-                }
+                if (scr_inventory.boardMayOpen()) scr_inventory.openOn(h!, screenNames.scrTrade);
             }
         }
         popUpTimer.Stop();

@@ -53,7 +53,8 @@ public sealed class InventoryLegendTests : IDisposable
         Assert.Equal(h.getName(), inv.leftCharacterName!.text);
         Assert.Equal(h.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), inv.leftGold!.text);
         Assert.True(inv.blockRaycasts);
-        Assert.False(manager.instance!.getReferenceScreen(screenNames.scrActionbar)!.setOpen);   // its Sleep is not reachable over the sheet
+        // the day's buttons go while the sheet shows: no Sleep or End under the hero's inventory
+        Assert.False(manager.instance!.isOpenScreen(screenNames.scrActionbar));
         host.PressKey(KeyCode.Escape);
         host.RunSeconds(0.6f);
         Assert.False(manager.instance!.isOpenScreen(screenNames.scrInventory));
@@ -110,6 +111,7 @@ public sealed class InventoryLegendTests : IDisposable
         Assert.Equal(2, h.gold);
         Assert.Equal(coins + 3, h.tile!.items.Count(i => i.GetComponent<gold>()));
         Assert.Equal(coins + 3, field.goldPieces);
+        Assert.Equal(3, savedCoinsOn(h.tile!));
         host.Drag(UiTestPointer.ScreenCenter(field.gold!.gameObject), UiTestPointer.ScreenCenter(inv.goldTarget!.gameObject));
         host.StepUntil(() => manager.instance!.isOpenScreen(screenNames.popTrade) && !picker.inChange, 60);
         Assert.Equal(coins + 3, picker.currentAmount);
@@ -117,5 +119,17 @@ public sealed class InventoryLegendTests : IDisposable
         host.Step(20);
         Assert.Equal(5 + coins, h.gold);
         Assert.Equal(0, h.tile!.items.Count(i => i.GetComponent<gold>()));
+        Assert.Equal(0, savedCoinsOn(h.tile!));
+    }
+
+    /// <summary>Coins the save carries among the items made outside the cards, on <paramref name="_tile"/>.</summary>
+    static int savedCoinsOn(mapTile _tile)
+    {
+        var l = legend.instance!;
+        l.saveLegend();
+        var saved = saveGame.getString(l.getLegendname() + "_save");
+        var extra = saved.Split(legend.split5)[4];
+        var coin = (int)item.itemType.gold + legend.split3 + _tile.tileNumber + legend.split3;
+        return extra.Split(legend.split4).Count(e => e.StartsWith(coin, StringComparison.Ordinal));
     }
 }

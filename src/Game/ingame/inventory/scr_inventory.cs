@@ -90,6 +90,17 @@ public partial class scr_inventory : uiScreen
     /// <summary>After <see cref="open"/>: paging and a reward's share-out walk through these heroes only.</summary>
     public static void setPageHeroes(IEnumerable<hero> _heroes) => pageHeroes = new List<hero>(_heroes);
 
+    /// <summary>The inventory of <paramref name="_hero"/> opened on <paramref name="_page"/> from the board or the bars:
+    /// the action bar goes while it shows (closing the inventory brings it back), so no day's button lies over it.</summary>
+    public static void openOn(hero _hero, screenNames _page)
+    {
+        var ui = manager.instance;
+        if (!ui) return;
+        open(_hero);
+        ui!.openScreen(screenNames.scrInventory, _page, false);
+        ui.closeScreen(screenNames.scrActionbar, false);
+    }
+
     /// <summary>A figure on the board may open the inventory while the player has the board: the action bar is up and
     /// neither the night, a card's screen nor a battle plays.</summary>
     public static bool boardMayOpen()

@@ -182,7 +182,9 @@ public partial class scr_inventory
         {
             var m = main.instance;
             var template = entityFactory.getGoldPrefab();
-            for (var i = 0; i < _amount && m && h.tile; i++) m!.spawnEntity(template, h.tile!.tileNumber);
+            // coins laid down here are the match's own: the save carries them with the other items made outside the cards
+            for (var i = 0; i < _amount && m && h.tile; i++)
+                if (m!.spawnEntity(template, h.tile!.tileNumber) is item coin && legend.instance) legend.instance!.spawnedExtraItems.Add(coin);
             scrField!.setInventory(h.tile);
         }
         else if (c == screenNames.scrOtherHero && scrOtherHero) scrOtherHero!.giveGold(_amount);
