@@ -127,6 +127,9 @@ public sealed class TradeDemoTests : IDisposable
         host.RunSeconds(0.5f);
         Assert.Equal((2, 10), (page.buyingStrength, page.totalPrice));
         Assert.Equal((strength + 2).ToString(CultureInfo.InvariantCulture), inv.leftStrength!.text);
+        buy(4, inv.leftSlots[0]);                                   // a waterskin, 2: the strength shown keeps the basket's
+        Assert.Equal(12, page.totalPrice);
+        Assert.Equal((strength + 2).ToString(CultureInfo.InvariantCulture), inv.leftStrength!.text);
         Assert.True(inv.confirmButton!.interactable);
         // the confirm pressed twice: the purchase happens once
         host.input.MoveTo(UiTestPointer.ScreenCenter(inv.confirmButton.gameObject)).Press(0); host.Step();
@@ -134,7 +137,7 @@ public sealed class TradeDemoTests : IDisposable
         host.input.Press(0); host.Step();
         host.input.Release(0); host.Step();
         host.RunSeconds(1f);
-        Assert.Equal(gold - 10, me.gold);
+        Assert.Equal(gold - 12, me.gold);
         Assert.Equal(strength + 2, me.strength);
         var falcon = me.bigItem!;
         Assert.Equal(item.itemType.falcon, falcon.type);
@@ -143,7 +146,7 @@ public sealed class TradeDemoTests : IDisposable
         Assert.False(falcon.gameObject.activeSelf);
         Assert.DoesNotContain(falcon, me.tile!.items);
         Assert.Single(main.instance!.allRechargeItems, falcon);
-        Assert.Equal(extra + 2, legend.instance.spawnedExtraItems.Count);
+        Assert.Equal(extra + 3, legend.instance.spawnedExtraItems.Count);
         Assert.True(trader.wares![0].soldOut);
         Assert.False(trader.wares[3].soldOut);
         Assert.False(inv.payIndicator!.activeSelf);

@@ -305,7 +305,7 @@ public partial class scr_inventory : uiScreen
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         if (leftWill) leftWill!.text = _hero.willpower.ToString(inv);
-        if (leftStrength) leftStrength!.text = _hero.strength.ToString(inv);
+        if (leftStrength) leftStrength!.text = (_hero.strength + basketStrength(_hero)).ToString(inv);
         if (leftGold) leftGold!.text = _hero.gold.ToString(inv);
     }
 

@@ -8,6 +8,9 @@ public partial class scr_inventory
     /// <summary>The merchant's page is shown with something in its basket.</summary>
     public bool tradePending => currentContentName == screenNames.scrTrade && scrTrade && scrTrade!.isBuying();
 
+    /// <summary>The strength <paramref name="_hero"/> has in the merchant's basket: shown with his own until the confirm.</summary>
+    int basketStrength(hero _hero) => tradePending && scrTrade!.currentHero == _hero ? scrTrade.buyingStrength : 0;
+
     /// <summary>A drag of a value (the merchant's strength) begins: a resize from now on makes its drop fail.</summary>
     public void markDragStart() => dragScreen = new System.Numerics.Vector2(Screen.width, Screen.height);
 
