@@ -85,8 +85,10 @@ public sealed class SceneObject : EngineObject
 
     internal void OnParentChanged(Scene? formerScene)
     {
-        if (!isTemplate) EngineRuntime.Current?.scenes.ParentChanged(this, formerScene);
+        var rt = isTemplate ? null : EngineRuntime.Current;
+        rt?.scenes.ParentChanged(this, formerScene);
         RefreshActive();
+        rt?.lifecycle.ParentChanged(this);
     }
 
     internal int RootIndex() => sceneRef?.roots.IndexOf(this) ?? 0;
