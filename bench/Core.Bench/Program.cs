@@ -18,6 +18,8 @@ if (args.Length > 0 && args[0] == "inventory") { Heartland.Bench.LegendFrameBenc
 if (args.Length > 0 && args[0] == "trade") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, false, true); return; }
 // "menu [FRAMES]": the menu at rest, paging, and the held load of a legend (see MenuFrameBench).
 if (args.Length > 0 && args[0] == "menu") { Heartland.Bench.MenuFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
+// "splash [ROUNDS]": the splash card, the menu screen and the options at rest side by side, and the frames while the consent download waits (see SplashBench).
+if (args.Length > 0 && args[0] == "splash") { Heartland.Bench.SplashBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3); return; }
 // "placements [FRAMES]": a sparkle emitter at 100 particles with every module, and the menu with and without its table's touches (see PlacementBench).
 if (args.Length > 0 && args[0] == "placements") { Heartland.Bench.PlacementBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend [FRAMES]": one frame of the first legend's scene with four heroes and twenty creatures (see LegendFrameBench).

@@ -5,7 +5,7 @@ namespace Heartland;
 /// <summary>The program's command line.</summary>
 public sealed class CommandLine
 {
-    public bool help, dev;
+    public bool help, dev, attract;
     public string? scene, dataDir, cloudDir, userDir, lang, screenshot, consentUrl;
     public int width = 1280, height = 720, frames = -1;
     public int? seed;
@@ -31,6 +31,7 @@ public sealed class CommandLine
             {
                 case "--help" or "-h": result.help = true; break;
                 case "--dev": result.dev = true; break;
+                case "--attract": result.attract = true; break;
                 case "--consent-url":
                 {
                     var v = Value();

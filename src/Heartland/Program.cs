@@ -9,8 +9,7 @@ public static class Program
     public static readonly string usage = $"""
         Usage: Heartland [options]
           --help                 show this text
-          --scene NAME           start in scene NAME instead of the start scene "{GameScenes.menu}"
-                                 (a title over a turning token until the main menu stands)
+          --scene NAME           start in scene NAME instead of the start scene "{GameScenes.menu}" (the main menu)
           --data-dir DIR         read the shipped data from DIR
           --cloud-dir DIR        keep the cloud copy of the saves in DIR
           --lang NAME            play in language NAME or code (English or en, German or de)
@@ -21,6 +20,7 @@ public static class Program
           --user-dir DIR         keep saves, logs, screenshots and the cache in DIR
           --dev                  show the developer line and keys in the legends (also HEARTLAND_DEV=1)
           --consent-url URL      fetch the data-protection text from URL (https) instead of showing the built-in one
+          --attract              attract mode for a showing: an attract card at the start and after 30 s without a press
         Scenes: {string.Join(", ", DevScenes.allNames)}
         """;
 
@@ -42,6 +42,7 @@ public static class Program
         if (cl.help) { Console.WriteLine(usage); return 0; }
         GameSettings.developer = cl.dev || Environment.GetEnvironmentVariable("HEARTLAND_DEV") == "1";
         GameSettings.consentUrl = cl.consentUrl;
+        GameSettings.attract = cl.attract;
         if (cl.scene is not null && !DevScenes.allNames.Contains(cl.scene))
         {
             Console.Error.WriteLine($"Unknown scene '{cl.scene}'. Scenes: {string.Join(", ", DevScenes.allNames)}");

@@ -37,17 +37,15 @@ public sealed partial class MatchBot
     void throughMenu(hero.heroType[] _picked)
     {
         note($"seed {seed}: through the menu to {scene}");
-        // the board's pictures are in the cache as after any earlier match, so the legend's preparation takes the same
-        // frames in every replay of the seed (painting them on a worker would take as long as the machine takes)
-        var board = BoardLoader.Read(BoardLoader.heartlandFile);
-        var key = BoardPictures.Key(File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile)));
-        BoardPictures.Painting(board, key);
-        BoardPictures.ColourCode(board, key);
+        // a headless legend scene prepares nothing (it paints no board), so the held load takes the same frames in
+        // every replay of the seed
         host.LoadScene(GameScenes.menu);
         host.Step(2);
         var m = mainMenu.instance!;
+        throughSplash();
         menuUntil(() => scr_mainmenu.instance!.isOpen, 5, "the menu screen");
         tapLantern();
+        if (rng.NextDouble() < 0.5) throughOptions();
         note("tap Play");
         tap(element("scrMainMenu/play"));
         menuUntil(() => m.myState == mainMenu.state.longIntroClickWait, 10, "the intro reaching the book");
@@ -106,6 +104,63 @@ public sealed partial class MatchBot
         party = string.Join(",", seated);
         var handed = main.instance ? string.Join(",", main.instance!.allHeroes.Select(h => h.type)) : "";
         if (target > 0 && handed.Length > 0 && handed != party) throw new MatchFault("the menu", $"dragged {party}, the legend seated {handed}");
+    }
+
+    /// <summary>The splash: a tap ends it, or its own end after about 4 s; then the menu, with no consent in its way.</summary>
+    void throughSplash()
+    {
+        var splash = EngineObject.FindObjectOfType<scr_splash>();
+        if (splash is null || !splash || splash.director is not { } d || !d.gameObject.activeSelf) throw new MatchFault("the menu", "the cold start plays no splash");
+        if (rng.NextDouble() < 0.5)
+        {
+            host.RunSeconds((float)rng.NextDouble() * 3f);
+            note("tap through the splash");
+            host.Click(new Vector2(640, 360));
+        }
+        else note("wait for the splash's end");
+        menuUntil(() => !d.gameObject.activeSelf, 6, "the splash's end");
+        menuUntil(() => scr_mainmenu.instance is { isOpen: true }, 3, "the menu screen after the splash");
+        if (scr_gdpr.instance is { isOpen: true }) throw new MatchFault("the menu", "the consent screen stands in the way of the first menu");
+    }
+
+    /// <summary>The options by taps: sound or music switched (and back, now and then), the consent screen opened and
+    /// closed, then the options closed; the language and the cloud copy stay as they are (they start the menu anew).</summary>
+    void throughOptions()
+    {
+        note("tap Options");
+        tap(element("scrMainMenu/buttons/options"));
+        var options = (scr_options)manager.instance!.getReferenceScreen(screenNames.scrOptions)!;
+        menuUntil(() => options.isOpen && !options.inChange, 3, "the options");
+        var choices = rng.Next(1, 4);
+        for (var i = 0; i < choices; i++)
+        {
+            switch (rng.Next(3))
+            {
+                case 0:
+                    note("switch the sound");
+                    tap(options.soundToggle!.gameObject);
+                    host.Step(2);
+                    if (soundManager.getSoundVolume() != (options.soundToggle!.isOn ? 0 : 1)) throw new MatchFault("the options", "the sound switch did not set the volume");
+                    break;
+                case 1:
+                    note("switch the music");
+                    tap(options.musicToggle!.gameObject);
+                    host.Step(2);
+                    if (soundManager.getMusicVolume() != (options.musicToggle!.isOn ? 0 : 1)) throw new MatchFault("the options", "the music switch did not set the volume");
+                    break;
+                default:
+                    note("open and close the consent screen");
+                    tap(element("options/frame/card/consent"));
+                    var gdpr = scr_gdpr.instance!;
+                    menuUntil(() => gdpr.isOpen && !gdpr.inChange, 3, "the consent screen from the options");
+                    tap(gdpr.closeButton!);
+                    menuUntil(() => !gdpr.isOpen && options.isOpen && !options.inChange, 3, "the consent screen closing back to the options");
+                    break;
+            }
+        }
+        note("close the options");
+        tap(element("options/frame/card/close"));
+        menuUntil(() => !options.isOpen && scr_mainmenu.instance!.isOpen && !scr_mainmenu.instance!.inChange, 3, "the options closing");
     }
 
     /// <summary>After the legend's end the way back leads to legend selection.</summary>

@@ -253,6 +253,7 @@ internal sealed class Lifecycle
             rt.invokes.Cancel(b, null);
         }
         c.destroyed = true;
+        if (c.gameObject is { } owner) owner.componentsVersion++;
         rt.NotifyDestroyed(c);
     }
 

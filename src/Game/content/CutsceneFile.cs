@@ -51,8 +51,23 @@ public static partial class CutsceneFile
         {
             var t = Read(new DataFile.Place(path, "$"), doc.RootElement);
             t.name = _name;
+            requireStep(new DataFile.Place(path, "$"), t);
             return t;
         }
+    }
+
+    /// <summary>Cut-scenes that nothing but a step of their own ends: the object and the method their event track must call.</summary>
+    static readonly Dictionary<string, (string binding, string method)> requiredSteps = new(StringComparer.Ordinal)
+    {
+        ["splash"] = (nameof(scr_splash), nameof(scr_splash.splashDone)),
+    };
+
+    static void requireStep(DataFile.Place _at, Timeline _t)
+    {
+        if (!requiredSteps.TryGetValue(_t.name, out var step)) return;
+        foreach (var track in _t.tracks)
+            if (track is eventTrack e && e.bindingPath == step.binding && e.clips.OfType<eventTrackClip>().Any(c => c.methodName == step.method)) return;
+        throw _at.Fault($"an event track on \"{step.binding}\" must call \"{step.method}\": nothing else ends this cut-scene", "tracks");
     }
 
     static Timeline Read(DataFile.Place _at, JsonElement _root)

@@ -13,4 +13,8 @@ public static class GameSettings
     /// <summary>The consent text's download address given with --consent-url (https), or none: the shipped menu then
     /// shows our built-in text.</summary>
     public static string? consentUrl;
+
+    /// <summary>The attract mode of a trade-fair showing (--attract): the attract card at the start and after 30 s
+    /// without a press, in place of the splash.</summary>
+    public static bool attract;
 }

@@ -13,4 +13,16 @@ public static class MenuScreens
         OptionsScreenLook.Build(_stage);
         ConsentScreenLook.Build(_stage, GameSettings.consentUrl is not null);
     }
+
+    /// <summary>How the menu scene begins: the backdrops, and the splash, or with --attract the attract mode.</summary>
+    public static void BuildStart(RectTransform _stage)
+    {
+        SplashLook.Backgrounds(_stage);
+        if (GameSettings.attract) SplashMesseLook.Build(_stage);
+        else
+        {
+            SplashLook.Card(_stage);
+            SplashLook.Controller();
+        }
+    }
 }

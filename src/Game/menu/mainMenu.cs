@@ -114,11 +114,7 @@ public partial class mainMenu : Behaviour
         else if (PemkoPlayerPrefs.GetBoolTemp("gotoLegendSelect", false))
         {
             PemkoPlayerPrefs.DeleteKeyTemp("gotoLegendSelect");
-            if (menuScreen) menuScreen!.introPlayed = true;
-            pickLegend(storedLastLegend());
-            setCameraFocus(vcMainMenuCam);
-            openScreen(screenNames.scrLegendSelect);
-            if (roll) roll!.rollInstant(true);
+            enterLegendSelect();
         }
         else if (PemkoPlayerPrefs.GetIntTemp("gotoHeroSelect", -1) >= 0)
         {
@@ -136,8 +132,7 @@ public partial class mainMenu : Behaviour
             SetVcTempTo(vcFirstMenu ? vcFirstMenu!.transform : null);
             setCameraFocus(vcTemp);
             if (legendBook) legendBook!.closeBook();
-            // the splash hands over to the menu screen; until there is a splash, the menu screen opens at once
-            openScreen(screenNames.scrMainMenu);
+            // the splash (or the attract card) hands over to the menu screen
         }
         if (vcIngame && ingameVCPlaceholder)
         {
@@ -150,8 +145,18 @@ public partial class mainMenu : Behaviour
             loadingText.text = localization.getLocalizedString("scr_loading_text");
         }
         if (loadingTextBG) loadingTextBG!.SetActive(false);
-        soundManager.setMusicVolume(saveGame.getBool("musicMute", false) ? 0 : 1);
+        soundManager.setMusicVolume(scr_options.choice(scr_options.musicMuteKey, false) ? 0 : 1);
         if (startup) checkStartupDate();
+    }
+
+    /// <summary>Legend selection at once: the last legend in the book, the camera on its view, the roll open.</summary>
+    public void enterLegendSelect()
+    {
+        if (scr_mainmenu.instance) scr_mainmenu.instance!.introPlayed = true;
+        pickLegend(storedLastLegend());
+        setCameraFocus(vcMainMenuCam);
+        openScreen(screenNames.scrLegendSelect);
+        if (roll) roll!.rollInstant(true);
     }
 
     /// <summary>Whole days since the previous start of the program decide the hint reset; then today is stored.</summary>

@@ -44,6 +44,18 @@ public sealed class MenuContentTests
     [Theory]
     [InlineData("English")]
     [InlineData("German")]
+    public void No_text_of_a_language_file_holds_a_bare_separator_that_would_cut_it_short(string language)
+    {
+        var cut = File.ReadLines(Path.Combine(ShippedData.dir, "lang", language + ".lang"))
+            .Where(l => l.Length > 0 && l[0] != '#' && l.Contains(';'))
+            .Where(l => System.Text.RegularExpressions.Regex.IsMatch(l[(l.IndexOf(';') + 1)..], @"(?<!\\\\);"))
+            .Select(l => l.Split(';')[0]);
+        Assert.Empty(cut);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
     public void The_menus_reading_texts_are_whole_sentences_none_cut_by_an_unescaped_separator(string language)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);

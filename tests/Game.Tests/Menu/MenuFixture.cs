@@ -11,10 +11,17 @@ public sealed class MenuFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly LogCapture log = Log.Capture();
 
-    /// <summary><paramref name="_before"/> runs in the new engine before the menu loads (stored values, hand-off values).</summary>
-    public MenuFixture(Action? _before = null, bool _load = true)
+    /// <summary>Taps through the splash at every load.</summary>
+    readonly bool skipSplash;
+
+    /// <summary><paramref name="_before"/> runs in the new engine before the menu loads (stored values, hand-off values).
+    /// The player has accepted the consent text unless <paramref name="_consented"/> is false, and a tap ends the
+    /// splash at once unless <paramref name="_skipSplash"/> is false.</summary>
+    public MenuFixture(Action? _before = null, bool _load = true, bool _consented = true, bool _skipSplash = true)
     {
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
+        skipSplash = _skipSplash;
+        if (_consented) PemkoPlayerPrefs.SetInt(scr_gdpr.acceptedKey, 1);
         _before?.Invoke();
         if (_load) load();
     }
@@ -22,6 +29,21 @@ public sealed class MenuFixture : IDisposable
     public void load()
     {
         host.LoadScene(GameScenes.menu);
+        host.Step(2);
+        if (!skipSplash || !splashPlaying) return;
+        // a tap ends the splash once its card stands (one while it fades in does nothing)
+        var card = ui.getReferenceScreen(screenNames.scrSplash)!;
+        host.StepUntil(() => card.isOpen && !card.inChange, 60);
+        tapSplash();
+    }
+
+    /// <summary>The splash's cut-scene runs.</summary>
+    public static bool splashPlaying => EngineObject.FindObjectOfType<scr_splash>() is { director: { } d } && d.gameObject.activeSelf;
+
+    /// <summary>A tap in the middle of the screen (during the splash it ends it).</summary>
+    public void tapSplash()
+    {
+        host.Click(new Vector2(640, 360));
         host.Step(2);
     }
 

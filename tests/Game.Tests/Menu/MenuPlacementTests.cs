@@ -85,7 +85,7 @@ public sealed class MenuPlacementTests
     [Fact]
     public void The_vane_turns_the_map_scroll_s_water_runs_and_the_menu_s_shaders_share_the_warm_tint()
     {
-        using var f = new MenuFixture();
+        using var f = new MenuFixture(_skipSplash: false);   // the running time counts from the scene's start
         var arrow = SceneObject.Find("room/weather vane/arrow")!.transform;
         var before = arrow.localRotation;
         f.host.RunSeconds(1);

@@ -53,7 +53,7 @@ public sealed class MenuSceneTests
     [InlineData(3, false)]
     public void A_won_second_or_fifth_legend_offers_the_rating_a_second_after_the_menu_starts(int won, bool offered)
     {
-        using var f = new MenuFixture(() => PemkoPlayerPrefs.SetIntTemp("wonLegend", won));
+        using var f = new MenuFixture(() => PemkoPlayerPrefs.SetIntTemp("wonLegend", won), _skipSplash: false);
         Assert.False(PemkoPlayerPrefs.HasKeyTemp("wonLegend"));
         Assert.Null(SceneObject.Find("rating prompt"));
         f.host.RunSeconds(1.2f);

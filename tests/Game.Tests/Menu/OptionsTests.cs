@@ -49,6 +49,29 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(1, soundManager.getSoundVolume());
     }
 
+    [Fact]
+    public void Damaged_stored_choices_read_as_their_defaults_and_each_is_logged_once()
+    {
+        using var log = Log.Capture();
+        saveGame.setInt(scr_options.soundMuteKey, 7);
+        saveGame.setString(scr_options.musicMuteKey, "yes");
+        saveGame.setInt(scr_options.enableAAKey, -3);
+        reopen();
+        reopen();
+        Assert.False(options.soundToggle!.isOn);
+        Assert.False(options.musicToggle!.isOn);
+        Assert.False(options.AAToggle!.isOn);     // smoothing on, its default
+        Assert.True(scr_options.smoothingOn());
+        scr_options.applyVolumes();
+        Assert.Equal(1, soundManager.getSoundVolume());
+        Assert.Equal(1, soundManager.getMusicVolume());
+        foreach (var key in new[] { scr_options.soundMuteKey, scr_options.musicMuteKey, scr_options.enableAAKey })
+            Assert.Single(log.Warnings, w => w.Contains($"\"{key}\" is damaged", StringComparison.Ordinal));
+        host.Click(UiTestPointer.ScreenCenter(options.soundToggle!.gameObject));
+        Assert.True(saveGame.getBool(scr_options.soundMuteKey, false));   // a switch writes a sound value again
+        Assert.False(saveGame.isDamagedBool(scr_options.soundMuteKey));
+    }
+
     [Theory]
     [InlineData("Redmi Note", "llvmpipe")]
     [InlineData("Desktop", "Adreno 640")]

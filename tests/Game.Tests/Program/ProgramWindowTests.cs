@@ -109,6 +109,8 @@ public sealed class ProgramWindowTests : IDisposable
         ProgramRunner.RequireDisplay();
         var user = Sub("user");
         var shots = Path.Combine(user, "screenshots");
+        // a player who has accepted the consent text before: the splash leads straight to the menu
+        using (var prefs = new Heartland.Engine.PrefsStore(Path.Combine(user, "prefs.db"))) prefs.SetInt(scr_gdpr.acceptedKey, 1);
         using var display = DisplayLock.Shared();   // the click and the keys go to this program's own window only
         using var p = ProgramRunner.Start(null, null, "--windowed", "1280x720", "--user-dir", user);
         var stderr = p.StandardError.ReadToEndAsync();
@@ -131,8 +133,16 @@ public sealed class ProgramWindowTests : IDisposable
                 }
                 return null;
             }
-            Thread.Sleep(4000);   // the menu's first frames: the table and its Play
-            before = shot();
+            // the menu at rest: two pictures alike, and the lit table, not the splash's dark ground; a tap in the
+            // corner ends the splash (on the menu it lands on the table), however slowly this machine starts it
+            for (var i = 0; i < 15 && before is null && !p.HasExited; i++)
+            {
+                input.QuickClick(window, 60, 60);
+                Thread.Sleep(1500);
+                var a = shot();
+                var b = shot();
+                if (a is not null && b is not null && a.Length == b.Length && a.Zip(b).Count(x => x.First != x.Second) < a.Length / 50 && brightness(b) > 60) before = b;
+            }
             input.QuickClick(window, 640, 592);   // "Play", in the middle below the book
             Thread.Sleep(5000);                   // the camera flies to the book and the menu screen fades
             after = shot();
@@ -146,6 +156,9 @@ public sealed class ProgramWindowTests : IDisposable
         var changed = before!.Zip(after!).Count(x => x.First != x.Second) / (float)before!.Length;
         Assert.True(changed > 0.3f, $"only {changed:P0} of the picture changed after the quick click on Play: the click was lost\n{stderr.Result}");
     }
+
+    /// <summary>The mean of a picture's red, green and blue (0 to 255).</summary>
+    static double brightness(uint[] _pixels) => _pixels.Average(x => (((x >> 16) & 255) + ((x >> 8) & 255) + (x & 255)) / 3.0);
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int sig);

@@ -84,6 +84,7 @@ public static class MenuScene
         InfoLook.Build(stage);
         CreditsLook.Build(stage);
         MenuScreens.Build(stage);
+        MenuScreens.BuildStart(stage);
         MatchDialogs.Build(stage, _menu: true);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true))
             if (n.notificationType == notificationTypes.standard) n.gameObject.AddComponent<not_standard>().txtMessage = n.txtText;

@@ -90,6 +90,16 @@ public partial class saveGame
         return v;
     }
 
+    /// <summary>The slot holds <paramref name="_key"/>, but not as a bool this game wrote (an int other than 0 or 1, or a
+    /// value of another kind); nothing is read from or written to the cloud.</summary>
+    public static bool isDamagedBool(string _key)
+    {
+        load();
+        if (Refused(_key)) return false;
+        var full = Full(_key);
+        return local.TryGetInt(full, out var v) ? v is not (0 or 1) : local.HasKey(full);
+    }
+
     // Whether a read that found no local value of its kind may take the cloud's: only when the local store lacks the key
     // altogether (a value of another kind stays the caller's default).
     static bool FromCloud(string _full) => connected && !local.HasKey(_full);

@@ -29,20 +29,31 @@ public class scr_options : uiScreen
            && !DeviceInfo.graphicsDeviceName.ToLowerInvariant().Contains("adreno", StringComparison.Ordinal);
 
     /// <summary>Whether the legend scenes smooth their picture: stored by this screen, on by default.</summary>
-    public static bool smoothingOn() => smoothingOffered() && saveGame.getBool(enableAAKey, true);
+    public static bool smoothingOn() => smoothingOffered() && choice(enableAAKey, true);
 
     /// <summary>Sets the game's volumes from the stored mute choices.</summary>
     public static void applyVolumes()
     {
-        soundManager.setSoundVolume(saveGame.getBool(soundMuteKey, false) ? 0 : 1);
-        soundManager.setMusicVolume(saveGame.getBool(musicMuteKey, false) ? 0 : 1);
+        soundManager.setSoundVolume(choice(soundMuteKey, false) ? 0 : 1);
+        soundManager.setMusicVolume(choice(musicMuteKey, false) ? 0 : 1);
+    }
+
+    sealed class Reported { public readonly HashSet<string> keys = new(); }
+    static readonly PerRun<Reported> reported = new();
+
+    /// <summary>A stored choice of this screen; a damaged value reads as <paramref name="_default"/>, logged once a run.</summary>
+    public static bool choice(string _key, bool _default)
+    {
+        if (!saveGame.isDamagedBool(_key)) return saveGame.getBool(_key, _default);
+        if (reported.value.keys.Add(_key)) Log.Warning($"The stored choice \"{_key}\" is damaged; it reads as {(_default ? "on" : "off")}.");
+        return _default;
     }
 
     public override void onOpen()
     {
         base.onOpen();
-        soundMute = saveGame.getBool(soundMuteKey, false);
-        musicMute = saveGame.getBool(musicMuteKey, false);
+        soundMute = choice(soundMuteKey, false);
+        musicMute = choice(musicMuteKey, false);
         if (soundToggle) soundToggle!.SetIsOnWithoutNotify(soundMute);
         if (musicToggle) musicToggle!.SetIsOnWithoutNotify(musicMute);
         if (!smoothingOffered())
@@ -52,7 +63,7 @@ public class scr_options : uiScreen
         }
         else
         {
-            enableAA = saveGame.getBool(enableAAKey, true);
+            enableAA = choice(enableAAKey, true);
             if (AAToggle) AAToggle!.SetIsOnWithoutNotify(!enableAA);
         }
         var current = localization.getCurrentLanguage();
