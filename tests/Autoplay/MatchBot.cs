@@ -222,7 +222,7 @@ public sealed partial class MatchBot : IDisposable
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
-            if (answerDialog() || closeHint() || closeInfo() || answerScreen() || readBook() || playBattle() || tapNotification())
+            if (answerDialog() || closeHint() || answerScreen() || readBook() || playBattle() || tapNotification())
             {
                 // every answer lets game time pass; one that did not is taken again after a frame
                 if (host.elapsed == answeredAt) host.Step();

@@ -24,21 +24,6 @@ public sealed partial class MatchBot
         return true;
     }
 
-    /// <summary>An info card (a long press on a figure or an item opened it) is closed by a tap on it, as it asks.</summary>
-    bool closeInfo()
-    {
-        var ui = manager.instance;
-        if (!ui) return false;
-        foreach (var n in new[] { screenNames.scrPopupObject, screenNames.scrPopupItem, screenNames.scrPopupEnemy })
-            if (ui!.getReferenceScreen(n, false, false) is { isOpen: true, inChange: false, btnCloseOnClick: { } shade } && reaches(shade.gameObject))
-            {
-                note($"close the info card {n}");
-                tap(shade.gameObject);
-                return true;
-            }
-        return false;
-    }
-
     /// <summary>
     /// The merchant's page played as a player does: a ware dragged onto a slot of the hero (or back to the merchant),
     /// the strength handle dragged onto the hero, a page turned, the reset, the confirm (now and then pressed twice,
