@@ -13,6 +13,7 @@ public static class DevScenes
         HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName,
         PresentationGallery.sceneName, CameraGallery.sceneName, InventoryDemo.sceneName, TokenFaces.sceneName,
         ActionbarDemo.sceneName,
+        TradeDemo.sceneName,
     };
 
     /// <summary>Every scene the program can start in: the start scene, the developer scenes, then the legends.</summary>
@@ -42,6 +43,7 @@ public static class DevScenes
         SceneManager.Register(InventoryDemo.sceneName, -1, InventoryDemo.Build);
         SceneManager.Register(TokenFaces.sceneName, -1, TokenFaces.Build);
         SceneManager.Register(ActionbarDemo.sceneName, -1, ActionbarDemo.Build);
+        SceneManager.Register(TradeDemo.sceneName, -1, TradeDemo.Build);
     }
 
     /// <summary>The game's scenes and the developer scenes, as the program and the tests register them.</summary>

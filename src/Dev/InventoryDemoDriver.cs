@@ -50,17 +50,9 @@ public sealed class InventoryDemoDriver : Behaviour
             if (Input.GetKeyDown(KeyCode.B)) offer(true);
             return;
         }
-        var b = book.instance;
-        if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
-        // the start equipment first: handed out and confirmed once its page stands open
-        if (scr_startequip.find() is { pending: true })
-        {
-            ShareOutShortcut.takeStartEquipment();
-            return;
-        }
+        if (!DemoLegendStart.settle()) return;
         var m = main.instance;
         var ui = manager.instance;
-        if (!m || !ui || !legend.instance || !legend.instance!.fullyStarted || (b && b!.getStateOpen() != book.stateOpen.Closed)) return;
         if (ui!.isOpenScreen(screenNames.scrInventory) || m!.allHeroes.Count < 3 || !m.currentHero) return;
         done = true;
         var first = m.currentHero!;

@@ -357,6 +357,7 @@ public sealed partial class MatchBot : IDisposable
             }
             // the share-out pages are played through the inventory that holds them
             if (s.screenName is screenNames.scrStartEquip or screenNames.scrReward) continue;
+            if (s is scr_inventory trading && playTrade(trading)) return true;
             if (s is scr_inventory played && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)
@@ -581,14 +582,8 @@ public sealed partial class MatchBot : IDisposable
         // a creature in reach is fought more often than not, as a player out to win does
         if ((r < 0.24 || r < 0.6 && hunting && h.willpower >= 6) && m.checkTileForEnemy(h)) { fight(m, h); return; }
         if (r < 0.27 && holdHero(h)) return;
-        if (r < 0.28 && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack)
-        {
-            note($"tap the merchant on {h.tile.tileNumber}");
-            // the merchant's page comes with the trade; a tap on him opens his customer's sheet until then
-            scr_inventory.open(h);
-            if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
-            return;
-        }
+        // a hero with gold on the merchant's tile buys now and then
+        if ((r < 0.28 || h.gold > 0 && r < 0.5) && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack && tapMerchant(h)) return;
         if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.btnRest!.gameObject); return; }
         var tired = h.hours <= 3 ? 0.5 : h.hours <= 6 ? 0.12 : 0.03;
         if (r < 0.30 + tired || h.hours == 0) { note($"tap Sleep ({h.type}, {h.hours} h)"); tap(hud.btnSleep!.gameObject); return; }
@@ -597,6 +592,8 @@ public sealed partial class MatchBot : IDisposable
         var goal = !hunting || rng.NextDouble() >= 0.7 ? null
             : h.willpower >= 6 ? toward(h.tile!, steps, t => t.enemies.Any(e => e && !e.destroyed))
             : toward(h.tile!, steps, t => t.wellOnTile is { } w && w && w.filled);
+        // with gold in the purse, now and then toward the merchant
+        if (goal is null && h.gold >= 2 && rng.NextDouble() < 0.2) goal = toward(h.tile!, steps, t => t.merchantOnTile);
         walk(m, h, hud, goal);
     }
 

@@ -84,8 +84,7 @@ public class merchant : Behaviour, tileObject, IObjectPointerDown, IObjectPointe
                 && !inTileStack && boardPress.near(mousePos, dragThreshold))
             {
                 soundManager.play("01-button-pressed");
-                // the merchant's own page comes with the trade; until then his customer's sheet opens
-                if (scr_inventory.boardMayOpen()) scr_inventory.openOn(h!, screenNames.scrCharacterSheet);
+                if (scr_inventory.boardMayOpen()) scr_inventory.openOn(h!, screenNames.scrTrade);
             }
         }
         popUpTimer.Stop();

@@ -5,8 +5,8 @@ namespace Heartland;
 
 /// <summary>
 /// The inventory as every legend scene and the inventory demo hold it: its background, its pages (the character
-/// sheet, the other hero, the tile, the start equipment, a reward), the hub with its tabs, and the amount picker and
-/// use-item pop-ups in front.
+/// sheet, the other hero, the tile, the merchant, the start equipment, a reward), the hub with its tabs, and the amount
+/// picker and use-item pop-ups in front.
 /// </summary>
 public static class InventoryScreens
 {
@@ -16,9 +16,11 @@ public static class InventoryScreens
         scr_charactersheetLook.Build(_stage);
         scr_otherheroLook.Build(_stage);
         scr_fieldLook.Build(_stage);
+        scr_tradeLook.Build(_stage);
         scr_startequipLook.Build(_stage);
         scr_rewardLook.Build(_stage);
         var hub = scr_inventoryLook.Build(_stage);
+        scr_tradeLook.PayDisplay(hub);
         pop_tradeLook.Build(_stage);
         pop_useItemLook.Build(_stage);
         return hub;
