@@ -96,7 +96,13 @@ public sealed class HintAndTutorialTests
     {
         using var d = new DialogFixture();
         Assert.False(d.ui.startTutorial(4));
-        var t = d.f.Element<Tutorials>("scrTutorial", s => { s.screenName = screenNames.scrTutorial; s.useBackground = backgroundNames.none; });
+        var t = d.f.Element<Tutorials>("scrTutorial", s =>
+        {
+            s.screenName = screenNames.scrTutorial;
+            s.useBackground = backgroundNames.none;
+            s.ignoreTimesPlayed = true;
+            s.tutorials = Enumerable.Range(0, 24).Select(_ => new scr_tutorial.tutorialClass { startTimer = new[] { 1 } }).ToArray();
+        });
         d.Settle();
         Assert.True(d.ui.startTutorial(25));
         Assert.True(d.ui.startTutorial(5));
