@@ -63,8 +63,6 @@ public class tutorialOverlay : Behaviour
         {
             case tutorialPointer.lockedTile:
                 return tut && tut!.lockToField >= 0 ? tile(tut.lockToField) : null;
-            case tutorialPointer.merchant:
-                return tile(scr_tutorial.lockedTileOf(2));
             case tutorialPointer.none:
                 return null;
         }
@@ -111,6 +109,7 @@ public class tutorialOverlay : Behaviour
             tutorialPointer.backpack => bar ? bar!.btnBackpack ?? bar.quickActionbar?.backpackButton?.btnTut : null,
             tutorialPointer.heroPortrait => bar ? bar!.btnInventory ?? bar.btnStats.FirstOrDefault(b => b && b!.gameObject.activeInHierarchy) : null,
             tutorialPointer.wellButton => bar && bar!.quickActionbar ? bar.quickActionbar!.wellButton?.holder?.transform : null,
+            tutorialPointer.merchant => bar && bar!.quickActionbar ? bar.quickActionbar!.merchantButton?.holder?.transform : null,
             tutorialPointer.inventoryQuit => inv ? inv!.quitButton : null,
             tutorialPointer.inventoryConfirm => inv ? inv!.confirmButton : null,
             tutorialPointer.battleStart => fight ? fight!.buttonStart : null,
