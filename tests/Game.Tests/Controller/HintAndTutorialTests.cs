@@ -118,11 +118,16 @@ public sealed class HintAndTutorialTests
         d.ui.stopTutorial(8);
         Assert.Equal("stop 7", t.calls[^1]);
 
-        Assert.False(d.ui.startTutorial(3));
         d.ui.setBookState(book.stateOpen.Open);
+        Assert.False(d.ui.startTutorial(3));
         Assert.DoesNotContain("start 3", t.calls);
         d.ui.setBookState(book.stateOpen.Closed);
         Assert.Contains("start 3", t.calls);
+        d.ui.stopTutorial(-1);
+        // asked for once the book has closed, the first step starts at once
+        t.calls.Clear();
+        Assert.True(d.ui.startTutorial(3));
+        Assert.Equal(new[] { "start 3" }, t.calls);
         d.ui.stopTutorial(-1);
 
         Assert.True(d.ui.startTutorial(9));

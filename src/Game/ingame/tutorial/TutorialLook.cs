@@ -22,7 +22,7 @@ public static class TutorialLook
             t.screenName = screenNames.scrTutorial;
             t.useBackground = backgroundNames.none;
             t.handleRaycasts = 0;
-            t.openTimer = t.closeTimer = 0.2f;
+            t.openTimer = t.closeTimer = 0f;
             t.tutorials = TutorialTable.records();
         });
         for (var i = 0; i < s.tutorials.Length; i++) overlay(s, i, TutorialTable.all[i].pointer);

@@ -140,6 +140,24 @@ public partial class scr_tutorial : uiScreen
         return false;
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        beginWalkthrough();
+    }
+
+    /// <summary>A legend's walkthrough begins anew with its scene, as its progress does: its steps count from 0 again,
+    /// so a walkthrough left half way never starts with steps that can no longer run (a locked walk no step frees).</summary>
+    void beginWalkthrough()
+    {
+        var scene = SceneManager.GetActiveScene().name;
+        for (var i = 0; i < tutorials.Length; i++)
+        {
+            var l = tutorials[i].showInLegend;
+            if (l != -1 && scene == "legend_" + l.ToString("00", CultureInfo.InvariantCulture) && saveGame.getInt(keyOf(i), 0) != 0) saveGame.setInt(keyOf(i), 0);
+        }
+    }
+
     string nameOf(int _id) => _id >= 0 && _id < tutorials.Length ? tutorials[_id].inspectorName : "";
 
     public override void onOpened()
