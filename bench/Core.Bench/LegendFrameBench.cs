@@ -21,7 +21,7 @@ namespace Heartland.Bench;
 /// </summary>
 public static class LegendFrameBench
 {
-    public static void Run(int frames, bool _inventory = false)
+    public static void Run(int frames, bool _inventory = false, bool _trade = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
         using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
@@ -43,7 +43,8 @@ public static class LegendFrameBench
                 if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) m.spawnEntity(brute, t);
             host.RunSeconds(5f);
             var what = string.Create(CultureInfo.InvariantCulture, $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)");
-            if (_inventory)
+            if (_trade) TradeBench.Run(host, frames, what);
+            else if (_inventory)
             {
                 BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
                 InventoryBench.Run(host, frames, what);

@@ -14,6 +14,8 @@ if (args.Length > 0 && args[0] == "book") { Heartland.Bench.BookFlipBench.Run(ar
 if (args.Length > 0 && args[0] == "director") { Heartland.Bench.DirectorBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "inventory [FRAMES]": the same frames with the inventory open on a field of 27 items, beside frames without it (see InventoryBench).
 if (args.Length > 0 && args[0] == "inventory") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, true); return; }
+// "trade [FRAMES]": the same frames with the merchant's page open on fifteen wares, turned through its pages (see TradeBench).
+if (args.Length > 0 && args[0] == "trade") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, false, true); return; }
 // "menu [FRAMES]": the menu at rest, paging, and the held load of a legend (see MenuFrameBench).
 if (args.Length > 0 && args[0] == "menu") { Heartland.Bench.MenuFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend [FRAMES]": one frame of the first legend's scene with four heroes and twenty creatures (see LegendFrameBench).

@@ -12,6 +12,7 @@ public static class DevScenes
         Gallery3D.sceneName, AnimationAudioDemo.sceneName, CoreGalleryScene.name, BoardScene.sceneName, CreaturesDemo.sceneName,
         HeroesDemo.sceneName, BookDemo.sceneName, BattleDiceScene.sceneName, BattleDemo.sceneName, BattleScreenScene.sceneName, OptionsDemo.sceneName,
         PresentationGallery.sceneName, CameraGallery.sceneName, InventoryDemo.sceneName, TokenFaces.sceneName,
+        TradeDemo.sceneName,
     };
 
     /// <summary>Every scene the program can start in: the start scene, the developer scenes, then the legends.</summary>
@@ -40,6 +41,7 @@ public static class DevScenes
         SceneManager.Register(CameraGallery.sceneName, -1, CameraGallery.Build);
         SceneManager.Register(InventoryDemo.sceneName, -1, InventoryDemo.Build);
         SceneManager.Register(TokenFaces.sceneName, -1, TokenFaces.Build);
+        SceneManager.Register(TradeDemo.sceneName, -1, TradeDemo.Build);
     }
 
     /// <summary>The game's scenes and the developer scenes, as the program and the tests register them.</summary>

@@ -25,14 +25,9 @@ public sealed class InventoryDemoDriver : Behaviour
 
     protected override void Update()
     {
-        if (done) return;
-        var b = book.instance;
-        if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
-        var page = rewardStandIn.find();
-        if (page && page!.isOpen && !page.inChange) page.editorButtonTake();
+        if (done || !DemoLegendStart.settle()) return;
         var m = main.instance;
         var ui = manager.instance;
-        if (!m || !ui || !legend.instance || !legend.instance!.fullyStarted || (b && b!.getStateOpen() != book.stateOpen.Closed)) return;
         if (ui!.isOpenScreen(screenNames.scrInventory) || m!.allHeroes.Count < 3 || !m.currentHero) return;
         done = true;
         var first = m.currentHero!;

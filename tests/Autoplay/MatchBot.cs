@@ -222,7 +222,7 @@ public sealed partial class MatchBot : IDisposable
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
-            if (answerDialog() || closeHint() || (inventoryOpen() && followTutorial()) || answerScreen() || readBook() || playBattle() || tapNotification())
+            if (answerDialog() || closeHint() || closeInfo() || (inventoryOpen() && followTutorial()) || answerScreen() || readBook() || playBattle() || tapNotification())
             {
                 // every answer lets game time pass; one that did not is taken again after a frame
                 if (host.elapsed == answeredAt) host.Step();
@@ -352,6 +352,7 @@ public sealed partial class MatchBot : IDisposable
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
             // the inventory over a share-out page: the page is answered, not the inventory around it
             if (s is scr_inventory hub && (hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward || sharing())) continue;
+            if (s is scr_inventory trading && playTrade(trading)) return true;
             if (s is scr_inventory played && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)
@@ -575,14 +576,8 @@ public sealed partial class MatchBot : IDisposable
         // a creature in reach is fought more often than not, as a player out to win does
         if ((r < 0.24 || r < 0.6 && hunting && h.willpower >= 6) && m.checkTileForEnemy(h)) { fight(m, h); return; }
         if (r < 0.27 && holdHero(h)) return;
-        if (r < 0.28 && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack)
-        {
-            note($"tap the merchant on {h.tile.tileNumber}");
-            // the merchant's page comes with the trade; a tap on him opens his customer's sheet until then
-            scr_inventory.open(h);
-            if (manager.instance) manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
-            return;
-        }
+        // a hero with gold on the merchant's tile buys now and then
+        if ((r < 0.28 || h.gold > 0 && r < 0.5) && h.tile && h.tile!.merchantOnTile && boardTapsTaken() && !h.tile.merchantOnTile!.inTileStack && tapMerchant(h)) return;
         if (r < 0.30) { note($"tap Rest ({h.type}, {h.hours} h)"); tap(hud.btnRest!.gameObject); return; }
         var tired = h.hours <= 3 ? 0.5 : h.hours <= 6 ? 0.12 : 0.03;
         if (r < 0.30 + tired || h.hours == 0) { note($"tap Sleep ({h.type}, {h.hours} h)"); tap(hud.btnSleep!.gameObject); return; }
@@ -591,6 +586,8 @@ public sealed partial class MatchBot : IDisposable
         var goal = !hunting || rng.NextDouble() >= 0.7 ? null
             : h.willpower >= 6 ? toward(h.tile!, steps, t => t.enemies.Any(e => e && !e.destroyed))
             : toward(h.tile!, steps, t => t.wellOnTile is { } w && w && w.filled);
+        // with gold in the purse, now and then toward the merchant
+        if (goal is null && h.gold >= 2 && rng.NextDouble() < 0.2) goal = toward(h.tile!, steps, t => t.merchantOnTile);
         walk(m, h, hud, goal);
     }
 

@@ -167,11 +167,7 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         {
             soundManager.play("01-button-pressed");
             // not while the night plays or a battle opens: the sheet waits for the board
-            if (scr_inventory.boardMayOpen())
-            {
-                scr_inventory.open(this);
-                manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
-            }
+            if (scr_inventory.boardMayOpen()) scr_inventory.openOn(this, screenNames.scrCharacterSheet);
         }
     }
 

@@ -205,11 +205,7 @@ public class item : entity, IObjectPointerDown, IObjectPointerUp
             && h && h!.tile && tile && h.tile!.tileNumber == tile!.tileNumber && !inTileStack && boardPress.near(mousePos, dragThreshold))
         {
             soundManager.play("01-button-pressed");
-            if (scr_inventory.boardMayOpen())
-            {
-                scr_inventory.open(h!);
-                manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrField, false);
-            }
+            if (scr_inventory.boardMayOpen()) scr_inventory.openOn(h!, screenNames.scrField);
         }
         popUpTimer.Stop();
         pressRecorded = false;

@@ -84,12 +84,7 @@ public class merchant : Behaviour, tileObject, IObjectPointerDown, IObjectPointe
                 && !inTileStack && boardPress.near(mousePos, dragThreshold))
             {
                 soundManager.play("01-button-pressed");
-                // the merchant's own page comes with the trade; until then his customer's sheet opens
-                if (scr_inventory.boardMayOpen())
-                {
-                    scr_inventory.open(h!);
-                    manager.instance!.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
-                }
+                if (scr_inventory.boardMayOpen()) scr_inventory.openOn(h!, screenNames.scrTrade);
             }
         }
         popUpTimer.Stop();

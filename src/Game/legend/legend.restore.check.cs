@@ -134,6 +134,7 @@ public partial class legend
                 var trigger = cards[c].triggers[t];
                 if (trigger.type == legendCard.trigger.triggerType.story)
                     readIn(v[t], trigger.minTypePos, trigger.maxTypePos, $"card {c}'s story trigger");
+                else if (trigger.type == legendCard.trigger.triggerType.daily) readIn(v[t], 0, 1, $"card {c}'s day pause");
                 else read(v[t], "a trigger position");
             }
         }

@@ -38,7 +38,8 @@ public partial class legend
     public static bool restoring => instance && instance!.loading;
 
     /// <summary>After a restore, once the match runs: a hero standing on a fog token was saved while its find waited (for
-    /// the story book to close), so the find is made now, as the wait would have made it.</summary>
+    /// the story book to close), so the find is made now, as the wait would have made it; a day card saved in its
+    /// first day's pause shows that pause again and then brings its figures.</summary>
     IEnumerator findWaitingFog()
     {
         while (!(fullyStarted && controller && controller!.gameStarted)) yield return null;
@@ -46,6 +47,13 @@ public partial class legend
         if (!m) yield break;
         foreach (var h in m!.spawnedHeroes.ToArray())
             if (h && h.tile && h.tile!.fogOnTile is { } f && f && !f.destroying) f.triggerFog(h);
+        foreach (var card in cards)
+            if (dayCardWaits(card))
+            {
+                triggerCard(card);
+                repeatUpdate = true;
+                updateLegend();
+            }
     }
 
     /// <summary>The restore; true when the saved legend was replayed, false when there was nothing fitting to restore.</summary>
@@ -160,6 +168,13 @@ public partial class legend
             var triggers = cards[i].triggers;
             for (var t = 0; t < triggers.Length && t < v.Length; t++)
             {
+                // a day card saved in its first day's pause takes it up again once the match runs
+                if (triggers[t].type == legendCard.trigger.triggerType.daily && read(v[t], "") == 1)
+                {
+                    cards[i].triggered = false;
+                    cards[i].step = 1;
+                    continue;
+                }
                 if (triggers[t].type != legendCard.trigger.triggerType.story) continue;
                 triggers[t].typePos = triggers[t].minTypePos = triggers[t].maxTypePos = read(v[t], "");
             }

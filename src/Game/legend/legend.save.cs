@@ -54,6 +54,11 @@ public partial class legend
         return s.ToString();
     }
 
+    /// <summary>A day card fired by the night and paused (for its quest notice, story page or reveal): its figures and
+    /// rules are still to come. Only a first firing pauses; later nights pass the pauses.</summary>
+    static bool dayCardWaits(legendCard _card)
+        => !_card.triggered && _card.step > 0 && _card.step != int.MaxValue && _card.triggers.Any(t => t.type == legendCard.trigger.triggerType.daily);
+
     static string num(int _v) => _v.ToString(CultureInfo.InvariantCulture);
     static string flag(bool _v) => _v ? "1" : "0";
 
@@ -97,7 +102,9 @@ public partial class legend
             for (var t = 0; t < cards[c].triggers.Length; t++)
             {
                 if (t > 0) s.Append(split3);
-                s.Append(num(cards[c].triggers[t].typePos));
+                var trigger = cards[c].triggers[t];
+                // a day card's own trigger has no position: it tells whether the card waits in its first day's pause
+                s.Append(trigger.type == legendCard.trigger.triggerType.daily ? flag(dayCardWaits(cards[c])) : num(trigger.typePos));
             }
         }
         // Section 2: the heroes, each with its seat appended.

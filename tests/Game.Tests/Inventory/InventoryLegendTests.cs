@@ -53,6 +53,8 @@ public sealed class InventoryLegendTests : IDisposable
         Assert.Equal(h.getName(), inv.leftCharacterName!.text);
         Assert.Equal(h.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), inv.leftGold!.text);
         Assert.True(inv.blockRaycasts);
+        // the day's buttons go while the sheet shows: no Sleep or End under the hero's inventory
+        Assert.False(manager.instance!.isOpenScreen(screenNames.scrActionbar));
         host.PressKey(KeyCode.Escape);
         host.RunSeconds(0.6f);
         Assert.False(manager.instance!.isOpenScreen(screenNames.scrInventory));

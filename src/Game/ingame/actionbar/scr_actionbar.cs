@@ -278,9 +278,7 @@ public partial class scr_actionbar : uiScreen
         if (!ui) return;
         ui!.stopTutorial(15);
         resetToggles();
-        scr_inventory.open(_hero);
-        ui.openScreen(screenNames.scrInventory, screenNames.scrCharacterSheet, false);
-        ui.closeScreen(screenNames.scrActionbar, false);
+        scr_inventory.openOn(_hero, screenNames.scrCharacterSheet);
     }
 
     public void editorClickEnemyOrder()

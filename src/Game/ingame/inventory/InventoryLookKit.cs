@@ -151,6 +151,15 @@ public static class InventoryLookKit
         return (pile, target, glow, count);
     }
 
+    /// <summary>A page's head on its paper: the page count between the arrows that turn it.</summary>
+    public static (Text title, SceneObject left, SceneObject right) PageHeader(RectTransform _paper, Action<int> _turn)
+    {
+        var title = Text(At("page", _paper, 200, 24, rightWidth - 416, 60), "", 34, ink, TextAnchor.MiddleCenter);
+        var left = IconButton("previous page", _paper, 120, 24, 60, 60, Arrow(false), () => _turn(-1)).gameObject;
+        var right = IconButton("next page", _paper, rightWidth - 196, 24, 60, 60, Arrow(true), () => _turn(1)).gameObject;
+        return (title, left, right);
+    }
+
     public static Button IconButton(string _name, RectTransform _parent, float _x, float _y, float _w, float _h, Sprite _sprite, Action _onClick)
     {
         var rt = At(_name, _parent, _x, _y, _w, _h);
@@ -224,11 +233,12 @@ public static class InventoryLookKit
     {
         Sprite look(float _tint, bool _grey, string _variant)
         {
+            // the painter's unit is the width: this canvas is 2/3 of it high
             var p = new picturePainter(96, 64);
-            p.Box(wood, 0.02f, 0.04f, 0.98f, 0.96f, 0.2f);
-            p.Box(_c, 0.06f, 0.1f, 0.94f, 0.9f, 0.18f);
-            p.Line(cream, new Vector2(0.32f, 0.52f), new Vector2(0.45f, 0.7f), 0.08f);
-            p.Line(cream, new Vector2(0.45f, 0.7f), new Vector2(0.7f, 0.3f), 0.08f);
+            p.Box(wood, 0.02f, 0.03f, 0.98f, 0.64f, 0.14f);
+            p.Box(_c, 0.06f, 0.07f, 0.94f, 0.6f, 0.12f);
+            p.Line(cream, new Vector2(0.36f, 0.35f), new Vector2(0.46f, 0.47f), 0.06f);
+            p.Line(cream, new Vector2(0.46f, 0.47f), new Vector2(0.64f, 0.2f), 0.06f);
             if (_grey) p.Desaturate(0.9f);
             p.Tint(_tint);
             return p.ToSprite("confirm " + _name + " " + _variant);

@@ -5,7 +5,7 @@ namespace Heartland;
 
 /// <summary>
 /// The inventory as every legend scene and the inventory demo hold it: its background, its pages (the character
-/// sheet, the other hero, the tile), the hub with its tabs, and the amount picker and use-item pop-ups in front. The
+/// sheet, the other hero, the tile, the merchant), the hub with its tabs, and the amount picker and use-item pop-ups in front. The
 /// start-equipment and reward pages are built with the event cards and the battle; build this after them.
 /// </summary>
 public static class InventoryScreens
@@ -16,7 +16,9 @@ public static class InventoryScreens
         scr_charactersheetLook.Build(_stage);
         scr_otherheroLook.Build(_stage);
         scr_fieldLook.Build(_stage);
+        scr_tradeLook.Build(_stage);
         var hub = scr_inventoryLook.Build(_stage);
+        scr_tradeLook.PayDisplay(hub);
         pop_tradeLook.Build(_stage);
         pop_useItemLook.Build(_stage);
         return hub;

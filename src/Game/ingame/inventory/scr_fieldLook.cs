@@ -15,10 +15,7 @@ public static class scr_fieldLook
         {
             scr_charactersheetLook.page(s, screenNames.scrField);
             var paper = Sheet("page", s.transform, rightX, top, rightWidth, height);
-            s.pageTitle = Text(At("page", paper, 200, 24, rightWidth - 416, 60), "", 34, ink, TextAnchor.MiddleCenter);
-            var fieldPage = s;
-            s.pageLeft = IconButton("previous page", paper, 120, 24, 60, 60, Arrow(false), () => fieldPage.editorTurnPage(-1)).gameObject;
-            s.pageRight = IconButton("next page", paper, rightWidth - 196, 24, 60, 60, Arrow(true), () => fieldPage.editorTurnPage(1)).gameObject;
+            (s.pageTitle, s.pageLeft, s.pageRight) = PageHeader(paper, s.editorTurnPage);
             s.slots = new inventorySlot[scr_field.pageSize];
             const float cell = 172, x0 = 150, y0 = 110;
             for (var i = 0; i < scr_field.pageSize; i++)

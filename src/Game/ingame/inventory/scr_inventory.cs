@@ -49,6 +49,7 @@ public partial class scr_inventory : uiScreen
     [NotCopied] public scr_otherhero? scrOtherHero;
     [NotCopied] public scr_charactersheet? scrCharacterSheet;
     [NotCopied] public scr_field? scrField;
+    [NotCopied] public scr_trade? scrTrade;
     /// <summary>The start-equipment page (the plain share-out page until the page of its own comes).</summary>
     [NotCopied] public rewardStandIn? scrStartequip;
     /// <summary>The reward page (the battle's plain loot page until the page of its own comes).</summary>
@@ -88,6 +89,17 @@ public partial class scr_inventory : uiScreen
 
     /// <summary>After <see cref="open"/>: paging and a reward's share-out walk through these heroes only.</summary>
     public static void setPageHeroes(IEnumerable<hero> _heroes) => pageHeroes = new List<hero>(_heroes);
+
+    /// <summary>The inventory of <paramref name="_hero"/> opened on <paramref name="_page"/> from the board or the bars:
+    /// the action bar goes while it shows (closing the inventory brings it back), so no day's button lies over it.</summary>
+    public static void openOn(hero _hero, screenNames _page)
+    {
+        var ui = manager.instance;
+        if (!ui) return;
+        open(_hero);
+        ui!.openScreen(screenNames.scrInventory, _page, false);
+        ui.closeScreen(screenNames.scrActionbar, false);
+    }
 
     /// <summary>A figure on the board may open the inventory while the player has the board: the action bar is up and
     /// neither the night, a card's screen nor a battle plays.</summary>
@@ -131,6 +143,8 @@ public partial class scr_inventory : uiScreen
         scrReward = getContent(screenNames.scrReward) as scr_reward;
         if (scrOtherHero) scrOtherHero!.inventory = this;
         if (scrField) scrField!.inventory = this;
+        scrTrade = getContent(screenNames.scrTrade) as scr_trade;
+        if (scrTrade) scrTrade!.inventory = this;
         pagesResolved = true;
     }
 
@@ -291,7 +305,7 @@ public partial class scr_inventory : uiScreen
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         if (leftWill) leftWill!.text = _hero.willpower.ToString(inv);
-        if (leftStrength) leftStrength!.text = _hero.strength.ToString(inv);
+        if (leftStrength) leftStrength!.text = (_hero.strength + basketStrength(_hero)).ToString(inv);
         if (leftGold) leftGold!.text = _hero.gold.ToString(inv);
     }
 
@@ -328,6 +342,7 @@ public partial class scr_inventory : uiScreen
             screenNames.scrStartEquip => scrStartequip && scrStartequip!.isResettable(),
             screenNames.scrReward => scrReward && scrReward!.isResettable(),
             screenNames.scrOtherHero => scrOtherHero && scrOtherHero!.falconTrading(),
+            screenNames.scrTrade => tradePending,
             _ => false,
         };
     }

@@ -74,7 +74,9 @@ public partial class scr_inventory
         // the item sent back by a swap must fit the dragged picture's old place too
         var other = t!.currentItem;
         var o = other ? other!.accordingItem : null;
-        if (o)
+        // the merchant's places never swap: his page decides what a drop to or from them does
+        var wareDrop = currentContentName == screenNames.scrTrade && scrTrade && (scrTrade!.isWareSlot(t) || scrTrade.isWareSlot(from));
+        if (o && !wareDrop)
         {
             if (!accepts(from, o!, t.slotSize) || (!from.fitsBySize(other!) && from.slotSize != inventorySlot.slotSizes.all)) { refuse(_item, false); return; }
             if (tooHeavy(from, o!)) { refuse(_item, true); return; }
@@ -87,6 +89,7 @@ public partial class scr_inventory
         if (c == screenNames.scrStartEquip && scrStartequip) scrStartequip!.moveItem(_item, t);
         else if (c == screenNames.scrReward && scrReward) scrReward!.moveItem(_item, t);
         else if (falconMode) scrOtherHero!.moveItem(_item, t);
+        else if (c == screenNames.scrTrade && scrTrade) scrTrade!.moveItem(_item, t);
         else
         {
             t.setItem(from, true, false);
@@ -112,6 +115,11 @@ public partial class scr_inventory
         }
         if (c == screenNames.scrField && scrField) foreach (var s in scrField!.slots) if (s) s.setGlow(false, false);
         if (c == screenNames.scrReward && scrReward) scrReward!.setStats();
+        if (c == screenNames.scrTrade && scrTrade)
+        {
+            foreach (var s in scrTrade!.slots) if (s) s.setGlow(false, false);
+            scrTrade.highlightBuying();
+        }
     }
 
     // ---- gold of the current hero ----

@@ -20,6 +20,8 @@ public partial class scr_inventory
             openOtherFor = hero.heroType.none;
         }
         if (_index != curToggle) curToggle = _index;
+        // the merchant's page is asked for a hero who has left the merchant (he walked on while it came): the sheet instead
+        if (tradeGone(_index)) _index = curToggle = 0;
         base.openContent(_index);
         var c = currentContentName;
         var distribution = c is screenNames.scrStartEquip or screenNames.scrReward;
@@ -47,6 +49,7 @@ public partial class scr_inventory
                 case screenNames.scrTrade:
                     setGoldInteractable(false);
                     setConfirmLook(merchantConfirmSprites);
+                    if (scrTrade) scrTrade!.setMerchant(h!);
                     break;
                 case screenNames.scrStartEquip:
                 case screenNames.scrReward:
@@ -116,6 +119,7 @@ public partial class scr_inventory
             restoreTab();
             if (manager.instance) manager.instance!.openMessage(messageNames.cancelFalcon, cancelFalconCallbackToggle, "", "");
         }
+        else if (askLeavingTrade(_index, cancelTradeCallbackToggle)) restoreTab();
         else curToggle = _index;
         setResetButtonInteractable();
         soundManager.play("25-change-tab");
@@ -169,6 +173,7 @@ public partial class scr_inventory
             if (manager.instance) manager.instance!.openMessage(messageNames.cancelFalcon, cancelFalconCallbackSwitch, "", "");
             return;
         }
+        if (askLeavingTrade(_dir, cancelTradeCallbackSwitch)) return;
         setHero(_dir);
     }
 
@@ -220,6 +225,14 @@ public partial class scr_inventory
             return;
         }
         if (c == screenNames.scrReward && scrReward) scrReward!.confirmRewards();
+        if (c == screenNames.scrTrade)
+        {
+            // the purchase once (a second press finds the basket empty); the bar takes the inventory's place
+            if (!confirmPurchase()) return;
+            closeToBar();
+            if (lg) lg!.updateLegend();
+            return;
+        }
         openBar();
         setResetButtonInteractable();
         if (lg) lg!.updateLegend();
@@ -239,6 +252,7 @@ public partial class scr_inventory
             case screenNames.scrStartEquip: if (scrStartequip) scrStartequip!.resetEverything(); break;
             case screenNames.scrReward: if (scrReward) scrReward!.resetEverything(); break;
             case screenNames.scrOtherHero: if (falconPending) scrOtherHero!.abortFalcon(); break;
+            case screenNames.scrTrade: if (scrTrade) scrTrade!.abortTrade(); break;
         }
         setResetButtonInteractable();
     }
@@ -255,6 +269,7 @@ public partial class scr_inventory
             if (ui) ui!.openMessage(messageNames.cancelFalcon, cancelFalconCallbackClose, "", "");
             return;
         }
+        if (askLeavingTrade(0, cancelTradeCallbackClose)) return;
         var c = currentContentName;
         if (c is screenNames.scrStartEquip or screenNames.scrReward)
         {

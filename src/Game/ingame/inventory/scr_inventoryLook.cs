@@ -24,12 +24,12 @@ public static class scr_inventoryLook
         veil.gameObject.AddComponent<Image>().color = new Color(0.03f, 0.02f, 0.02f, 0.62f);
     }
 
-    /// <summary>The pages in the hub's order: the sheet, three other heroes, the tile, the start equipment, a reward;
-    /// the first five have a tab each.</summary>
+    /// <summary>The pages in the hub's order: the sheet, three other heroes, the tile, the merchant, the start equipment,
+    /// a reward; the first six have a tab each.</summary>
     static readonly screenNames[] contentOrder =
     {
         screenNames.scrCharacterSheet, screenNames.scrOtherHero, screenNames.scrOtherHero, screenNames.scrOtherHero,
-        screenNames.scrField, screenNames.scrStartEquip, screenNames.scrReward,
+        screenNames.scrField, screenNames.scrTrade, screenNames.scrStartEquip, screenNames.scrReward,
     };
 
     /// <summary>The hub; its pages are registered first.</summary>
@@ -126,7 +126,7 @@ public static class scr_inventoryLook
             rt.gameObject.AddComponent<btnTutorial>();
             return t;
         }
-        var sheetTab = tab("sheet tab", L("inventory_tab_sheet"), null, 200);
+        var sheetTab = tab("sheet tab", L("inventory_tab_sheet"), null, 180);
         s.btnTutInfo = sheetTab.GetComponent<btnTutorial>();
         tabs.Add(sheetTab);
         s.heroTabs = new SceneObject?[3];
@@ -136,14 +136,16 @@ public static class scr_inventoryLook
             s.heroTabs[i] = ht.gameObject;
             tabs.Add(ht);
         }
-        var tileTab = tab("tile tab", L("inventory_tab_tile"), null, 160);
+        var tileTab = tab("tile tab", L("inventory_tab_tile"), null, 150);
         s.tileTab = tileTab.gameObject;
         s.btnTutTile = tileTab.GetComponent<btnTutorial>();
         tabs.Add(tileTab);
-        var shop = tab("shop tab", L("scr_scrTrade_title"), null, 160);
+        var shop = tab("shop tab", L("scr_scrTrade_title"), null, 150);
         s.shopTabs = new SceneObject?[] { shop.gameObject };
         s.btnTutShop = shop.GetComponent<btnTutorial>();
-        shop.gameObject.SetActive(false);
+        tabs.Add(shop);
+        // hidden through its tutorial button, so that showing it through the same button works
+        s.btnTutShop!.setActive = false;
         var types = Enum.GetValues<hero.heroType>().Where(t => t != hero.heroType.none).ToArray();
         s.heroTabSprites = types.Select(t => (Sprite?)heroPictures.icon(t, "")).ToArray();
         s.heroTabPressedSprites = types.Select(t => (Sprite?)heroPictures.icon(t, "_big_pressed")).ToArray();

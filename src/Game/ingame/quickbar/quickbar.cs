@@ -379,13 +379,8 @@ public partial class quickbar : Behaviour
 
     static void openInventory(screenNames _page)
     {
-        var ui = manager.instance;
-        if (!ui) return;
         var h = main.instance ? main.instance!.currentHero : null;
-        if (!h) return;
-        scr_inventory.open(h!);
-        ui!.openScreen(screenNames.scrInventory, _page, false);
-        ui.closeScreen(screenNames.scrActionbar, false);
+        if (h) scr_inventory.openOn(h!, _page);
     }
 
     /// <summary>A farmer toggle: on, the hero takes the farmer along; off, he sets it down on his tile. A refused tap
