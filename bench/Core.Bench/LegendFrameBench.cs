@@ -21,7 +21,7 @@ namespace Heartland.Bench;
 /// </summary>
 public static class LegendFrameBench
 {
-    public static void Run(int frames, bool _inventory = false, bool _trade = false)
+    public static void Run(int frames, bool _inventory = false, Action<HeadlessHost, int, string>? _page = null, bool _trade = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hl-bench-" + Guid.NewGuid().ToString("N"));
         using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
@@ -32,8 +32,8 @@ public static class LegendFrameBench
             var b = book.instance!;
             host.StepUntil(() => b.getStateOpen() == book.stateOpen.Open, 30 * 10);
             b.toggleOpenTo(false, null);
-            host.StepUntil(() => rewardStandIn.find() is { isOpen: true, inChange: false }, 30 * 10);
-            rewardStandIn.find()!.editorButtonTake();
+            host.StepUntil(() => scr_startequip.find() is { isOpen: true, inChange: false, inventory.busy: false }, 30 * 10);
+            ShareOutShortcut.takeStartEquipment();
             host.RunSeconds(1f);
             var m = main.instance!;
             m.spawnHero(2, 16, 0, 0, 100);
@@ -44,10 +44,10 @@ public static class LegendFrameBench
             host.RunSeconds(5f);
             var what = string.Create(CultureInfo.InvariantCulture, $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)");
             if (_trade) TradeBench.Run(host, frames, what);
-            else if (_inventory)
+            else if (_inventory || _page is not null)
             {
                 BenchState.Require(manager.instance!.isOpenScreen(screenNames.scrActionbar), "the action bar is not open");
-                InventoryBench.Run(host, frames, what);
+                (_page ?? InventoryBench.Run)(host, frames, what);
             }
             else
             {

@@ -15,7 +15,9 @@ if (args.Length > 0 && args[0] == "director") { Heartland.Bench.DirectorBench.Ru
 // "inventory [FRAMES]": the same frames with the inventory open on a field of 27 items, beside frames without it (see InventoryBench).
 if (args.Length > 0 && args[0] == "inventory") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, true); return; }
 // "trade [FRAMES]": the same frames with the merchant's page open on fifteen wares, turned through its pages (see TradeBench).
-if (args.Length > 0 && args[0] == "trade") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, false, true); return; }
+if (args.Length > 0 && args[0] == "trade") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, false, _trade: true); return; }
+// "reward [FRAMES]": the reward page with six items, dragged onto the hero and reset 100 times, beside frames without it (see RewardBench).
+if (args.Length > 0 && args[0] == "reward") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, _page: Heartland.Bench.RewardBench.Run); return; }
 // "menu [FRAMES]": the menu at rest, paging, and the held load of a legend (see MenuFrameBench).
 if (args.Length > 0 && args[0] == "menu") { Heartland.Bench.MenuFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend [FRAMES]": one frame of the first legend's scene with four heroes and twenty creatures (see LegendFrameBench).

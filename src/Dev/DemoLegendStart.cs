@@ -8,8 +8,7 @@ public static class DemoLegendStart
     {
         var b = book.instance;
         if (b && b!.getStateOpen() == book.stateOpen.Open) b.toggleOpenTo(false, null);
-        var page = rewardStandIn.find();
-        if (page && page!.isOpen && !page.inChange) page.editorButtonTake();
+        if (scr_startequip.find() is { pending: true }) ShareOutShortcut.takeStartEquipment();
         return main.instance && manager.instance && legend.instance && legend.instance!.fullyStarted && !(b && b!.getStateOpen() != book.stateOpen.Closed);
     }
 }

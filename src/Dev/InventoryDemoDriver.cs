@@ -3,7 +3,8 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>Sets the inventory demo up: the book put away, the start equipment taken, the heroes placed with their
-/// things, and the first hero's inventory opened.</summary>
+/// things, and the first hero's inventory opened. Then R offers a card's reward (willpower beyond the heroes' room and
+/// seven items), B a won battle's loot (gold and strength), both shared among every hero.</summary>
 public sealed class InventoryDemoDriver : Behaviour
 {
     bool done;
@@ -23,9 +24,33 @@ public sealed class InventoryDemoDriver : Behaviour
         _it.gameObject.SetActive(false);
     }
 
+    static readonly item.itemType[] loot =
+        { item.itemType.spyglass, item.itemType.woodLog, item.itemType.helmet, item.itemType.lichen, item.itemType.shield, item.itemType.waterskin, item.itemType.bow };
+
+    /// <summary>A reward as its callers set one up: the heroes named, the page filled, the inventory opened on it.</summary>
+    static void offer(bool _battle)
+    {
+        var m = main.instance;
+        var ui = manager.instance;
+        if (!m || !ui || !m!.currentHero || scr_inventory.shareOutPending()) return;
+        ui!.closeScreen(screenNames.scrInventory, false);
+        scr_inventory.open(m.currentHero!);
+        scr_inventory.setPageHeroes(m.spawnedHeroes);
+        var items = loot.Take(_battle ? 0 : 7).Select(k => Resources.Load<SceneObject>("prefabs/items/item_" + k)!.GetComponent<item>()!).ToArray();
+        if (_battle) scr_reward.setLootScreen(3, items, false, true, true, true, "", 0, false, false);
+        else scr_reward.setLootScreen(70, items, true, false, false, false, "", 2, false, true);
+        ui.openScreen(screenNames.scrInventory, screenNames.scrReward, false);
+    }
+
     protected override void Update()
     {
-        if (done || !DemoLegendStart.settle()) return;
+        if (done)
+        {
+            if (Input.GetKeyDown(KeyCode.R)) offer(false);
+            if (Input.GetKeyDown(KeyCode.B)) offer(true);
+            return;
+        }
+        if (!DemoLegendStart.settle()) return;
         var m = main.instance;
         var ui = manager.instance;
         if (ui!.isOpenScreen(screenNames.scrInventory) || m!.allHeroes.Count < 3 || !m.currentHero) return;

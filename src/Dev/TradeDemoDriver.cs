@@ -43,16 +43,23 @@ public sealed class TradeDemoDriver : Behaviour
     public void openBattleReward()
     {
         var shield = template(item.itemType.shield);
-        scr_reward.setLootScreen(3, shield ? new[] { shield! } : Array.Empty<item>(), false, false, true, true, "", 0, false, false);
-        scr_reward.open(manager.instance);
+        offer(3, shield ? new[] { shield! } : Array.Empty<item>(), false, true, true, false);
     }
 
     /// <summary>An event card's pool of five willpower points for the party.</summary>
-    public void openEventWillpower()
+    public void openEventWillpower() => offer(5, Array.Empty<item>(), true, false, false, true);
+
+    /// <summary>A reward as its callers set one up: the heroes named, the page filled, the inventory opened on it.</summary>
+    static void offer(int _amount, item[] _items, bool _will, bool _gold, bool _combat, bool _eventCard)
     {
         var m = main.instance;
-        if (!m) return;
-        rewardStandIn.show(new rewardStandIn.offer { heroes = m!.spawnedHeroes.Where(h => h).ToList(), amount = 5, willpower = true });
+        var ui = manager.instance;
+        if (!m || !ui || !m!.currentHero || scr_inventory.shareOutPending()) return;
+        ui!.closeScreen(screenNames.scrInventory, false);
+        scr_inventory.open(m.currentHero!);
+        scr_inventory.setPageHeroes(m.spawnedHeroes);
+        scr_reward.setLootScreen(_amount, _items, _will, false, _gold, _combat, "", 0, false, _eventCard);
+        ui.openScreen(screenNames.scrInventory, screenNames.scrReward, false);
     }
 
     /// <summary>The legend's start equipment once more.</summary>

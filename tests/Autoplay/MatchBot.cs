@@ -347,11 +347,18 @@ public sealed partial class MatchBot : IDisposable
     {
         var ui = manager.instance;
         if (!ui) return false;
+        if (reopenShareOut()) return true;
         foreach (var s in screens())
         {
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
             // the inventory over a share-out page: the page is answered, not the inventory around it
-            if (s is scr_inventory hub && (hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward || sharing())) continue;
+            if (s is scr_inventory hub && (hub.currentContentName is screenNames.scrStartEquip or screenNames.scrReward || sharing()))
+            {
+                if (playShareOut(hub)) return true;
+                continue;
+            }
+            // the share-out pages are played through the inventory that holds them
+            if (s.screenName is screenNames.scrStartEquip or screenNames.scrReward) continue;
             if (s is scr_inventory trading && playTrade(trading)) return true;
             if (s is scr_inventory played && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
@@ -527,7 +534,8 @@ public sealed partial class MatchBot : IDisposable
     /// restore (not be refused) and save back the same string.</summary>
     void saveAtThisFrame(legend _l)
     {
-        if (scene == "legend_00" || _l.finished || !_l.fullyStarted) return;
+        // a share-out is never saved before its confirm
+        if (scene == "legend_00" || _l.finished || !_l.fullyStarted || scr_inventory.shareOutPending()) return;
         var save = _l.buildSaveString();
         var m = main.instance;
         var b = book.instance;
@@ -553,7 +561,7 @@ public sealed partial class MatchBot : IDisposable
     void rememberSavedState()
     {
         var l = legend.instance;
-        if (!l || scene == "legend_00" || l!.won || l.lost || !l.fullyStarted) return;
+        if (!l || scene == "legend_00" || l!.won || l.lost || !l.fullyStarted || scr_inventory.shareOutPending()) return;
         savedState = MatchSnapshot.take();
     }
 

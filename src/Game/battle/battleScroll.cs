@@ -228,8 +228,7 @@ public partial class battleScroll : Behaviour
         {
             if (won!.rewards > 0 || won.rewardItems.Length > 0)
             {
-                scr_reward.setLootScreen(won.rewards, won.rewardItems, won.rewardWill, won.rewardStrength, won.rewardGold, true, "", 0, false, false);
-                scr_reward.open(ui);
+                openLoot(won, m, ui);
             }
             else
             {
@@ -245,6 +244,27 @@ public partial class battleScroll : Behaviour
         soundManager.stop(wonSound);
         soundManager.stop(lostSound);
         if (m) m!.startMusic();
+    }
+
+    /// <summary>The loot of <paramref name="_won"/> on the inventory's reward page, shared among the heroes who fought
+    /// (the creature goes when the page closes).</summary>
+    static void openLoot(enemy _won, main? _m, manager? _ui)
+    {
+        var h = _m ? _m!.currentHero : null;
+        if (!h || !_ui || !scr_reward.find())
+        {
+            // a scene without the reward page: the creature goes at once
+            removeBeaten(_won);
+            if (_m) _m!.handBackFight(true);
+            return;
+        }
+        var c = scr_combat.instance;
+        var fought = c ? c!.party.Where(x => x && !x.dying).ToList() : new List<hero>();
+        if (!fought.Contains(h!)) fought.Insert(0, h!);
+        scr_inventory.open(h!);
+        scr_inventory.setPageHeroes(fought);
+        scr_reward.setLootScreen(_won.rewards, _won.rewardItems, _won.rewardWill, _won.rewardStrength, _won.rewardGold, true, "", 0, false, false);
+        _ui!.openScreen(screenNames.scrInventory, screenNames.scrReward, false);
     }
 
     /// <summary>The beaten creature leaves the board, the legend is evaluated, and the story moves on unless the

@@ -48,6 +48,8 @@ public static class CreatureTable
             at.Range(e.strength, 0, 100, "strength");
             at.Range(e.willpower, 1, 100, "willpower");
             at.Range(e.rewards, 0, 100, "rewards");
+            // strength alone shows no block to take the loot from, and its page could never be confirmed
+            if (e.rewards > 0 && e.rewardStrength && !e.rewardWill && !e.rewardGold) throw at.Fault("a reward of strength alone cannot be shared out", "rewardStrength");
             foreach (var r in e.rank ?? Array.Empty<string>()) at.In("rank").Name<enemy.enemyRank>(r, "a rank");
             at.In("attack").Name<enemy.attackTypes>(e.attack, "an attack");
             at.In("diceType").Name<entity.diceTypes>(e.diceType, "a kind of dice");

@@ -148,7 +148,15 @@ public static class LegendFile
 
     static legendCard.statSave stat(Stat _s) => new() { type = _s.type, value = _s.value };
 
-    static legendCard.rule rule(Rule _r, DataFile.Place _at) => new()
+    static legendCard.rule rule(Rule _r, DataFile.Place _at)
+    {
+        // a reward of strength alone shows no block to take it from, and its page could never be confirmed
+        if (_r.type == legendCard.rule.ruleType.rewards && _r.typePos != 0 && _r.strength == 1 && _r.willpower != 1 && _r.hours != 1)
+            throw _at.Fault("a reward of strength alone cannot be shared out: offer willpower (willpower 1) or gold (hours 1) with it", "strength");
+        return ruleOf(_r, _at);
+    }
+
+    static legendCard.rule ruleOf(Rule _r, DataFile.Place _at) => new()
     {
         type = _r.type, typePos = _r.typePos, tiles = _r.tiles ?? Array.Empty<int>(), willpower = _r.willpower, strength = _r.strength,
         hours = _r.hours, minWillpower = _r.minWillpower, maxWillpower = _r.maxWillpower, text = _r.text,

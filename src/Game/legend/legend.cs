@@ -154,7 +154,20 @@ public partial class legend : Behaviour
             if (controller) controller!.focusFirstHero();
             if (m) m!.openScreen(screenNames.scrActionbar, -1, false);
         }
-        else if (m) rewardStandIn.open(m!, controller && controller!.currentHero ? controller.currentHero : controller ? controller!.spawnedHeroes.FirstOrDefault(h => h) : null);
+        else if (m)
+        {
+            var h = controller && controller!.currentHero ? controller.currentHero : controller ? controller!.spawnedHeroes.FirstOrDefault(x => x) : null;
+            if (h)
+            {
+                scr_inventory.open(h!);
+                m!.openScreen(screenNames.scrInventory, screenNames.scrStartEquip, false);
+                if (scr_startequip.find() is { } page)
+                {
+                    page.inventory = m.getReferenceScreen(screenNames.scrInventory, false, false) as scr_inventory;
+                    page.setStartItems(startItems, startGold);
+                }
+            }
+        }
         fullyStarted = true;
     }
 }

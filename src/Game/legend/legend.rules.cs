@@ -278,12 +278,12 @@ public partial class legend
             }
         if (heroes.Count == 0 || !screens) return;
         report("rewards");
-        var offer = new rewardStandIn.offer
-        {
-            heroes = heroes, amount = _r.typePos, items = _r.items.Where(i => i).Select(i => i!).ToArray(),
-            willpower = _r.willpower == 1, strength = _r.strength == 1, gold = _r.hours == 1, textKey = _r.text ?? "",
-        };
-        if (!rewardStandIn.show(offer)) rewardStandIn.open(screens!, heroes.FirstOrDefault(h => h), heroes);
+        heroes = heroes.Distinct().ToList();
+        scr_inventory.open(m!.currentHero && heroes.Contains(m.currentHero!) ? m.currentHero! : heroes[0]);
+        scr_inventory.setPageHeroes(heroes);
+        scr_reward.setLootScreen(_r.typePos, _r.items.Where(i => i).Select(i => i!).ToArray(), _r.willpower == 1, _r.strength == 1,
+            _r.hours == 1, false, _r.text ?? "", _r.minWillpower, _r.showHint, false);
+        screens!.openScreen(screenNames.scrInventory, screenNames.scrReward, false);
     }
 
     void despawnFarmerRule(legendCard.rule _r)

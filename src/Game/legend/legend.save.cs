@@ -27,6 +27,7 @@ public partial class legend
     {
         report(nameof(saveLegend));
         if (SceneManager.GetActiveScene().name == "legend_00" || won || lost || !fullyStarted) return;
+        if (scr_inventory.shareOutPending()) return;
         var n = getLegendname();
         saveGame.setStrings((n + "_save", buildSaveString()), (n + "_saveInfo", saveInfoString()));
         saveGame.save();

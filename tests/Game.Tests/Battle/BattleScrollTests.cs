@@ -96,27 +96,35 @@ public sealed class BattleScrollTests : IDisposable
         Assert.Equal(1, f.count("endFight"));   // the pending hand-back was cancelled
     }
 
-    [Fact]
-    public void A_won_battle_with_loot_leaves_the_creature_to_the_reward_page()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_won_battle_with_loot_leaves_the_creature_to_the_reward_page_whose_confirm_removes_it(bool dontMove, int advances)
     {
         var ui = f.b.ui;
-        var canvas = new SceneObject("Canvas", typeof(Heartland.Engine.UI.RectTransform)).AddComponent<Heartland.Engine.UI.Canvas>();
-        var page = uiElementKit.Element<scr_reward>("reward", canvas.transform, p => p.screenName = screenNames.scrReward);
+        Inventory.InventoryKit.Add();
         f.host.Step();
         f.creature.rewards = 3;
+        f.creature.dontMoveNarrator = dontMove;
         battleScroll.open(f.creature);
         f.host.RunSeconds(2.1f);
         battleScroll.win(f.creature);
         f.host.RunSeconds(3.7f);
-        Assert.Equal(new scr_reward.loot(3, page.current!.items, true, false, true, true, "", 0, false, false), page.current);
-        Assert.Empty(page.current.items);
+        var page = scr_reward.find()!;
+        Assert.Equal((3, true, false, true, true, ""), (page.amount, page.will, page.strength, page.gold, page.combat, page.getTitle()));
+        Assert.True(page.combatTexts!.activeSelf);
         Assert.Contains(f.creature, f.b.controller.allEnemies);
         Assert.Same(f.creature, f.b.controller.enemyToFight);
-        Assert.True(ui.isOpenScreen(screenNames.scrReward));
-        ui.closeScreen(screenNames.scrReward);
+        f.host.RunSeconds(0.6f);                                   // the inventory's background fades in first
+        Assert.True(ui.isOpenScreen(screenNames.scrInventory));
+        page.confirmGold(3);
+        page.inventory!.editorConfirmTrade();
         f.host.RunSeconds(1f);
+        Assert.Equal(3, f.warrior.gold);
         Assert.DoesNotContain(f.creature, f.b.controller.allEnemies);
         Assert.Null(f.b.controller.enemyToFight);
-        Assert.Equal(1, f.count("advanceStory"));
+        Assert.Equal(advances, f.count("advanceStory"));
+        Assert.True(f.count("updateLegend") >= 1);
+        Assert.Equal(1, f.count("showHint " + hintNames.killMovesNarrator));
     }
 }

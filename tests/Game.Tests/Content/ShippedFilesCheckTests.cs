@@ -18,6 +18,8 @@ public sealed class ShippedFilesCheckTests
     [InlineData("ui/hints.json", "\"sixHours\": {\"showAfter\": 1}", "\"sixHours\": {\"showAfter\": 1e30}", "$.sixHours.showAfter: 1.0000000150474662E+30 is not in 0–3600")]
     [InlineData("ui/notifications.json", "\"closeAfter\": 2.5}", "\"closeAfter\": -7}", "$.mapBase.closeAfter: -7 is not in 0–3600 (or -1)")]
     [InlineData("figures/creatures.json", "\"strength\": 2, \"willpower\": 4", "\"strength\": -7, \"willpower\": 4", "$.creatures.brute.strength: -7 is not in 0–100")]
+    [InlineData("figures/creatures.json", "\"rewards\": 2, \"colour\": \"#7a5a3c\"", "\"rewards\": 2, \"rewardStrength\": true, \"rewardWill\": false, \"rewardGold\": false, \"colour\": \"#7a5a3c\"", "$.creatures.brute.rewardStrength: a reward of strength alone cannot be shared out")]
+    [InlineData("legends/legend_01_easyMode.json", "\"rules\": [\n        {\n          \"type\": \"spawnHero\"", "\"rules\": [\n        {\"type\": \"rewards\", \"typePos\": 3},\n        {\n          \"type\": \"spawnHero\"", "rules[0].strength: a reward of strength alone cannot be shared out")]
     [InlineData("battle/fightScene.json", "\"fieldOfView\": 34", "\"fieldOfView\": 0", "$.camera.fieldOfView: 0 is not in 1–179")]
     [InlineData("battle/fightScene.json", "\"strongColor\": [1, 0.85, 0.35]", "\"strongColor\": [1, 0.85]", "$.strongColor: a colour is 3 or 4 numbers")]
     [InlineData("legends/legend_01_hardMode.json", "\"maxStory\": 13", "\"maxStory\": -1", "$.maxStory: -1 is not in 1–25")]

@@ -101,14 +101,14 @@ public class LegendSceneFixture : IDisposable
     /// <summary>Takes the start equipment the page offers once the intro book has closed.</summary>
     public static void takeStartEquipment(HeadlessHost _host)
     {
-        _host.StepUntil(() => rewardStandIn.find() is { isOpen: true, inChange: false }, 30 * 3);
+        _host.StepUntil(() => scr_startequip.find() is { isOpen: true, inChange: false, inventory.busy: false }, 30 * 3);
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrInventory));
-        rewardStandIn.find()!.editorButtonTake();
+        Assert.True(ShareOutShortcut.takeStartEquipment());
         _host.Step(15);
     }
 
     /// <summary>Answers whatever event card screen is open as a player in a hurry would: the first option, the first
-    /// hero where one must be chosen, and the reward taken.</summary>
+    /// hero where one must be chosen, and a reward taken.</summary>
     public static void answerEventCards()
     {
         var ui = manager.instance;
@@ -126,7 +126,7 @@ public class LegendSceneFixture : IDisposable
             h.editorButtonNext();
         }
         open<scr_eventShield>(screenNames.scrEventShield)?.editorButtonNext();
-        if (open<rewardStandIn>(screenNames.scrStartEquip) is { inChange: false } r) r.editorButtonTake();
+        if (open<scr_reward>(screenNames.scrReward) is { inChange: false }) ShareOutShortcut.takeReward();
     }
 }
 

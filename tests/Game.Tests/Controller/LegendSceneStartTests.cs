@@ -28,7 +28,7 @@ public class LegendSceneStartTests
         Assert.True(legend.instance!.fullyStarted);
         Assert.False(manager.instance!.isOpenScreen(screenNames.scrActionbar));      // the start equipment first
         takeStartEquipment(host);
-        Assert.Equal(0, legend.instance.startGold);
+        Assert.False(scr_startequip.find()!.pending);
         Assert.Equal(5, main.instance!.spawnedHeroes.Sum(h => h.gold));
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
         var quests = EngineObject.FindObjectOfType<questlog>()!;

@@ -189,22 +189,23 @@ public sealed class LegendSceneTests : IDisposable
         Assert.True(ui.isOpenScreen(screenNames.scrActionbar));
     }
 
-    /// <summary>The inventory's start-equipment page opened again after the start offers nothing, and taking it leaves
-    /// the start equipment and the action bar alone.</summary>
+    /// <summary>The inventory's start-equipment page opened again after the start offers nothing more, and its set-up
+    /// does not run twice.</summary>
     [Fact]
-    public void The_inventory_page_opened_after_the_start_offers_no_second_start_equipment()
+    public void The_start_equipment_opened_again_after_the_start_offers_nothing_more()
     {
         var ui = manager.instance!;
         var m = main.instance!;
         var gold = m.spawnedHeroes.Sum(h => h.gold);
-        rewardStandIn.open(ui, m.currentHero);
+        scr_inventory.open(m.currentHero!);
+        ui.openScreen(screenNames.scrInventory, screenNames.scrStartEquip, false);
         host.RunSeconds(1f);
-        var page = rewardStandIn.find()!;
+        var page = scr_startequip.find()!;
         Assert.True(ui.isOpenScreen(screenNames.scrInventory));
-        Assert.False(page.pending!.startEquipment);
-        page.editorButtonTake();
-        host.RunSeconds(1f);
-        Assert.False(ui.isOpenScreen(screenNames.scrInventory));
+        Assert.False(page.pending);
+        page.setStartItems(Array.Empty<item?>(), 7);
+        Assert.Equal(0, page.gold);
+        Assert.False(page.confirmStartequip());
         Assert.Equal(gold, m.spawnedHeroes.Sum(h => h.gold));
     }
 }

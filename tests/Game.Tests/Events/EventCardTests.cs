@@ -142,16 +142,25 @@ public class EventCardTests
     }
 
     [Fact]
-    public void A_distributed_loss_and_gain_hands_the_reward_page_the_willpower_with_both_flags()
+    public void A_distributed_loss_and_gain_opens_the_reward_page_with_the_willpower_and_the_card_ends_after_its_confirm()
     {
         using var f = new EventFixture();
-        f.Hero(0, hero.heroType.warrior, 0);
+        Inventory.InventoryKit.Add();
+        var h = f.Hero(0, hero.heroType.warrior, 0);
+        h.willpower = 10;
+        f.b.controller.currentHero = h;
         f.run(everyone(affectTypes.all, stats(false, false, 0, 2, 2, 3, 1, 1)));
         f.baseScreen.editorButtonNext();
-        var r = f.b.ui.lastEventReward!.Value;
-        Assert.Equal((-2, true, true), (r.amount, r.willpower, r.gold));
+        f.Settle();
+        var page = scr_reward.find()!;
+        Assert.Equal((-2, true, false, true, true), (page.amount, page.will, page.strength, page.gold, page.eventCard));
+        Assert.Equal("scr_scrRewardEventCard_title", page.getTitle());
         Assert.Equal(0, f.done);
-        r.onClosed();
+        page.confirmWill(-2);
+        page.inventory!.editorConfirmTrade();
+        page.inventory!.editorConfirmTrade();
+        f.Settle();
+        Assert.Equal(8, h.willpower);
         Assert.Equal(1, f.done);
     }
 

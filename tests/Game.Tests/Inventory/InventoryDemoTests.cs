@@ -19,7 +19,7 @@ public sealed class InventoryDemoTests : IDisposable
     {
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(InventoryDemo.sceneName);
-        host.StepUntil(() => manager.instance && inv is { isOpen: true, inChange: false } && inv.curContent >= 0, 30 * 40);
+        host.StepUntil(() => manager.instance && inv is { isOpen: true, inChange: false, currentContentName: screenNames.scrCharacterSheet }, 30 * 40);
         host.StepUntil(() => !EngineObject.FindObjectsOfType<uiNotification>().Any(n => n.isOpen || n.setOpen), 30 * 15);
         host.Step(5);
     }

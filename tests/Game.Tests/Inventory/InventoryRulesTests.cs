@@ -6,8 +6,7 @@ namespace Heartland.Tests.Inventory;
 
 /// <summary>
 /// The inventory's rules in the demo's match: which heroes get a tab, paging between heroes, the field page's pages,
-/// the opening without a named hero, a hero gone while shown, the spyglass on closing, the water display, and a won
-/// battle's loot page opened inside the inventory.
+/// the opening without a named hero, a hero gone while shown, the spyglass on closing and the water display.
 /// </summary>
 public sealed class InventoryRulesTests : IDisposable
 {
@@ -19,7 +18,7 @@ public sealed class InventoryRulesTests : IDisposable
     {
         host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = temp, setup = _ => DevScenes.RegisterWithGame() });
         host.LoadScene(InventoryDemo.sceneName);
-        host.StepUntil(() => manager.instance && inv is { isOpen: true, inChange: false } && inv.curContent >= 0, 30 * 40);
+        host.StepUntil(() => manager.instance && inv is { isOpen: true, inChange: false, currentContentName: screenNames.scrCharacterSheet }, 30 * 40);
         host.Step(5);
     }
 
@@ -173,28 +172,5 @@ public sealed class InventoryRulesTests : IDisposable
         Assert.Equal(1, inv.waterAni!.GetInteger(scr_inventory.paramWater));
         Assert.True(inv.waterAni.GetTrigger(_trigger));
         Assert.Equal("1", inv.txtWaterStacks!.text);
-    }
-
-    [Fact]
-    public void A_won_battles_loot_opens_on_the_inventorys_reward_page_and_its_okay_removes_the_creature()
-    {
-        var ui = manager.instance!;
-        ui.closeScreen(screenNames.scrInventory, false);
-        host.RunSeconds(0.6f);
-        var beaten = m.allEnemies.First(e => e && e.tile);
-        m.enemyToFight = beaten;
-        scr_reward.setLootScreen(3, Array.Empty<item>(), false, false, true, true, "", 0, false, false);
-        scr_reward.open(ui);
-        host.RunSeconds(0.6f);
-        Assert.True(ui.isOpenScreen(screenNames.scrInventory));
-        Assert.Equal(screenNames.scrReward, inv.currentContentName);
-        Assert.False(inv.tabContainer!.activeSelf);
-        var page = (scr_reward)ui.getReferenceScreen(screenNames.scrReward)!;
-        Assert.Equal("+3", page.summary!.text);
-        page.editorOkay();
-        host.RunSeconds(1f);
-        Assert.False(ui.isOpenScreen(screenNames.scrInventory));
-        Assert.Null(m.enemyToFight);
-        Assert.DoesNotContain(beaten, m.allEnemies.Where(e => e));
     }
 }

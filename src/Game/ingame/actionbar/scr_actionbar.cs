@@ -321,6 +321,8 @@ public partial class scr_actionbar : uiScreen
             scr_inventory.open(rewardHeores[0]);
             scr_inventory.setPageHeroes(rewardHeores);
             ui.openScreen(screenNames.scrInventory, screenNames.scrReward, false);
+            // the share-out takes the bar's place until its confirm or its close brings the bar back
+            ui.closeScreen(screenNames.scrActionbar, false);
             return;
         }
         var first = main.instance && main.instance!.currentHero ? main.instance.currentHero : rewardHeores.FirstOrDefault();
@@ -328,6 +330,7 @@ public partial class scr_actionbar : uiScreen
         scr_inventory.open(first!);
         scr_inventory.setPageHeroes(rewardHeores);
         ui.openScreen(screenNames.scrInventory, screenNames.scrStartEquip, false);
+        ui.closeScreen(screenNames.scrActionbar, false);
     }
 
     // ---- fade and minimise ----

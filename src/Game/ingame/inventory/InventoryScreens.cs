@@ -5,8 +5,8 @@ namespace Heartland;
 
 /// <summary>
 /// The inventory as every legend scene and the inventory demo hold it: its background, its pages (the character
-/// sheet, the other hero, the tile, the merchant), the hub with its tabs, and the amount picker and use-item pop-ups in front. The
-/// start-equipment and reward pages are built with the event cards and the battle; build this after them.
+/// sheet, the other hero, the tile, the merchant, the start equipment, a reward), the hub with its tabs, and the amount
+/// picker and use-item pop-ups in front.
 /// </summary>
 public static class InventoryScreens
 {
@@ -17,6 +17,8 @@ public static class InventoryScreens
         scr_otherheroLook.Build(_stage);
         scr_fieldLook.Build(_stage);
         scr_tradeLook.Build(_stage);
+        scr_startequipLook.Build(_stage);
+        scr_rewardLook.Build(_stage);
         var hub = scr_inventoryLook.Build(_stage);
         scr_tradeLook.PayDisplay(hub);
         pop_tradeLook.Build(_stage);

@@ -44,15 +44,13 @@ public partial class scr_inventory : uiScreen
     public uiStatChange? statChangeWater;
     public btnTutorial? btnTutInfo, btnTutTile, btnTutShop;
     public SceneObject? itemPrefab;
-    /// <summary>The left side as a whole: the plain share-out pages, which have no slots, stand alone.</summary>
+    /// <summary>The left side as a whole.</summary>
     public SceneObject? leftSide;
     [NotCopied] public scr_otherhero? scrOtherHero;
     [NotCopied] public scr_charactersheet? scrCharacterSheet;
     [NotCopied] public scr_field? scrField;
     [NotCopied] public scr_trade? scrTrade;
-    /// <summary>The start-equipment page (the plain share-out page until the page of its own comes).</summary>
-    [NotCopied] public rewardStandIn? scrStartequip;
-    /// <summary>The reward page (the battle's plain loot page until the page of its own comes).</summary>
+    [NotCopied] public scr_startequip? scrStartequip;
     [NotCopied] public scr_reward? scrReward;
     [NotCopied] public int switchTo;
     [NotCopied] public List<hero> otherHeroes = new();
@@ -139,8 +137,10 @@ public partial class scr_inventory : uiScreen
         scrCharacterSheet = getContent(screenNames.scrCharacterSheet) as scr_charactersheet;
         scrOtherHero = getContent(screenNames.scrOtherHero) as scr_otherhero;
         scrField = getContent(screenNames.scrField) as scr_field;
-        scrStartequip = getContent(screenNames.scrStartEquip) as rewardStandIn;
+        scrStartequip = getContent(screenNames.scrStartEquip) as scr_startequip;
         scrReward = getContent(screenNames.scrReward) as scr_reward;
+        if (scrStartequip) scrStartequip!.inventory = this;
+        if (scrReward) scrReward!.inventory = this;
         if (scrOtherHero) scrOtherHero!.inventory = this;
         if (scrField) scrField!.inventory = this;
         scrTrade = getContent(screenNames.scrTrade) as scr_trade;

@@ -137,6 +137,11 @@ public partial class scr_inventory
             if (scrOtherHero!.goldTarget) scrOtherHero.goldTarget!.raycastTarget = true;
             scrOtherHero.setGoldGlow(0, true);
         }
+        else if (c == screenNames.scrStartEquip && scrStartequip)
+        {
+            if (scrStartequip!.goldTarget) scrStartequip.goldTarget!.raycastTarget = true;
+            scrStartequip.setGoldGlow(0, true);
+        }
         soundManager.play("26.2-gold-drag");
     }
 
@@ -154,6 +159,7 @@ public partial class scr_inventory
     {
         if (scrField && scrField!.goldTarget) { scrField.goldTarget!.raycastTarget = false; scrField.setGoldGlow(0, false); }
         if (scrOtherHero && scrOtherHero!.goldTarget) { scrOtherHero.goldTarget!.raycastTarget = false; scrOtherHero.setGoldGlow(0, false); }
+        if (scrStartequip && scrStartequip!.goldTarget) { scrStartequip.goldTarget!.raycastTarget = false; scrStartequip.setGoldGlow(0, false); }
         if (!successfulDrag) soundManager.play("28-item-drag-failed");
         successfulDrag = false;
     }
@@ -188,6 +194,7 @@ public partial class scr_inventory
             scrField!.setInventory(h.tile);
         }
         else if (c == screenNames.scrOtherHero && scrOtherHero) scrOtherHero!.giveGold(_amount);
+        else if (c == screenNames.scrStartEquip && scrStartequip) scrStartequip!.returnGold(_amount);
         afterGold();
     }
 

@@ -60,8 +60,6 @@ public partial class scr_inventory
             }
         }
         if (tabContainer) tabContainer!.SetActive(!distribution);
-        if (leftSide) leftSide!.SetActive(!distribution);
-        if (txtTitle) txtTitle!.gameObject.SetActive(!distribution);
     }
 
     void openOtherHero(hero _h, int _index)
@@ -89,7 +87,12 @@ public partial class scr_inventory
         if (confirmReleased) confirmReleased!.sprite = _set[0];
         if (confirmPressed) confirmPressed!.sprite = _set[1];
         if (confirmDisabled) confirmDisabled!.sprite = _set[2];
-        if (confirmButton) confirmButton!.spriteState = new SpriteState { pressedSprite = _set[1], disabledSprite = _set[2], highlightedSprite = _set[0], selectedSprite = _set[0] };
+        if (!confirmButton) return;
+        confirmButton!.spriteState = new SpriteState { pressedSprite = _set[1], disabledSprite = _set[2], highlightedSprite = _set[0], selectedSprite = _set[0] };
+        // the button shows its state in the new looks at once (a disabled button kept the old set's look)
+        var on = confirmButton.interactable;
+        confirmButton.interactable = !on;
+        confirmButton.interactable = on;
     }
 
     /// <summary>The other-hero page that is open now with its hero, none elsewhere.</summary>
@@ -219,12 +222,20 @@ public partial class scr_inventory
         }
         if (c == screenNames.scrStartEquip)
         {
-            if (scrStartequip) scrStartequip!.confirmStartequip();
+            // a second tap, or one while something is left, does nothing
+            if (!scrStartequip || !scrStartequip!.confirmStartequip()) return;
             setResetButtonInteractable();
             if (lg) lg!.updateLegend();
             return;
         }
-        if (c == screenNames.scrReward && scrReward) scrReward!.confirmRewards();
+        if (c == screenNames.scrReward)
+        {
+            if (!scrReward || !scrReward!.confirmRewards()) return;
+            closeToBar();
+            setResetButtonInteractable();
+            if (lg) lg!.updateLegend();
+            return;
+        }
         if (c == screenNames.scrTrade)
         {
             // the purchase once (a second press finds the basket empty); the bar takes the inventory's place

@@ -9,8 +9,7 @@ namespace Heartland;
 /// The event card's screens as the legend scenes show them, each a card of parchment in the middle of the screen:
 /// the card's text with the heroes it reaches (21), the dilemma's options with their results (22), the shield bearers
 /// (23) and the hero choice (24); the decision screen (25) is empty. They switch "smooth" when a card opens them and
-/// "instant" from one to the next (the framework's transition animator has both). Beside them stands the plain reward
-/// page that the inventory shows for the start equipment until its own page is built (<see cref="rewardStandIn"/>).
+/// "instant" from one to the next (the framework's transition animator has both).
 /// </summary>
 public static class EventCardScreens
 {
@@ -94,21 +93,6 @@ public static class EventCardScreens
             s.heroes = toggles;
             s.heroesIcons = icons;
             s.next = Buttons(card, s.editorButtonNext, s.editorButtonBack);
-        });
-        uiElementKit.Element<rewardStandIn>("reward", _stage, s =>
-        {
-            s.screenName = screenNames.scrStartEquip;
-            s.screenToggleGroup = screenToggleGroups.inventory;
-            s.useBackground = backgroundNames.none;
-            s.openTimer = s.closeTimer = 0.3f;
-            var card = Card(s.transform, out var title);
-            s.title = title;
-            s.text = Body(card, 150, 120);
-            s.shares = Text(At("shares", card, 120, 300, cardWidth - 240, 260), "", 30, ink, TextAnchor.UpperCenter);
-            var take = Button("take", card, L("reward_take"), s.editorButtonTake);
-            var rt = (RectTransform)take.transform;
-            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0);
-            rt.anchoredPosition = new Vector2(0, 36);
         });
         uiElementKit.Element<scr_eventDecision>("event decision", _stage, s => { s.screenName = screenNames.scrEventDecision; look(s); });
     }

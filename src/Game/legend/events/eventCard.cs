@@ -317,15 +317,22 @@ public partial class eventCard
     }
 
     /// <summary>One change for every concerned hero; gold stops at 0, and a hero left without willpower dies as after a battle.</summary>
-    /// <summary>A reward to share out: the scene's stand-in page when it has one, else the inventory's reward page.</summary>
+    /// <summary>A reward to share out among the concerned heroes on the inventory's reward page; the flow goes on once
+    /// the share-out has been confirmed and the page has closed (a page only put aside waits).</summary>
     void openReward(manager _ui, int _amount, item[] _items, bool _willpower, bool _gold, string _textLoca)
     {
-        var shown = rewardStandIn.show(new rewardStandIn.offer
+        var first = heroes.FirstOrDefault(h => h);
+        if (!first || !scr_reward.find()) { doOnDone(); return; }
+        scr_inventory.open(first!);
+        scr_inventory.setPageHeroes(heroes.Where(h => h));
+        scr_reward.setLootScreen(_amount, _items, _willpower, false, _gold, false, _textLoca, 0, false, true);
+        _ui.openScreen(screenNames.scrInventory, screenNames.scrReward, false);
+        void closed()
         {
-            heroes = new List<hero>(heroes), amount = Math.Max(0, _amount), items = _items, willpower = _willpower, gold = _gold,
-            textKey = _textLoca, onTaken = doOnDone,
-        });
-        if (!shown) _ui.openEventReward(new List<hero>(heroes), _amount, _items, _willpower, _gold, _textLoca, doOnDone);
+            if (scr_reward.find() is { pending: true }) _ui.setScreenCallback(screenNames.scrReward, callbackType.onClosed, closed, false);
+            else doOnDone();
+        }
+        _ui.setScreenCallback(screenNames.scrReward, callbackType.onClosed, closed, false);
     }
 
     public void setStatForAll(int _operator, int _stat, int _value)
