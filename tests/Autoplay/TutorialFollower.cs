@@ -52,6 +52,34 @@ public sealed class TutorialFollower(HeadlessHost _host, Func<SceneObject, bool>
         return b is not null && tap(b.gameObject, _button);
     }
 
+    /// <summary>The reward page: its pools dragged onto the hero (the amount picker answered), its items into free
+    /// slots, then the confirm.</summary>
+    public bool takeReward(scr_inventory _inv)
+    {
+        var reward = _inv.scrReward;
+        if (!_inv.isOpen || _inv.busy || !reward || !reward!.isOpen || reward.inChange) return false;
+        var handle = new[] { reward.willDrag, reward.goldDrag, reward.willDrag2, reward.goldDrag2 }
+            .FirstOrDefault(d => d && d!.isActiveAndEnabled && d.interactable && d.targetSlot);
+        if (reward.amount != 0 && handle)
+        {
+            _note($"tutorial 23: drag the {handle!.transform.parent!.name} onto the hero");
+            _host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(handle.targetSlot!.gameObject));
+            _host.RunSeconds(0.5f);
+            answer(screenNames.popTrade, "okay");
+            return true;
+        }
+        var loot = reward.slots.FirstOrDefault(x => x && x.isActiveAndEnabled && x.currentItem);
+        var free = new[] { _inv.leftHelmSlot, _inv.leftBigSlot }.Concat(_inv.leftSlots).FirstOrDefault(x => x && x!.isActiveAndEnabled && !x.currentItem);
+        if (loot && free)
+        {
+            _note($"tutorial 23: drag the {loot!.currentItem!.accordingItem?.type} onto the hero");
+            _host.Drag(UiTestPointer.ScreenCenter(loot.currentItem.gameObject), UiTestPointer.ScreenCenter(free!.gameObject));
+            _host.RunSeconds(0.5f);
+            return true;
+        }
+        return _inv.confirmButton && _inv.confirmButton!.interactable && tap(_inv.confirmButton.gameObject, "Confirm");
+    }
+
     /// <summary>One action for the running step; false when it asks for nothing that can be done now.</summary>
     public bool step()
     {
@@ -81,7 +109,8 @@ public sealed class TutorialFollower(HeadlessHost _host, Func<SceneObject, bool>
                 _host.Drag(UiTestPointer.ScreenCenter(field.gold.gameObject), UiTestPointer.ScreenCenter(field.gold.targetSlot!.gameObject));
                 _host.RunSeconds(0.5f);
                 return answer(screenNames.popTrade, "okay");
-            case 10 or 23: return inv && inv!.isOpen && tap(inv.quitButton?.gameObject, "close the inventory");
+            case 10: return inv && inv!.isOpen && tap(inv.quitButton?.gameObject, "close the inventory");
+            case 23: return inv && takeReward(inv!);
             case 11: return tap(q?.wellButton?.btn?.gameObject, "the well");
             case 12: return tap(q?.merchantButton?.btn?.gameObject, "the merchant");
             case 13:
