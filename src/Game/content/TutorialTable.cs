@@ -26,7 +26,7 @@ public static class TutorialTable
         new("end the turn", 0, repeated(1), tutorialPointer.rest),
         new("first task done", 0, new[] { 1 }, tutorialPointer.none),
         new("open the backpack", 0, new[] { 1 }, tutorialPointer.backpack),
-        new("take the gold", 0, new[] { 1 }, tutorialPointer.none),
+        new("take the gold", 0, new[] { 1 }, tutorialPointer.fieldGold),
         new("close the inventory", 0, repeated(1), tutorialPointer.inventoryQuit),
         new("drink at the well", 0, new[] { 1 }, tutorialPointer.wellButton),
         new("visit the merchant", 0, new[] { 1 }, tutorialPointer.merchant),

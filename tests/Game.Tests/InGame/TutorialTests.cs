@@ -161,6 +161,19 @@ public sealed class TutorialTests : IDisposable
         Assert.True(c.buttonCancel.setTutInteractable);
     }
 
+    [Fact]
+    public void A_battle_closed_before_the_fight_step_keeps_the_locks_and_one_after_it_frees_the_board()
+    {
+        var bar = f.bar;
+        quiet();
+        tut.battleClosed();
+        Assert.False(bar.btnRest!.setTutInteractable);
+        tut.questsDone = 7;
+        tut.battleClosed();
+        Assert.All(new[] { bar.btnWalk, bar.btnFight, bar.btnRest, bar.btnSleep }, b => Assert.True(b!.setTutInteractable && b.blockRaycastsTut));
+        Assert.True(tut.checkFieldLock(23));
+    }
+
     public sealed class OtherLegend : IDisposable
     {
         readonly LegendSceneFixture f = new();

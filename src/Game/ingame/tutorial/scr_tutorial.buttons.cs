@@ -197,6 +197,40 @@ public partial class scr_tutorial
         }
     }
 
+    /// <summary>The walkthrough's battle closed: when it did not end the legend (the heroes fled or ran out of hours,
+    /// the creature lives) its last step is behind the player, and every button and tile is free again, so the fight
+    /// can be taken up as in any legend. Before the walkthrough's fight step nothing changes.</summary>
+    public void battleClosed()
+    {
+        var lg = legend.instance;
+        if (questsDone < 7 || curTutID != -1 || (lg && lg!.finished)) return;
+        findScreens();
+        lockToField = -1;
+        if (scrActionbar)
+        {
+            var bar = scrActionbar!;
+            foreach (var b in new[] { bar.btnWalk, bar.btnFight, bar.btnRest, bar.btnSleep, bar.btnInventory })
+            {
+                locked(b, true);
+                catches(b, true);
+            }
+            foreach (var b in bar.btnStats) locked(b, true);
+            shown(backpack(), true);
+        }
+        if (scrInventory)
+        {
+            locked(scrInventory!.quitButton, true);
+            locked(scrInventory.resetButton, true);
+            foreach (var tab in new[] { scrInventory.btnTutInfo, scrInventory.btnTutTile, scrInventory.btnTutShop })
+            {
+                shown(tab, true);
+                locked(tab, true);
+            }
+        }
+        battleButtons(true, true);
+        goldHandle(true);
+    }
+
     /// <summary>A battle step that could not start leaves the battle's start and cancel to the game alone.</summary>
     public void freeBattleButtons()
     {

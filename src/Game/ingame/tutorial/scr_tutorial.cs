@@ -176,6 +176,19 @@ public partial class scr_tutorial : uiScreen
         showElements();
     }
 
+    /// <summary>A shown overlay stands in front of every open screen (a screen opened after it, as the inventory, is
+    /// sorted in front by the screen manager), yet behind the messages, hints and notices.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!visible || transform.parent is not { } stage) return;
+        var front = -1;
+        for (var i = 0; i < stage.childCount; i++)
+            if (stage.GetChild(i).GetComponent<uiBase>() is { baseType: baseTypes.screen } b && b != this && b.gameObject.activeSelf) front = i;
+        var mine = transform.GetSiblingIndex();
+        if (front > mine) transform.SetSiblingIndex(front);
+    }
+
     float returnStartTimer()
     {
         if (curTutID < 0 || curTutID >= tutorials.Length || timesPlayed == -1) return 0f;

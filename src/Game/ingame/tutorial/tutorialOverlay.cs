@@ -113,6 +113,7 @@ public class tutorialOverlay : Behaviour
             tutorialPointer.inventoryQuit => inv ? inv!.quitButton : null,
             tutorialPointer.inventoryConfirm => inv ? inv!.confirmButton : null,
             tutorialPointer.battleStart => fight ? fight!.buttonStart : null,
+            tutorialPointer.fieldGold => ui.getReferenceScreen(screenNames.scrField, false, false) is scr_field { gold: { } g } ? g : null,
             _ => null,
         };
         return c ? c!.gameObject : null;
