@@ -44,6 +44,19 @@ public partial class scr_tutorial
     static void shown(btnTutorial? _b, bool _show) { if (_b) _b!.setTutActive = _show; }
     static void catches(btnTutorial? _b, bool _catch) { if (_b) _b!.blockRaycastsTut = _catch; }
 
+    /// <summary>The inventory's quit and reset, and its info, tile and shop tabs shown and free, or hidden and locked.</summary>
+    void inventoryPage(bool _free)
+    {
+        if (!scrInventory) return;
+        locked(scrInventory!.quitButton, _free);
+        locked(scrInventory.resetButton, _free);
+        foreach (var tab in new[] { scrInventory.btnTutInfo, scrInventory.btnTutTile, scrInventory.btnTutShop })
+        {
+            shown(tab, _free);
+            locked(tab, _free);
+        }
+    }
+
     void inventoryQuit(bool _free) { if (scrInventory) locked(scrInventory!.quitButton, _free); }
 
     void battleButtons(bool _start, bool _cancel)
@@ -79,16 +92,7 @@ public partial class scr_tutorial
                     foreach (var b in inventoryButtons()) locked(b, false);
                     foreach (var b in bar.btnStats) locked(b, false);
                     shown(backpack(), false);
-                    if (scrInventory)
-                    {
-                        locked(scrInventory!.quitButton, false);
-                        locked(scrInventory.resetButton, false);
-                        foreach (var tab in new[] { scrInventory.btnTutInfo, scrInventory.btnTutTile, scrInventory.btnTutShop })
-                        {
-                            shown(tab, false);
-                            locked(tab, false);
-                        }
-                    }
+                    inventoryPage(false);
                     locked(bar.btnWalk, true);
                 }
                 else
@@ -217,16 +221,7 @@ public partial class scr_tutorial
             foreach (var b in bar.btnStats) locked(b, true);
             shown(backpack(), true);
         }
-        if (scrInventory)
-        {
-            locked(scrInventory!.quitButton, true);
-            locked(scrInventory.resetButton, true);
-            foreach (var tab in new[] { scrInventory.btnTutInfo, scrInventory.btnTutTile, scrInventory.btnTutShop })
-            {
-                shown(tab, true);
-                locked(tab, true);
-            }
-        }
+        inventoryPage(true);
         battleButtons(true, true);
         goldHandle(true);
     }
