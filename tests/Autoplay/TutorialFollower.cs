@@ -93,6 +93,8 @@ public sealed class TutorialFollower(HeadlessHost _host, Func<SceneObject, bool>
         {
             case 3 or 4: return tap(bar.btnWalk?.gameObject, "Walk");
             case 5:
+                // walk mode put away meanwhile (the book's button does): Walk first
+                if (main.instance && !main.instance!.movementMode) return tap(bar.btnWalk?.gameObject, "Walk again");
                 var tile = screen!.lockToField;
                 if (tileOnScreen(tile) is not { } at) return false;
                 _note($"tutorial 5: tap tile {tile} twice");

@@ -169,11 +169,21 @@ public partial class scr_tutorial : uiScreen
     protected override void Update()
     {
         base.Update();
+        keepWalkReachable();
         if (showTimer <= 0f) return;
         showTimer -= Time.deltaTime;
         if (showTimer > 0f) return;
         showTimer = 0f;
         showElements();
+    }
+
+    /// <summary>The tile step waits for a walk: when walk mode was switched off meanwhile (the book's button puts the
+    /// bar's toggles back), the walk button takes taps again, so the walk can be taken up once more.</summary>
+    void keepWalkReachable()
+    {
+        if (curTutID != 5 || !scrActionbar || !scrActionbar!.btnWalk || scrActionbar.btnWalk!.blockRaycastsTut) return;
+        var m = main.instance;
+        if (m && !m!.movementMode && !(m.currentHero && m.currentHero!.moving)) scrActionbar.btnWalk.blockRaycastsTut = true;
     }
 
     /// <summary>A shown overlay stands in front of every open screen (a screen opened after it, as the inventory, is
