@@ -30,7 +30,7 @@ public static class TutorialTable
         new("close the inventory", 0, repeated(1), tutorialPointer.inventoryQuit),
         new("drink at the well", 0, new[] { 1 }, tutorialPointer.wellButton),
         new("visit the merchant", 0, new[] { 1 }, tutorialPointer.merchant),
-        new("buy a ware", 0, new[] { 1 }, tutorialPointer.none),
+        new("buy a ware", 0, new[] { 1 }, tutorialPointer.merchantWare),
         new("confirm the purchase", 0, new[] { 1 }, tutorialPointer.inventoryConfirm),
         new("open the inventory", 0, new[] { 1 }, tutorialPointer.heroPortrait),
         new("use an item", 0, new[] { 1 }, tutorialPointer.none),

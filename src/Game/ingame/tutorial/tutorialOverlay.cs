@@ -113,6 +113,8 @@ public class tutorialOverlay : Behaviour
             tutorialPointer.inventoryQuit => inv ? inv!.quitButton : null,
             tutorialPointer.inventoryConfirm => inv ? inv!.confirmButton : null,
             tutorialPointer.battleStart => fight ? fight!.buttonStart : null,
+            tutorialPointer.merchantWare => ui.getReferenceScreen(screenNames.scrTrade, false, false) is { isOpen: true } trade
+                ? trade.GetComponentsInChildren<inventoryItem>().FirstOrDefault(w => w.isActiveAndEnabled) : null,
             tutorialPointer.fieldGold => ui.getReferenceScreen(screenNames.scrField, false, false) is scr_field { gold: { } g } ? g : null,
             _ => null,
         };

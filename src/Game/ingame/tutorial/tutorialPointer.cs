@@ -4,5 +4,5 @@ namespace Heartland;
 public enum tutorialPointer
 {
     none, walk, fight, rest, sleep, backpack, heroPortrait, inventoryQuit, inventoryConfirm, wellButton, battleStart,
-    lockedTile, merchant, fieldGold,
+    lockedTile, merchant, fieldGold, merchantWare,
 }
