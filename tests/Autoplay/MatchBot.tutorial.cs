@@ -14,7 +14,8 @@ public sealed partial class MatchBot
     bool followTutorial()
     {
         var id = TutorialFollower.running;
-        if (id < 0 || rng.NextDouble() >= 0.9) return false;
+        // the reward page is the share-out's own play, which books what it hands out from the page's first sight
+        if (id < 0 || id == 23 || rng.NextDouble() >= 0.9) return false;
         var now = (id, TutorialFollower.screen!.questsDone);
         if (now != followed) { followed = now; follows = 0; }
         if (++follows > followsPerStep) return false;
