@@ -22,6 +22,8 @@ public static class MenuFrameBench
         using (var host = new HeadlessHost(new HostOptions { width = 1280, height = 720, userDataDir = dir, setup = _ => DevScenes.RegisterWithGame() }))
         {
             Log.consoleLevel = LogLevel.Error;
+            // time the preparation a window makes: a headless host alone paints no board
+            LegendScene.prepareHeadless = true;
             PemkoPlayerPrefs.SetBoolTemp("gotoLegendSelect", true);
             host.LoadScene(GameScenes.menu);
             host.RunSeconds(6f);
@@ -54,7 +56,8 @@ public static class MenuFrameBench
                 var activation = (Stopwatch.GetTimestamp() - a0) * 1000.0 / Stopwatch.Frequency;
                 held.Sort();
                 Console.WriteLine($"held load ({(cold ? "cold cache" : "warm cache")}): {held.Count} frames preparing, longest {(held.Count > 0 ? held[^1] : 0):0.00} ms, "
-                    + $"median {(held.Count > 0 ? held[held.Count / 2] : 0):0.00} ms, {clock.Elapsed.TotalSeconds:0.0} s; activation frame {activation:0} ms ({SceneManager.GetActiveScene().name})");
+                    + $"median {(held.Count > 0 ? held[held.Count / 2] : 0):0.00} ms, p95 {(held.Count > 0 ? held[(int)(held.Count * 0.95)] : 0):0.00} ms, {held.Count(ms => ms > 33):0} over 33 ms, {clock.Elapsed.TotalSeconds:0.0} s; "
+                    + $"activation frame {activation:0} ms ({SceneManager.GetActiveScene().name})");
                 PemkoPlayerPrefs.SetBoolTemp("gotoLegendSelect", true);
                 host.LoadScene(GameScenes.menu);
                 host.RunSeconds(6f);

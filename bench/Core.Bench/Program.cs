@@ -20,6 +20,8 @@ if (args.Length > 0 && args[0] == "trade") { Heartland.Bench.LegendFrameBench.Ru
 if (args.Length > 0 && args[0] == "reward") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, _page: Heartland.Bench.RewardBench.Run); return; }
 // "menu [FRAMES]": the menu at rest, paging, and the held load of a legend (see MenuFrameBench).
 if (args.Length > 0 && args[0] == "menu") { Heartland.Bench.MenuFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
+// "placements [FRAMES]": a sparkle emitter at 100 particles with every module, and the menu with and without its table's touches (see PlacementBench).
+if (args.Length > 0 && args[0] == "placements") { Heartland.Bench.PlacementBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend [FRAMES]": one frame of the first legend's scene with four heroes and twenty creatures (see LegendFrameBench).
 if (args.Length > 0 && args[0] == "legend") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "legend-save [ROUNDS]": the legend's save string and the restore's check of it instead (see LegendSaveBench).

@@ -7,7 +7,7 @@ using static Heartland.UiKit;
 namespace Heartland;
 
 /// <summary>
-/// The presentation toolkit on its own ("presentation-gallery"): a lantern whose sequence flares one step per tap,
+/// The presentation toolkit on its own ("presentation-gallery"): the menu's lantern, whose sequence flares one step per tap,
 /// a queue stepping a row of lights, sparkles of each emitter shape in the UI, a weather vane that turns back with its
 /// swing, a label kept facing the camera and a water quad fed a running time.
 /// </summary>
@@ -25,11 +25,18 @@ public static class PresentationGallery
         cam.transform.position = new Vector3(0, 2.5f, -9);
         cam.transform.LookAt(new Vector3(0, 0.8f, 0));
         cam.backgroundColor = RenderSettings.clearColor;
+        cam.farClipPlane = 30;
+        cam.gameObject.AddComponent<depthRender>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
 
-        Lantern(new Vector3(-3, 0.8f, 0));
+        // the menu's lantern: three taps flare, glow and flicker it, the fourth starts over
+        MenuPlacements.Lantern(null, new Vector3(-3, 0, 0)).transform.localScale = new Vector3(3.2f);
         Vane(new Vector3(0, 1.2f, 0), cam.transform);
         Water(new Vector3(3, 0, 0));
+        Follower(new Vector3(-2.2f, 3.05f, 4), cam.transform);
+        Portraits(new Vector3(1.2f, 3.05f, 4), cam.transform);
+        Layers(new Vector3(4.8f, 3.05f, 4), cam.transform);
+        DepthView(new Vector3(-6f, 3.05f, 4), cam.transform);
 
         var canvasObject = new SceneObject("Canvas gallery", typeof(RectTransform));
         canvasObject.AddComponent<Canvas>();
@@ -37,51 +44,11 @@ public static class PresentationGallery
         var stage = Node("stage", canvasObject.transform);
         Stretch(stage);
         Label(At("title", stage, 40, 24, 1200, 60), L("pg_title"), 40, new Color(0.97f, 0.9f, 0.7f));
-        Label(At("hint", stage, 40, 84, 1400, 40), L("pg_hint"), 26, new Color(0.8f, 0.78f, 0.72f));
+        Label(At("hint", stage, 40, 84, 1840, 40), L("pg_hint"), 26, new Color(0.8f, 0.78f, 0.72f));
         Sparkles(stage, "circle", spriteParticleSystem.emissionShapes.circle, 360, 860);
         Sparkles(stage, "quad", spriteParticleSystem.emissionShapes.quad, 960, 860);
         Sparkles(stage, "arc", spriteParticleSystem.emissionShapes.arc, 1560, 860);
         QueueLights(stage);
-    }
-
-    /// <summary>A lantern that flares by taps: the flame grows, glows and sparks; the third tap loops with a reset.</summary>
-    static void Lantern(Vector3 _at)
-    {
-        var lantern = new SceneObject("lantern");
-        lantern.SetActive(false);
-        lantern.transform.position = _at;
-        lantern.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateBox(new Vector3(0.8f, 1.4f, 0.8f));
-        lantern.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.35f, 0.24f, 0.14f));
-        lantern.AddComponent<BoxCollider>().size = new Vector3(0.8f, 1.4f, 0.8f);
-        var flame = new SceneObject("flame");
-        flame.transform.SetParent(lantern.transform, false);
-        flame.transform.localPosition = new Vector3(0, 0.2f, -0.45f);
-        flame.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateDisc(0.25f);
-        var glow = Material.Transparent(new Color(1f, 0.7f, 0.25f, 0.2f));
-        flame.AddComponent<MeshRenderer>().sharedMaterial = glow;
-        var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
-        sparks.transform.SetParent(lantern.transform, false);
-        sparks.transform.localPosition = new Vector3(0, 0.9f, 0);
-        sparks.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
-        sparks.loop = false;
-        sparks.duration = 0.6f;
-        sparks.rateOverTime = 40;
-        sparks.startColor = new Color(1f, 0.8f, 0.35f);
-        sparks.emitting = false;
-        var s = lantern.AddComponent<animationSequence>();
-        s.loop = true;
-        s.resetBeforeLoop = true;
-        s.clickSteps = new[] { 0, 1, 2 };
-        s.steps = new[]
-        {
-            new animationSequence.animationStep { type = animationSequence.animationType.transform, transformTarget = flame.transform, transformSpace = 1,
-                transformPosFrom = flame.transform.localPosition, transformPosTo = flame.transform.localPosition,
-                transformScaleFrom = new Vector3(0.6f), transformScaleTo = new Vector3(1.2f), transformDuration = 0.4f },
-            new animationSequence.animationStep { type = animationSequence.animationType.sharedAlpha, sharedAlphaTarget = glow, alphaColor = "_Color",
-                alphaCurve = AnimationCurve.Linear(0, 0.2f, 1, 0.95f), alphaDuration = 0.5f, alphaResetDuration = 0.5f },
-            new animationSequence.animationStep { type = animationSequence.animationType.particles, particleTarget = sparks },
-        };
-        lantern.SetActive(true);
     }
 
     /// <summary>A vane swinging left and right whose spin turns back with its swing.</summary>
@@ -98,8 +65,8 @@ public static class PresentationGallery
         vane.AddComponent<GallerySwing>();
         var label = new SceneObject("vane label").AddComponent<TextMesh>();
         label.text = L("pg_vane");
-        label.transform.position = _at + new Vector3(0, 0.55f, 0);
-        label.characterSize = 0.012f;
+        label.transform.position = _at + new Vector3(0, -0.45f, 0);
+        label.characterSize = 0.009f;
         label.color = new Color(0.97f, 0.92f, 0.75f);
         label.gameObject.AddComponent<billboard>().target = _camera;
     }
@@ -114,6 +81,97 @@ public static class PresentationGallery
         water.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.25f, 0.45f, 0.7f));
         var t = water.AddComponent<shaderTimestep>();
         t.normalized = true;
+    }
+
+    static TextMesh Caption(string _key, Vector3 _at, Transform _camera)
+    {
+        var label = new SceneObject(_key).AddComponent<TextMesh>();
+        label.text = L(_key);
+        label.transform.position = _at;
+        label.characterSize = 0.007f;
+        label.anchor = TextAnchor.MiddleCenter;
+        label.color = new Color(0.8f, 0.78f, 0.72f);
+        label.gameObject.AddComponent<billboard>().target = _camera;
+        return label;
+    }
+
+    /// <summary>A turning cube with a bead pinned to one of its corners.</summary>
+    static void Follower(Vector3 _at, Transform _camera)
+    {
+        var cube = new SceneObject("turning cube");
+        cube.transform.position = _at;
+        var filter = cube.AddComponent<MeshFilter>();
+        filter.sharedMesh = Mesh.CreateCube(0.8f);
+        cube.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(new Color(0.45f, 0.5f, 0.6f));
+        cube.AddComponent<rotater>().direction = new Vector3(20, 60, 0);
+        var bead = new SceneObject("bead");
+        bead.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateSphere(0.09f, 10, 8);
+        bead.AddComponent<MeshRenderer>().sharedMaterial = Material.Unlit(new Color(1f, 0.8f, 0.3f));
+        var f = bead.AddComponent<vertexFollower>();
+        f.mesh = filter;
+        f.vertex = 2;
+        Caption("pg_follower", _at + new Vector3(0, -0.85f, 0), _camera);
+    }
+
+    /// <summary>Two token faces sharing one material, each showing its own portrait without a copy of it.</summary>
+    static void Portraits(Vector3 _at, Transform _camera)
+    {
+        var shared = TokenShader.material(new Color(0.5f, 0.4f, 0.3f));
+        for (var i = 0; i < 2; i++)
+        {
+            var face = new SceneObject("portrait " + i);
+            face.SetActive(false);
+            face.transform.position = _at + new Vector3(i * 1.1f - 0.55f, 0, 0);
+            face.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
+            face.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateDisc(0.45f);
+            face.AddComponent<MeshRenderer>().sharedMaterial = shared;
+            var hue = i == 0 ? new Color(0.85f, 0.3f, 0.25f) : new Color(0.25f, 0.55f, 0.85f);
+            var stripes = i;
+            face.AddComponent<perRendererData>().texture = Texture2D.Generate(64, 64, (x, y) =>
+                ((stripes == 0 ? x + y : x) / 8) % 2 == 0 ? hue : Color.white);
+            face.SetActive(true);
+        }
+        Caption("pg_portraits", _at + new Vector3(0, -0.8f, 0), _camera);
+    }
+
+    /// <summary>Two see-through panes: the far one sits on a later sorting layer, so it draws over the near one.</summary>
+    static void Layers(Vector3 _at, Transform _camera)
+    {
+        SortingLayer.Register("Default", "Gallery back", "Gallery front");
+        void pane(string _name, Vector3 _offset, Color _c, string _layer)
+        {
+            var o = new SceneObject(_name);
+            o.transform.position = _at + _offset;
+            o.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(1f, 1f);
+            o.AddComponent<MeshRenderer>().sharedMaterial = Material.Transparent(_c);
+            o.AddComponent<sortingLayer>().layerName = _layer;
+        }
+        pane("near pane", new Vector3(-0.25f, 0, -0.5f), new Color(0.9f, 0.3f, 0.3f, 0.8f), "Gallery back");
+        pane("far pane", new Vector3(0.25f, 0.25f, 0.5f), new Color(0.3f, 0.7f, 0.95f, 0.8f), "Gallery front");
+        Caption("pg_layers", _at + new Vector3(0, -0.75f, 0), _camera);
+    }
+
+    const string depthViewShader = "Heartland/GalleryDepthView";
+
+    /// <summary>A quad showing the camera's depth texture (near dark, far light).</summary>
+    static void DepthView(Vector3 _at, Transform _camera)
+    {
+        Shader.Register(new Shader(depthViewShader, Shader.Find("Heartland/Unlit")!.vertexSource, """
+            #version 330
+            in vec2 fragTexCoord;
+            uniform sampler2D _CameraDepthTexture;
+            out vec4 finalColor;
+            void main()
+            {
+                float d = texture(_CameraDepthTexture, fragTexCoord).r;
+                finalColor = vec4(vec3(d), 1.0);
+            }
+            """));
+        var quad = new SceneObject("depth view");
+        quad.transform.position = _at;
+        quad.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(1.6f, 0.9f);
+        quad.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(depthViewShader)!);
+        Caption("pg_depth", _at + new Vector3(0, -0.65f, 0), _camera);
     }
 
     static void Sparkles(RectTransform _stage, string _name, spriteParticleSystem.emissionShapes _shape, float _x, float _y)

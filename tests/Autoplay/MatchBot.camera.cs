@@ -77,4 +77,18 @@ public sealed partial class MatchBot
     /// <summary>Where every figure stands, as one line.</summary>
     static string figures()
         => string.Join(" ", EngineObject.FindObjectsOfType<entity>().Where(e => e && e.tile).OrderBy(e => e.name, StringComparer.Ordinal).Select(e => e.name + "@" + e.tile!.tileNumber));
+
+    /// <summary>At the first turn of a day the night's glide back to the board's centre has ended: the turn's own
+    /// glide to the hero must not start from a camera still on its way.</summary>
+    static void checkNightGlide()
+    {
+        var rig = main.instance ? main.instance!.cam : null;
+        if (!rig || !rig!.focus) return;
+        var b = rig.moveBordersZoomedIn;
+        var centre = new Vector2((b.X + b.Y) / 2f, (b.Z + b.W) / 2f);
+        if (Vector2.Distance(new Vector2(rig.focusPos.X, rig.focusPos.Z), centre) > 1e-3f) return;
+        var p = rig.transform.position;
+        throw new MatchFault("night camera", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"the night's glide back to the centre still runs at the first turn: the rig at {p.X:0.00},{p.Z:0.00}, zoom {rig.currentZoom:0.00}, towards {centre.X:0.00},{centre.Y:0.00} at {rig.focusZoom:0.00}"));
+    }
 }

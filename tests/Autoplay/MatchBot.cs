@@ -168,7 +168,7 @@ public sealed partial class MatchBot : IDisposable
         main.instance!.called += c =>
         {
             if (c == "startNewDay") { nights++; dayBegun = false; dayStart = host.elapsed; }
-            if (c == "startDayHero") dayBegun = true;
+            if (c == "startDayHero") { dayBegun = true; checkNightGlide(); }
             called(c);
         };
         legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };

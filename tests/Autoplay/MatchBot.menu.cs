@@ -37,16 +37,13 @@ public sealed partial class MatchBot
     void throughMenu(hero.heroType[] _picked)
     {
         note($"seed {seed}: through the menu to {scene}");
-        // the board's pictures are in the cache as after any earlier match, so the legend's preparation takes the same
-        // frames in every replay of the seed (painting them on a worker would take as long as the machine takes)
-        var board = BoardLoader.Read(BoardLoader.heartlandFile);
-        var key = BoardPictures.Key(File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile)));
-        BoardPictures.Painting(board, key);
-        BoardPictures.ColourCode(board, key);
+        // a headless legend scene prepares nothing (it paints no board), so the held load takes the same frames in
+        // every replay of the seed
         host.LoadScene(GameScenes.menu);
         host.Step(2);
         var m = mainMenu.instance!;
         menuUntil(() => scr_mainmenu.instance!.isOpen, 5, "the menu screen");
+        tapLantern();
         note("tap Play");
         tap(element("scrMainMenu/play"));
         menuUntil(() => m.myState == mainMenu.state.longIntroClickWait, 10, "the intro reaching the book");
@@ -119,5 +116,21 @@ public sealed partial class MatchBot
         for (var i = 0; i < 30 * 8 && !select.isOpen; i++) host.Step();
         if (!select.isOpen) throw new MatchFault("the way back", "legend selection did not open");
         note("back in legend selection");
+    }
+
+    /// <summary>A few taps on the lantern on the table, as a player tries what the table holds: each flares it a step,
+    /// and none may log an error or keep the menu from going on.</summary>
+    void tapLantern()
+    {
+        var lantern = SceneObject.Find("room/lantern");
+        if (!lantern || lantern!.GetComponent<BoxCollider>() is not { } box) return;
+        var taps = 1 + rng.Next(4);
+        note($"tap the lantern {taps} times");
+        var p = Camera.main!.WorldToScreenPoint(box.bounds.center);
+        for (var i = 0; i < taps; i++)
+        {
+            host.Click(new Vector2(p.X, p.Y));
+            for (var f = 0; f < 4 + rng.Next(12); f++) { host.Step(); checkStep(false, false); }
+        }
     }
 }

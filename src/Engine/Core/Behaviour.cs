@@ -6,7 +6,7 @@ namespace Heartland.Engine;
 /// A component with an enabled flag and the engine's callbacks. Override the callbacks you need:
 /// <see cref="Awake"/> (once, when the object is first active), <see cref="OnEnable"/>, <see cref="Start"/>
 /// (before the first <see cref="Update"/>), <see cref="Update"/>, <see cref="LateUpdate"/>, <see cref="FixedUpdate"/>,
-/// <see cref="OnGUI"/> (window only), <see cref="OnDisable"/>, <see cref="OnDestroy"/>,
+/// <see cref="OnGUI"/> (window only), <see cref="OnDisable"/>, <see cref="OnDestroy"/>, <see cref="OnTransformParentChanged"/>,
 /// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/>.
 /// A disabled behaviour, or one on an inactive object, gets no Update and its routines stop.
 /// </summary>
@@ -45,6 +45,9 @@ public abstract class Behaviour : Component
     /// <summary>The object's destruction starts: its children are still there (they are destroyed next, then this
     /// object's components get <see cref="OnDestroy"/>). Only for behaviours that woke; not for a component destroyed alone.</summary>
     protected virtual void OnBeforeDestroy() { }
+    /// <summary>The object's parent, or a parent further up, changed (re-parenting in <see cref="Transform.SetParent"/>);
+    /// told to the active objects of the moved branch, top first.</summary>
+    protected virtual void OnTransformParentChanged() { }
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
 
@@ -58,6 +61,7 @@ public abstract class Behaviour : Component
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnBeforeDestroy() => OnBeforeDestroy();
+    internal void CallOnTransformParentChanged() => OnTransformParentChanged();
     internal void CallPause(bool p) => OnApplicationPause(p);
     internal void CallQuit() => OnApplicationQuit();
 

@@ -172,6 +172,20 @@ internal sealed class Lifecycle
                 if (c is Behaviour b && b.awoken && !b.destroyed) Guard(b, call);
     }
 
+    /// <summary>Tells the woken behaviours of <paramref name="o"/> and of every active object below it that a
+    /// parent above them changed (disabled behaviours of active objects hear it too, as with messages).</summary>
+    public void ParentChanged(SceneObject o)
+    {
+        if (!o.activeInHierarchyCache || o.destroyed) return;
+        var cs = o.components;
+        for (var i = 0; i < cs.Count; i++)
+            if (cs[i] is Behaviour { awoken: true, destroyed: false } b) Guard(b, parentChanged);
+        var children = o.transform.childList;
+        for (var i = 0; i < children.Count; i++) ParentChanged(children[i].gameObject);
+    }
+
+    static readonly Action<Behaviour> parentChanged = b => b.CallOnTransformParentChanged();
+
     void Guard(Behaviour b, Action<Behaviour> a)
     {
         try { a(b); }
@@ -239,6 +253,7 @@ internal sealed class Lifecycle
             rt.invokes.Cancel(b, null);
         }
         c.destroyed = true;
+        if (c.gameObject is { } owner) owner.componentsVersion++;
         rt.NotifyDestroyed(c);
     }
 

@@ -101,6 +101,7 @@ internal static class ObjectCloner
             var copy = (Component)Activator.CreateInstance(c.GetType(), true)!;
             copy.gameObject = dst;
             dst.components.Add(copy);
+            dst.componentsVersion++;
             map[c] = copy;
         }
         foreach (var child in src.transform.childList)

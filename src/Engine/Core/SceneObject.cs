@@ -15,6 +15,11 @@ public sealed class SceneObject : EngineObject
     [NotCopied] internal bool isTemplate;
     /// <summary>The scene whose builder made this object (it wakes with that build wherever the builder put it).</summary>
     [NotCopied] internal Scene? builtBy;
+    /// <summary>Counts every change to <see cref="components"/> (added, replaced, destroyed), so look-ups kept for
+    /// the object know when to look again.</summary>
+    [NotCopied] internal int componentsVersion;
+    /// <summary>The UI's look-ups of this object's components (see <see cref="UI.UiParts"/>).</summary>
+    [NotCopied] internal UI.UiParts? uiParts;
 
     public string tag = "Untagged";
     public int layer;
@@ -85,8 +90,10 @@ public sealed class SceneObject : EngineObject
 
     internal void OnParentChanged(Scene? formerScene)
     {
-        if (!isTemplate) EngineRuntime.Current?.scenes.ParentChanged(this, formerScene);
+        var rt = isTemplate ? null : EngineRuntime.Current;
+        rt?.scenes.ParentChanged(this, formerScene);
         RefreshActive();
+        rt?.lifecycle.ParentChanged(this);
     }
 
     internal int RootIndex() => sceneRef?.roots.IndexOf(this) ?? 0;
@@ -135,17 +142,19 @@ public sealed class SceneObject : EngineObject
             old.childList.Clear();
             old.parentRef = null;
             components[components.IndexOf(old)] = t;
+            componentsVersion++;
             old.destroyed = true;
             transformRef = t;
             t.Changed();
             return c;
         }
         components.Add(c);
+        componentsVersion++;
         if (!isTemplate && c is Behaviour b) EngineRuntime.Require().lifecycle.ComponentAdded(b);
         return c;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c) { components.Remove(c); componentsVersion++; }
 
     public T? GetComponent<T>() where T : class
     {

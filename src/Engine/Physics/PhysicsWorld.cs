@@ -47,7 +47,9 @@ public sealed class PhysicsWorld : EngineModule
         get
         {
             if (worldRef is not null) return worldRef;
-            worldRef = new World { Gravity = JitterConvert.J(gravityValue), BroadPhaseFilter = new PairFilter(this) };
+            // The repeatable solver: the simulation's quicker one solves contacts in an order that changes from run to run
+            // (even on one thread), so a seeded throw would land otherwise each time and no match could be replayed.
+            worldRef = new World { Gravity = JitterConvert.J(gravityValue), BroadPhaseFilter = new PairFilter(this), SolveMode = SolveMode.Deterministic };
             return worldRef;
         }
     }

@@ -5,6 +5,8 @@ internal static class BuiltinShaders
 {
     static readonly Lazy<bool> registered = new(Register);
 
+    internal const string depthShader = "Heartland/Depth";
+
     const string vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -74,6 +76,20 @@ internal static class BuiltinShaders
         }
         """;
 
+    /// <summary>A camera's depth pass: the distance in front of the camera from the near plane (0) to the far plane
+    /// (1) in every colour channel.</summary>
+    const string depth = """
+        #version 330
+        in float fragDepth;
+        uniform vec4 _DepthParams;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = clamp((fragDepth - _DepthParams.x) / max(_DepthParams.y - _DepthParams.x, 0.0001), 0.0, 1.0);
+            finalColor = vec4(d, d, d, 1.0);
+        }
+        """;
+
     /// <summary>Registers the shaders once; a caller on another thread waits until they are all there.</summary>
     internal static void EnsureRegistered() => _ = registered.Value;
 
@@ -83,6 +99,7 @@ internal static class BuiltinShaders
         Shader.Register(new Shader("Heartland/Lit", vertex, lit.Replace("out vec4 finalColor;", "out vec4 finalColor;\nuniform vec4 _EmissionColor;")));
         Shader.Register(new Shader("Heartland/Transparent", vertex, unlit, transparent: true));
         Shader.Register(new Shader("Heartland/VertexColor", vertex, unlit, transparent: true));
+        Shader.Register(new Shader(depthShader, vertex, depth));
         return true;
     }
 }

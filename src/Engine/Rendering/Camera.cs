@@ -30,6 +30,40 @@ public class Camera : Behaviour
     /// <summary>Draw into this texture instead of the window.</summary>
     public RenderTexture? targetTexture;
 
+    /// <summary>The global texture a camera's depth goes to when its <see cref="depthTextureMode"/> asks for it.</summary>
+    public const string depthTextureName = "_CameraDepthTexture";
+
+    DepthTextureMode depthMode;
+    /// <summary>With <see cref="DepthTextureMode.Depth"/> the drawing renders what this camera sees of the opaque
+    /// renderers into <see cref="depthTexture"/> before its picture, and hands it to every shader as the global
+    /// "_CameraDepthTexture": the distance from the near plane (0) to the far plane (1) in each colour channel.
+    /// The texture is made at once (also headless, where nothing is drawn into it) and follows the camera's size.</summary>
+    public DepthTextureMode depthTextureMode
+    {
+        get => depthMode;
+        set
+        {
+            depthMode = value;
+            if ((value & DepthTextureMode.Depth) != 0) EnsureDepthTexture();
+        }
+    }
+
+    /// <summary>The texture of this camera's depth, or none while <see cref="depthTextureMode"/> does not ask for it.</summary>
+    [field: NotCopied] public RenderTexture? depthTexture { get; private set; }
+
+    /// <summary>The depth texture at the camera's pixel size (made or remade as needed), handed out as the global.</summary>
+    internal RenderTexture EnsureDepthTexture()
+    {
+        var (w, h) = (Math.Max(1, pixelWidth), Math.Max(1, pixelHeight));
+        if (depthTexture is not { } t || t.width != w || t.height != h)
+        {
+            depthTexture?.Release();
+            depthTexture = new RenderTexture(w, h, 24) { name = name + " depth", wrapMode = TextureWrapMode.Clamp };
+        }
+        Shader.SetGlobalTexture(depthTextureName, depthTexture);
+        return depthTexture;
+    }
+
     /// <summary>The first enabled camera of the running engine tagged "MainCamera".</summary>
     public static Camera? main
     {
@@ -155,6 +189,13 @@ public class Camera : Behaviour
         if (!cams.Contains(this)) cams.Add(this);
     }
     protected override void OnDisable() => EngineRuntime.Current?.FindModule<RenderPipeline>()?.cameras.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        depthTexture?.Release();
+        if (depthTexture is not null && ReferenceEquals(Shader.GetGlobalTexture(depthTextureName), depthTexture)) Shader.SetGlobalTexture(depthTextureName, null);
+        depthTexture = null;
+    }
 }
 
 internal static class CameraTransformExtensions

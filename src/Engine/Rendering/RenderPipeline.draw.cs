@@ -15,7 +15,11 @@ public sealed partial class RenderPipeline
         cams.AddRange(cameras);
         DrawingOrder(cams);
         drawCalls = 0;
-        if (cams.Count > 0 || snapshots.Count > 0) EnsureGpu();
+        if (cams.Count > 0 || snapshots.Count > 0 || warmUps.Count > 0) EnsureGpu();
+        if (warmUps.Count > 0) WarmUpShaders();
+        // depth textures first: every camera's picture may read them
+        foreach (var cam in cams)
+            if ((cam.depthTextureMode & DepthTextureMode.Depth) != 0) DrawDepth(cam);
         DrawSnapshots();
         // The window is cleared once, after the passes into textures (cleared before them, the driver carries the
         // cleared window across the change of targets): by the first camera on it that clears with its colour, else
@@ -101,14 +105,7 @@ public sealed partial class RenderPipeline
                 ClearDepth();
                 break;
         }
-        // BeginMode3D keeps the 2D matrices on raylib's stack for EndMode3D to restore; ours replace its own.
-        RL.Raylib.BeginMode3D(new RL.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, RL.CameraProjection.Perspective));
-        RL.Rlgl.SetMatrixProjection(ToGpu(cam.gpuProjectionMatrix));
-        RL.Rlgl.SetMatrixModelView(ToGpu(cam.gpuViewMatrix));
-        RL.Rlgl.EnableDepthTest();
-        // Our front faces wind clockwise as seen from the front, and the view's mirror keeps them clockwise on the
-        // screen, which OpenGL counts as its back faces: cull its front faces for this pass (its back faces again after).
-        RL.Rlgl.SetCullFace(CullFront);
+        BeginPass(cam);
         var view = cam.worldToCameraMatrix;
         var blended = false;
         foreach (var r in seen ?? Visible(cam))
@@ -136,10 +133,87 @@ public sealed partial class RenderPipeline
                 drawCalls++;
             }
         }
+        EndPass();
+    }
+
+    static void BeginPass(Camera cam)
+    {
+        // BeginMode3D keeps the 2D matrices on raylib's stack for EndMode3D to restore; ours replace its own.
+        RL.Raylib.BeginMode3D(new RL.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, RL.CameraProjection.Perspective));
+        RL.Rlgl.SetMatrixProjection(ToGpu(cam.gpuProjectionMatrix));
+        RL.Rlgl.SetMatrixModelView(ToGpu(cam.gpuViewMatrix));
+        RL.Rlgl.EnableDepthTest();
+        // Our front faces wind clockwise as seen from the front, and the view's mirror keeps them clockwise on the
+        // screen, which OpenGL counts as its back faces: cull its front faces for this pass (its back faces again after).
+        RL.Rlgl.SetCullFace(CullFront);
+    }
+
+    static void EndPass()
+    {
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.SetCullFace(CullBack);
         RL.Raylib.EndMode3D();
+    }
+
+    Material? depthMaterial;
+
+    /// <summary>Renders what <paramref name="cam"/> sees of the opaque renderers into its depth texture (white where
+    /// nothing stands), which is then every shader's "_CameraDepthTexture".</summary>
+    void DrawDepth(Camera cam)
+    {
+        var rt = cam.EnsureDepthTexture();
+        var g = Target(rt);
+        if (g is null) return;
+        var m = depthMaterial ??= new Material(Shader.Find(BuiltinShaders.depthShader)!);
+        m.SetVector("_DepthParams", new Vector4(cam.nearClipPlane, cam.farClipPlane, 0, 0));
+        var p = ProgramFor(m);
+        if (p is null) return;
+        RL.Raylib.BeginTextureMode(g.rt);
+        RL.Rlgl.ClearColor(255, 255, 255, 255);
+        RL.Rlgl.ClearScreenBuffers();
+        BeginPass(cam);
+        var view = cam.worldToCameraMatrix;
+        foreach (var r in Visible(cam))
+        {
+            if (!r || r.sharedMaterial!.renderQueue >= 2500) continue;
+            for (var part = 0; part < r.partCount; part++)
+            {
+                var mesh = r.PartFor(cam, part, out var world, out _);
+                if (mesh is null || Upload(mesh) is not { } gm) continue;
+                if (r.twoSided) RL.Rlgl.DisableBackfaceCulling();
+                SetValues(p, m, r, null, view);
+                RL.Raylib.DrawMesh(gm, p.material, ToGpu(world));
+                if (r.twoSided) RL.Rlgl.EnableBackfaceCulling();
+                drawCalls++;
+            }
+        }
+        EndPass();
+        RL.Raylib.EndTextureMode();
+        if (rt.readBackWanted) ReadBack(rt, g);
+    }
+
+    readonly List<ShaderVariantCollection> warmUps = new();
+
+    /// <summary>Compiles the collection's variants at the next 3D pass (headless it stays listed).</summary>
+    internal void QueueWarmUp(ShaderVariantCollection c) { if (!warmUps.Contains(c)) warmUps.Add(c); }
+
+    /// <summary>The collections waiting for their warm-up (headless they wait for good).</summary>
+    public IReadOnlyList<ShaderVariantCollection> warmUpsWaiting => warmUps;
+
+    void WarmUpShaders()
+    {
+        foreach (var c in warmUps)
+        {
+            foreach (var v in c.variants)
+            {
+                var m = new Material(v.shader) { shaderKeywords = v.keywords };
+                ProgramFor(m);
+            }
+            c.warmUpRequested = false;
+            c.isWarmedUp = true;
+        }
+        warmUps.Clear();
     }
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;

@@ -14,6 +14,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         CreatureTable.Register();
+        GameShaderValues.Register();
         SoundTable.RegisterCreatureSounds();
         SceneManager.Register(menu, 0, MenuScene.Build);
         figureTemplates.Register();

@@ -138,4 +138,20 @@ public class LifecycleTests : IDisposable
     {
         protected override void Update() => throw new InvalidOperationException("broken on purpose");
     }
+
+    [Fact]
+    public void A_re_parented_branch_hears_of_its_new_parent_top_first_and_its_inactive_part_does_not()
+    {
+        SceneManager.Register("parents", 0, () => { });
+        host.LoadScene("parents");
+        var a = Recorder.Make("A");
+        Recorder.Make("A1", a.transform);
+        Recorder.Make("A2", a.transform, active: false);
+        var b = Recorder.Make("B");
+        host.Step();
+        Recorder.journal.Clear();
+        a.transform.SetParent(b.transform);
+        a.transform.SetParent(b.transform);   // the same parent again is no change
+        Assert.Equal(new[] { "OnTransformParentChanged:A", "OnTransformParentChanged:A1" }, Recorder.journal);
+    }
 }

@@ -19,6 +19,7 @@ public class Recorder : Behaviour
     protected override void Update() => Note("Update");
     protected override void OnDisable() => Note("OnDisable");
     protected override void OnDestroy() => Note("OnDestroy");
+    protected override void OnTransformParentChanged() => Note("OnTransformParentChanged");
 
     public static Recorder Make(string label, Transform? parent = null, bool active = true)
     {

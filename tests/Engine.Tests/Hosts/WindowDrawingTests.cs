@@ -91,6 +91,44 @@ public sealed class WindowDrawingTests
     }
 
     [Fact]
+    public void A_camera_asked_for_its_depth_renders_the_distance_between_its_planes_into_the_global_depth_texture_and_warms_up_listed_shaders()
+    {
+        Texture2D? depth = null;
+        RenderTexture? global = null;
+        var variants = new ShaderVariantCollection();
+        RunInWindow(() =>
+        {
+            Eye("depth eye", Vector3.Zero, Quaternion.Identity, 0);
+            var cam = SceneObject.Find("depth eye")!.GetComponent<Camera>()!;
+            cam.nearClipPlane = 1;
+            cam.farClipPlane = 11;
+            cam.depthTextureMode = DepthTextureMode.Depth;
+            cam.depthTexture!.filterMode = FilterMode.Point;
+            cam.depthTexture.ReadPixels();
+            global = Shader.GetGlobalTexture(Camera.depthTextureName) as RenderTexture;
+            var wall = new SceneObject("wall");
+            wall.transform.position = new Vector3(0, 0, 6);
+            wall.AddComponent<MeshFilter>().sharedMesh = Mesh.CreateQuad(0.5f, 0.5f);
+            wall.AddComponent<MeshRenderer>().sharedMaterial = Material.Unlit(Color.white);
+            variants.Add(new(Shader.Find("Heartland/Lit")!, "_EMISSION"));
+            variants.WarmUp();
+            wall.AddComponent<DepthProbe>().onFrame = () => depth ??= cam.depthTexture!.ReadPixels();
+        });
+        Assert.NotNull(global);
+        Assert.NotNull(depth);
+        Assert.InRange(depth!.GetPixel(8, 8).r, 0.45f, 0.55f);   // 6 in front: halfway from the near plane at 1 to the far one at 11
+        Assert.Equal(1f, depth.GetPixel(0, 0).r, 2);               // nothing: the far plane
+        Assert.True(variants.isWarmedUp);
+        Assert.False(variants.warmUpRequested);
+    }
+
+    sealed class DepthProbe : Behaviour
+    {
+        public Action? onFrame;
+        protected override void Update() => onFrame?.Invoke();
+    }
+
+    [Fact]
     public void The_window_says_once_whether_multisampling_smooths_its_edges_and_smooths_them_without_it()
     {
         using var log = Log.Capture();

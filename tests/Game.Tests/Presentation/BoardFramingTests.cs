@@ -36,6 +36,38 @@ public class BoardFramingTests
         Assert.True(outside.Length == 0, $"around {m.allHeroes[0].name}: " + outside);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_resized_window_takes_a_lens_of_its_shape_the_next_frame_and_keeps_every_figure_s_tile_in_view(int width, int height)
+    {
+        using var s = new SceneAtSize("legend_01_easyMode", 1280, 720, 1f);
+        var m = main.instance!;
+        var tiles = EngineObject.FindObjectsOfType<entity>().Where(e => e.tile).Select(e => e.tile!).Distinct().ToList();
+        s.host.Resize(width, height);
+        s.host.Step();
+        Assert.Equal(ViewFit.FieldOfView(BoardBuilder.fieldOfView, width / (float)height), m.boardCamera!.fieldOfView, 3);
+        Assert.Equal(m.boardCamera.fieldOfView, m.cam!.introCam!.GetComponent<Camera>()!.fieldOfView);
+        var outside = outsideTheBars(m.boardCamera, tiles, width, height);
+        Assert.True(outside.Length == 0, $"at {width}x{height}: " + outside);
+        s.host.Resize(1280, 720);
+        s.host.Step();
+        Assert.Equal(BoardBuilder.fieldOfView, m.boardCamera.fieldOfView, 3);
+    }
+
+    [Fact]
+    public void The_board_s_labels_face_the_board_camera_as_it_zooms()
+    {
+        using var s = new SceneAtSize("legend_01_easyMode", 1280, 720, 1f);
+        var m = main.instance!;
+        var labels = EngineObject.FindObjectsOfType<billboard>().Where(b => b.isActiveAndEnabled).ToList();
+        Assert.NotEmpty(labels);
+        m.cam!.currentZoom = 0.9f;   // the zoom turns the camera under its rig
+        s.host.Step(3);
+        var r = m.boardCamera!.transform.rotation;
+        Assert.All(labels, b => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(b.transform.rotation, r)) > 0.9999f, b.name));
+    }
+
     /// <summary>The tiles whose middle lies under a bar or off the screen, with a margin of half a token.</summary>
     static string outsideTheBars(Camera _cam, List<mapTile> _tiles, int _width, int _height)
     {

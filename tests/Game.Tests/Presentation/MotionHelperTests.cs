@@ -142,6 +142,25 @@ public sealed class VertexAndRendererHelperTests : IDisposable
         Assert.NotSame(shared, r.sharedMaterial);
         Assert.True(o.GetComponent<instantiateMaterial>() == null);
     }
+
+    [Fact]
+    public void A_camera_s_depth_and_a_shader_warm_up_are_asked_for_at_start_and_without_a_camera_nothing_happens()
+    {
+        var cam = new SceneObject("eye").AddComponent<Camera>();
+        cam.gameObject.AddComponent<depthRender>();
+        new SceneObject("no camera").AddComponent<depthRender>();
+        var variants = new ShaderVariantCollection();
+        variants.Add(new(Shader.Find("Heartland/Lit")!, "_EMISSION"));
+        Assert.False(variants.Add(new(Shader.Find("Heartland/Lit")!, "_EMISSION")));
+        new SceneObject("warm-up").AddComponent<preloadShaders>().collection = variants;
+        new SceneObject("empty warm-up").AddComponent<preloadShaders>();
+        host.Step();
+        Assert.Equal(DepthTextureMode.Depth, cam.depthTextureMode);
+        Assert.Same(cam.depthTexture, Shader.GetGlobalTexture(Camera.depthTextureName));
+        // headless nothing is compiled: the request waits, listed
+        Assert.True(variants.warmUpRequested);
+        Assert.Contains(variants, host.runtime.GetModule<RenderPipeline>().warmUpsWaiting);
+    }
 }
 
 /// <summary>Global shader values from their data asset, set before the first scene.</summary>

@@ -18,7 +18,7 @@ public sealed class PresentationGalleryTests : IDisposable
         host.RunSeconds(1);
         var lantern = EngineObject.FindObjectOfType<animationSequence>()!;
         var flame = lantern.transform.Find("flame")!;
-        var at = Camera.main!.WorldToScreenPoint(lantern.transform.position);
+        var at = Camera.main!.WorldToScreenPoint(lantern.GetComponent<BoxCollider>()!.bounds.center);
         var tap = new Vector2(at.X, at.Y);
         var small = flame.localScale.X;
         host.Click(tap);
@@ -26,9 +26,9 @@ public sealed class PresentationGalleryTests : IDisposable
         Assert.True(flame.localScale.X > small * 1.5f);
         Assert.Equal(0, lantern.currentStep);
         host.Click(tap);
-        Assert.Equal(1, lantern.currentStep);
+        Assert.Equal(2, lantern.currentStep);     // glow and sparks
         host.Click(tap);
-        Assert.Equal(2, lantern.currentStep);
+        Assert.Equal(3, lantern.currentStep);     // the flicker
         host.Click(tap);                          // the fourth tap loops: reset, then the first step again
         Assert.Equal(0, lantern.currentStep);
         Assert.All(EngineObject.FindObjectsOfType<spriteParticleSystem>(), e => Assert.NotEmpty(e.particles));

@@ -139,4 +139,33 @@ public sealed class SpriteParticleTests : IDisposable
         Assert.Contains(log.Errors, m => m.Contains("SpriteParticleSystem not inside of Canvas"));
         Assert.Empty(e.particles);
     }
+
+    [Fact]
+    public void A_fade_group_at_zero_pauses_the_emitter_and_a_move_under_another_canvas_takes_that_canvas()
+    {
+        var faded = new SceneObject("faded", typeof(RectTransform));
+        faded.transform.SetParent(stage, false);
+        var group = faded.AddComponent<CanvasGroup>();
+        var e = emitter(e => { e.emissionRate = 10; e.lifetimeMin = e.lifetimeMax = 60; });
+        e.transform.SetParent(faded.transform, false);
+        host.RunSeconds(0.5f);
+        var live = e.particles.Count;
+        Assert.True(live > 0);
+
+        group.alpha = 0;   // no polling: the group tells the emitter
+        Assert.True(e.fullyTransparent);
+        host.RunSeconds(1);
+        Assert.Equal(live, e.particles.Count);
+        group.alpha = 0.5f;
+        Assert.False(e.fullyTransparent);
+        host.RunSeconds(0.5f);
+        Assert.True(e.particles.Count > live);
+
+        var other = new SceneObject("other canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        host.Step();
+        e.transform.SetParent(other.transform, false);
+        Assert.Same(other, e.canvas);
+        Assert.Null(e.canvasGroup);
+        Assert.False(e.fullyTransparent);
+    }
 }

@@ -98,15 +98,16 @@ public sealed class UiModule : EngineModule
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        if (!isRoot && go.GetComponent<Canvas>() is { } nested && !nested.enabled) return;
-        var g = go.GetComponent<CanvasGroup>();
+        var parts = UiParts.Of(go);
+        if (!isRoot && parts.canvas is { } nested && !nested.enabled) return;
+        var g = parts.canvasGroup;
         if (g is not null && g.isActiveAndEnabled)
         {
             alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
             blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
         }
-        var gr = go.GetComponent<Graphic>();
-        var mask = go.GetComponent<Mask>();
+        var gr = parts.graphic;
+        var mask = parts.mask;
         if (gr is not null && gr.isActiveAndEnabled)
         {
             gr.inheritedAlpha = alpha;
@@ -118,7 +119,7 @@ public sealed class UiModule : EngineModule
             gr.depth = root.drawOrder.Count;
             root.drawOrder.Add(gr);
         }
-        if (t is RectTransform rt && ((mask is not null && mask.isActiveAndEnabled) || go.GetComponent<RectMask2D>() is { isActiveAndEnabled: true }))
+        if (t is RectTransform rt && ((mask is not null && mask.isActiveAndEnabled) || parts.rectMask is { isActiveAndEnabled: true }))
         {
             var r = RectTransformUtility.ScreenBounds(rt, proj);
             clip = clipped ? Rect.Intersect(clip, r) : r;

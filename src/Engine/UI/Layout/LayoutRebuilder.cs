@@ -27,9 +27,9 @@ public static class LayoutRebuilder
 
     internal static bool Ignores(RectTransform c)
     {
-        var list = c.gameObject.components;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] is ILayoutIgnorer ig && list[i] is Behaviour { isActiveAndEnabled: true } && ig.ignoreLayout) return true;
+        var list = UiParts.Of(c.gameObject).ignorers;
+        for (var i = 0; i < list.Length; i++)
+            if (list[i] is Behaviour { isActiveAndEnabled: true } && ((ILayoutIgnorer)list[i]).ignoreLayout) return true;
         return false;
     }
 
@@ -38,18 +38,19 @@ public static class LayoutRebuilder
         for (var i = 0; i < rt.childCount; i++)
             if (rt.GetChild(i) is RectTransform c && c.gameObject.activeSelf) Calculate(c, axis);
         float min = 0, pref = 0, flex = 0;
-        var group = rt.gameObject.GetComponent<LayoutGroup>();
+        var parts = UiParts.Of(rt.gameObject);
+        var group = parts.group;
         if (group is not null && group.isActiveAndEnabled)
         {
             group.CollectChildren();
             group.CalculateLayout(axis, out min, out pref, out flex);
         }
-        else if (rt.gameObject.GetComponent<Graphic>() is { isActiveAndEnabled: true } g)
+        else if (parts.graphic is { isActiveAndEnabled: true } g)
         {
             var ps = g.preferredSize;
             pref = axis == 0 ? ps.X : ps.Y;
         }
-        if (rt.gameObject.GetComponent<LayoutElement>() is { isActiveAndEnabled: true } le)
+        if (parts.element is { isActiveAndEnabled: true } le)
         {
             var m = axis == 0 ? le.minWidth : le.minHeight;
             var p = axis == 0 ? le.preferredWidth : le.preferredHeight;
@@ -65,8 +66,9 @@ public static class LayoutRebuilder
 
     static void Set(RectTransform rt, int axis)
     {
-        if (rt.gameObject.GetComponent<ContentSizeFitter>() is { isActiveAndEnabled: true } fitter) fitter.Fit(rt, axis);
-        if (rt.gameObject.GetComponent<LayoutGroup>() is { isActiveAndEnabled: true } group) group.SetLayout(axis);
+        var parts = UiParts.Of(rt.gameObject);
+        if (parts.fitter is { isActiveAndEnabled: true } fitter) fitter.Fit(rt, axis);
+        if (parts.group is { isActiveAndEnabled: true } group) group.SetLayout(axis);
         for (var i = 0; i < rt.childCount; i++)
             if (rt.GetChild(i) is RectTransform c && c.gameObject.activeSelf) Set(c, axis);
     }

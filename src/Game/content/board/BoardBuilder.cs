@@ -28,6 +28,7 @@ public static class BoardBuilder
         var controller = new SceneObject("main").AddComponent<main>();
         // The camera's rig is an object of its own: a battle darkens it, and that must not be the controller.
         controller.cam = BoardRig.Build(board.render!, ViewFit.FieldOfView(fieldOfView, Screen.aspect), background);
+        controller.cam.gameObject.AddComponent<BoardLens>().tallFieldOfView = fieldOfView;
         return (board, controller);
     }
 }

@@ -146,7 +146,7 @@ public static class BoardTemplates
         stat.transform.localPosition = new Vector3(0, 1.05f, 0);
         var badge = stat.AddComponent<SpriteRenderer>();
         badge.size = new Vector2(0.34f, 0.34f);
-        badge.billboard = true;
+        stat.AddComponent<billboard>();   // the badge and its number face the board camera
         badge.color = new Color(0.18f, 0.1f, 0.06f, 0.85f);
         var number = new SceneObject("number");
         number.transform.SetParent(stat.transform, false);
@@ -155,7 +155,6 @@ public static class BoardTemplates
         var shader = Shader.Find("Heartland/VertexColor")!;
         text.sharedMaterial = new Material(shader) { renderQueue = shader.renderQueue + 1 };
         text.characterSize = 0.22f / text.fontSize;
-        text.billboard = true;
         text.color = new Color(1f, 0.96f, 0.85f);
         stat.SetActive(false);
         return stat.transform;
@@ -201,7 +200,7 @@ public static class BoardTemplates
         amount.transform.SetParent(root.transform, false);
         amount.transform.localPosition = new Vector3(0, 0.3f, 0);
         amount.characterSize = 0.008f;
-        amount.billboard = true;
+        amount.gameObject.AddComponent<billboard>();
         amount.color = new Color(0, 0, 0, 0);
         f.txtAmount = amount;
         return root;
@@ -245,7 +244,7 @@ public static class BoardTemplates
         count.transform.SetParent(root.transform, false);
         count.transform.localPosition = new Vector3(0, 0.4f, 0);
         count.characterSize = 0.014f;
-        count.billboard = true;
+        count.gameObject.AddComponent<billboard>();
         count.color = new Color(1f, 0.96f, 0.85f);
         m.txtObjectAmount = count;
         return root;
@@ -263,7 +262,7 @@ public static class BoardTemplates
         text.transform.SetParent(node.transform, false);
         text.transform.localPosition = new Vector3(0, 0.18f, 0);
         text.characterSize = 0.0055f;
-        text.billboard = true;
+        text.gameObject.AddComponent<billboard>();
         var marker = new SceneObject("waypoint 0");
         marker.transform.SetParent(root.transform, false);
         var pole = Child(marker, "pole", Mesh.CreateCylinder(0.012f, 0.4f, 6), Material.Lit(new Color(0.35f, 0.25f, 0.15f)), new Vector3(0, 0.2f, 0));

@@ -187,7 +187,7 @@ public static class BoardView
         count.transform.SetParent(display.transform, false);
         count.transform.localPosition = up * 0.4f;
         count.characterSize = 0.011f;
-        count.billboard = true;
+        count.gameObject.AddComponent<billboard>();
         count.color = new Color(0.98f, 0.94f, 0.82f);
         count.text = "0";
         var farmerPos = new SceneObject("farmer position");

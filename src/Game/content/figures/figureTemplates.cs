@@ -334,12 +334,12 @@ public static class figureTemplates
     }
 
     /// <summary>A soft oval glow, white (the images tint it).</summary>
-    static Sprite glowSprite()
+    static Sprite glowSprite() => PictureMemo.Get("glow", static () =>
     {
         var p = new picturePainter(64, 32);
         p.Fill(Color.white, q => 1f - Math.Clamp(Vector2.Distance(q, new Vector2(0.5f, 0.25f)) / 0.3f - 0.6f, 0f, 1f));
         return p.ToSprite("glow");
-    }
+    });
 
     static Image uiImage(RectTransform _parent, string _name, Vector2 _at, Vector2 _size, Sprite? _sprite)
     {

@@ -27,12 +27,17 @@ public static class LegendScene
         }
     }
 
+    /// <summary>Whether a headless host prepares the board's pictures as a window does (benchmarks only).</summary>
+    public static bool prepareHeadless;
+
     /// <summary>What a legend scene's build needs made first: the board's painting and colour code in the cache,
-    /// painted on a worker while the menu's load holds (the build then only reads them).</summary>
+    /// painted on a worker while the menu's load holds (the build then only reads them). A headless host paints no
+    /// board and shares one colour code per process, so it has nothing to prepare (unless
+    /// <see cref="prepareHeadless"/> asks it to, as the menu's benchmark does to time a window's preparation).</summary>
     static System.Collections.IEnumerator prepare()
     {
         var rt = EngineRuntime.Current;
-        if (rt is null) yield break;
+        if (rt is null || (Application.isHeadless && !prepareHeadless)) yield break;
         var text = File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile));
         var key = BoardPictures.Key(text);
         if (BoardPictures.IsCached(key)) yield break;

@@ -27,12 +27,25 @@ public static class MenuSceneWorld
         uniform vec4 _Color;
         uniform float _UnrollProgress;
         out vec4 finalColor;
+        #ifdef _WATER
+        uniform float _TimeStep;
+        uniform vec4 _WarmTint;
+        #endif
         void main()
         {
             // unrolled from the left up to the progress; the roll's edge darkens towards its fold
             float edge = _UnrollProgress - fragTexCoord.x;
             if (edge < 0.0) discard;
             vec4 c = texture(_MainTex, fragTexCoord) * _Color;
+        #ifdef _WATER
+            // a map's rivers move: where the paper is water (blue) or lava (orange) a ripple runs along it, one wave
+            // length per unit of the running time
+            float water = clamp((c.b - c.r) * 4.0, 0.0, 1.0);
+            float lava = clamp((c.r - c.b) * 2.0 - 1.0, 0.0, 1.0) * step(c.g, 0.55);
+            float wave = 0.5 + 0.5 * sin(6.2831853 * (fragTexCoord.x * 24.0 + fragTexCoord.y * 6.0 - _TimeStep));
+            c.rgb += (water * vec3(0.10, 0.14, 0.18) + lava * vec3(0.20, 0.10, 0.0)) * wave;
+            c.rgb *= _WarmTint.a > 0.0 ? _WarmTint.rgb : vec3(1.0);
+        #endif
             float fold = 1.0 - 0.45 * (1.0 - smoothstep(0.0, 0.035, edge));
             finalColor = vec4(c.rgb * fold, 1.0);
         }
@@ -190,6 +203,7 @@ public static class MenuSceneWorld
         particles.transform.rotation = QuaternionMath.Euler(-90, 0, 0);
         particles.emitting = false;
         _m.bookIntroParticles = particles;
+        MenuPlacements.Build(_m, room);
 
         cameras(_m, _ingamePose);
     }

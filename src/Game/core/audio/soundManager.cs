@@ -20,6 +20,9 @@ public partial class soundManager : Behaviour
         /// <summary>The frame the scene was last searched for a manager in vain (a scene without one, as a headless
         /// match's, would otherwise be searched at every sound).</summary>
         public int searchedInVain = -1;
+        /// <summary>A search found none and no manager has been switched on since, so a new search would find none
+        /// either (a manager is found only while switched on).</summary>
+        public bool noneSinceSearch;
         public AudioSource? prevMusicIntro, prevMusicLoop;
         public Action<string>? requested;
         /// <summary>The unknown names already reported this run.</summary>
@@ -59,14 +62,17 @@ public partial class soundManager : Behaviour
         {
             var s = S;
             // a manager made since wakes and takes its place itself; one switched on is found in the next frame
-            if (s.m_Instance == null && s.searchedInVain != Time.frameCount)
+            if (s.m_Instance == null && s.searchedInVain != Time.frameCount && !s.noneSinceSearch)
             {
                 s.m_Instance = FindObjectOfType<soundManager>();
-                if (s.m_Instance == null) s.searchedInVain = Time.frameCount;
+                if (s.m_Instance == null) { s.searchedInVain = Time.frameCount; s.noneSinceSearch = true; }
             }
             return s.m_Instance == null ? null : s.m_Instance;
         }
     }
+
+    /// <summary>A manager switched on can be found again.</summary>
+    protected override void OnEnable() => S.noneSinceSearch = false;
 
     protected override void Awake()
     {

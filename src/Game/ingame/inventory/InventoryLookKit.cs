@@ -231,7 +231,8 @@ public static class InventoryLookKit
     /// <summary>The confirm button's three looks (released, pressed, disabled) in one colour.</summary>
     public static Sprite?[] ConfirmLooks(Color _c, string _name)
     {
-        Sprite look(float _tint, bool _grey, string _variant)
+        // painted once per process headless (each restore builds the inventory anew)
+        Sprite look(float _tint, bool _grey, string _variant) => PictureMemo.Get($"confirm {_name} {_variant} {_c.r:R} {_c.g:R} {_c.b:R} {_c.a:R}", () =>
         {
             // the painter's unit is the width: this canvas is 2/3 of it high
             var p = new picturePainter(96, 64);
@@ -242,7 +243,7 @@ public static class InventoryLookKit
             if (_grey) p.Desaturate(0.9f);
             p.Tint(_tint);
             return p.ToSprite("confirm " + _name + " " + _variant);
-        }
+        });
         return new Sprite?[] { look(1f, false, "released"), look(0.7f, false, "pressed"), look(0.75f, true, "disabled") };
     }
 }

@@ -111,6 +111,7 @@ public static class LegendSelectLook
         laurel.raycastTarget = false;
         laurel.material = new Material(Shader.Find("Heartland/Unlit")!);
         laurelBox.gameObject.AddComponent<laurelLook>();
+        MenuPlacements.LaurelSparkle(laurelBox);
         laurelBox.gameObject.SetActive(false);
         var lockBox = Anchored("lock", row, new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-24, 0));
         var lockImage = lockBox.gameObject.AddComponent<Image>();

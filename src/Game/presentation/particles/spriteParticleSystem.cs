@@ -10,7 +10,7 @@ namespace Heartland;
 /// timed bursts, moves them by their velocity, lets its switched-on modules shape them over their life, and parks
 /// dead particles for reuse.
 /// </summary>
-public sealed partial class spriteParticleSystem : Behaviour
+public sealed partial class spriteParticleSystem : Behaviour, ICanvasGroupChanged
 {
     public enum emissionShapes { circle = 0, quad = 1, arc = 2 }
     public enum startRotations { zero = 0, random = 1, basedOnShape = 2 }
@@ -60,7 +60,6 @@ public sealed partial class spriteParticleSystem : Behaviour
     [NotCopied] public RectTransform? canvasTrans;
     [NotCopied] public CanvasGroup? canvasGroup;
     [NotCopied] public bool fullyTransparent;
-    Transform? knownParent;
     bool groupLooked;
 
     // sparkles are looks: they keep the game's seeded random sequence untouched
@@ -77,7 +76,7 @@ public sealed partial class spriteParticleSystem : Behaviour
         canvasSetUp();
         checkAllModules();
         lastEmission = Time.time;
-        knownParent = transform.parent;
+        lookAtGroup();
     }
 
     protected override void OnEnable() => lastEmission = Time.time;
@@ -127,7 +126,6 @@ public sealed partial class spriteParticleSystem : Behaviour
 
     protected override void Update()
     {
-        watchSurroundings();
         if (!emissionEnabled || fullyTransparent || !canvas)
         {
             currentDuration = 0;
@@ -155,17 +153,25 @@ public sealed partial class spriteParticleSystem : Behaviour
         }
     }
 
-    /// <summary>A fade group above the emitter pauses it while fully transparent; a new parent means a new canvas.</summary>
-    void watchSurroundings()
+    /// <summary>A new parent means a new canvas and a new fade group.</summary>
+    protected override void OnTransformParentChanged()
     {
-        if (transform.parent != knownParent)
-        {
-            knownParent = transform.parent;
-            canvas = null;
-            canvasSetUp();
-            groupLooked = false;
-            canvasGroup = null;
-        }
+        canvas = null;
+        canvasSetUp();
+        groupLooked = false;
+        canvasGroup = null;
+        lookAtGroup();
+    }
+
+    /// <summary>A fade group above the emitter pauses it while fully transparent.</summary>
+    public void OnCanvasGroupChanged()
+    {
+        if (!canvasGroup) groupLooked = false;   // a group switched on above an emitter that had none
+        lookAtGroup();
+    }
+
+    void lookAtGroup()
+    {
         if (!groupLooked) { canvasGroup = GetComponentInParent<CanvasGroup>(true); groupLooked = true; }
         fullyTransparent = canvasGroup && canvasGroup!.alpha <= 0;
     }

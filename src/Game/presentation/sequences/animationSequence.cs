@@ -84,10 +84,13 @@ public sealed partial class animationSequence : Behaviour
         foreach (var s in steps) { s.waited = 0; s.currentDuration = 0; }
     }
 
-    /// <summary>A press on this object's own collider (the nearest hit under the pointer) opens the next click step.</summary>
+    /// <summary>A press on this object's own collider (the nearest hit under the pointer, with no screen under the
+    /// pointer) opens the next click step.</summary>
     void taps()
     {
         if (clickSteps.Length == 0 || !Input.GetMouseButtonDown(0)) return;
+        // a press on a screen over the object (a button, a dialog) is the screen's, not a tap on the object
+        if (pointerOverGameObject.isPointerOverUIObject()) return;
         var cam = Camera.main;
         if (!cam || !Physics.Raycast(cam!.ScreenPointToRay(Input.mousePosition), out var hit) || hit.collider.gameObject != gameObject) return;
         clickStep++;
