@@ -51,8 +51,8 @@ public sealed class MerchantTests
         b.host.Step();
         m.inTileStack = stacked;
         press(b, m, 0.3f);
-        // the merchant's own page comes with the trade: until then the tap opens his customer's sheet
-        Assert.Equal(trades ? screenNames.scrCharacterSheet : screenNames.none, Inventory.InventoryKit.openPage(b.host));
+        // the tap opens the merchant's own page
+        Assert.Equal(trades ? screenNames.scrTrade : screenNames.none, Inventory.InventoryKit.openPage(b.host));
         Assert.Same(trades ? h : null, scr_inventory.currentHero);
     }
 
