@@ -222,7 +222,7 @@ public sealed partial class MatchBot : IDisposable
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
-            if (answerDialog() || closeHint() || answerScreen() || readBook() || playBattle() || tapNotification())
+            if (answerDialog() || closeHint() || (inventoryOpen() && followTutorial()) || answerScreen() || readBook() || playBattle() || tapNotification())
             {
                 // every answer lets game time pass; one that did not is taken again after a frame
                 if (host.elapsed == answeredAt) host.Step();
@@ -260,6 +260,8 @@ public sealed partial class MatchBot : IDisposable
         var b = book.instance;
         if (b && (b!.goingToOpen || b.getStateOpen() != book.stateOpen.Closed)) return false;
         if (openDialog() is not null) return false;
+        // in the first legend the running step's overlay says what the player does (its locks hold sleep back)
+        if (TutorialFollower.running >= 0 && m.gameStarted && barOf() is { busy: false, btnBook: { } bookButton } && bookButton && reaches(bookButton.gameObject)) return true;
         // sleep takes a tap whenever the hero has a turn (rest not at 0 hours before an action)
         var bar = barOf();
         return bar && bar!.btnSleep && bar.btnSleep!.GetComponent<Button>() is { } sleep && sleep.interactable && sleep.isActiveAndEnabled && !bar.busy
@@ -277,6 +279,7 @@ public sealed partial class MatchBot : IDisposable
     }
 
     scr_actionbar? bar;
+    TutorialFollower? follower;
     uiMessage[] dialogs = Array.Empty<uiMessage>();
 
     slv_timeline? timeline;
@@ -570,6 +573,7 @@ public sealed partial class MatchBot : IDisposable
         var m = main.instance!;
         var h = m.currentHero!;
         var hud = barOf()!;
+        if (followTutorial()) return;
         if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
         if (rng.NextDouble() < 0.08 && lookAround()) return;
         if (rng.NextDouble() < 0.05 && explain()) return;

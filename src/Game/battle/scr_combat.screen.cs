@@ -87,6 +87,8 @@ public partial class scr_combat
         if (cardsMoving)
             foreach (var c in cardsMoving!.GetComponentsInChildren<characterCard>(true)) c.moveBackToHandInstant();
         manager.instance?.cancelTutorial(-1);
+        // a walkthrough's battle that closed without its end hands the board back to the player
+        if (manager.instance is { scr_Tut: { } tut } && tut) tut.battleClosed();
         base.onClosed();
     }
 

@@ -54,8 +54,18 @@ public partial class manager
         curID = _id;
         maxID = Math.Max(maxID, _id);
         if (_id < 0) return false;
-        if (_id == 3) { tutWaitID = 3; return false; }
-        return scr_Tut!.startTutorial(_id);
+        if (_id == 3)
+        {
+            // the first step waits for the story book; asked for once the book has already closed, it starts at once
+            var b = book.instance;
+            if (bookState == book.stateOpen.Closed && !(b && b!.goingToOpen)) return scr_Tut!.startTutorial(3);
+            tutWaitID = 3;
+            return false;
+        }
+        var started = scr_Tut!.startTutorial(_id);
+        // the battle's start waits for step 21 only while it runs: one that cannot run leaves start and cancel free
+        if (!started && _id == 21) scr_Tut.freeBattleButtons();
+        return started;
     }
 
     /// <summary>Ends the running tutorial step (−1: whichever runs; −2: without its follow-up).</summary>

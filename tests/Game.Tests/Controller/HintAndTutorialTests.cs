@@ -96,7 +96,13 @@ public sealed class HintAndTutorialTests
     {
         using var d = new DialogFixture();
         Assert.False(d.ui.startTutorial(4));
-        var t = d.f.Element<Tutorials>("scrTutorial", s => { s.screenName = screenNames.scrTutorial; s.useBackground = backgroundNames.none; });
+        var t = d.f.Element<Tutorials>("scrTutorial", s =>
+        {
+            s.screenName = screenNames.scrTutorial;
+            s.useBackground = backgroundNames.none;
+            s.ignoreTimesPlayed = true;
+            s.tutorials = Enumerable.Range(0, 24).Select(_ => new scr_tutorial.tutorialClass { startTimer = new[] { 1 } }).ToArray();
+        });
         d.Settle();
         Assert.True(d.ui.startTutorial(25));
         Assert.True(d.ui.startTutorial(5));
@@ -112,11 +118,16 @@ public sealed class HintAndTutorialTests
         d.ui.stopTutorial(8);
         Assert.Equal("stop 7", t.calls[^1]);
 
-        Assert.False(d.ui.startTutorial(3));
         d.ui.setBookState(book.stateOpen.Open);
+        Assert.False(d.ui.startTutorial(3));
         Assert.DoesNotContain("start 3", t.calls);
         d.ui.setBookState(book.stateOpen.Closed);
         Assert.Contains("start 3", t.calls);
+        d.ui.stopTutorial(-1);
+        // asked for once the book has closed, the first step starts at once
+        t.calls.Clear();
+        Assert.True(d.ui.startTutorial(3));
+        Assert.Equal(new[] { "start 3" }, t.calls);
         d.ui.stopTutorial(-1);
 
         Assert.True(d.ui.startTutorial(9));

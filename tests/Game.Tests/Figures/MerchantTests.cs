@@ -51,6 +51,7 @@ public sealed class MerchantTests
         b.host.Step();
         m.inTileStack = stacked;
         press(b, m, 0.3f);
+        // the tap opens the merchant's own page
         Assert.Equal(trades ? screenNames.scrTrade : screenNames.none, Inventory.InventoryKit.openPage(b.host));
         Assert.Same(trades ? h : null, scr_inventory.currentHero);
     }

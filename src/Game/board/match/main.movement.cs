@@ -63,6 +63,8 @@ public partial class main
         var h = currentHero;
         var board = map.instance;
         if (!h || !board) return;
+        // a running tutorial may keep the hero to one tile: a tap elsewhere only shows that tile
+        if (_target && manager.instance is { scr_Tut: { } tut } && tut && !tut.checkFieldLock(_target!.tileNumber)) return;
         var origin = h!.tile;
         newPath = new List<mapTile>(board!.getShortestPath(origin, _target, true, h));
         var payable = h.setCheckHours(h.hours, false);

@@ -95,6 +95,8 @@ public static class LegendScene
         storyBook(ui);
         battleContent.addTo(board, controller, canvas.transform);
         InventoryScreens.Build((RectTransform)stage);
+        // the tutorial's overlays stand in front of every screen and take no tap
+        TutorialLook.Build(stage);
         bookPageStudio.hideFrom(controller.cam!.cam);
         var lg = new SceneObject("legend").AddComponent<legend>();
         LegendTemplates.RegisterMissing();

@@ -86,6 +86,8 @@ public static class MenuScene
         MenuScreens.Build(stage);
         MenuScreens.BuildStart(stage);
         MatchDialogs.Build(stage, _menu: true);
+        // the hero selection's first hints
+        TutorialLook.Build(stage);
         foreach (var n in EngineObject.FindObjectsOfType<uiNotification>(true))
             if (n.notificationType == notificationTypes.standard) n.gameObject.AddComponent<not_standard>().txtMessage = n.txtText;
         tapPrompt();

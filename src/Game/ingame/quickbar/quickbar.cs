@@ -184,7 +184,8 @@ public partial class quickbar : Behaviour
         if (backpackButton is not null)
         {
             if (backpackButton.btnTut && !backpackButton.btnTut!.setActive) backpackButton.btnTut.setActive = true;
-            else backpackButton.show(true);
+            // the tutorial may hide the backpack: its layer holds
+            else if (!backpackButton.btnTut || backpackButton.btnTut!.setTutActive) backpackButton.show(true);
             if (backpackButton.txtTile) backpackButton.txtTile!.text = _tile!.tileNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         farmers.Clear();

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Heartland.Engine;
+using Heartland.Engine.UI;
+using Heartland.Tests.Controller;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Heartland.Tests.InGame;
+
+/// <summary>
+/// The first legend played to its win as a new player would: every step by a tap or a drag on what the running
+/// overlay points at (the bar's buttons, the marked tile, the backpack, the gold pile, the merchant's ware, the
+/// waterskin, the well, the battle's buttons and dice), each tap landing on its target (a button the walkthrough needs
+/// is never locked), until the book shows the won page.
+/// </summary>
+public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposable
+{
+    readonly LegendSceneFixture f = new("legend_00");
+    readonly List<string> steps = new();
+
+    HeadlessHost host => f.host;
+    static manager ui => manager.instance!;
+
+    public void Dispose() => f.Dispose();
+
+    void note(string _s) { steps.Add(_s); _out.WriteLine(_s); }
+
+    /// <summary>A tap on the element that must land on it.</summary>
+    void tap(SceneObject _o, string _what)
+    {
+        // what stands in front (a book page that opened meanwhile) is put away by the next round of the walk
+        for (var i = 0; i < 30 && !LegendSceneFixture.reaches(_o); i++) host.Step();
+        if (!LegendSceneFixture.reaches(_o)) { host.RunSeconds(0.3f); return; }
+        note("tap " + _what);
+        host.Click(UiTestPointer.ScreenCenter(_o));
+        host.RunSeconds(scr_actionbar.doubleTapSeconds + 0.05f);
+    }
+
+    /// <summary>Whatever stands between the player and the board: an open book, a hint, a question (answered yes).</summary>
+    bool clearWay()
+    {
+        var b = book.instance;
+        if (b && b!.getStateOpen() == book.stateOpen.Open)
+        {
+            note("close the book");
+            LegendSceneFixture.closeBook(host, b);
+            return true;
+        }
+        if (scr_hints.instance is { } h && h && h.isOpen && h.setOpen && !h.inChange) { h.editorCloseHint(); host.RunSeconds(0.4f); return true; }
+        // a notice that waits for a tap (the won battle's) is tapped away
+        var notice = EngineObject.FindObjectsOfType<uiNotification>(true).FirstOrDefault(n => n.isOpen && n.setOpen && !n.inChange && n.autoCloseAfter <= 0
+            && n.btnCloseOnClick && n.btnCloseOnClick!.interactable && LegendSceneFixture.reaches(n.btnCloseOnClick.gameObject));
+        if (notice is not null)
+        {
+            tap(notice.btnCloseOnClick!.gameObject, "the notice " + notice.name);
+            return true;
+        }
+        var q = EngineObject.FindObjectsOfType<uiMessage>(true).FirstOrDefault(d => d.isOpen && d.setOpen && !d.inChange && d is not msg_vertButtons);
+        if (q is not null)
+        {
+            note("answer yes");
+            q.clickButton(btnMessage.buttonTypes.yes);
+            host.RunSeconds(0.4f);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A tap that lands on its element (false, with the step noted, when something else would take it).</summary>
+    bool tapLands(SceneObject _o)
+    {
+        for (var i = 0; i < 30 && !LegendSceneFixture.reaches(_o); i++) host.Step();
+        if (!LegendSceneFixture.reaches(_o)) { note($"a tap would not reach {_o.name} ({onTop(_o)})"); return false; }
+        host.Click(UiTestPointer.ScreenCenter(_o));
+        return true;
+    }
+
+    [Fact]
+    public void Legend_0_is_won_by_following_the_overlays()
+    {
+        var follower = new Heartland.Autoplay.TutorialFollower(host, tapLands, note);
+        var idle = 0;
+        for (var i = 0; i < 4000 && !legend.instance!.won; i++)
+        {
+            if (clearWay() || playBattle()) { idle = 0; continue; }
+            if (follower.step())
+            {
+                idle = 0;
+                host.RunSeconds(scr_actionbar.doubleTapSeconds + 0.05f);
+                continue;
+            }
+            // the purchase's and the reward's pages are left by their close button, as the step's text says
+            var inv = ui.getReferenceScreen(screenNames.scrInventory, false, false) as scr_inventory;
+            if (Heartland.Autoplay.TutorialFollower.running < 0 && inv && inv!.isOpen && !inv.inChange && inv.currentContentName == screenNames.scrReward && follower.takeReward(inv))
+            {
+                host.RunSeconds(0.5f);
+                continue;
+            }
+            if (Heartland.Autoplay.TutorialFollower.running < 0 && inv && inv!.isOpen && !inv.inChange && inv.quitButton && tapLands(inv.quitButton!.gameObject))
+            {
+                note("close the inventory");
+                host.RunSeconds(0.5f);
+                continue;
+            }
+            Assert.True(++idle < 60, "the walk waits for nothing it can do; last steps: " + string.Join(" | ", steps.TakeLast(12)));
+            host.RunSeconds(0.5f);
+        }
+        Assert.True(legend.instance!.won, "not won; last steps: " + string.Join(" | ", steps.TakeLast(12)));
+        // the walk went through every stage of the walkthrough
+        Assert.Equal(7, Heartland.Autoplay.TutorialFollower.screen!.questsDone);
+    }
+
+    static string onTop(SceneObject _o)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.current!.RaycastAll(new PointerEventData { position = UiTestPointer.ScreenCenter(_o) }, hits);
+        return string.Join(",", hits.Take(3).Select(h => h.gameObject!.name + "<" + h.gameObject!.transform.parent?.gameObject.name + "<" + h.gameObject!.transform.parent?.parent?.gameObject.name));
+    }
+
+    /// <summary>One answer in the battle: Fight, the throw (faces forced high so the first legend's brute falls), the
+    /// highest die tapped and taken.</summary>
+    bool playBattle()
+    {
+        var c = scr_combat.instance;
+        var t = diceGround.instance;
+        if (!c || c!.state == scr_combat.states.none) return false;
+        if (c.state == scr_combat.states.heroSelect && !c.blockInput && c.okInteractable && c.buttonStart && LegendSceneFixture.reaches(c.buttonStart!.gameObject))
+        {
+            tap(c.buttonStart.gameObject, "Fight in the battle");
+            return true;
+        }
+        if (t && t!.state == diceGround.states.readyToGrab)
+        {
+            t.forcedFaces = Enumerable.Repeat(t.isHeroDicing ? 5 : 0, 12).ToArray();
+            note("throw the dice");
+            host.Click(new Vector2(Screen.width / 2f, Screen.height / 2f));
+            host.RunSeconds(0.3f);
+            return true;
+        }
+        if (t && t.isHeroDicing && t.state == diceGround.states.abilities && !c.blockInput)
+        {
+            if (!t.okInteractable)
+            {
+                var die = t.dices!.Where(d => d.rigidbody is not null).OrderByDescending(d => d.getEyeNumber()).FirstOrDefault();
+                if (die is null || !t.cam) return false;
+                var at = t.cam!.WorldToScreenPoint(die.rigidbody.position);
+                note("tap a die showing " + die.getEyeNumber());
+                host.Tap(new Vector2(at.X, at.Y));
+                host.RunSeconds(0.3f);
+                return true;
+            }
+            if (c.buttonStart && LegendSceneFixture.reaches(c.buttonStart!.gameObject)) { tap(c.buttonStart.gameObject, "take the throw"); return true; }
+        }
+        if (++waited % 50 == 0)
+            note($"battle waits: state {c.state}, dice {(t ? t!.state.ToString() : "none")}, hero dicing {(t && t!.isHeroDicing)}, block {c.blockInput}, ok {c.okInteractable}, brute {(main.instance!.enemyToFight ? main.instance.enemyToFight!.willpower : -1)}, hero {main.instance.currentHero!.willpower}/{main.instance.currentHero.hours} h; open "
+                + string.Join(",", EngineObject.FindObjectsOfType<uiBase>().Where(u => u.isOpen).Select(u => u.name)));
+        host.RunSeconds(0.3f);
+        return true;
+    }
+
+    int waited;
+}
