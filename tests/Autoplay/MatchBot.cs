@@ -360,7 +360,8 @@ public sealed partial class MatchBot : IDisposable
             }
             // the share-out pages are played through the inventory that holds them
             if (s.screenName is screenNames.scrStartEquip or screenNames.scrReward) continue;
-            if (s is scr_inventory trading && playTrade(trading)) return true;
+            // the walkthrough's purchase is the follower's: the bot's own trading would give its ware back
+            if (s is scr_inventory trading && TutorialFollower.running is < 12 or > 14 && playTrade(trading)) return true;
             if (s is scr_inventory played && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)

@@ -125,7 +125,10 @@ public sealed class TutorialFollower(HeadlessHost _host, Func<SceneObject, bool>
                 _host.Drag(UiTestPointer.ScreenCenter(ware!.gameObject), UiTestPointer.ScreenCenter(inv!.leftSlots[0].gameObject));
                 _host.RunSeconds(0.5f);
                 return true;
-            case 14: return inv && tap(inv!.confirmButton?.gameObject, "Confirm");
+            case 14:
+                // an empty basket (the ware given back) takes the ware's drag again before the confirm
+                if (inv && inv!.confirmButton is { interactable: false }) goto case 13;
+                return inv && tap(inv!.confirmButton?.gameObject, "Confirm");
             case 15: return tap(bar.btnStats.FirstOrDefault(b => b && b!.gameObject.activeInHierarchy)?.gameObject, "the hero's portrait");
             case 16:
                 if (!inv || !inv!.isOpen || inv.inChange) return false;
