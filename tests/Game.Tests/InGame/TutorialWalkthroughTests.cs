@@ -80,11 +80,19 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
     {
         var follower = new Heartland.Autoplay.TutorialFollower(host, tapLands, note);
         var idle = 0;
+        var undoSeen = false;
         for (var i = 0; i < 4000 && !legend.instance!.won; i++)
         {
             if (clearWay() || playBattle()) { idle = 0; continue; }
             if (follower.step())
             {
+                // the walkthrough follows each move: the in-game menu offers no undo of one
+                if (!undoSeen && main.instance!.canUndoMovement() && EngineObject.FindObjectOfType<msg_vertButtons>(true) is { } menu)
+                {
+                    undoSeen = true;
+                    menu.refreshUndo();
+                    Assert.False(menu.undoButton!.interactable);
+                }
                 idle = 0;
                 host.RunSeconds(scr_actionbar.doubleTapSeconds + 0.05f);
                 continue;
@@ -108,6 +116,7 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
         Assert.True(legend.instance!.won, "not won; last steps: " + string.Join(" | ", steps.TakeLast(12)));
         // the walk went through every stage of the walkthrough
         Assert.Equal(7, Heartland.Autoplay.TutorialFollower.screen!.questsDone);
+        Assert.True(undoSeen);
     }
 
     static string onTop(SceneObject _o)

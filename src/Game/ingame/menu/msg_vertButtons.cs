@@ -27,12 +27,14 @@ public class msg_vertButtons : uiMessage
         refreshUndo();
     }
 
-    /// <summary>Undo takes a tap only while a move can be taken back and no hero walks.</summary>
+    /// <summary>Undo takes a tap only while a move can be taken back and no hero walks, and never in the first legend,
+    /// whose walkthrough follows each move of its hero (a move taken back would leave its steps behind, the walk locked).</summary>
     public void refreshUndo()
     {
         if (!undoButton) return;
         var m = main.instance;
-        var blocked = uiManager.isOpenScreen(screenNames.scrBlocker) || m && m!.currentHero && m.currentHero!.moving;
+        var blocked = uiManager.isOpenScreen(screenNames.scrBlocker) || m && m!.currentHero && m.currentHero!.moving
+            || SceneManager.GetActiveScene().name == "legend_00";
         undoButton!.interactable = m && m!.canUndoMovement() && !blocked;
     }
 
