@@ -233,6 +233,20 @@ public sealed class RewardPageTests : IDisposable
     }
 
     [Fact]
+    public void At_night_the_back_key_leaves_the_share_out_open_since_the_bar_lies_under_the_night()
+    {
+        f.openReward(5, Array.Empty<item>(), false, false, true);
+        f.host.StepUntil(() => inv.blockRaycasts, 30 * 10);
+        ui.openScreen(screenNames.nighttime, -1, false);
+        f.settle();
+        inv.editorClose();
+        f.settle();
+        Assert.True(ui.isOpenScreen(screenNames.scrInventory));
+        Assert.Equal(screenNames.scrReward, inv.currentContentName);
+        Assert.False(ui.actionbarMinimized);
+    }
+
+    [Fact]
     public void An_event_reward_after_a_flight_kills_no_creature()
     {
         var fled = m.allEnemies.First(e => e && e.tile);

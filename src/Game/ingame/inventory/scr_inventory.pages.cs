@@ -285,7 +285,9 @@ public partial class scr_inventory
         if (c is screenNames.scrStartEquip or screenNames.scrReward)
         {
             if (!ui) return;
-            ui!.fadeCompleteActionbar(false);
+            // the night's card waits for its reward, and the bar's "Hand out" lies under the night: it stays open
+            if (ui!.isOpenScreen(screenNames.nighttime)) return;
+            ui.fadeCompleteActionbar(false);
             ui.actionbarMinimized = true;
             ui.closeScreen(screenNames.scrInventory, false);
             ui.openScreen(screenNames.scrActionbar, -1, false);
