@@ -25,19 +25,8 @@ public static class InventoryBench
         _host.RunSeconds(1f);
         var inv = (scr_inventory)ui.getReferenceScreen(screenNames.scrInventory)!;
         var field = inv.scrField!;
-        static int pictures() => EngineObject.FindObjectsOfType<inventoryItem>(true).Length;
         var made = pictures();
-        long turnBytes = 0;
-        for (var round = 0; round < 3; round++)
-            for (var dir = 1; dir >= -1; dir -= 2)
-                for (var t = 0; t < 2; t++)
-                {
-                    var b0 = GC.GetAllocatedBytesForCurrentThread();
-                    field.editorTurnPage(dir);
-                    var b = GC.GetAllocatedBytesForCurrentThread() - b0;
-                    if (round > 0) turnBytes = Math.Max(turnBytes, b);
-                    _host.Step();
-                }
+        var turnBytes = maxTurnBytes(_host, field.editorTurnPage);
         var openA = LegendFrameBench.measure(_host, _frames, _label + ", inventory open on the field page");
         var openB = LegendFrameBench.measure(_host, _frames, _label + ", inventory open on the field page (again)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -47,5 +36,25 @@ public static class InventoryBench
         var closedB = LegendFrameBench.measure(_host, _frames, _label + ", inventory closed (again)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"medians: closed {closedA:0.000} / {closedB:0.000} ms, open {openA:0.000} / {openB:0.000} ms"));
+    }
+    /// <summary>The inventory's item pictures in the scene, shown or not.</summary>
+    internal static int pictures() => EngineObject.FindObjectsOfType<inventoryItem>(true).Length;
+
+    /// <summary>Three rounds of two turns forward and two back, a frame after each; the most one turn allocated after
+    /// the first round (which may make its pictures).</summary>
+    internal static long maxTurnBytes(HeadlessHost _host, Action<int> _turn)
+    {
+        long most = 0;
+        for (var round = 0; round < 3; round++)
+            for (var dir = 1; dir >= -1; dir -= 2)
+                for (var t = 0; t < 2; t++)
+                {
+                    var b0 = GC.GetAllocatedBytesForCurrentThread();
+                    _turn(dir);
+                    var b = GC.GetAllocatedBytesForCurrentThread() - b0;
+                    if (round > 0) most = Math.Max(most, b);
+                    _host.Step();
+                }
+        return most;
     }
 }

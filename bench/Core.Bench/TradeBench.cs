@@ -42,25 +42,14 @@ public static class TradeBench
         var page = inv.scrTrade!;
         BenchState.Require(inv.isOpen && page.isOpen && inv.currentContentName == screenNames.scrTrade, "the merchant's page is not open");
         BenchState.Require(page.slots.Count(s => s.currentItem) == scr_trade.itemsPerPage, "the merchant's first page does not show seven wares");
-        static int pictures() => EngineObject.FindObjectsOfType<inventoryItem>(true).Length;
-        var made = pictures();
-        long turnBytes = 0;
-        for (var round = 0; round < 3; round++)
-            for (var dir = 1; dir >= -1; dir -= 2)
-                for (var t = 0; t < 2; t++)
-                {
-                    var b0 = GC.GetAllocatedBytesForCurrentThread();
-                    page.editorTurnPage(dir);
-                    var b = GC.GetAllocatedBytesForCurrentThread() - b0;
-                    if (round > 0) turnBytes = Math.Max(turnBytes, b);
-                    _host.Step();
-                }
+        var made = InventoryBench.pictures();
+        var turnBytes = InventoryBench.maxTurnBytes(_host, page.editorTurnPage);
         BenchState.Require(page.currentPage == 0, "the turns did not come back to the first page");
         var openA = LegendFrameBench.measure(_host, _frames, _label + ", merchant's page open");
         page.editorTurnPage(1);
         var openB = LegendFrameBench.measure(_host, _frames, _label + ", merchant's page open on its second page");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"trade: {made} pictures after the first opening, {pictures()} after {3 * 4 + 1} page turns; a turn allocates at most {turnBytes} B"));
+            $"trade: {made} pictures after the first opening, {InventoryBench.pictures()} after {3 * 4 + 1} page turns; a turn allocates at most {turnBytes} B"));
         ui.closeScreen(screenNames.scrInventory, false);
         _host.RunSeconds(1f);
         var closedB = LegendFrameBench.measure(_host, _frames, _label + ", inventory closed (again)");
