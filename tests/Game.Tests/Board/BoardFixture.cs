@@ -20,13 +20,15 @@ public sealed class BoardFixture : IDisposable
     public readonly List<string> sounds = new();
     public readonly List<string> calls = new();
     readonly Dictionary<int, mapTile> byNumber = new();
+    readonly string? userDir;
 
     public BoardFixture(int columns = 4, int rows = 4, int slots = 3, bool connectGrid = true, string? scene = null)
     {
+        userDir = scene is null ? null : Path.Combine(Path.GetTempPath(), "hl-board-" + Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new HostOptions
         {
             width = 1280, height = 720,
-            userDataDir = scene is null ? null : Path.Combine(Path.GetTempPath(), "hl-board-" + Guid.NewGuid().ToString("N")),
+            userDataDir = userDir,
             setup = scene is null ? null : _ => SceneManager.Register(scene, 1, () => { }),
         });
         if (scene is not null) host.LoadScene(scene);
@@ -158,5 +160,7 @@ public sealed class BoardFixture : IDisposable
         soundManager.requested -= sounds.Add;
         log.Dispose();
         host.Dispose();
+        if (userDir is not null && Directory.Exists(userDir))
+            try { Directory.Delete(userDir, true); } catch (IOException) { }   // a store still closing is left for the system's sweep
     }
 }
