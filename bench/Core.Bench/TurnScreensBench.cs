@@ -9,7 +9,7 @@ namespace Heartland.Bench;
 /// creature, an item, the well, a tower, the night's order) and the in-game menu opened once, then opened and closed
 /// again twenty times, each opening's bytes counted from the call until it stands open; steady frames with it open;
 /// and the stats panels' bubbles (a gold change on the hero on turn) after the first, counted from the change until
-/// the bubble has played out. Every figure is a median over the frames (time) and the most any opening allocated.
+/// the bubble has played out. Every figure is a median over the frames (time), and the median and most of what an opening allocated.
 /// </summary>
 public static class TurnScreensBench
 {
@@ -35,7 +35,7 @@ public static class TurnScreensBench
         _host.RunSeconds(1f);
         var quick = LegendFrameBench.measure(_host, _frames, _label + ", quick bar open");
         var quickOpen = openingBytes(_host, () => ui.showQuickbar(true), () => ui.showQuickbar(false), () => false);
-        Console.WriteLine($"  quick bar: an opening after the first allocates at most {quickOpen} B");
+        Console.WriteLine($"  quick bar: an opening after the first allocates {quickOpen.median} B (median), at most {quickOpen.most} B");
         ui.showQuickbar(false);
         _host.RunSeconds(1f);
 
@@ -101,24 +101,25 @@ public static class TurnScreensBench
         return row(_what, frame, bytes);
     }
 
-    static string row(string _what, double _median, long _opening)
-        => string.Create(CultureInfo.InvariantCulture, $"  {_what,-34} open: median {_median:0.000} ms; an opening after the first allocates at most {_opening} B");
+    static string row(string _what, double _median, (long median, long most) _opening)
+        => string.Create(CultureInfo.InvariantCulture, $"  {_what,-34} open: median {_median:0.000} ms; an opening after the first allocates {_opening.median} B (median), at most {_opening.most} B");
 
     /// <summary>Opens and closes <see cref="rounds"/> times; the most bytes one opening allocated, from the call to the
     /// frame it stands open (at most 1 s; without a test, the call and 1 s of frames).</summary>
-    static long openingBytes(HeadlessHost _host, Action _open, Action _close, Func<bool> _isOpen)
+    static (long median, long most) openingBytes(HeadlessHost _host, Action _open, Action _close, Func<bool> _isOpen)
     {
-        long most = 0;
+        var bytes = new long[rounds];
         for (var r = 0; r < rounds; r++)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();
             _open();
             for (var f = 0; f < 30 && !_isOpen(); f++) _host.Step();
-            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - b0);
+            bytes[r] = GC.GetAllocatedBytesForCurrentThread() - b0;
             _host.RunSeconds(0.5f);
             _close();
             _host.RunSeconds(1f);
         }
-        return most;
+        Array.Sort(bytes);
+        return (bytes[rounds / 2], bytes[^1]);
     }
 }
