@@ -6,7 +6,7 @@ namespace Heartland;
 /// the info button retires its highlight once used, and the back key asks whether to quit.</summary>
 public class scr_mainmenu : uiScreen
 {
-    sealed class Single { public scr_mainmenu? instance; }
+    sealed class Single { public scr_mainmenu? instance; public bool openNoted; }
     static readonly PerRun<Single> single = new();
 
     public static scr_mainmenu? instance { get => single.value.instance; private set => single.value.instance = value; }
@@ -20,6 +20,14 @@ public class scr_mainmenu : uiScreen
         base.Awake();
         instance = this;
         if (infoEffect) infoEffect!.SetActive(!saveGame.getBool("info_shown", false));
+    }
+
+    public override void onOpened()
+    {
+        base.onOpened();
+        if (single.value.openNoted) return;
+        single.value.openNoted = true;
+        Log.Debug("Menu screen open");   // once a run; the start-up benchmark waits for this line
     }
 
     protected override void OnDestroy()
