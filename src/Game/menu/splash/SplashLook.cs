@@ -26,7 +26,8 @@ public static class SplashLook
         });
         Stretch((RectTransform)splash.transform);
         Panel(Node("night", splash.transform), night);
-        Stretch((RectTransform)splash.transform.GetChild(0));
+        // past the screen's edges, so the panel's soft rounded rim lets none of the room show around it
+        Stretch((RectTransform)splash.transform.GetChild(0), -16);
         var shade = uiElementKit.Element<bg_mainmenu>("bg_mainmenu", _stage, b =>
         {
             b.backgroundName = backgroundNames.mainMenu;
