@@ -99,11 +99,17 @@ public sealed partial class MatchBot
             : _h.gold >= 2 && !aMatchFor(_m, goal.tile!, goal) ? t => t.merchantOnTile && t.merchantOnTile!.strengthPrice > 0 && t.merchantOnTile.strengthPrice <= _h.gold
             : t => ReferenceEquals(t, goal.tile);
         var target = toward(tile, free, where) ?? toward(tile, free, t => ReferenceEquals(t, goal.tile));
-        if (!target) return false;
+        // a walk that left the hero where he was (refused, or a longer way than the board's neighbours show, which
+        // asks for overtime) is not asked for again until something has changed
+        var at = (_h, tile.tileNumber, _h.hours, _h.willpower);
+        if (!target || at == stuckWalk) return false;
         note($"out to win: toward {target!.tileNumber} (goal on {goal.tile!.tileNumber})");
         walk(_m, _h, _hud, target);
+        stuckWalk = _h.tile && _h.tile!.tileNumber == tile.tileNumber && !_h.moving ? at : default;
         return true;
     }
+
+    (hero?, int, int, int) stuckWalk;
 
     /// <summary>In the battle's hero selection, one card of the party still in the hand dragged onto the fight scene's
     /// drop area, as a player brings his heroes in; false when none is left to bring.</summary>

@@ -81,7 +81,7 @@ def legend(hard):
         "shields": 1 if hard else 4, "shields2": 2 if hard else 4, "shields3": 1 if hard else 4,
         "reveal": 70,
         "enemyOrder": ["brute", "ravager"],
-        "startGold": 2 if hard else 10,
+        "startGold": 2 if hard else 12,
         "imgTitle": ["prefabs/book/title_legend_01"],
         "bookQuests": 2,
         "bookPages": ["titlePicture", "text", "quests"],
