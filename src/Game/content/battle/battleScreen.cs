@@ -69,8 +69,9 @@ public static class battleScreen
         _c.combatStrengthsAnimator = panel.gameObject.AddComponent<Animator>();
         _c.combatStrengthsAnimator.runtimeAnimatorController = strengthsController();
         panel.gameObject.AddComponent<combatStrengths>();
-        var swords = At("swords", panel, 330, 30, 100, 90);
-        Label(swords, localization.getLocalizedString("battle_versus"), 44, new Color(0.95f, 0.78f, 0.3f), TextAnchor.MiddleCenter).fontStyle = FontStyle.Bold;
+        // the word between the two sides takes the whole gap between them: a longer language's word stays whole
+        var swords = At("swords", panel, 300, 30, 160, 90);
+        OneLine(Label(swords, localization.getLocalizedString("battle_versus"), 44, new Color(0.95f, 0.78f, 0.3f), TextAnchor.MiddleCenter)).fontStyle = FontStyle.Bold;
         var none = At("enemystrength_none", panel, 460, 40, 280, 90);
         Label(none, "–", 64, ink, TextAnchor.MiddleCenter);
         none.gameObject.SetActive(false);
