@@ -75,6 +75,9 @@ public static class battleScreen
         panel.gameObject.AddComponent<combatStrengths>();
         // the word between the two sides takes the whole gap between them: a longer language's word stays whole
         var swords = At("swords", panel, 280, 30, 200, 90);
+        // it grows and shrinks about its middle, so it stays between the two sides
+        swords.pivot = new Vector2(0.5f, 0.5f);
+        swords.anchoredPosition += new Vector2(100, -45);
         OneLine(Label(swords, localization.getLocalizedString("battle_versus"), 44, new Color(0.95f, 0.78f, 0.3f), TextAnchor.MiddleCenter)).fontStyle = FontStyle.Bold;
         var none = At("enemystrength_none", panel, 460, 40, 280, 90);
         Label(none, "–", 64, ink, TextAnchor.MiddleCenter);
