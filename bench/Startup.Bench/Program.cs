@@ -8,11 +8,13 @@ namespace Heartland.Bench;
 /// Start-up to the first drawn frame, the game beside a bare window opened with the same flags: each is started as its
 /// own process and timed from the start until it reports its first frame on the error stream. "First start" runs the
 /// game on an empty cache each time (sounds synthesised); "warm" keeps one cache.
-/// Usage: Heartland.Startup.Bench [--runs N] [--program Heartland.dll] | --bare
+/// With --menu also to the menu screen standing open (the splash waited out).
+/// Usage: Heartland.Startup.Bench [--runs N] [--program Heartland.dll] [--menu] | --bare
 /// </summary>
 public static class Program
 {
     const string marker = "First frame drawn";
+    const string menuMarker = "Menu screen open";
 
     public static int Main(string[] args)
     {
@@ -31,6 +33,11 @@ public static class Program
             Time(program, new[] { "--frames", "1", "--user-dir", warmDir }, root.FullName);
             var warm = Median(Enumerable.Range(0, runs).Select(_ => Time(program, new[] { "--frames", "1", "--user-dir", warmDir }, root.FullName)));
             Console.WriteLine($"start-up to first frame, median of {runs}: bare window {bare:F0} ms; game first start {cold:F0} ms ({cold / bare:F2}x); game warm cache {warm:F0} ms ({warm / bare:F2}x)");
+            // to the menu screen standing open, the splash (about 4 s) waited out as by a player who does not tap
+            if (!args.Contains("--menu")) return 0;
+            var menuCold = Median(Enumerable.Range(0, runs).Select(i => Time(program, new[] { "--user-dir", Path.Combine(root.FullName, "menu" + i) }, root.FullName, menuMarker)));
+            var menuWarm = Median(Enumerable.Range(0, runs).Select(_ => Time(program, new[] { "--user-dir", warmDir }, root.FullName, menuMarker)));
+            Console.WriteLine($"start-up to the menu screen open, median of {runs}: game first start {menuCold:F0} ms; warm cache {menuWarm:F0} ms (the splash included)");
         }
         finally { root.Delete(true); }
         return 0;
@@ -42,9 +49,11 @@ public static class Program
         return s[s.Length / 2];
     }
 
-    /// <summary>Milliseconds from starting <paramref name="dll"/> until it reports its first frame.</summary>
-    static double Time(string dll, string[] args, string cwd)
+    /// <summary>Milliseconds from starting <paramref name="dll"/> until it reports its first frame, or with
+    /// <paramref name="until"/> that line (the program is then ended).</summary>
+    static double Time(string dll, string[] args, string cwd, string? until = null)
     {
+        var wanted = until ?? marker;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = cwd };
         psi.Environment["HEARTLAND_LOG_DEBUG"] = "1";
         psi.ArgumentList.Add(dll);
@@ -53,12 +62,17 @@ public static class Program
         using var p = Process.Start(psi)!;
         double? at = null;
         p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, e) => { if (at is null && e.Data?.Contains(marker, StringComparison.Ordinal) == true) at = clock.Elapsed.TotalMilliseconds; };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (at is not null || e.Data?.Contains(wanted, StringComparison.Ordinal) != true) return;
+            at = clock.Elapsed.TotalMilliseconds;
+            if (until is not null) try { p.Kill(true); } catch (InvalidOperationException) { }
+        };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(true); throw new TimeoutException(dll); }
         p.WaitForExit();
-        return at ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} reported no first frame (exit {p.ExitCode})");
+        return at ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} reported no '{wanted}' (exit {p.ExitCode})");
     }
 
     /// <summary>The bare window: the game's window flags, one cleared frame, closed.</summary>

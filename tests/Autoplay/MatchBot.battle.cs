@@ -40,6 +40,8 @@ public sealed partial class MatchBot
                 return true;
             }
             if (!c.okInteractable || !c.buttonStart || !reaches(c.buttonStart!.gameObject)) return false;
+            // out to win: every hero of the party on the ground first (MatchBot.goal.cs)
+            if (goalMinded && bringPartyIn(c)) return true;
             note($"battle: fight (round {c.combatRound})");
             tap(c.buttonStart.gameObject);
             return true;
@@ -70,7 +72,8 @@ public sealed partial class MatchBot
             {
                 var dice = t.dices?.Where(d => d.rigidbody is not null).ToArray() ?? Array.Empty<diceGround.myDice>();
                 if (dice.Length == 0 || !t.cam) return false;
-                var die = dice[rng.Next(dice.Length)];
+                // out to win: the best die
+                var die = goalMinded ? dice.OrderByDescending(d => d.getEyeNumber()).First() : dice[rng.Next(dice.Length)];
                 var at = t.cam!.WorldToScreenPoint(die.rigidbody.position);
                 note($"battle: tap a die showing {die.getEyeNumber()}");
                 host.Tap(new Vector2(at.X, at.Y));

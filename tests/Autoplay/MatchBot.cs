@@ -349,6 +349,8 @@ public sealed partial class MatchBot : IDisposable
         if (!ui) return false;
         if (closeInfoPopup(ui!)) return true;
         if (reopenShareOut()) return true;
+        // out to win: the strength picker takes all the purse pays (MatchBot.goal.cs)
+        if (goalMinded && takeAllStrength()) return true;
         foreach (var s in screens())
         {
             if (!s || !s.isOpen || !s.setOpen || s.inChange) continue;
@@ -578,6 +580,8 @@ public sealed partial class MatchBot : IDisposable
         if (rng.NextDouble() < 0.06) { careless(transition: false); return; }
         if (rng.NextDouble() < 0.08 && lookAround()) return;
         if (rng.NextDouble() < 0.05 && explain()) return;
+        // out to win: after the win's creature (MatchBot.goal.cs)
+        if (goalMinded && rng.NextDouble() < goalShare && pursueGoal(m, h, hud)) return;
         var r = rng.NextDouble();
         if (r < 0.02 && scene != "legend_00" && saveGame.hasKeyString(legend.legendNameOf(scene) + "_save") && !legend.instance!.finished) { continueFromSave(); return; }
         if (r < 0.04 && m.canUndoMovement()) { undo(hud); return; }
@@ -604,6 +608,9 @@ public sealed partial class MatchBot : IDisposable
 
     /// <summary>A match the bot plays to win: it walks toward the creatures and fights them (one match in two).</summary>
     bool hunting => seed % 2 == 0;
+
+    /// <summary>A hunting match outside the walkthrough also goes after the creature the win needs (MatchBot.goal.cs).</summary>
+    bool goalMinded => hunting && scene != "legend_00";
 
     void walk(main _m, hero _h, scr_actionbar _hud, mapTile? _toward = null)
     {

@@ -34,6 +34,8 @@ public sealed partial class MatchBot
     {
         var page = _inv.scrTrade;
         if (!page || _inv.currentContentName != screenNames.scrTrade || !page!.isOpen || page.inChange) return false;
+        // out to win: strength for the gold (MatchBot.goal.cs)
+        if (goalMinded && buyStrength(_inv, page)) return true;
         var r = rng.NextDouble();
         var wares = page.slots.Where(s => s && s.isActiveAndEnabled && s.currentItem is { interactable: true } w && reaches(w.gameObject)).ToArray();
         var mine = new[] { _inv.leftHelmSlot, _inv.leftBigSlot }.Concat(_inv.leftSlots).Where(s => s && s!.isActiveAndEnabled).Select(s => s!).ToArray();

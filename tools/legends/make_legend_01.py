@@ -1,6 +1,10 @@
 #!/usr/bin/env python3
 """Writes data/legends/legend_01_easyMode.json and legend_01_hardMode.json ("The Silent Mill") from one description,
-so that both difficulties keep their cards numbered alike."""
+so that both difficulties keep their cards numbered alike. (legend_00.json, the walkthrough, is kept by hand.)
+
+The gentle mode is tuned so that a party playing sensibly wins it more often than not: a troll that two heroes of
+strength 1 beat together, start gold that buys a lone hero enough strength at the merchant for it, and four shields
+for every party size, since the nearest brute reaches the castle on the third night."""
 import json, os
 
 CASTLE, MILL, BRIDGE = 0, 32, 14
@@ -37,7 +41,7 @@ def legend(hard):
         "name": "goal",
         "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
         "spawns": [{"spawnObject": "prefabs/enemies/enemy_troll_guard", "possibleFields": [MILL],
-                    "statChanges": [{"type": "willpower", "value": 16 if hard else 12}, {"type": "strength", "value": 10 if hard else 8}]}],
+                    "statChanges": [{"type": "willpower", "value": 16 if hard else 8}, {"type": "strength", "value": 10 if hard else 4}]}],
         "conditions": [{"type": "spawn", "action": "killed", "typePos": 0}],
     }
     bridge = {
@@ -74,10 +78,10 @@ def legend(hard):
     return {
         "difficulty": "hardMode" if hard else "easyMode",
         "maxStory": 13,
-        "shields": 1 if hard else 2, "shields2": 2 if hard else 4, "shields3": 1 if hard else 3,
+        "shields": 1 if hard else 4, "shields2": 2 if hard else 4, "shields3": 1 if hard else 4,
         "reveal": 70,
         "enemyOrder": ["brute", "ravager"],
-        "startGold": 2 if hard else 5,
+        "startGold": 2 if hard else 12,
         "imgTitle": ["prefabs/book/title_legend_01"],
         "bookQuests": 2,
         "bookPages": ["titlePicture", "text", "quests"],
@@ -91,34 +95,6 @@ ITEM_KINDS = ["helmet", "bow", "shield", "falcon", "waterskin", "spyglass", "gol
               "blackMushroom", "stingerQueenCaptured", "boozeBarrel", "flute", "phioleEmpty", "phioleFilled29", "phioleFilled51",
               "phioleFilled65", "woodLog1", "woodLog2", "woodLog3"]
 
-def tutorial():
-    steps = [(5, "t0", 3), (24, "t1", 4), (18, "t2", 5), (16, "t3", 6), (32, "t4", 7)]
-    cards = []
-    for i, (tile, page, tut) in enumerate(steps):
-        card = {
-            "name": "step " + str(i),
-            "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}] if i == 0 else [{"type": "card", "typePos": i - 1}],
-            "rules": ([{"type": "spawnHero", "typePos": 0, "tiles": [30]}] if i == 0 else [])
-            + [{"type": "legendBook", "text": page, "bookPages": ["text"]}, {"type": "startTimer", "typePos": tut}],
-            "conditions": [{"type": "hero", "action": "onTile", "typePos": 0, "tile": tile}],
-            "conditionImportant": False,
-        }
-        cards.append(card)
-    cards[0]["spawns"] = [{"spawnObject": "prefabs/items/item_gold", "possibleFields": [24]}]
-    cards[0]["rules"] += [{"type": "spawnMerchant", "typePos": 0, "tiles": [18], "strength": 2,
-                           "merchantWares": [{"ware": "helmet", "price": 2}]},
-                          {"type": "spawnWell", "tiles": [16], "minWillpower": 3, "maxWillpower": 3}]
-    cards.append({"name": "goal", "triggers": [{"type": "story", "minTypePos": 0, "maxTypePos": 0}],
-                  "spawns": [{"spawnObject": "prefabs/enemies/enemy_brute_guard", "possibleFields": [32]}],
-                  "conditions": [{"type": "spawn", "action": "killed", "typePos": 0}]})
-    cards.append({"name": "won", "triggers": [{"type": "win"}], "rules": [{"type": "legendBook", "text": "won", "bookPages": ["endText"]}]})
-    cards.append({"name": "lost", "triggers": [{"type": "lose"}], "rules": [{"type": "legendBook", "text": "lost", "bookPages": ["loseTut"]}]})
-    return {
-        "maxStory": 13, "shields": 60, "shields2": 60, "shields3": 60, "reveal": 100, "enemyOrder": [],
-        "imgTitle": ["prefabs/book/title_legend_00"], "bookPages": ["titlePicture", "text"], "useEventCards": False,
-        "allItemPrefabs": ITEM_KINDS, "cards": cards,
-    }
-
 def write(name, data):
     with open(os.path.join(root, name + ".json"), "w") as f:
         json.dump(data, f, indent=2)
@@ -126,4 +102,3 @@ def write(name, data):
 
 write("legend_01_easyMode", legend(False))
 write("legend_01_hardMode", legend(True))
-write("legend_00", tutorial())

@@ -50,6 +50,14 @@ public static class Resources
 
     public static bool Exists(string path) => S.Find(Normalize(path), typeof(object)) is not null;
 
+    /// <summary>Whether an asset or a template builder is registered under <paramref name="path"/>; builds nothing
+    /// (<see cref="Exists"/> builds a template to answer, and asks the providers and the data folder too).</summary>
+    public static bool IsRegistered(string path)
+    {
+        var n = Normalize(path);
+        return S.assets.ContainsKey(n) || S.templateBuilders.ContainsKey(n);
+    }
+
     static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 }
 

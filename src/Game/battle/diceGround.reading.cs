@@ -89,6 +89,9 @@ public partial class diceGround
         return sizes;
     }
 
+    /// <summary>How many slot distances one of our dice spans.</summary>
+    public const float slotSpan = 3f;
+
     /// <summary>Orders the dice and prepares their glide into the row of slots; answers whether any die moves.</summary>
     public bool initTransitToOrderedDice(bool _changeRotation)
     {
@@ -97,7 +100,12 @@ public partial class diceGround
         if (changed) dices = ordered;
         var groups = groupSizes();
         var c = screenPointToDiceGround(new Vector3(dicePosition, 0));
-        var x = c.X - (diceSpace * (groups.Count - 1) + diceSpaceDoublets * (diceCount - groups.Count)) * 0.5f;
+        // our die is diceScale wide, three times the die the two distances were set for: scaled alike, the next group
+        // lies a die and a half further on and a doublet's twin a die and a fifth (the selection glow's width grows by
+        // the same step), so no die covers its neighbour
+        var step = slotSpan * diceSpace;
+        var twinStep = slotSpan * diceSpaceDoublets;
+        var x = c.X - (step * (groups.Count - 1) + twinStep * (diceCount - groups.Count)) * 0.5f;
         var g = 0; var left = groups.Count > 0 ? groups[0] : 0;
         var camRot = cam ? cam!.transform.rotation : Quaternion.Identity;
         var camForward = cam ? cam!.transform.forward : Vector3.UnitZ;
@@ -126,8 +134,8 @@ public partial class diceGround
             d.endRot = end;
             if (d.endPos != d.startPos || d.endRot != d.startRot) moves = true;
             left--;
-            if (left > 0) x += diceSpaceDoublets;
-            else { x += diceSpace; g++; left = g < groups.Count ? groups[g] : 0; }
+            if (left > 0) x += twinStep;
+            else { x += step; g++; left = g < groups.Count ? groups[g] : 0; }
         }
         if (changed)
         {

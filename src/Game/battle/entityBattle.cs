@@ -214,6 +214,10 @@ public abstract class entityBattle
         willpowerStat = _token.willPowerStat;
         willpowerStatRest = willpowerStat!.localPosition;
         _token.willPowerStat!.gameObject.SetActive(true);
+        // the badge turns to the fight's camera, not to the board's
+        var turn = willpowerStat.GetComponent<billboard>();
+        var ground = battleGround.instance;
+        if (turn && ground && ground!.cam) turn!.target = ground.cam!.transform;
         return _token.willPowerStat.GetComponentInChildren<TextMesh>(true);
     }
 }

@@ -74,11 +74,40 @@ public static class LegendFile
             var rules = cards[i].rules ?? Array.Empty<Rule>();
             for (var k = 0; k < rules.Length; k++) OnBoard(rules[k].tiles, c.In("rules").At(k).In("tiles"), _boardTiles);
         }
+        namedOnly(data, at);
+    }
+
+    /// <summary>The templates a legend scene's file names (figures, items, pictures), in the order it names them, each
+    /// once; the scene's preparation builds them ahead of the scene.</summary>
+    public static IReadOnlyList<string> Templates(string _scene)
+        => namedOnly(Read(_scene), new DataFile.Place(DataFile.PathOf(fileOf(_scene)), "$")).Distinct().ToArray();
+
+    /// <summary>Fills a hidden legend (removed again) with the file's records, looking every template up by its name
+    /// only: one registered and not built yet stays unbuilt, a stand-in takes its place. Building them all (the items'
+    /// pictures and meshes, the creatures, the book pictures) takes about a second that the menu does not need.
+    /// Answers the names looked up.</summary>
+    static List<string> namedOnly(Legend _data, DataFile.Place _at)
+    {
         var holder = new SceneObject("legend check");
         holder.SetActive(false);
-        try { Apply(holder.AddComponent<legend>(), data, at); }
-        finally { EngineObject.DestroyImmediate(holder); }
+        var stand = new SceneObject("template stand-in");
+        stand.SetActive(false);
+        stand.AddComponent<item>();
+        var names = new List<string>();
+        (namedTemplates, standIn) = (names, stand);
+        try { Apply(holder.AddComponent<legend>(), _data, _at); }
+        finally
+        {
+            (namedTemplates, standIn) = (null, null);
+            EngineObject.DestroyImmediate(holder);
+            EngineObject.DestroyImmediate(stand);
+        }
+        return names;
     }
+
+    /// <summary>Set while <see cref="namedOnly"/> fills a legend: the names looked up, and the stand-in they get.</summary>
+    [ThreadStatic] static List<string>? namedTemplates;
+    [ThreadStatic] static SceneObject? standIn;
 
     static void OnBoard(int[]? _tiles, DataFile.Place _at, IReadOnlySet<int> _board)
     {
@@ -174,7 +203,16 @@ public static class LegendFile
         => (_paths ?? Array.Empty<string>()).Select((p, i) => (SceneObject?)template(p, _at.At(i))).ToArray();
 
     static SceneObject template(string _path, DataFile.Place _at)
-        => Resources.TryLoad<SceneObject>(_path) ?? throw _at.Fault($"the template '{_path}' does not exist");
+    {
+        if (namedTemplates is not null && Resources.IsRegistered(_path))
+        {
+            namedTemplates.Add(_path);
+            return standIn!;
+        }
+        var t = Resources.TryLoad<SceneObject>(_path) ?? throw _at.Fault($"the template '{_path}' does not exist");
+        namedTemplates?.Add(_path);
+        return t;
+    }
 
     static item itemOf(item.itemType _kind, DataFile.Place _at)
     {

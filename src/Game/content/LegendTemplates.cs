@@ -21,8 +21,9 @@ public static class LegendTemplates
 
     public static void RegisterMissing()
     {
-        if (!Resources.Exists(enemies + enemy.enemyType.brute)) CreatureTable.Register();
-        if (!Resources.Exists(LegendFile.itemPath(item.itemType.helmet))) figureTemplates.Register();
+        // asked by registration only: a look-up would build the template
+        if (!Resources.IsRegistered(enemies + enemy.enemyType.brute)) CreatureTable.Register();
+        if (!Resources.IsRegistered(LegendFile.itemPath(item.itemType.helmet))) figureTemplates.Register();
         foreach (var k in Enum.GetValues<enemy.enemyType>())
         {
             var kind = k;
@@ -41,6 +42,6 @@ public static class LegendTemplates
 
     static void missing(string _path, Func<SceneObject> _build)
     {
-        if (!Resources.Exists(_path)) Resources.RegisterTemplate(_path, _build);
+        if (!Resources.IsRegistered(_path)) Resources.RegisterTemplate(_path, _build);
     }
 }

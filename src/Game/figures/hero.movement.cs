@@ -148,6 +148,8 @@ public partial class hero : IObjectPointerDown, IObjectPointerUp
         checkFog();
         checkForBuildings(false);
         checkFarmer();
+        // the bar was last set while the hero walked, when a walk toggle stays lit: set it for the hero who arrived
+        if (ui && main.instance && ReferenceEquals(main.instance!.currentHero, this)) ui!.updateActionButtons(this);
         if (legend.instance) legend.instance!.saveLegend();
     }
 

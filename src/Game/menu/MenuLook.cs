@@ -54,6 +54,14 @@ public static class MenuLook
         return b;
     }
 
+    /// <summary>Makes a <see cref="KeyButton"/> usable or not; an unusable one's caption fades, so it does not look
+    /// like a button to press.</summary>
+    public static void Usable(Button _b, bool _usable)
+    {
+        _b.interactable = _usable;
+        if (_b.GetComponentInChildren<Text>(true) is { } label) label.color = ink with { a = _usable ? 1f : 0.38f };
+    }
+
     /// <summary>A vertical scroll view filling <paramref name="_view"/>: its content grows with a column of children
     /// (<paramref name="_spacing"/> apart) and clips to the view.</summary>
     public static (ScrollRect scroll, RectTransform content) ScrollColumn(RectTransform _view, float _spacing)

@@ -87,6 +87,9 @@ public class InstantiateTests : IDisposable
             t.AddComponent<Linker>().number = 3;
             return t;
         });
+        Assert.True(Resources.IsRegistered("prefabs/test/thing"));
+        Assert.False(Resources.IsRegistered("prefabs/test/other"));
+        Assert.Equal(0, built);   // asking for the registration builds nothing
         var template = Resources.Load<Linker>("prefabs/test/thing")!;
         Assert.Equal(0, template.awakeCount);
         Assert.Null(SceneObject.Find("thing"));

@@ -31,4 +31,21 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.All(results, r => Assert.True(r.outcome != MatchOutcome.fault, $"seed {r.seed} ({r.legend}): {r.fault}"));
         Assert.All(results, r => Assert.True(r.steps > 0, $"seed {r.seed} ({r.legend}) took no step"));
     }
+
+    /// <summary>The gentle Silent Mill is won by a party that plays sensibly: the bot out to win (even seeds) buys
+    /// strength, gathers at the troll and fights it together. Parties of one to four heroes; most of them must win.</summary>
+    [Fact]
+    public void Bots_out_to_win_win_most_gentle_matches_of_the_silent_mill()
+    {
+        var seeds = new[] { 4, 16, 28, 40 };
+        var results = new MatchResult[seeds.Length];
+        Parallel.For(0, seeds.Length, i =>
+        {
+            using var bot = new MatchBot(seeds[i], "legend_01_easyMode", _dayCap: 10, _roundTripShare: 0.1, _waitStep: 0.1f);
+            results[i] = bot.play();
+        });
+        foreach (var r in results) output.WriteLine(r.summary);
+        Assert.All(results, r => Assert.True(r.outcome != MatchOutcome.fault, $"seed {r.seed}: {r.fault}"));
+        Assert.True(results.Count(r => r.outcome == MatchOutcome.won) >= 3, string.Join("\n", results.Select(r => r.summary)));
+    }
 }

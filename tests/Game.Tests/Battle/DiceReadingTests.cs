@@ -122,9 +122,10 @@ public sealed class DiceReadingTests : IDisposable
         f.host.StepUntil(() => t.state == diceGround.states.abilities, 200);
         var x = t.dices!.Select(d => d.rigidbody.position.X).ToArray();
         var s = t.diceScale;
-        Assert.Equal(0.4f * s, x[1] - x[0], 3);
-        Assert.Equal(0.4f * s, x[2] - x[1], 3);
-        Assert.Equal(0.5f * s, x[3] - x[2], 3);
+        // a die is s wide: twins a die and a fifth apart, the next group a die and a half
+        Assert.Equal(1.2f * s, x[1] - x[0], 3);
+        Assert.Equal(1.2f * s, x[2] - x[1], 3);
+        Assert.Equal(1.5f * s, x[3] - x[2], 3);
         f.host.StepUntil(() => t.anyDiceSelected, 60);
         Assert.Equal(6, t.selectedSum());
         Assert.Equal(2 * 170 + 256, t.glowWidth);

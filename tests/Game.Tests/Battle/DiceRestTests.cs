@@ -6,7 +6,8 @@ namespace Heartland.Tests.Battle;
 
 /// <summary>The throw is readable: in the battle demo at the two usual window sizes, the hero's prompt says how to
 /// throw, and the hero's and the creature's dice come to rest inside the open part of the table (on screen, clear of the
-/// strength panel and the flee and fight buttons) and apart from each other, as the table's camera shows them.</summary>
+/// strength panel and the flee and fight buttons) and apart from each other, as the table's camera shows them, and stay
+/// apart when they glide into their row.</summary>
 public sealed class DiceRestTests
 {
     /// <summary>A screen rectangle (top-left origin, y down) of a UI element.</summary>
@@ -66,10 +67,13 @@ public sealed class DiceRestTests
         runUntil(host, () => table.state == diceGround.states.diceToSlots);
         checkRest("the hero");
         runUntil(host, () => table.state == diceGround.states.abilities);
+        checkRest("the hero's row");   // glided into their row, the dice still lie apart
         combat.btn_OKPress();
         // the creature throws by itself
         runUntil(host, () => !table.isHeroDicing && table.state == diceGround.states.throwing);
         runUntil(host, () => table.state == diceGround.states.diceToSlots);
         checkRest("the creature");
+        runUntil(host, () => table.state != diceGround.states.diceToSlots);
+        checkRest("the creature's row");
     }
 }

@@ -88,4 +88,25 @@ public sealed class FightSceneContentTests : IDisposable
         }
         finally { localization.loadLanguage("English"); }
     }
+
+    /// <summary>The word between the two sides' strengths is whole in both languages.</summary>
+    [Fact]
+    public void The_word_between_the_strengths_fits_its_place_in_both_languages()
+    {
+        var combat = scr_combat.instance!;
+        var versus = combat.combatStrengthsAnimator!.transform.Find("swords")!.GetComponentInChildren<Heartland.Engine.UI.Text>(true)!;
+        try
+        {
+            foreach (var language in new[] { "German", "English" })
+            {
+                localization.loadLanguage(language);
+                versus.text = localization.getLocalizedString("battle_versus");
+                var saved = versus.resizeTextForBestFit;
+                versus.resizeTextForBestFit = false;
+                Assert.True(versus.preferredWidth <= versus.rectTransform.rect.width, $"\"{versus.text}\" is cut in {language}");
+                versus.resizeTextForBestFit = saved;
+            }
+        }
+        finally { localization.loadLanguage("English"); }
+    }
 }

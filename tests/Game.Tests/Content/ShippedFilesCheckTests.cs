@@ -13,6 +13,29 @@ public sealed class ShippedFilesCheckTests
         ShippedFiles.CheckAll(EnginePaths.dataDir);
     }
 
+    [Fact]
+    public void The_check_builds_no_template_and_a_legend_s_preparation_gets_the_list_of_those_it_names()
+    {
+        using var host = new HeadlessHost();
+        LegendTemplates.RegisterMissing();
+        var helmet = LegendFile.itemPath(item.itemType.helmet);
+        var built = 0;
+        Resources.RegisterTemplate(helmet, () =>
+        {
+            built++;
+            return new SceneObject("helmet").AddComponent<item>().gameObject;
+        });
+        ShippedFiles.CheckAll(EnginePaths.dataDir);
+        Assert.Equal(0, built);
+        var named = LegendFile.Templates("legend_01_easyMode");
+        Assert.Contains(helmet, named);
+        Assert.Contains(LegendTemplates.titlePictures + "legend_01", named);
+        Assert.Equal(named.Count, named.Distinct().Count());
+        Assert.Equal(0, built);
+        Assert.All(named, n => Assert.NotNull(Resources.TryLoad<SceneObject>(n)));
+        Assert.Equal(1, built);
+    }
+
     [Theory]
     [InlineData("ui/hints.json", "\"sixHours\": {\"showAfter\": 1}", "\"sixHours\": {\"showAfter\": -7}", "$.sixHours.showAfter: -7 is not in 0–3600")]
     [InlineData("ui/hints.json", "\"sixHours\": {\"showAfter\": 1}", "\"sixHours\": {\"showAfter\": 1e30}", "$.sixHours.showAfter: 1.0000000150474662E+30 is not in 0–3600")]
@@ -22,6 +45,7 @@ public sealed class ShippedFilesCheckTests
     [InlineData("legends/legend_01_easyMode.json", "\"rules\": [\n        {\n          \"type\": \"spawnHero\"", "\"rules\": [\n        {\"type\": \"rewards\", \"typePos\": 3},\n        {\n          \"type\": \"spawnHero\"", "rules[0].strength: a reward of strength alone cannot be shared out")]
     [InlineData("battle/fightScene.json", "\"fieldOfView\": 34", "\"fieldOfView\": 0", "$.camera.fieldOfView: 0 is not in 1–179")]
     [InlineData("battle/fightScene.json", "\"strongColor\": [1, 0.85, 0.35]", "\"strongColor\": [1, 0.85]", "$.strongColor: a colour is 3 or 4 numbers")]
+    [InlineData("legends/legend_01_hardMode.json", "\"spawnObject\": \"prefabs/enemies/enemy_brute\"", "\"spawnObject\": \"prefabs/enemies/enemy_nobody\"", "the template 'prefabs/enemies/enemy_nobody' does not exist")]
     [InlineData("legends/legend_01_hardMode.json", "\"maxStory\": 13", "\"maxStory\": -1", "$.maxStory: -1 is not in 1–25")]
     [InlineData("legends/legend_01_hardMode.json", "\"fogTiles\": [\n        9,", "\"fogTiles\": [\n        900,", "fogTiles[0]: tile 900 is not on the board")]
     [InlineData("menu/legends.json", "\"maxHeroes\": 1,", "\"maxHeroes\": 9,", "$.legends[0].maxHeroes: a legend has 1 to 4 hero slots")]

@@ -29,7 +29,7 @@ public class LegendSceneStartTests
         Assert.False(manager.instance!.isOpenScreen(screenNames.scrActionbar));      // the start equipment first
         takeStartEquipment(host);
         Assert.False(scr_startequip.find()!.pending);
-        Assert.Equal(5, main.instance!.spawnedHeroes.Sum(h => h.gold));
+        Assert.Equal(12, main.instance!.spawnedHeroes.Sum(h => h.gold));
         Assert.True(manager.instance!.isOpenScreen(screenNames.scrActionbar));
         var quests = EngineObject.FindObjectOfType<questlog>()!;
         Assert.Equal(new[] { 1, 2 }, quests.quests.Where(q => q.questID >= 0).Select(q => q.questID));

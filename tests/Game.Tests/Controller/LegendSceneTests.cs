@@ -107,6 +107,26 @@ public sealed class LegendSceneTests : IDisposable
         Assert.Equal(hours - 1, h.hours);
     }
 
+    /// <summary>A walk is the turn's action: when the hero arrives the walk button is off and looks off, as fight is.</summary>
+    [Fact]
+    public void After_a_walk_the_walk_button_no_longer_looks_on()
+    {
+        var m = main.instance!;
+        var h = m.currentHero!;
+        var to = h.tile!.adjacentTile.First(t => t.enemies.Count == 0);
+        var walk = f.bar.btnWalk!.GetComponent<Toggle>()!;
+        f.tap(f.bar.btnWalk!);
+        Assert.True(walk.isOn);
+        m.moveHeroTo(to);
+        m.moveHeroTo(to);
+        host.RunSeconds(1.5f);
+        Assert.Same(to, h.tile);
+        Assert.True(h.doneAction);
+        Assert.False(m.movementMode);
+        Assert.False(walk.isOn);
+        Assert.False(walk.interactable);
+    }
+
     /// <summary>At a change of turn the banner names the hero whose turn it is, on the hero's colour, and nothing else.</summary>
     [Fact]
     public void The_turn_banner_names_the_hero_on_turn()

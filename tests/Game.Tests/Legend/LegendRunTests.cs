@@ -28,7 +28,7 @@ public sealed class LegendRunTests
         Assert.All(m.spawnedHeroes, h => Assert.Same(f[0], h.tile));
         Assert.Equal(4, f.legend.shields);                       // two heroes: shields2 of the easy legend
         Assert.Equal(5, m.allEnemies.Count);                     // 3 brutes, 1 ravager, the troll
-        Assert.Equal((12, 8, true), (troll(f).willpower, troll(f).strength, troll(f).wontMove));
+        Assert.Equal((8, 4, true), (troll(f).willpower, troll(f).strength, troll(f).wontMove));   // the gentle troll
         Assert.Equal(2, m.allFarmers.Count);
         Assert.Equal(3, f.b.board.allWells.Count);
         Assert.All(f.b.board.allWells, w => Assert.Equal(3, w.willpower));

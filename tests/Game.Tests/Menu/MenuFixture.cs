@@ -56,6 +56,13 @@ public sealed class MenuFixture : IDisposable
 
     public bool open(screenNames _s) => ui.isOpenScreen(_s);
 
+    /// <summary>Whether the menu screen comes within a second: it opens once its backdrop stands.</summary>
+    public bool menuShown()
+    {
+        for (var i = 0; i < 30 && !open(screenNames.scrMainMenu); i++) host.Step();
+        return open(screenNames.scrMainMenu);
+    }
+
     public void until(Func<bool> _condition, float _seconds = 10)
     {
         host.StepUntil(_condition, (int)(_seconds * 30));

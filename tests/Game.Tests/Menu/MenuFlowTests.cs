@@ -12,7 +12,7 @@ public sealed class MenuFlowTests
     {
         using var f = new MenuFixture();
         var m = f.menu;
-        Assert.True(f.open(screenNames.scrMainMenu));
+        Assert.True(f.menuShown());
         Assert.Equal(mainMenu.state.menuEnter, m.myState);
         f.until(() => scr_mainmenu.instance!.isOpen);
         f.assertNoKeyShown();
@@ -55,7 +55,7 @@ public sealed class MenuFlowTests
         f.host.Step(2);
         f.until(() => f.ui.getReferenceScreen(screenNames.scrLegendSelect)!.isOpen, 4);
         Assert.Equal(1, mainMenu.instance!.pickedLegend);
-        Assert.False(f.open(screenNames.scrMainMenu));
+        Assert.False(f.menuShown());
         f.assertNoKeyShown();
     }
 }

@@ -22,7 +22,7 @@ public sealed class MenuSceneTests
     {
         using var f = new MenuFixture();
         var m = f.menu;
-        Assert.True(f.open(screenNames.scrMainMenu));
+        Assert.True(f.menuShown());
         Assert.Equal(-1, m.pickedLegend);
         Assert.Equal(book.stateOpen.Closed, m.legendBook!.getStateOpen());
         Assert.True(Vector3Near(m.vcFirstMenu!.transform.position, m.gameCam!.transform.position));
@@ -79,7 +79,7 @@ public sealed class MenuSceneTests
         Assert.Equal(m.roll!.unrollMax, m.roll.unrollProgress);
         Assert.True(PemkoPlayerPrefs.GetBoolTemp("gotoLegendSelect"));
         Assert.True(scr_mainmenu.instance!.introPlayed);
-        Assert.False(f.open(screenNames.scrMainMenu));
+        Assert.False(f.menuShown());
     }
 
     [Fact]
@@ -156,6 +156,6 @@ public sealed class MenuSceneTests
         using var f = new MenuFixture(() => PemkoPlayerPrefs.SetIntTemp("wonLegend", 13));
         Assert.False(PemkoPlayerPrefs.HasKeyTemp("wonLegend"));
         Assert.Single(f.log.Warnings, w => w.Contains("names no legend"));
-        Assert.True(f.open(screenNames.scrMainMenu));
+        Assert.True(f.menuShown());
     }
 }

@@ -87,6 +87,26 @@ public sealed class MenuScreenTests
         Assert.False(EngineRuntime.Current!.isQuitRequested);
     }
 
+    [Theory]
+    [InlineData("options", screenNames.scrOptions)]
+    [InlineData("info", screenNames.scrInfo)]
+    [InlineData("credits", screenNames.scrCredits)]
+    public void Escape_over_a_screen_of_the_menu_closes_that_screen_and_asks_nothing(string _button, screenNames _screen)
+    {
+        using var f = menuScreen();
+        f.click("scrMainMenu/buttons/" + _button);
+        var screen = f.ui.getReferenceScreen(_screen)!;
+        f.until(() => screen.isOpen && !screen.inChange);
+        f.host.PressKey(KeyCode.Escape);
+        f.host.RunSeconds(1);
+        Assert.False(f.open(_screen));
+        Assert.False(f.ui.getReferenceMessageType(messageNames.quitGame, false)!.isOpen);
+        Assert.True(scr_mainmenu.instance!.isOpen);
+        f.host.PressKey(KeyCode.Escape);   // now the menu's own: the question
+        var dialog = f.ui.getReferenceMessageType(messageNames.quitGame, false)!;
+        f.until(() => dialog.isOpen);
+    }
+
     [Fact]
     public void The_options_open_from_the_menu_screen()
     {

@@ -32,7 +32,7 @@ public sealed class SplashTests
         f.host.RunSeconds(1.5f);
         Assert.True(playing);
         Assert.True(f.open(screenNames.scrSplash));
-        Assert.False(f.open(screenNames.scrMainMenu));
+        Assert.False(f.menuShown());
         if (tap) f.tapSplash();
         else f.until(() => !playing, 5);
         Assert.False(playing);
@@ -52,13 +52,13 @@ public sealed class SplashTests
         f.until(() => scr_mainmenu.instance!.isOpen, 3);
         f.load();
         Assert.False(playing);
-        Assert.True(f.open(screenNames.scrMainMenu));
+        Assert.True(f.menuShown());
         PemkoPlayerPrefs.SetBoolTemp("gotoLegendSelect", true);
         f.load();
         Assert.False(splash.director!.gameObject.activeSelf);
         Assert.False(splash.doSplash);
         f.host.RunSeconds(1);
-        Assert.False(f.open(screenNames.scrMainMenu));
+        Assert.False(f.menuShown());
         Assert.True(f.open(screenNames.scrLegendSelect));
     }
 
@@ -71,7 +71,7 @@ public sealed class SplashTests
         Assert.Equal(-1, PemkoPlayerPrefs.GetInt(scr_gdpr.acceptedKey, -1));
         f.load();
         Assert.False(f.open(screenNames.scrGdpr));
-        Assert.True(f.open(screenNames.scrMainMenu));
+        Assert.True(f.menuShown());
     }
 
     [Fact]

@@ -133,7 +133,8 @@ public sealed class ProgramWindowTests : IDisposable
                 }
                 return null;
             }
-            // the menu at rest: two pictures alike, and the lit table, not the splash's dark ground; a tap in the
+            // the menu at rest: two pictures alike, and the lit table under its backdrop's shades (mean ~54), not the
+            // splash's dark ground (~12); a tap in the
             // corner ends the splash (on the menu it lands on the table), however slowly this machine starts it
             for (var i = 0; i < 15 && before is null && !p.HasExited; i++)
             {
@@ -141,7 +142,7 @@ public sealed class ProgramWindowTests : IDisposable
                 Thread.Sleep(1500);
                 var a = shot();
                 var b = shot();
-                if (a is not null && b is not null && a.Length == b.Length && a.Zip(b).Count(x => x.First != x.Second) < a.Length / 50 && brightness(b) > 60) before = b;
+                if (a is not null && b is not null && a.Length == b.Length && a.Zip(b).Count(x => x.First != x.Second) < a.Length / 50 && brightness(b) > 35) before = b;
             }
             input.QuickClick(window, 640, 592);   // "Play", in the middle below the book
             Thread.Sleep(5000);                   // the camera flies to the book and the menu screen fades

@@ -104,6 +104,27 @@ public class DragDropTests
         Assert.Same(s.home, s.token.transform.parent);
     }
 
+    [Fact]
+    public void A_token_that_fills_its_holder_keeps_its_size_while_dragged_and_fills_it_again_at_home()
+    {
+        using var f = new WidgetFixture();
+        var s = new Scene(f);
+        var rt = (RectTransform)s.token.transform;
+        rt.anchorMin = Vector2.Zero; rt.anchorMax = Vector2.One; rt.sizeDelta = Vector2.Zero; rt.anchoredPosition = Vector2.Zero;
+        f.host.Step();
+        var size = rt.rect.size;
+        var home = rt.position;
+        f.host.input.MoveTo(WidgetFixture.Screen(200, 200)).Press(); f.host.Step();
+        for (var i = 1; i <= 10; i++) { f.host.input.MoveTo(Vector2.Lerp(WidgetFixture.Screen(200, 200), nowhere, i / 10f)); f.host.Step(); }
+        Assert.Same(f.canvas.transform, rt.parent);
+        Assert.Equal(size, rt.rect.size);
+        f.host.input.Release(); f.host.Step();
+        f.host.StepUntil(() => !s.token.flyBack, 200);
+        Assert.Same(s.home, rt.parent);
+        Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero), (rt.anchorMin, rt.anchorMax, rt.sizeDelta));
+        Assert.Equal(home, rt.position);
+    }
+
     [Theory]
     [InlineData(false, true)]    // the slot is switched off
     [InlineData(true, false)]    // the slot's image does not catch rays

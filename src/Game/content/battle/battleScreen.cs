@@ -19,13 +19,17 @@ public static class battleScreen
     static readonly Color wood = new(0.24f, 0.17f, 0.11f, 0.94f);
     static Sprite? soft;
 
-    /// <summary>A soft round glow, brightest in its middle.</summary>
-    static Sprite Soft => soft ??= Sprite.Create(SpriteTexture.Paint(64, 32, (x, y) =>
+    /// <summary>A soft halo, nine-sliced: clear in its middle, where the chosen dice lie (the battle screen is drawn over
+    /// the dice, so a glow across them would hide their eyes), glowing in a ring just outside and fading outwards.</summary>
+    static Sprite Soft => soft ??= Sprite.Create(SpriteTexture.Paint(96, 96, (x, y) =>
     {
-        var dx = (x + 0.5f - 32) / 32f; var dy = (y + 0.5f - 16) / 16f;
-        var a = Math.Clamp(1 - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+        const float inner = 40f, peak = 8f, fade = 32f;
+        var px = x + 0.5f; var py = y + 0.5f;
+        var cx = Math.Clamp(px, inner, 96 - inner); var cy = Math.Clamp(py, inner, 96 - inner);
+        var d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
+        var a = d <= 0 ? 0f : d < peak ? d / peak : Math.Clamp(1 - (d - peak) / fade, 0, 1);
         return new Color(1, 1, 1, a * a);
-    }), default, "battle glow");
+    }), new Vector4(40, 40, 40, 40), "battle glow");
 
     public static scr_combat build(RectTransform _stage)
     {
@@ -69,8 +73,12 @@ public static class battleScreen
         _c.combatStrengthsAnimator = panel.gameObject.AddComponent<Animator>();
         _c.combatStrengthsAnimator.runtimeAnimatorController = strengthsController();
         panel.gameObject.AddComponent<combatStrengths>();
-        var swords = At("swords", panel, 330, 30, 100, 90);
-        Label(swords, localization.getLocalizedString("battle_versus"), 44, new Color(0.95f, 0.78f, 0.3f), TextAnchor.MiddleCenter).fontStyle = FontStyle.Bold;
+        // the word between the two sides takes the whole gap between them: a longer language's word stays whole
+        var swords = At("swords", panel, 280, 30, 200, 90);
+        // it grows and shrinks about its middle, so it stays between the two sides
+        swords.pivot = new Vector2(0.5f, 0.5f);
+        swords.anchoredPosition += new Vector2(100, -45);
+        OneLine(Label(swords, localization.getLocalizedString("battle_versus"), 44, new Color(0.95f, 0.78f, 0.3f), TextAnchor.MiddleCenter)).fontStyle = FontStyle.Bold;
         var none = At("enemystrength_none", panel, 460, 40, 280, 90);
         Label(none, "–", 64, ink, TextAnchor.MiddleCenter);
         none.gameObject.SetActive(false);
@@ -160,9 +168,10 @@ public static class battleScreen
         {
             var g = Node("glow " + i, row);
             g.anchorMin = g.anchorMax = Vector2.Zero;
-            g.sizeDelta = new Vector2(256, 90);
+            g.sizeDelta = new Vector2(256, 256);
             var img = g.gameObject.AddComponent<Image>();
             img.sprite = Soft;
+            img.type = ImageType.Sliced;
             img.raycastTarget = false;
             img.color = new Color(0, 0, 0, 0);
             _c.selectGlows[i] = g;

@@ -23,21 +23,29 @@ public static class LegendScene
         for (var i = 0; i < LegendFile.scenes.Length; i++)
         {
             var scene = LegendFile.scenes[i];
-            SceneManager.Register(scene, firstBuildIndex + i, () => Build(scene), prepare);
+            SceneManager.Register(scene, firstBuildIndex + i, () => Build(scene), () => prepare(scene));
         }
     }
 
     /// <summary>Whether a headless host prepares the board's pictures as a window does (benchmarks only).</summary>
     public static bool prepareHeadless;
 
-    /// <summary>What a legend scene's build needs made first: the board's painting and colour code in the cache,
-    /// painted on a worker while the menu's load holds (the build then only reads them). A headless host paints no
-    /// board and shares one colour code per process, so it has nothing to prepare (unless
-    /// <see cref="prepareHeadless"/> asks it to, as the menu's benchmark does to time a window's preparation).</summary>
-    static System.Collections.IEnumerator prepare()
+    /// <summary>What a legend scene's build needs made first: the templates its file names (figures, items, book
+    /// pictures), one a frame, and the board's painting and colour code in the cache, painted on a worker while the
+    /// menu's load holds (the build then only reads them). A headless host paints no board and shares one colour code
+    /// per process, so it has nothing to prepare (unless <see cref="prepareHeadless"/> asks it to, as the menu's
+    /// benchmark does to time a window's preparation); its build makes the templates as it needs them.</summary>
+    static System.Collections.IEnumerator prepare(string _scene)
     {
         var rt = EngineRuntime.Current;
         if (rt is null || (Application.isHeadless && !prepareHeadless)) yield break;
+        LegendTemplates.RegisterMissing();
+        var names = LegendFile.Templates(_scene);
+        for (var i = 0; i < names.Count; i++)
+        {
+            Resources.TryLoad<SceneObject>(names[i]);
+            yield return 0.4f * (i + 1) / names.Count;
+        }
         var text = File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile));
         var key = BoardPictures.Key(text);
         if (BoardPictures.IsCached(key)) yield break;

@@ -7,7 +7,7 @@ using static Heartland.UiKit;
 namespace Heartland;
 
 /// <summary>The look of the menu's reading screens (info and credits): a parchment sheet over the table with a title,
-/// a scrolling text and a close button.</summary>
+/// a scrolling text and a close button that the back key presses too.</summary>
 public static class InfoLook
 {
     public static scr_info Build(RectTransform _stage) => uiElementKit.Element<scr_info>("scrInfo", _stage, s =>
@@ -35,6 +35,7 @@ public static class InfoLook
         text.verticalOverflow = VerticalWrapMode.Overflow;
 
         var close = MenuLook.KeyButton("close", sheet, "menu_close", back, ((uiMaster)_s).editorCloseThis, new Vector2(320, 76));
+        close.gameObject.AddComponent<backButton>();
         var rt = (RectTransform)close.transform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0);
         rt.anchoredPosition = new Vector2(0, 36);

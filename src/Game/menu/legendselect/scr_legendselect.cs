@@ -60,7 +60,7 @@ public class scr_legendselect : uiScreen
     {
         if (!_value || !mainMenu.instance) return;
         var saved = mainMenu.instance!.pickLegend(_legend);
-        if (loadButton) loadButton!.interactable = saved;
+        if (loadButton) MenuLook.Usable(loadButton!, saved);
     }
 
     /// <summary>The start button: a running save is given up only after a yes.</summary>

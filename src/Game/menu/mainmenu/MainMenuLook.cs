@@ -22,7 +22,7 @@ public static class MainMenuLook
         return uiElementKit.Element<scr_mainmenu>("scrMainMenu", _stage, s =>
         {
             s.screenName = screenNames.scrMainMenu;
-            s.useBackground = backgroundNames.none;
+            s.useBackground = backgroundNames.mainMenu;
             s.openTimer = s.closeTimer = 0.45f;
             s.disableOnStart = true;
 
@@ -54,7 +54,7 @@ public static class MainMenuLook
             MenuLook.KeyButton("credits", row, "menu_credits", plain, () => s.editorOpenScreen((int)screenNames.scrCredits), new Vector2(270, 70));
             MenuLook.KeyButton("quit", row, "menu_quit", back, () => { if (manager.instance) manager.instance!.openMessage(messageNames.quitGame, s.quitMessageCallback); }, new Vector2(270, 70));
 
-            var version = Anchored("version", s.transform, new Vector2(1, 0), new Vector2(300, 40), new Vector2(-24, 18));
+            var version = Anchored("version", s.transform, new Vector2(1, 0), new Vector2(300, 40), new Vector2(-92, 30));
             var v = Label(version, "", 22, ink with { a = 0.6f }, TextAnchor.LowerRight);
             v.raycastTarget = false;
             v.gameObject.AddComponent<showVersion>();

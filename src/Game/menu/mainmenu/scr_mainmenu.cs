@@ -3,10 +3,10 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>The menu screen: Play runs an intro (or, once one ran in this visit, goes straight to legend selection),
-/// the info button retires its highlight once used, and the back key asks whether to quit.</summary>
+/// the info button retires its highlight once used, and the back key asks whether to quit (when no screen is in front).</summary>
 public class scr_mainmenu : uiScreen
 {
-    sealed class Single { public scr_mainmenu? instance; }
+    sealed class Single { public scr_mainmenu? instance; public bool openNoted; }
     static readonly PerRun<Single> single = new();
 
     public static scr_mainmenu? instance { get => single.value.instance; private set => single.value.instance = value; }
@@ -22,6 +22,14 @@ public class scr_mainmenu : uiScreen
         if (infoEffect) infoEffect!.SetActive(!saveGame.getBool("info_shown", false));
     }
 
+    public override void onOpened()
+    {
+        base.onOpened();
+        if (single.value.openNoted) return;
+        single.value.openNoted = true;
+        Log.Debug("Menu screen open");   // once a run; the start-up benchmark waits for this line
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
@@ -31,7 +39,9 @@ public class scr_mainmenu : uiScreen
     protected override void Update()
     {
         base.Update();
-        if (Input.GetKeyDown(KeyCode.Escape) && isOpen && manager.instance) manager.instance!.openMessage(messageNames.quitGame, quitMessageCallback);
+        // only while this screen takes input: over it the back key belongs to the screen in front (it closes options,
+        // the info or the credits), and a question already asked is not asked again
+        if (Input.GetKeyDown(KeyCode.Escape) && isOpen && blockRaycasts && manager.instance) manager.instance!.openMessage(messageNames.quitGame, quitMessageCallback);
     }
 
     public void quitMessageCallback(btnMessage.buttonTypes _btn)

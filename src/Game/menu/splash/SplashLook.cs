@@ -26,18 +26,17 @@ public static class SplashLook
         });
         Stretch((RectTransform)splash.transform);
         Panel(Node("night", splash.transform), night);
-        Stretch((RectTransform)splash.transform.GetChild(0));
+        // past the screen's edges, so the panel's soft rounded rim lets none of the room show around it
+        Stretch((RectTransform)splash.transform.GetChild(0), -16);
         var shade = uiElementKit.Element<bg_mainmenu>("bg_mainmenu", _stage, b =>
         {
             b.backgroundName = backgroundNames.mainMenu;
-            b.openTimer = b.closeTimer = 0.45f;
+            // quick to stand, so the menu screen waiting for it comes almost at once
+            b.openTimer = 0.15f;
+            b.closeTimer = 0.45f;
         });
-        var rim = Node("rim", shade.transform);
-        Stretch(rim);
-        var img = rim.gameObject.AddComponent<Image>();
-        img.sprite = Vignette;
-        img.color = new Color(0, 0, 0, 0.55f);
-        img.raycastTarget = false;
+        Stretch((RectTransform)shade.transform);
+        MenuBackdropLook.Fill(shade.transform);
     }
 
     /// <summary>The splash card (screen <see cref="screenNames.scrSplash"/>) over its backdrop.</summary>
@@ -82,15 +81,7 @@ public static class SplashLook
         return s;
     }
 
-    static Sprite? crest, vignette;
-
-    /// <summary>Dark at the edges, clear in the middle.</summary>
-    static Sprite Vignette => vignette ??= Sprite.Create(SpriteTexture.Paint(64, 64, (x, y) =>
-    {
-        var p = new Vector2((x + 0.5f) / 32f - 1f, (y + 0.5f) / 32f - 1f);
-        var r = Math.Clamp((p.Length() - 0.62f) / 0.8f, 0f, 1f);
-        return new Color(1, 1, 1, r * r * (3 - 2 * r));
-    }), default, "menu vignette");
+    static Sprite? crest;
 
     /// <summary>The game's crest: a red shield in a gilt rim with a gilt heart.</summary>
     static Sprite Crest => crest ??= Sprite.Create(SpriteTexture.Paint(230, 260, (x, y) =>

@@ -1,7 +1,7 @@
 namespace Heartland;
 
-/// <summary>The menu's backdrop (background name <see cref="backgroundNames.mainMenu"/>): a soft shade at the edges of
-/// the room that lets every tap through. The menu screen opens without it, at once, as the menu's entries expect.</summary>
+/// <summary>The menu screen's backdrop (background name <see cref="backgroundNames.mainMenu"/>): shades and a gilt frame
+/// over the room (<see cref="MenuBackdropLook"/>) that let every tap through. The menu screen opens once it stands.</summary>
 public class bg_mainmenu : uiBackground
 {
 }

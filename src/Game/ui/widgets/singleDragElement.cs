@@ -28,6 +28,9 @@ public class singleDragElement : Selectable, IBeginDragHandler, IDragHandler, IE
     [NotCopied] public int startSiblingIndex;
     [NotCopied] public bool dragging;
     [NotCopied] public bool flyBack;
+    /// <summary>The token's anchors and size at home: a token that fills its holder would fill the whole canvas while
+    /// it hangs there, so it is given its own size for the drag and its home layout again when it is sorted back.</summary>
+    [NotCopied] (Vector2 min, Vector2 max, Vector2 size) homeLayout;
 
     [NotCopied] readonly List<RaycastResult> hits = new();
 
@@ -44,9 +47,18 @@ public class singleDragElement : Selectable, IBeginDragHandler, IDragHandler, IE
             startParent = transform.parent;
             startPos = transform.position;
             startSiblingIndex = transform.GetSiblingIndex();
+            if (transform is RectTransform home) homeLayout = (home.anchorMin, home.anchorMax, home.sizeDelta);
         }
         flyBack = false;
+        var size = transform is RectTransform r ? r.rect.size : Vector2.Zero;
         transform.SetParent(parentCanvas.transform, true);
+        if (transform is RectTransform rt && rt.anchorMin != rt.anchorMax)
+        {
+            var at = rt.position;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = size;
+            rt.position = at;
+        }
         transform.SetAsLastSibling();
         onBeginDrag.Invoke();
     }
@@ -114,6 +126,12 @@ public class singleDragElement : Selectable, IBeginDragHandler, IDragHandler, IE
     void SortBack()
     {
         transform.SetParent(startParent, true);
+        if (transform is RectTransform rt && homeLayout.min != homeLayout.max)
+        {
+            var at = rt.position;
+            (rt.anchorMin, rt.anchorMax, rt.sizeDelta) = homeLayout;
+            rt.position = at;
+        }
         transform.SetSiblingIndex(startSiblingIndex);
     }
 
