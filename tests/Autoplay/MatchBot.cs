@@ -830,7 +830,7 @@ public sealed partial class MatchBot : IDisposable
         var hud = barOf()!;
         // a card still in its pauses (a map reveal runs while the player may already act) places its figures when they
         // end: a change then is the card's, not the careless tap's
-        if (legend.instance!.cards.Any(c => !c.triggered && c.step is > 0 and < int.MaxValue)) return;
+        if (cardInPauses()) return;
         var before = MatchSnapshot.take();
         var kind = rng.Next(4);
         switch (kind)
