@@ -80,12 +80,14 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
 
     /// <summary>A player who wanders: on every walk to a marked tile he opens the book first (its button puts walk mode
     /// away) and takes up the walk again, and at the merchant he drags the strength handle onto the hero first and
-    /// answers its picker, before he does what the overlay asks.</summary>
+    /// answers its picker, and gives the waterskin in the basket back before he takes it again, each before he does
+    /// what the overlay asks.</summary>
     [Fact]
-    public void Legend_0_is_won_by_a_player_who_opens_the_book_on_each_walk_and_reaches_for_the_merchants_strength()
+    public void Legend_0_is_won_by_a_player_who_opens_the_book_on_each_walk_and_wavers_at_the_merchant()
     {
         var bookOn = new HashSet<int>();
         var strengthTried = false;
+        var gaveBack = false;
         bool wander()
         {
             var h = main.instance!.currentHero;
@@ -96,6 +98,17 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
             {
                 note("tap Book on the walk of stage " + quests);
                 host.RunSeconds(1f);
+                return true;
+            }
+            // the waterskin in the basket given back to the merchant once, before the confirm
+            if (running == 14 && !gaveBack && ui.getReferenceScreen(screenNames.scrTrade, false, false) is scr_trade { isOpen: true, inChange: false } shop
+                && shop.buying.FirstOrDefault() is { } ware && ware && shop.slots.FirstOrDefault(x => x && x.isActiveAndEnabled && !x.currentItem) is { } place)
+            {
+                gaveBack = true;
+                note("give the waterskin back to the merchant");
+                host.Drag(UiTestPointer.ScreenCenter(ware.gameObject), UiTestPointer.ScreenCenter(place.gameObject));
+                host.RunSeconds(0.5f);
+                Assert.Empty(shop.buying);
                 return true;
             }
             if (running != 13 || strengthTried || ui.getReferenceScreen(screenNames.scrTrade, false, false) is not scr_trade { isOpen: true, inChange: false, strength: { } handle } trade
@@ -111,11 +124,14 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
                 host.RunSeconds(0.5f);
             }
             Assert.Equal(0, trade.buyingStrength);
+            // nor does the game say the gold is short: it is meant for the ware
+            Assert.Null(EngineObject.FindObjectsOfType<uiMessage>(true).FirstOrDefault(d => d.isOpen || d.setOpen));
             return true;
         }
         playToWin(wander);
         Assert.Equal(new[] { 0, 1, 2, 4, 6 }, bookOn.Order());
         Assert.True(strengthTried);
+        Assert.True(gaveBack);
     }
 
     /// <summary>Follows the overlays to the win, <paramref name="_wander"/> first whenever it has something to do.</summary>

@@ -46,6 +46,10 @@ public partial class scr_tutorial
     /// its tile, so walk mode put away on the way (the book's button does) and switched on again leaves it running.</summary>
     public bool endsWithWalkMode => curTutID != 5;
 
+    /// <summary>A ware dragged into the basket ends the step that asks for it; the confirm step waits for the confirm,
+    /// so a ware given back and taken again leaves it running.</summary>
+    public bool endsWithWareDrag => curTutID != 14;
+
     static void locked(btnTutorial? _b, bool _free) { if (_b) _b!.setTutInteractable = _free; }
     static void shown(btnTutorial? _b, bool _show) { if (_b) _b!.setTutActive = _show; }
     static void catches(btnTutorial? _b, bool _catch) { if (_b) _b!.blockRaycastsTut = _catch; }
