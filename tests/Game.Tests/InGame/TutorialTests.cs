@@ -145,7 +145,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void A_cancelled_first_step_keeps_rest_sleep_and_the_inventory_locked()
+    public void A_cancelled_first_step_keeps_rest_sleep_fight_and_the_inventory_locked()
     {
         var bar = f.bar;
         Assert.Equal(3, tut.curTutID);
@@ -153,6 +153,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(-1, tut.curTutID);
         Assert.False(bar.btnRest!.setTutInteractable);
         Assert.False(bar.btnSleep!.setTutInteractable);
+        Assert.False(bar.btnFight!.setTutInteractable);
         Assert.All(bar.btnStats, b => Assert.False(b!.setTutInteractable));
         Assert.Equal(0, saveGame.getInt("tutID_03"));
     }

@@ -80,14 +80,17 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
 
     /// <summary>A player who wanders: on every walk to a marked tile he opens the book first (its button puts walk mode
     /// away) and takes up the walk again, and at the merchant he drags the strength handle onto the hero first and
-    /// answers its picker, and gives the waterskin in the basket back before he takes it again, each before he does
-    /// what the overlay asks.</summary>
+    /// answers its picker, and gives the waterskin in the basket back before he takes it again; an archer, passing the
+    /// brute within his bow's reach before the fight step, he taps Fight. Each time he then does what the overlay asks.</summary>
     [Fact]
     public void Legend_0_is_won_by_a_player_who_opens_the_book_on_each_walk_and_wavers_at_the_merchant()
     {
         var bookOn = new HashSet<int>();
         var strengthTried = false;
         var gaveBack = false;
+        var fightTried = false;
+        // an archer: his bow reaches the brute from the tile beside it, on the way to the merchant
+        PemkoPlayerPrefs.SetIntTemp("hero0", (int)hero.heroType.archer);
         bool wander()
         {
             var h = main.instance!.currentHero;
@@ -98,6 +101,17 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
             {
                 note("tap Book on the walk of stage " + quests);
                 host.RunSeconds(1f);
+                return true;
+            }
+            // with the brute in reach before the fight step, Fight starts no battle
+            if (running == 5 && quests == 2 && !fightTried && h && !h!.moving && main.instance!.checkTileForEnemy(h))
+            {
+                fightTried = true;
+                note("tap Fight on the way, the brute in reach");
+                Assert.True(tapLands(f.bar.btnFight!.gameObject));
+                host.RunSeconds(1f);
+                Assert.False(main.instance!.combatMode);
+                Assert.Equal(scr_combat.states.none, scr_combat.instance!.state);
                 return true;
             }
             // the waterskin in the basket given back to the merchant once, before the confirm
@@ -132,6 +146,8 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
         Assert.Equal(new[] { 0, 1, 2, 4, 6 }, bookOn.Order());
         Assert.True(strengthTried);
         Assert.True(gaveBack);
+        Assert.True(fightTried);
+        Assert.Equal(hero.heroType.archer, main.instance!.currentHero!.type);
     }
 
     /// <summary>Follows the overlays to the win, <paramref name="_wander"/> first whenever it has something to do.</summary>

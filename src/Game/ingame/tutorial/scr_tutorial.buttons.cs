@@ -99,6 +99,9 @@ public partial class scr_tutorial
                 {
                     locked(bar.btnSleep, false);
                     locked(bar.btnRest, false);
+                    // the brute stands beside the way to the merchant: a battle before the fight step would stop the
+                    // running steps and leave the walk locked, so Fight waits for its own step
+                    locked(bar.btnFight, false);
                     foreach (var b in inventoryButtons()) locked(b, false);
                     foreach (var b in bar.btnStats) locked(b, false);
                     shown(backpack(), false);
