@@ -99,7 +99,9 @@ int n(MatchOutcome o) => ended.Count(r => r.outcome == o);
 var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
 var game = ended.Sum(r => r.gameSeconds);
 Console.WriteLine($"{wall:0.0} s wall, {count / wall:0.00} matches/s, {game / 3600:0.0} h of game, {ended.Sum(r => r.roundTrips)} restores (share {roundTripShare:0.##}, {ended.Sum(r => r.unsettledTrips)} at random frames), {ended.Sum(r => r.mutations)} of damaged saves; " +
-    $"{cpu:0} s of processor, {game / cpu:0} game seconds a processor second");
+    $"{cpu:0} s of processor, {game / cpu:0} game seconds a processor second, {cpu / Math.Max(1, ended.Length):0.00} s of processor a match; " +
+    $"collector: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections of generations 0/1/2, {GC.GetTotalPauseDuration().TotalSeconds:0.0} s paused, " +
+    $"{GC.GetTotalAllocatedBytes() / (1 << 20) / Math.Max(1, ended.Length):0} MiB allocated a match ({(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")})");
 foreach (var g in ended.GroupBy(r => r.legend).OrderBy(g => g.Key, StringComparer.Ordinal))
     Console.WriteLine($"  {g.Key}: {g.Count()} matches, {g.Count(r => r.outcome == MatchOutcome.won)} won, {g.Count(r => r.outcome == MatchOutcome.lost)} lost, " +
         $"{g.Count(r => r.outcome == MatchOutcome.capped)} capped, {g.Count(r => r.outcome == MatchOutcome.fault)} faults");

@@ -246,7 +246,7 @@ public sealed partial class RenderPipeline
         {
             var copy = rt.readBack is { } old && old.width == img.Width && old.height == img.Height ? old : new Texture2D(img.Width, img.Height);
             if (img.Format == RL.PixelFormat.UncompressedR8G8B8A8)
-                new ReadOnlySpan<Color32>(img.Data, img.Width * img.Height).CopyTo(copy.raw);
+                new ReadOnlySpan<Color32>(img.Data, img.Width * img.Height).CopyTo(copy.rawToWrite);
             copy.Apply();
             rt.readBack = copy;
         }

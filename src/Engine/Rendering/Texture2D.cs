@@ -11,6 +11,9 @@ namespace Heartland.Engine;
 public class Texture2D : Texture
 {
     Color32[] pixels;
+    // Shares its texels with other textures (a picture made once per process for many headless hosts): the first
+    // write to any of them gives that one texels of its own.
+    bool sharesPixels;
 
     public Texture2D(int width, int height)
     {
@@ -21,10 +24,10 @@ public class Texture2D : Texture
     }
 
     /// <summary>Fills every texel with one colour (CPU copy; call <see cref="Apply"/>).</summary>
-    public void Fill(Color c) { Color32 b = c; Array.Fill(pixels, b); }
+    public void Fill(Color c) { Color32 b = c; Array.Fill(Own(), b); }
 
     public Color GetPixel(int x, int y) => pixels[Index(x, y)];
-    public void SetPixel(int x, int y, Color c) => pixels[Index(x, y)] = c;
+    public void SetPixel(int x, int y, Color c) => Own()[Index(x, y)] = c;
 
     /// <summary>The texel nearest to texture coordinate (u, v), following <see cref="Texture.wrapMode"/>.</summary>
     public Color GetPixelNearest(float u, float v) => GetPixel((int)MathF.Floor(u * width), (int)MathF.Floor(v * height));
@@ -49,7 +52,32 @@ public class Texture2D : Texture
     public void SetPixels32(Color32[] colors)
     {
         if (colors.Length != pixels.Length) throw new ArgumentException($"Expected {pixels.Length} colours, got {colors.Length}.", nameof(colors));
-        Array.Copy(colors, pixels, pixels.Length);
+        Array.Copy(colors, Own(), pixels.Length);
+    }
+
+    /// <summary>A copy (size, texels, filter, wrap, name) that shares the texels with this texture until either is
+    /// written to: for pictures made once and shown by many headless hosts, where most copies are never changed.</summary>
+    public Texture2D CopySharingPixels()
+    {
+        sharesPixels = true;
+        return new Texture2D(this);
+    }
+
+    Texture2D(Texture2D source)
+    {
+        width = source.width;
+        height = source.height;
+        name = source.name;
+        filterMode = source.filterMode;
+        wrapMode = source.wrapMode;
+        pixels = source.pixels;
+        sharesPixels = true;
+    }
+
+    Color32[] Own()
+    {
+        if (sharesPixels) { pixels = (Color32[])pixels.Clone(); sharesPixels = false; }
+        return pixels;
     }
 
     /// <summary>Changes the size; the texels are cleared.</summary>
@@ -58,6 +86,7 @@ public class Texture2D : Texture
         if (newWidth <= 0 || newHeight <= 0) throw new ArgumentOutOfRangeException(nameof(newWidth), "A texture needs at least one texel.");
         width = newWidth; height = newHeight;
         pixels = new Color32[width * height];
+        sharesPixels = false;
         version++;
     }
 
@@ -67,8 +96,11 @@ public class Texture2D : Texture
     /// <summary>The picture as PNG file bytes (top row first, as PNG stores it).</summary>
     public byte[] EncodeToPNG() => PngWriter.Encode(pixels, width, height);
 
-    /// <summary>Direct access to the texel store (bottom row first) for the engine's upload and read-back.</summary>
+    /// <summary>The texel store (bottom row first) for the engine's upload, to read.</summary>
     internal Color32[] raw => pixels;
+
+    /// <summary>The texel store to write into (the engine's read-back).</summary>
+    internal Color32[] rawToWrite => Own();
 
     int Index(int x, int y)
     {

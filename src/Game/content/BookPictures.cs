@@ -28,13 +28,17 @@ public static class BookPictures
     sealed class Paintings { public Texture2D? mill, castle; }
     static readonly PerRun<Paintings> paintings = new();
 
-    /// <summary>The mill's or the castle's painting, painted once a run: every legend without a picture of its own
+    // painted once a process (the pictures are pure functions of the texel); each run takes a copy sharing the texels
+    static readonly Lazy<Texture2D> millPainted = new(() => Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => mill(x / (pixelsWide - 1f), y / (pixelsHigh - 1f))));
+    static readonly Lazy<Texture2D> castlePainted = new(() => Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => castle(x / (pixelsWide - 1f), y / (pixelsHigh - 1f))));
+
+    /// <summary>The mill's or the castle's painting, one texture a run: every legend without a picture of its own
     /// (and the game's intro and outro books) shares the castle.</summary>
     static Texture2D painting(bool _mill)
     {
         var p = paintings.value;
-        if (_mill) return p.mill ??= Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => mill(x / (pixelsWide - 1f), y / (pixelsHigh - 1f)));
-        return p.castle ??= Texture2D.Generate(pixelsWide, pixelsHigh, (x, y) => castle(x / (pixelsWide - 1f), y / (pixelsHigh - 1f)));
+        if (_mill) return p.mill ??= millPainted.Value.CopySharingPixels();
+        return p.castle ??= castlePainted.Value.CopySharingPixels();
     }
 
     static Transform part(string _name, Transform _parent, float _w, float _h, Material _m, float _z)

@@ -34,6 +34,31 @@ public class TextureTests
         Assert.Throws<ArgumentException>(() => t.SetPixels32(new Color32[5]));
     }
 
+    [Theory]
+    [InlineData("copy", "pixel")]
+    [InlineData("copy", "fill")]
+    [InlineData("copy", "pixels")]
+    [InlineData("source", "pixel")]
+    [InlineData("source", "pixels")]
+    public void A_copy_sharing_the_texels_keeps_them_apart_from_the_first_write_on(string written, string how)
+    {
+        var first = Texture2D.Generate(3, 2, (x, y) => new Color(x / 4f, y / 4f, 0.5f));
+        first.name = "painted";
+        first.filterMode = FilterMode.Point;
+        first.wrapMode = TextureWrapMode.Clamp;
+        var copy = first.CopySharingPixels();
+        var second = first.CopySharingPixels();
+        Assert.Equal((3, 2, "painted", FilterMode.Point, TextureWrapMode.Clamp), (copy.width, copy.height, copy.name, copy.filterMode, copy.wrapMode));
+        var before = first.GetPixels32();
+        var target = written == "copy" ? copy : first;
+        if (how == "pixel") target.SetPixel(1, 1, Color.red);
+        else if (how == "fill") target.Fill(Color.red);
+        else target.SetPixels32(Enumerable.Repeat((Color32)Color.red, 6).ToArray());
+        Assert.Equal((Color32)Color.red, target.GetPixels32()[1 * 3 + 1]);
+        foreach (var other in new[] { first, copy, second }.Where(o => !ReferenceEquals(o, target)))
+            Assert.Equal(before, other.GetPixels32());
+    }
+
     [Fact]
     public void Apply_tells_the_drawing_side()
     {

@@ -24,6 +24,12 @@ public sealed class PictureMemoTests
         Assert.Equal(1, painted);
         Assert.NotSame(first.texture, second.texture);
         Assert.Equal(new Color32(10, 20, 30, 255), second.texture.GetPixel(0, 0));
+        Assert.Equal(new Color32(255, 0, 0, 255), first.texture.GetPixel(0, 0));
+        second.texture.pixels[1] = new Color32(0, 255, 0, 255);   // written straight into the array: the copy's own
+        Assert.Equal(new Color32(10, 20, 30, 255), first.texture.GetPixel(1, 0));
+        Sprite third;
+        using (new HeadlessHost()) third = PictureMemo.Get(key, paint);
+        Assert.Equal(new Color32(10, 20, 30, 255), third.texture.GetPixel(1, 0));
         Assert.Equal((4, 2, false, "dots", 50f, new System.Numerics.Vector2(0.25f, 0.5f)),
             (second.texture.width, second.texture.height, second.texture.smooth, second.name, second.pixelsPerUnit, second.pivot));
     }

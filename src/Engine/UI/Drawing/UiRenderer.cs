@@ -293,7 +293,7 @@ public sealed class UiRenderer : IDisposable
     unsafe Texture2D Upload(SpriteTexture t)
     {
         if (textures.TryGetValue(t, out var have) && have.version == t.version) return have.tex;
-        fixed (Color32* p = t.pixels)
+        fixed (Color32* p = t.storedPixels)
         {
             if (have.tex.Id != 0 && have.tex.Width == t.width && have.tex.Height == t.height)
             {

@@ -5,7 +5,8 @@ namespace Heartland.Engine.UI;
 /// <summary>
 /// Pictures painted by code that depend on nothing but their key, painted once per process for headless hosts: many
 /// headless hosts in one process (tests, the match runner) each build the same figures, and each would paint every
-/// picture anew. A host gets its own copy of the pixels, so a picture changed in one host stays in that host. A window
+/// picture anew. A host gets its own copy of the picture, sharing the first one's pixels until it writes to them (then
+/// it takes pixels of its own), so a picture changed in one host stays in that host. A window
 /// runs one engine, so there every call paints (nothing is kept beyond the picture itself).
 /// </summary>
 public static class PictureMemo
@@ -19,7 +20,7 @@ public static class PictureMemo
         if (!Application.isHeadless) return paint();
         var first = painted.GetOrAdd(key, _ => new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
         var t = first.texture;
-        var copy = new SpriteTexture(t.width, t.height, (Color32[])t.pixels.Clone()) { name = t.name, smooth = t.smooth };
+        var copy = SpriteTexture.SharingPixelsOf(t);
         copy.Apply();
         return new Sprite(copy, first.rect, first.pivot, first.pixelsPerUnit, first.border) { name = first.name };
     }

@@ -6,7 +6,7 @@ namespace Heartland;
 /// Paints the seven battle backgrounds in landscape order (field, forest, mountain, mine, snow, snowy forest, dwarf
 /// road): a sky or a cave vault over a far ridge, the landscape's own features, and the ground the fight stands on
 /// with a soft grain. Texture row 0 is the bottom of the picture. The pixels are a pure function of the landscape, kept for the
-/// process; every call hands out new textures.
+/// process; every call hands out new textures that share them.
 /// </summary>
 public static class combatBackgroundPainter
 {
@@ -16,13 +16,17 @@ public static class combatBackgroundPainter
     /// <summary>Where the ground meets the far landscape, as a share of the height from the top.</summary>
     const float horizon = 0.52f;
 
-    static readonly Lazy<Color32[][]> pixels = new(() => Enumerable.Range(0, count).Select(paint).ToArray());
-
-    /// <summary>The seven backgrounds in landscape order.</summary>
-    public static Texture[] draw() => pixels.Value.Select((p, i) =>
+    static readonly Lazy<Texture2D[]> painted = new(() => Enumerable.Range(0, count).Select(i =>
     {
         var t = new Texture2D(width, height) { name = "combat background " + i, wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Bilinear };
-        t.SetPixels32(p);
+        t.SetPixels32(paint(i));
+        return t;
+    }).ToArray());
+
+    /// <summary>The seven backgrounds in landscape order: new textures sharing the painted texels until one is written to.</summary>
+    public static Texture[] draw() => painted.Value.Select(p =>
+    {
+        var t = p.CopySharingPixels();
         t.Apply();
         return (Texture)t;
     }).ToArray();

@@ -48,13 +48,13 @@ public static class BoardPictures
 
     static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> shared = new(StringComparer.Ordinal);
 
-    /// <summary>The colour code as <see cref="ColourCode"/> gives it, made once per process and copied for each caller:
-    /// the headless hosts of one process (tests, the match runner) each have a cache folder of their own.</summary>
+    /// <summary>The colour code as <see cref="ColourCode"/> gives it, made once per process and copied for each caller
+    /// (the copies share the texels until one is written to): the headless hosts of one process (tests, the match
+    /// runner) each have a cache folder of their own.</summary>
     public static Texture2D SharedColourCode(BoardFile b, string key)
     {
         var first = shared.GetOrAdd("code-" + key, _ => new Lazy<Texture2D>(() => ColourCode(b, key), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
-        var t = new Texture2D(first.width, first.height) { filterMode = first.filterMode, wrapMode = first.wrapMode };
-        t.SetPixels32(first.GetPixels32());
+        var t = first.CopySharingPixels();
         t.Apply();
         return t;
     }
