@@ -32,12 +32,26 @@ public class tutorialOverlay : Behaviour
         var canvas = GetComponentInParent<Canvas>();
         var scale = canvas ? canvas!.scaleFactor : 1f;
         var h = Screen.height;
+        // a contextual hint open in the screen's middle is read first: the step's text and arrow wait behind it
+        var hint = scr_hints.instance;
+        var waits = hint && (hint!.isOpen || hint.setOpen);
+        if (box!.gameObject.activeSelf == waits) box.gameObject.SetActive(!waits);
+        if (waits) { arrow!.gameObject.SetActive(false); return; }
         var boxSize = box!.rect.size * scale;
         var arrowSize = arrow!.rect.size * scale;
         if (target is not { } t)
         {
             arrow.gameObject.SetActive(false);
             box.position = gui(new Vector2(Screen.width * 0.5f, h * 0.22f));
+            return;
+        }
+        if (pointer == tutorialPointer.heroSeats)
+        {
+            // the hero selection has no room for an arrow: the text stands in the gap under the seats, above the hand
+            arrow.gameObject.SetActive(false);
+            var below = t.centre.Y + t.size.Y * 0.5f;
+            var handTop = handTopOnScreen() ?? below + boxSize.Y + 4f * gap;
+            box.position = gui(new Vector2(t.centre.X, Math.Max(below + boxSize.Y * 0.5f, (below + handTop) * 0.5f)));
             return;
         }
         arrow.gameObject.SetActive(true);
@@ -64,6 +78,19 @@ public class tutorialOverlay : Behaviour
         boxAt.X = Math.Clamp(boxAt.X, boxSize.X * 0.5f + 8f, Math.Max(boxSize.X * 0.5f + 8f, Screen.width - boxSize.X * 0.5f - 8f));
         boxAt.Y = Math.Clamp(boxAt.Y, boxSize.Y * 0.5f + 8f, Math.Max(boxSize.Y * 0.5f + 8f, h - boxSize.Y * 0.5f - 8f));
         box.position = gui(boxAt);
+    }
+
+    /// <summary>The top of the hero selection's hand (pixels from the top) while a card lies in it.</summary>
+    static float? handTopOnScreen()
+    {
+        var ui = manager.instance;
+        var select = ui ? ui!.getReferenceScreen(screenNames.scrCharSelect, false, false) as scr_characterselect : null;
+        var hand = select ? select!.myCharacterDragManager : null;
+        if (!hand || hand!.transform is not RectTransform rt) return null;
+        if (!hand.GetComponentInChildren<characterCard>()) return null;
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        return Screen.height - c[1].Y;
     }
 
     /// <summary>Where the hero on turn stands on screen (pixels from the top), if he is on the board and in view.</summary>
@@ -168,6 +195,9 @@ public class tutorialOverlay : Behaviour
             tutorialPointer.merchantWare => ui.getReferenceScreen(screenNames.scrTrade, false, false) is { isOpen: true } trade
                 ? trade.GetComponentsInChildren<inventoryItem>().FirstOrDefault(w => w.isActiveAndEnabled) : null,
             tutorialPointer.fieldGold => ui.getReferenceScreen(screenNames.scrField, false, false) is scr_field { gold: { } g } ? g : null,
+            // the row of seats: the text stands beside it, never on the cards in it
+            tutorialPointer.heroSeats => ui.getReferenceScreen(screenNames.scrCharSelect, false, false) is scr_characterselect { myCharacterDragManager: { dropTargets: { Length: > 0 } seats } } && seats[0]
+                ? seats[0].transform.parent : null,
             _ => null,
         };
         return c ? c!.gameObject : null;
