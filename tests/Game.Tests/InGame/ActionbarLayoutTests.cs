@@ -35,7 +35,7 @@ public sealed class ActionbarLayoutTests : IDisposable
     }
 
     [Fact]
-    public void The_four_panels_and_the_buttons_share_the_bar_on_every_window_and_each_takes_its_own_taps()
+    public void The_four_panels_the_buttons_and_the_timeline_share_the_window_at_every_size_and_each_button_takes_its_own_taps()
     {
         var panels = bar.heroSub.Where(p => p.heroStatsPanel!.activeSelf).Select(p => p.heroStatsPanel!).ToList();
         Assert.Equal(4, panels.Count);
@@ -43,6 +43,7 @@ public sealed class ActionbarLayoutTests : IDisposable
             .Select(b => b!.gameObject).ToList();
         var strip = bar.transform.Find("bar/strip")!.gameObject;
         var quickbar = bar.quickActionbar!.gameObject;
+        var timeline = EngineObject.FindObjectOfType<slv_timeline>()!.transform.Find("bar/panel")!.gameObject;
         // the bar takes taps once the first turn's banner has gone
         host.StepUntil(() => LegendSceneFixture.reaches(buttons[0]), 30 * 10);
         foreach (var (w, h) in new[] { (1024, 768), (1280, 720), (1280, 1024), (1366, 768), (1440, 900), (1600, 900), (1920, 1080), (1080, 1350), (1024, 768) })
@@ -65,6 +66,9 @@ public sealed class ActionbarLayoutTests : IDisposable
                 Assert.True(r.xMin >= 0 && r.yMin >= 0 && r.xMax <= w - column, $"{b.name} off the window or under the narrator {at}: {r}");
                 Assert.True(r.yMax <= stripRect.yMax, $"{b.name} above the bar {at}");
             }
+            // the day timeline at the top stays whole and clear of the narrator's column too
+            var line = screenRect(timeline);
+            Assert.True(line.xMin >= 0 && line.xMax <= w - column && line.yMax <= h, $"the timeline {line} {at}");
             // the quick bar stands on the bar, never on its buttons or panels
             Assert.True(screenRect(quickbar).yMin >= stripRect.yMax - 0.5f, $"quick bar sinks into the bar {at}");
         }
