@@ -27,6 +27,7 @@ public static class InventoryBench
         var field = inv.scrField!;
         var made = pictures();
         var turnBytes = maxTurnBytes(_host, field.editorTurnPage);
+        sampleTurns(_host, field.editorTurnPage);
         var openA = LegendFrameBench.measure(_host, _frames, _label + ", inventory open on the field page");
         var openB = LegendFrameBench.measure(_host, _frames, _label + ", inventory open on the field page (again)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -56,5 +57,18 @@ public static class InventoryBench
                     _host.Step();
                 }
         return most;
+    }
+
+    /// <summary>BENCH_ALLOCATIONS=1: 4,000 more turns (two on, two back, without frames between) and the types the
+    /// runtime sampled allocating in them.</summary>
+    internal static void sampleTurns(HeadlessHost _host, Action<int> _turn)
+    {
+        if (Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null) return;
+        using var sampler = new AllocationSampler { on = true };
+        for (var i = 0; i < 1000; i++) { _turn(1); _turn(1); _turn(-1); _turn(-1); }
+        sampler.on = false;
+        Console.WriteLine("allocation samples in 4,000 page turns:");
+        sampler.Print();
+        _host.Step();
     }
 }

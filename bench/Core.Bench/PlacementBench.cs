@@ -11,7 +11,9 @@ namespace Heartland.Bench;
 /// Figures (Release, 300 frames, the shared 15-core machine at a load average of about 120): the emitter 0.81–1.04 ms
 /// median (p95 1.1–1.3 ms), 0 B a frame; the same particles with no module 0.61 ms, so the particles' own steps and the
 /// canvas they dirty take most of it (the aim of 0.5 ms is not met); the menu at the table 0.138 and 0.155 ms with
-/// its placements, 0.146 and 0.142 ms without, 0 B a frame either way.
+/// its placements, 0.146 and 0.142 ms without, 0 B a frame either way. Since the particles step through the emitter's
+/// kept matrix and the gradient samples without delegates (load 68–90): the emitter 0.36–0.38 ms beside 0.53–0.60 ms
+/// before, no module 0.19–0.21 ms, 0 B (bench/FRAMES.md).
 /// </summary>
 public static class PlacementBench
 {

@@ -18,6 +18,8 @@ if (args.Length > 0 && args[0] == "inventory") { Heartland.Bench.LegendFrameBenc
 if (args.Length > 0 && args[0] == "reward") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, _page: Heartland.Bench.RewardBench.Run); return; }
 // "trade [FRAMES]": the same frames with the merchant's page open on fifteen wares, turned through its pages (see TradeBench).
 if (args.Length > 0 && args[0] == "trade") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, false, true); return; }
+// "screens [FRAMES]": the turn's screens: the bar and quick bar, each info pop-up and the in-game menu open and opening, the bubbles (see TurnScreensBench).
+if (args.Length > 0 && args[0] == "screens") { Heartland.Bench.LegendFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, _page: Heartland.Bench.TurnScreensBench.Run); return; }
 // "menu [FRAMES]": the menu at rest, paging, and the held load of a legend (see MenuFrameBench).
 if (args.Length > 0 && args[0] == "menu") { Heartland.Bench.MenuFrameBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600); return; }
 // "splash [ROUNDS]": the splash card, the menu screen and the options at rest side by side, and the frames while the consent download waits (see SplashBench).

@@ -9,8 +9,9 @@ namespace Heartland.Bench;
 /// scene without it (closed before and after). Reports the pictures the pool made after the first opening (none are
 /// expected), the bytes a page turn allocates, and the frames' medians and bytes (0 B expected once opened).
 /// Figures (Release, the shared 15-core machine at a load average of about 150, 600 frames): 8 pictures after the
-/// first opening and after 13 turns; 0 B a frame open on either page and closed; a turn at most 1,728 B (the page
-/// count and the seven price labels written anew); medians open 0.59 / 0.70 ms beside closed 2.74 / 0.45 ms (noise).
+/// first opening and after 13 turns; 0 B a frame open on either page and closed; a turn at most 1,728 B, then 0 B since
+/// the pictures' animators start afresh in the playbacks they have and the "Page n/m" texts are kept (bench/FRAMES.md);
+/// medians open 0.59 / 0.70 ms beside closed 2.74 / 0.45 ms (noise). BENCH_ALLOCATIONS=1 lists what turns allocate.
 /// </summary>
 public static class TradeBench
 {
@@ -44,6 +45,7 @@ public static class TradeBench
         BenchState.Require(page.slots.Count(s => s.currentItem) == scr_trade.itemsPerPage, "the merchant's first page does not show seven wares");
         var made = InventoryBench.pictures();
         var turnBytes = InventoryBench.maxTurnBytes(_host, page.editorTurnPage);
+        InventoryBench.sampleTurns(_host, page.editorTurnPage);
         BenchState.Require(page.currentPage == 0, "the turns did not come back to the first page");
         var openA = LegendFrameBench.measure(_host, _frames, _label + ", merchant's page open");
         page.editorTurnPage(1);

@@ -24,6 +24,8 @@ public sealed partial class Animator : Behaviour
     [NotCopied] readonly Dictionary<AnimationTrack, BoundTrack?> bindings = new(ReferenceEqualityComparer.Instance);
     [NotCopied] readonly HashSet<string> warned = new();
     [NotCopied] readonly List<AnimatorStateTransition> candidates = new();
+    /// <summary>Above 0 while <see cref="Update(float)"/> steps the layers.</summary>
+    [NotCopied] int stepping;
 
     /// <summary>Multiplies the time of every layer (0 pauses, events included).</summary>
     public float speed = 1;
@@ -55,10 +57,11 @@ public sealed partial class Animator : Behaviour
     public void Rebind()
     {
         floats.Clear(); ints.Clear(); bools.Clear(); kinds.Clear(); bindings.Clear();
-        playback = Array.Empty<AnimatorLayerPlayback>();
-        if (controllerRef is null) return;
-        foreach (var p in controllerRef.parameters)
+        if (controllerRef is null) { playback = Array.Empty<AnimatorLayerPlayback>(); return; }
+        var parameters = controllerRef.parameters;
+        for (var i = 0; i < parameters.Count; i++)
         {
+            var p = parameters[i];
             var h = p.nameHash;
             kinds[h] = p.type;
             switch (p.type)
@@ -69,7 +72,24 @@ public sealed partial class Animator : Behaviour
             }
         }
         // Each layer rests in its default state; entering it (state behaviours, events at time 0) waits for the first step.
-        playback = controllerRef.layers.Select(l => new AnimatorLayerPlayback(l) { current = l.stateMachine.defaultState }).ToArray();
+        // A rebind of the same controller (a pooled picture put back) starts the layers it has afresh, allocating nothing;
+        // one called from inside a step (a clip event) takes new playbacks, since the step goes on with the old ones.
+        var layers = controllerRef.layers;
+        if (stepping > 0 || !SameLayers(layers)) playback = new AnimatorLayerPlayback[layers.Count];
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (playback[i] is null) playback[i] = new AnimatorLayerPlayback(layers[i]);
+            else playback[i].Restart();
+            playback[i].current = layers[i].stateMachine.defaultState;
+        }
+    }
+
+    bool SameLayers(IReadOnlyList<AnimatorControllerLayer> _layers)
+    {
+        if (playback.Length != _layers.Count) return false;
+        for (var i = 0; i < _layers.Count; i++)
+            if (playback[i] is null || !ReferenceEquals(playback[i].layer, _layers[i])) return false;
+        return true;
     }
 
     protected override void OnEnable()

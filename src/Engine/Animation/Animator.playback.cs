@@ -53,7 +53,9 @@ public sealed partial class Animator
         if (!isInitialized) return;
         var dt = (double)deltaTime * speed;
         if (dt < 0) dt = 0;
-        for (var i = 0; i < playback.Length; i++) StepLayer(i, dt);
+        stepping++;
+        try { for (var i = 0; i < playback.Length; i++) StepLayer(i, dt); }
+        finally { stepping--; }
         if (!this || !gameObject) return;
         ApplyPose();
     }

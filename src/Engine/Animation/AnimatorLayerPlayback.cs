@@ -15,5 +15,16 @@ internal sealed class AnimatorLayerPlayback
 
     public AnimatorLayerPlayback(AnimatorControllerLayer layer) { this.layer = layer; weight = layer.defaultWeight; }
 
+    /// <summary>Back to how a new playback of the layer starts: no state, no cross-fade, times 0, the default weight.</summary>
+    public void Restart()
+    {
+        current = next = null;
+        currentTime = nextTime = 0;
+        transition = null;
+        transitionElapsed = transitionDuration = 0;
+        weight = layer.defaultWeight;
+        entered = false;
+    }
+
     public bool inTransition => next is not null;
 }

@@ -33,24 +33,42 @@ public sealed class Gradient
     public Color Evaluate(float time)
     {
         time = Mathf.Clamp01(time);
-        var c = Sample(colors, time, k => k.time, k => (System.Numerics.Vector4)k.color, 1);
-        var a = Sample(alphas, time, k => k.time, k => new System.Numerics.Vector4(k.alpha), 1);
-        return new Color(c.X, c.Y, c.Z, a.X);
+        var c = SampleColor(time);
+        return new Color(c.X, c.Y, c.Z, SampleAlpha(time));
     }
 
-    System.Numerics.Vector4 Sample<T>(T[] keys, float t, Func<T, float> at, Func<T, System.Numerics.Vector4> value, float none)
+    // Two plain walks over the keys (a gradient is evaluated per particle per frame, so no delegates here).
+    System.Numerics.Vector4 SampleColor(float t)
     {
-        if (keys.Length == 0) return new System.Numerics.Vector4(none);
-        if (t <= at(keys[0])) return value(keys[0]);
+        var keys = colors;
+        if (keys.Length == 0) return new System.Numerics.Vector4(1);
+        if (t <= keys[0].time) return (System.Numerics.Vector4)keys[0].color;
         for (var i = 1; i < keys.Length; i++)
         {
-            var t1 = at(keys[i]);
+            var t1 = keys[i].time;
             if (t > t1) continue;
-            if (mode == GradientMode.Fixed) return value(keys[i]);
-            var t0 = at(keys[i - 1]);
+            if (mode == GradientMode.Fixed) return (System.Numerics.Vector4)keys[i].color;
+            var t0 = keys[i - 1].time;
             var f = t1 > t0 ? (t - t0) / (t1 - t0) : 1;
-            return System.Numerics.Vector4.Lerp(value(keys[i - 1]), value(keys[i]), f);
+            return System.Numerics.Vector4.Lerp((System.Numerics.Vector4)keys[i - 1].color, (System.Numerics.Vector4)keys[i].color, f);
         }
-        return value(keys[^1]);
+        return (System.Numerics.Vector4)keys[^1].color;
+    }
+
+    float SampleAlpha(float t)
+    {
+        var keys = alphas;
+        if (keys.Length == 0) return 1;
+        if (t <= keys[0].time) return keys[0].alpha;
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var t1 = keys[i].time;
+            if (t > t1) continue;
+            if (mode == GradientMode.Fixed) return keys[i].alpha;
+            var t0 = keys[i - 1].time;
+            var f = t1 > t0 ? (t - t0) / (t1 - t0) : 1;
+            return System.Numerics.Vector4.Lerp(new System.Numerics.Vector4(keys[i - 1].alpha), new System.Numerics.Vector4(keys[i].alpha), f).X;
+        }
+        return keys[^1].alpha;
     }
 }

@@ -183,6 +183,55 @@ public class AnimatorTests
         Assert.Equal(0, anim.GetNextAnimatorStateInfo(0).shortNameHash);
     }
 
+    /// <summary>Starts its animator afresh when a clip event calls it.</summary>
+    public sealed class Rebinder : Behaviour
+    {
+        public int calls;
+        public void Again() { calls++; GetComponent<Animator>()!.Rebind(); }
+    }
+
+    [Fact]
+    public void A_rebind_starts_every_layer_afresh_mid_cross_fade_and_from_a_clip_event_inside_a_step()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddParameter("on", AnimatorControllerParameterType.Bool);
+        var a = c.stateMachine.AddState("A", Clip("a", 1, WrapMode.Loop).AddEvent(new AnimationEvent(0, "Hit")).AddEvent(new AnimationEvent(0.5f, "Again")));
+        c.stateMachine.AddState("B", Clip("b", 1));
+        c.AddLayer("Upper").stateMachine.AddState("Up", Clip("u", 1));
+        var (_, anim, events) = Make(c);
+        var rebinder = anim.gameObject.AddComponent<Rebinder>();
+        var upper = anim.GetLayerIndex("Upper");
+        var weight = anim.GetLayerWeight(upper);
+
+        // mid cross-fade, with a parameter and a layer weight changed
+        anim.Update(0.2f);
+        anim.SetBool("on", true);
+        anim.SetLayerWeight(upper, weight == 1 ? 0.5f : 1f);
+        anim.CrossFadeInFixedTime("B", 0.5f);
+        anim.Update(0.1f);
+        Assert.True(anim.IsInTransition(0));
+        anim.Rebind();
+        Assert.False(anim.IsInTransition(0));
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("A"));
+        Assert.Equal(0f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.False(anim.GetBool("on"));
+        Assert.Equal(weight, anim.GetLayerWeight(upper));
+        Assert.Equal(1, events.Count("hit"));
+        anim.Update(0.1f);
+        Assert.Equal(2, events.Count("hit"));   // entering the default state again fires its start event
+        Assert.Equal(0.1f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+
+        // a clip event at 0.5 s rebinds inside the step: the next step starts the state from its beginning
+        anim.Update(0.6f);
+        Assert.Equal(1, rebinder.calls);
+        anim.Update(0.2f);
+        Assert.Equal(3, events.Count("hit"));
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("A"));
+        Assert.Equal(0.2f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+        Assert.Equal(1, rebinder.calls);
+    }
+
     [Theory]
     [InlineData(1f, 10f)]
     [InlineData(0.5f, 5f)]

@@ -104,6 +104,29 @@ public sealed class SpriteParticleTests : IDisposable
         Assert.Equal(l.X + 100, local.particles[0].transform.position.X, 2);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_particle_steps_its_velocity_in_world_units_under_a_turned_emitter_and_again_after_the_emitter_turns(int _space)
+    {
+        var e = emitter(e => { e.simulationSpace = _space; e.emissionRadius = 0; e.emissionRate = 0.0001f; e.bursts = new[] { new spriteParticleSystem.burst(0, 1, 1) }; e.lifetimeMin = e.lifetimeMax = 60; e.limitVelocityOverLifetime.enabled = false; });
+        e.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        host.Step(2);
+        var p = e.particles[0];
+        var step = 1f / 30f * e.transform.localScale.Y;
+        foreach (var turn in new[] { 0f, MathF.PI / 3 })
+        {
+            e.transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+            e.transform.position += new Vector3(7, -3, 0);
+            p.velocity = new Vector3(30, 12, 0);
+            var before = _space == 0 ? p.prevPos : p.transform.position;   // in world space the particle is put back where it was
+            host.Step();
+            var moved = p.transform.position - before;
+            Assert.Equal(30 * step, moved.X, 3);
+            Assert.Equal(12 * step, moved.Y, 3);
+        }
+    }
+
     [Fact]
     public void Gravity_pulls_at_980_units_a_second_squared_and_a_sheet_of_three_shows_each_for_a_third()
     {

@@ -40,8 +40,7 @@ public static class ShareOutPool
         var n = _items.Count;
         var pages = per == 0 ? 0 : (n + per - 1) / per;
         var inv = CultureInfo.InvariantCulture;
-        if (_title) _title!.text = localization.getLocalizedString("key_page", "key_page") + " "
-            + Math.Max(1, _page + 1).ToString(inv) + "/" + Math.Max(1, pages).ToString(inv);
+        if (_title) _title!.text = PageCountText.of(_page, pages);
         foreach (var s in _slots)
         {
             if (!s) continue;

@@ -62,8 +62,7 @@ public class scr_field : uiScreen
     /// <summary>Lays out the current page: gold figures take no slot.</summary>
     public void setPageItems()
     {
-        if (pageTitle) pageTitle!.text = localization.getLocalizedString("key_page", "key_page") + " "
-            + Math.Max(1, currentPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + Math.Max(1, pages(itemCount)).ToString(CultureInfo.InvariantCulture);
+        if (pageTitle) pageTitle!.text = PageCountText.of(currentPage, pages(itemCount));
         if (inventory) foreach (var s in slots) inventory!.returnItemToPool(s);
         if (currentTile && inventory)
         {

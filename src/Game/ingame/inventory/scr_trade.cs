@@ -82,8 +82,7 @@ public partial class scr_trade : uiScreen
     void setPageItems()
     {
         if (!currentMerchant) logNoMerchant("setPageItems");
-        if (pageTitle) pageTitle!.text = localization.getLocalizedString("key_page", "key_page") + " "
-            + Math.Max(1, currentPage + 1).ToString(inv) + "/" + Math.Max(1, pageCount).ToString(inv);
+        if (pageTitle) pageTitle!.text = PageCountText.of(currentPage, pageCount);
         for (var s = 0; s < slots.Length; s++)
         {
             if (inventory) inventory!.returnItemToPool(slots[s]);

@@ -49,12 +49,22 @@ public sealed class spriteParticle : Behaviour
         if (restLifetime <= 0) { m_System!.destroyParticle(this); return; }
         var t = 1 - restLifetime / lifetime;
         foreach (var m in m_System!.activeModules) m.update(this, _deltaTime, t);
-        var s = m_System.scale;
-        if (m_System.simulationSpace == 1) transform.position += velocity * _deltaTime * s;
+        var sys = m_System;
+        var step = velocity * _deltaTime * sys.scale;
+        var tr = transform;
+        // under the emitter the world step goes through the emitter's kept world-to-local matrix (one inversion a
+        // frame for all its particles, not one per particle)
+        var under = ReferenceEquals(tr.parent, sys.transform);
+        if (sys.simulationSpace == 1)
+        {
+            if (under) tr.localPosition += Vector3.TransformNormal(step, sys.worldToLocal);
+            else tr.position += step;
+        }
         else
         {
-            transform.position = prevPos + velocity * _deltaTime * s;
-            prevPos = transform.position;
+            if (under) tr.localPosition = Vector3.Transform(prevPos + step, sys.worldToLocal);
+            else tr.position = prevPos + step;
+            prevPos = tr.position;
         }
     }
 

@@ -69,6 +69,26 @@ public sealed partial class spriteParticleSystem : Behaviour, ICanvasGroupChange
     /// <summary>The emitter's scale factor S.</summary>
     internal float scale => transform.localScale.Y;
 
+    [NotCopied] Matrix4x4 keptToLocal;
+    [NotCopied] int keptToLocalVersion;
+    [NotCopied] bool toLocalKept;
+
+    /// <summary>The emitter's world-to-local matrix, kept while neither it nor anything above it moves.</summary>
+    internal Matrix4x4 worldToLocal
+    {
+        get
+        {
+            var t = transform;
+            if (!toLocalKept || t.version != keptToLocalVersion)
+            {
+                keptToLocal = t.worldToLocalMatrix;
+                keptToLocalVersion = t.version;
+                toLocalKept = true;
+            }
+            return keptToLocal;
+        }
+    }
+
     protected override void Awake() => canvasSetUp();
 
     protected override void Start()
