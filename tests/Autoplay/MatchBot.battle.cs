@@ -20,6 +20,9 @@ public sealed partial class MatchBot
 
     static bool inBattle() => scr_combat.instance && scr_combat.instance!.state != scr_combat.states.none;
 
+    /// <summary>The running battle's round, or −1 out of battle.</summary>
+    static int battleRound() => inBattle() ? scr_combat.instance!.combatRound : -1;
+
     /// <summary>One answer of the battle when one is due; false when the battle plays on by itself.</summary>
     bool playBattle()
     {

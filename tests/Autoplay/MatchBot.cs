@@ -219,10 +219,13 @@ public sealed partial class MatchBot : IDisposable
     {
         var since = host.elapsed;
         var frames = 0;
+        var round = battleRound();
         while (true)
         {
             var l = legend.instance;
             if (l && l!.finished) return false;
+            // a long battle moves on round by round: each new round is the game offering the next fight
+            if (battleRound() is var r && r != round) { round = r; since = host.elapsed; }
             if (answerDialog() || closeHint() || (inventoryOpen() && followTutorial()) || answerScreen() || readBook() || playBattle() || tapNotification())
             {
                 // every answer lets game time pass; one that did not is taken again after a frame
