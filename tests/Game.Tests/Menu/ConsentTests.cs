@@ -82,6 +82,20 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(3, PemkoPlayerPrefs.GetInt(scr_gdpr.acceptedKey, -1));
     }
 
+    [Fact]
+    public void The_text_keeps_its_margin_from_the_top_and_the_sides_of_its_area_when_it_opens()
+    {
+        manager.instance!.openScreen(screenNames.scrGdpr);
+        host.RunSeconds(0.5f);
+        Canvas.ForceUpdateCanvases();
+        var area = (RectTransform)screen.scrollArea!.transform;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)screen.text!.transform).GetWorldCorners(corners);
+        var topLeft = area.InverseTransformPoint(corners[1]);
+        Assert.InRange(area.rect.yMax - topLeft.Y, ConsentScreenLook.textMargin - 0.5f, ConsentScreenLook.textMargin + 0.5f);
+        Assert.InRange(topLeft.X - area.rect.xMin, ConsentScreenLook.textMargin - 0.5f, ConsentScreenLook.textMargin + 0.5f);
+    }
+
     void download(string url)
     {
         gdprDownloader.start(url);
