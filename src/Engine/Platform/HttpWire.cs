@@ -33,8 +33,9 @@ static class HttpWire
                 tls.AuthenticateAsClient(new SslClientAuthenticationOptions { TargetHost = uri.IdnHost });
                 stream = tls;
             }
-            var host = uri.IsDefaultPort ? uri.IdnHost : $"{uri.IdnHost}:{uri.Port}";
-            if (uri.HostNameType == UriHostNameType.IPv6) host = uri.IsDefaultPort ? $"[{uri.IdnHost}]" : $"[{uri.IdnHost}]:{uri.Port}";
+            // an IPv6 address keeps its brackets (Host has them), a name goes in its ASCII form
+            var name = uri.HostNameType == UriHostNameType.IPv6 ? uri.Host : uri.IdnHost;
+            var host = uri.IsDefaultPort ? name : $"{name}:{uri.Port}";
             var ask = $"GET {uri.PathAndQuery} HTTP/1.1\r\nHost: {host}\r\nAccept-Encoding: identity\r\nConnection: close\r\n\r\n";
             Bound(socket, deadline);
             stream.Write(Encoding.ASCII.GetBytes(ask));

@@ -121,9 +121,9 @@ public sealed class WebRequest
         {
             Finish(Result.connectionError, responseCode, $"no answer within {limit.TotalSeconds:0.##} s");
         }
-        catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException or InvalidDataException
-                                      or System.Security.Authentication.AuthenticationException or ObjectDisposedException)
+        catch (Exception e)
         {
+            // whatever goes wrong ends the request as a failure: nothing may escape this thread and end the program
             var late = DateTime.UtcNow >= deadline || e.InnerException is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.TimedOut };
             Finish(Result.connectionError, responseCode, late ? $"no answer within {limit.TotalSeconds:0.##} s" : e.Message);
         }
