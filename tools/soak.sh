@@ -5,7 +5,8 @@
 # seed alone with its whole step log. More options go to the runner: --threads T, --days D (the day cap, default 30), --stall S (wall seconds after which a
 # match counts as stuck, default 600), --round-trips SHARE (the share of new saves restored on a second host, drawn per
 # match from its seed; default 0.25, 1 restores every one), --wait-step SECONDS (the game time of a frame in which the bot
-# only waits and no input can land; default 0.1, 0 keeps 1/30 s throughout).
+# only waits and no input can land; default 0.1, 0 keeps 1/30 s throughout), --legend NAME (every seed plays that legend of
+# data/legends/; its replay passes the same option).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1

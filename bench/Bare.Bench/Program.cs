@@ -12,7 +12,10 @@ namespace Heartland.Bench;
 /// sparks, and the table seen from above through a 256×256 render texture) or the UI gallery's (four panels, 66
 /// plain rectangles and 67 short texts in turn, so that the texture changes as often). The window is cleared once,
 /// after the pass into the texture. Prints the frame times after a warm-up and the loop's processor time.
-/// Usage: Heartland.Bare.Bench [3d|ui] [--frames N] [--screenshot FILE]
+/// With <c>legend DIR</c> it draws the settled legend board the render benchmark wrote there (see LegendPicture).
+/// With <c>3d --2x</c> the table's 3D view is drawn at twice the window's size and laid over it scaled down, its own
+/// smoothing pass as the game's on a display without multisampling.
+/// Usage: Heartland.Bare.Bench [3d [--2x]|ui|legend DIR] [--frames N] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -20,6 +23,7 @@ public static class Program
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var ui = args.Contains("ui");
+        var legend = args.SkipWhile(a => a != "legend").Skip(1).FirstOrDefault();
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
         var shot = args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -27,7 +31,7 @@ public static class Program
         Raylib.InitWindow(1280, 720, "Heartland bare");
         if (!Raylib.IsWindowReady()) { Console.WriteLine("bare: no window (is there a display?)"); return 1; }
         Raylib.SetTargetFPS(1000);
-        var scene = ui ? (IPicture)new UiPicture() : new TablePicture();
+        var scene = legend is not null ? new LegendPicture(legend) : ui ? (IPicture)new UiPicture() : new TablePicture(args.Contains("--2x"));
         const int warmUp = 120;
         var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
@@ -49,16 +53,16 @@ public static class Program
         times.Sort();
         var mean = times.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare {(ui ? "ui" : "3d")}: {times.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {times[times.Count / 2] * 1000:F2} ms median, {times[(int)(times.Count * 0.95)] * 1000:F2} ms p95, loop's CPU {cpu / times.Count * 1000:F2} ms and process CPU {process / times.Count * 1000:F2} ms a frame"));
+            $"bare {(legend is not null ? "legend" : ui ? "ui" : "3d")}: {times.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {times[times.Count / 2] * 1000:F2} ms median, {times[(int)(times.Count * 0.95)] * 1000:F2} ms p95, loop's CPU {cpu / times.Count * 1000:F2} ms and process CPU {process / times.Count * 1000:F2} ms a frame"));
         return 0;
     }
 
-    interface IPicture : IDisposable { void Draw(float t); }
+    internal interface IPicture : IDisposable { void Draw(float t); }
 
     static string? screenshot;
 
     /// <summary>Saves the frame drawn so far when a screenshot was asked for (call before EndDrawing).</summary>
-    static void Shot()
+    internal static void Shot()
     {
         if (screenshot is null) return;
         Rlgl.DrawRenderBatchActive();
@@ -77,9 +81,15 @@ public static class Program
         readonly Camera3D main = new(new Vector3(0.8f, 10.5f, 9.8f), new Vector3(0.8f, 0, 0.2f), Vector3.UnitY, 50, CameraProjection.Perspective);
         readonly Camera3D above = new(new Vector3(6.5f, 8, 0.5f), new Vector3(6.5f, 0, 0.5f), -Vector3.UnitZ, 6.6f, CameraProjection.Orthographic);
         readonly Texture2D painting, face;
+        readonly RenderTexture2D? twice;
 
-        public unsafe TablePicture()
+        public unsafe TablePicture(bool smooth)
         {
+            if (smooth)
+            {
+                twice = Raylib.LoadRenderTexture(Raylib.GetScreenWidth() * 2, Raylib.GetScreenHeight() * 2);
+                Raylib.SetTextureFilter(twice.Value.Texture, TextureFilter.Bilinear);
+            }
             var img = Raylib.GenImageChecked(384, 256, 24, 24, new Color(230, 200, 150, 255), new Color(200, 220, 140, 255));
             painting = Raylib.LoadTextureFromImage(img);
             Raylib.UnloadImage(img);
@@ -126,8 +136,16 @@ public static class Program
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(26, 28, 36, 255));
+            if (twice is { } big)
+            {
+                Raylib.BeginTextureMode(big);
+                Raylib.ClearBackground(new Color(26, 28, 36, 255));
+            }
+            else
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Color(26, 28, 36, 255));
+            }
             Raylib.BeginMode3D(main);
             Raylib.DrawModel(board, new Vector3(-1.5f, 0, 0), 1, Color.White);
             for (var i = 0; i < tokens.Length; i++) Raylib.DrawModel(token, tokens[i], 1, tints[i % tints.Length]);
@@ -142,6 +160,13 @@ public static class Program
                 Raylib.DrawBillboard(main, face, p, 0.3f * (1 - a / 1.2f), new Color(255, 190, 77, 200));
             }
             Raylib.EndMode3D();
+            if (twice is { } done)
+            {
+                Raylib.EndTextureMode();
+                Raylib.BeginDrawing();
+                Raylib.DrawTexturePro(done.Texture, new Rectangle(0, 0, done.Texture.Width, -done.Texture.Height),
+                    new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0, Color.White);
+            }
             Raylib.DrawText("Heartland 3D", 405, 145, 24, new Color(247, 235, 191, 255));
             Shot();
             Raylib.EndDrawing();
@@ -151,6 +176,7 @@ public static class Program
         {
             foreach (var m in new[] { board, token, table, wall, sideWall, die, view }) Raylib.UnloadModel(m);
             Raylib.UnloadRenderTexture(target);
+            if (twice is { } big) Raylib.UnloadRenderTexture(big);
         }
     }
 

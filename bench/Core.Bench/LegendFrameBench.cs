@@ -35,12 +35,8 @@ public static class LegendFrameBench
             host.StepUntil(() => scr_startequip.find() is { isOpen: true, inChange: false, inventory.busy: false }, 30 * 10);
             ShareOutShortcut.takeStartEquipment();
             host.RunSeconds(1f);
+            DemoLegendStart.crowdBoard();
             var m = main.instance!;
-            m.spawnHero(2, 16, 0, 0, 100);
-            m.spawnHero(3, 18, 0, 0, 100);
-            var brute = Resources.Load<SceneObject>(CreatureTable.enemyPath + "brute");
-            for (var t = 40; m.allEnemies.Count < 20 && t < 64; t++)
-                if (map.instance!.getTile(t) is { } tile && tile.enemies.Count == 0) m.spawnEntity(brute, t);
             host.RunSeconds(5f);
             var what = string.Create(CultureInfo.InvariantCulture, $"legend frame ({m.allHeroes.Count} heroes, {m.allEnemies.Count} creatures, {frames} frames)");
             if (_trade) TradeBench.Run(host, frames, what);

@@ -17,11 +17,17 @@ public sealed class FrameClock : Behaviour
     public static double processCpuSeconds;
     /// <summary>Bytes allocated on the frame loop's thread over the measured frames.</summary>
     public static long allocatedBytes;
+    /// <summary>The 3D draw calls of the last measured frame.</summary>
+    public static int drawCalls;
     /// <summary>Where to write the dice table's view when the run ends, or none.</summary>
     public static string? readback;
     /// <summary>Samples what the measured frames allocate, when set.</summary>
     public static AllocationSampler? sampler;
     public static double warmUpSeconds = 3;
+    /// <summary>When set, the warm-up starts only once it answers true (the scene has reached the state measured).</summary>
+    public static Func<bool>? ready;
+    /// <summary>Where to save the last measured frame, or none.</summary>
+    public static string? screenshot;
     double last, cpuAtStart, processAtStart, startedAt = -1;
     bool measuring;
     long allocatedAtStart;
@@ -30,6 +36,11 @@ public sealed class FrameClock : Behaviour
     protected override void Update()
     {
         var now = Time.realtimeSinceStartup;
+        if (ready is not null && !ready())
+        {
+            last = now;
+            return;
+        }
         if (startedAt < 0) startedAt = now;
         // Warm: enough frames, and long enough for the scene's effects to reach their size (particles, the die).
         if (!measuring && Time.frameCount >= warmUp && now - startedAt >= warmUpSeconds)
@@ -48,10 +59,17 @@ public sealed class FrameClock : Behaviour
                 allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                 cpuSeconds = ThreadCpuSeconds() - cpuAtStart;
                 processCpuSeconds = ProcessCpuSeconds() - processAtStart;
+                drawCalls = EngineRuntime.Current?.GetModule<RenderPipeline>().drawCalls ?? 0;
             }
         }
         last = now;
         if (frameSeconds.Count < measured) return;
+        if (screenshot is not null)
+        {
+            ScreenCapture.CaptureScreenshot(screenshot);
+            screenshot = null;
+            return;
+        }
         if (sampler is not null) sampler.on = false;
         if (readback is not null)
         {

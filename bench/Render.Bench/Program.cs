@@ -13,7 +13,11 @@ namespace Heartland.Bench;
 /// With <c>--readback FILE</c> it also reads the dice table's render texture back and writes it as a PNG.
 /// With <c>--legend</c> it measures the first legend's scene in the window instead, its frame rate uncapped.
 /// With <c>--crops BEFORE.png AFTER.png OUTDIR</c> it compares two shots of the legend in zoomed crops (see SmoothingCrops).
-/// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE] [--legend] [--crops A B DIR]
+/// With <c>--legend</c>, <c>--dump DIR</c> writes the settled board's pictures for the bare program (see LegendDump),
+/// <c>--without board,fog,figures,ui</c> switches those off to see what they cost, <c>--no-smoothing</c> draws without
+/// the twice-sized pass, <c>--screenshot FILE</c> saves the last measured frame.
+/// Usage: Heartland.Render.Bench [--frames N] [--scene NAME] [--no-window] [--readback FILE] [--legend [--dump DIR]
+/// [--without LIST]] [--no-smoothing] [--screenshot FILE] [--crops A B DIR]
 /// </summary>
 public static class Program
 {
@@ -23,8 +27,12 @@ public static class Program
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(600);
-        if (args.Contains("--legend")) { LegendRate(frames); return 0; }
-        if (args.SkipWhile(a => a != "--crops").Skip(1).Take(3).ToArray() is { Length: 3 } shots) return SmoothingCrops.Run(shots[0], shots[1], shots[2]);
+        smooth = !args.Contains("--no-smoothing");
+        FrameClock.screenshot = args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault();
+        LegendSettle.without = args.SkipWhile(a => a != "--without").Skip(1).FirstOrDefault()?.Split(',') ?? Array.Empty<string>();
+        LegendSettle.dump = args.SkipWhile(a => a != "--dump").Skip(1).FirstOrDefault();
+        if (args.Contains("--legend")) return LegendRate(frames) ? 0 : 2;
+        if (args.SkipWhile(a => a != "--crops").Skip(1).Take(3).ToArray() is { Length: 3 } shots) return SmoothingCrops.Run(shots[0], shots[1], shots[2], args.Contains("board"));
         var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? benchScene;
         var window = !args.Contains("--no-window");
         if (scene == benchScene || !window)
@@ -37,6 +45,7 @@ public static class Program
     }
 
     const string benchScene = "bench-3d";
+    static bool smooth = true;
 
     static void Register()
     {
@@ -59,7 +68,7 @@ public static class Program
         using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
         FrameClock.sampler = sampler;
         var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
-        using (var host = new RaylibHost(new HostOptions { userDataDir = user, setup = _ => Register() }))
+        using (var host = new RaylibHost(new HostOptions { userDataDir = user, smoothWithoutMultisampling = smooth, setup = _ => Register() }))
             host.Run(scene);
         var f = FrameClock.frameSeconds;
         if (f.Count == 0) { Console.WriteLine("draw: no frames measured (no window?)"); return false; }
@@ -76,27 +85,32 @@ public static class Program
         return false;
     }
 
-    /// <summary>Frames a second of the first legend's scene in a 1280×720 window, the controller's 30 frames lifted.</summary>
-    static void LegendRate(int frames)
+    /// <summary>Frames a second of the first legend's settled board (see <see cref="LegendSettle"/>) in a 1280×720
+    /// window, the controller's 30 frames lifted; answers false, printing no figure, when the board did not settle.</summary>
+    static bool LegendRate(int frames)
     {
         FrameClock.measured = frames;
+        FrameClock.ready = () => LegendSettle.settled;
         var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
-        using (var host = new RaylibHost(new HostOptions { width = 1280, height = 720, userDataDir = user, setup = _ =>
+        using (var host = new RaylibHost(new HostOptions { width = 1280, height = 720, userDataDir = user, smoothWithoutMultisampling = smooth, setup = _ =>
                {
                    DevScenes.RegisterWithGame();
                    SceneManager.sceneLoaded += _ =>
                    {
                        new SceneObject("frame clock").AddComponent<FrameClock>();
                        new SceneObject("uncapped").AddComponent<Uncapped>();
+                       new SceneObject("settle").AddComponent<LegendSettle>();
                    };
                } }))
             host.Run(LegendScene.firstLegend);
         var f = FrameClock.frameSeconds;
-        if (f.Count == 0) { Console.WriteLine("legend: no frames measured (no window?)"); return; }
+        if (LegendSettle.failed is not null) { Console.Error.WriteLine($"refused: {LegendSettle.failed}; no figure is printed"); return false; }
+        if (f.Count < frames) { Console.WriteLine("legend: not every frame measured (no window?)"); return false; }
         f.Sort();
         var mean = f.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"legend scene 1280x720, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95"));
+            $"legend board 1280x720{(smooth ? "" : " unsmoothed")}, {f.Count} frames: {1 / mean:F1} fps mean, frame {mean * 1000:F2} ms mean, {f[f.Count / 2] * 1000:F2} ms median, {f[(int)(f.Count * 0.95)] * 1000:F2} ms p95, loop's CPU {FrameClock.cpuSeconds / f.Count * 1000:F2} ms and process CPU {FrameClock.processCpuSeconds / f.Count * 1000:F2} ms a frame, {FrameClock.allocatedBytes / (double)f.Count:F0} B allocated a frame, {FrameClock.drawCalls} 3D draws"));
+        return true;
     }
 
     /// <summary>Cost of one physics step with a handful of dice tumbling on a walled table.</summary>

@@ -8,7 +8,8 @@ namespace Heartland.Bench;
 /// (before and after), cut into zoomed crops of token edges and the board's reveal edge that are written beside each
 /// other for looking at, and their difference bounded: the mean difference of a channel at most 2 (of 255) and at
 /// most 2 % of the pixels off by more than 24 in a channel, in every crop. Exits 1 when a crop is beyond the bound.
-/// Usage: Heartland.Render.Bench --crops BEFORE.png AFTER.png OUTDIR
+/// The timeline's letter column at the right edge scrolls by itself and is left out of the board's whole-shot bound.
+/// Usage: Heartland.Render.Bench --crops BEFORE.png AFTER.png OUTDIR [board]
 /// </summary>
 public static class SmoothingCrops
 {
@@ -24,10 +25,24 @@ public static class SmoothingCrops
         ("reveal-edge-west", 150, 300, 96, 96),
     };
 
+    /// <summary>The crops of a 1280×720 shot of the settled board (<c>--legend --screenshot</c>): tokens, a hero, the
+    /// board's burnt rim, the hint's text and the bar's buttons; with it, the whole shot is bounded too.</summary>
+    static readonly (string name, int x, int y, int w, int h)[] boardCrops =
+    {
+        ("board-token-51", 345, 183, 48, 48),
+        ("board-token-49", 267, 338, 48, 48),
+        ("board-hero-6", 696, 150, 48, 48),
+        ("board-token-8", 462, 466, 48, 48),
+        ("board-rim-east", 1000, 380, 96, 96),
+        ("board-hint-text", 316, 260, 200, 80),
+        ("board-bar", 640, 650, 200, 56),
+        ("board-whole", 0, 0, 1180, 720),
+    };
+
     public const double meanBound = 2.0, shareBound = 0.02;
     const int far = 24, zoom = 4;
 
-    public static int Run(string before, string after, string outDir)
+    public static int Run(string before, string after, string outDir, bool board = false)
     {
         Directory.CreateDirectory(outDir);
         var a = RL.Raylib.LoadImage(before);
@@ -38,7 +53,7 @@ public static class SmoothingCrops
             return 1;
         }
         var ok = true;
-        foreach (var (name, x, y, w, h) in crops)
+        foreach (var (name, x, y, w, h) in board ? boardCrops : crops)
         {
             double sum = 0;
             var off = 0;
@@ -57,6 +72,7 @@ public static class SmoothingCrops
             ok &= within;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name,-18} mean difference {mean:0.00}, {share * 100:0.0} % of pixels off by more than {far}: {(within ? "within" : "BEYOND")} the bound"));
+            if (w > 400) continue;   // the whole shot is bounded, not written again
             Write(a, x, y, w, h, Path.Combine(outDir, name + "-before.png"));
             Write(b, x, y, w, h, Path.Combine(outDir, name + "-after.png"));
         }

@@ -32,14 +32,16 @@ public sealed partial class MatchBot
             // out to win: a weak hero, or one that has refused overtime, leaves the fight; with Fight not to be pressed
             // (no hours left) fleeing is the way out
             var weak = hunting && (refusedOvertime || main.instance && main.instance!.currentHero is { } h && h && h.willpower <= 4);
-            if (c.fleeInteractable && (weak || !c.okInteractable || rng.NextDouble() < 0.1) && c.buttonCancel && reaches(c.buttonCancel!.gameObject))
+            // (the first legend's walkthrough may hold flee or fight back: a tap would land and do nothing)
+            var flee = c.fleeInteractable && c.buttonCancel && c.buttonCancel!.setTutInteractable;
+            if (flee && (weak || !c.okInteractable || rng.NextDouble() < 0.1) && reaches(c.buttonCancel!.gameObject))
             {
                 note("battle: flee");
                 fleeing = hunting;
                 tap(c.buttonCancel.gameObject);
                 return true;
             }
-            if (!c.okInteractable || !c.buttonStart || !reaches(c.buttonStart!.gameObject)) return false;
+            if (!c.okInteractable || !c.buttonStart || !c.buttonStart!.setTutInteractable || !reaches(c.buttonStart.gameObject)) return false;
             // out to win: every hero of the party on the ground first (MatchBot.goal.cs)
             if (goalMinded && bringPartyIn(c)) return true;
             note($"battle: fight (round {c.combatRound})");

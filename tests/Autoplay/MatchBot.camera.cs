@@ -19,8 +19,11 @@ public sealed partial class MatchBot
         var length = 120 + rng.Next(200);
         var to = Vector2.Clamp(from + new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) * length, new Vector2(20, 160), new Vector2(Screen.width - 20, Screen.height - 140));
         var before = figures();
+        // a card still in its pauses (its reveal plays while the player may already act) places its figures when
+        // they end, which may fall within the drag: a change then is the card's
+        var cardWaits = cardInPauses();
         var start = rig.transform.position;
-        note($"drag the board {from.X:0},{from.Y:0} -> {to.X:0},{to.Y:0}");
+        note($"drag the board {from.X:0},{from.Y:0} -> {to.X:0},{to.Y:0}{(cardWaits ? " (a card's reveal still plays)" : "")}");
         host.input.MoveTo(from).Press();
         host.Step();
         for (var i = 1; i <= 6; i++) { host.input.MoveTo(Vector2.Lerp(from, to, i / 6f)); host.Step(); }
@@ -30,7 +33,7 @@ public sealed partial class MatchBot
         host.Step();
         if (travelled > cameraMovement.moveThreshold && !moved)
             throw new MatchFault("camera drag", $"the rig travelled {travelled:0.00} but does not count the press as a drag");
-        if (figures() != before) throw new MatchFault("camera drag", $"a drag of the board changed the figures: {before} -> {figures()}");
+        if (!cardWaits && figures() != before) throw new MatchFault("camera drag", $"a drag of the board changed the figures: {before} -> {figures()}");
         if (rng.NextDouble() < 0.5 && freePoint() is { } p)
         {
             var notch = rng.NextDouble() < 0.5 ? 1f : -1f;
@@ -73,6 +76,10 @@ public sealed partial class MatchBot
         }
         return null;
     }
+
+    /// <summary>A card has begun and not yet passed its pauses (quest notice, story page, reveal): its figures and
+    /// rules follow when they end.</summary>
+    static bool cardInPauses() => legend.instance is { } l && l && l.cards.Any(c => !c.triggered && c.step is > 0 and < int.MaxValue);
 
     /// <summary>Where every figure stands, as one line.</summary>
     static string figures()

@@ -172,6 +172,7 @@ public sealed partial class MatchBot : IDisposable
             called(c);
         };
         legend.instance!.called += c => { if (c == "saveLegend") rememberSavedState(); called("legend." + c); };
+        watchTutorial();
     }
 
     /// <summary>The player leaves the match and continues it: the scene loads again from the stored save.</summary>
@@ -362,9 +363,11 @@ public sealed partial class MatchBot : IDisposable
             }
             // the share-out pages are played through the inventory that holds them
             if (s.screenName is screenNames.scrStartEquip or screenNames.scrReward) continue;
-            // the walkthrough's purchase is the follower's: the bot's own trading would give its ware back
-            if (s is scr_inventory trading && TutorialFollower.running is < 12 or > 14 && playTrade(trading)) return true;
-            if (s is scr_inventory played && playInventory(played)) return true;
+            // the walkthrough's purchase is the follower's: the bot's own trading would give its ware back, and its
+            // own drags would take the strength handle, whose picker covers the page
+            var purchase = TutorialFollower.running is >= 12 and <= 14;
+            if (s is scr_inventory trading && !purchase && playTrade(trading)) return true;
+            if (s is scr_inventory played && !purchase && playInventory(played)) return true;
             var toggles = s.GetComponentsInChildren<toggleButton>().Where(t => t.interactable && reaches(t.gameObject)).ToArray();
             foreach (var t in toggles)
                 if (rng.NextDouble() < 0.5) { note($"{s.screenName}: tap {t.name}"); tap(t.gameObject); }
@@ -834,7 +837,7 @@ public sealed partial class MatchBot : IDisposable
         var hud = barOf()!;
         // a card still in its pauses (a map reveal runs while the player may already act) places its figures when they
         // end: a change then is the card's, not the careless tap's
-        if (legend.instance!.cards.Any(c => !c.triggered && c.step is > 0 and < int.MaxValue)) return;
+        if (cardInPauses()) return;
         var before = MatchSnapshot.take();
         var kind = rng.Next(4);
         switch (kind)

@@ -8,6 +8,18 @@ public sealed partial class MatchBot
     (int id, int quests) followed = (-1, -1);
     int follows;
 
+    /// <summary>In the first legend the walkthrough's starts, stops and cancels join the step log, so a soft-lock's
+    /// log shows which step ended and what followed.</summary>
+    void watchTutorial()
+    {
+        if (scene != TutorialFollower.scene || !manager.instance) return;
+        manager.instance!.handedOff += c =>
+        {
+            if (c.StartsWith("startTutorial", StringComparison.Ordinal) || c.StartsWith("stopTutorial", StringComparison.Ordinal) || c == "cancelTutorial")
+                note($"{c} (running {TutorialFollower.running}, quests {(TutorialFollower.screen is { } s ? s.questsDone : -1)})");
+        };
+    }
+
     static bool inventoryOpen() => manager.instance && manager.instance!.isOpenScreen(screenNames.scrInventory);
 
     /// <summary>In the first legend, most of the time: the tap or drag the running step's overlay asks for.</summary>

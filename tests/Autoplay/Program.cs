@@ -4,7 +4,7 @@ using Heartland.Autoplay;
 using Heartland.Engine;
 
 // Plays seeded matches headless: "N [SEED] [--threads T] [--days D] [--stall S] [--round-trips SHARE] [--wait-step SECONDS] [--log]
-// [--user-dir DIR --save-often]" (the last two for kill trials: one match in DIR, saved through the store at random frames). Prints every fault with its seed, step and
+// [--legend NAME] [--user-dir DIR --save-often]" (the last two for kill trials: one match in DIR, saved through the store at random frames). Prints every fault with its seed, step and
 // step log, and last one line "N matches: W won, L lost, C capped, F faults"; exits 1 on any fault.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var numbers = new List<int>();
@@ -17,6 +17,8 @@ var waitStep = 0.1f;
 var verbose = false;
 string? userDirOption = null;
 var saveOften = false;
+// one legend only (every seed plays it; a replay passes the same option)
+string? legendOption = null;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--threads" && i + 1 < args.Length) threadsOption = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -27,6 +29,7 @@ for (var i = 0; i < args.Length; i++)
     else if (args[i] == "--log") verbose = true;
     else if (args[i] == "--user-dir" && i + 1 < args.Length) userDirOption = args[++i];
     else if (args[i] == "--save-often") saveOften = true;
+    else if (args[i] == "--legend" && i + 1 < args.Length) legendOption = args[++i];
     else numbers.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
 }
 var threads = threadsOption ?? Math.Max(1, Environment.ProcessorCount * 3 / 4);
@@ -37,6 +40,12 @@ var first = numbers.Count > 1 ? numbers[1] : 1;
 Log.consoleLevel = LogLevel.Error + 1;
 
 var scenes = MatchBot.legendScenes();
+if (legendOption is not null)
+{
+    if (!scenes.Contains(legendOption)) { Console.Error.WriteLine($"no legend {legendOption}; the legends are {string.Join(", ", scenes)}"); Environment.Exit(2); }
+    scenes = new[] { legendOption };
+}
+var replayOption = legendOption is null ? "" : " --legend " + legendOption;
 Console.WriteLine($"{count} matches from seed {first} over {string.Join(", ", scenes)} on {threads} threads");
 var clock = Stopwatch.StartNew();
 var results = new MatchResult?[count];
@@ -59,7 +68,7 @@ var workers = Enumerable.Range(0, Math.Min(threads, count)).Select(_ => new Thre
             if (r.outcome != MatchOutcome.fault) continue;
             Console.WriteLine("  FAULT " + r.fault);
             foreach (var line in r.stepLog.TakeLast(20)) Console.WriteLine("    " + line);
-            Console.WriteLine($"  replay: bash tools/soak.sh 1 {seed}");
+            Console.WriteLine($"  replay: bash tools/soak.sh 1 {seed}{replayOption}");
         }
     }
 }, 64 * 1024 * 1024) { IsBackground = true }).ToList();
@@ -76,7 +85,7 @@ while (workers.Any(w => w.IsAlive))
         if (stuck.ContainsKey(seed) || Stopwatch.GetElapsedTime(started).TotalSeconds < stallSeconds) continue;
         var where = bot.progress;
         stuck[seed] = where;
-        lock (gate) Console.WriteLine($"seed {seed} {bot.scene}: stuck for {stallSeconds} s of wall time at {where}\n  replay: bash tools/soak.sh 1 {seed}");
+        lock (gate) Console.WriteLine($"seed {seed} {bot.scene}: stuck for {stallSeconds} s of wall time at {where}\n  replay: bash tools/soak.sh 1 {seed}{replayOption}");
     }
     // every match still running is stuck, and no thread is free to take another seed
     if (!running.IsEmpty && running.Keys.All(stuck.ContainsKey) && workers.Count(w => w.IsAlive) <= running.Count) break;

@@ -27,7 +27,8 @@ internal static class BuiltinShaders
             fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragDepth = -(matView * matModel * vec4(vertexPosition, 1.0)).z;
+            // the point to the world, then to the camera: two matrix-vector products, not a matrix product per vertex
+            fragDepth = -(matView * (matModel * vec4(vertexPosition, 1.0))).z;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

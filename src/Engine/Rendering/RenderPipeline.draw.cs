@@ -25,6 +25,9 @@ public sealed partial class RenderPipeline
         // cleared window across the change of targets): by the first camera on it that clears with its colour, else
         // with the render settings' clear colour; a smoothed picture is laid over the window cleared just before.
         var windowCleared = false;
+        var onScreen = false;
+        foreach (var cam in cams) onScreen |= cam.targetTexture is null;
+        var ss = onScreen ? Supersampled() : null;
         var smooth = false;
         foreach (var cam in cams)
         {
@@ -37,34 +40,43 @@ public sealed partial class RenderPipeline
                 RL.Raylib.EndTextureMode();
                 if (rt.readBackWanted) ReadBack(rt, g);
             }
-            else if (Supersampled() is { } ss)
-            {
-                // The ground goes straight into the window at its own size, before (and beneath) the larger picture.
-                var seen = SplitGround(Visible(cam));
-                var onGround = groundBuffer.Count > 0;
-                if (onGround)
-                {
-                    if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RenderSettings.clearColor);
-                    windowCleared = true;
-                    DrawCamera(cam, groundBuffer);
-                }
-                RL.Raylib.BeginTextureMode(ss);
-                if (!smooth) { RL.Rlgl.ClearColor(0, 0, 0, 0); RL.Rlgl.ClearScreenBuffers(); }
-                smooth = true;
-                // Colours blend as always; coverage adds up ("over"), so what is blended onto an opaque ground stays
-                // opaque when the picture is laid over the window.
-                RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
-                // over a ground the camera's own clear was made in the window; the larger picture keeps its see-through ground
-                DrawCamera(cam, seen, clearColour: !onGround);
-                RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
-                RL.Raylib.EndTextureMode();
-            }
-            else
+            else if (ss is null)
             {
                 if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RenderSettings.clearColor);
                 windowCleared = true;
                 DrawCamera(cam);
+            }
+            else smooth = true;
+        }
+        if (smooth)
+        {
+            // Smoothed: first every screen camera's picture without its ground into the larger target, in one visit
+            // of it (a software GL finishes a target's drawing at each change of target), then the grounds straight
+            // into the window at its own size, beneath the larger picture laid over them.
+            RL.Raylib.BeginTextureMode(ss!.Value);
+            RL.Rlgl.ClearColor(0, 0, 0, 0);
+            RL.Rlgl.ClearScreenBuffers();
+            // Colours blend as always; coverage adds up ("over"), so what is blended onto an opaque ground stays
+            // opaque when the picture is laid over the window.
+            RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+            foreach (var cam in cams)
+            {
+                if (cam.targetTexture is not null) continue;
+                var seen = SplitGround(Visible(cam));
+                // over a ground the camera's own clear is made in the window; the larger picture keeps its see-through ground
+                DrawCamera(cam, seen, clearColour: groundBuffer.Count == 0);
+            }
+            RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+            RL.Raylib.EndTextureMode();
+            foreach (var cam in cams)
+            {
+                if (cam.targetTexture is not null) continue;
+                SplitGround(Visible(cam));
+                if (groundBuffer.Count == 0) continue;
+                if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RenderSettings.clearColor);
+                windowCleared = true;
+                DrawCamera(cam, groundBuffer);
             }
         }
         if (!windowCleared) Clear(RenderSettings.clearColor);

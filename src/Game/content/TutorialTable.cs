@@ -17,9 +17,9 @@ public static class TutorialTable
 
     public static readonly Entry[] all =
     {
-        new("pick heroes", -1, new[] { 2 }, tutorialPointer.none),
-        new("seat heroes", -1, new[] { 2 }, tutorialPointer.none),
-        new("start with heroes", -1, new[] { 2 }, tutorialPointer.none),
+        new("pick heroes", -1, new[] { 2 }, tutorialPointer.heroSeats),
+        new("seat heroes", -1, new[] { 2 }, tutorialPointer.heroSeats),
+        new("start with heroes", -1, new[] { 2 }, tutorialPointer.heroSeats),
         new("first walk", 0, new[] { 1 }, tutorialPointer.walk),
         new("walk again", 0, repeated(1), tutorialPointer.walk),
         new("walk to the tile", 0, repeated(1), tutorialPointer.lockedTile),

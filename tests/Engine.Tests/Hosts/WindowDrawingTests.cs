@@ -35,8 +35,10 @@ public sealed class WindowDrawingTests
         var dir = Directory.CreateTempSubdirectory("heartland-draw-");
         try
         {
+            using var log = Log.Capture();
             using var host = new RaylibHost(new HostOptions { userDataDir = dir.FullName, width = 320, height = 200, setup = _ => SceneManager.Register("probe", 0, build) });
-            Assert.Equal(0, host.Run("probe", frames: 3));
+            var status = host.Run("probe", frames: 3);
+            Assert.True(status == 0, $"the window run ended with {status}: {string.Join(" | ", log.Errors)}");
         }
         finally
         {

@@ -98,6 +98,31 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(_tile, tut.lockToField);
     }
 
+    /// <summary>The hero stands on 30: a tile step that ends there (walk mode switched on again, a walk that stopped
+    /// short) asks for the walk again rather than for the steps that expect him on the tile (at stage 6, the fight).</summary>
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(6, 4)]
+    [InlineData(3, 6)]
+    public void A_tile_step_ended_away_from_its_tile_asks_for_the_walk_again(int _questsDone, int _next)
+    {
+        quiet();
+        tut.questsDone = _questsDone;
+        Assert.True(ui.startTutorial(5));
+        Assert.True(main.instance!.currentHero!.hours > 0);
+        ui.stopTutorial(-1);
+        Assert.Equal(_next, tut.curTutID);
+    }
+
+    [Fact]
+    public void Walk_switched_on_again_leaves_the_tile_step_running()
+    {
+        quiet();
+        Assert.True(ui.startTutorial(5));
+        main.instance!.toggleMovementMode(true);
+        Assert.Equal(5, tut.curTutID);
+    }
+
     [Fact]
     public void A_tap_beside_the_locked_tile_moves_nothing_and_shows_that_tile()
     {
@@ -120,7 +145,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void A_cancelled_first_step_keeps_rest_sleep_and_the_inventory_locked()
+    public void A_cancelled_first_step_keeps_rest_sleep_fight_and_the_inventory_locked()
     {
         var bar = f.bar;
         Assert.Equal(3, tut.curTutID);
@@ -128,6 +153,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(-1, tut.curTutID);
         Assert.False(bar.btnRest!.setTutInteractable);
         Assert.False(bar.btnSleep!.setTutInteractable);
+        Assert.False(bar.btnFight!.setTutInteractable);
         Assert.All(bar.btnStats, b => Assert.False(b!.setTutInteractable));
         Assert.Equal(0, saveGame.getInt("tutID_03"));
     }

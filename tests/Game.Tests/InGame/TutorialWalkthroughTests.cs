@@ -76,14 +76,89 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
     }
 
     [Fact]
-    public void Legend_0_is_won_by_following_the_overlays()
+    public void Legend_0_is_won_by_following_the_overlays() => playToWin(() => false);
+
+    /// <summary>A player who wanders: on every walk to a marked tile he opens the book first (its button puts walk mode
+    /// away) and takes up the walk again, and at the merchant he drags the strength handle onto the hero first and
+    /// answers its picker, and gives the waterskin in the basket back before he takes it again; an archer, passing the
+    /// brute within his bow's reach before the fight step, he taps Fight. Each time he then does what the overlay asks.</summary>
+    [Fact]
+    public void Legend_0_is_won_by_a_player_who_opens_the_book_on_each_walk_and_wavers_at_the_merchant()
+    {
+        var bookOn = new HashSet<int>();
+        var strengthTried = false;
+        var gaveBack = false;
+        var fightTried = false;
+        // an archer: his bow reaches the brute from the tile beside it, on the way to the merchant
+        PemkoPlayerPrefs.SetIntTemp("hero0", (int)hero.heroType.archer);
+        bool wander()
+        {
+            var h = main.instance!.currentHero;
+            var running = Heartland.Autoplay.TutorialFollower.running;
+            if (running < 0) return false;
+            var quests = Heartland.Autoplay.TutorialFollower.screen!.questsDone;
+            if (running == 5 && main.instance!.movementMode && h && !h!.moving && bookOn.Add(quests) && tapLands(f.bar.btnBook!.gameObject))
+            {
+                note("tap Book on the walk of stage " + quests);
+                host.RunSeconds(1f);
+                return true;
+            }
+            // with the brute in reach before the fight step, Fight starts no battle
+            if (running == 5 && quests == 2 && !fightTried && h && !h!.moving && main.instance!.checkTileForEnemy(h))
+            {
+                fightTried = true;
+                note("tap Fight on the way, the brute in reach");
+                Assert.True(tapLands(f.bar.btnFight!.gameObject));
+                host.RunSeconds(1f);
+                Assert.False(main.instance!.combatMode);
+                Assert.Equal(scr_combat.states.none, scr_combat.instance!.state);
+                return true;
+            }
+            // the waterskin in the basket given back to the merchant once, before the confirm
+            if (running == 14 && !gaveBack && ui.getReferenceScreen(screenNames.scrTrade, false, false) is scr_trade { isOpen: true, inChange: false } shop
+                && shop.buying.FirstOrDefault() is { } ware && ware && shop.slots.FirstOrDefault(x => x && x.isActiveAndEnabled && !x.currentItem) is { } place)
+            {
+                gaveBack = true;
+                note("give the waterskin back to the merchant");
+                host.Drag(UiTestPointer.ScreenCenter(ware.gameObject), UiTestPointer.ScreenCenter(place.gameObject));
+                host.RunSeconds(0.5f);
+                Assert.Empty(shop.buying);
+                return true;
+            }
+            if (running != 13 || strengthTried || ui.getReferenceScreen(screenNames.scrTrade, false, false) is not scr_trade { isOpen: true, inChange: false, strength: { } handle } trade
+                || !handle.targetSlot || !handle.gameObject.activeInHierarchy) return false;
+            strengthTried = true;
+            note("drag the strength handle onto the hero");
+            host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(handle.targetSlot!.gameObject));
+            host.RunSeconds(0.5f);
+            if (ui.getReferenceScreen(screenNames.popBuy, false, false) is { isOpen: true } picker
+                && picker.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == "okay") is { } okay && tapLands(okay.gameObject))
+            {
+                note("the picker's okay");
+                host.RunSeconds(0.5f);
+            }
+            Assert.Equal(0, trade.buyingStrength);
+            // nor does the game say the gold is short: it is meant for the ware
+            Assert.Null(EngineObject.FindObjectsOfType<uiMessage>(true).FirstOrDefault(d => d.isOpen || d.setOpen));
+            return true;
+        }
+        playToWin(wander);
+        Assert.Equal(new[] { 0, 1, 2, 4, 6 }, bookOn.Order());
+        Assert.True(strengthTried);
+        Assert.True(gaveBack);
+        Assert.True(fightTried);
+        Assert.Equal(hero.heroType.archer, main.instance!.currentHero!.type);
+    }
+
+    /// <summary>Follows the overlays to the win, <paramref name="_wander"/> first whenever it has something to do.</summary>
+    void playToWin(Func<bool> _wander)
     {
         var follower = new Heartland.Autoplay.TutorialFollower(host, tapLands, note);
         var idle = 0;
         var undoSeen = false;
         for (var i = 0; i < 4000 && !legend.instance!.won; i++)
         {
-            if (clearWay() || playBattle()) { idle = 0; continue; }
+            if (clearWay() || playBattle() || _wander()) { idle = 0; continue; }
             if (follower.step())
             {
                 // the walkthrough follows each move: the in-game menu offers no undo of one

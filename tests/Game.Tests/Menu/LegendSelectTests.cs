@@ -131,6 +131,24 @@ public sealed class LegendSelectTests
         Assert.Equal((int)global::Heartland.hero.heroType.warrior, PemkoPlayerPrefs.GetIntTemp("hero0", -9));
     }
 
+    [Theory]
+    [InlineData(0, scr_characterselect.seatedHintKey, 2)]
+    [InlineData(1, scr_characterselect.seatHintKey, 0)]
+    public void The_hero_selection_s_line_and_first_step_say_what_the_legend_s_seats_leave_to_do(int _legend, string _key, int _firstStep)
+    {
+        using var f = atLegendSelect(_legend);
+        f.click("scrLegendSelect/panel/start");
+        // the first legend seats its own hero; the second asks for the difficulty first
+        var dialog = f.ui.getReferenceMessageType(messageNames.chooseDifficulty, false)!;
+        f.until(() => f.open(screenNames.scrCharSelect) || dialog.isOpen);
+        if (dialog.isOpen) dialog.clickButton(btnMessage.buttonTypes.okay);
+        var hero = (scr_characterselect)f.ui.getReferenceScreen(screenNames.scrCharSelect)!;
+        f.until(() => hero.isOpen);
+        f.host.RunSeconds(0.2f);
+        Assert.Equal(localization.getLocalizedString(_key), hero.txtSeatHint!.text);
+        Assert.Equal(_firstStep, f.ui.scr_Tut!.runningID);
+    }
+
     [Fact]
     public void Going_back_from_hero_selection_reloads_the_legends_pages_and_reopens_legend_selection()
     {

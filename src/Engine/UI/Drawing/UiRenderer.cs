@@ -64,7 +64,8 @@ public sealed class UiRenderer : IDisposable
     // The frame's vertices go to the GPU in one upload, each with the texture unit it samples (or none: plain colour);
     // a draw then covers a run of commands with one clip rectangle and at most two textures. A software GL runs every
     // branch of the fragment shader, so each unit costs a texture fetch a pixel: two units (text in one face and its
-    // panels' sprite, or two faces) join most runs, and plain colour takes none.
+    // panels' sprite, or two faces) join most runs, and plain colour takes none. Each draw runs the shader variant for
+    // the units it really samples, so a run of plain colour (a dimming veil over the whole screen) fetches no texel.
     const int units = 2;
     const string vertexShader = """
         #version 330
@@ -85,30 +86,43 @@ public sealed class UiRenderer : IDisposable
         }
         """;
 
-    const string fragmentShader = """
-        #version 330
-        in vec2 uv;
-        in vec4 tint;
-        flat in int unit;
-        uniform sampler2D unit0, unit1;
-        out vec4 finalColor;
-        void main()
+    /// <summary>The fragment stage for a draw that samples <paramref name="textures"/> units (0: plain colour only):
+    /// each draw takes the variant for its own count, so plain runs fetch no texel and one-texture runs one.</summary>
+    static string FragmentShader(int textures)
+    {
+        var sample = textures switch
         {
-            vec4 c = vec4(1.0);
-            if (unit == 0) c = texture(unit0, uv);
-            else if (unit == 1) c = texture(unit1, uv);
-            finalColor = c * tint;
-        }
-        """;
+            0 => "",
+            1 => "if (unit == 0) c = texture(unit0, uv);",
+            _ => "if (unit == 0) c = texture(unit0, uv);\n    else if (unit == 1) c = texture(unit1, uv);",
+        };
+        return $$"""
+            #version 330
+            in vec2 uv;
+            in vec4 tint;
+            flat in int unit;
+            uniform sampler2D unit0, unit1;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 c = vec4(1.0);
+                {{sample}}
+                finalColor = c * tint;
+            }
+            """;
+    }
 
     struct GpuVertex { public Vector2 position; public Color32 color; public Vector2 uv; public float unit; }
 
     /// <summary>One draw: a vertex range, its clip rectangle, and the textures of its units.</summary>
     struct Batch { public int start, count; public bool clipped; public Rect clip; public int textureCount; }
 
-    Shader shader;
+    /// <summary>The shader for each number of texture units a draw samples (0 … <see cref="units"/>).</summary>
+    readonly Shader[] shaders = new Shader[units + 1];
+    readonly int[] mvpLocs = new int[units + 1];
+    Shader shader => shaders[units];
     bool shaderTried;
-    int mvpLoc, unitAttrib;
+    int unitAttrib;
     uint vertexArray, vertexBuffer;
     int bufferVertices;
     GpuVertex[] gpuVertices = new GpuVertex[4096];
@@ -133,8 +147,14 @@ public sealed class UiRenderer : IDisposable
         fixed (GpuVertex* p = gpuVertices) Rlgl.UpdateVertexBuffer(vertexBuffer, p, verts.Length * sizeof(GpuVertex), 0);
 
         var locs = shader.Locs;
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        for (var k = 0; k <= units; k++)
+        {
+            if (k < units && shaders[k].Id == shader.Id) continue;
+            Rlgl.EnableShader(shaders[k].Id);
+            Rlgl.SetUniformMatrix(mvpLocs[k], mvp);
+        }
+        var current = shader.Id;
         Rlgl.EnableVertexArray(vertexArray);
         Rlgl.EnableVertexBuffer(vertexBuffer);
         Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 2, Rlgl.FLOAT, false, 0);
@@ -170,6 +190,8 @@ public sealed class UiRenderer : IDisposable
                 Rlgl.EnableTexture(id);
                 bound[u] = id;
             }
+            var want = shaders[batch.textureCount].Id;
+            if (want != current) { Rlgl.EnableShader(want); current = want; }
             Rlgl.DrawVertexArray(batch.start, batch.count);
             drawCalls++;
         }
@@ -240,22 +262,41 @@ public sealed class UiRenderer : IDisposable
     {
         if (shaderTried) return shader.Id != 0;
         shaderTried = true;
-        var s = Raylib.LoadShaderFromMemory(vertexShader, fragmentShader);
-        if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault())
+        for (var k = units; k >= 0; k--)
         {
-            Log.Error("The UI shader did not compile: the UI is not drawn");
-            return false;
+            var s = Raylib.LoadShaderFromMemory(vertexShader, FragmentShader(k));
+            if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault())
+            {
+                if (k == units)
+                {
+                    Log.Error("The UI shader did not compile: the UI is not drawn");
+                    return false;
+                }
+                Log.Warning($"The UI shader for {k} texture units did not compile; those draws take the full one");
+                shaders[k] = shader;
+                mvpLocs[k] = mvpLocs[units];
+                continue;
+            }
+            var attrib = Raylib.GetShaderLocationAttrib(s, "vertexUnit");
+            if (k == units) unitAttrib = attrib;
+            else if (attrib >= 0 && attrib != unitAttrib)
+            {
+                // the vertex layout is set once for the full shader; a variant must read the unit where it lies
+                Raylib.UnloadShader(s);
+                shaders[k] = shader;
+                mvpLocs[k] = mvpLocs[units];
+                continue;
+            }
+            shaders[k] = s;
+            mvpLocs[k] = Raylib.GetShaderLocation(s, "mvp");
+            Rlgl.EnableShader(s.Id);
+            for (var u = 0; u < k; u++)
+            {
+                var loc = Raylib.GetShaderLocation(s, "unit" + u);
+                if (loc >= 0) Raylib.SetShaderValue(s, loc, u, ShaderUniformDataType.Int);
+            }
+            Rlgl.DisableShader();
         }
-        shader = s;
-        mvpLoc = Raylib.GetShaderLocation(s, "mvp");
-        unitAttrib = Raylib.GetShaderLocationAttrib(s, "vertexUnit");
-        Rlgl.EnableShader(s.Id);
-        for (var u = 0; u < units; u++)
-        {
-            var loc = Raylib.GetShaderLocation(s, "unit" + u);
-            if (loc >= 0) Raylib.SetShaderValue(s, loc, u, ShaderUniformDataType.Int);
-        }
-        Rlgl.DisableShader();
         return true;
     }
 
@@ -316,8 +357,10 @@ public sealed class UiRenderer : IDisposable
         if (vertexArray != 0) Rlgl.UnloadVertexArray(vertexArray);
         vertexBuffer = vertexArray = 0;
         bufferVertices = 0;
-        if (shader.Id != 0) Raylib.UnloadShader(shader);
-        shader = default;
+        var full = shader.Id;
+        for (var k = 0; k <= units; k++)
+            if (shaders[k].Id != 0 && (k == units || shaders[k].Id != full)) Raylib.UnloadShader(shaders[k]);
+        Array.Clear(shaders);
         shaderTried = false;
         foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
         textures.Clear();

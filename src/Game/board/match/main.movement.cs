@@ -40,7 +40,8 @@ public partial class main
             if (map.instance) map.instance!.frizzleBuildings();
             return;
         }
-        if (ui) ui!.stopTutorial(-1);
+        // the walk's own steps end here; the tile step goes on until the hero arrives
+        if (ui && (!ui!.scr_Tut || ui.scr_Tut!.endsWithWalkMode)) ui.stopTutorial(-1);
         if (!h) return;
         if (h!.setCheckHours(1, false) == 1 || h.waterStacks > 0)
         {

@@ -63,6 +63,7 @@ public static class LegendSceneTimeline
                 (barHeight - portrait) / 2, portrait, true, portraitStep)).ToArray();
             Track(panel, s);
             s.narratorBar = LegendSceneNarrator.Build(bar);
+            s.gameObject.AddComponent<TimelineFit>().panel = panel;
         }, new UiTransitionOptions { fade = true });
     }
 

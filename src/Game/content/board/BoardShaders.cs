@@ -68,9 +68,11 @@ public static class BoardShaders
             vec2 texel = 1.0 / vec2(textureSize(_CodeTex, 0));
             float number = floor(texture(_CodeTex, fragTexCoord + 0.5 * texel).a * 255.0 + 0.5);
             vec4 state = texture(_StateTex, vec2((number + 0.5) / 256.0, 0.5));
+            float amount = state.g > 0.5 ? clamp(_FogModify, 0.0, 1.0) : state.r * 0.8;
+            // no fog and no marker: the alpha below stays under amount, so the pixel is dropped before its clouds
+            if (state.b <= 0.5 && amount < 0.01) discard;
             vec2 p = fragTexCoord * _BoardSize.xy;
             float cloud = 0.55 * noise(p * 1.6 + vec2(_Time * 0.07, 0.0)) + 0.3 * noise(p * 3.7 - vec2(0.0, _Time * 0.05)) + 0.15 * noise(p * 9.0);
-            float amount = state.g > 0.5 ? clamp(_FogModify, 0.0, 1.0) : state.r * 0.8;
             vec3 fogColour = mix(vec3(0.62, 0.66, 0.72), vec3(0.95, 0.96, 0.98), cloud);
             float a = amount * (0.65 + 0.35 * cloud);
             vec3 c = fogColour;

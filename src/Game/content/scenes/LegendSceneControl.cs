@@ -56,6 +56,18 @@ public class LegendSceneControl : Behaviour
         }
     }
 
+    [NotCopied] ActionbarFit? barFit;
+
+    /// <summary>The action bar's top edge in pixels from the top (100 above the bottom without a bar).</summary>
+    float barTop()
+    {
+        if (!barFit) barFit = FindObjectOfType<ActionbarFit>(true);
+        if (!barFit || !barFit!.strip) return Screen.height - 100;
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        barFit.strip!.GetWorldCorners(c);
+        return Screen.height - c[1].Y;
+    }
+
     protected override void OnGUI()
     {
         var lg = legend.instance;
@@ -71,9 +83,9 @@ public class LegendSceneControl : Behaviour
             line = $"{lg.getLegendname()}  story {lg.currentStoryPosition}/{lg.maxStory}  shields {lg.shields}  " +
                 (lg.won ? "won" : lg.lost ? "lost" : "running") + "   F1: developer keys";
         }
-        // Bottom left, above the action bar: the day timeline holds the top of the screen.
+        // Bottom left, above the action bar (one row or two): the day timeline holds the top of the screen.
         var height = developer ? 30 + 22 * (keys.Length + 1) : 34;
-        var top = Screen.height - 100 - height;
+        var top = barTop() - 8 - height;
         GUI.Box(new Rect(12, top, 560, height), "");
         GUI.Label(new Rect(24, top + 6, 540, 22), line, help);
         if (!developer) return;

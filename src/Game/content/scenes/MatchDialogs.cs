@@ -180,6 +180,7 @@ public static class MatchDialogs
             h.useBackground = backgroundNames.none;
             var box = Centered("box", h.transform, anchor, size, offset, new Color(0.86f, 0.80f, 0.62f));
             h.txtHint = Field(box, "hint", 20, size.Y - 40, 28);
+            fitTo(box, h.txtHint, _width: (Math.Min(400, size.X), size.X), _chrome: 40);
             h.txtHint.color = new Color(0.18f, 0.14f, 0.10f);
             h.txtHint.gameObject.AddComponent<textTyper>().characterPerSecond = 30;
             h.btnCloseOnClick = box.gameObject.AddComponent<Button>();
@@ -196,23 +197,36 @@ public static class MatchDialogs
             s.ignoreLimits = true;
             s.hints = HintTable.records();
             s.playOnClick = "01-button-pressed";
-            // sized for a hint of two or three lines: a one-line hint does not float in an empty box
+            // sized to the hint it shows: its title and text above the buttons' row
             var panel = Centered("panel", s.transform, new Vector2(0.5f, 0.5f), new Vector2(1000, 340), Vector2.Zero, new Color(0.20f, 0.28f, 0.26f));
             s.txtHintTitle = Field(panel, "title", 28, 56, 40, "titleText");
             s.txtHintText = new Text?[] { Field(panel, "text 0", 100, 130, 30) };
+            fitTo(panel, s.txtHintText[0]!, _width: (560, 1000), _chrome: 100 + 24 + 64 + 28, s.txtHintTitle);
             var left = Button("left", panel, "<", () => { });
             var right = Button("right", panel, ">", () => { });
             var close = Button("close", panel, "X", s.editorCloseHint);
-            foreach (var (b, x) in new[] { (left, 28f), (right, 148f), (close, 852f) })
+            foreach (var (b, x) in new[] { (left, 28f), (right, 148f), (close, -28f) })
             {
                 var rt = (RectTransform)b.transform;
-                rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+                // the close button keeps to the right corner of a box of any width
+                rt.anchorMin = rt.anchorMax = rt.pivot = b == close ? new Vector2(1, 0) : Vector2.Zero;
                 rt.sizeDelta = new Vector2(b == close ? 120 : 100, 64);
                 rt.anchoredPosition = new Vector2(x, 28);
             }
             s.btnLeft = left;
             s.btnRight = right;
         }, look);
+    }
+
+    /// <summary>The box follows its text's size (see <see cref="TextFitBox"/>).</summary>
+    static void fitTo(RectTransform _box, Text _text, (float min, float max) _width, float _chrome, params Text?[] _lines)
+    {
+        var fit = _box.gameObject.AddComponent<TextFitBox>();
+        fit.box = _box;
+        fit.text = _text;
+        fit.lines = _lines;
+        (fit.minWidth, fit.maxWidth) = _width;
+        fit.chromeHeight = _chrome;
     }
 
     /// <summary>The look of every element here: a fade with a slight scale; the kit takes the lengths from the element's timers.</summary>

@@ -140,7 +140,8 @@ public static class MenuSceneWorld
         RenderSettings.fogColor = background;
         RenderSettings.fogStartDistance = 14f;
         RenderSettings.fogEndDistance = 42f;
-        solid("table", room, Mesh.CreateQuad(64, 64), tableTop, new Vector3(0, -0.01f, -8), QuaternionMath.Euler(90, 0, 0));
+        // the table lies under everything and fills the picture: drawn at the window's own size, not at twice it
+        solid("table", room, Mesh.CreateQuad(64, 64), tableTop, new Vector3(0, -0.01f, -8), QuaternionMath.Euler(90, 0, 0)).ground = true;
 
         _book.transform.position = bookAt;
         _m.legendBook = _book;

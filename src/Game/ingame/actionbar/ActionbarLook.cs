@@ -16,6 +16,8 @@ public static class ActionbarLook
     public const float height = 124f;
     /// <summary>The room kept free at the right edge for the narrator's column of letters.</summary>
     public const float rightMargin = LegendSceneNarrator.columnWidth + 26f;
+    /// <summary>The buttons' row: four of 120 and three of 96 with their spacing.</summary>
+    public const float buttonsWidth = 820f;
     static readonly Color wood = new(0.24f, 0.16f, 0.10f, 0.95f), rim = new(0.55f, 0.38f, 0.18f), ink = new(0.97f, 0.93f, 0.84f);
     static readonly Color slot = new(0.33f, 0.23f, 0.15f, 0.95f), gilt = new(0.93f, 0.78f, 0.42f);
     static string L(string _key) => localization.getLocalizedString(_key);
@@ -51,26 +53,39 @@ public static class ActionbarLook
         edge.offsetMax = Vector2.Zero;
         edge.gameObject.AddComponent<Image>().color = rim;
 
-        currentHero(bar, strip);
-        StatsPanelsLook.Build(bar, strip);
-        buttons(bar, strip);
+        // the two halves: the hero on turn with the panels, and the buttons; the fit lays them out for the window
+        var left = Node("hero and panels", strip);
+        left.anchorMin = left.anchorMax = left.pivot = Vector2.Zero;
+        left.sizeDelta = new Vector2(StatsPanelsLook.right, height);
+        var right = Node("actions", strip);
+        right.anchorMin = right.anchorMax = right.pivot = new Vector2(1, 0);
+        right.sizeDelta = new Vector2(buttonsWidth, height);
+        right.anchoredPosition = new Vector2(-rightMargin, 0);
+        currentHero(bar, left);
+        StatsPanelsLook.Build(bar, left);
+        buttons(bar, right);
         bar.quickActionbar = QuickbarLook.Build(root);
         minimizeButton(bar, root);
+        var fit = bar.gameObject.AddComponent<ActionbarFit>();
+        fit.strip = strip;
+        fit.left = left;
+        fit.right = right;
+        fit.quickbar = (RectTransform)bar.quickActionbar.transform;
         bar.minimizeCanvasGroups = new CanvasGroup?[] { stripGroup, bar.quickActionbar.GetComponent<CanvasGroup>() };
         return bar;
     }
 
-    static void currentHero(scr_actionbar _bar, RectTransform _strip)
+    static void currentHero(scr_actionbar _bar, RectTransform _half)
     {
-        var frame = At("portrait", _strip, 14, 12, 100, 100);
+        var frame = At("portrait", _half, 14, 12, 100, 100);
         Panel(frame, rim);
         var pic = Node("picture", frame);
         Stretch(pic, 5);
         _bar.imgHeroPortrait = pic.gameObject.AddComponent<Image>();
         _bar.imgHeroPortrait.raycastTarget = false;
-        var name = At("name", _strip, 126, 10, 232, 46);
+        var name = At("name", _half, 126, 10, 232, 46);
         _bar.txtHeroName = Label(name, "", 32, gilt);
-        var water = At("water", _strip, 126, 60, 120, 52);
+        var water = At("water", _half, 126, 60, 120, 52);
         var drop = At("icon", water, 0, 6, 44, 44);
         _bar.imgWaterStack = drop.gameObject.AddComponent<Image>();
         _bar.imgWaterStack.sprite = itemPictures.statIcon("water");
@@ -79,21 +94,19 @@ public static class ActionbarLook
         var count = At("count", water, 48, 0, 70, 56);
         _bar.txtWaterStack = Label(count, "", 32, ink);
         _bar.txtWaterStack.enabled = false;
-        _bar.waterStackChange = figureTemplates.uiStatChangeElement(At("water bubble", _strip, 124, -70, 140, 70));
-        var wolf = At("wolf", _strip, 262, 60, 96, 50);
+        _bar.waterStackChange = figureTemplates.uiStatChangeElement(At("water bubble", _half, 124, -70, 140, 70));
+        var wolf = At("wolf", _half, 262, 60, 96, 50);
         wolf.gameObject.SetActive(false);
         Panel(wolf, new Color(0.45f, 0.16f, 0.12f));
         _bar.txtHeroWolfStrength = Label(wolf, "", 30, ink, TextAnchor.MiddleCenter);
     }
 
-    static void buttons(scr_actionbar _bar, RectTransform _strip)
+    static void buttons(scr_actionbar _bar, RectTransform _half)
     {
-        var row = Node("buttons", _strip);
-        row.anchorMin = new Vector2(1, 0);
-        row.anchorMax = Vector2.One;
-        row.pivot = new Vector2(1, 0.5f);
-        row.offsetMin = new Vector2(-820 - rightMargin, 20);
-        row.offsetMax = new Vector2(-rightMargin, -20);
+        var row = Node("buttons", _half);
+        Stretch(row);
+        row.offsetMin = new Vector2(0, 20);
+        row.offsetMax = new Vector2(0, -20);
         var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.spacing = 8;
         group.childAlignment = TextAnchor.MiddleRight;

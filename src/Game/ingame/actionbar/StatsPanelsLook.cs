@@ -13,6 +13,8 @@ namespace Heartland;
 public static class StatsPanelsLook
 {
     public const float left = 372f, place = 146f, top = 10f, panelHeight = 104f;
+    /// <summary>Where the panels end, from the bar's left edge.</summary>
+    public const float right = left + 4 * place;
     static readonly Color back = new(0.33f, 0.23f, 0.15f, 0.95f), ink = new(0.97f, 0.93f, 0.84f), rim = new(0.55f, 0.38f, 0.18f);
 
     public static void Build(scr_actionbar _bar, RectTransform _strip)

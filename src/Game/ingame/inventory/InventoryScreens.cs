@@ -13,6 +13,7 @@ public static class InventoryScreens
     public static scr_inventory Build(RectTransform _stage)
     {
         scr_inventoryLook.Background(_stage);
+        var firstPage = _stage.childCount;
         scr_charactersheetLook.Build(_stage);
         scr_otherheroLook.Build(_stage);
         scr_fieldLook.Build(_stage);
@@ -20,6 +21,8 @@ public static class InventoryScreens
         scr_startequipLook.Build(_stage);
         scr_rewardLook.Build(_stage);
         var hub = scr_inventoryLook.Build(_stage);
+        // the pages and the hub are laid out for a 1920 × 1080 stage: each keeps that frame whole on any window
+        for (var i = firstPage; i < _stage.childCount; i++) _stage.GetChild(i).gameObject.AddComponent<InventoryFit>();
         scr_tradeLook.PayDisplay(hub);
         pop_tradeLook.Build(_stage);
         pop_useItemLook.Build(_stage);

@@ -39,7 +39,7 @@ public partial class scr_trade
             if (w is { once: false } && w.ware && inventory && !from.currentItem) fillWare(from.index, w);
         }
         else _target.setItem(from!, true, inBasket);
-        if (manager.instance) manager.instance!.stopTutorial(-1);
+        if (manager.instance is { } ui && ui && (!ui.scr_Tut || ui.scr_Tut!.endsWithWareDrag)) ui.stopTutorial(-1);
         updateInteractable();
     }
 
@@ -77,7 +77,8 @@ public partial class scr_trade
             soundManager.play("26.1-item-drag");
             inventory.setStrengthGlow(0, true);
         }
-        else if (currentMerchant && currentMerchant!.strengthPrice > 0 && manager.instance)
+        // held by the walkthrough the handle just does not move: the gold is there, only meant for the ware
+        else if (!strengthLockedTut && currentMerchant && currentMerchant!.strengthPrice > 0 && manager.instance)
             manager.instance!.openMessage(messageNames.notEnoughGold, null, "", "");
     }
 

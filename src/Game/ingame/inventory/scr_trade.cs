@@ -32,6 +32,9 @@ public partial class scr_trade : uiScreen
     [NotCopied] public int buyingStrength;
     [NotCopied] public int totalPrice;
     [NotCopied] bool strengthDropped;
+    /// <summary>Held by the first legend's walkthrough while it asks for a ware that the hero's gold pays exactly: the
+    /// strength handle stays locked, so that gold cannot go to strength and leave the ware unpaid for good.</summary>
+    [NotCopied] public bool strengthLockedTut;
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
@@ -138,8 +141,16 @@ public partial class scr_trade : uiScreen
         if (pageRight) pageRight!.SetActive(currentPage < pageCount - 1);
     }
 
+    /// <summary>The walkthrough locks the strength handle (true) or frees it again.</summary>
+    public void lockStrengthTut(bool _locked)
+    {
+        strengthLockedTut = _locked;
+        if (currentMerchant) updateInteractable();
+    }
+
     void setStrengthInteractable(bool _set)
     {
+        _set &= !strengthLockedTut;
         if (strength) strength!.interactable = _set;
         if (strengthSlot) strengthSlot!.SetActive(_set);
     }

@@ -44,11 +44,19 @@ public static class TutorialLook
         var rim = Node("rim", box);
         Stretch(rim, 4);
         var text = Label(box, "", 30, ink, TextAnchor.MiddleCenter);
-        ((RectTransform)text.transform).offsetMin = new Vector2(22, 12);
-        ((RectTransform)text.transform).offsetMax = new Vector2(-22, -12);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMaxSize = 30;
-        text.resizeTextMinSize = 20;
+        // the box takes the size of the step's text: the field hangs from its top, the box follows its height
+        var field = (RectTransform)text.transform;
+        field.anchorMin = new Vector2(0, 1);
+        field.pivot = new Vector2(0.5f, 1);
+        field.offsetMin = new Vector2(22, -12 - (boxSize.Y - 24));
+        field.offsetMax = new Vector2(-22, -12);
+        var fit = box.gameObject.AddComponent<TextFitBox>();
+        fit.box = box;
+        fit.text = text;
+        fit.minWidth = 320;
+        // the hero selection's texts keep to one line where they can: the gap under the seats is low
+        fit.maxWidth = _pointer == tutorialPointer.heroSeats ? 1100 : boxSize.X;
+        fit.chromeHeight = 24;
         var a = Node("arrow", root);
         a.anchorMin = a.anchorMax = a.pivot = new Vector2(0.5f, 0.5f);
         a.sizeDelta = arrowSize;

@@ -10,6 +10,7 @@ public partial class scr_tutorial
     [NotCopied] public scr_actionbar? scrActionbar;
     [NotCopied] public scr_inventory? scrInventory;
     [NotCopied] public scr_combat? scrCombat;
+    [NotCopied] public scr_trade? scrTrade;
     [NotCopied] public singleDragElement? heroGoldDrag;
 
     /// <summary>The tile a hero must walk to at each stage of the walkthrough (−1: any).</summary>
@@ -23,6 +24,7 @@ public partial class scr_tutorial
         if (!scrInventory) scrInventory = ui!.getReferenceScreen(screenNames.scrInventory, false, false) as scr_inventory;
         if (!scrCombat) scrCombat = ui!.getReferenceScreen(screenNames.scrCombat, false, false) as scr_combat ?? scr_combat.instance;
         if (!heroGoldDrag && scrInventory) heroGoldDrag = scrInventory!.gold;
+        if (!scrTrade) scrTrade = ui!.getReferenceScreen(screenNames.scrTrade, false, false) as scr_trade;
     }
 
     /// <summary>The bar's backpack: its own button, else the quick bar's.</summary>
@@ -39,6 +41,14 @@ public partial class scr_tutorial
         var b = scrActionbar!;
         return b.btnInventory ? new[] { b.btnInventory } : b.btnStats;
     }
+
+    /// <summary>Walk mode switched on ends the steps that ask for Walk; the tile step waits for the hero to arrive on
+    /// its tile, so walk mode put away on the way (the book's button does) and switched on again leaves it running.</summary>
+    public bool endsWithWalkMode => curTutID != 5;
+
+    /// <summary>A ware dragged into the basket ends the step that asks for it; the confirm step waits for the confirm,
+    /// so a ware given back and taken again leaves it running.</summary>
+    public bool endsWithWareDrag => curTutID != 14;
 
     static void locked(btnTutorial? _b, bool _free) { if (_b) _b!.setTutInteractable = _free; }
     static void shown(btnTutorial? _b, bool _show) { if (_b) _b!.setTutActive = _show; }
@@ -89,6 +99,9 @@ public partial class scr_tutorial
                 {
                     locked(bar.btnSleep, false);
                     locked(bar.btnRest, false);
+                    // the brute stands beside the way to the merchant: a battle before the fight step would stop the
+                    // running steps and leave the walk locked, so Fight waits for its own step
+                    locked(bar.btnFight, false);
                     foreach (var b in inventoryButtons()) locked(b, false);
                     foreach (var b in bar.btnStats) locked(b, false);
                     shown(backpack(), false);
@@ -115,9 +128,14 @@ public partial class scr_tutorial
                 {
                     locked(bar.btnWalk, false);
                     catches(bar.btnWalk, true);
-                    lockToField = -1;
                     var m = main.instance;
-                    if (normal) nextTut = m && m!.currentHero && m.currentHero!.hours > 0 ? 6 : 18;
+                    var h = m ? m!.currentHero : null;
+                    var hours = h && h!.hours > 0;
+                    // a step ended away from its tile (a walk that stopped short, a page opened on the way) asks for
+                    // the walk again: the steps after it take the hero to stand there
+                    var there = lockToField == -1 || (h && h!.tile && h.tile!.tileNumber == lockToField);
+                    lockToField = -1;
+                    if (normal) nextTut = !hours ? 18 : there ? 6 : 4;
                 }
                 break;
             case 6:
@@ -156,6 +174,8 @@ public partial class scr_tutorial
                 break;
             case 13:
                 inventoryQuit(false);
+                // the hero's gold pays the ware exactly: strength bought instead would leave it unpaid for good
+                if (scrTrade && (!_stop || !normal)) scrTrade!.lockStrengthTut(!_stop);
                 if (_stop && normal) nextTut = 14;
                 break;
             case 14:
@@ -164,6 +184,7 @@ public partial class scr_tutorial
                 {
                     questsDone = 3;
                     inventoryQuit(true);
+                    if (scrTrade) scrTrade!.lockStrengthTut(false);
                 }
                 break;
             case 15:

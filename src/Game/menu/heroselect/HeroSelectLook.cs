@@ -26,7 +26,7 @@ public static class HeroSelectLook
         var head = Anchored("title", s.transform, new Vector2(0.5f, 1), new Vector2(1200, 84), new Vector2(0, -28));
         Caption(head, "scr_scrCharSelect_title", 58, gilt, TextAnchor.MiddleCenter, true);
         var hint = Anchored("hint", s.transform, new Vector2(0.5f, 1), new Vector2(1200, 44), new Vector2(0, -112));
-        Caption(hint, "menu_heroselect_hint", 28, ink);
+        s.txtSeatHint = Caption(hint, "menu_heroselect_hint", 28, ink);
 
         var seats = Anchored("seats", s.transform, new Vector2(0.5f, 0.5f), new Vector2(4 * seatWidth + 3 * 36, seatHeight), new Vector2(0, 150));
         Row(seats, 36);

@@ -12,6 +12,14 @@ public class scr_characterselect : uiScreen
     public Animator? groupTableAnimator;
     /// <summary>On means the hard difficulty (used when the difficulty message is not).</summary>
     public Toggle? chooseDifficulty;
+    /// <summary>The line under the title saying what to do with the cards.</summary>
+    public Text? txtSeatHint;
+
+    /// <summary>The line's keys: with cards to drag, and for a legend whose every seat its own heroes take.</summary>
+    public const string seatHintKey = "menu_heroselect_hint", seatedHintKey = "menu_heroselect_hint_seated";
+
+    /// <summary>Whether the picked legend seats its own heroes in every seat, so the player only begins.</summary>
+    [NotCopied] public bool allSeated;
 
     static bool popup => manager.instance && manager.instance!.useDifficultyPopup;
 
@@ -30,6 +38,8 @@ public class scr_characterselect : uiScreen
         if (m) m!.initCharacterDrag(myCharacterDragManager);
         var info = m ? m!.getPickedLegendInfo() : null;
         var seats = info?.maxHeroes ?? 0;
+        allSeated = info is not null && seats > 0 && info.forcedHeroes.Count(h => h != hero.heroType.none) >= seats;
+        showSeatHint();
         if (groupTableAnimator) groupTableAnimator!.SetInteger("players", seats);
         showSeats(seats);
         if (seats <= 3) soundManager.play("75-hero-slots-close");
@@ -37,6 +47,14 @@ public class scr_characterselect : uiScreen
         if (picked > 0 && manager.instance) manager.instance!.showHint(hintNames.heroInformationClick, true);
         if (!popup && chooseDifficulty) chooseDifficulty!.gameObject.SetActive(picked > 0);
         base.onOpen();
+    }
+
+    void showSeatHint()
+    {
+        if (!txtSeatHint) return;
+        var key = allSeated ? seatedHintKey : seatHintKey;
+        txtSeatHint!.text = localization.getLocalizedString(key);
+        if (txtSeatHint.GetComponent<localization>() is { } l && l) l.textKey = key;
     }
 
     /// <summary>Only the legend's seats show.</summary>
@@ -52,7 +70,8 @@ public class scr_characterselect : uiScreen
         base.onOpened();
         var ui = manager.instance;
         if (!ui) return;
-        for (var id = 0; id <= 2; id++) if (ui!.startTutorial(id)) break;
+        // picking and seating heroes are taught where the player does them: with every seat taken only the start is left
+        for (var id = allSeated ? 2 : 0; id <= 2; id++) if (ui!.startTutorial(id)) break;
     }
 
     public override void onClosed()

@@ -32,11 +32,16 @@ public class sliderPanel : Behaviour, IBeginDragHandler, IDragHandler, IEndDragH
     [NotCopied] public Vector2 dragPos;
     [NotCopied] public bool lastOpen;
     [NotCopied] Animator? m_Animator;
+    /// <summary>The closed place in the parent's frame, and the window size the places were worked out for.</summary>
+    [NotCopied] Vector2 closedAnchored;
+    [NotCopied] (int w, int h) placedFor;
 
     public Animator? animator => m_Animator is not null && m_Animator ? m_Animator : m_Animator = GetComponent<Animator>();
 
     protected override void Start()
     {
+        if (transform is RectTransform rt) closedAnchored = rt.anchoredPosition;
+        placedFor = (Screen.width, Screen.height);
         closedPos = transform.position;
         openPos = closedPos + (openPosOffset + new Vector3(safeAreaLeft(), 0, 0)) * transform.lossyScale;
     }
@@ -45,9 +50,24 @@ public class sliderPanel : Behaviour, IBeginDragHandler, IDragHandler, IEndDragH
 
     protected override void Update()
     {
+        if (placedFor != (Screen.width, Screen.height)) settleForWindow();
         if (dragging) return;
         var k = Math.Min(1f, speed * Time.deltaTime);
         transform.position = Vector3.Lerp(transform.position, isOpen ? openPos : closedPos, k);
+    }
+
+    /// <summary>
+    /// A resized window moves and scales the panel's frame: both places are worked out again from the closed place in
+    /// the parent's frame, and the panel stands at once in the place it is in (a slide under way ends there).
+    /// </summary>
+    void settleForWindow()
+    {
+        placedFor = (Screen.width, Screen.height);
+        if (transform is not RectTransform rt) return;
+        rt.anchoredPosition = closedAnchored;
+        closedPos = transform.position;
+        openPos = closedPos + (openPosOffset + new Vector3(safeAreaLeft(), 0, 0)) * transform.lossyScale;
+        if (isOpen) transform.position = openPos;
     }
 
     public void toggleOpen()
