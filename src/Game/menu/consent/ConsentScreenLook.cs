@@ -36,7 +36,8 @@ public static class ConsentScreenLook
         column.childForceExpandWidth = true;
         column.childForceExpandHeight = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        s.text = Text(Node("text", content), "", 25, ink, TextAnchor.UpperLeft);
+        var line = Node("text", content);
+        s.text = Text(line, "", 25, ink, TextAnchor.UpperLeft);
         scroll.content = content;
         s.scrollArea = scroll;
         s.accept = Switch(card, "accept", 50, 462, width - 100, "scr_gdpr_accept", () => { });
