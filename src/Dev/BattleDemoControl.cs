@@ -23,7 +23,7 @@ public sealed class BattleDemoControl : Behaviour
     {
         var m = main.instance!;
         PemkoPlayerPrefs.SetIntTemp("hero0", (int)hero.heroType.warrior);
-        PemkoPlayerPrefs.SetIntTemp("hero1", (int)hero.heroType.dwarf | 1 << 8);
+        PemkoPlayerPrefs.SetIntTemp("hero1", (int)hero.heroType.wizard | 1 << 8);
         var warrior = m.spawnHero(0, BattleDemo.fightTile, 7, 2, 10);
         m.spawnHero(1, BattleDemo.fightTile, 6, 2, 10);
         if (warrior && Resources.Load<SceneObject>(figureTemplates.itemPath + item.itemType.shield) is { } shieldTemplate

@@ -207,11 +207,39 @@ public abstract class entityBattle
     Transform? willpowerStat;
     Vector3 willpowerStatRest;
 
+    /// <summary>The gap between the figure's top and the badge's foot, in the token's units.</summary>
+    const float BADGEGAP = 0.03f;
+
+    /// <summary>
+    /// Raises the badge so that its foot stands above the highest part of the fighting figure (a wizard's hat, a
+    /// crest). The figure's parts hang beside the token (a hero's under its figure collider, a creature's under the
+    /// token's model), so they are measured there, both genders alike since the model picks one only later.
+    /// </summary>
+    void liftOverFigure(entityToken _token, Transform _badge)
+    {
+        var parent = _badge.parent;
+        if (parent is null || MathF.Abs(parent.lossyScale.Y) < 1e-4f) return;
+        var parts = new List<Transform>();
+        if (_token.modelParent) parts.Add(_token.modelParent!);
+        var h = _token.GetComponentInParent<hero>();
+        if (h && h!.figureBoxCollider) parts.Add(h.figureBoxCollider!.transform);
+        var top = float.MinValue;
+        foreach (var root in parts)
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
+                if (!r.transform.IsChildOf(_badge)) top = MathF.Max(top, parent.InverseTransformPoint(r.bounds.max with { X = r.bounds.center.X, Z = r.bounds.center.Z }).Y);
+        if (top == float.MinValue) return;
+        var sprite = _badge.GetComponent<SpriteRenderer>();
+        var half = sprite ? sprite!.size.Y * 0.5f * _badge.localScale.Y : 0f;
+        var foot = top + BADGEGAP + half;
+        if (_badge.localPosition.Y < foot) _badge.localPosition = _badge.localPosition with { Y = foot };
+    }
+
     /// <summary>The 3D label under a token's willpower display, switching the display on.</summary>
     protected TextMesh? willpowerLabel(entityToken? _token)
     {
         if (!_token || !_token!.willPowerStat) return null;
         willpowerStat = _token.willPowerStat;
+        liftOverFigure(_token, willpowerStat!);
         willpowerStatRest = willpowerStat!.localPosition;
         _token.willPowerStat!.gameObject.SetActive(true);
         // the badge turns to the fight's camera, not to the board's

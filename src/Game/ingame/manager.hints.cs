@@ -161,7 +161,7 @@ public partial class manager
         hintWaiting = hintNames.none;
     }
 
-    /// <summary>The player is idle: no battle, the action bar open and shown, no blend, no quest notice, no walk, the book closed.</summary>
+    /// <summary>The player is idle: no battle, the action bar open and shown, no blend, no quest notice, no walk, the book closed, no press under way.</summary>
     bool nothingHappens()
     {
         if (m_forceHint) return true;
@@ -174,7 +174,16 @@ public partial class manager
         if (m && m!.currentHero && m.currentHero!.moving) return false;
         var b = book.instance;
         if (b && (b!.goingToOpen || b.getStateOpen() != book.stateOpen.Closed)) return false;
-        return true;
+        // A press under way is the player acting: a hint that opened now would take the release meant for the button.
+        return !pointerBusy();
+    }
+
+    static bool pointerBusy()
+    {
+        if (Input.touchCount > 0) return true;
+        for (var b = 0; b < 3; b++)
+            if (Input.GetMouseButton(b) || Input.GetMouseButtonDown(b) || Input.GetMouseButtonUp(b)) return true;
+        return false;
     }
 
     /// <summary>The idle counter and the hint pause, once per frame while a legend runs; Control+H resets the shown hints.</summary>

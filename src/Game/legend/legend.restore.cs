@@ -139,7 +139,10 @@ public partial class legend
             if (!order.Contains(h)) order.Add(h);
         if (current && order.Remove(current!)) order.Insert(0, current!);
         m.allHeroes = order;
-        if (screens) screens!.updateCompleteActionbar(m.currentHero, m.allHeroes);
+        if (!screens) return;
+        // The restored values are where the match stood, not changes: the bar shows them without bubbles.
+        screens!.updateHeroStatsNoFeedback(new List<hero>(m.spawnedHeroes));
+        screens.updateCompleteActionbar(m.currentHero, m.allHeroes);
     }
 
     void loadLegendGeneral(string[] _general)

@@ -28,7 +28,7 @@ public static class MenuCardLook
     public static RectTransform Card(Transform _screen, float _width, float _height, string _titleKey)
     {
         var card = FramedCard(_screen, new Vector2(_width, _height), new Color(0.02f, 0.02f, 0.05f, 0.55f), edge, paper);
-        Text(At("title", card, 0, 22, _width, 64), L(_titleKey), 42, red, TextAnchor.MiddleCenter);
+        languageText.keep(Text(At("title", card, 0, 22, _width, 64), "", 42, red, TextAnchor.MiddleCenter), _titleKey);
         At("rule", card, _width / 2 - 160, 92, 320, 3).gameObject.AddComponent<Image>().color = edge;
         return card;
     }
@@ -59,7 +59,7 @@ public static class MenuCardLook
         b.onClick.AddListener(_onClick);
         var caption = Node("caption", rt);
         Stretch(caption);
-        OneLine(Text(caption, L(_captionKey), 28, cream, TextAnchor.MiddleCenter));
+        OneLine(languageText.keep(Text(caption, "", 28, cream, TextAnchor.MiddleCenter), _captionKey));
         return b;
     }
 
@@ -72,7 +72,7 @@ public static class MenuCardLook
         Panel(box, new Color(0.97f, 0.94f, 0.86f));
         var mark = At("check", box, 6, 6, 32, 32).gameObject.AddComponent<Image>();
         mark.sprite = Check; mark.color = new Color(0.22f, 0.45f, 0.20f); mark.raycastTarget = false;
-        OneLine(Text(At("label", row, 68, 0, _w - 76, 56), L(_labelKey), 28, ink, TextAnchor.MiddleLeft));
+        OneLine(languageText.keep(Text(At("label", row, 68, 0, _w - 76, 56), "", 28, ink, TextAnchor.MiddleLeft), _labelKey));
         var t = row.gameObject.AddComponent<toggleButton>();
         t.targetGraphic = ground;
         t.graphic = mark;

@@ -47,7 +47,7 @@ public static class MenuLook
         ((RectTransform)b.transform).sizeDelta = _size;
         b.GetComponent<Image>()!.color = _color;
         var label = b.GetComponentInChildren<Text>(true)!;
-        label.gameObject.AddComponent<localization>().textKey = _key;
+        languageText.keep(label, _key);
         label.fontSize = MathF.Min(34, _size.Y * 0.46f);
         label.color = ink;
         OneLine(label);

@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 using Heartland.Tests.Dialogs;
 using Xunit;
 
@@ -61,6 +62,26 @@ public sealed class HintAndTutorialTests
         m.walker.moving = false;
         var after = m.d.f.SecondsUntil(() => m.hintOpen || m.hints.inChange);
         Assert.InRange(after, 3.4f, 3.65f);
+    }
+
+    [Fact]
+    public void A_hint_waits_while_a_press_is_held_so_the_tap_acts_on_the_bars_button_under_it()
+    {
+        using var m = new Match(Rec(hintNames.rest, 1f, important: true));
+        // The hint's page covers the whole screen and catches presses, as the shipped one does over the bar.
+        var bar = m.d.ui.getReferenceScreen(screenNames.scrActionbar, false, false)!;
+        var clicks = 0;
+        DialogFixture.ButtonOn(bar.transform, "rest").onClick.AddListener(() => clicks++);
+        m.hints.gameObject.AddComponent<Image>();
+        m.hints.transform.SetAsLastSibling();
+        Assert.True(m.d.ui.showHint(hintNames.rest, false));
+        m.d.host.RunSeconds(0.9f);
+        var centre = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
+        m.d.host.Hold(centre, 0.4f);
+        Assert.Equal(1, clicks);
+        Assert.False(m.hintOpen || m.hints.inChange);
+        var after = m.d.f.SecondsUntil(() => m.hintOpen || m.hints.inChange);
+        Assert.InRange(after, 1.4f, 1.6f);
     }
 
     [Fact]

@@ -56,6 +56,26 @@ public sealed class StartEquipPageTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_while_the_amount_picker_opens_leaves_the_page_under_it_and_the_picked_gold_is_booked()
+    {
+        f.openStart(new[] { template(item.itemType.spyglass) }, 4);
+        var own = me.gold;
+        f.host.StepUntil(() => inv.blockRaycasts, 30 * 10);
+        start.editorSuccessfulDrag();                              // the start gold dropped on the hero: the picker opens
+        f.host.PressKey(KeyCode.Escape);
+        f.host.Step();
+        Assert.True(ui.isOpenScreen(screenNames.scrInventory));
+        Assert.False(ui.actionbarMinimized);
+        var picker = (pop_trade)ui.getReferenceScreen(screenNames.popTrade, false, false)!;
+        f.host.StepUntil(() => picker.isOpen && !picker.inChange, 30 * 10);
+        picker.editorChangeNumber(-1);
+        picker.editorConfirmTrade();
+        f.settle();
+        Assert.Equal((own + 3, 1, 3), (me.gold, start.gold, start.heroGold[me.index]));
+        Assert.Equal(screenNames.scrStartEquip, inv.currentContentName);
+    }
+
+    [Fact]
     public void The_confirm_waits_for_the_last_coin_and_item_then_acts_once()
     {
         f.openStart(new[] { template(item.itemType.spyglass) }, 2);

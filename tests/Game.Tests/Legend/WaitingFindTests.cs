@@ -7,7 +7,7 @@ namespace Heartland.Tests.Legend;
 public sealed class WaitingFindTests
 {
     // legend_01_hardMode, saved while the dwarf stood on the fog token of tile 22 (one gold) with the book open
-    const string save = "1$2$42$8|1@11|1@38|1$#0$0$4$0@2$0$0#0@1@22@7@1@4@1@-1@1@1@0@0$3@1@45@9@1@10@1@-1@0@0@1@1#"
+    internal const string save = "1$2$42$8|1@11|1@38|1$#0$0$4$0@2$0$0#0@1@22@7@1@4@1@-1@1@1@0@0$3@1@45@9@1@10@1@-1@0@0@1@1#"
         + "0@0@4;8;0|4;26;0|4;43;0|4;44;0|4;28;0|4;24;0|4;50;0|2;16;-1|2;30;-1@46;0|22;0|17;|29;0|9;0|20;0|44;0|34;0$1@0@4;32;0@##1$5@3@0@4@2@1";
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class WaitingFindTests
     }
 
     // legend_01_hardMode after the second night: the daily raid (card 3) has fired and waits for its story page to be read
-    const string raidWaiting = "2$2$204$8|1@11|1@38|1$#0$0$4$1@2$0$0#4@0@15@3@1@10@1@-1@0@1@0@0#0@0@4;2;0|4;7;0|4;24;0|4;29;0|4;18;0|4;21;0|4;22;0|2;16;-1|2;30;-1"
+    internal const string raidWaiting = "2$2$204$8|1@11|1@38|1$#0$0$4$1@2$0$0#4@0@15@3@1@10@1@-1@0@1@0@0#0@0@4;2;0|4;7;0|4;24;0|4;29;0|4;18;0|4;21;0|4;22;0|2;16;-1|2;30;-1"
         + "@17;0|22;|20;0|9;|34;0|29;0|44;0|46;0$1@0@4;32;0@##2$5@0@2@3@4@1";
 
     [Fact]

@@ -109,6 +109,23 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void A_language_picked_shows_at_once_on_the_open_screen_and_a_dropped_one_goes_back()
+    {
+        localization.setCurrentLanguage(SystemLanguage.English);
+        reopen();
+        string shown(string _key) => options.GetComponentsInChildren<languageText>(true).First(t => t.textKey == _key).GetComponent<Text>()!.text;
+        Assert.Equal("Options", shown("scr_scrOptions_title"));
+        options.editorSwitchLanguage(1);
+        Assert.Equal("Optionen", shown("scr_scrOptions_title"));
+        Assert.Equal("Fertig", shown("key_options_close"));
+        Assert.Equal("English", localization.getCurrentLanguage());   // stored only when the screen closes
+        options.editorOpenGDPR();
+        host.RunSeconds(0.5f);
+        Assert.Equal("Options", shown("scr_scrOptions_title"));
+        Assert.Equal("Done", shown("key_options_close"));
+    }
+
+    [Fact]
     public void Opening_the_consent_screen_drops_a_pending_language_change_and_the_back_key_closes_one_screen_at_a_time()
     {
         options.editorSwitchLanguage(1);

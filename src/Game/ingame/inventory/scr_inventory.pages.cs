@@ -269,11 +269,13 @@ public partial class scr_inventory
     }
 
     /// <summary>The close button and the back key: a pending falcon exchange asks first; the start-equipment and reward
-    /// pages are only put aside behind the action bar's minimise button.</summary>
+    /// pages are only put aside behind the action bar's minimise button. With a picker open over the page it does nothing.</summary>
     public void editorClose()
     {
         if (busy) return;
         var ui = manager.instance;
+        // a picker over the page answers first: the page put aside under it would take the picker's amount unseen
+        if (ui && (ui!.isOpenScreen(screenNames.popTrade) || ui.isOpenScreen(screenNames.popBuy) || ui.isOpenScreen(screenNames.popUseItem))) return;
         if (ui) ui!.stopTutorial(10);
         if (falconPending)
         {

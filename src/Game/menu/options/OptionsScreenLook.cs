@@ -15,7 +15,7 @@ public static class OptionsScreenLook
     {
         var s = Screen<scr_options>(_stage, screenNames.scrOptions, "options");
         var card = Card(s.transform, width, height, "scr_scrOptions_title");
-        Text(At("language caption", card, 60, 118, 300, 56), L("key_options_language"), 28, ink, TextAnchor.MiddleLeft);
+        languageText.keep(Text(At("language caption", card, 60, 118, 300, 56), "", 28, ink, TextAnchor.MiddleLeft), "key_options_language");
         WoodButton(card, "language down", 380, 118, 56, 56, "key_options_previous", () => s.editorSwitchLanguage(-1));
         s.textLanguage = OneLine(Text(At("language", card, 446, 118, 290, 56), "", 30, red, TextAnchor.MiddleCenter));
         WoodButton(card, "language up", 746, 118, 56, 56, "key_options_next", () => s.editorSwitchLanguage(1));

@@ -5,8 +5,8 @@ using Heartland.Engine.UI;
 namespace Heartland;
 
 /// <summary>
-/// The menu's options: sound and music muted or not, smoothing of the legend scenes, the language (applied by starting
-/// the menu again when the screen closes), resetting hints and the questions not to be asked again, the consent
+/// The menu's options: sound and music muted or not, smoothing of the legend scenes, the language (shown at once on the
+/// open screens, stored and applied by starting the menu again when the screen closes), resetting hints and the questions not to be asked again, the consent
 /// screen, and taking the cloud folder's copy of the progress in place of this computer's.
 /// The toggles show the inverse of a feature: on means sound muted, music muted, smoothing off.
 /// </summary>
@@ -121,6 +121,14 @@ public class scr_options : uiScreen
         currentLanguage += _dir;
         if (currentLanguage < 0) currentLanguage = possibleLanguages.Length - 1;
         else if (currentLanguage >= possibleLanguages.Length) currentLanguage = 0;
+        previewLanguage();
+    }
+
+    /// <summary>The screens open now show the picked language at once; it is stored only when the screen closes.</summary>
+    void previewLanguage()
+    {
+        if (possibleLanguages.Length > 0) localization.loadLanguage(possibleLanguages[Math.Clamp(currentLanguage, 0, possibleLanguages.Length - 1)].ToString());
+        languageText.reletterAll();
         showLanguage();
     }
 
@@ -150,8 +158,9 @@ public class scr_options : uiScreen
     public void editorOpenGDPR()
     {
         if (!usable) return;
+        var pending = currentLanguage != startLanguage;
         currentLanguage = startLanguage;
-        showLanguage();
+        if (pending) previewLanguage();
         uiManager.openScreen(screenNames.scrGdpr);
     }
 
