@@ -200,6 +200,18 @@ public sealed class TutorialTests : IDisposable
         Assert.True(tut.checkFieldLock(23));
     }
 
+    [Fact]
+    public void The_reward_step_leaves_the_inventory_s_close_free_when_it_ends()
+    {
+        quiet();
+        tut.questsDone = 7;
+        var inv = (scr_inventory)ui.getReferenceScreen(screenNames.scrInventory, false, false)!;
+        Assert.True(ui.startTutorial(23));
+        Assert.True(inv.quitButton!.setTutInteractable);
+        ui.stopTutorial(-1);
+        Assert.True(inv.quitButton.setTutInteractable);
+    }
+
     public sealed class OtherLegend : IDisposable
     {
         readonly LegendSceneFixture f = new();

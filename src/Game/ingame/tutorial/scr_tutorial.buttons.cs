@@ -217,7 +217,9 @@ public partial class scr_tutorial
                 if (scrCombat) locked(scrCombat!.buttonCancel, false);
                 break;
             case 23:
-                inventoryQuit(!_stop);
+                // the reward is handed out and the inventory closes with its confirm; a legend that goes on (the
+                // brute still stands) leaves the close free, or the next sheet opened could never be closed
+                inventoryQuit(true);
                 break;
         }
     }
