@@ -5,7 +5,7 @@ using System.Text;
 namespace Heartland.Engine;
 
 /// <summary>
-/// One HTTP GET, sent on the thread pool and read on the main thread: a routine polls <see cref="isDone"/>, then reads
+/// One HTTP GET, sent on a thread of its own and read on the main thread: a routine polls <see cref="isDone"/>, then reads
 /// <see cref="result"/>, <see cref="responseCode"/>, <see cref="text"/> and the headers. Only https is sent (plain
 /// http only to this machine's own loopback addresses), at most <see cref="maxRedirects"/> redirects are followed and
 /// none to another scheme, a request ends after its time-out, and a body over <see cref="maxBodyBytes"/> is a failure,
@@ -27,15 +27,6 @@ public sealed class WebRequest
 
     /// <summary>How long one request may take, redirects and body included (10 s; tests shorten it).</summary>
     public static TimeSpan timeout { get => run.value.timeout; set => run.value.timeout = value; }
-
-    // one client for the program; redirects are followed by hand so that every hop is checked
-    static readonly HttpClient client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = false,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = DecompressionMethods.None,
-    })
-    { Timeout = Timeout.InfiniteTimeSpan };
 
     volatile bool done;
     Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
@@ -96,63 +87,46 @@ public sealed class WebRequest
         return IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip);
     }
 
+    // The request is sent by hand, blocking on its own thread from the connection to the last byte: the framework's
+    // HTTP client sets its connections up on the shared thread pool, so a busy pool held a request back until its
+    // time-out although the server had answered.
     void Send(Uri uri, TimeSpan limit)
     {
-        using var cts = new CancellationTokenSource(limit);
+        var deadline = DateTime.UtcNow + limit;
         try
         {
             for (var hop = 0; ; hop++)
             {
-                using var ask = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var answer = client.Send(ask, HttpCompletionOption.ResponseHeadersRead, cts.Token);
-                // past the time-out the answer is dropped, which ends a body still being read
-                using var drop = cts.Token.Register(answer.Dispose);
-                var code = (int)answer.StatusCode;
-                if (code is >= 300 and < 400 && answer.Headers.Location is { } to)
+                var answer = HttpWire.Get(uri, deadline, maxBodyBytes);
+                responseCode = answer.code;
+                var code = answer.code;
+                if (code is >= 300 and < 400 && answer.headers.TryGetValue("Location", out var location)
+                    && Uri.TryCreate(uri, location, out var next))
                 {
-                    var next = to.IsAbsoluteUri ? to : new Uri(uri, to);
                     if (hop >= maxRedirects) { Finish(Result.protocolError, code, $"more than {maxRedirects} redirects"); return; }
                     if (Refusal(next.ToString(), uri.Scheme) is { } why) { Finish(Result.refused, code, why); return; }
                     uri = next;
                     continue;
                 }
-                var body = ReadCapped(answer.Content, cts.Token);
-                var h = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-                foreach (var kv in answer.Headers) h[kv.Key] = string.Join(",", kv.Value);
-                foreach (var kv in answer.Content.Headers) h[kv.Key] = string.Join(",", kv.Value);
-                headers = h;
-                if (body is null) { Finish(Result.protocolError, code, $"the body is larger than {maxBodyBytes} bytes"); return; }
+                headers = answer.headers;
+                if (answer.body is null) { Finish(Result.protocolError, code, $"the body is larger than {maxBodyBytes} bytes"); return; }
                 if (code is < 200 or >= 300) { Finish(Result.protocolError, code, $"status {code}"); return; }
-                text = Decode(body, answer.Content.Headers.ContentType);
+                answer.headers.TryGetValue("Content-Type", out var type);
+                text = Decode(answer.body, type is not null && MediaTypeHeaderValue.TryParse(type, out var t) ? t : null);
                 Finish(Result.success, code, "");
                 return;
             }
         }
-        catch (OperationCanceledException)
+        catch (TimeoutException)
         {
             Finish(Result.connectionError, responseCode, $"no answer within {limit.TotalSeconds:0.##} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception e)
         {
-            Finish(Result.connectionError, responseCode, cts.IsCancellationRequested ? $"no answer within {limit.TotalSeconds:0.##} s" : e.Message);
+            // whatever goes wrong ends the request as a failure: nothing may escape this thread and end the program
+            var late = DateTime.UtcNow >= deadline || e.InnerException is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.TimedOut };
+            Finish(Result.connectionError, responseCode, late ? $"no answer within {limit.TotalSeconds:0.##} s" : e.Message);
         }
-    }
-
-    /// <summary>The body's bytes, or null when it is larger than the cap.</summary>
-    static byte[]? ReadCapped(HttpContent content, CancellationToken token)
-    {
-        if (content.Headers.ContentLength > maxBodyBytes) return null;
-        using var stream = content.ReadAsStream(token);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int n;
-        while ((n = stream.Read(chunk)) > 0)
-        {
-            token.ThrowIfCancellationRequested();
-            if (buffer.Length + n > maxBodyBytes) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
     }
 
     static string Decode(byte[] body, MediaTypeHeaderValue? type)

@@ -82,13 +82,31 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(3, PemkoPlayerPrefs.GetInt(scr_gdpr.acceptedKey, -1));
     }
 
-    void download(string url)
+    [Fact]
+    public void The_text_keeps_its_margin_from_the_top_and_the_sides_of_its_area_when_it_opens()
     {
+        manager.instance!.openScreen(screenNames.scrGdpr);
+        host.RunSeconds(0.5f);
+        Canvas.ForceUpdateCanvases();
+        var area = (RectTransform)screen.scrollArea!.transform;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)screen.text!.transform).GetWorldCorners(corners);
+        var topLeft = area.InverseTransformPoint(corners[1]);
+        Assert.InRange(area.rect.yMax - topLeft.Y, ConsentScreenLook.textMargin - 0.5f, ConsentScreenLook.textMargin + 0.5f);
+        Assert.InRange(topLeft.X - area.rect.xMin, ConsentScreenLook.textMargin - 0.5f, ConsentScreenLook.textMargin + 0.5f);
+    }
+
+    /// <summary>Downloads from <paramref name="url"/> until the downloader is done. A request ends unanswered after
+    /// <paramref name="timeout"/> of the wall clock and is then tried once more; the default is far beyond what a
+    /// loaded machine takes for an answer from this machine, so that no slow answer is counted as none.</summary>
+    void download(string url, TimeSpan? timeout = null)
+    {
+        WebRequest.timeout = timeout ?? TimeSpan.FromSeconds(60);
         gdprDownloader.start(url);
         gdprDownloader.start(url);               // a second start while one runs sends nothing more
-        // the request runs on the wall clock: frames pass until it is back
+        // the request runs on the wall clock: frames pass until it is back (both tries and a margin)
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (gdprDownloader.instance != null && clock.Elapsed < TimeSpan.FromSeconds(60)) { host.Step(); Thread.Sleep(2); }
+        while (gdprDownloader.instance != null && clock.Elapsed < 2 * WebRequest.timeout + TimeSpan.FromSeconds(30)) { host.Step(); Thread.Sleep(2); }
         Assert.True(gdprDownloader.instance == null, "the download never ended");
     }
 
@@ -116,6 +134,27 @@ public sealed class ConsentTests : IDisposable
         download("");
         Assert.Equal("Error: No URL", screen.gdprText);
         Assert.Equal(0, screen.gdprVersion);
+    }
+
+    [Fact]
+    public void A_server_silent_past_the_time_out_is_asked_once_more_and_its_second_answer_is_taken()
+    {
+        var asked = 0;
+        server.answer = _ => Interlocked.Increment(ref asked) == 1 ? null : LoopbackServer.Response(200, "a\\nb", "Version: 3");
+        download(server.url("/consent"), TimeSpan.FromMilliseconds(300));
+        Assert.Equal(2, server.requestCount);
+        Assert.Equal(3, screen.gdprVersion);
+        Assert.Equal("a\nb", screen.gdprText);
+    }
+
+    [Fact]
+    public void A_server_silent_past_the_time_out_both_times_gives_the_offline_text()
+    {
+        server.answer = _ => null;
+        download(server.url("/consent"), TimeSpan.FromMilliseconds(300));
+        Assert.Equal(2, server.requestCount);
+        Assert.Equal(0, screen.gdprVersion);
+        Assert.Equal(localization.getLocalizedString("scr_gdpr_offline"), screen.gdprText);
     }
 
     [Fact]

@@ -91,12 +91,15 @@ public sealed class MenuScreenTests
     [InlineData("options", screenNames.scrOptions)]
     [InlineData("info", screenNames.scrInfo)]
     [InlineData("credits", screenNames.scrCredits)]
-    public void Escape_over_a_screen_of_the_menu_closes_that_screen_and_asks_nothing(string _button, screenNames _screen)
+    public void A_screen_of_the_menu_is_headed_with_its_button_s_words_and_Escape_closes_it_asking_nothing(string _button, screenNames _screen)
     {
         using var f = menuScreen();
+        var label = SceneObject.Find(MenuFixture.stage + "scrMainMenu/buttons/" + _button)!.GetComponentInChildren<Text>(true)!.text;
         f.click("scrMainMenu/buttons/" + _button);
         var screen = f.ui.getReferenceScreen(_screen)!;
         f.until(() => screen.isOpen && !screen.inChange);
+        // the screen a button opens is headed with the button's own words
+        Assert.Contains(screen.GetComponentsInChildren<Text>(true), t => (t.gameObject.name == "title" || t.transform.parent?.gameObject.name == "title") && t.text == label);
         f.host.PressKey(KeyCode.Escape);
         f.host.RunSeconds(1);
         Assert.False(f.open(_screen));

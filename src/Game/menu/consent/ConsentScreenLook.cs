@@ -11,6 +11,9 @@ public static class ConsentScreenLook
 {
     const float width = 900, height = 640;
 
+    /// <summary>The space between the text and the edges of its scroll area.</summary>
+    public const float textMargin = 20;
+
     public static scr_gdpr Build(Transform _stage, bool _useServer)
     {
         var s = Screen<scr_gdpr>(_stage, screenNames.scrGdpr, "consent");
@@ -22,12 +25,19 @@ public static class ConsentScreenLook
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        // the text itself is the scrolled content: as wide as the area less a margin, as tall as its lines
-        var content = Node("text", view);
+        // the scrolled content is as wide as the area and as tall as the text's lines; the margin round the text
+        // belongs to the content, because the scroll view places the content's own top edge at the area's top
+        var content = Node("content", view);
         content.anchorMin = new Vector2(0, 1); content.anchorMax = Vector2.One; content.pivot = new Vector2(0.5f, 1);
-        content.offsetMin = new Vector2(20, 0); content.offsetMax = new Vector2(-20, -14);
-        s.text = Text(content, "", 25, ink, TextAnchor.UpperLeft);
+        content.offsetMin = content.offsetMax = Vector2.Zero;
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.padding = new RectOffset((int)textMargin, (int)textMargin, (int)textMargin, (int)textMargin);
+        column.childControlHeight = column.childControlWidth = true;
+        column.childForceExpandWidth = true;
+        column.childForceExpandHeight = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var line = Node("text", content);
+        s.text = Text(line, "", 25, ink, TextAnchor.UpperLeft);
         scroll.content = content;
         s.scrollArea = scroll;
         s.accept = Switch(card, "accept", 50, 462, width - 100, "scr_gdpr_accept", () => { });
