@@ -66,10 +66,19 @@ public sealed partial class MatchBot
                 tapBesideCard(ui);
             }
             host.RunSeconds(0.5f);
-            for (var i = 0; i < 3 && manager.infoPopups.Any(ui.isOpenScreen); i++)
+            // a notice that came meanwhile (the next hero's turn) stands over the card, with its shade, until it is
+            // tapped away or its time is up: the taps beside the card wait for it (10 s at most)
+            var noticeUntil = host.elapsed + 10;
+            for (var i = 0; i < 3 && manager.infoPopups.Any(ui.isOpenScreen);)
             {
+                if (noticeOpen() && host.elapsed < noticeUntil)
+                {
+                    if (!tapNotification()) host.RunSeconds(0.5f);
+                    continue;
+                }
                 tapBesideCard(ui);
                 host.RunSeconds(0.5f);
+                i++;
             }
             if (manager.infoPopups.Where(ui.isOpenScreen).Select(n => (screenNames?)n).FirstOrDefault() is { } open)
                 throw new MatchFault("a tap closes the pop-up", $"{open} stays open after taps beside its card; on top at the edge: {onTop(edgePoint(0))}");
@@ -113,6 +122,12 @@ public sealed partial class MatchBot
             return;
         }
         note($"no point beside the card reaches it; on top: {onTop(edgePoint(0))}");
+    }
+
+    bool noticeOpen()
+    {
+        if (notices.Length == 0 || !notices[0]) notices = EngineObject.FindObjectsOfType<uiNotification>(true);
+        return notices.Any(n => n && (n.isOpen || n.setOpen));
     }
 
     static bool reachesAt(SceneObject _o, Vector2 _p)
