@@ -33,14 +33,14 @@ public partial class manager
     /// <summary>Fills and opens the object info pop-up for a kind (0 is the well).</summary>
     public virtual void openObjectInfo(int _type)
     {
-        report(nameof(openObjectInfo) + " " + _type);
+        if (handedOff is not null) report(nameof(openObjectInfo) + " " + _type);
         if (popup(ref objectInfo, screenNames.scrPopupObject) is { } o && o.setInfo(_type)) openScreen(screenNames.scrPopupObject, -1, false);
     }
 
     /// <summary>Opens the item info pop-up for the item.</summary>
     public virtual void openItemInfo(item _item)
     {
-        report(nameof(openItemInfo) + " " + _item.type);
+        if (handedOff is not null) report(nameof(openItemInfo) + " " + _item.type);
         if (!_item || popup(ref itemInfo, screenNames.scrPopupItem) is not { } p) return;
         p.setInfo(_item);
         openScreen(screenNames.scrPopupItem, -1, false);
@@ -58,7 +58,7 @@ public partial class manager
     /// <summary>Fills and opens the tower pop-up of a tower (16 dice, 17 strength, 18 willpower).</summary>
     public virtual void openTowerInfo(int _type)
     {
-        report(nameof(openTowerInfo) + " " + _type);
+        if (handedOff is not null) report(nameof(openTowerInfo) + " " + _type);
         if (popup(ref towerInfo, screenNames.scrPopupTower) is { } t && t.setInfo(_type)) openScreen(screenNames.scrPopupTower, -1, false);
     }
 

@@ -45,7 +45,7 @@ public partial class uiManager
         if (e.baseType == baseTypes.background) { Log.Error("Case not handled", e); return false; }
         var name = getBackgroundName(e);
         if (name == backgroundNames.none) return true;
-        logBackgrounds(e + " potentially needs background " + name);
+        logDebug(showDebugMessages.backgrounds, $"{e} potentially needs background {name}");
         var b = getReferenceBackground(name);
         if (b is null)
         {
@@ -54,22 +54,22 @@ public partial class uiManager
         }
         if (usedBackgrounds.Contains(b))
         {
-            logBackgrounds(name + " is allready active in hirarchy.");
+            logDebug(showDebugMessages.backgrounds, $"{name} is allready active in hirarchy.");
             if (usedBackgrounds[0] != b)
             {
-                logBackgrounds("background " + name + " must be brought into front first for its master: " + e);
+                logDebug(showDebugMessages.backgrounds, $"background {name} must be brought into front first for its master: {e}");
                 usedBackgrounds.Remove(b);
                 usedBackgrounds.Insert(0, b);
             }
             else if (b.setActive && b.setOpen && !b.inChange)
             {
-                logBackgrounds("background " + name + " is visible and ready for: " + e);
+                logDebug(showDebugMessages.backgrounds, $"background {name} is visible and ready for: {e}");
                 return true;
             }
         }
         else
         {
-            logBackgrounds("Background " + name + " is needed from " + e + ". Open Background first");
+            logDebug(showDebugMessages.backgrounds, $"Background {name} is needed from {e}. Open Background first");
             usedBackgrounds.Insert(0, b);
         }
         waitForBackground(b, e);
@@ -91,7 +91,7 @@ public partial class uiManager
         foreach (var e in waiting)
         {
             if (!e) continue;
-            logBackgrounds("background " + nameOf(b) + " is open now. Open: " + e + " next");
+            logDebug(showDebugMessages.backgrounds, $"background {nameOf(b)} is open now. Open: {e} next");
             openElement(e);
         }
         return true;
@@ -112,13 +112,13 @@ public partial class uiManager
             for (var i = 1; i < usedBackgrounds.Count; i++) usedBackgrounds[i].setOpen = false;
         if (backgroundClose.Remove(b, out var close) && usedBackgrounds.Contains(close))
         {
-            logBackgrounds("close background " + nameOf(close) + " now");
+            logDebug(showDebugMessages.backgrounds, $"close background {nameOf(close)} now");
             usedBackgrounds.Remove(close);
             close.setOpen = false;
         }
         else if (backgroundDeactivate.Remove(b, out var hide) && usedBackgrounds.Contains(hide))
         {
-            logBackgrounds("deactivate background " + nameOf(hide) + " now");
+            logDebug(showDebugMessages.backgrounds, $"deactivate background {nameOf(hide)} now");
             hide.setOpen = false;
         }
     }
@@ -146,7 +146,7 @@ public partial class uiManager
         var g = e!.screenToggleGroupIndex;
         if (isGroupElement(e) && validGroup(g) && toggleGroupNxt[g] && getBackgroundName(toggleGroupNxt[g]!) == name)
         {
-            logBackgrounds("There is another element of the same group active in hirarchy that potentially needs " + name);
+            logDebug(showDebugMessages.backgrounds, $"There is another element of the same group active in hirarchy that potentially needs {name}");
             return;
         }
         var b = neededBackground(e, false);
@@ -161,24 +161,24 @@ public partial class uiManager
             if (nb == b)
             {
                 stillNeeded = true;
-                logBackgrounds("background: " + name + " is still in need from an other open uiBase");
+                logDebug(showDebugMessages.backgrounds, $"background: {name} is still in need from an other open uiBase");
             }
             next = nb;
         }
         if (usedBackgrounds.IndexOf(b) >= 1 && !stillNeeded)
         {
-            logBackgrounds("remove hidden background " + name);
+            logDebug(showDebugMessages.backgrounds, $"remove hidden background {name}");
             usedBackgrounds.Remove(b);
             return;
         }
         if (next is not null)
         {
-            logBackgrounds("background: " + next.backgroundName + " is needed next");
+            logDebug(showDebugMessages.backgrounds, $"background: {next.backgroundName} is needed next");
             if (next != b) swapBackground(b, next, stillNeeded);
         }
         else
         {
-            logBackgrounds("There is no additional element in lower hirarchy open that needs " + b + ". It's now closed");
+            logDebug(showDebugMessages.backgrounds, $"There is no additional element in lower hirarchy open that needs {b}. It's now closed");
             usedBackgrounds.Remove(b);
             b.setOpen = false;
         }
@@ -190,29 +190,29 @@ public partial class uiManager
         if (usedBackgrounds.IndexOf(next) >= 1) usedBackgrounds.Remove(next);
         if (usedBackgrounds.Contains(next))
         {
-            logBackgrounds("background " + next.backgroundName + " allready was in Front");
-            logBackgrounds(b + " " + next);
+            logDebug(showDebugMessages.backgrounds, $"background {next.backgroundName} allready was in Front");
+            logDebug(showDebugMessages.backgrounds, $"{b} {next}");
             next.forceOpen();
             b.setOpen = false;
             b.setActive = false;
             if (!stillNeeded)
             {
-                logBackgrounds("close Background " + b.backgroundName + " instantly");
+                logDebug(showDebugMessages.backgrounds, $"close Background {b.backgroundName} instantly");
                 usedBackgrounds.Remove(b);
             }
             return;
         }
         usedBackgrounds.Insert(0, next);
-        logBackgrounds("Open background " + next.backgroundName);
+        logDebug(showDebugMessages.backgrounds, $"Open background {next.backgroundName}");
         requestBackgroundOpen(next);
         if (stillNeeded)
         {
-            logBackgrounds("deactivate Background soon " + b.backgroundName);
+            logDebug(showDebugMessages.backgrounds, $"deactivate Background soon {b.backgroundName}");
             backgroundDeactivate[next] = b;
         }
         else
         {
-            logBackgrounds("close Background soon " + b.backgroundName);
+            logDebug(showDebugMessages.backgrounds, $"close Background soon {b.backgroundName}");
             backgroundClose[next] = b;
         }
     }

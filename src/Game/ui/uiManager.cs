@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Heartland.Engine;
 using Heartland.Engine.UI;
 
@@ -84,5 +85,10 @@ public partial class uiManager : Behaviour
 
     void logBackgrounds(string text) => logDebug(showDebugMessages.backgrounds, text);
     void logSlaves(string text) => logDebug(showDebugMessages.slaves, text);
-    void logBackgroundsOrSlaves(string text) => logDebug(showDebugMessages.backgrounds || showDebugMessages.slaves, text);
+
+    /// <summary>A developer log line formatted only when its switch is on (see <see cref="DebugText"/>).</summary>
+    internal void logDebug(bool _switch, [InterpolatedStringHandlerArgument("_switch")] ref DebugText _text)
+    {
+        if (_switch) Log.Info(_text.text(), this);
+    }
 }

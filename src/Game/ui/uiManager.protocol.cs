@@ -55,7 +55,7 @@ public partial class uiManager
             logDebug(showDebugMessages.spamFallbacks, "Add to close than open: " + e, LogLevel.Warning);
             return;
         }
-        logBackgrounds("try to open " + e + " now");
+        logDebug(showDebugMessages.backgrounds, $"try to open {e} now");
         if (openBackground(e)) addMasterBase(e);
     }
 
@@ -63,31 +63,31 @@ public partial class uiManager
     void openInSlot(uiBase e, bool hint)
     {
         var g = e.screenToggleGroupIndex;
-        var log = hint ? (Action<string>)logBackgrounds : logBackgroundsOrSlaves;
-        if (!hint) log(e + " is group element");
+        var logOn = showDebugMessages.backgrounds || (!hint && showDebugMessages.slaves);
+        if (!hint) logDebug(logOn, $"{e} is group element");
         var cur = hint ? curHintType : toggleGroupCur[g];
         if (cur)
         {
             setWaiting(g, hint, e);
             if (cur!.inChange)
             {
-                logBackgrounds(cur + " === " + e);
+                logDebug(showDebugMessages.backgrounds, $"{cur} === {e}");
                 return;
             }
-            log(hint ? "close current element of this group first" : "There is another element of this group open.");
+            logDebug(logOn, hint ? "close current element of this group first" : "There is another element of this group open.");
             closeElement(cur);
             return;
         }
-        if (!hint) log("There is no other group-element open of: " + e);
+        if (!hint) logDebug(logOn, $"There is no other group-element open of: {e}");
         if (baseOrder.Contains(e) && waiting(g, hint) == e)
         {
-            if (!hint) logBackgrounds("Check the status of the required background of " + e);
+            if (!hint) logDebug(showDebugMessages.backgrounds, $"Check the status of the required background of {e}");
             if (!openBackground(e))
             {
-                logBackgrounds(hint ? "background not ready for uiElement " + e : "Needed background is not ready. " + e + " will be opened later");
+                if (hint) logDebug(showDebugMessages.backgrounds, $"background not ready for uiElement {e}"); else logDebug(showDebugMessages.backgrounds, $"Needed background is not ready. {e} will be opened later");
                 return;
             }
-            log("open uiElement " + e + " as additional element of its group");
+            logDebug(logOn, $"open uiElement {e} as additional element of its group");
             e.setActive = true;
             e.setOpen = true;
             setCurrent(g, hint, e);
@@ -96,10 +96,10 @@ public partial class uiManager
         }
         if (!openBackground(e))
         {
-            logBackgrounds("background not ready for uiElement " + e);
+            logDebug(showDebugMessages.backgrounds, $"background not ready for uiElement {e}");
             return;
         }
-        log("open uiElement " + e);
+        logDebug(logOn, $"open uiElement {e}");
         setCurrent(g, hint, e);
         if (!addMasterBase(e) && current(g, hint) == e) setCurrent(g, hint, null);   // a hub content whose hub is gone stays closed
     }
@@ -135,11 +135,11 @@ public partial class uiManager
         if (!e.isOpen) return;
         if (e.baseType == baseTypes.slave)
         {
-            logSlaves("close slave: " + e);
+            logDebug(showDebugMessages.slaves, $"close slave: {e}");
             e.setOpen = false;
             return;
         }
-        logBackgrounds("close screen: " + e);
+        logDebug(showDebugMessages.backgrounds, $"close screen: {e}");
         e.setOpen = false;
         closeBackground(e);
     }

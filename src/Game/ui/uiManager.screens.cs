@@ -50,5 +50,5 @@ public partial class uiManager
     }
 
     void logCallback(callbackType type, string middle, screenNames name)
-        => logDebug(showDebugMessages.callbacks, "<b>" + type + middle + name);
+        => logDebug(showDebugMessages.callbacks, $"<b>{type}{middle}{name}");
 }

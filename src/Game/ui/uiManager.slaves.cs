@@ -13,7 +13,7 @@ public partial class uiManager
             openSlaves.Add(s);
             s.setActive = true;
             s.setOpen = true;
-            logSlaves("Open slave " + s);
+            logDebug(showDebugMessages.slaves, $"Open slave {s}");
             sortSlaveBase();
             return;
         }
@@ -40,7 +40,7 @@ public partial class uiManager
             baseOrder.Remove(s);
             var master = s.curMaster;
             var index = s.toFront ? baseOrder.Count : master ? master!.getSlavesSiblingIndex(s.slaveName) : -1;
-            logSlaves("Index of " + s + " in baseOrder is " + index + ". Orderindex of its master " + master + " is: " + (master ? baseOrder.IndexOf(master!) : -1));
+            logDebug(showDebugMessages.slaves, $"Index of {s} in baseOrder is {index}. Orderindex of its master {master} is: {(master ? baseOrder.IndexOf(master!) : -1)}");
             if (index < 0) continue;
             if (index >= baseOrder.Count) baseOrder.Add(s); else baseOrder.Insert(index, s);
         }

@@ -121,15 +121,17 @@ public class uiMaster : uiBase
     {
         var m = uiManager;
         if (!m) return;
-        foreach (var name in slavesBehindIt.Concat(slavesInFront))
-        {
-            m.logDebug(m.showDebugMessages.slaves, _onOpen
-                ? "Register master " + this + " at slave " + name
-                : "De-Register master " + this + " from slave " + name);
-            var slave = m.getReferenceSlave(name);
-            if (slave is null) continue;
-            if (_onOpen) slave.addMaster(this); else slave.removeMaster(this);
-        }
+        foreach (var name in slavesBehindIt) registerAtSlave(m, name, _onOpen);
+        foreach (var name in slavesInFront) registerAtSlave(m, name, _onOpen);
+    }
+
+    void registerAtSlave(uiManager m, slaveNames name, bool _onOpen)
+    {
+        if (_onOpen) m.logDebug(m.showDebugMessages.slaves, $"Register master {this} at slave {name}");
+        else m.logDebug(m.showDebugMessages.slaves, $"De-Register master {this} from slave {name}");
+        var slave = m.getReferenceSlave(name);
+        if (slave is null) return;
+        if (_onOpen) slave.addMaster(this); else slave.removeMaster(this);
     }
 
     public void addSlave(slaveNames _slaveName)

@@ -14,14 +14,14 @@ public partial class uiManager
     {
         if (!callbackPointsClass.isPoint(_point)) return;
         _record.set(_point, _record.get(_point) + _callback);
-        logDebug(showDebugMessages.callbacks, "<b>" + pointName(_point) + "</b> " + _logText);
+        logDebug(showDebugMessages.callbacks, $"<b>{pointName(_point)}</b> {_logText}");
     }
 
     void emptyPoint(callbackPointsClass _record, int _point, string _logText)
     {
         if (!callbackPointsClass.isPoint(_point)) return;
         _record.set(_point, null);
-        logDebug(showDebugMessages.callbacks, "<b>" + pointName(_point) + "</b> " + _logText);
+        logDebug(showDebugMessages.callbacks, $"<b>{pointName(_point)}</b> {_logText}");
     }
 
     void fireOnce(callbackPointsClass _record, int _point, string _logText, Action _empty)
@@ -30,7 +30,7 @@ public partial class uiManager
         if (callbackPointsClass.isPoint(_point) && _record.get(_point) is { } held)
         {
             tmpCallback = held;
-            logDebug(showDebugMessages.callbacks, "<b>" + pointName(_point) + "</b> " + _logText);
+            logDebug(showDebugMessages.callbacks, $"<b>{pointName(_point)}</b> {_logText}");
         }
         _empty();
         var run = tmpCallback;
