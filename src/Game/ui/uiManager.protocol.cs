@@ -164,8 +164,9 @@ public partial class uiManager
         }
         else
         {
-            var at = baseOrder.FindIndex(x => x.baseType > e.baseType);
-            if (at < 0) baseOrder.Add(e); else baseOrder.Insert(at, e);
+            var at = 0;
+            while (at < baseOrder.Count && baseOrder[at].baseType <= e.baseType) at++;
+            baseOrder.Insert(at, e);
         }
         renumber();
         if (!added) return false;
