@@ -15,7 +15,7 @@ public sealed class KillAndContinueTests(ITestOutputHelper output)
     [Fact]
     public void Kills_at_random_frames_of_a_seeded_match_lose_nothing_and_every_save_continues()
     {
-        int tried = 0, refused = 0, restored = 0, lost = 0;
+        int tried = 0, refused = 0, restored = 0, lost = 0, ends = 0;
         var rng = new Random(32);
         var faults = new List<string>();
         foreach (var seed in new[] { 1, 2, 4, 5 })   // the legends past the tutorial (the tutorial keeps no save)
@@ -24,11 +24,13 @@ public sealed class KillAndContinueTests(ITestOutputHelper output)
             var user = Directory.CreateTempSubdirectory("heartland-kill-").FullName;
             try
             {
-                var announced = killWhilePlaying(seed, user, TimeSpan.FromMilliseconds(rng.Next(200, 3000)));
+                var (announced, ended) = killWhilePlaying(seed, user, TimeSpan.FromMilliseconds(rng.Next(200, 3000)));
                 tried++;
                 string save;
                 using (new HeadlessHost(new HostOptions { userDataDir = user }))
                     save = saveGame.getString(legend.legendNameOf(scene) + "_save");
+                // a match that came to its end before the kill took its save away with it, as a finished legend does
+                if (save.Length == 0 && ended) { ends++; continue; }
                 if (save.Length == 0) { if (announced > 0) { lost++; faults.Add($"seed {seed}: {announced} saves written, none left after the kill"); } continue; }
                 using var trip = new SaveRoundTrip(seed);
                 try { trip.check(scene, save, null); restored++; }
@@ -36,15 +38,16 @@ public sealed class KillAndContinueTests(ITestOutputHelper output)
             }
             finally { try { Directory.Delete(user, true); } catch (IOException) { } }
         }
-        output.WriteLine($"saves tried {tried}, refused {refused}, restored {restored}, lost {lost}");
+        output.WriteLine($"saves tried {tried}, refused {refused}, restored {restored}, lost {lost}, matches ended before the kill {ends}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal(0, lost);
         Assert.True(restored > 0, "no kill found a save to continue");
     }
 
     /// <summary>Plays seed <paramref name="_seed"/> in <paramref name="_user"/> until it has saved, then for
-    /// <paramref name="_more"/>, and kills it; answers how many saves it announced.</summary>
-    static int killWhilePlaying(int _seed, string _user, TimeSpan _more)
+    /// <paramref name="_more"/>, and kills it; answers how many saves it announced, and whether the match had ended
+    /// by itself before the kill came.</summary>
+    static (int saves, bool ended) killWhilePlaying(int _seed, string _user, TimeSpan _more)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { autoplayDll, "1", _seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--threads", "1", "--user-dir", _user, "--save-often" })
@@ -62,10 +65,11 @@ public sealed class KillAndContinueTests(ITestOutputHelper output)
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         var saved = firstSave.Wait(TimeSpan.FromSeconds(240));
-        if (saved) Thread.Sleep(_more);
-        if (!p.HasExited) p.Kill(true);
+        var ended = saved && p.WaitForExit(_more);
+        if (!ended && !p.HasExited) p.Kill(true);
         p.WaitForExit();
         Assert.True(saved, $"seed {_seed} wrote no save within four minutes");
-        return Volatile.Read(ref saves);
+        if (ended) Assert.Equal(0, p.ExitCode);
+        return (Volatile.Read(ref saves), ended);
     }
 }
