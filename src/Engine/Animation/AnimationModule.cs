@@ -9,7 +9,8 @@ public sealed class AnimationModule : EngineModule
 {
     readonly List<Animator> animators = new();
     readonly HashSet<Animator> members = new(ReferenceEqualityComparer.Instance);
-    Animator[] walk = Array.Empty<Animator>();
+    // the animators of this frame's walk: refilled in place when the set changed (pop-ups come and go often)
+    readonly List<Animator> walk = new();
     bool dirty;
 
     public override int order => animationOrder;
@@ -22,10 +23,10 @@ public sealed class AnimationModule : EngineModule
 
     protected internal override void PreLateUpdate()
     {
-        if (dirty) { walk = animators.ToArray(); dirty = false; }
+        if (dirty) { walk.Clear(); walk.AddRange(animators); dirty = false; }
         var dt = Time.deltaTime;
-        foreach (var a in walk)
-            if (members.Contains(a) && a.isActiveAndEnabled) a.Update(dt);
+        for (var i = 0; i < walk.Count; i++)
+            if (walk[i] is var a && members.Contains(a) && a.isActiveAndEnabled) a.Update(dt);
     }
 
     protected internal override void ComponentDestroyed(Component c) { if (c is Animator a) Remove(a); }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Heartland.Engine;
 
 namespace Heartland;
@@ -45,9 +46,10 @@ public class uiSlave : uiBase
 
     bool logs => uiManager && uiManager.showDebugMessages.slaves;
 
-    void log(string text)
+    /// <summary>A developer line of the slaves' log, formatted only when that log is on.</summary>
+    void log(bool _on, [InterpolatedStringHandlerArgument("_on")] ref DebugText _text)
     {
-        if (logs) Log.Info(text, this);
+        if (_on) Log.Info(_text.text(), this);
     }
 
     /// <summary>
@@ -57,8 +59,9 @@ public class uiSlave : uiBase
     public void addMaster(uiMaster _uiMaster)
     {
         myMasters.Remove(_uiMaster);
-        var behind = myMasters.FindIndex(x => x.orderIndex < _uiMaster.orderIndex);
-        log("Slave " + this + " receives master " + _uiMaster);
+        var behind = -1;
+        for (var i = 0; i < myMasters.Count && behind < 0; i++) if (myMasters[i].orderIndex < _uiMaster.orderIndex) behind = i;
+        log(logs, $"Slave {this} receives master {_uiMaster}");
         if (behind >= 0) myMasters.Insert(behind, _uiMaster); else myMasters.Add(_uiMaster);
         if (toggleMaster && myMasters.Contains(toggleMaster!) && myMasters[0] == toggleMaster)
         {
@@ -80,7 +83,7 @@ public class uiSlave : uiBase
     {
         if (inChange)
         {
-            log("Wait till " + this + " stops motion");
+            log(logs, $"Wait till {this} stops motion");
             waitForStopChanging = true;
             return;
         }
@@ -94,7 +97,7 @@ public class uiSlave : uiBase
         {
             if (closeFirst())
             {
-                log("Tell uiManager to close slave " + this);
+                log(logs, $"Tell uiManager to close slave {this}");
                 m.closeElement(this);
             }
             return;
@@ -102,7 +105,7 @@ public class uiSlave : uiBase
         if (myMasters.Count > 0)
         {
             curMaster = myMasters[0];
-            log("Tell uiManager to open slave " + this + " next to master " + curMaster);
+            log(logs, $"Tell uiManager to open slave {this} next to master {curMaster}");
             m.openElement(this);
         }
     }
@@ -119,7 +122,7 @@ public class uiSlave : uiBase
             {
                 if (next!.wantsSlave(slaveName))
                 {
-                    log("Next master of " + this + " belongs to the same toggle group");
+                    log(logs, $"Next master of {this} belongs to the same toggle group");
                     toggleMaster = next;
                     return false;
                 }
@@ -128,10 +131,10 @@ public class uiSlave : uiBase
                     toggleMaster = m.getReferenceScreen(screen.autoOpenContent);
                     if (toggleMaster && toggleMaster!.wantsSlave(slaveName))
                     {
-                        log("Next master of " + this + " is an element of a lower content group");
+                        log(logs, $"Next master of {this} is an element of a lower content group");
                         return false;
                     }
-                    log("No further master found for " + this);
+                    log(logs, $"No further master found for {this}");
                     toggleMaster = null;
                 }
             }
@@ -140,13 +143,13 @@ public class uiSlave : uiBase
                 toggleMaster = m.getNextToggleGroupElement(cur.controlledBy) as uiMaster;
                 if (toggleMaster && toggleMaster!.wantsSlave(slaveName))
                 {
-                    log("Next master of " + this + " is an element of current masters hub toggle group");
+                    log(logs, $"Next master of {this} is an element of current masters hub toggle group");
                     return false;
                 }
                 toggleMaster = null;
             }
         }
-        log("There is no new Master to toggle with for slave " + this);
+        log(logs, $"There is no new Master to toggle with for slave {this}");
         return true;
     }
 
