@@ -102,7 +102,7 @@ public class uiBase : Behaviour
             {
                 if (hasFullScreenAnimation && !isFullScreenUI) m?.deRegisterFullScreenUi(this);
                 if (isFullScreenUI && !hasFullScreenAnimation) m?.registerFullScreenUi(this);
-                hook(nameof(onOpened), onOpened);
+                hook(nameof(onOpened));
                 m?.uiElementOpened(this);
                 callCallback((int)callbackType.onOpened);
                 // The manager's input decision, taken in the open report, stands; a background (outside the stack) catches taps.
@@ -111,7 +111,7 @@ public class uiBase : Behaviour
             else
             {
                 if (hasFullScreenAnimation || isFullScreenUI) m?.deRegisterFullScreenUi(this);
-                hook(nameof(onClosed), onClosed);
+                hook(nameof(onClosed));
                 m?.uiElementClosed(this);
                 callCallback((int)callbackType.onClosed);
                 // The group's input flag is left as the manager's decision put it: a hidden, closed element takes no taps.
@@ -317,14 +317,14 @@ public class uiBase : Behaviour
         if (opening)
         {
             if (hasFullScreenAnimation) m?.registerFullScreenUi(this);
-            hook(nameof(onOpen), onOpen);
+            hook(nameof(onOpen));
             callCallback((int)callbackType.onOpen);
         }
         else
         {
             if (hasFullScreenAnimation && !isFullScreenUI) m?.registerFullScreenUi(this);
             if (isFullScreenUI && !hasFullScreenAnimation) m?.deRegisterFullScreenUi(this);
-            hook(nameof(onClose), onClose);
+            hook(nameof(onClose));
             callCallback((int)callbackType.onClose);
         }
         inChange = true;
@@ -337,9 +337,15 @@ public class uiBase : Behaviour
         anim.SetTrigger(name);
     }
 
-    void hook(string name, Action call)
+    void hook(string name)
     {
-        if (useBroadCasts) gameObject.BroadcastMessage(name, null, SendMessageOptions.DontRequireReceiver);
-        else call();
+        if (useBroadCasts) { gameObject.BroadcastMessage(name, null, SendMessageOptions.DontRequireReceiver); return; }
+        switch (name)
+        {
+            case nameof(onOpen): onOpen(); break;
+            case nameof(onClose): onClose(); break;
+            case nameof(onOpened): onOpened(); break;
+            case nameof(onClosed): onClosed(); break;
+        }
     }
 }

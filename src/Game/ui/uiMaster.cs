@@ -153,10 +153,18 @@ public class uiMaster : uiBase
         if (!mySlaves.Contains(_slaveName)) { Log.Warning("Case should never be happend", this); return 0; }
         var at = uiManager.getBaseOrderIndex(this);
         var behind = Array.IndexOf(slavesBehindIt, _slaveName);
-        if (behind >= 0) return at - slavesBehindIt.Take(behind).Count(mySlaves.Contains);
+        if (behind >= 0) return at - heldBefore(slavesBehindIt, behind);
         var front = Array.IndexOf(slavesInFront, _slaveName);
-        if (front >= 0) return at + 1 + slavesInFront.Take(front).Count(mySlaves.Contains);
+        if (front >= 0) return at + 1 + heldBefore(slavesInFront, front);
         return 0;
+    }
+
+    /// <summary>How many of the first <paramref name="_count"/> names of the list are slaves this master holds.</summary>
+    int heldBefore(slaveNames[] _names, int _count)
+    {
+        var n = 0;
+        for (var i = 0; i < _count; i++) if (mySlaves.Contains(_names[i])) n++;
+        return n;
     }
 
     // ---- handlers for scene buttons ----
