@@ -225,7 +225,8 @@ public sealed partial class MatchBot : IDisposable
             var l = legend.instance;
             if (l && l!.finished) return false;
             // a long battle moves on round by round: each new round is the game offering the next fight
-            if (battleRound() is var r && r != round) { round = r; since = host.elapsed; }
+            var now = battleRound();
+            if (now != round) { round = now; since = host.elapsed; }
             if (answerDialog() || closeHint() || (inventoryOpen() && followTutorial()) || answerScreen() || readBook() || playBattle() || tapNotification())
             {
                 // every answer lets game time pass; one that did not is taken again after a frame
@@ -433,14 +434,20 @@ public sealed partial class MatchBot : IDisposable
 
     uiNotification[] notices = Array.Empty<uiNotification>();
 
+    /// <summary>The scene's notices, looked up again once the scene that held them has gone.</summary>
+    uiNotification[] sceneNotices()
+    {
+        if (notices.Length == 0 || !notices[0]) notices = EngineObject.FindObjectsOfType<uiNotification>(true);
+        return notices;
+    }
+
     /// <summary>
     /// An open notice that waits for a tap is tapped away once its banner takes taps; one that closes by itself is
     /// tapped away now and then, as a player in a hurry does.
     /// </summary>
     bool tapNotification()
     {
-        if (notices.Length == 0 || !notices[0]) notices = EngineObject.FindObjectsOfType<uiNotification>(true);
-        foreach (var n in notices)
+        foreach (var n in sceneNotices())
         {
             if (!n || !n.isOpen || !n.setOpen || n.inChange || !n.btnCloseOnClick || !n.btnCloseOnClick!.interactable) continue;
             if (n.autoCloseAfter > 0 && rng.NextDouble() > 0.002) continue;

@@ -124,11 +124,8 @@ public sealed partial class MatchBot
         note($"no point beside the card reaches it; on top: {onTop(edgePoint(0))}");
     }
 
-    bool noticeOpen()
-    {
-        if (notices.Length == 0 || !notices[0]) notices = EngineObject.FindObjectsOfType<uiNotification>(true);
-        return notices.Any(n => n && (n.isOpen || n.setOpen));
-    }
+    /// <summary>A notice is on the screen or on its way.</summary>
+    bool noticeOpen() => sceneNotices().Any(n => n && (n.isOpen || n.setOpen));
 
     static bool reachesAt(SceneObject _o, Vector2 _p)
     {
