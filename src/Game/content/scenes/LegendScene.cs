@@ -34,10 +34,13 @@ public static class LegendScene
     /// milliseconds a frame while the menu holds the load: on workers the legend's file is read, the pictures its
     /// templates and screens show are painted (<see cref="LegendScenePictures"/>), the board's painting and colour
     /// code are painted into the cache, and the game's code is compiled ahead (<see cref="CodeWarmup"/>); the main
-    /// thread builds the templates the file names (figures, items, book pictures), one a frame, once the pictures are
-    /// there. Nothing on a worker touches a scene object or the drawing. A headless host paints no board and shares
+    /// thread builds the templates the file names (figures, items, book pictures), a few milliseconds of them a frame,
+    /// once the pictures are there. Nothing on a worker touches a scene object or the drawing. A headless host paints no board and shares
     /// one colour code per process, so it has nothing to prepare (unless <see cref="prepareHeadless"/> asks it to, as
     /// the menu's benchmark does to time a window's preparation); its build makes the templates as it needs them.</summary>
+    /// <summary>How long the preparation's templates may take of a frame of the menu: as many as fit, at least one.</summary>
+    const double templateBudgetMs = 6;
+
     static System.Collections.IEnumerator prepare(string _scene)
     {
         var rt = EngineRuntime.Current;
@@ -66,10 +69,13 @@ public static class LegendScene
         // a damaged file throws here, as it would in the build
         var names = LegendFile.Templates(_scene, read.GetAwaiter().GetResult());
         yield return 0.1f;
+        var step = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < names.Count; i++)
         {
             Resources.TryLoad<SceneObject>(names[i]);
+            if (step.Elapsed.TotalMilliseconds < templateBudgetMs && i + 1 < names.Count) continue;
             yield return 0.1f + 0.6f * (i + 1) / names.Count;
+            step.Restart();
         }
         while (!board.IsCompleted || !code.IsCompleted) yield return 0.75f;
         if (board.IsFaulted) Log.Warning("The board's pictures could not be painted ahead; the scene paints them as it builds: " + board.Exception!.InnerException?.Message);
