@@ -37,10 +37,11 @@ public static class CodeWarmup
 
     static int compile(MethodBase _method)
     {
-        if (_method.IsAbstract || _method.ContainsGenericParameters || (_method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0) return 0;
+        // no body of its own: abstract, native, or made by the runtime (a delegate's Invoke)
+        if (_method.IsAbstract || _method.ContainsGenericParameters || (_method.Attributes & MethodAttributes.PinvokeImpl) != 0
+            || (_method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return 0;
         try
         {
-            if (_method.GetMethodBody() is null) return 0;
             RuntimeHelpers.PrepareMethod(_method.MethodHandle);
             return 1;
         }
