@@ -55,6 +55,7 @@ public static class DiceBench
             if (a1 > a0) allocatingFrames++;
         }
         times.Sort();
+        var (cycleFrames, cycleBytes, cycleAllocating, cycleMost) = WholeRolls(host, table, int.Parse(Environment.GetEnvironmentVariable("DICE_ROLLS") ?? "200"));
         // the same frame with the table idle: what the engine's frame costs without dice
         table.disposeDiceGround();
         var idle = GC.GetAllocatedBytesForCurrentThread();
@@ -62,8 +63,40 @@ public static class DiceBench
         var idleBytes = (GC.GetAllocatedBytesForCurrentThread() - idle) / 500.0;
         Console.WriteLine($"idle frame: {idleBytes:0} bytes a frame");
         Console.WriteLine($"dice frame, 5 dice in flight: median {times[times.Count / 2]:0.000} ms, p95 {times[(int)(times.Count * 0.95)]:0.000} ms, " +
-                          $"{allocated / (double)times.Count:0} bytes a frame over {times.Count} frames, {allocatingFrames} of them allocating");
+                          $"{allocated / (double)times.Count:0.0} bytes a frame over {times.Count} frames, {allocatingFrames} of them allocating ({allocated} bytes in all)");
+        Console.WriteLine($"whole rolls of 1 to 5 dice (table coming back, hovering, throw, walls, slots, fading out): {cycleBytes / (double)cycleFrames:0.0} bytes a frame over {cycleFrames} frames, " +
+                          $"{cycleAllocating} of them allocating, the most {cycleMost} bytes");
         sampler?.Print();
+    }
+
+    /// <summary>Every frame of many rolls, each with one die more than the last (1 to 5, again): the table switched on
+    /// and off, its walls coming and going, the dice made at another size. The first round of each count is warm-up.</summary>
+    static (int frames, long bytes, int allocating, long most) WholeRolls(HeadlessHost host, diceGround table, int rolls)
+    {
+        var frames = 0;
+        var allocating = 0;
+        long bytes = 0, most = 0;
+        for (var r = 0; r < rolls + 5; r++)
+        {
+            host.StepUntil(() => table.state == diceGround.states.none, 2000);
+            table.initDiceGround(false, new rollRequest { diceCount = 1 + r % 5, weapon = diceGround.weapons.helmet, charType = -1 });
+            for (var steps = 0; table.state != diceGround.states.none; steps++)
+            {
+                BenchState.Require(steps < 2000, "a roll does not come to its end");
+                var st = table.state;
+                var a0 = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                var a = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (r < 5) continue;
+                if (a > 0 && Environment.GetEnvironmentVariable("DICE_DIAG") is not null) Console.WriteLine($"DIAG {st}->{table.state} {a} n={1 + r % 5} r={r}");
+                frames++;
+                bytes += a;
+                if (a > 0) allocating++;
+                most = Math.Max(most, a);
+            }
+        }
+        BenchState.Require(frames > 0, "no roll was made");
+        return (frames, bytes, allocating, most);
     }
 
     /// <summary>How long seeded creature throws of 1 to 5 dice take to settle, and how many need the 3 s cut-off.</summary>
