@@ -258,7 +258,7 @@ public sealed class Rigidbody : Behaviour
         body!.AffectedByGravity = gravityOn;
         body.Velocity = J(pendingVelocity);
         body.AngularVelocity = J(pendingAngular);
-        syncedVersion = -1;
+        SyncToBody();
     }
 
     protected override void OnDisable()
