@@ -190,7 +190,12 @@ public static class CreaturePictures
     static float Ellipse(float u, float v, float cu, float cv, float ru, float rv)
         => Soft((MathF.Sqrt((u - cu) * (u - cu) / (ru * ru) + (v - cv) * (v - cv) / (rv * rv)) - 1f) * MathF.Min(ru, rv));
     static float Box(float u, float v, float cu, float cv, float hu, float hv) => Soft(MathF.Max(MathF.Abs(u - cu) - hu, MathF.Abs(v - cv) - hv));
-    static float Or(params float[] s) => s.Max();
+    static float Or(params ReadOnlySpan<float> s)
+    {
+        var m = s[0];
+        for (var i = 1; i < s.Length; i++) if (s[i] > m) m = s[i];
+        return m;
+    }
     static float Minus(float a, float b) => Math.Min(a, 1f - b);
 
     /// <summary>A filled triangle.</summary>
