@@ -30,17 +30,18 @@ public static class LegendScene
     /// <summary>Whether a headless host prepares the board's pictures as a window does (benchmarks only).</summary>
     public static bool prepareHeadless;
 
+    /// <summary>How long the preparation's templates may take of a frame of the menu: as many as fit, at least one.</summary>
+    const double templateBudgetMs = 6;
+
     /// <summary>What a legend scene's build needs made first, with the main thread's share of it kept to a few
     /// milliseconds a frame while the menu holds the load: on workers the legend's file is read, the pictures its
     /// templates and screens show are painted (<see cref="LegendScenePictures"/>), the board's painting and colour
     /// code are painted into the cache, and the game's code is compiled ahead (<see cref="CodeWarmup"/>); the main
     /// thread builds the templates the file names (figures, items, book pictures), a few milliseconds of them a frame,
-    /// once the pictures are there. Nothing on a worker touches a scene object or the drawing. A headless host paints no board and shares
-    /// one colour code per process, so it has nothing to prepare (unless <see cref="prepareHeadless"/> asks it to, as
-    /// the menu's benchmark does to time a window's preparation); its build makes the templates as it needs them.</summary>
-    /// <summary>How long the preparation's templates may take of a frame of the menu: as many as fit, at least one.</summary>
-    const double templateBudgetMs = 6;
-
+    /// once the pictures are there. Nothing on a worker touches a scene object or the drawing. A headless host paints
+    /// no board and shares one colour code per process, so it has nothing to prepare (unless
+    /// <see cref="prepareHeadless"/> asks it to, as the menu's benchmark does to time a window's preparation); its
+    /// build makes the templates as it needs them.</summary>
     static System.Collections.IEnumerator prepare(string _scene)
     {
         var rt = EngineRuntime.Current;
