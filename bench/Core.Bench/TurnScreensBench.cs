@@ -66,17 +66,20 @@ public static class TurnScreensBench
         // bubbles: the hero on turn gains a gold piece, the panel's bubble and the one over his figure play out
         ui.updateActionbar(h);
         _host.RunSeconds(3f);
-        long bubbleMost = 0;
-        for (var r = 0; r <= rounds; r++)
+        // a gain (bubbles on the panel and the figure) and a loss (the panel's) in turn; the first of each is left out
+        var bubbleBytes = new long[rounds];
+        for (var r = -1; r < rounds; r++)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();
-            h.gold += r % 2 == 0 ? 1 : -1;
+            h.gold += r % 2 == 0 ? -1 : 1;
             ui.updateActionbar(h);
             _host.RunSeconds(2.5f);
             var b = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (r > 0) bubbleMost = Math.Max(bubbleMost, b);
+            if (r >= 1) bubbleBytes[r] = b;
         }
-        Console.WriteLine($"  bubbles: a gold change's bubbles, after the first, allocate at most {bubbleMost} B (the change and 2.5 s of frames)");
+        var bubbleSorted = bubbleBytes[1..];
+        Array.Sort(bubbleSorted);
+        Console.WriteLine($"  bubbles: a gold change's bubbles, after the first gain and loss, allocate {bubbleSorted[bubbleSorted.Length / 2]} B (median), at most {bubbleSorted[^1]} B (the change and 2.5 s of frames)");
 
         var barAgain = LegendFrameBench.measure(_host, _frames, _label + ", action bar and four panels (again)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"medians: bar {bar:0.000} / {barAgain:0.000} ms, quick bar open {quick:0.000} ms"));

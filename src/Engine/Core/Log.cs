@@ -54,7 +54,8 @@ public static class Log
         LogCapture[] caps;
         lock (gate)
         {
-            caps = [.. runSink?.captures ?? [], .. thread?.captures ?? []];
+            // no capture held (a player's run): no list or array made for each message
+            caps = (runSink?.captures.Count ?? 0) + (thread?.captures.Count ?? 0) == 0 ? [] : [.. runSink?.captures ?? [], .. thread?.captures ?? []];
             if (!written) { }
             else if (runSink is not null) WriteFile(runSink, entry);
             else foreach (var s in withFile.ToArray()) WriteFile(s, entry);

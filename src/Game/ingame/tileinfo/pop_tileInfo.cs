@@ -51,7 +51,7 @@ public class pop_tileInfo : uiScreen
         tile = map.instance ? map.instance!.getTile(_tileNumber) : null;
         currentMerchant = _merchant;
         if (txtTileNumber)
-            txtTileNumber!.text = localization.getLocalizedString("key_tile") + " " + _tileNumber.ToString(CultureInfo.InvariantCulture);
+            txtTileNumber!.text = keptText.line(localization.getLocalizedString("key_tile"), _tileNumber);
         if (imgFarmer)
         {
             var f = _farmers.FirstOrDefault(x => x && x.inTileStack);
@@ -80,7 +80,7 @@ public class pop_tileInfo : uiScreen
                     goldRow = row(r++, it);
                     if (goldRow.txtAmount) goldRow.txtAmount!.gameObject.SetActive(true);
                 }
-                if (goldRow.txtAmount) goldRow.txtAmount!.text = gold.ToString(CultureInfo.InvariantCulture);
+                if (goldRow.txtAmount) goldRow.txtAmount!.text = keptText.number(gold);
                 continue;
             }
             var x = row(r++, it);
