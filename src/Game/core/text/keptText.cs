@@ -5,8 +5,8 @@ using Heartland.Engine;
 namespace Heartland;
 
 /// <summary>
-/// Texts the screens build again and again from the same parts: a key from a prefix and a kind's name
-/// ("info_title_" + brute), a number, a line of language texts and a number ("Tile 12"), a localised format filled with
+/// Texts the screens build again and again from the same parts: a key from a format and a kind's name
+/// ("info_title_{0}" with brute), a number, a line of language texts and a number ("Tile 12"), a localised format filled with
 /// a number. Each is made once and kept, so a pop-up or a dialog that opens again builds no text it built before.
 /// Keys and numbers are pure functions of their parts and are kept for the process; lines made of the language's texts
 /// are kept per run, and emptied past 1,024 of them (a change of language makes new ones).
@@ -17,10 +17,12 @@ public static class keptText
     static class keys<T> where T : struct, Enum
     {
         public static readonly ConcurrentDictionary<(string, string, T, string, string), string> kept = new();
+        public static readonly ConcurrentDictionary<(string, T), string> formatted = new();
     }
 
-    /// <summary><paramref name="_prefix"/> + the kind's name, made once.</summary>
-    public static string key<T>(string _prefix, T _kind) where T : struct, Enum => key(_prefix, "", _kind, "", "");
+    /// <summary>The format ("info_title_{0}") filled with the kind's name, made once.</summary>
+    public static string key<T>(string _format, T _kind) where T : struct, Enum
+        => keys<T>.formatted.GetOrAdd((_format, _kind), static k => string.Format(CultureInfo.InvariantCulture, k.Item1, k.Item2.ToString()));
 
     /// <summary><paramref name="_a"/> + <paramref name="_b"/> + the kind's name + <paramref name="_c"/> + <paramref name="_d"/>, made once.</summary>
     public static string key<T>(string _a, string _b, T _kind, string _c, string _d) where T : struct, Enum

@@ -45,8 +45,8 @@ public class scr_popupEnemy : uiScreen
     {
         shown = _enemy;
         var type = _enemy.type;
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString(keptText.key("info_title_", type));
-        if (txtText) txtText!.text = localization.getLocalizedString(keptText.key("info_text_", type));
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(keptText.key("info_title_{0}", type));
+        if (txtText) txtText!.text = localization.getLocalizedString(keptText.key("info_text_{0}", type));
         if (txtTile) txtTile!.text = _enemy.tile ? keptText.format(localization.getLocalizedString("info_tile"), _enemy.tile!.tileNumber) : "";
         if (txtWillpower) txtWillpower!.text = keptText.number(_enemy.willpower);
         if (strengthRow) strengthRow!.SetActive(_enemy.strength > 0);
@@ -54,7 +54,7 @@ public class scr_popupEnemy : uiScreen
         if (rewardRow) rewardRow!.SetActive(_enemy.rewards > 0);
         if (txtReward) txtReward!.text = keptText.number(_enemy.rewards);
         if (goAddReward) goAddReward!.SetActive(_enemy.rewards > 0 && _enemy.rewardStrength);
-        if (imgEnemy && Resources.TryLoad<Sprite>(keptText.key(enemy.bgInfoImagePath, type)) is { } s) imgEnemy!.sprite = s;
+        if (imgEnemy && Resources.TryLoad<Sprite>(keptText.key(enemy.bgInfoImagePath, "", type, "", "")) is { } s) imgEnemy!.sprite = s;
         dice(_enemy);
         if (txtDiceWillRow1) txtDiceWillRow1!.SetActive(_enemy.type is not (enemy.enemyType.eldertroll or enemy.enemyType.hexlord));
     }

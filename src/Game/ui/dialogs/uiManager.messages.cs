@@ -80,7 +80,7 @@ public partial class uiManager
         for (var i = 0; i < messages.Length; i++) resetMessage(i);
     }
 
-    static string skipKey(messageNames _name) => keptText.key("msg_", _name);
+    static string skipKey(messageNames _name) => keptText.key("msg_{0}", _name);
 
     /// <summary>The key of the remembered button; it names the record's place in the table, so the table is only appended to.</summary>
     internal static string buttonKey(int _messageIndex) => string.Format(CultureInfo.InvariantCulture, "msg_{0}_btn", _messageIndex);
