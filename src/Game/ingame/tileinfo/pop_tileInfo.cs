@@ -92,7 +92,7 @@ public class pop_tileInfo : uiScreen
     static void showIcon(Image _img, string _key)
     {
         _img.gameObject.SetActive(true);
-        if (Resources.TryLoad<Sprite>(iconPath + _key) is { } s) _img.sprite = s;
+        if (Resources.TryLoad<Sprite>(keptText.join(iconPath, _key)) is { } s) _img.sprite = s;
     }
 
     /// <summary>Row <paramref name="_r"/> shows the item; a row past the last is copied from it.</summary>
