@@ -7,7 +7,8 @@ namespace Heartland.Bench;
 /// The turn's screens in the first legend's scene (four heroes, twenty creatures, the action bar with its four stats
 /// panels): the steady frame with the bar alone and with the quick bar open; each info pop-up (a crowded tile, a
 /// creature, an item, the well, a tower, the night's order) and the in-game menu opened once, then opened and closed
-/// again twenty times, each opening's bytes counted from the call until it stands open; steady frames with it open;
+/// again twenty times, each opening's bytes counted from the call until it stands open (and each closing's, with 1 s of
+/// frames after it); steady frames with it open;
 /// and the stats panels' bubbles (a gold change on the hero on turn) after the first, counted from the change until
 /// the bubble has played out. Every figure is a median over the frames (time), and the median and most of what an opening allocated.
 /// </summary>
@@ -35,7 +36,7 @@ public static class TurnScreensBench
         _host.RunSeconds(1f);
         var quick = LegendFrameBench.measure(_host, _frames, _label + ", quick bar open");
         var quickOpen = openingBytes(_host, () => ui.showQuickbar(true), () => ui.showQuickbar(false), () => false);
-        Console.WriteLine($"  quick bar: an opening after the first allocates {quickOpen.median} B (median), at most {quickOpen.most} B");
+        Console.WriteLine($"  quick bar: an opening after the first allocates {quickOpen.median} B (median), at most {quickOpen.most} B; a closing {quickOpen.closing} B");
         ui.showQuickbar(false);
         _host.RunSeconds(1f);
 
@@ -104,14 +105,16 @@ public static class TurnScreensBench
         return row(_what, frame, bytes);
     }
 
-    static string row(string _what, double _median, (long median, long most) _opening)
-        => string.Create(CultureInfo.InvariantCulture, $"  {_what,-34} open: median {_median:0.000} ms; an opening after the first allocates {_opening.median} B (median), at most {_opening.most} B");
+    static string row(string _what, double _median, (long median, long most, long closing) _opening)
+        => string.Create(CultureInfo.InvariantCulture, $"  {_what,-34} open: median {_median:0.000} ms; an opening after the first allocates {_opening.median} B (median), at most {_opening.most} B; a closing {_opening.closing} B");
 
-    /// <summary>Opens and closes <see cref="rounds"/> times; the most bytes one opening allocated, from the call to the
-    /// frame it stands open (at most 1 s; without a test, the call and 1 s of frames).</summary>
-    static (long median, long most) openingBytes(HeadlessHost _host, Action _open, Action _close, Func<bool> _isOpen)
+    /// <summary>Opens and closes <see cref="rounds"/> times; the median and the most bytes an opening allocated, from the
+    /// call to the frame it stands open (at most 1 s; without a test, the call and 1 s of frames), and the median of a
+    /// closing (the call and 1 s of frames).</summary>
+    static (long median, long most, long closing) openingBytes(HeadlessHost _host, Action _open, Action _close, Func<bool> _isOpen)
     {
         var bytes = new long[rounds];
+        var closes = new long[rounds];
         for (var r = 0; r < rounds; r++)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -119,10 +122,13 @@ public static class TurnScreensBench
             for (var f = 0; f < 30 && !_isOpen(); f++) _host.Step();
             bytes[r] = GC.GetAllocatedBytesForCurrentThread() - b0;
             _host.RunSeconds(0.5f);
+            var c0 = GC.GetAllocatedBytesForCurrentThread();
             _close();
             _host.RunSeconds(1f);
+            closes[r] = GC.GetAllocatedBytesForCurrentThread() - c0;
         }
         Array.Sort(bytes);
-        return (bytes[rounds / 2], bytes[^1]);
+        Array.Sort(closes);
+        return (bytes[rounds / 2], bytes[^1], closes[rounds / 2]);
     }
 }
