@@ -5,7 +5,8 @@ namespace Heartland.Bench;
 
 /// <summary>
 /// The turn's screens in the first legend's scene (four heroes, twenty creatures, the action bar with its four stats
-/// panels): the steady frame with the bar alone and with the quick bar open; each info pop-up (a crowded tile, a
+/// panels): the steady frame with the bar alone and with the quick bar open; each info pop-up (a crowded tile, a tile
+/// whose farmers and items are stacked away, a
 /// creature, an item, the well, a tower, the night's order) and the in-game menu opened once, then opened and closed
 /// again twenty times, each opening's bytes counted from the call until it stands open (and each closing's, with 1 s of
 /// frames after it); steady frames with it open;
@@ -25,6 +26,11 @@ public static class TurnScreensBench
         // a crowded tile: the hero's, with a helmet, a shield and gold on it
         foreach (var kind in new[] { item.itemType.helmet, item.itemType.shield, item.itemType.gold })
             m.spawnEntity(Resources.Load<SceneObject>("prefabs/items/item_" + kind)!, tile.tileNumber);
+        // a second tile beside it so full that its farmers and items are stacked away (what the stack marker explains)
+        var farmTile = tile.adjacentTile[0];
+        for (var i = 0; i < 6; i++) m.spawnEntity(Resources.Load<SceneObject>("prefabs/farmers/farmer_" + farmer.farmerType.standard)!, farmTile.tileNumber);
+        foreach (var kind in new[] { item.itemType.helmet, item.itemType.gold, item.itemType.gold, item.itemType.shield })
+            m.spawnEntity(Resources.Load<SceneObject>("prefabs/items/item_" + kind)!, farmTile.tileNumber);
         _host.RunSeconds(1f);
         var creature = m.allEnemies[0];
         var helmet = tile.items.First(i => i.type == item.itemType.helmet);
@@ -44,6 +50,8 @@ public static class TurnScreensBench
         {
             popup(_host, _frames, _label, "tile info (helmet, shield, gold)", screenNames.popTileInfo,
                 () => ui.openTileInfo(tile.tileNumber, tile.farmers, tile.npcs, tile.items, tile.wellOnTile, tile.merchantOnTile)),
+            popup(_host, _frames, _label, "tile info, stacked (farmers, items)", screenNames.popTileInfo,
+                () => ui.openTileInfo(farmTile.tileNumber, farmTile.farmers, farmTile.npcs, farmTile.items, farmTile.wellOnTile, farmTile.merchantOnTile)),
             popup(_host, _frames, _label, "creature info", screenNames.scrPopupEnemy, () => ui.openEnemyInfo(creature)),
             popup(_host, _frames, _label, "item info (helmet)", screenNames.scrPopupItem, () => ui.openItemInfo(helmet)),
             popup(_host, _frames, _label, "object info (well)", screenNames.scrPopupObject, () => ui.openObjectInfo(0)),

@@ -28,12 +28,6 @@ public static class keptText
     public static string key<T>(string _a, string _b, T _kind, string _c, string _d) where T : struct, Enum
         => keys<T>.kept.GetOrAdd((_a, _b, _kind, _c, _d), static k => k.Item1 + k.Item2 + k.Item3.ToString() + k.Item4 + k.Item5);
 
-    static readonly ConcurrentDictionary<(string, string), string> joinedNames = new();
-
-    /// <summary>A path or key joined from two names the code holds (a folder and an icon's name, never a language
-    /// text), made once.</summary>
-    public static string join(string _a, string _b) => joinedNames.GetOrAdd((_a, _b), static k => k.Item1 + k.Item2);
-
     const int lowest = -256, highest = 1023;
     // a reference is written whole: two threads that make the same number at once each keep an equal text
     static readonly string?[] numbers = new string?[highest - lowest + 1];
