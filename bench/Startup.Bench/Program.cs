@@ -21,7 +21,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (args.Contains("--bare")) return Bare();
         var runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(7);
-        var program = args.SkipWhile(a => a != "--program").Skip(1).FirstOrDefault(Path.Combine(AppContext.BaseDirectory, "Heartland.dll"));
+        var program = args.SkipWhile(a => a != "--program").Skip(1).FirstOrDefault(GameBuild());
         var self = Path.Combine(AppContext.BaseDirectory, "Heartland.Startup.Bench.dll");
         var root = Directory.CreateTempSubdirectory("heartland-startup-");
         try
@@ -41,6 +41,23 @@ public static class Program
         }
         finally { root.Delete(true); }
         return 0;
+    }
+
+    /// <summary>The game as <c>dotnet run --project src/Heartland</c> runs it: its own build folder (of this benchmark's
+    /// configuration), whose assemblies are compiled ahead of time; the copy beside this benchmark is plain IL. Falls back
+    /// to that copy outside the repository.</summary>
+    static string GameBuild()
+    {
+        var here = AppContext.BaseDirectory;
+        var configuration = new DirectoryInfo(here).Parent?.Name ?? "Release";   // bin/<configuration>/net10.0/
+        for (var d = new DirectoryInfo(here); d is not null; d = d.Parent)
+        {
+            if (!File.Exists(Path.Combine(d.FullName, "Heartland.sln"))) continue;
+            var dll = Path.Combine(d.FullName, "src", "Heartland", "bin", configuration, "net10.0", "Heartland.dll");
+            if (File.Exists(dll)) return dll;
+            break;
+        }
+        return Path.Combine(here, "Heartland.dll");
     }
 
     static double Median(IEnumerable<double> xs)
