@@ -36,32 +36,37 @@ public class btnTutorial : Behaviour
     }
 
     /// <summary>The game layer: a changed value is stored; false applies false, true applies the tutorial layer.</summary>
-    void SetGame(ref bool game, bool tut, bool value, Action<bool> apply, bool always = false)
+    void SetGame(ref bool game, bool tut, bool value, Action<btnTutorial, bool> apply, bool always = false)
     {
         init();
         if (!always && game == value) return;
         game = value;
-        apply(value && tut);
+        apply(this, value && tut);
     }
 
     /// <summary>The tutorial layer: a changed value is stored and game AND tutorial applied.</summary>
-    void SetTut(bool game, ref bool tut, bool value, Action<bool> apply)
+    void SetTut(bool game, ref bool tut, bool value, Action<btnTutorial, bool> apply)
     {
         init();
         if (tut == value) return;
         tut = value;
-        apply(game && tut);
+        apply(this, game && tut);
     }
 
-    public bool setActive { get { init(); return m_setActive; } set => SetGame(ref m_setActive, m_setTutActive, value, changeActive); }
-    public bool setTutActive { get { init(); return m_setTutActive; } set => SetTut(m_setActive, ref m_setTutActive, value, changeActive); }
-    public bool setInteractable { get { init(); return m_setInteractable; } set => SetGame(ref m_setInteractable, m_setTutInteractable, value, changeInteractable); }
-    public bool setTutInteractable { get { init(); return m_setTutInteractable; } set => SetTut(m_setInteractable, ref m_setTutInteractable, value, changeInteractable); }
+    // the appliers as static delegates: a write allocates nothing
+    static readonly Action<btnTutorial, bool> applyActive = static (b, v) => b.changeActive(v),
+        applyInteractable = static (b, v) => b.changeInteractable(v), applyOn = static (b, v) => b.changeOn(v),
+        applyBlockRaycasts = static (b, v) => b.changeBlockRaycasts(v);
+
+    public bool setActive { get { init(); return m_setActive; } set => SetGame(ref m_setActive, m_setTutActive, value, applyActive); }
+    public bool setTutActive { get { init(); return m_setTutActive; } set => SetTut(m_setActive, ref m_setTutActive, value, applyActive); }
+    public bool setInteractable { get { init(); return m_setInteractable; } set => SetGame(ref m_setInteractable, m_setTutInteractable, value, applyInteractable); }
+    public bool setTutInteractable { get { init(); return m_setTutInteractable; } set => SetTut(m_setInteractable, ref m_setTutInteractable, value, applyInteractable); }
     /// <summary>Every write is applied, also one that repeats the stored value.</summary>
-    public bool setOn { get { init(); return m_setOn; } set => SetGame(ref m_setOn, m_setTutOn, value, changeOn, always: true); }
-    public bool setTutOn { get { init(); return m_setTutOn; } set => SetTut(m_setOn, ref m_setTutOn, value, changeOn); }
-    public bool blockRaycasts { get { init(); return m_blockRaycasts; } set => SetGame(ref m_blockRaycasts, m_blockRaycastsTut, value, changeBlockRaycasts); }
-    public bool blockRaycastsTut { get { init(); return m_blockRaycastsTut; } set => SetTut(m_blockRaycasts, ref m_blockRaycastsTut, value, changeBlockRaycasts); }
+    public bool setOn { get { init(); return m_setOn; } set => SetGame(ref m_setOn, m_setTutOn, value, applyOn, always: true); }
+    public bool setTutOn { get { init(); return m_setTutOn; } set => SetTut(m_setOn, ref m_setTutOn, value, applyOn); }
+    public bool blockRaycasts { get { init(); return m_blockRaycasts; } set => SetGame(ref m_blockRaycasts, m_blockRaycastsTut, value, applyBlockRaycasts); }
+    public bool blockRaycastsTut { get { init(); return m_blockRaycastsTut; } set => SetTut(m_blockRaycasts, ref m_blockRaycastsTut, value, applyBlockRaycasts); }
 
     public void changeActive(bool value) => gameObject.SetActive(value);
 
