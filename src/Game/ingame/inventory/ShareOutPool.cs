@@ -45,16 +45,17 @@ public static class ShareOutPool
     }
 
     /// <summary>An item of the pool laid down on <paramref name="_tile"/> as <see cref="main.spawnEntity"/> lays a new
-    /// one: no owner, no pending hiding, its token and model starting afresh.</summary>
+    /// one: no owner, no pending hiding, its token and model in their first state with their first values, as a new
+    /// copy's are (its animators start only once it shows).</summary>
     static item layDown(item _it, mapTile _tile)
     {
         if (_it.tile) _it.tile!.removeItem(_it);
         _it.tile = null;
         _it.StopAllRoutines();
-        if (_it.token && _it.token!.ani) _it.token.ani!.Restart();
-        if (_it.ani) _it.ani!.Restart();
         _it.drop(_tile);
         if (_it.ani) _it.ani!.transform.localScale = System.Numerics.Vector3.One;
+        if (_it.token && _it.token!.ani) _it.token.ani!.Restart();
+        if (_it.ani) _it.ani!.Restart();
         return _it;
     }
 
