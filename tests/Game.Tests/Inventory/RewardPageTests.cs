@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 using static Heartland.Tests.Inventory.ShareOutFixture;
 
 namespace Heartland.Tests.Inventory;
@@ -29,6 +30,31 @@ public sealed class RewardPageTests : IDisposable
         Assert.Equal(gold, reward.goldBlock!.activeSelf);
         Assert.False(reward.willDrag2!.gameObject.activeInHierarchy);     // strength is not offered
         Assert.False(inv.confirmButton!.interactable);
+    }
+
+    /// <summary>Each pool handle, dragged with the pointer, lands on the hero's row that lights up for it (willpower,
+    /// strength, gold) and opens the amount picker for that value; another row does not take it.</summary>
+    [Theory]
+    [InlineData(0, pop_trade.tradeType.will)]
+    [InlineData(1, pop_trade.tradeType.strength)]
+    [InlineData(2, pop_trade.tradeType.gold)]
+    public void A_pool_handle_dragged_onto_the_row_it_lights_opens_the_picker_for_that_value(int type, pop_trade.tradeType kind)
+    {
+        me.willpower = 10;
+        f.openReward(4, Array.Empty<item>(), true, true, true);
+        var handle = type switch { 0 => reward.willDrag!, 1 => reward.willDrag2!, _ => reward.goldDrag! };
+        var row = type switch { 0 => inv.leftWill!, 1 => inv.leftStrength!, _ => inv.leftGold! };
+        var other = type == 2 ? inv.leftWill! : inv.leftGold!;
+        pop_trade? picker() => ui.getReferenceScreen(screenNames.popTrade, false, false) is pop_trade { isOpen: true } p ? p : null;
+        f.host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(other.gameObject), 12);
+        f.host.RunSeconds(2f);
+        Assert.Null(picker());
+        f.host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(row.gameObject), 12);
+        f.settle();
+        var p = picker();
+        Assert.NotNull(p);
+        var icon = kind switch { pop_trade.tradeType.will => p!.willSprite, pop_trade.tradeType.strength => p!.strengthSprite, _ => p!.goldSprite };
+        Assert.Same(icon, p.icon!.sprite);
     }
 
     [Theory]

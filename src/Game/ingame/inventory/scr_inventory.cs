@@ -21,6 +21,8 @@ public partial class scr_inventory : uiScreen
     public Image? heroImage;
     public singleDragElement? gold;
     public singleDragTarget? goldTarget;
+    /// <summary>Where a pool's willpower and strength land: the rows that light up while they are dragged.</summary>
+    public singleDragTarget? willTarget, strengthTarget;
     public Animator? goldSlot, strengthSlot, willSlot;
     public uiStatChange? statChangeGold, statChangeStats;
     public SceneObject? heroLeftButton, heroRightButton;
@@ -332,6 +334,10 @@ public partial class scr_inventory : uiScreen
         gold.interactable = _set;
         if (goldSlot && goldSlot!.GetComponent<Image>() is { } img) img.enabled = _set;
     }
+
+    /// <summary>The left side's place for a dragged token: 0 willpower, 1 strength, anything else gold (the gold's
+    /// place where a row has none).</summary>
+    public singleDragTarget? valueTarget(int _type) => (_type == 0 ? willTarget : _type == 1 ? strengthTarget : null) ?? goldTarget;
 
     public void setStrengthGlow(int _dir, bool _set) => glow(strengthSlot, _dir, _set);
     public void setWillGlow(int _dir, bool _set) => glow(willSlot, _dir, _set);

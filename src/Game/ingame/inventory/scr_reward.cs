@@ -122,8 +122,14 @@ public partial class scr_reward : uiScreen
         // the strength handles stand beside the pools, with their backgrounds, only when strength is offered
         if (willDrag2) (willDrag2!.transform.parent ?? willDrag2.transform).gameObject.SetActive(strength);
         if (goldDrag2) (goldDrag2!.transform.parent ?? goldDrag2.transform).gameObject.SetActive(strength);
-        var target = inventory ? inventory!.goldTarget : null;
-        foreach (var d in handles()) if (d) d!.targetSlot = target;
+        // each handle lands on the row it lights: willpower, strength (the second pair) or gold
+        if (inventory)
+        {
+            if (willDrag) willDrag!.targetSlot = inventory!.valueTarget(0);
+            if (goldDrag) goldDrag!.targetSlot = inventory!.valueTarget(2);
+            if (willDrag2) willDrag2!.targetSlot = inventory!.valueTarget(1);
+            if (goldDrag2) goldDrag2!.targetSlot = inventory!.valueTarget(1);
+        }
         setAllInteractable(amount != 0);
         if (inventory) inventory!.setGoldInteractable(true);
         var ch = currentHero;

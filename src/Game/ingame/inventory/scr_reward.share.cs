@@ -11,7 +11,7 @@ public partial class scr_reward
         if (!inventory) return;
         glowFor(_type)(0, true);
         soundManager.play(_type is 0 or 1 ? "26.1-item-drag" : "26.2-gold-drag");
-        if (inventory!.goldTarget) inventory.goldTarget!.raycastTarget = true;
+        if (inventory!.valueTarget(_type) is { } t && t) t.raycastTarget = true;
     }
 
     public void editorEndDrag(int _type)
@@ -20,7 +20,7 @@ public partial class scr_reward
         var k = at(currentHero);
         var booked = k < 0 ? 0 : (_type == 0 ? heroWill : _type == 1 ? heroStrength : heroGold)[k];
         glowFor(_type)(Math.Sign(booked), booked != 0);
-        if (inventory!.goldTarget) inventory.goldTarget!.raycastTarget = false;
+        if (inventory!.valueTarget(_type) is { } t && t) t.raycastTarget = false;
         if (!successfulDrag) soundManager.play("28-item-drag-failed");
         successfulDrag = false;
     }
