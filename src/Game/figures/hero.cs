@@ -176,14 +176,7 @@ public partial class hero : entity
     /// <summary>The hero's name in the player's language: "hero_" + (gender + 2 × class).</summary>
     public string getName() => localization.getLocalizedString(nameKey(type, gender));
 
-    public static string nameKey(heroType _type, int _gender)
-    {
-        var n = _gender + 2 * (int)_type;
-        return n >= 0 && n < nameKeys.Length ? nameKeys[n] : string.Format(System.Globalization.CultureInfo.InvariantCulture, "hero_{0}", n);
-    }
-
-    // the keys made once: the inventory asks for the name at every paging and reset
-    static readonly string[] nameKeys = Enumerable.Range(0, 16).Select(i => "hero_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    public static string nameKey(heroType _type, int _gender) => keptText.of("hero_", _gender + 2 * (int)_type);
 
     /// <summary>A small slot, the helmet or the big slot holds an item of that kind.</summary>
     public bool checkForItem(item.itemType _type)

@@ -36,37 +36,47 @@ public class btnTutorial : Behaviour
     }
 
     /// <summary>The game layer: a changed value is stored; false applies false, true applies the tutorial layer.</summary>
-    void SetGame(ref bool game, bool tut, bool value, Action<btnTutorial, bool> apply, bool always = false)
+    void SetGame(ref bool game, bool tut, bool value, layer apply, bool always = false)
     {
         init();
         if (!always && game == value) return;
         game = value;
-        apply(this, value && tut);
+        change(apply, value && tut);
     }
 
     /// <summary>The tutorial layer: a changed value is stored and game AND tutorial applied.</summary>
-    void SetTut(bool game, ref bool tut, bool value, Action<btnTutorial, bool> apply)
+    void SetTut(bool game, ref bool tut, bool value, layer apply)
     {
         init();
         if (tut == value) return;
         tut = value;
-        apply(this, game && tut);
+        change(apply, game && tut);
     }
 
-    // the appliers as static delegates: a write allocates nothing
-    static readonly Action<btnTutorial, bool> applyActive = static (b, v) => b.changeActive(v),
-        applyInteractable = static (b, v) => b.changeInteractable(v), applyOn = static (b, v) => b.changeOn(v),
-        applyBlockRaycasts = static (b, v) => b.changeBlockRaycasts(v);
+    /// <summary>What a layer's write changes (named, not handed over as a delegate: the bar gates its buttons at every
+    /// refresh, and a method group made a delegate at each write).</summary>
+    enum layer { active, interactable, on, blockRaycasts }
 
-    public bool setActive { get { init(); return m_setActive; } set => SetGame(ref m_setActive, m_setTutActive, value, applyActive); }
-    public bool setTutActive { get { init(); return m_setTutActive; } set => SetTut(m_setActive, ref m_setTutActive, value, applyActive); }
-    public bool setInteractable { get { init(); return m_setInteractable; } set => SetGame(ref m_setInteractable, m_setTutInteractable, value, applyInteractable); }
-    public bool setTutInteractable { get { init(); return m_setTutInteractable; } set => SetTut(m_setInteractable, ref m_setTutInteractable, value, applyInteractable); }
+    void change(layer _what, bool _value)
+    {
+        switch (_what)
+        {
+            case layer.active: changeActive(_value); break;
+            case layer.interactable: changeInteractable(_value); break;
+            case layer.on: changeOn(_value); break;
+            default: changeBlockRaycasts(_value); break;
+        }
+    }
+
+    public bool setActive { get { init(); return m_setActive; } set => SetGame(ref m_setActive, m_setTutActive, value, layer.active); }
+    public bool setTutActive { get { init(); return m_setTutActive; } set => SetTut(m_setActive, ref m_setTutActive, value, layer.active); }
+    public bool setInteractable { get { init(); return m_setInteractable; } set => SetGame(ref m_setInteractable, m_setTutInteractable, value, layer.interactable); }
+    public bool setTutInteractable { get { init(); return m_setTutInteractable; } set => SetTut(m_setInteractable, ref m_setTutInteractable, value, layer.interactable); }
     /// <summary>Every write is applied, also one that repeats the stored value.</summary>
-    public bool setOn { get { init(); return m_setOn; } set => SetGame(ref m_setOn, m_setTutOn, value, applyOn, always: true); }
-    public bool setTutOn { get { init(); return m_setTutOn; } set => SetTut(m_setOn, ref m_setTutOn, value, applyOn); }
-    public bool blockRaycasts { get { init(); return m_blockRaycasts; } set => SetGame(ref m_blockRaycasts, m_blockRaycastsTut, value, applyBlockRaycasts); }
-    public bool blockRaycastsTut { get { init(); return m_blockRaycastsTut; } set => SetTut(m_blockRaycasts, ref m_blockRaycastsTut, value, applyBlockRaycasts); }
+    public bool setOn { get { init(); return m_setOn; } set => SetGame(ref m_setOn, m_setTutOn, value, layer.on, always: true); }
+    public bool setTutOn { get { init(); return m_setTutOn; } set => SetTut(m_setOn, ref m_setTutOn, value, layer.on); }
+    public bool blockRaycasts { get { init(); return m_blockRaycasts; } set => SetGame(ref m_blockRaycasts, m_blockRaycastsTut, value, layer.blockRaycasts); }
+    public bool blockRaycastsTut { get { init(); return m_blockRaycastsTut; } set => SetTut(m_blockRaycasts, ref m_blockRaycastsTut, value, layer.blockRaycasts); }
 
     public void changeActive(bool value) => gameObject.SetActive(value);
 
