@@ -12,7 +12,8 @@ public abstract class statChangeQueue<TChange> : Behaviour
 {
     public Animator? ani;
     public float animationDuration = 3.2f;
-    [NotCopied] public Queue<TChange> queue = new();
+    /// <summary>Room for a burst of changes (a night's rewards, a run of quick gold changes) without growing.</summary>
+    [NotCopied] public Queue<TChange> queue = new(16);
     public bool running;
     /// <summary>When the playing change ends (game time); counted in Update, so a change starts no routine (a gold
     /// change's bubbles play often and allocate nothing).</summary>

@@ -18,6 +18,15 @@ public static class keptText
     {
         public static readonly ConcurrentDictionary<(string, string, T, string, string), string> kept = new();
         public static readonly ConcurrentDictionary<(string, T), string> formatted = new();
+
+        // the runtime makes a key's equality comparers at the first look-up that finds a kept key (a second opening);
+        // made here, with the tables, it costs that opening nothing
+        static keys()
+        {
+            _ = EqualityComparer<T>.Default.Equals(default, default);
+            _ = EqualityComparer<(string, string, T, string, string)>.Default.Equals(default, default);
+            _ = EqualityComparer<(string, T)>.Default.Equals(default, default);
+        }
     }
 
     /// <summary>The format ("info_title_{0}") filled with the kind's name, made once.</summary>
@@ -43,6 +52,12 @@ public static class keptText
     {
         public readonly Dictionary<(string, string, string, string, int, string), string> joined = new();
         public readonly Dictionary<(string, int), string> formatted = new();
+
+        public Lines()
+        {
+            _ = EqualityComparer<(string, string, string, string, int, string)>.Default.Equals(default, default);
+            _ = EqualityComparer<(string, int)>.Default.Equals(default, default);
+        }
     }
 
     static readonly PerRun<Lines> lines = new();
