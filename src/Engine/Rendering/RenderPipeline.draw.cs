@@ -52,23 +52,30 @@ public sealed partial class RenderPipeline
         {
             // Smoothed: first every screen camera's picture without its ground into the larger target, in one visit
             // of it (a software GL finishes a target's drawing at each change of target), then the grounds straight
-            // into the window at its own size, beneath the larger picture laid over them.
+            // into the window at its own size, beneath the larger picture laid over them. Only the cells of the
+            // window that the figures may touch are cleared in the larger target and laid over the window.
+            var background = CoverScreenCameras(cams);
             RL.Raylib.BeginTextureMode(ss!.Value);
-            RL.Rlgl.ClearColor(0, 0, 0, 0);
-            RL.Rlgl.ClearScreenBuffers();
+            ClearCovered(background ?? default, depthOnly: false);
             // Colours blend as always; coverage adds up ("over"), so what is blended onto an opaque ground stays
             // opaque when the picture is laid over the window.
             RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+            var first = true;
             foreach (var cam in cams)
             {
                 if (cam.targetTexture is not null) continue;
                 var seen = SplitGround(Visible(cam));
-                // over a ground the camera's own clear is made in the window; the larger picture keeps its see-through ground
-                DrawCamera(cam, seen, clearColour: groundBuffer.Count == 0);
+                // the first camera's clear was made with the cells; over a ground the camera's own clear is made in
+                // the window, and the larger picture keeps its see-through ground
+                if (!first && cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Depth)
+                    ClearCovered(cam.backgroundColor, depthOnly: cam.clearFlags == CameraClearFlags.Depth || groundBuffer.Count > 0);
+                first = false;
+                DrawCamera(cam, seen, clears: false);
             }
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
             RL.Raylib.EndTextureMode();
+            if (background is { } b && !coverAll) { Clear(b); windowCleared = true; }
             foreach (var cam in cams)
             {
                 if (cam.targetTexture is not null) continue;
@@ -82,6 +89,7 @@ public sealed partial class RenderPipeline
         if (!windowCleared) Clear(RenderSettings.clearColor);
         if (smooth) ShowSupersampled();
     }
+
 
     static void Clear(Color color)
     {
@@ -103,20 +111,10 @@ public sealed partial class RenderPipeline
         return liftedBuffer;
     }
 
-    void DrawCamera(Camera cam, List<Renderer>? seen = null, bool clearColour = true)
+    void DrawCamera(Camera cam, List<Renderer>? seen = null, bool clears = true)
     {
-        switch (cam.clearFlags)
-        {
-            case CameraClearFlags.SolidColor when clearColour:
-                Clear(cam.backgroundColor);
-                break;
-            case CameraClearFlags.SolidColor:
-                ClearDepth();
-                break;
-            case CameraClearFlags.Depth:
-                ClearDepth();
-                break;
-        }
+        if (clears && cam.clearFlags == CameraClearFlags.SolidColor) Clear(cam.backgroundColor);
+        else if (clears && cam.clearFlags == CameraClearFlags.Depth) ClearDepth();
         BeginPass(cam);
         var view = cam.worldToCameraMatrix;
         var blended = false;

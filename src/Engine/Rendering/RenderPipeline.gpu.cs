@@ -125,13 +125,19 @@ public sealed partial class RenderPipeline
         return rt;
     }
 
-    /// <summary>Lays the twice-sized picture over the window: each pixel the mean of its four samples.</summary>
+    /// <summary>Lays the twice-sized picture over the window where the figures may be (<see cref="coverRects"/>):
+    /// each pixel the mean of its four samples.</summary>
     void ShowSupersampled()
     {
         if (supersampled is not { } g) return;
         var tex = g.rt.Texture;
-        RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), new RL.Rectangle(0, 0, Screen.width, Screen.height),
-            Vector2.Zero, 0f, new RL.Color(255, 255, 255, 255));
+        var white = new RL.Color(255, 255, 255, 255);
+        foreach (var (x, y, w, h) in coverRects)
+        {
+            // the target's rows count from the bottom: a negative height reads them upwards
+            var source = new RL.Rectangle(x * 2, tex.Height - (y + h) * 2, w * 2, -h * 2);
+            RL.Raylib.DrawTexturePro(tex, source, new RL.Rectangle(x, y, w, h), Vector2.Zero, 0f, white);
+        }
         RL.Rlgl.DrawRenderBatchActive();
     }
 
