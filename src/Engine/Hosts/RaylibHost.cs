@@ -82,6 +82,7 @@ public sealed class RaylibHost : IDisposable
         // it saw when the window opened: let it see a throwaway folder, which is emptied after every F12 and removed at
         // the end, so one press leaves one file, ours, in screenshots/.
         windowScratch = WindowScratch.Create();
+        if (!NativeHeap.KeepFreedMemory()) Log.Debug("The C library's heap keeps its own trimming (not glibc)");
         if (windowScratch is not null) Environment.CurrentDirectory = windowScratch.path;
         try { Raylib.InitWindow(options.width, options.height, options.productName); }
         finally { Environment.CurrentDirectory = cwd; }
