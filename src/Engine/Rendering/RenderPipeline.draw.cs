@@ -237,18 +237,24 @@ public sealed partial class RenderPipeline
     {
         var block = r.block?.values;
         var sh = p.shader;
-        foreach (var (name, loc) in p.floats)
+        for (var i = 0; i < p.floats.Count; i++)
         {
-            one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf
+            var (name, loc) = p.floats[i];
+            var f = block is not null && block.floats.TryGetValue(name, out var bf) ? bf
                 : m.values.floats.TryGetValue(name, out var mf) ? mf : Shader.TryGlobalFloat(name, out var gf) ? gf : 0;
+            if (f.Equals(p.floatsSet[i])) continue;
+            p.floatsSet[i] = one[0] = f;
             RL.Raylib.SetShaderValue(sh, loc, one, RL.ShaderUniformDataType.Float);
         }
-        foreach (var (name, loc, scaleOffsetOf) in p.vectors)
+        for (var i = 0; i < p.vectors.Count; i++)
         {
+            var (name, loc, scaleOffsetOf) = p.vectors[i];
             var v = GlobalVector(name, view) ?? (block is not null && block.vectors.TryGetValue(name, out var bv) ? bv
                 : m.values.vectors.TryGetValue(name, out var mv) ? mv
                 : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf)
                 : Shader.TryGlobalVector(name, out var gv) ? gv : Vector4.Zero);
+            if (v.Equals(p.vectorsSet[i])) continue;
+            p.vectorsSet[i] = v;
             RL.Raylib.SetShaderValue(sh, loc, v, RL.ShaderUniformDataType.Vec4);
         }
         for (var i = 0; i < p.samplers.Count; i++)

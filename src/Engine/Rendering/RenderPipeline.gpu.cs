@@ -20,6 +20,10 @@ public sealed partial class RenderPipeline
         /// <summary>Vector uniforms; a texture's scale and offset ("_MainTex_ST") names its texture.</summary>
         public readonly List<(string name, int loc, string? scaleOffsetOf)> vectors = new();
         public readonly List<(string name, int loc, int stLoc)> samplers = new();
+        /// <summary>The values the program's uniforms hold (a GL program keeps them between draws): a draw sets only
+        /// those that change, so the software GL does not take in new constants for every draw.</summary>
+        public float[] floatsSet = Array.Empty<float>();
+        public Vector4[] vectorsSet = Array.Empty<Vector4>();
     }
 
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
@@ -284,6 +288,9 @@ public sealed partial class RenderPipeline
             else if (p.samplers.Count < maxMaps) p.samplers.Add((name, loc, RL.Raylib.GetShaderLocation(shader, name + "_ST")));
         }
         for (var i = 0; i < p.samplers.Count; i++) shader.Locs[firstMapLoc + i] = p.samplers[i].loc;
+        // not a number: unlike any value, so the first draw sets every uniform
+        p.floatsSet = Enumerable.Repeat(float.NaN, p.floats.Count).ToArray();
+        p.vectorsSet = Enumerable.Repeat(new Vector4(float.NaN), p.vectors.Count).ToArray();
         p.shader = shader;
         p.material = RL.Raylib.LoadMaterialDefault();
         p.material.Shader = shader;
