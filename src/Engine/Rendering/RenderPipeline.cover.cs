@@ -8,6 +8,9 @@ public sealed partial class RenderPipeline
     /// <summary>The side of a cell of the window, in pixels, that the smoothed pass covers or leaves.</summary>
     internal const int coverCell = 32;
 
+    /// <summary>Off, the smoothed pass clears and lays over the whole window (for comparing the two).</summary>
+    internal bool coverFiguresOnly = true;
+
     bool[] covered = Array.Empty<bool>();
     int coverColumns, coverRows;
     bool coverAll;
@@ -22,7 +25,7 @@ public sealed partial class RenderPipeline
         coverRows = (Screen.height + coverCell - 1) / coverCell;
         if (covered.Length != coverColumns * coverRows) covered = new bool[coverColumns * coverRows];
         else Array.Clear(covered);
-        coverAll = false;
+        coverAll = !coverFiguresOnly;
     }
 
     /// <summary>Marks what the screen's cameras draw into the larger target and builds <see cref="coverRects"/>;
