@@ -5,14 +5,16 @@ namespace Heartland.Bench;
 
 /// <summary>
 /// The menu scene headless at 1280×720: a frame at rest in legend selection, frames while the book pages from legend
-/// to legend, every frame while the first legend's scene prepares with its activation held (the board's pictures
-/// painted on a worker when the cache is cold), and the frame that activates it.
-/// Figures (Release, the shared 15-core machine at a load average of about 40–70, 300 frames, two runs side by side
-/// with the legend frame, whose steady median was 2.9–3.5 ms): at rest median 0.92–0.96 ms, 0 B a frame; paging
-/// median 0.97–1.16 ms, median 0 B (p95 6.6 KB, the frames that load a legend's pages); held load with warm caches
-/// one preparing frame of 2.7–5.8 ms and an activation frame of 47–72 ms; with cold caches 47–124 preparing frames,
-/// the longest 42–108 ms (the worker painting beside the main thread), and an activation frame of 1.2–1.9 s (the
-/// legend's other pictures and sounds, which its preparation does not make yet).
+/// to legend, every frame while the first legend's scene prepares with its activation held, and the frame that
+/// activates it. The first held load of the process is the cold one (the board's cache emptied, nothing compiled,
+/// painted or built yet: the legend's file read, its pictures painted, the game's code compiled and the board painted
+/// on workers, its templates built on the main thread a few milliseconds a frame); the second is warm. The headless
+/// host does not wait between frames, so the main thread polls the workers thousands of times.
+/// Figures (Release, the shared 15-core machine at a load average of about 30–40, 300 frames; bench/FRAMES.md "The
+/// held load on workers"): at rest median 0.30–0.40 ms, 0 B a frame; paging median 0.33–0.50 ms, median 0 B (p95
+/// 6.6 KB, the frames that load a legend's pages); cold held load 2.1–2.9 s, the longest frame 16–40 ms (a collection
+/// of the workers' garbage, which stops the main thread too), activation 160–240 ms; warm held load 9–22 frames, the
+/// longest 1.3–2.1 ms, activation 73–86 ms.
 /// </summary>
 public static class MenuFrameBench
 {

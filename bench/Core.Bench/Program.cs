@@ -34,9 +34,9 @@ if (args.Length > 0 && args[0] == "legend-save") { Heartland.Bench.LegendSaveBen
 if (args.Length > 0 && args[0] == "board") { Heartland.Bench.BoardBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500); return; }
 // "fight [ROUNDS]": the first hero figure and the creature's figure of a battle (see FightBench).
 if (args.Length > 0 && args[0] == "fight") { Heartland.Bench.FightBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200); return; }
-// "dice [FRAMES]": one frame of the dice table with five dice in flight; "settle [SEEDS]": how long throws take to lie still (see DiceBench).
+// "dice [FRAMES] [ROLLS]": one frame of the dice table with five dice in flight, and every frame of whole rolls; "settle [SEEDS]": how long throws take to lie still (see DiceBench).
 if (args.Length > 0 && args[0] == "settle") { Heartland.Bench.DiceBench.Settle(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100); return; }
-if (args.Length > 0 && args[0] == "dice") { Heartland.Bench.DiceBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000); return; }
+if (args.Length > 0 && args[0] == "dice") { Heartland.Bench.DiceBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200); return; }
 var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
 var save = string.Concat(Enumerable.Range(0, 4096).Select(i => "0123456789#$@|!;"[i % 16]));
 

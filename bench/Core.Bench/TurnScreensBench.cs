@@ -5,9 +5,11 @@ namespace Heartland.Bench;
 
 /// <summary>
 /// The turn's screens in the first legend's scene (four heroes, twenty creatures, the action bar with its four stats
-/// panels): the steady frame with the bar alone and with the quick bar open; each info pop-up (a crowded tile, a
+/// panels): the steady frame with the bar alone and with the quick bar open; each info pop-up (a crowded tile, a tile
+/// whose farmers and items are stacked away, a
 /// creature, an item, the well, a tower, the night's order) and the in-game menu opened once, then opened and closed
-/// again twenty times, each opening's bytes counted from the call until it stands open; steady frames with it open;
+/// again twenty times, each opening's bytes counted from the call until it stands open (and each closing's, with 1 s of
+/// frames after it); steady frames with it open;
 /// and the stats panels' bubbles (a gold change on the hero on turn) after the first, counted from the change until
 /// the bubble has played out. Every figure is a median over the frames (time), and the median and most of what an opening allocated.
 /// </summary>
@@ -24,6 +26,11 @@ public static class TurnScreensBench
         // a crowded tile: the hero's, with a helmet, a shield and gold on it
         foreach (var kind in new[] { item.itemType.helmet, item.itemType.shield, item.itemType.gold })
             m.spawnEntity(Resources.Load<SceneObject>("prefabs/items/item_" + kind)!, tile.tileNumber);
+        // a second tile beside it so full that its farmers and items are stacked away (what the stack marker explains)
+        var farmTile = tile.adjacentTile[0];
+        for (var i = 0; i < 6; i++) m.spawnEntity(Resources.Load<SceneObject>("prefabs/farmers/farmer_" + farmer.farmerType.standard)!, farmTile.tileNumber);
+        foreach (var kind in new[] { item.itemType.helmet, item.itemType.gold, item.itemType.gold, item.itemType.shield })
+            m.spawnEntity(Resources.Load<SceneObject>("prefabs/items/item_" + kind)!, farmTile.tileNumber);
         _host.RunSeconds(1f);
         var creature = m.allEnemies[0];
         var helmet = tile.items.First(i => i.type == item.itemType.helmet);
@@ -35,7 +42,7 @@ public static class TurnScreensBench
         _host.RunSeconds(1f);
         var quick = LegendFrameBench.measure(_host, _frames, _label + ", quick bar open");
         var quickOpen = openingBytes(_host, () => ui.showQuickbar(true), () => ui.showQuickbar(false), () => false);
-        Console.WriteLine($"  quick bar: an opening after the first allocates {quickOpen.median} B (median), at most {quickOpen.most} B");
+        Console.WriteLine($"  quick bar: an opening after the first allocates {quickOpen.median} B (median), at most {quickOpen.most} B; a closing {quickOpen.closing} B");
         ui.showQuickbar(false);
         _host.RunSeconds(1f);
 
@@ -43,6 +50,8 @@ public static class TurnScreensBench
         {
             popup(_host, _frames, _label, "tile info (helmet, shield, gold)", screenNames.popTileInfo,
                 () => ui.openTileInfo(tile.tileNumber, tile.farmers, tile.npcs, tile.items, tile.wellOnTile, tile.merchantOnTile)),
+            popup(_host, _frames, _label, "tile info, stacked (farmers, items)", screenNames.popTileInfo,
+                () => ui.openTileInfo(farmTile.tileNumber, farmTile.farmers, farmTile.npcs, farmTile.items, farmTile.wellOnTile, farmTile.merchantOnTile)),
             popup(_host, _frames, _label, "creature info", screenNames.scrPopupEnemy, () => ui.openEnemyInfo(creature)),
             popup(_host, _frames, _label, "item info (helmet)", screenNames.scrPopupItem, () => ui.openItemInfo(helmet)),
             popup(_host, _frames, _label, "object info (well)", screenNames.scrPopupObject, () => ui.openObjectInfo(0)),
@@ -66,17 +75,20 @@ public static class TurnScreensBench
         // bubbles: the hero on turn gains a gold piece, the panel's bubble and the one over his figure play out
         ui.updateActionbar(h);
         _host.RunSeconds(3f);
-        long bubbleMost = 0;
-        for (var r = 0; r <= rounds; r++)
+        // a gain (bubbles on the panel and the figure) and a loss (the panel's) in turn; the first of each is left out
+        var bubbleBytes = new long[rounds];
+        for (var r = -1; r < rounds; r++)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();
-            h.gold += r % 2 == 0 ? 1 : -1;
+            h.gold += r % 2 == 0 ? -1 : 1;
             ui.updateActionbar(h);
             _host.RunSeconds(2.5f);
             var b = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (r > 0) bubbleMost = Math.Max(bubbleMost, b);
+            if (r >= 1) bubbleBytes[r] = b;
         }
-        Console.WriteLine($"  bubbles: a gold change's bubbles, after the first, allocate at most {bubbleMost} B (the change and 2.5 s of frames)");
+        var bubbleSorted = bubbleBytes[1..];
+        Array.Sort(bubbleSorted);
+        Console.WriteLine($"  bubbles: a gold change's bubbles, after the first gain and loss, allocate {bubbleSorted[bubbleSorted.Length / 2]} B (median), at most {bubbleSorted[^1]} B (the change and 2.5 s of frames)");
 
         var barAgain = LegendFrameBench.measure(_host, _frames, _label + ", action bar and four panels (again)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"medians: bar {bar:0.000} / {barAgain:0.000} ms, quick bar open {quick:0.000} ms"));
@@ -101,14 +113,16 @@ public static class TurnScreensBench
         return row(_what, frame, bytes);
     }
 
-    static string row(string _what, double _median, (long median, long most) _opening)
-        => string.Create(CultureInfo.InvariantCulture, $"  {_what,-34} open: median {_median:0.000} ms; an opening after the first allocates {_opening.median} B (median), at most {_opening.most} B");
+    static string row(string _what, double _median, (long median, long most, long closing) _opening)
+        => string.Create(CultureInfo.InvariantCulture, $"  {_what,-34} open: median {_median:0.000} ms; an opening after the first allocates {_opening.median} B (median), at most {_opening.most} B; a closing {_opening.closing} B");
 
-    /// <summary>Opens and closes <see cref="rounds"/> times; the most bytes one opening allocated, from the call to the
-    /// frame it stands open (at most 1 s; without a test, the call and 1 s of frames).</summary>
-    static (long median, long most) openingBytes(HeadlessHost _host, Action _open, Action _close, Func<bool> _isOpen)
+    /// <summary>Opens and closes <see cref="rounds"/> times; the median and the most bytes an opening allocated, from the
+    /// call to the frame it stands open (at most 1 s; without a test, the call and 1 s of frames), and the median of a
+    /// closing (the call and 1 s of frames).</summary>
+    static (long median, long most, long closing) openingBytes(HeadlessHost _host, Action _open, Action _close, Func<bool> _isOpen)
     {
         var bytes = new long[rounds];
+        var closes = new long[rounds];
         for (var r = 0; r < rounds; r++)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -116,10 +130,13 @@ public static class TurnScreensBench
             for (var f = 0; f < 30 && !_isOpen(); f++) _host.Step();
             bytes[r] = GC.GetAllocatedBytesForCurrentThread() - b0;
             _host.RunSeconds(0.5f);
+            var c0 = GC.GetAllocatedBytesForCurrentThread();
             _close();
             _host.RunSeconds(1f);
+            closes[r] = GC.GetAllocatedBytesForCurrentThread() - c0;
         }
         Array.Sort(bytes);
-        return (bytes[rounds / 2], bytes[^1]);
+        Array.Sort(closes);
+        return (bytes[rounds / 2], bytes[^1], closes[rounds / 2]);
     }
 }

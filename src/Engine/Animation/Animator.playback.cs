@@ -165,9 +165,10 @@ public sealed partial class Animator
     void Begin(int li, AnimatorStateTransition t)
     {
         var p = playback[li];
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (var i = 0; i < conditions.Count; i++)   // by index: a foreach would box the list's enumerator at every transition
         {
-            var id = StringToHash(c.parameter);
+            var id = StringToHash(conditions[i].parameter);
             if (kinds.TryGetValue(id, out var k) && k == AnimatorControllerParameterType.Trigger) bools[id] = false;
         }
         var dest = t.destinationState ?? p.layer.stateMachine.defaultState;
@@ -265,7 +266,8 @@ public sealed partial class Animator
         if (!this || !gameObject) return;
         // The frame's pose is written after the step: the receiver first sees the firing clip at the event's own
         // time, not the pose of the frame before (far off on a long frame).
-        if (clip.tracks.Count > 0) clip.SampleAnimation(gameObject, e.time);
+        // through this animator's bound tracks: binding them anew at every event allocated each time a pop-up opened
+        if (clip.tracks.Count > 0) SampleClip(clip, clip.LocalTime(e.time), 1);
         if (!MethodCache.Deliver(gameObject, e.functionName, e.argument) && warned.Add("e:" + e.functionName))
             Log.Warning($"Animation event \"{e.functionName}\" of clip \"{clip.name}\" has no receiver.", this);
     }
@@ -289,6 +291,12 @@ public sealed partial class Animator
     {
         if (s.motion is not { } clip || clip.tracks.Count == 0) return;
         var local = s.timeParameter is { } placed ? clip.LocalTime(Math.Clamp(GetFloat(placed), 0f, 1f) * clip.length) : clip.LocalTime(time);
+        SampleClip(clip, local, weight);
+    }
+
+    /// <summary>Writes the clip's tracks at its own time <paramref name="local"/>, each bound to its target once.</summary>
+    void SampleClip(AnimationClip clip, float local, float weight)
+    {
         var tracks = clip.tracks;
         for (var i = 0; i < tracks.Count; i++)
         {

@@ -54,14 +54,15 @@ public static class Log
         LogCapture[] caps;
         lock (gate)
         {
-            caps = [.. runSink?.captures ?? [], .. thread?.captures ?? []];
+            // no capture held (a player's run): no list or array made for each message
+            caps = (runSink?.captures.Count ?? 0) + (thread?.captures.Count ?? 0) == 0 ? [] : [.. runSink?.captures ?? [], .. thread?.captures ?? []];
             if (!written) { }
             else if (runSink is not null) WriteFile(runSink, entry);
             else foreach (var s in withFile.ToArray()) WriteFile(s, entry);
         }
         foreach (var c in caps) c.Add(entry);
         if (written && (level >= consoleLevel || level == LogLevel.Debug))
-            ToConsole(level == LogLevel.Info ? Console.Out : Console.Error, Format(entry));
+            ToConsole(level == LogLevel.Info ? Console.Out : Console.Error, entry);
         logged?.Invoke(entry);
     }
 
@@ -69,6 +70,12 @@ public static class Log
     static void ToConsole(TextWriter w, string line)
     {
         try { w.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+    }
+
+    static void ToConsole(TextWriter w, LogEntry entry)
+    {
+        try { w.WriteLine(Format(entry)); }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
     }
 
@@ -86,14 +93,32 @@ public static class Log
         }
     }
 
-    static string Format(LogEntry e)
+    // The line written out, made in a builder and a buffer kept per thread and handed to the writer as one span (a line
+    // written often, such as a warning of the screens, builds no string); it is written before the thread formats again.
+    [ThreadStatic] static StringBuilder? line;
+    [ThreadStatic] static char[]? lineChars;
+
+    static ReadOnlySpan<char> Format(LogEntry e)
     {
-        var sb = new StringBuilder();
-        sb.Append(e.time.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)).Append(' ');
+        var sb = line ??= new StringBuilder(256);
+        sb.Clear();
+        var t = e.time;   // HH:mm:ss.fff, digit by digit (a formatted time makes a string of its own)
+        digits(sb, t.Hour, 2).Append(':');
+        digits(sb, t.Minute, 2).Append(':');
+        digits(sb, t.Second, 2).Append('.');
+        digits(sb, t.Millisecond, 3).Append(' ');
         sb.Append(e.level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", LogLevel.Debug => "DEBUG", _ => "INFO " }).Append(' ');
         sb.Append(e.message);
         if (e.context) sb.Append("  [").Append(e.context!.name).Append(']');
-        return sb.ToString();
+        var chars = lineChars is { } held && held.Length >= sb.Length ? held : lineChars = new char[Math.Max(256, sb.Length * 2)];
+        sb.CopyTo(0, chars, 0, sb.Length);
+        return chars.AsSpan(0, sb.Length);
+    }
+
+    static StringBuilder digits(StringBuilder _sb, int _value, int _count)
+    {
+        for (var d = _count == 3 ? 100 : 10; d > 0; d /= 10) _sb.Append((char)('0' + _value / d % 10));
+        return _sb;
     }
 
     /// <summary>Starts writing the running engine's messages to a new file of this run's own in <paramref name="dir"/>

@@ -30,7 +30,18 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var s = Vector3.Max(Abs(size * scale), new Vector3(1e-3f));
+        var s = Extent(scale);
         return Offset(new BoxShape(s.X, s.Y, s.Z), center * scale);
+    }
+
+    Vector3 Extent(Vector3 scale) => Vector3.Max(Abs(size * scale), new Vector3(1e-3f));
+
+    internal override void AddShapeValues(ref HashCode h) { h.Add(center); h.Add(size); }
+
+    internal override bool Reshape(RigidBodyShape shape, Vector3 scale)
+    {
+        if (Unoffset<BoxShape>(shape, center * scale) is not { } box) return false;
+        box.Size = JitterConvert.J(Extent(scale));
+        return true;
     }
 }

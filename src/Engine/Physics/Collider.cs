@@ -54,9 +54,19 @@ public abstract class Collider : Behaviour
     /// <summary>A box around the shape in local space, for the simulation (mesh colliders use it).</summary>
     internal abstract Jitter2.Collision.Shapes.RigidBodyShape CreateShape(Vector3 scale);
 
-    /// <summary>Tells the simulation that the shape's size changed.</summary>
+    /// <summary>Tells the simulation that the shape changed in a way its own values do not show (a mesh's vertices).</summary>
     public void MarkShapeChanged() => shapeVersion++;
     internal int shapeVersion;
+
+    /// <summary>Adds the values the shape is built from (size, centre), so that the simulation sees them change.</summary>
+    internal virtual void AddShapeValues(ref HashCode h) { }
+
+    /// <summary>Gives a shape this collider built its present size and place for <paramref name="scale"/>, when it
+    /// can be changed where it is (the same kind of shape); false: a new shape must be built.</summary>
+    internal virtual bool Reshape(Jitter2.Collision.Shapes.RigidBodyShape shape, Vector3 scale) => false;
+
+    /// <summary>Switched on: rays hit it and bodies meet it (the simulation keeps its body while it is off).</summary>
+    [NotCopied] internal bool simulated;
 
     protected override void OnEnable()
     {
@@ -65,6 +75,7 @@ public abstract class Collider : Behaviour
     }
 
     protected override void OnDisable() => PhysicsWorld.current.Remove(this);
+    protected override void OnDestroy() => PhysicsWorld.current.Forget(this);
 
     /// <summary>World normal of a local-space normal under the collider's transform (handles non-uniform scale).</summary>
     internal Vector3 WorldNormal(Vector3 local) => Vector3.TransformNormal(local, Matrix4x4.Transpose(transform.worldToLocalMatrix)).Normalized();
@@ -73,4 +84,14 @@ public abstract class Collider : Behaviour
 
     internal static Jitter2.Collision.Shapes.RigidBodyShape Offset(Jitter2.Collision.Shapes.RigidBodyShape s, Vector3 offset)
         => offset == Vector3.Zero ? s : new Jitter2.Collision.Shapes.TransformedShape(s, JitterConvert.J(offset));
+
+    /// <summary>The shape <see cref="Offset"/> made, taken apart: its inner shape of type <typeparamref name="T"/>,
+    /// moved to <paramref name="offset"/>; null when the shape is not of that form (with or without an offset).</summary>
+    internal static T? Unoffset<T>(Jitter2.Collision.Shapes.RigidBodyShape s, Vector3 offset) where T : Jitter2.Collision.Shapes.RigidBodyShape
+    {
+        if (offset == Vector3.Zero) return s as T;
+        if (s is not Jitter2.Collision.Shapes.TransformedShape { OriginalShape: T inner } t) return null;
+        t.Translation = JitterConvert.J(offset);
+        return inner;
+    }
 }

@@ -13,6 +13,11 @@ namespace Heartland.Engine;
 /// transforms are handed to the simulation, after it the bodies' poses are written back to their transforms and
 /// the contacts that began are reported ("OnCollisionEnter" by name on both objects, and
 /// <see cref="Rigidbody.collisionEntered"/>). Colliders without a rigid body are static bodies.
+/// A collider or rigid body switched off keeps its body and shapes in the simulation, out of every contact (its
+/// contacts end, the pair filter passes none of its pairs, a moving body stands still as a static one), and takes
+/// part again when it is switched on: a table switched off after each roll and on for the next makes nothing new,
+/// and the repeatable solver, which orders contacts by the shapes' creation, keeps one order from roll to roll.
+/// Its body leaves the simulation when the component is destroyed.
 /// </summary>
 public sealed class PhysicsWorld : EngineModule
 {
@@ -23,10 +28,11 @@ public sealed class PhysicsWorld : EngineModule
     internal readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<(Collider, Collider)> ignored = new();
     List<(JBody a, JBody b)> begun = new(), delivering = new();
+    readonly List<Arbiter> ending = new();
     World? worldRef;
     Vector3 gravityValue = new(0, -9.81f, 0);
 
-    sealed class StaticLink { public JBody body = null!; public int transformVersion = -1; public int shapeSig; }
+    sealed class StaticLink { public JBody body = null!; public int transformVersion = -1; public int shapeSig; public bool stowed; }
 
     public override int order => physicsOrder;
 
@@ -54,22 +60,39 @@ public sealed class PhysicsWorld : EngineModule
         }
     }
 
-    internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); c.attachedRigidbody?.MarkShapesDirty(); }
+    // A collider switched on or off changes its rigid body's list of shapes, which the body's shape signature sees.
+    internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); c.simulated = true; }
 
     internal void Remove(Collider c)
     {
         colliders.Remove(c);
-        if (statics.Remove(c, out var link)) RemoveBody(link.body);
-        c.attachedRigidbody?.MarkShapesDirty();
+        c.simulated = false;
+        if (statics.TryGetValue(c, out var link) && !link.stowed) { Stow(link.body); link.stowed = true; }
     }
+
+    /// <summary>A destroyed collider's static body leaves the simulation.</summary>
+    internal void Forget(Collider c)
+    {
+        Remove(c);
+        if (statics.Remove(c, out var link)) RemoveBody(link.body);
+    }
+
+    /// <summary>The static body the simulation keeps for a collider without a rigid body (none before its first step).</summary>
+    internal JBody? StaticBodyOf(Collider c) => statics.TryGetValue(c, out var link) ? link.body : null;
 
     internal void Add(Rigidbody r) { if (!bodies.Contains(r)) bodies.Add(r); }
 
-    internal void Remove(Rigidbody r)
+    internal void Remove(Rigidbody r) => bodies.Remove(r);
+
+    /// <summary>Takes a switched-off body out of every contact: its contacts end now, and the pair filter passes
+    /// none of its pairs until it is switched on again.</summary>
+    internal void Stow(JBody b)
     {
-        bodies.Remove(r);
-        if (r.body is { } b) RemoveBody(b);
-        r.body = null;
+        if (worldRef is null || !b.IsValid) return;
+        foreach (var a in b.Contacts) ending.Add(a);
+        foreach (var a in ending) worldRef.Remove(a);
+        ending.Clear();
+        if (b.MotionType != MotionType.Static) b.MotionType = MotionType.Static;
     }
 
     internal void IgnorePair(Collider a, Collider b, bool ignore)
@@ -84,10 +107,15 @@ public sealed class PhysicsWorld : EngineModule
         if (worldRef is not null && b.IsValid) worldRef.Remove(b);
     }
 
-    /// <summary>Builds (or rebuilds) the shapes of a body from colliders and answers them.</summary>
-    internal void SetShapes(JBody body, IEnumerable<Collider> owners, Vector3 scale)
+    /// <summary>Builds (or rebuilds) the shapes of a body from colliders. Shapes the same colliders built are given
+    /// their new size where they are (a die thrown at another scale), so that they keep their place in the solver's
+    /// order and nothing new is made.</summary>
+    internal void SetShapes(JBody body, IReadOnlyList<Collider> owners, Vector3 scale)
     {
-        foreach (var s in body.Shapes.ToArray()) { shapeOwners.Remove(s); body.RemoveShape(s, MassInertiaUpdateMode.Preserve); }
+        if (Reshaped(body, owners, scale)) return;
+        removing.AddRange(body.Shapes);
+        foreach (var s in removing) { shapeOwners.Remove(s); body.RemoveShape(s, MassInertiaUpdateMode.Preserve); }
+        removing.Clear();
         foreach (var c in owners)
         {
             var shape = c.CreateShape(scale);
@@ -96,11 +124,27 @@ public sealed class PhysicsWorld : EngineModule
         }
     }
 
+    readonly List<RigidBodyShape> removing = new();
+    readonly List<Collider> single = new(1);
+
+    bool Reshaped(JBody body, IReadOnlyList<Collider> owners, Vector3 scale)
+    {
+        var shapes = body.Shapes;
+        if (shapes.Count != owners.Count || owners.Count == 0) return false;
+        for (var i = 0; i < owners.Count; i++)
+            if (!shapeOwners.TryGetValue(shapes[i], out var owner) || owner != owners[i]) return false;
+        for (var i = 0; i < owners.Count; i++)
+            if (!owners[i].Reshape(shapes[i], scale)) return false;
+        // the shapes' bounds in the broad phase follow the body's pose; their old contacts no longer fit
+        body.Position = body.Position;
+        return true;
+    }
+
     internal static int ShapeSignature(IReadOnlyList<Collider> owners, Vector3 scale)
     {
         var h = new HashCode();
         h.Add(scale);
-        for (var i = 0; i < owners.Count; i++) { h.Add(owners[i].GetHashCode()); h.Add(owners[i].shapeVersion); }
+        for (var i = 0; i < owners.Count; i++) Add(ref h, owners[i]);
         return h.ToHashCode();
     }
 
@@ -108,8 +152,15 @@ public sealed class PhysicsWorld : EngineModule
     {
         var h = new HashCode();
         h.Add(scale);
-        h.Add(c.GetHashCode()); h.Add(c.shapeVersion);
+        Add(ref h, c);
         return h.ToHashCode();
+    }
+
+    static void Add(ref HashCode h, Collider c)
+    {
+        h.Add(c.GetHashCode());
+        h.Add(c.shapeVersion);
+        c.AddShapeValues(ref h);
     }
 
     protected internal override void FixedStep(float dt)
@@ -144,7 +195,8 @@ public sealed class PhysicsWorld : EngineModule
             if (!c || c.attachedRigidbody is not null) { if (statics.Remove(c, out var gone)) RemoveBody(gone.body); continue; }
             var scale = c.transform.lossyScale;
             var sig = ShapeSignature(c, scale);
-            if (!statics.TryGetValue(c, out var link))
+            if (statics.TryGetValue(c, out var link)) link.stowed = false;
+            else
             {
                 link = new StaticLink { body = world.CreateRigidBody() };
                 link.body.Tag = c;
@@ -154,7 +206,9 @@ public sealed class PhysicsWorld : EngineModule
             }
             if (link.shapeSig != sig)
             {
-                SetShapes(link.body, new[] { c }, scale);
+                single.Add(c);
+                SetShapes(link.body, single, scale);
+                single.Clear();
                 link.body.MotionType = MotionType.Static;
                 link.shapeSig = sig;
                 link.transformVersion = -1;
@@ -219,7 +273,8 @@ public sealed class PhysicsWorld : EngineModule
     bool Collides(RigidBodyShape sa, RigidBodyShape sb)
     {
         if (!shapeOwners.TryGetValue(sa, out var ca) || !shapeOwners.TryGetValue(sb, out var cb)) return true;
-        if (ca.isTrigger || cb.isTrigger) return false;
+        if (ca.isTrigger || cb.isTrigger || !ca.simulated || !cb.simulated) return false;
+        if (sa.RigidBody?.Tag is Rigidbody { stowed: true } || sb.RigidBody?.Tag is Rigidbody { stowed: true }) return false;
         if (ca.attachedRigidbody is { detectCollisions: false } || cb.attachedRigidbody is { detectCollisions: false }) return false;
         return ignored.Count == 0 || !ignored.Contains((ca, cb));
     }
@@ -234,6 +289,9 @@ public sealed class PhysicsWorld : EngineModule
     {
         colliders.RemoveAll(c => !c);
         bodies.RemoveAll(r => !r);
+        // kept bodies of colliders destroyed without their callbacks
+        foreach (var (c, link) in statics)
+            if (!c) { statics.Remove(c); RemoveBody(link.body); }
     }
 
     protected internal override void Shutdown()

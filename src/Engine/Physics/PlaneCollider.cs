@@ -34,6 +34,8 @@ public sealed class PlaneCollider : Collider
         return true;
     }
 
+    internal override void AddShapeValues(ref HashCode h) => h.Add(size);
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var s = Abs(new Vector3(size.X * scale.X, size.Y * scale.Y, 0.2f));

@@ -10,14 +10,18 @@ namespace Heartland.Engine;
 /// Puts the object under the simulation: its colliders on the same object become the body's shapes, gravity and
 /// forces move it, and after each physics step its transform takes the body's pose. Moving the transform by hand
 /// teleports the body. Bounciness and friction come from the first collider's <see cref="PhysicsMaterial"/>.
+/// Switched off, the body stays in the simulation out of every contact, standing still, and takes part again with
+/// the velocities it had when it is switched on.
 /// Velocities are in units a second, angular velocity in radians a second about the world axes.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
     [NotCopied] internal JBody? body;
+    /// <summary>Switched off: the body is kept in the simulation as a static one that meets nothing.</summary>
+    [NotCopied] internal bool stowed;
     [NotCopied] int syncedVersion = -1;
     [NotCopied] int shapeSig;
-    [NotCopied] bool shapesDirty = true;
+    [NotCopied] bool shapesBuilt;
 
     float massValue = 1f;
     bool gravityOn = true;
@@ -39,7 +43,7 @@ public sealed class Rigidbody : Behaviour
     public bool continuousCollision
     {
         get => ccd;
-        set { ccd = value; if (body is not null) body.EnableCcd = value; }
+        set { ccd = value; if (live is not null) live.EnableCcd = value; }
     }
     bool ccd;
 
@@ -49,16 +53,16 @@ public sealed class Rigidbody : Behaviour
     public float mass
     {
         get => massValue;
-        set { if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), "Mass must be above zero."); massValue = value; if (body is not null) body.SetMassInertia(value); }
+        set { if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), "Mass must be above zero."); massValue = value; live?.SetMassInertia(value); }
     }
 
-    public bool useGravity { get => gravityOn; set { gravityOn = value; if (body is not null) { body.AffectedByGravity = value; body.SetActivationState(true); } } }
+    public bool useGravity { get => gravityOn; set { gravityOn = value; if (live is not null) { live.AffectedByGravity = value; live.SetActivationState(true); } } }
 
     /// <summary>Moved only by its transform (or <see cref="MovePosition"/>); pushes dynamic bodies, is not pushed.</summary>
     public bool isKinematic
     {
         get => kinematic;
-        set { kinematic = value; if (body is not null) ApplyMotionType(); }
+        set { kinematic = value; ApplyMotionType(); }
     }
 
     /// <summary>Linear damping a second (0: none).</summary>
@@ -68,28 +72,31 @@ public sealed class Rigidbody : Behaviour
 
     public Vector3 velocity
     {
-        get => body is not null ? N(body.Velocity) : pendingVelocity;
-        set { pendingVelocity = value; if (body is not null) { body.Velocity = J(value); Wake(); } }
+        get => live is not null ? N(live.Velocity) : pendingVelocity;
+        set { pendingVelocity = value; if (live is not null) { live.Velocity = J(value); Wake(); } }
     }
 
     public Vector3 angularVelocity
     {
-        get => body is not null ? N(body.AngularVelocity) : pendingAngular;
-        set { pendingAngular = value; if (body is not null) { body.AngularVelocity = J(value); Wake(); } }
+        get => live is not null ? N(live.AngularVelocity) : pendingAngular;
+        set { pendingAngular = value; if (live is not null) { live.AngularVelocity = J(value); Wake(); } }
     }
 
     /// <summary>The body's position; setting it teleports the body and its transform.</summary>
     public Vector3 position
     {
-        get => body is not null ? N(body.Position) : transform.position;
+        get => live is not null ? N(live.Position) : transform.position;
         set => MovePosition(value);
     }
 
     public Quaternion rotation
     {
-        get => body is not null ? N(body.Orientation) : transform.rotation;
+        get => live is not null ? N(live.Orientation) : transform.rotation;
         set => MoveRotation(value);
     }
+
+    /// <summary>The body while it takes part in the simulation (none while switched off).</summary>
+    JBody? live => stowed ? null : body;
 
     /// <summary>Moves the body (and its transform) to a position now.</summary>
     public void MovePosition(Vector3 p) { transform.position = p; SyncToBody(); }
@@ -136,8 +143,8 @@ public sealed class Rigidbody : Behaviour
         AddForce(dir * explosionForce * (1f - dist / explosionRadius), mode);
     }
 
-    public bool IsSleeping() => body is not null && !body.IsActive;
-    public void Sleep() { if (body is not null) { body.Velocity = JVector.Zero; body.AngularVelocity = JVector.Zero; body.SetActivationState(false); } }
+    public bool IsSleeping() => live is not null && !live.IsActive;
+    public void Sleep() { if (live is not null) { live.Velocity = JVector.Zero; live.AngularVelocity = JVector.Zero; live.SetActivationState(false); } }
     public void WakeUp() => Wake();
 
     Vector3 VelocityChange(Vector3 f, ForceMode mode) => kinematic ? Vector3.Zero : mode switch
@@ -148,9 +155,8 @@ public sealed class Rigidbody : Behaviour
         _ => f,
     };
 
-    void Wake() { if (body is not null && body.MotionType == MotionType.Dynamic) body.SetActivationState(true); }
+    void Wake() { if (live is not null && live.MotionType == MotionType.Dynamic) live.SetActivationState(true); }
 
-    internal void MarkShapesDirty() => shapesDirty = true;
     internal void RaiseCollision(Collision c) => collisionEntered?.Invoke(c);
 
     /// <summary>The enabled colliders on this object, in a list reused every step.</summary>
@@ -173,18 +179,19 @@ public sealed class Rigidbody : Behaviour
             body = w.world.CreateRigidBody();
             body.Tag = this;
             body.BeginCollide += w.OnBegin;
-            shapesDirty = true;
+            shapesBuilt = false;
             syncedVersion = -1;
         }
+        if (stowed) return body;
         var owners = OwnColliders();
         var scale = transform.lossyScale;
         var sig = PhysicsWorld.ShapeSignature(owners, scale);
-        if (shapesDirty || sig != shapeSig)
+        if (!shapesBuilt || sig != shapeSig)
         {
             w.SetShapes(body, owners, scale);
             if (owners.Count > 0) body.SetMassInertia(massValue); else body.SetMassInertia(JSymmetricMatrix.Identity, 1f / massValue, true);
             shapeSig = sig;
-            shapesDirty = false;
+            shapesBuilt = true;
             var m = owners.Count > 0 ? owners[0].surface : PhysicsMaterial.standard;
             body.Friction = MathF.Max(0, m.friction);
             body.Restitution = Math.Clamp(m.bounciness, 0, 1);
@@ -199,13 +206,14 @@ public sealed class Rigidbody : Behaviour
 
     void ApplyMotionType()
     {
-        if (body is null) return;
-        body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.SetActivationState(true);
+        if (live is null) return;
+        live.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        live.SetActivationState(true);
     }
 
     void SyncToBody()
     {
+        if (stowed) return;
         if (body is null) { EnsureBody(); return; }
         body.Position = J(transform.position);
         body.Orientation = J(transform.rotation);
@@ -232,14 +240,40 @@ public sealed class Rigidbody : Behaviour
 
     internal void AfterStep()
     {
-        if (body is null || kinematic) return;
-        pendingVelocity = N(body.Velocity);
-        pendingAngular = N(body.AngularVelocity);
-        if (!body.IsActive && syncedVersion == transform.version) return;
-        transform.SetPositionAndRotation(N(body.Position), N(body.Orientation));
+        if (live is not { } b || kinematic) return;
+        pendingVelocity = N(b.Velocity);
+        pendingAngular = N(b.AngularVelocity);
+        if (!b.IsActive && syncedVersion == transform.version) return;
+        transform.SetPositionAndRotation(N(b.Position), N(b.Orientation));
         syncedVersion = transform.version;
     }
 
-    protected override void OnEnable() => PhysicsWorld.current.Add(this);
-    protected override void OnDisable() => PhysicsWorld.current.Remove(this);
+    protected override void OnEnable()
+    {
+        PhysicsWorld.current.Add(this);
+        if (!stowed) return;
+        // back from being switched off: as it was, and where its transform is now
+        stowed = false;
+        ApplyMotionType();
+        body!.AffectedByGravity = gravityOn;
+        body.Velocity = J(pendingVelocity);
+        body.AngularVelocity = J(pendingAngular);
+        SyncToBody();
+    }
+
+    protected override void OnDisable()
+    {
+        var w = PhysicsWorld.current;
+        w.Remove(this);
+        if (body is null) return;
+        w.Stow(body);
+        stowed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (body is not null) PhysicsWorld.current.RemoveBody(body);
+        body = null;
+        stowed = false;
+    }
 }

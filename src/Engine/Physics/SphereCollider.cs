@@ -32,9 +32,20 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale) => Offset(new SphereShape(ScaledRadius(scale)), center * scale);
+
+    float ScaledRadius(Vector3 scale)
     {
         var s = Abs(scale);
-        return Offset(new SphereShape(MathF.Max(1e-3f, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)))), center * scale);
+        return MathF.Max(1e-3f, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+    }
+
+    internal override void AddShapeValues(ref HashCode h) { h.Add(center); h.Add(radius); }
+
+    internal override bool Reshape(RigidBodyShape shape, Vector3 scale)
+    {
+        if (Unoffset<SphereShape>(shape, center * scale) is not { } sphere) return false;
+        sphere.Radius = ScaledRadius(scale);
+        return true;
     }
 }

@@ -48,6 +48,8 @@ public partial class diceGround : Behaviour
     public states state = states.none;
     public float timeInState;
     public List<myDice>? dices;
+    /// <summary>The one list the rolls' dices are kept in (none between rolls).</summary>
+    [NotCopied] readonly List<myDice> diceList = new();
     public List<myDice> dicesUnused = new();
     public bool isHeroDicing;
     public hero? heroDicing;

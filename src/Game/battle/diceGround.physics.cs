@@ -29,7 +29,7 @@ public partial class diceGround
     {
         while (dicesUnused.Count < _n) dicesUnused.Add(newPoolDie());
         if (dices is not null) foreach (var d in dices) park(d);
-        dices ??= new List<myDice>();
+        dices ??= diceList;
         dices.Clear();
         for (var i = 0; i < _n; i++)
         {

@@ -47,10 +47,12 @@ public partial class diceGround
         _ => Quaternion.Identity,
     };
 
-    /// <summary>The roll's dice in row order: by x with the bow, else by eye number (equal ones by x).</summary>
+    /// <summary>The roll's dice in row order: by x with the bow, else by eye number (equal ones by x). The list is
+    /// the table's own, filled again at the next call.</summary>
     public List<myDice> getOrderedDice()
     {
-        var list = new List<myDice>(diceCount);
+        var list = orderedDice;
+        list.Clear();
         if (dices is null) return list;
         foreach (var d in dices)
         {
@@ -77,10 +79,14 @@ public partial class diceGround
         return false;
     }
 
+    [NotCopied] readonly List<myDice> orderedDice = new();
+    [NotCopied] readonly List<int> groupSizeList = new();
+
     /// <summary>Number of groups in row order: runs of equal eye numbers with the helmet, else one die each.</summary>
     List<int> groupSizes()
     {
-        var sizes = new List<int>();
+        var sizes = groupSizeList;
+        sizes.Clear();
         for (var i = 0; i < dices!.Count; i++)
         {
             if (weapon == weapons.helmet && i > 0 && dices[i].getEyeNumber() == dices[i - 1].getEyeNumber()) sizes[^1]++;
@@ -97,7 +103,7 @@ public partial class diceGround
     {
         transitionAmount = 0;
         var changed = areInOrderNeed(out var ordered);
-        if (changed) dices = ordered;
+        if (changed) { dices!.Clear(); dices.AddRange(ordered); }
         var groups = groupSizes();
         var c = screenPointToDiceGround(new Vector3(dicePosition, 0));
         // our die is diceScale wide, three times the die the two distances were set for: scaled alike, the next group
@@ -158,13 +164,15 @@ public partial class diceGround
         if (nearest is not null && best < 0.4f) clickOnDice(nearest);
     }
 
+    static readonly string[] selectSounds = { "47-dice-select-v1", "47-dice-select-v2", "47-dice-select-v3", "47-dice-select-v4", "47-dice-select-v5" };
+
     public void clickOnDice(myDice _dice)
     {
         if (!_dice.available) return;
         if (_dice.hiddenEye) uncoverDice(_dice);
         updateSelection(_dice, true);
         if (magicDiceOn is null) updateGlow();
-        soundManager.play($"47-dice-select-v{Rng.Range(1, 6)}");
+        soundManager.play(selectSounds[Rng.Range(1, 6) - 1]);
         if (!isHeroDicing) return;
         var ui = manager.instance;
         ui?.stopTutorial(-1);

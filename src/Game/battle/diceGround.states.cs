@@ -34,7 +34,8 @@ public partial class diceGround
             case states.none:
                 gameObject.SetActive(true);
                 enabled = true;
-                dices = new List<myDice>();
+                dices = diceList;
+                dices.Clear();
                 break;
             case states.grab:
                 if (box) box!.SetActive(true);

@@ -59,11 +59,31 @@ public static class CreaturePictures
     static Dictionary<string, Func<Sprite>> Painters()
     {
         var state = run.value;
-        if (state.painters is not null) return state.painters;
-        var c = CreatureTable.Read();
+        return state.painters ??= Painters(CreatureTable.Read(), null);
+    }
+
+    /// <summary>Paints, on the calling thread, every picture of the table that is kept for the process
+    /// (<see cref="PictureMemo"/>): the creatures', allies' and farmers' pictures. A legend scene's preparation runs
+    /// these on workers, so that its build finds them painted.</summary>
+    public static IReadOnlyList<Action> PaintingAhead()
+    {
+        var kept = new List<Action>();
+        Painters(CreatureTable.Read(), kept);
+        return kept;
+    }
+
+    /// <summary>How each path is drawn from the table <paramref name="c"/>; the paintings kept for the process are
+    /// also listed in <paramref name="_kept"/>.</summary>
+    static Dictionary<string, Func<Sprite>> Painters(CreatureTable.Contents c, List<Action>? _kept)
+    {
         var p = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
         // a picture of the table's creatures depends on its path and on what the table says it looks like
-        void add(string _path, string _looks, Func<Sprite> _paint) => p[_path] = () => PictureMemo.Get("creature " + _path + " " + _looks, _paint);
+        void add(string _path, string _looks, Func<Sprite> _paint)
+        {
+            var key = "creature " + _path + " " + _looks;
+            p[_path] = () => PictureMemo.Get(key, _paint);
+            _kept?.Add(() => PictureMemo.Get(key, _paint));
+        }
         foreach (var (name, e) in c.creatures)
         {
             var type = Enum.Parse<enemy.enemyType>(name);
@@ -97,7 +117,7 @@ public static class CreaturePictures
         p[buffFX] = () => Glow(64, new Color(0.55f, 0.85f, 1f));
         p[towerEnemyFX] = () => Glow(64, new Color(0.75f, 0.3f, 1f));
         p[towerHeroFX] = () => Glow(64, new Color(1f, 0.85f, 0.35f));
-        return state.painters = p;
+        return p;
     }
 
     // ---- the frames ----
@@ -170,7 +190,12 @@ public static class CreaturePictures
     static float Ellipse(float u, float v, float cu, float cv, float ru, float rv)
         => Soft((MathF.Sqrt((u - cu) * (u - cu) / (ru * ru) + (v - cv) * (v - cv) / (rv * rv)) - 1f) * MathF.Min(ru, rv));
     static float Box(float u, float v, float cu, float cv, float hu, float hv) => Soft(MathF.Max(MathF.Abs(u - cu) - hu, MathF.Abs(v - cv) - hv));
-    static float Or(params float[] s) => s.Max();
+    static float Or(params ReadOnlySpan<float> s)
+    {
+        var m = s[0];
+        for (var i = 1; i < s.Length; i++) if (s[i] > m) m = s[i];
+        return m;
+    }
     static float Minus(float a, float b) => Math.Min(a, 1f - b);
 
     /// <summary>A filled triangle.</summary>

@@ -79,8 +79,12 @@ public static class LegendFile
 
     /// <summary>The templates a legend scene's file names (figures, items, pictures), in the order it names them, each
     /// once; the scene's preparation builds them ahead of the scene.</summary>
-    public static IReadOnlyList<string> Templates(string _scene)
-        => namedOnly(Read(_scene), new DataFile.Place(DataFile.PathOf(fileOf(_scene)), "$")).Distinct().ToArray();
+    public static IReadOnlyList<string> Templates(string _scene) => Templates(_scene, Read(_scene));
+
+    /// <summary>The templates of <paramref name="_scene"/>'s file, already read as <paramref name="_data"/> (on a worker:
+    /// the reading is the slow part, the look-up needs the main thread).</summary>
+    public static IReadOnlyList<string> Templates(string _scene, Legend _data)
+        => namedOnly(_data, new DataFile.Place(DataFile.PathOf(fileOf(_scene)), "$")).Distinct().ToArray();
 
     /// <summary>Fills a hidden legend (removed again) with the file's records, looking every template up by its name
     /// only: one registered and not built yet stays unbuilt, a stand-in takes its place. Building them all (the items'

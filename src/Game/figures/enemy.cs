@@ -143,7 +143,7 @@ public partial class enemy : entity, IObjectPointerDown, IObjectPointerUp
     }
 
     /// <summary>The schematic label of a kind: the text of "sch_" + its name.</summary>
-    public static string schematicLabel(enemyType _type) => localization.getLocalizedString("sch_" + _type);
+    public static string schematicLabel(enemyType _type) => localization.getLocalizedString(keptText.key("sch_{0}", _type));
 
     /// <summary>Puts a label into one text or two: exactly one character fills the single text, otherwise the first two
     /// characters fill the double texts (an empty label leaves them empty).</summary>

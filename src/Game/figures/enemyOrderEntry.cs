@@ -14,6 +14,8 @@ public class enemyOrderEntry : Behaviour
     public Text?[] txtSchematicDouble = new Text?[2];
     /// <summary>The creature whose symbol the row shows, kept while it stands on the board.</summary>
     public enemy? currentEnemy;
+    /// <summary>The label the texts show; the night's order opened again leaves them as they are.</summary>
+    [NotCopied] string? shownLabel;
 
     public void setInfo(enemy.enemyType _enemyType)
     {
@@ -37,7 +39,15 @@ public class enemyOrderEntry : Behaviour
         // a row hidden for a kind that was missing shows again once a creature of it is there
         gameObject.SetActive(true);
         if (imgSchematic) imgSchematic!.sprite = currentEnemy!.schematicSprite;
-        enemy.splitLabel(enemy.schematicLabel(_enemyType), s =>
+        var label = enemy.schematicLabel(_enemyType);
+        if (ReferenceEquals(label, shownLabel)) return;
+        shownLabel = label;
+        showLabel(label);
+    }
+
+    void showLabel(string _label)
+    {
+        enemy.splitLabel(_label, s =>
         {
             if (txtSchematicSingle)
             {

@@ -176,7 +176,7 @@ public partial class hero : entity
     /// <summary>The hero's name in the player's language: "hero_" + (gender + 2 × class).</summary>
     public string getName() => localization.getLocalizedString(nameKey(type, gender));
 
-    public static string nameKey(heroType _type, int _gender) => string.Format("hero_{0}", _gender + 2 * (int)_type);
+    public static string nameKey(heroType _type, int _gender) => keptText.of("hero_", _gender + 2 * (int)_type);
 
     /// <summary>A small slot, the helmet or the big slot holds an item of that kind.</summary>
     public bool checkForItem(item.itemType _type)

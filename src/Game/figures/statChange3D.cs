@@ -26,6 +26,8 @@ public class statChange3D : statChangeQueue<statChange3D.aniQueue>
     public float startScale = 0.5f;
     public Transform? target;
     public Vector3 rotationOffset;
+    /// <summary>The icons' property blocks, one per renderer, filled anew at each change.</summary>
+    [NotCopied] readonly MaterialPropertyBlock iconBlock = new(), questBlock = new();
 
     protected override void Start() => startScale = transform.lossyScale.X;
 
@@ -36,8 +38,9 @@ public class statChange3D : statChangeQueue<statChange3D.aniQueue>
     protected override void play(aniQueue _c)
     {
         beginWait();
-        if (txtAmount) txtAmount!.text = (_c.increase ? stringPlus : stringMinus) + _c.amount;
-        var block = new MaterialPropertyBlock();
+        if (txtAmount) txtAmount!.text = keptText.of(_c.increase ? stringPlus : stringMinus, _c.amount);
+        var block = _c.stat == statIcons.quest ? questBlock : iconBlock;
+        block.Clear();
         var tex = spriteTextures.of(_c.stat == statIcons.quest ? _c.icon : iconOf(_c.stat));
         if (tex is not null)
         {
@@ -61,15 +64,24 @@ public class statChange3D : statChangeQueue<statChange3D.aniQueue>
     }
 
     /// <summary>The authored icon of a stat, none for a stat without one.</summary>
-    public Sprite? iconOf(statIcons _stat)
+    public Sprite? iconOf(statIcons _stat) => _stat switch
     {
-        var icons = new Sprite?[] { iconWillpower, iconStrength, iconGold, iconWater, null, iconDiceDwarf, iconDiceWizard, iconDiceArcher, iconDiceWarrior, iconDiceWolfwarrior };
-        return (int)_stat >= 0 && (int)_stat < icons.Length ? icons[(int)_stat] : null;
-    }
+        statIcons.willpower => iconWillpower,
+        statIcons.strength => iconStrength,
+        statIcons.gold => iconGold,
+        statIcons.water => iconWater,
+        statIcons.diceDwarf => iconDiceDwarf,
+        statIcons.diceWizard => iconDiceWizard,
+        statIcons.diceArcher => iconDiceArcher,
+        statIcons.diceWarrior => iconDiceWarrior,
+        statIcons.diceWolfwarrior => iconDiceWolfwarrior,
+        _ => null,
+    };
 
 
     protected override void Update()
     {
+        base.Update();
         if (!target || !target!.gameObject.activeInHierarchy) return;
         transform.LookAt(transform.position + target.forward, target.up);
         var s = startScale + scaleFactor * (1f - main.currentZoom);

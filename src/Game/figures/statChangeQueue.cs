@@ -1,4 +1,3 @@
-using System.Collections;
 using Heartland.Engine;
 using Heartland.Engine.Animation;
 
@@ -15,7 +14,10 @@ public abstract class statChangeQueue<TChange> : Behaviour
     public float animationDuration = 3.2f;
     [NotCopied] public Queue<TChange> queue = new();
     public bool running;
-    Routine? wait;
+    /// <summary>When the playing change ends (game time); counted in Update, so a change starts no routine (a gold
+    /// change's bubbles play often and allocate nothing).</summary>
+    [NotCopied] double waitEnds;
+    [NotCopied] bool waiting;
 
     protected override void OnEnable() => showAnimator(false);
 
@@ -24,8 +26,7 @@ public abstract class statChangeQueue<TChange> : Behaviour
         queue.Clear();
         running = false;
         showAnimator(false);
-        StopRoutine(wait);
-        wait = null;
+        waiting = false;
     }
 
     protected void request(TChange _change)
@@ -42,13 +43,15 @@ public abstract class statChangeQueue<TChange> : Behaviour
     protected void beginWait()
     {
         running = true;
-        wait = StartRoutine(waitForEnd());
+        waiting = true;
+        waitEnds = Time.timeAsDouble + animationDuration;
     }
 
-    IEnumerator waitForEnd()
+    /// <summary>The wait's end: the next waiting change plays, or the effect goes idle.</summary>
+    protected override void Update()
     {
-        yield return new WaitSeconds(animationDuration);
-        wait = null;
+        if (!waiting || Time.timeAsDouble < waitEnds) return;
+        waiting = false;
         if (queue.Count > 0) play(queue.Dequeue());
         else
         {

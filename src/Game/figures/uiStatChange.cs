@@ -39,7 +39,7 @@ public class uiStatChange : statChangeQueue<uiStatChange.aniQueue>
     protected override void play(aniQueue _c)
     {
         if (useQueue) beginWait();
-        if (txtAmount) txtAmount!.text = (_c.increase ? stringPlus : stringMinus) + _c.amount;
+        if (txtAmount) txtAmount!.text = keptText.of(_c.increase ? stringPlus : stringMinus, _c.amount);
         if (imgIcon)
         {
             if (_c.stat == statIcons.none) imgIcon!.sprite = null;
@@ -64,9 +64,18 @@ public class uiStatChange : statChangeQueue<uiStatChange.aniQueue>
     static bool inBattle => manager.instance && manager.instance!.isOpenScreen(screenNames.scrCombat);
 
     /// <summary>The authored icon of a stat, none for a stat without one.</summary>
-    public Sprite? iconOf(statIcons _stat)
+    public Sprite? iconOf(statIcons _stat) => _stat switch
     {
-        var icons = new Sprite?[] { iconWillpower, iconStrength, iconGold, iconWater, iconTrollSlayer, iconDiceDwarf, iconDiceWizard, iconDiceArcher, iconDiceWarrior, iconDiceWolfwarrior };
-        return (int)_stat >= 0 && (int)_stat < icons.Length ? icons[(int)_stat] : null;
-    }
+        statIcons.willpower => iconWillpower,
+        statIcons.strength => iconStrength,
+        statIcons.gold => iconGold,
+        statIcons.water => iconWater,
+        statIcons.trollSlayer => iconTrollSlayer,
+        statIcons.diceDwarf => iconDiceDwarf,
+        statIcons.diceWizard => iconDiceWizard,
+        statIcons.diceArcher => iconDiceArcher,
+        statIcons.diceWarrior => iconDiceWarrior,
+        statIcons.diceWolfwarrior => iconDiceWolfwarrior,
+        _ => null,
+    };
 }

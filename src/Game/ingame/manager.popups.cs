@@ -21,13 +21,26 @@ public partial class manager
         return _cache ? _cache : null;
     }
 
+    // the copies of a tile's lists the tile pop-up is filled from, refilled at each opening
+    [NotCopied] readonly List<farmer> tileInfoFarmers = new();
+    [NotCopied] readonly List<npc> tileInfoNpcs = new();
+    [NotCopied] readonly List<item> tileInfoItems = new();
+
     /// <summary>Opens the tile info pop-up and fills it with copies of the tile's lists.</summary>
     public virtual void openTileInfo(int _tileNumber, List<farmer> _farmers, List<npc> _npcs, List<item> _items, well? _well, merchant? _merchant)
     {
         report(nameof(openTileInfo));
         if (popup(ref tileInfo, screenNames.popTileInfo) is not { } p) return;
         openScreen(screenNames.popTileInfo, -1, false);
-        p.setTileInfo(_tileNumber, new List<farmer>(_farmers), new List<npc>(_npcs), new List<item>(_items), _well, _merchant);
+        p.setTileInfo(_tileNumber, copy(tileInfoFarmers, _farmers), copy(tileInfoNpcs, _npcs), copy(tileInfoItems, _items), _well, _merchant);
+        tileInfoFarmers.Clear(); tileInfoNpcs.Clear(); tileInfoItems.Clear();   // holding no figure until the next opening
+    }
+
+    static List<T> copy<T>(List<T> _into, List<T> _from)
+    {
+        _into.Clear();
+        _into.AddRange(_from);
+        return _into;
     }
 
     /// <summary>Fills and opens the object info pop-up for a kind (0 is the well).</summary>

@@ -12,7 +12,7 @@ public partial class manager
     /// <summary>Opens or closes the quick bar.</summary>
     public virtual void showQuickbar(bool _show)
     {
-        report(nameof(showQuickbar) + " " + _show);
+        if (handedOff is not null) report(nameof(showQuickbar) + " " + _show);
         var q = quickbarOf();
         if (!q) return;
         if (_show) q!.openQuickbar();

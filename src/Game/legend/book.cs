@@ -395,7 +395,8 @@ public partial class book : Behaviour
         var cam = Camera.main;
         if (!cam) return;
         var ray = cam!.ScreenPointToRay(Input.mousePosition);
-        if (closeButtonCollider && closeButtonCollider!.enabled && closeButtonCollider.Raycast(ray, out _, 100))
+        // a book that shows no bookmark (the game's intro and outro, a legend while browsing) cannot be closed by a tap on its place
+        if (!hideCloseBookmark && closeButtonCollider && closeButtonCollider!.enabled && closeButtonCollider.Raycast(ray, out _, 100))
         {
             closeButtonMaterial?.SetFloat(S_REVEALPROGRESS, 0);
             toggleOpenTo(false, null);

@@ -248,7 +248,7 @@ public partial class uiManager
         }
         if (closeThanOpen.Remove(e, out var stored))
         {
-            logDebug(showDebugMessages.spamFallbacks, e + " closed open " + stored + " now", LogLevel.Warning);
+            logDebug(showDebugMessages.spamFallbacks, closedOpenText(e, stored), LogLevel.Warning);
             if (stored.baseType == baseTypes.slave) addSlaveBase(stored); else openElement(stored);
         }
         else sortHirarchy();

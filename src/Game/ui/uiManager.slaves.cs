@@ -19,7 +19,7 @@ public partial class uiManager
         }
         openSlaves.Remove(s);
         closeThanOpen[s] = s;
-        logDebug(showDebugMessages.spamFallbacks, s + " is still open. Command is stored an called after close event has finished.");
+        logDebug(showDebugMessages.spamFallbacks, $"{s} is still open. Command is stored an called after close event has finished.");
     }
 
     /// <summary>A slave has closed: it leaves the open slaves and the stack and is switched off.</summary>

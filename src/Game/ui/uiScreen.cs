@@ -238,7 +238,6 @@ public partial class uiScreen : uiMaster
     {
         var m = uiManager;
         var named = _isContent && curContent >= 0 && curContent < contentScreens.Length ? contentScreens[curContent].contentName : screenName;
-        var key = string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}_{3}", m.locKeyScreen, m.locKeyScreen.Length > 0 ? "_" : "", named, _type);
-        return localization.getLocalizedString(key);
+        return localization.getLocalizedString(keptText.key(m.locKeyScreen, m.locKeyScreen.Length > 0 ? "_" : "", named, "_", _type));
     }
 }

@@ -276,4 +276,25 @@ public sealed class NotificationTests
             d.Settle();
         }
     }
+
+    [Fact]
+    public void Only_a_showing_that_stays_until_tapped_says_a_tap_goes_on()
+    {
+        var d = new DialogFixture(m => m.notifications = new[]
+        {
+            Rec(notificationNames.dayChange, tapAfter: 0),                  // waits for a tap
+            Rec(notificationNames.narrator, closeAfter: 1f, tapAfter: 0),   // closes by itself
+            Rec(notificationNames.questDone, tapAfter: -1),                 // takes no tap at all
+        });
+        using var _ = d;
+        var n = d.Notification(notificationTypes.standard, x => x.txtTapCue = DialogFixture.TextOn(x.transform, "tap cue"));
+        d.Settle();
+        foreach (var (x, shown) in new[] { (notificationNames.dayChange, true), (notificationNames.narrator, false), (notificationNames.questDone, false), (notificationNames.dayChange, true) })
+        {
+            d.ui.forceNotification(x);
+            d.Settle();
+            Assert.Equal(shown, n.txtTapCue!.gameObject.activeSelf);
+            if (shown) Assert.Equal(localization.getLocalizedString(uiNotification.tapCueKey), n.txtTapCue.text);
+        }
+    }
 }

@@ -115,6 +115,34 @@ public sealed class StatChangeTests
         Assert.Single(fx.queue);
     }
 
+    [Fact]
+    public void Each_change_over_the_figure_shows_its_own_icon_after_a_quest_drop_and_after_a_stat_without_one()
+    {
+        using var b = new BoardFixture();
+        var fx = board3D(b);
+        var questIcon = new SceneObject("quest icon");
+        questIcon.transform.SetParent(fx.imgIcon!.transform.parent, false);
+        fx.imgIconQuest = questIcon.AddComponent<MeshRenderer>();
+        fx.animationDuration = 0.1f;
+        var h = b.Hero(b[0]);
+        h.statChangeFX = fx;
+        var dropped = Sprite.Create(new SpriteTexture(2, 2));
+        Texture? shown(Renderer _r, string _name) { var block = new MaterialPropertyBlock(); _r.GetPropertyBlock(block); return block.GetTexture(_name); }
+
+        h.setStatChange(false, 1, statChange3D.statIcons.willpower);
+        var will = spriteTextures.of(fx.iconWillpower);
+        Assert.Same(will, shown(fx.imgIcon!, "_MainTex3D"));
+        b.host.RunSeconds(0.2f);
+        h.setStatChangeQuest(dropped);
+        Assert.Same(spriteTextures.of(dropped), shown(fx.imgIconQuest!, "_OverlayTex"));
+        Assert.Same(will, shown(fx.imgIcon!, "_MainTex3D"));   // the hidden stat icon keeps what it had
+        b.host.RunSeconds(0.2f);
+        h.setStatChange(true, 2, statChange3D.statIcons.gold);   // no gold icon: the block starts empty, not with the last one
+        Assert.Null(shown(fx.imgIcon!, "_MainTex3D"));
+        Assert.Equal("+2", fx.txtAmount!.text);
+        Assert.Same(spriteTextures.of(dropped), shown(fx.imgIconQuest!, "_OverlayTex"));
+    }
+
     [Theory]
     [InlineData(1f, 0.5f)]
     [InlineData(0f, 0.75f)]

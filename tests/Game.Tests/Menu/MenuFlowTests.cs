@@ -58,4 +58,27 @@ public sealed class MenuFlowTests
         Assert.False(f.menuShown());
         f.assertNoKeyShown();
     }
+
+    [Fact]
+    public void A_tap_where_the_bookmark_would_lie_leaves_the_intro_and_the_browsed_legend_open_since_neither_shows_one()
+    {
+        using var f = new MenuFixture();
+        var m = f.menu;
+        f.until(() => scr_mainmenu.instance!.isOpen);
+        f.click("scrMainMenu/play");
+        f.until(() => m.myState == mainMenu.state.longIntroClickWait);
+        f.host.Click(new System.Numerics.Vector2(640, 360));
+        var b = book.instance!;
+        f.tapBookmark();                                        // the intro book shows no bookmark: closing it was a dead end
+        f.host.RunSeconds(2);
+        Assert.Equal(book.stateOpen.Open, b.getStateOpen());
+        f.tapPage(true);
+        f.tapPage(true);
+        f.until(() => f.open(screenNames.scrLegendSelect));
+        f.tapBookmark();                                        // nor does a legend shown while browsing
+        f.host.RunSeconds(2);
+        Assert.Equal(book.stateOpen.Open, b.getStateOpen());
+        f.tapPage(true);
+        Assert.Equal(1, m.pickedLegend);
+    }
 }

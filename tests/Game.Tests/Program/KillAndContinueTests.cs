@@ -27,10 +27,17 @@ public sealed class KillAndContinueTests(ITestOutputHelper output)
                 var (announced, ended) = killWhilePlaying(seed, user, TimeSpan.FromMilliseconds(rng.Next(200, 3000)));
                 tried++;
                 string save;
+                var finished = false;
                 using (new HeadlessHost(new HostOptions { userDataDir = user }))
-                    save = saveGame.getString(legend.legendNameOf(scene) + "_save");
+                {
+                    var name = legend.legendNameOf(scene);
+                    save = saveGame.getString(name + "_save");
+                    // the end of the match keeps its summary in the save's place (the process may be killed after it,
+                    // before it exits)
+                    finished = saveGame.getString(name + "_won").Length > 0 || saveGame.getString(name + "_lose").Length > 0;
+                }
                 // a match that came to its end before the kill took its save away with it, as a finished legend does
-                if (save.Length == 0 && ended) { ends++; continue; }
+                if (save.Length == 0 && (ended || finished)) { ends++; continue; }
                 if (save.Length == 0) { if (announced > 0) { lost++; faults.Add($"seed {seed}: {announced} saves written, none left after the kill"); } continue; }
                 using var trip = new SaveRoundTrip(seed);
                 try { trip.check(scene, save, null); restored++; }

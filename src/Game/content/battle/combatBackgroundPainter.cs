@@ -23,6 +23,10 @@ public static class combatBackgroundPainter
         return t;
     }).ToArray());
 
+    /// <summary>Paints the seven backgrounds for the process now, on the calling thread (a worker of a legend scene's
+    /// preparation), if they are not painted yet.</summary>
+    public static void paintAhead() => _ = painted.Value;
+
     /// <summary>The seven backgrounds in landscape order: new textures sharing the painted texels until one is written to.</summary>
     public static Texture[] draw() => painted.Value.Select(p =>
     {

@@ -19,11 +19,14 @@ public sealed class statChangeFloat : Behaviour
     Vector3 home;
     bool homeKnown;
 
+    /// <summary>The triggers that start a change, each with the way it floats (kept: the bubble checks them each frame).</summary>
+    static readonly (string trigger, float direction)[] starts = { ("Increase", 1f), ("Decrease", 1f), ("DropQuestItem", -1f) };
+
     protected override void Update()
     {
         if (!homeKnown) { home = transform.localPosition; homeKnown = true; }
         if (ani)
-            foreach (var (trigger, dir) in new[] { ("Increase", 1f), ("Decrease", 1f), ("DropQuestItem", -1f) })
+            foreach (var (trigger, dir) in starts)
                 if (ani!.HasParameter(trigger) && ani.GetTrigger(trigger))
                 {
                     ani.ResetTrigger(trigger);

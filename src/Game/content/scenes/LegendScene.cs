@@ -30,33 +30,56 @@ public static class LegendScene
     /// <summary>Whether a headless host prepares the board's pictures as a window does (benchmarks only).</summary>
     public static bool prepareHeadless;
 
-    /// <summary>What a legend scene's build needs made first: the templates its file names (figures, items, book
-    /// pictures), one a frame, and the board's painting and colour code in the cache, painted on a worker while the
-    /// menu's load holds (the build then only reads them). A headless host paints no board and shares one colour code
-    /// per process, so it has nothing to prepare (unless <see cref="prepareHeadless"/> asks it to, as the menu's
-    /// benchmark does to time a window's preparation); its build makes the templates as it needs them.</summary>
+    /// <summary>How long the preparation's templates may take of a frame of the menu: as many as fit, at least one.</summary>
+    const double templateBudgetMs = 6;
+
+    /// <summary>What a legend scene's build needs made first, with the main thread's share of it kept to a few
+    /// milliseconds a frame while the menu holds the load: on workers the legend's file is read, the pictures its
+    /// templates and screens show are painted (<see cref="LegendScenePictures"/>), the board's painting and colour
+    /// code are painted into the cache, and the game's code is compiled ahead (<see cref="CodeWarmup"/>); the main
+    /// thread builds the templates the file names (figures, items, book pictures), a few milliseconds of them a frame,
+    /// once the pictures are there. Nothing on a worker touches a scene object or the drawing. A headless host paints
+    /// no board and shares one colour code per process, so it has nothing to prepare (unless
+    /// <see cref="prepareHeadless"/> asks it to, as the menu's benchmark does to time a window's preparation); its
+    /// build makes the templates as it needs them.</summary>
     static System.Collections.IEnumerator prepare(string _scene)
     {
         var rt = EngineRuntime.Current;
         if (rt is null || (Application.isHeadless && !prepareHeadless)) yield break;
-        LegendTemplates.RegisterMissing();
-        var names = LegendFile.Templates(_scene);
-        for (var i = 0; i < names.Count; i++)
+        // a worker's wait is polled: waiting on a task that has not started yet may run it on the waiting thread
+        var read = rt.RunInBackground(() => LegendFile.Read(_scene));
+        var board = rt.RunInBackground(() =>
         {
-            Resources.TryLoad<SceneObject>(names[i]);
-            yield return 0.4f * (i + 1) / names.Count;
-        }
-        var text = File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile));
-        var key = BoardPictures.Key(text);
-        if (BoardPictures.IsCached(key)) yield break;
-        var work = rt.RunInBackground(() =>
-        {
+            var text = File.ReadAllText(DataFile.PathOf(BoardLoader.heartlandFile));
+            var key = BoardPictures.Key(text);
+            if (BoardPictures.IsCached(key)) return false;
             var b = BoardLoader.Read(BoardLoader.heartlandFile);
             BoardPictures.Painting(b, key);
             BoardPictures.ColourCode(b, key);
             return true;
         });
-        while (!work.Wait(1)) yield return 0.5f;
+        var pictures = rt.RunInBackground(() =>
+        {
+            LegendScenePictures.Paint(LegendScenePictures.Work(), Math.Min(3, Environment.ProcessorCount - 1));
+            return true;
+        });
+        var code = rt.RunInBackground(() => CodeWarmup.Compile(typeof(LegendScene).Assembly) + CodeWarmup.Compile(typeof(SceneManager).Assembly));
+        LegendTemplates.RegisterMissing();
+        while (!read.IsCompleted || !pictures.IsCompleted) yield return 0.05f;
+        if (pictures.IsFaulted) Log.Warning("The legend's pictures could not be painted ahead; the scene paints them as it builds: " + pictures.Exception!.InnerException?.Message);
+        // a damaged file throws here, as it would in the build
+        var names = LegendFile.Templates(_scene, read.GetAwaiter().GetResult());
+        yield return 0.1f;
+        var step = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < names.Count; i++)
+        {
+            Resources.TryLoad<SceneObject>(names[i]);
+            if (step.Elapsed.TotalMilliseconds < templateBudgetMs && i + 1 < names.Count) continue;
+            yield return 0.1f + 0.6f * (i + 1) / names.Count;
+            step.Restart();
+        }
+        while (!board.IsCompleted || !code.IsCompleted) yield return 0.75f;
+        if (board.IsFaulted) Log.Warning("The board's pictures could not be painted ahead; the scene paints them as it builds: " + board.Exception!.InnerException?.Message);
     }
 
     /// <summary>How the book is held before the board camera: tilted back as if lying on a desk, and large enough to read.</summary>

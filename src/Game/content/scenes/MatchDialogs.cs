@@ -169,6 +169,10 @@ public static class MatchDialogs
             n.txtText = Field(banner, "text", 64, 70, 24);
             n.txtText.gameObject.AddComponent<textTyper>().characterPerSecond = 40;
             n.btnCloseOnClick = banner.gameObject.AddComponent<Button>();
+            if (small) return;
+            n.txtTapCue = Field(banner, "tap cue", 122, 26, 20);
+            n.txtTapCue.alignment = TextAnchor.MiddleRight;
+            n.txtTapCue.color = ink.SetA(0.7f);
         }, look);
     }
 

@@ -89,9 +89,9 @@ public partial class scr_actionbar
         else if (parent.activeSelf) parent.SetActive(false);
     }
 
-    static string stringPlus(int _n) => uiStatChange.stringPlus + _n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string stringPlus(int _n) => keptText.of(uiStatChange.stringPlus, _n);
 
-    static string number(int _n) => _n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string number(int _n) => keptText.number(_n);
 
     /// <summary>Finds and plays the changes of one hero since his values were shown last.</summary>
     public void statChange(hero _hero)
@@ -182,7 +182,9 @@ public partial class scr_actionbar
     /// <summary>The panel of the hero on turn stands out (its frame lit).</summary>
     void markCurrent(hero _hero)
     {
-        foreach (var p in heroSub.Concat(heroSubLess))
+        foreach (var p in heroSub)
+            if (p.imgCurrent) p.imgCurrent!.enabled = false;
+        foreach (var p in heroSubLess)
             if (p.imgCurrent) p.imgCurrent!.enabled = false;
         var mine = panelOf(_hero);
         if (mine?.imgCurrent) mine!.imgCurrent!.enabled = true;

@@ -237,6 +237,14 @@ public static class InfoPopupsLook
         return p.ToSprite("info castle shields");
     }
 
+    /// <summary>Paints the castle's two pictures for the process, on the calling thread (a worker of a legend scene's
+    /// preparation).</summary>
+    public static void paintAhead()
+    {
+        PictureMemo.Get("info castle", castlePicture);
+        PictureMemo.Get("info castle shields", shieldPicture);
+    }
+
     /// <summary>The objects' pictures, from the figures' own: the well, the merchants, the allies and the farmers.</summary>
     static void objectPictures(scr_popupObject _o)
     {

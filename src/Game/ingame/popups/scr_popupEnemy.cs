@@ -44,17 +44,17 @@ public class scr_popupEnemy : uiScreen
     public void setInfo(enemy _enemy)
     {
         shown = _enemy;
-        var key = _enemy.type.ToString();
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString(string.Format(CultureInfo.InvariantCulture, "info_title_{0}", key));
-        if (txtText) txtText!.text = localization.getLocalizedString(string.Format(CultureInfo.InvariantCulture, "info_text_{0}", key));
-        if (txtTile) txtTile!.text = _enemy.tile ? string.Format(CultureInfo.InvariantCulture, localization.getLocalizedString("info_tile"), _enemy.tile!.tileNumber) : "";
-        if (txtWillpower) txtWillpower!.text = _enemy.willpower.ToString(CultureInfo.InvariantCulture);
+        var type = _enemy.type;
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(keptText.key("info_title_{0}", type));
+        if (txtText) txtText!.text = localization.getLocalizedString(keptText.key("info_text_{0}", type));
+        if (txtTile) txtTile!.text = _enemy.tile ? keptText.format(localization.getLocalizedString("info_tile"), _enemy.tile!.tileNumber) : "";
+        if (txtWillpower) txtWillpower!.text = keptText.number(_enemy.willpower);
         if (strengthRow) strengthRow!.SetActive(_enemy.strength > 0);
-        if (txtStrength) txtStrength!.text = _enemy.strength.ToString(CultureInfo.InvariantCulture);
+        if (txtStrength) txtStrength!.text = keptText.number(_enemy.strength);
         if (rewardRow) rewardRow!.SetActive(_enemy.rewards > 0);
-        if (txtReward) txtReward!.text = _enemy.rewards.ToString(CultureInfo.InvariantCulture);
+        if (txtReward) txtReward!.text = keptText.number(_enemy.rewards);
         if (goAddReward) goAddReward!.SetActive(_enemy.rewards > 0 && _enemy.rewardStrength);
-        if (imgEnemy && Resources.TryLoad<Sprite>(enemy.bgInfoImagePath + key) is { } s) imgEnemy!.sprite = s;
+        if (imgEnemy && Resources.TryLoad<Sprite>(keptText.key(enemy.bgInfoImagePath, "", type, "", "")) is { } s) imgEnemy!.sprite = s;
         dice(_enemy);
         if (txtDiceWillRow1) txtDiceWillRow1!.SetActive(_enemy.type is not (enemy.enemyType.eldertroll or enemy.enemyType.hexlord));
     }
@@ -65,10 +65,9 @@ public class scr_popupEnemy : uiScreen
     {
         var table = _enemy.diceCount;
         var die = _enemy.diceType is entity.diceTypes.none || (int)_enemy.diceType - 1 >= diceSprites.Length ? null : diceSprites[(int)_enemy.diceType - 1];
-        var rows = new[] { diceRow1, diceRow2, diceRow3 };
-        for (var k = 0; k < rows.Length; k++)
+        for (var k = 0; k < 3; k++)
         {
-            var row = rows[k];
+            var row = k == 0 ? diceRow1 : k == 1 ? diceRow2 : diceRow3;
             if (row.Count == 0) continue;
             var range = k < table.Length ? table[k] : null;
             var on = die is not null && range is not null && _enemy.willpower >= range.fromWill;
@@ -76,14 +75,14 @@ public class scr_popupEnemy : uiScreen
             if (k == 0 && diceSection) diceSection!.SetActive(on);
             if (!on) continue;
             var n = _enemy.getDiceAmount(range!.fromWill);
-            if (k < txtDiceFromWill.Length && txtDiceFromWill[k]) txtDiceFromWill[k]!.text = range.fromWill.ToString(CultureInfo.InvariantCulture);
+            if (k < txtDiceFromWill.Length && txtDiceFromWill[k]) txtDiceFromWill[k]!.text = keptText.number(range.fromWill);
             if (k == 0 && n > row.Count)
             {
                 show(row, 1, die!);
                 if (diceRow1Count)
                 {
                     diceRow1Count!.gameObject.SetActive(true);
-                    diceRow1Count.text = string.Format(CultureInfo.InvariantCulture, localization.getLocalizedString("info_diceCount"), n);
+                    diceRow1Count.text = keptText.format(localization.getLocalizedString("info_diceCount"), n);
                 }
                 continue;
             }

@@ -16,9 +16,8 @@ public class scr_popupItem : uiScreen
 
     public void setInfo(item _item)
     {
-        var key = _item.type.ToString();
-        if (txtTitle) txtTitle!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_title_{0}", key));
-        if (txtText) txtText!.text = localization.getLocalizedString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "info_text_{0}", key));
-        if (imgItem && Resources.TryLoad<Sprite>(figureTemplates.itemSpritePath + key) is { } s) imgItem!.sprite = s;
+        if (txtTitle) txtTitle!.text = localization.getLocalizedString(keptText.key("info_title_{0}", _item.type));
+        if (txtText) txtText!.text = localization.getLocalizedString(keptText.key("info_text_{0}", _item.type));
+        if (imgItem && Resources.TryLoad<Sprite>(keptText.key(figureTemplates.itemSpritePath, "", _item.type, "", "")) is { } s) imgItem!.sprite = s;
     }
 }

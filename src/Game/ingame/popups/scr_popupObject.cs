@@ -25,12 +25,10 @@ public class scr_popupObject : uiScreen
     [NotCopied] public infoObjectTypes type;
 
     /// <summary>The title key of a kind (the elder troll is told as an ally).</summary>
-    public static string titleKey(infoObjectTypes _type)
-        => string.Format(System.Globalization.CultureInfo.InvariantCulture, _type == infoObjectTypes.eldertroll ? "info_title_NPC_{0}" : "info_title_{0}", _type);
+    public static string titleKey(infoObjectTypes _type) => keptText.key(_type == infoObjectTypes.eldertroll ? "info_title_NPC_{0}" : "info_title_{0}", _type);
 
     /// <summary>The text key of a kind (the elder troll is told as an ally).</summary>
-    public static string textKey(infoObjectTypes _type)
-        => string.Format(System.Globalization.CultureInfo.InvariantCulture, _type == infoObjectTypes.eldertroll ? "info_text_NPC_{0}" : "info_text_{0}", _type);
+    public static string textKey(infoObjectTypes _type) => keptText.key(_type == infoObjectTypes.eldertroll ? "info_text_NPC_{0}" : "info_text_{0}", _type);
 
     public override void changeTitle()
     {

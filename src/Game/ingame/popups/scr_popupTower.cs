@@ -20,6 +20,9 @@ public class scr_popupTower : uiScreen
     [NotCopied] public scr_popupObject.infoObjectTypes type;
     [NotCopied] public enemyHexlord? hexlord;
     [NotCopied] readonly StringBuilder text = new();
+    /// <summary>The boss's list each table was last filled from: its texts stand until another list comes (they are the
+    /// list's numbers and read the same in every language).</summary>
+    [NotCopied] readonly Array?[] filledFrom = new Array?[3];
 
     public scr_popupTower() => screenName = screenNames.scrPopupTower;
 
@@ -57,10 +60,20 @@ public class scr_popupTower : uiScreen
         {
             txtHeader!.gameObject.SetActive(boss is not null);
             if (boss is not null && tileIndex < boss.towerTiles.Length)
-                txtHeader.text = localization.getLocalizedString("info_text_Tower") + " (" + localization.getLocalizedString("key_tile") + " "
-                    + boss.towerTiles[tileIndex].ToString(CultureInfo.InvariantCulture) + ")";
+                txtHeader.text = keptText.line(localization.getLocalizedString("info_text_Tower"), " (", localization.getLocalizedString("key_tile"), " ",
+                    boss.towerTiles[tileIndex], ")");
         }
         if (boss is null) return true;
+        Array from = table switch { 0 => boss.towerHeroAdditionalDice, 1 => boss.towerHeroStrengthPercent, _ => boss.towerHeroWillpowerPercent };
+        if (ReferenceEquals(filledFrom[table], from)) return true;
+        filledFrom[table] = from;
+        fillTable(boss);
+        return true;
+    }
+
+    // apart from setInfo: its lambdas' hold on the boss would be made at every call, filled or not
+    void fillTable(enemyHexlord boss)
+    {
         switch (type)
         {
             case scr_popupObject.infoObjectTypes.diceTower:
@@ -73,7 +86,6 @@ public class scr_popupTower : uiScreen
                 fill(txtWillpowerBuff, boss.towerHeroWillpowerPercent.Length, i => percent(boss.towerHeroWillpowerPercent[i]));
                 break;
         }
-        return true;
     }
 
     /// <summary>A table fills as many of its texts as the boss has entries; the rest stay empty.</summary>

@@ -21,6 +21,8 @@ public class pop_tileInfo : uiScreen
     [NotCopied] public merchant? currentMerchant;
     [NotCopied] public farmer? currentFarmer;
     [NotCopied] public npc? currentNpc;
+    /// <summary>The icons by key, each looked up once (the drawn pictures' provider reads its path at every look-up).</summary>
+    [NotCopied] readonly Dictionary<string, Sprite?> icons = new();
 
     public pop_tileInfo() => screenName = screenNames.popTileInfo;
 
@@ -51,7 +53,7 @@ public class pop_tileInfo : uiScreen
         tile = map.instance ? map.instance!.getTile(_tileNumber) : null;
         currentMerchant = _merchant;
         if (txtTileNumber)
-            txtTileNumber!.text = localization.getLocalizedString("key_tile") + " " + _tileNumber.ToString(CultureInfo.InvariantCulture);
+            txtTileNumber!.text = keptText.line(localization.getLocalizedString("key_tile"), _tileNumber);
         if (imgFarmer)
         {
             var f = _farmers.FirstOrDefault(x => x && x.inTileStack);
@@ -80,7 +82,7 @@ public class pop_tileInfo : uiScreen
                     goldRow = row(r++, it);
                     if (goldRow.txtAmount) goldRow.txtAmount!.gameObject.SetActive(true);
                 }
-                if (goldRow.txtAmount) goldRow.txtAmount!.text = gold.ToString(CultureInfo.InvariantCulture);
+                if (goldRow.txtAmount) goldRow.txtAmount!.text = keptText.number(gold);
                 continue;
             }
             var x = row(r++, it);
@@ -89,10 +91,11 @@ public class pop_tileInfo : uiScreen
         for (var i = r; i < items.Count; i++) items[i].gameObject.SetActive(false);
     }
 
-    static void showIcon(Image _img, string _key)
+    void showIcon(Image _img, string _key)
     {
         _img.gameObject.SetActive(true);
-        if (Resources.TryLoad<Sprite>(iconPath + _key) is { } s) _img.sprite = s;
+        if (!icons.TryGetValue(_key, out var s)) icons[_key] = s = Resources.TryLoad<Sprite>(iconPath + _key);
+        if (s is not null) _img.sprite = s;
     }
 
     /// <summary>Row <paramref name="_r"/> shows the item; a row past the last is copied from it.</summary>

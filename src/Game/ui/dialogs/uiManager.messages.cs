@@ -80,7 +80,7 @@ public partial class uiManager
         for (var i = 0; i < messages.Length; i++) resetMessage(i);
     }
 
-    static string skipKey(messageNames _name) => string.Format(CultureInfo.InvariantCulture, "msg_{0}", _name);
+    static string skipKey(messageNames _name) => keptText.key("msg_{0}", _name);
 
     /// <summary>The key of the remembered button; it names the record's place in the table, so the table is only appended to.</summary>
     internal static string buttonKey(int _messageIndex) => string.Format(CultureInfo.InvariantCulture, "msg_{0}_btn", _messageIndex);
@@ -126,7 +126,7 @@ public partial class uiManager
     {
         if (_callback is null) return;
         if (!messageOk(_messageIndex, _showWarnings, _checkExistence, "messages[]")) return;
-        addToPoint(messages[_messageIndex], (int)_callbackType, _callback, "callback set for messages: " + messages[_messageIndex].name);
+        addToPoint(messages[_messageIndex], (int)_callbackType, _callback, "callback set for messages: ", messages[_messageIndex].name);
     }
 
     public void removeMessageCallback(messageNames _messageName, callbackType _callbackType, bool _showWarnings = true, bool _checkExistence = true)
@@ -135,7 +135,7 @@ public partial class uiManager
     public void removeMessageCallback(int _messageIndex, callbackType _callbackType, bool _showWarnings = true, bool _checkExistence = true)
     {
         if (!messageOk(_messageIndex, _showWarnings, _checkExistence, "messages[]")) return;
-        emptyPoint(messages[_messageIndex], (int)_callbackType, "callback removed from message: " + messages[_messageIndex].name);
+        emptyPoint(messages[_messageIndex], (int)_callbackType, messageRemovedText, messages[_messageIndex].name);
     }
 
     public void callMessageCallback(messageNames _messageName, callbackType _callbackType, bool _showWarnings = true, bool _checkExistence = true)
@@ -146,8 +146,10 @@ public partial class uiManager
     {
         if (!messageOk(_messageIndex, _showWarnings, _checkExistence, "message[]")) return;
         var r = messages[_messageIndex];
-        fireOnce(r, _callbackType, "callback called for message: " + r.name, () => removeMessageCallback(_messageIndex, (callbackType)_callbackType, false, false));
+        fireOnce(r, _callbackType, "callback called for message: ", messageRemovedText, r.name);
     }
+
+    const string messageRemovedText = "callback removed from message: ";
 
     public uiCallback? getMessageCallback(messageNames _messageName, callbackType _callbackType, bool _showWarnings = true, bool _checkExistence = true)
         => getMessageCallback(getMessageIndex(_messageName, true), (int)_callbackType, _showWarnings, _checkExistence);

@@ -138,7 +138,7 @@ public partial class uiManager
     {
         if (_callback is null || (_checkExistence && !existsNotification(_notificationIndex, _showWarnings))) return;
         var r = notifications[_notificationIndex];
-        addToPoint(r, (int)_callbackType, _callback, "callback set for notification: " + r.name);
+        addToPoint(r, (int)_callbackType, _callback, "callback set for notification: ", r.name);
     }
 
     public void removeNotificationCallback(notificationNames _notificationName, callbackType _callbackType, bool _showWarnings = true, bool _checkExistence = true)
@@ -148,7 +148,7 @@ public partial class uiManager
     {
         if (_checkExistence && !existsNotification(_notificationIndex, _showWarnings)) return;
         var r = notifications[_notificationIndex];
-        emptyPoint(r, (int)_callbackType, "callback removed from notification: " + r.name);
+        emptyPoint(r, (int)_callbackType, notificationRemovedText, r.name);
     }
 
     public void callNotificationCallback(notificationNames _notificationName, callbackType _callbackType, bool _showWarnings = true, bool _checkExistence = true)
@@ -163,9 +163,10 @@ public partial class uiManager
             return;
         }
         var r = notifications[_notificationIndex];
-        fireOnce(r, (int)_callbackType, "callback called for notification: " + r.name,
-            () => removeNotificationCallback(_notificationIndex, _callbackType, _showWarnings, false));
+        fireOnce(r, (int)_callbackType, "callback called for notification: ", notificationRemovedText, r.name);
     }
+
+    const string notificationRemovedText = "callback removed from notification: ";
 
     public uiCallback? getNotificationCallback(int _notificationNameIndex, callbackType _callbackType, bool _showWarnings = true, bool _checkExistence = true)
     {

@@ -66,7 +66,7 @@ public class uiMessage : uiMaster
         callback = _callback;
         awaitingAnswer = _callback is not null;
         var r = m.messages[_messageIndex];
-        if (_callback is not null) m.logDebug(m.showDebugMessages.callbacks, "message callback set for messages: " + r.name);
+        if (_callback is not null) m.logDebug(m.showDebugMessages.callbacks, $"message callback set for messages: {r.name}");
 
         toggleShown = r.buttonSkip != btnMessage.buttonTypes.none && (tglObject || tglDontShowAgain);
         if (tglObject) tglObject!.SetActive(r.buttonSkip != btnMessage.buttonTypes.none);
@@ -152,7 +152,6 @@ public class uiMessage : uiMaster
         if (r is null || _type is not (0 or 1)) return localization.getLocalizedString("");
         var own = _type == 0 ? r.locakeyTitle : r.locakeyText;
         if (own.Length > 0) return localization.getLocalizedString(own);
-        var key = string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}_{3}", m.locKeyMessage, m.locKeyMessage.Length > 0 ? "_" : "", r.name, _type == 0 ? m.locExtTitle : m.locExtText);
-        return localization.getLocalizedString(key);
+        return localization.getLocalizedString(keptText.key(m.locKeyMessage, m.locKeyMessage.Length > 0 ? "_" : "", r.name, "_", _type == 0 ? m.locExtTitle : m.locExtText));
     }
 }

@@ -14,6 +14,8 @@ public class uiNotification : uiMaster
     public notificationTypes notificationType = notificationTypes.standard;
     public Text? txtText;
     public Text? txtTMText;
+    /// <summary>A small line that tells the player the notice waits for a tap; shown only for showings that do.</summary>
+    public Text? txtTapCue;
 
     // ---- run time ----
     [NotCopied] public int notificationIndex = -1;
@@ -58,9 +60,21 @@ public class uiNotification : uiMaster
         if (field) dialogText.write(field!, line.Length > 0 ? line : getLocaString(m.locExtText));
         // Mode 1 takes taps unless the record never lets it be closed by one (-1); 0 means at once.
         if (handleRaycasts == 1) raycasts = receivedAllowClickAfter >= 0 ? 1 : 0;
+        showTapCue();
         playOnOpen = receivedOnOpenSound;
         playOnClose = receivedOnCloseSound;
     }
+
+    /// <summary>A notice that neither closes by itself nor refuses taps stays until tapped: it says so.</summary>
+    void showTapCue()
+    {
+        if (!txtTapCue) return;
+        var waits = autoCloseAfter <= 0 && btnCloseOnClick && receivedAllowClickAfter >= 0;
+        if (waits) txtTapCue!.text = localization.getLocalizedString(tapCueKey);
+        if (txtTapCue!.gameObject.activeSelf != waits) txtTapCue.gameObject.SetActive(waits);
+    }
+
+    public const string tapCueKey = "not_tapToGoOn";
 
     void lockCloseButton()
     {

@@ -36,32 +36,47 @@ public class btnTutorial : Behaviour
     }
 
     /// <summary>The game layer: a changed value is stored; false applies false, true applies the tutorial layer.</summary>
-    void SetGame(ref bool game, bool tut, bool value, Action<bool> apply, bool always = false)
+    void SetGame(ref bool game, bool tut, bool value, layer apply, bool always = false)
     {
         init();
         if (!always && game == value) return;
         game = value;
-        apply(value && tut);
+        change(apply, value && tut);
     }
 
     /// <summary>The tutorial layer: a changed value is stored and game AND tutorial applied.</summary>
-    void SetTut(bool game, ref bool tut, bool value, Action<bool> apply)
+    void SetTut(bool game, ref bool tut, bool value, layer apply)
     {
         init();
         if (tut == value) return;
         tut = value;
-        apply(game && tut);
+        change(apply, game && tut);
     }
 
-    public bool setActive { get { init(); return m_setActive; } set => SetGame(ref m_setActive, m_setTutActive, value, changeActive); }
-    public bool setTutActive { get { init(); return m_setTutActive; } set => SetTut(m_setActive, ref m_setTutActive, value, changeActive); }
-    public bool setInteractable { get { init(); return m_setInteractable; } set => SetGame(ref m_setInteractable, m_setTutInteractable, value, changeInteractable); }
-    public bool setTutInteractable { get { init(); return m_setTutInteractable; } set => SetTut(m_setInteractable, ref m_setTutInteractable, value, changeInteractable); }
+    /// <summary>What a layer's write changes (named, not handed over as a delegate: the bar gates its buttons at every
+    /// refresh, and a method group made a delegate at each write).</summary>
+    enum layer { active, interactable, on, blockRaycasts }
+
+    void change(layer _what, bool _value)
+    {
+        switch (_what)
+        {
+            case layer.active: changeActive(_value); break;
+            case layer.interactable: changeInteractable(_value); break;
+            case layer.on: changeOn(_value); break;
+            default: changeBlockRaycasts(_value); break;
+        }
+    }
+
+    public bool setActive { get { init(); return m_setActive; } set => SetGame(ref m_setActive, m_setTutActive, value, layer.active); }
+    public bool setTutActive { get { init(); return m_setTutActive; } set => SetTut(m_setActive, ref m_setTutActive, value, layer.active); }
+    public bool setInteractable { get { init(); return m_setInteractable; } set => SetGame(ref m_setInteractable, m_setTutInteractable, value, layer.interactable); }
+    public bool setTutInteractable { get { init(); return m_setTutInteractable; } set => SetTut(m_setInteractable, ref m_setTutInteractable, value, layer.interactable); }
     /// <summary>Every write is applied, also one that repeats the stored value.</summary>
-    public bool setOn { get { init(); return m_setOn; } set => SetGame(ref m_setOn, m_setTutOn, value, changeOn, always: true); }
-    public bool setTutOn { get { init(); return m_setTutOn; } set => SetTut(m_setOn, ref m_setTutOn, value, changeOn); }
-    public bool blockRaycasts { get { init(); return m_blockRaycasts; } set => SetGame(ref m_blockRaycasts, m_blockRaycastsTut, value, changeBlockRaycasts); }
-    public bool blockRaycastsTut { get { init(); return m_blockRaycastsTut; } set => SetTut(m_blockRaycasts, ref m_blockRaycastsTut, value, changeBlockRaycasts); }
+    public bool setOn { get { init(); return m_setOn; } set => SetGame(ref m_setOn, m_setTutOn, value, layer.on, always: true); }
+    public bool setTutOn { get { init(); return m_setTutOn; } set => SetTut(m_setOn, ref m_setTutOn, value, layer.on); }
+    public bool blockRaycasts { get { init(); return m_blockRaycasts; } set => SetGame(ref m_blockRaycasts, m_blockRaycastsTut, value, layer.blockRaycasts); }
+    public bool blockRaycastsTut { get { init(); return m_blockRaycastsTut; } set => SetTut(m_blockRaycasts, ref m_blockRaycastsTut, value, layer.blockRaycasts); }
 
     public void changeActive(bool value) => gameObject.SetActive(value);
 
