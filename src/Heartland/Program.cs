@@ -83,7 +83,7 @@ public static class Program
             Log.Error(lockProblem);
             return 1;
         }
-        try { ShippedFiles.CheckAll(EnginePaths.dataDir); }
+        try { ShippedFiles.CheckAllUnlessPassed(EnginePaths.dataDir); }
         catch (DataFileException e)
         {
             // The log writes it to the console and the log file.

@@ -142,10 +142,10 @@ public sealed partial class MatchBot
         var h = _page.currentHero;
         if (!h || !_page.currentMerchant) return false;
         if (_page.buyingStrength == 0 && _page.strength is { } handle && handle && handle.interactable && handle.isActiveAndEnabled
-            && h!.gold >= _page.currentMerchant!.strengthPrice && h.strength < hero.maxStrength && reaches(handle.gameObject) && _inv.goldTarget)
+            && h!.gold >= _page.currentMerchant!.strengthPrice && h.strength < hero.maxStrength && reaches(handle.gameObject) && handle.targetSlot)
         {
             note("out to win: drag the strength onto the hero");
-            host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(_inv.goldTarget!.gameObject));
+            host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(handle.targetSlot!.gameObject));
             checkStep(false);
             return true;
         }

@@ -62,10 +62,10 @@ public sealed partial class MatchBot
                 return true;
             }
         }
-        if (r < 0.52 && page.strength is { } handle && handle && handle.isActiveAndEnabled && reaches(handle.gameObject) && _inv.goldTarget)
+        if (r < 0.52 && page.strength is { } handle && handle && handle.isActiveAndEnabled && reaches(handle.gameObject) && handle.targetSlot)
         {
             note($"trade: drag the strength ({(handle.interactable ? "" : "not ")}affordable) onto the hero");
-            host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(_inv.goldTarget!.gameObject));
+            host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(handle.targetSlot!.gameObject));
             checkStep(false);
             return true;
         }

@@ -56,7 +56,15 @@ public sealed partial class Animator : Behaviour
     /// <summary>Resets parameters to their defaults and every layer to its default state; forgets resolved targets.</summary>
     public void Rebind()
     {
-        floats.Clear(); ints.Clear(); bools.Clear(); kinds.Clear(); bindings.Clear();
+        bindings.Clear();
+        Restart();
+    }
+
+    /// <summary>As <see cref="Rebind"/>, but keeps the targets the tracks resolved (for an object whose children stay
+    /// as they were, such as a pooled picture put back): the next steps allocate nothing.</summary>
+    public void Restart()
+    {
+        floats.Clear(); ints.Clear(); bools.Clear(); kinds.Clear();
         if (controllerRef is null) { playback = Array.Empty<AnimatorLayerPlayback>(); return; }
         var parameters = controllerRef.parameters;
         for (var i = 0; i < parameters.Count; i++)

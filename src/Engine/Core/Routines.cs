@@ -173,6 +173,8 @@ internal sealed class InvokeScheduler
     sealed class Call { public Behaviour owner = null!; public string method = ""; public double at; public float repeat; public bool cancelled; }
     readonly List<Call> calls = new();
     readonly List<Call> due = new();
+    // the finished calls, taken again by the next ones: a delayed call allocates nothing once warm
+    readonly Stack<Call> spare = new();
     readonly EngineRuntime rt;
 
     public InvokeScheduler(EngineRuntime rt) { this.rt = rt; }
@@ -184,7 +186,9 @@ internal sealed class InvokeScheduler
             Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.", owner);
             return;
         }
-        calls.Add(new Call { owner = owner, method = method, at = rt.time.time + Math.Max(0f, seconds), repeat = repeat });
+        var c = spare.Count > 0 ? spare.Pop() : new Call();
+        c.owner = owner; c.method = method; c.at = rt.time.time + Math.Max(0f, seconds); c.repeat = repeat; c.cancelled = false;
+        calls.Add(c);
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -219,7 +223,15 @@ internal sealed class InvokeScheduler
             MethodCache.Call(c.owner, c.method, null);
         }
         due.Clear();
-        calls.RemoveAll(c => c.cancelled);
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.cancelled) { calls[kept++] = c; continue; }
+            c.owner = null!;
+            spare.Push(c);
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     public void Clear() => calls.Clear();

@@ -84,8 +84,14 @@ public sealed class RaylibHost : IDisposable
         windowScratch = WindowScratch.Create();
         if (!NativeHeap.KeepFreedMemory()) Log.Debug("The C library's heap keeps its own trimming (not glibc)");
         if (windowScratch is not null) Environment.CurrentDirectory = windowScratch.path;
+        // The first scene is built on a worker while the window opens (about half a second of waiting on the display
+        // and the GL driver): building touches no GL, and nothing else runs on the runtime until both are done.
+        // The render pipeline's settings are made first, as the scene's build may read them.
+        runtime.GetModule<RenderPipeline>().smoothWithoutMultisampling = options.smoothWithoutMultisampling;
+        var built = runtime.RunInBackground(() => BuildFirstScene(startScene));
         try { Raylib.InitWindow(options.width, options.height, options.productName); }
         finally { Environment.CurrentDirectory = cwd; }
+        var firstScene = built.GetAwaiter().GetResult();   // a fault of the build is thrown here as it was there
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?)");
@@ -99,13 +105,7 @@ public sealed class RaylibHost : IDisposable
         FitWindowToMonitor();
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // the render pipeline clears the window every frame, cameras or none
-        runtime.GetModule<RenderPipeline>().smoothWithoutMultisampling = options.smoothWithoutMultisampling;
-        options.setup?.Invoke(runtime);
-        if (startScene is not null)
-        {
-            SceneManager.LoadScene(startScene);
-            if (SceneManager.GetActiveScene().name != startScene) return 2;
-        }
+        if (!firstScene) return 2;
 
         var applied = int.MinValue;
         var clock = Stopwatch.StartNew();
@@ -152,6 +152,16 @@ public sealed class RaylibHost : IDisposable
             if (finalFrame) break;
         }
         return status;
+    }
+
+    /// <summary>Registers what the game registers (<see cref="HostOptions.setup"/>) and builds the start scene; false
+    /// when the scene could not be made active.</summary>
+    bool BuildFirstScene(string? startScene)
+    {
+        options.setup?.Invoke(runtime);
+        if (startScene is null) return true;
+        SceneManager.LoadScene(startScene);
+        return SceneManager.GetActiveScene().name == startScene;
     }
 
     /// <summary>Whether an end signal has come; logs it once.</summary>

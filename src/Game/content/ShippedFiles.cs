@@ -29,4 +29,15 @@ public static class ShippedFiles
     {
         foreach (var r in readers) r.check(_dataDir);
     }
+
+    /// <summary>The start's check: <see cref="CheckAll"/> unless these very files passed it with this build before
+    /// (<see cref="ShippedFilesStamp"/>); a pass is then noted. Answers whether the check ran.</summary>
+    public static bool CheckAllUnlessPassed(string _dataDir)
+    {
+        var stamp = ShippedFilesStamp.Of(_dataDir);
+        if (ShippedFilesStamp.Passed(stamp)) return false;
+        CheckAll(_dataDir);
+        ShippedFilesStamp.Remember(stamp);
+        return true;
+    }
 }

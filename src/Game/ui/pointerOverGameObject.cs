@@ -8,6 +8,7 @@ public static class pointerOverGameObject
 {
     // One list per thread: each thread steps its own engine.
     [ThreadStatic] static List<RaycastResult>? hitsOfThread;
+    [ThreadStatic] static PointerEventData? pointerOfThread;
 
     /// <summary>Whether the pointer is over an element of the UI; false in a scene without an event system.</summary>
     public static bool isPointerOverUIObject()
@@ -15,7 +16,9 @@ public static class pointerOverGameObject
         var es = EventSystem.current;
         if (es is null || !es) return false;
         var hits = hitsOfThread ??= new List<RaycastResult>();
-        es.RaycastAll(new PointerEventData { position = Input.mousePosition }, hits);
+        var p = pointerOfThread ??= new PointerEventData();
+        p.position = Input.mousePosition;
+        es.RaycastAll(p, hits);
         return hits.Count > 0 || es.IsPointerOverGameObject();
     }
 }

@@ -232,6 +232,31 @@ public class AnimatorTests
         Assert.Equal(1, rebinder.calls);
     }
 
+    [Fact]
+    public void A_restart_starts_the_layers_and_values_afresh_as_a_rebind_does_and_its_tracks_write_on()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddParameter("on", AnimatorControllerParameterType.Bool);
+        var a = c.stateMachine.AddState("A", new AnimationClip("a").SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Constant(0, 1, 1)));
+        var b = c.stateMachine.AddState("B", new AnimationClip("b").SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Constant(0, 1, 10)));
+        a.AddTransition(b).When("on");
+        var (obj, anim, _) = Make(c);
+
+        anim.SetBool("on", true);
+        anim.Update(0.1f);
+        anim.Update(0.1f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("B"));
+        Assert.Equal(10f, obj.transform.localPosition.Y, 4);
+        anim.Restart();
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("A"));
+        Assert.Equal(0f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.False(anim.GetBool("on"));
+        anim.Update(0.1f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("A"));
+        Assert.Equal(1f, obj.transform.localPosition.Y, 4);
+    }
+
     [Theory]
     [InlineData(1f, 10f)]
     [InlineData(0.5f, 5f)]

@@ -48,6 +48,24 @@ public class TimingTests : IDisposable
     }
 
     [Fact]
+    public void A_call_made_after_another_finished_fires_for_its_own_caller_and_only_its_caller_cancels_it()
+    {
+        var first = Make();
+        var second = Make();
+        first.Invoke("Fire", 0.1f);
+        host.Step(5);                     // fired at frame 3, its call done
+        second.Invoke("Tick", 0.2f);
+        first.Invoke("Tick", 0.2f);
+        first.CancelInvoke();
+        Assert.False(first.IsInvoking());
+        Assert.True(second.IsInvoking("Tick"));
+        host.Step(10);
+        Assert.Equal(new[] { ("Fire", 3) }, first.calls);
+        Assert.Equal(new[] { ("Tick", 11) }, second.calls);
+        Assert.False(second.IsInvoking());
+    }
+
+    [Fact]
     public void Waiting_work_names_the_pending_calls_and_the_running_routines()
     {
         var c = Make();

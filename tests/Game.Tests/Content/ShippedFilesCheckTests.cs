@@ -70,4 +70,54 @@ public sealed class ShippedFilesCheckTests
         }
         finally { dir.Delete(true); }
     }
+    [Fact]
+    public void A_pass_is_remembered_for_the_same_files_and_a_damage_that_keeps_the_size_and_the_time_is_still_caught()
+    {
+        var dir = Directory.CreateTempSubdirectory("heartland-stamp-");
+        try
+        {
+            var data = ShippedData.CopyTo(Path.Combine(dir.FullName, "data"));
+            using var host = new HeadlessHost(new HostOptions { dataDir = data, userDataDir = Path.Combine(dir.FullName, "user") });
+            Assert.True(ShippedFiles.CheckAllUnlessPassed(data));
+            Assert.False(ShippedFiles.CheckAllUnlessPassed(data));
+
+            var path = Path.Combine(data, "menu/legends.json");
+            var (text, time) = (File.ReadAllText(path), File.GetLastWriteTimeUtc(path));
+            var damaged = text.Replace("\"maxHeroes\": 1,", "\"maxHeroes\": 9,", StringComparison.Ordinal);
+            Assert.NotEqual(text, damaged);
+            File.WriteAllText(path, damaged);
+            File.SetLastWriteTimeUtc(path, time);
+            var e = Assert.Throws<DataFileException>(() => ShippedFiles.CheckAllUnlessPassed(data));
+            Assert.Equal(path, e.file);
+            Assert.Throws<DataFileException>(() => ShippedFiles.CheckAllUnlessPassed(data));   // a fault is never noted as a pass
+
+            File.WriteAllText(path, text);
+            Assert.False(ShippedFiles.CheckAllUnlessPassed(data));   // the very files that passed
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Theory]
+    [InlineData("a file added")]
+    [InlineData("a file renamed")]
+    [InlineData("a file emptied")]
+    public void The_stamp_of_the_shipped_files_changes_with_any_file_of_the_data_folder(string change)
+    {
+        var dir = Directory.CreateTempSubdirectory("heartland-stamp-");
+        try
+        {
+            var data = ShippedData.CopyTo(Path.Combine(dir.FullName, "data"));
+            var before = ShippedFilesStamp.Of(data);
+            Assert.Equal(before, ShippedFilesStamp.Of(data));
+            var path = Path.Combine(data, "ui/hints.json");
+            switch (change)
+            {
+                case "a file added": File.WriteAllText(Path.Combine(data, "ui/notes.txt"), ""); break;
+                case "a file renamed": File.Move(path, Path.Combine(data, "ui/hints2.json")); break;
+                default: File.WriteAllText(path, ""); break;
+            }
+            Assert.NotEqual(before, ShippedFilesStamp.Of(data));
+        }
+        finally { dir.Delete(true); }
+    }
 }

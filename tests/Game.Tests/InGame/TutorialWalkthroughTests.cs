@@ -150,6 +150,53 @@ public sealed class TutorialWalkthroughTests(ITestOutputHelper _out) : IDisposab
         Assert.Equal(hero.heroType.archer, main.instance!.currentHero!.type);
     }
 
+    /// <summary>The Tasks panel as the player reads it on the way: whenever a step keeps the hero to a tile, the panel's
+    /// one line is that step's task, and each new task is read once by a tap on the panel's tab (the line on screen,
+    /// inside the slid-out sheet), which a second tap slides away again.</summary>
+    [Fact]
+    public void Legend_0_s_Tasks_panel_shows_the_task_of_each_step_as_the_walkthrough_reaches_it()
+    {
+        var taskOf = new Dictionary<int, string>
+        {
+            [5] = "quest_legend_00_1", [24] = "quest_legend_00_2", [18] = "quest_legend_00_3", [16] = "quest_legend_00_4", [32] = "quest_legend_00_5",
+        };
+        var checkedTiles = new List<int>();
+        var read = new List<string>();
+        bool readTasks()
+        {
+            var bar = ui.getReferenceScreen(screenNames.scrActionbar, false, false);
+            var log = bar ? bar!.GetComponentInChildren<questlog>(true) : null;
+            var tut = Heartland.Autoplay.TutorialFollower.screen;
+            if (!log || !tut || !ui.isOpenScreen(screenNames.scrActionbar)) return false;
+            var lines = log!.quests.Where(q => q.questID >= 0 && q.gameObject.activeSelf).ToList();
+            var shown = lines.Select(q => q.txtDescription!.text).ToList();
+            if (tut!.curTutID >= 0 && taskOf.TryGetValue(tut.lockToField, out var key))
+            {
+                Assert.Equal(new[] { localization.getLocalizedString(key) }, shown);
+                if (!checkedTiles.Contains(tut.lockToField)) checkedTiles.Add(tut.lockToField);
+            }
+            if (shown.Count != 1 || read.Contains(shown[0])) return false;
+            // a new task: the player slides the panel out and reads it
+            var tab = log.GetComponentsInChildren<Button>(true).First(b => b.name == "tab");
+            if (!tapLands(tab.gameObject)) return false;
+            host.RunSeconds(1f);
+            Assert.True(log.panel!.isOpen);
+            var at = UiTestPointer.ScreenCenter(lines[0].txtDescription!.gameObject);
+            Assert.InRange(at.X, 0, Screen.width);
+            Assert.InRange(at.Y, 0, Screen.height);
+            Assert.True(lines[0].gameObject.activeInHierarchy);
+            read.Add(shown[0]);
+            note("read the task: " + shown[0]);
+            Assert.True(tapLands(tab.gameObject));
+            host.RunSeconds(1f);
+            Assert.False(log.panel.isOpen);
+            return true;
+        }
+        playToWin(readTasks);
+        Assert.Equal(new[] { 5, 24, 18, 16, 32 }, checkedTiles);
+        Assert.Equal(taskOf.Values.Select(k => localization.getLocalizedString(k)), read);
+    }
+
     /// <summary>Follows the overlays to the win, <paramref name="_wander"/> first whenever it has something to do.</summary>
     void playToWin(Func<bool> _wander)
     {

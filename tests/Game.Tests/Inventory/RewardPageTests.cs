@@ -1,4 +1,5 @@
 using Heartland.Engine;
+using Heartland.Engine.UI;
 using static Heartland.Tests.Inventory.ShareOutFixture;
 
 namespace Heartland.Tests.Inventory;
@@ -29,6 +30,31 @@ public sealed class RewardPageTests : IDisposable
         Assert.Equal(gold, reward.goldBlock!.activeSelf);
         Assert.False(reward.willDrag2!.gameObject.activeInHierarchy);     // strength is not offered
         Assert.False(inv.confirmButton!.interactable);
+    }
+
+    /// <summary>Each pool handle, dragged with the pointer, lands on the hero's row that lights up for it (willpower,
+    /// strength, gold) and opens the amount picker for that value; another row does not take it.</summary>
+    [Theory]
+    [InlineData(0, pop_trade.tradeType.will)]
+    [InlineData(1, pop_trade.tradeType.strength)]
+    [InlineData(2, pop_trade.tradeType.gold)]
+    public void A_pool_handle_dragged_onto_the_row_it_lights_opens_the_picker_for_that_value(int type, pop_trade.tradeType kind)
+    {
+        me.willpower = 10;
+        f.openReward(4, Array.Empty<item>(), true, true, true);
+        var handle = type switch { 0 => reward.willDrag!, 1 => reward.willDrag2!, _ => reward.goldDrag! };
+        var row = type switch { 0 => inv.leftWill!, 1 => inv.leftStrength!, _ => inv.leftGold! };
+        var other = type == 2 ? inv.leftWill! : inv.leftGold!;
+        pop_trade? picker() => ui.getReferenceScreen(screenNames.popTrade, false, false) is pop_trade { isOpen: true } p ? p : null;
+        f.host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(other.gameObject), 12);
+        f.host.RunSeconds(2f);
+        Assert.Null(picker());
+        f.host.Drag(UiTestPointer.ScreenCenter(handle.gameObject), UiTestPointer.ScreenCenter(row.gameObject), 12);
+        f.settle();
+        var p = picker();
+        Assert.NotNull(p);
+        var icon = kind switch { pop_trade.tradeType.will => p!.willSprite, pop_trade.tradeType.strength => p!.strengthSprite, _ => p!.goldSprite };
+        Assert.Same(icon, p.icon!.sprite);
     }
 
     [Theory]
@@ -109,34 +135,43 @@ public sealed class RewardPageTests : IDisposable
         Assert.Null(skin.tile);
         Assert.Equal(0, listsHolding(skin));
         Assert.Equal(me.index, skin.inventoryOfHero);
-        Assert.True(given.destroyed || !given);
         Assert.Single(reward.items);
-        Assert.NotSame(given, reward.items[0]);
+        Assert.Same(given, reward.items[0]);
+        Assert.DoesNotContain(given, me.items);
+        Assert.Equal(0, listsHolding(given));
         Assert.False(reward.isResettable());
     }
 
     [Fact]
-    public void A_full_reset_gives_every_hero_back_his_values_and_slots_and_the_full_pool_with_new_copies()
+    public void Each_reset_gives_every_hero_back_his_values_and_slots_and_the_pool_its_items_lying_as_new_copies_lie()
     {
         foreach (var h in heroes) h.willpower = 18;
         var before = heroes.Select(h => (h.willpower, h.strength, h.gold, h.items.Count(i => i))).ToList();
-        var extra = legend.instance!.spawnedExtraItems.Count;
-        f.openReward(9, new[] { template(item.itemType.spyglass) }, true, false, false);
+        var extra = legend.instance!.spawnedExtraItems.Count(i => i);
+        f.openReward(9, new[] { template(item.itemType.spyglass), template(item.itemType.woodLog) }, true, false, false);
         Assert.True(reward.gold);
-        reward.confirmWill(2);
-        inv.setHero(1);
-        reward.confirmGold(3);
-        drag(reward.slots[0], inv.leftSlots.First(s => !s.currentItem));
-        var first = reward.resetItems.ToList();
-        inv.editorReset();
-        inv.resetInventoryCallback(btnMessage.buttonTypes.yes);
-        f.host.Step();
-        Assert.Equal(before, heroes.Select(h => (h.willpower, h.strength, h.gold, h.items.Count(i => i))).ToList());
-        Assert.Equal(9, reward.amount);
-        Assert.Single(reward.items);
-        Assert.DoesNotContain(reward.items[0], first);
-        Assert.All(first, i => Assert.True(!i || i.destroyed));
-        Assert.Equal(extra + 1, legend.instance!.spawnedExtraItems.Count(i => i));
+        var pool = reward.items.ToList();
+        var fresh = pool.Select(lying).ToList();
+        for (var round = 0; round < 3; round++)
+        {
+            reward.confirmWill(2);
+            inv.setHero(1);
+            reward.confirmGold(3);
+            drag(reward.slots[0], inv.leftSlots.First(s => !s.currentItem));
+            f.host.RunSeconds(round == 1 ? 4f : 0.2f);                    // once long enough for the carried item's hiding
+            inv.editorReset();
+            inv.resetInventoryCallback(btnMessage.buttonTypes.yes);
+            f.host.Step();
+            Assert.Equal(before, heroes.Select(h => (h.willpower, h.strength, h.gold, h.items.Count(i => i))).ToList());
+            Assert.Equal(9, reward.amount);
+            // the same items in the same order, each lying as the set-up's new copy lay (a copy of a copy carried
+            // the old token along, one more at every reset)
+            Assert.Equal(pool, reward.items);
+            Assert.Equal(pool, reward.resetItems);
+            for (var i = 0; i < pool.Count; i++) Assert.Equal(fresh[i], lying(reward.items[i]));
+            Assert.Equal(extra + 2, legend.instance!.spawnedExtraItems.Count(i => i));
+            Assert.False(reward.isResettable());
+        }
     }
 
     [Fact]

@@ -69,6 +69,19 @@ public sealed class ShareOutFixture : IDisposable
 
     public int count(string _call) => calls.Count(c => c == _call);
 
+    /// <summary>How an item of a share-out's pool lies, as a new copy made for a set-up lies: no owner, on no tile and in
+    /// no tile's list, hidden, one token showing its spawn, godrays on, no hiding pending, once among the legend's extra
+    /// items, alive.</summary>
+    public static string lying(item _it)
+    {
+        var t = _it.token;
+        var state = t && t!.ani ? t.ani!.GetInteger(entityToken.S_ANIMATIONSTATE) : -1;
+        return $"{_it.type} used {_it.used} owner {_it.inventoryOfHero} tile {(_it.tile ? _it.tile!.tileNumber : -1)} lists {listsHolding(_it)} "
+            + $"on {_it.gameObject.activeSelf} tokens {_it.GetComponentsInChildren<entityToken>(true).Length} state {state} "
+            + $"godrays {(_it.godray ? _it.godray!.emitting : false)} hiding {_it.IsInvoking("hideCarried")} "
+            + $"extra {legend.instance!.spawnedExtraItems.Count(x => x == _it)} alive {!_it.destroyed}";
+    }
+
     /// <summary>Every item of the match on a tile's list, how many lists hold it.</summary>
     public static int listsHolding(item _it) => map.instance!.allTiles.Count(t => t && t.items.Contains(_it));
 }

@@ -43,16 +43,17 @@ public sealed class StartEquipPageTests : IDisposable
         Assert.Equal((7, 2, 3), (me.gold, start.gold, start.heroGold[me.index]));
         inv.confirmGold(1);                                        // his pile dropped on the page's target
         Assert.Equal((6, 3, 2), (me.gold, start.gold, start.heroGold[me.index]));
-        drag(start.slots[0], inv.leftSlots.First(s => !s.currentItem));
         var given = start.resetItems[0];
+        var fresh = lying(given);
+        drag(start.slots[0], inv.leftSlots.First(s => !s.currentItem));
         Assert.False(inv.confirmButton!.interactable);             // 3 gold left
         inv.resetInventoryCallback(btnMessage.buttonTypes.yes);
         f.host.Step();
         Assert.Equal((4, 5, 0), (me.gold, start.gold, start.heroGold[me.index]));
         Assert.DoesNotContain(given, me.items);
-        Assert.True(!given || given.destroyed);
         Assert.Single(start.startItems);
-        Assert.NotSame(given, start.startItems[0]);
+        Assert.Same(given, start.startItems[0]);                   // laid out again, as its new copy lay
+        Assert.Equal(fresh, lying(given));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class TradeDemoTests : IDisposable
 
     pop_trade strengthPicker()
     {
-        drag(page.strength!.gameObject, inv.goldTarget!.gameObject);
+        drag(page.strength!.gameObject, inv.leftStrength!.gameObject);           // onto the strength row it lights
         host.StepUntil(() => manager.instance!.getReferenceScreen(screenNames.popBuy, false, false) is pop_trade { isOpen: true, inChange: false }, 60);
         return (pop_trade)manager.instance!.getReferenceScreen(screenNames.popBuy)!;
     }
@@ -226,7 +226,7 @@ public sealed class TradeDemoTests : IDisposable
         me.gold = 1;
         page.setMerchant(me);
         Assert.False(page.strength!.interactable);
-        drag(page.strength.gameObject, inv.goldTarget!.gameObject);
+        drag(page.strength.gameObject, inv.leftStrength!.gameObject);
         answer(messageNames.notEnoughGold, btnMessage.buttonTypes.okay);
         Assert.Equal((0, 0, 1), (page.buyingStrength, page.totalPrice, me.gold));
     }

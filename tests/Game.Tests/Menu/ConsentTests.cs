@@ -103,7 +103,9 @@ public sealed class ConsentTests : IDisposable
     {
         WebRequest.timeout = timeout ?? TimeSpan.FromSeconds(60);
         gdprDownloader.start(url);
-        gdprDownloader.start(url);               // a second start while one runs sends nothing more
+        // a second start while one runs sends nothing more (an answer quick enough can end the first within its start:
+        // a start after that rightly asks again)
+        if (gdprDownloader.instance != null) gdprDownloader.start(url);
         // the request runs on the wall clock: frames pass until it is back (both tries and a margin)
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (gdprDownloader.instance != null && clock.Elapsed < 2 * WebRequest.timeout + TimeSpan.FromSeconds(30)) { host.Step(); Thread.Sleep(2); }

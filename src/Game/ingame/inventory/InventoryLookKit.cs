@@ -107,10 +107,14 @@ public static class InventoryLookKit
     /// <summary>The value column of a hero's side: willpower and strength with their glows, the gold pile with its
     /// target, glow and count (dragged through the three handlers), and the floating changes of gold and values.</summary>
     public sealed record StatColumn(Animator willGlow, Text will, Animator strengthGlow, Text strength, singleDragElement gold,
-        singleDragTarget goldTarget, Animator goldGlow, Text goldCount, uiStatChange goldChange, uiStatChange statChange);
+        singleDragTarget goldTarget, Animator goldGlow, Text goldCount, uiStatChange goldChange, uiStatChange statChange,
+        singleDragTarget willTarget, singleDragTarget strengthTarget);
 
     public static StatColumn Stats(RectTransform _values, Action _beginGoldDrag, Action _successfulGoldDrag, Action _endGoldDrag)
     {
+        // the willpower and strength rows catch a pool's willpower and strength (behind each row, as the gold's)
+        var willTarget = DropArea(_values, "willpower target", 0, 0);
+        var strengthTarget = DropArea(_values, "strength target", 0, 84);
         var willRow = At("willpower", _values, 0, 0, 200, 64);
         var willGlow = Glow(willRow, 6);
         var will = ValueRow(willRow, "willpower", 0, 4);
@@ -123,18 +127,27 @@ public static class InventoryLookKit
         pile.onEndDrag.AddListener(_endGoldDrag);
         return new StatColumn(willGlow, will, strengthGlow, strength, pile, target, goldGlow, count,
             figureTemplates.uiStatChangeElement(At("gold change", _values, 200, 172, 140, 70)),
-            figureTemplates.uiStatChangeElement(At("stat change", _values, 200, 40, 140, 70)));
+            figureTemplates.uiStatChangeElement(At("stat change", _values, 200, 40, 140, 70)),
+            willTarget, strengthTarget);
     }
 
-    public static (singleDragElement pile, singleDragTarget target, Animator glow, Text count) GoldPile(RectTransform _parent, float _x, float _y)
+    /// <summary>The place a dragged token lands on around a value row at (<paramref name="_x"/>, <paramref name="_y"/>):
+    /// unseen, catching rays only while a drag to it runs, lit while the token is over it.</summary>
+    static singleDragTarget DropArea(RectTransform _parent, string _name, float _x, float _y)
     {
-        var area = At("gold target", _parent, _x - 16, _y - 16, 240, 96);
+        var area = At(_name, _parent, _x - 16, _y - 16, 240, 96);
         var targetImg = area.gameObject.AddComponent<Image>();
         targetImg.sprite = Rounded; targetImg.type = ImageType.Sliced; targetImg.color = new Color(1, 1, 1, 0.0f);
         targetImg.raycastTarget = false;
         var target = area.gameObject.AddComponent<singleDragTarget>();
         target.targetGraphic = targetImg;
         target.colors = ColorBlock.defaultColorBlock with { normalColor = new Color(1, 1, 1, 0f), highlightedColor = new Color(1, 0.9f, 0.5f, 0.9f), disabledColor = new Color(1, 1, 1, 0f) };
+        return target;
+    }
+
+    public static (singleDragElement pile, singleDragTarget target, Animator glow, Text count) GoldPile(RectTransform _parent, float _x, float _y)
+    {
+        var target = DropArea(_parent, "gold target", _x, _y);
         var holder = At("gold", _parent, _x, _y, 64, 64);
         var glow = Glow(holder, 12);
         var glowImg = glow.GetComponent<Image>();

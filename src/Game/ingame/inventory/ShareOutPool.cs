@@ -10,25 +10,53 @@ public static class ShareOutPool
 {
     /// <summary>Every entry of <paramref name="_items"/> replaced by a new item made from it on <paramref name="_tile"/>,
     /// then taken off that tile and hidden (it waits in the pool, where no field page offers it); each is added to
-    /// <paramref name="_made"/> and to the legend's extra items (which are returned). Entries that cannot be made go.</summary>
-    public static item[] spawn(List<item> _items, mapTile? _tile, List<item> _made)
+    /// <paramref name="_made"/> and to the legend's extra items (which are returned). Entries that cannot be made go.
+    /// For a reset (<paramref name="_last"/>, the last set-up's answer, given) an entry the last set-up made (one of
+    /// <paramref name="_made"/>) is laid down and hidden again as a new item would be, not copied: a copy of a copy
+    /// carried the old one's token along, one more at every reset. <paramref name="_last"/> is answered again when it
+    /// holds the same items.</summary>
+    public static item[] spawn(List<item> _items, mapTile? _tile, List<item> _made, item[]? _last = null)
     {
-        _made.Clear();
         var m = main.instance;
         for (var i = 0; i < _items.Count; i++)
         {
-            var made = m && _tile ? m!.spawnEntity(_items[i].gameObject, _tile!.tileNumber) as item : null;
+            var from = _items[i];
+            item? made = null;
+            if (m && _tile && from) made = _last is not null && _made.Contains(from) ? layDown(from, _tile!) : m!.spawnEntity(from.gameObject, _tile!.tileNumber) as item;
             if (!made) { _items.RemoveAt(i--); continue; }
             if (made!.tile) made.tile!.removeItem(made);
             made.tile = null;
             made.inventoryOfHero = -1;
             made.gameObject.SetActive(false);
             _items[i] = made;
-            _made.Add(made);
         }
-        var saved = _items.ToArray();
+        _made.Clear();
+        _made.AddRange(_items);
+        var saved = _last is not null && sameItems(_last, _items) ? _last : _items.ToArray();
         if (legend.instance) legend.instance!.spawnedExtraItems.AddRange(saved);
         return saved;
+    }
+
+    static bool sameItems(item[] _a, List<item> _b)
+    {
+        if (_a.Length != _b.Count) return false;
+        for (var i = 0; i < _a.Length; i++) if (!ReferenceEquals(_a[i], _b[i])) return false;
+        return true;
+    }
+
+    /// <summary>An item of the pool laid down on <paramref name="_tile"/> as <see cref="main.spawnEntity"/> lays a new
+    /// one: no owner, no pending hiding, its token and model in their first state with their first values, as a new
+    /// copy's are (its animators start only once it shows).</summary>
+    static item layDown(item _it, mapTile _tile)
+    {
+        if (_it.tile) _it.tile!.removeItem(_it);
+        _it.tile = null;
+        _it.StopAllRoutines();
+        _it.drop(_tile);
+        if (_it.ani) _it.ani!.transform.localScale = System.Numerics.Vector3.One;
+        if (_it.token && _it.token!.ani) _it.token.ani!.Restart();
+        if (_it.ani) _it.ani!.Restart();
+        return _it;
     }
 
     /// <summary>The pool's page <paramref name="_page"/> in <paramref name="_slots"/> (a page of their number): the

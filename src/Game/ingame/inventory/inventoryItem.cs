@@ -35,7 +35,9 @@ public class inventoryItem : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     [NotCopied] RectTransform? m_rectTrans;
     [NotCopied] Animator? m_animator;
-    [NotCopied] readonly List<RaycastResult> hits = new();
+    // One list of hits for every picture of a thread (each thread steps its own engine): a pooled picture's first drop
+    // grows no list of its own.
+    [ThreadStatic] static List<RaycastResult>? hitsOfThread;
 
     public RectTransform rectTrans => m_rectTrans ??= (RectTransform)transform;
     public Animator? animator => m_animator ??= GetComponent<Animator>();
@@ -181,6 +183,7 @@ public class inventoryItem : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         var es = e.eventSystem ?? EventSystem.current;
         if (es is null) return null;
+        var hits = hitsOfThread ??= new List<RaycastResult>();
         es.RaycastAll(e, hits);
         foreach (var h in hits)
         {

@@ -21,6 +21,8 @@ public partial class scr_inventory : uiScreen
     public Image? heroImage;
     public singleDragElement? gold;
     public singleDragTarget? goldTarget;
+    /// <summary>Where a pool's willpower and strength land: the rows that light up while they are dragged.</summary>
+    public singleDragTarget? willTarget, strengthTarget;
     public Animator? goldSlot, strengthSlot, willSlot;
     public uiStatChange? statChangeGold, statChangeStats;
     public SceneObject? heroLeftButton, heroRightButton;
@@ -193,18 +195,26 @@ public partial class scr_inventory : uiScreen
         p.dragging = false;
         p.pressPending = false;
         p.fullyUsing = false;
-        if (p.animator) p.animator!.Rebind();
+        if (p.animator) p.animator!.Restart();
         itemPool.Add(p);
         if (itemPoolParent) p.transform.SetParent(itemPoolParent, false);
         p.gameObject.SetActive(false);
         _slot.currentItem = null;
     }
 
-    IEnumerable<inventorySlot> leftAll()
+    [NotCopied] inventorySlot[]? leftAllSlots;
+    [NotCopied] inventorySlot[]? leftAllFrom;
+
+    /// <summary>The helmet, big and small slots of the left side, in that order (kept, so a walk allocates nothing).</summary>
+    inventorySlot[] leftAll()
     {
-        if (leftHelmSlot) yield return leftHelmSlot!;
-        if (leftBigSlot) yield return leftBigSlot!;
-        foreach (var s in leftSlots) if (s) yield return s;
+        if (leftAllSlots is not null && ReferenceEquals(leftAllFrom, leftSlots) && Array.TrueForAll(leftAllSlots, x => x)) return leftAllSlots;
+        var all = new List<inventorySlot>();
+        if (leftHelmSlot) all.Add(leftHelmSlot!);
+        if (leftBigSlot) all.Add(leftBigSlot!);
+        foreach (var x in leftSlots) if (x) all.Add(x);
+        leftAllFrom = leftSlots;
+        return leftAllSlots = all.ToArray();
     }
 
     // ---- opening ----
@@ -278,7 +288,8 @@ public partial class scr_inventory : uiScreen
         if (c == screenNames.none) setGoldInteractable(false);
         else if (c is screenNames.scrField or screenNames.scrOtherHero or screenNames.scrStartEquip) setGoldInteractable(h!.gold > 0);
         else if (c != screenNames.scrReward) setGoldInteractable(false);
-        var many = m && m!.spawnedHeroes.Count(x => x) > 1;
+        var many = false;
+        if (m) { var live = 0; foreach (var x in m!.spawnedHeroes) if (x) live++; many = live > 1; }
         if (heroLeftButton) heroLeftButton!.SetActive(many);
         if (heroRightButton) heroRightButton!.SetActive(many);
     }
@@ -323,6 +334,10 @@ public partial class scr_inventory : uiScreen
         gold.interactable = _set;
         if (goldSlot && goldSlot!.GetComponent<Image>() is { } img) img.enabled = _set;
     }
+
+    /// <summary>The left side's place for a dragged token: 0 willpower, 1 strength, anything else gold (the gold's
+    /// place where a row has none).</summary>
+    public singleDragTarget? valueTarget(int _type) => (_type == 0 ? willTarget : _type == 1 ? strengthTarget : null) ?? goldTarget;
 
     public void setStrengthGlow(int _dir, bool _set) => glow(strengthSlot, _dir, _set);
     public void setWillGlow(int _dir, bool _set) => glow(willSlot, _dir, _set);

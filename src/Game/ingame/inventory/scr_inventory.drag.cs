@@ -17,16 +17,9 @@ public partial class scr_inventory
     {
         dragScreen = new Vector2(Screen.width, Screen.height);
         var helmet = _item.accordingItem && _item.accordingItem!.type == item.itemType.helmet;
-        void light(inventorySlot? s, bool on) { if (s) s!.setGlow(on, true); }
-        void heroSide(inventorySlot? helm, inventorySlot? big, IEnumerable<inventorySlot> small)
-        {
-            light(helm, helmet);
-            light(big, _item.large);
-            foreach (var s in small) light(s, !_item.large && !helmet);
-        }
-        heroSide(leftHelmSlot, leftBigSlot, leftSlots);
+        lightHeroSide(leftHelmSlot, leftBigSlot, leftSlots, _item.large, helmet);
         if (currentContentName == screenNames.scrOtherHero && scrOtherHero)
-            heroSide(scrOtherHero!.rightHelmSlot, scrOtherHero.rightBigSlot, scrOtherHero.rightSlots);
+            lightHeroSide(scrOtherHero!.rightHelmSlot, scrOtherHero.rightBigSlot, scrOtherHero.rightSlots, _item.large, helmet);
         if (currentContentName == screenNames.scrField && scrField)
             foreach (var s in scrField!.slots)
             {
@@ -36,6 +29,17 @@ public partial class scr_inventory
                 light(s, !o || (o!.large == _item.large && (!oHelmet || helmet)));
             }
         soundManager.play("26.1-item-drag");
+    }
+
+    static void light(inventorySlot? _s, bool _on) { if (_s) _s!.setGlow(_on, true); }
+
+    /// <summary>A hero's side lit for a lifted picture: the helmet slot for a helmet, the big slot for a large item, the
+    /// small slots for the rest.</summary>
+    static void lightHeroSide(inventorySlot? _helm, inventorySlot? _big, inventorySlot[] _small, bool _large, bool _helmet)
+    {
+        light(_helm, _helmet);
+        light(_big, _large);
+        foreach (var s in _small) light(s, !_large && !_helmet);
     }
 
     /// <summary>Whether slot <paramref name="_t"/> takes <paramref name="_it"/> coming from a slot of kind <paramref name="_from"/>.</summary>

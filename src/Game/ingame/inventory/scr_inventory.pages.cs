@@ -183,10 +183,23 @@ public partial class scr_inventory
     /// <summary>Pages <paramref name="_dir"/> heroes on (wrapping); 0 redraws the same hero.</summary>
     public void setHero(int _dir)
     {
-        var list = pageHeroes.Where(x => x).ToList();
-        if (list.Count == 0) return;
-        var at = currentHero ? list.IndexOf(currentHero!) : -1;
-        currentHero = at < 0 ? list[0] : list[((at + _dir) % list.Count + list.Count) % list.Count];
+        // counted in place: paging, and every reset, allocates nothing
+        var n = 0;
+        var at = -1;
+        foreach (var x in pageHeroes)
+        {
+            if (!x) continue;
+            if (at < 0 && currentHero && x == currentHero) at = n;
+            n++;
+        }
+        if (n == 0) return;
+        var want = at < 0 ? 0 : ((at + _dir) % n + n) % n;
+        var k = 0;
+        foreach (var x in pageHeroes)
+        {
+            if (!x) continue;
+            if (k++ == want) { currentHero = x; break; }
+        }
         var c = currentContentName;
         if (c == screenNames.scrStartEquip) { if (scrStartequip) scrStartequip!.setStats(); }
         else if (c == screenNames.scrReward) { if (scrReward) scrReward!.setStats(); }

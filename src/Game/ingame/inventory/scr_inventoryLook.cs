@@ -73,6 +73,7 @@ public static class scr_inventoryLook
         (s.willSlot, s.leftWill, s.strengthSlot, s.leftStrength) = (c.willGlow, c.will, c.strengthGlow, c.strength);
         (s.gold, s.goldTarget, s.goldSlot, s.leftGold) = (c.gold, c.goldTarget, c.goldGlow, c.goldCount);
         (s.statChangeGold, s.statChangeStats) = (c.goldChange, c.statChange);
+        (s.willTarget, s.strengthTarget) = (c.willTarget, c.strengthTarget);
         var water = At("water", values, 0, 262, 240, 64);
         s.txtWaterStacks = ValueRow(water, "water", 0, 4);
         s.waterAni = figureTemplates.animator(water.gameObject, (scr_inventory.paramWater, AnimatorControllerParameterType.Int),

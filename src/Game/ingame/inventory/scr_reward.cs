@@ -84,8 +84,8 @@ public partial class scr_reward : uiScreen
         page!.setLootScreenInternal(_amount, _items, _will, _strength, _gold, _combat, _text, _spriteIndex, _startQuest, _eventCard);
     }
 
-    void setLootScreenInternal(int _amount, item[] _items, bool _will, bool _strength, bool _gold, bool _combat,
-        string _text, int _spriteIndex, bool _startQuest, bool _eventCard)
+    void setLootScreenInternal(int _amount, IReadOnlyList<item?> _items, bool _will, bool _strength, bool _gold, bool _combat,
+        string _text, int _spriteIndex, bool _startQuest, bool _eventCard, bool _reset = false)
     {
         if (_strength && !_will && !_gold && _amount != 0)
         {
@@ -96,8 +96,14 @@ public partial class scr_reward : uiScreen
         amount = resetAmount = _will || _strength || _gold ? _amount : 0;
         will = _will; strength = _strength; gold = _gold; combat = _combat;
         text = _text ?? ""; spriteIndex = _spriteIndex; startQuest = _startQuest; eventCard = _eventCard;
-        items = _items.Where(i => i).ToList();
-        glowSlots.Clear();
+        // the pool's list is filled afresh, not made anew
+        if (!ReferenceEquals(_items, items))
+        {
+            items.Clear();
+            for (var i = 0; i < _items.Count; i++) if (_items[i] is { } it && it) items.Add(it);
+        }
+        // each hero's list of marked slots is kept for the next share-out
+        foreach (var lit in glowSlots.Values) lit.Clear();
         dropped.Clear();
         inventory ??= manager.instance ? manager.instance!.getReferenceScreen(screenNames.scrInventory, false, false) as scr_inventory : null;
         var m = main.instance;
@@ -110,19 +116,25 @@ public partial class scr_reward : uiScreen
             foreach (var h in inventory ? inventory!.getPossibleHeroes() : scr_inventory.pageHeroes) if (h) room += 20 - h.willpower;
             if (room < amount) gold = true;
         }
-        heroWill = new int[4]; heroStrength = new int[4]; heroGold = new int[4];
+        Array.Clear(heroWill); Array.Clear(heroStrength); Array.Clear(heroGold);
         if (willBlock) willBlock!.SetActive(will);
         if (goldBlock) goldBlock!.SetActive(gold);
         // the strength handles stand beside the pools, with their backgrounds, only when strength is offered
         if (willDrag2) (willDrag2!.transform.parent ?? willDrag2.transform).gameObject.SetActive(strength);
         if (goldDrag2) (goldDrag2!.transform.parent ?? goldDrag2.transform).gameObject.SetActive(strength);
-        var target = inventory ? inventory!.goldTarget : null;
-        foreach (var d in handles()) if (d) d!.targetSlot = target;
+        // each handle lands on the row it lights: willpower, strength (the second pair) or gold
+        if (inventory)
+        {
+            if (willDrag) willDrag!.targetSlot = inventory!.valueTarget(0);
+            if (goldDrag) goldDrag!.targetSlot = inventory!.valueTarget(2);
+            if (willDrag2) willDrag2!.targetSlot = inventory!.valueTarget(1);
+            if (goldDrag2) goldDrag2!.targetSlot = inventory!.valueTarget(1);
+        }
         setAllInteractable(amount != 0);
         if (inventory) inventory!.setGoldInteractable(true);
         var ch = currentHero;
         var tile = ch && ch!.tile ? ch.tile : map.instance ? map.instance!.allTiles.FirstOrDefault(t => t) : null;
-        saveGameItems = ShareOutPool.spawn(items, tile, resetItems);
+        saveGameItems = ShareOutPool.spawn(items, tile, resetItems, _reset ? saveGameItems : null);
         currentPage = 0;
         setPage();
         setStats();

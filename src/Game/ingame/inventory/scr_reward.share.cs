@@ -11,7 +11,7 @@ public partial class scr_reward
         if (!inventory) return;
         glowFor(_type)(0, true);
         soundManager.play(_type is 0 or 1 ? "26.1-item-drag" : "26.2-gold-drag");
-        if (inventory!.goldTarget) inventory.goldTarget!.raycastTarget = true;
+        if (inventory!.valueTarget(_type) is { } t && t) t.raycastTarget = true;
     }
 
     public void editorEndDrag(int _type)
@@ -20,7 +20,7 @@ public partial class scr_reward
         var k = at(currentHero);
         var booked = k < 0 ? 0 : (_type == 0 ? heroWill : _type == 1 ? heroStrength : heroGold)[k];
         glowFor(_type)(Math.Sign(booked), booked != 0);
-        if (inventory!.goldTarget) inventory.goldTarget!.raycastTarget = false;
+        if (inventory!.valueTarget(_type) is { } t && t) t.raycastTarget = false;
         if (!successfulDrag) soundManager.play("28-item-drag-failed");
         successfulDrag = false;
     }
@@ -200,8 +200,11 @@ public partial class scr_reward
         return false;
     }
 
+    /// <summary>The reward items a reset lays out again (kept, so a reset allocates nothing).</summary>
+    [NotCopied] readonly List<item> resetPool = new();
+
     /// <summary>Every hero's values and slots as they were, the displaced own items back, and the page set up afresh
-    /// with new copies of the reward items.</summary>
+    /// with the reward items laid out again as new.</summary>
     public void resetEverything()
     {
         if (!pending || !isResettable()) return;
@@ -218,17 +221,20 @@ public partial class scr_reward
         }
         var lg = legend.instance;
         if (lg) foreach (var it in saveGameItems) lg!.spawnedExtraItems.Remove(it);
-        var old = resetItems.Where(i => i).ToList();
-        foreach (var it in old) if (it.tile) { it.tile!.removeItem(it); it.tile = null; }
+        resetPool.Clear();
+        foreach (var it in resetItems) if (it) resetPool.Add(it);
+        foreach (var it in resetPool) if (it.tile) { it.tile!.removeItem(it); it.tile = null; }
         foreach (var (h, list) in dropped)
             foreach (var d in list)
                 if (h && d.droppedItem) giveBack(h, d);
         if (inventory) foreach (var s in slots) if (s) inventory!.returnItemToPool(s);
         var keep = beaten;
-        setLootScreen(resetAmount, old.ToArray(), will, strength, gold, combat, text, spriteIndex, startQuest, eventCard);
+        setLootScreenInternal(resetAmount, resetPool, will, strength, gold, combat, text, spriteIndex, startQuest, eventCard, true);
         beaten = keep;
         if (inventory) inventory!.setHero(0);
-        foreach (var it in old) Destroy(it.gameObject);
+        // an item that could not be laid out again (no tile) goes
+        foreach (var it in resetPool) if (!resetItems.Contains(it)) Destroy(it.gameObject);
+        resetPool.Clear();
     }
 
     /// <summary>A displaced own item goes back to its slot while that is empty, else to the first free slot of its

@@ -49,7 +49,10 @@ public class scr_startequip : uiScreen
     // ---- set-up ----
 
     /// <summary>The legend's start items and gold for this page; a second call before a reset does nothing.</summary>
-    public void setStartItems(item?[] _startItems, int _startGold)
+    public void setStartItems(item?[] _startItems, int _startGold) => setUp(_startItems, _startGold, false);
+
+    /// <summary>The set-up; a reset (<paramref name="_reset"/>) lays the items of the last one out again.</summary>
+    void setUp(item?[] _startItems, int _startGold, bool _reset)
     {
         if (alreadyStarted) return;
         alreadyStarted = true;
@@ -71,7 +74,7 @@ public class scr_startequip : uiScreen
         }
         resetGold = gold;
         var first = map.instance ? map.instance!.allTiles.FirstOrDefault(t => t) : null;
-        saveGameItems = ShareOutPool.spawn(startItems, first, resetItems);
+        saveGameItems = ShareOutPool.spawn(startItems, first, resetItems, _reset ? saveGameItems : null);
         setStats();
         currentPage = 0;
         setPage();
@@ -256,9 +259,10 @@ public class scr_startequip : uiScreen
         foreach (var it in old) if (it.tile) { it.tile!.removeItem(it); it.tile = null; }
         if (inventory) foreach (var s in slots) if (s) inventory!.returnItemToPool(s);
         alreadyStarted = false;
-        setStartItems(old.Cast<item?>().ToArray(), resetGold);
+        setUp(old.Cast<item?>().ToArray(), resetGold, true);
         if (inventory) inventory!.setHero(0);
-        foreach (var it in old) Destroy(it.gameObject);
+        // an item that could not be laid out again (no tile) goes
+        foreach (var it in old) if (!resetItems.Contains(it)) Destroy(it.gameObject);
     }
 
     /// <summary>Everything handed out: the page is done, the bar opens and the first hero takes the turn. Refused

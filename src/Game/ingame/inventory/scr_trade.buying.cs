@@ -68,7 +68,7 @@ public partial class scr_trade
     public void editorBeginStrengthDrag()
     {
         if (busy) return;
-        var target = inventory!.goldTarget;
+        var target = inventory!.valueTarget(1);
         if (strength && strength!.interactable)
         {
             if (!target || target!.raycastTarget) return;
@@ -85,7 +85,7 @@ public partial class scr_trade
     public void editorEndStrengthDrag()
     {
         if (!inventory) return;
-        if (inventory!.goldTarget) inventory.goldTarget!.raycastTarget = false;
+        if (inventory!.valueTarget(1) is { } t && t) t.raycastTarget = false;
         inventory.setStrengthGlow(Math.Sign(buyingStrength), buyingStrength > 0);
         if (!strengthDropped) soundManager.play("28-item-drag-failed");
         strengthDropped = false;

@@ -75,7 +75,7 @@ public partial class scr_trade : uiScreen
         currentPage = 0;
         setPageItems();
         var price = currentMerchant ? currentMerchant!.strengthPrice : 0;
-        if (strength && inventory) strength!.targetSlot = inventory!.goldTarget;
+        if (strength && inventory) strength!.targetSlot = inventory!.valueTarget(1);
         if (strengthCost) strengthCost!.text = price.ToString(inv);
         if (strengthSlot && strengthSlot!.transform.parent is { } area) area.gameObject.SetActive(price > 0);
     }
