@@ -89,7 +89,9 @@ public partial class characterDragManager : Behaviour, IBeginDragHandler, IDragH
 
     public void OnBeginDrag(PointerEventData _e)
     {
-        var p = toWorldPos(_e.position);
+        // the drag starts where the press was: a quick drag is already far from the card it took when it passes the
+        // drag threshold, and the card under the pointer by then may be another or none
+        var p = toWorldPos(_e.pressPosition);
         if (_e.button != PointerButton.Left || cardDragged || (onBattleScreen && battleBlocked)) return;
         parentCanvas ??= transform.parent ? transform.parent!.GetComponentInParent<Canvas>() : null;
         if (!parentCanvas)

@@ -19,8 +19,11 @@ public sealed class FightSceneDragTests : IDisposable
         try { Directory.Delete(temp, true); } catch (IOException) { }
     }
 
-    [Fact]
-    public void A_card_dragged_onto_the_ground_places_its_hero_and_a_press_on_the_figure_lifts_it_again()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(3)]     // a quick drag: it passes the drag threshold far from the card it took
+    [InlineData(2)]
+    public void A_card_dragged_onto_the_ground_places_its_hero_and_a_press_on_the_figure_lifts_it_again(int steps)
     {
         using var log = Log.Capture();
         host.LoadScene(BattleScreenScene.sceneName);
@@ -34,7 +37,7 @@ public sealed class FightSceneDragTests : IDisposable
         var card = EngineObject.FindObjectsOfType<characterCard>().First(c => c.isInHand());
         var from = card.GetComponentInParent<Canvas>()!.WorldToScreen(card.transform.position);
         var area = ground.cam!.WorldToScreenPoint(side.transform.position);
-        host.Drag(from, new Vector2(area.X, area.Y), 30);
+        host.Drag(from, new Vector2(area.X, area.Y), steps);
         host.RunSeconds(1f);
         Assert.Equal(2, side.getHeroCount());
         var placed = side.heroes!.Single(f => f.card == card);
