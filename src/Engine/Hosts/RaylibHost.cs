@@ -82,6 +82,7 @@ public sealed class RaylibHost : IDisposable
         // it saw when the window opened: let it see a throwaway folder, which is emptied after every F12 and removed at
         // the end, so one press leaves one file, ours, in screenshots/.
         windowScratch = WindowScratch.Create();
+        if (!NativeHeap.KeepFreedMemory()) Log.Debug("The C library's heap keeps its own trimming (not glibc)");
         if (windowScratch is not null) Environment.CurrentDirectory = windowScratch.path;
         // The first scene is built on a worker while the window opens (about half a second of waiting on the display
         // and the GL driver): building touches no GL, and nothing else runs on the runtime until both are done.

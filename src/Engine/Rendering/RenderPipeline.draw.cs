@@ -52,23 +52,30 @@ public sealed partial class RenderPipeline
         {
             // Smoothed: first every screen camera's picture without its ground into the larger target, in one visit
             // of it (a software GL finishes a target's drawing at each change of target), then the grounds straight
-            // into the window at its own size, beneath the larger picture laid over them.
+            // into the window at its own size, beneath the larger picture laid over them. Only the cells of the
+            // window that the figures may touch are cleared in the larger target and laid over the window.
+            var background = CoverScreenCameras(cams);
             RL.Raylib.BeginTextureMode(ss!.Value);
-            RL.Rlgl.ClearColor(0, 0, 0, 0);
-            RL.Rlgl.ClearScreenBuffers();
+            ClearCovered(background ?? default, depthOnly: false);
             // Colours blend as always; coverage adds up ("over"), so what is blended onto an opaque ground stays
             // opaque when the picture is laid over the window.
             RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+            var first = true;
             foreach (var cam in cams)
             {
                 if (cam.targetTexture is not null) continue;
                 var seen = SplitGround(Visible(cam));
-                // over a ground the camera's own clear is made in the window; the larger picture keeps its see-through ground
-                DrawCamera(cam, seen, clearColour: groundBuffer.Count == 0);
+                // the first camera's clear was made with the cells; over a ground the camera's own clear is made in
+                // the window, and the larger picture keeps its see-through ground
+                if (!first && cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Depth)
+                    ClearCovered(cam.backgroundColor, depthOnly: cam.clearFlags == CameraClearFlags.Depth || groundBuffer.Count > 0);
+                first = false;
+                DrawCamera(cam, seen, clears: false);
             }
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
             RL.Raylib.EndTextureMode();
+            if (background is { } b && !coverAll) { Clear(b); windowCleared = true; }
             foreach (var cam in cams)
             {
                 if (cam.targetTexture is not null) continue;
@@ -82,6 +89,7 @@ public sealed partial class RenderPipeline
         if (!windowCleared) Clear(RenderSettings.clearColor);
         if (smooth) ShowSupersampled();
     }
+
 
     static void Clear(Color color)
     {
@@ -103,20 +111,10 @@ public sealed partial class RenderPipeline
         return liftedBuffer;
     }
 
-    void DrawCamera(Camera cam, List<Renderer>? seen = null, bool clearColour = true)
+    void DrawCamera(Camera cam, List<Renderer>? seen = null, bool clears = true)
     {
-        switch (cam.clearFlags)
-        {
-            case CameraClearFlags.SolidColor when clearColour:
-                Clear(cam.backgroundColor);
-                break;
-            case CameraClearFlags.SolidColor:
-                ClearDepth();
-                break;
-            case CameraClearFlags.Depth:
-                ClearDepth();
-                break;
-        }
+        if (clears && cam.clearFlags == CameraClearFlags.SolidColor) Clear(cam.backgroundColor);
+        else if (clears && cam.clearFlags == CameraClearFlags.Depth) ClearDepth();
         BeginPass(cam);
         var view = cam.worldToCameraMatrix;
         var blended = false;
@@ -239,18 +237,24 @@ public sealed partial class RenderPipeline
     {
         var block = r.block?.values;
         var sh = p.shader;
-        foreach (var (name, loc) in p.floats)
+        for (var i = 0; i < p.floats.Count; i++)
         {
-            one[0] = block is not null && block.floats.TryGetValue(name, out var bf) ? bf
+            var (name, loc) = p.floats[i];
+            var f = block is not null && block.floats.TryGetValue(name, out var bf) ? bf
                 : m.values.floats.TryGetValue(name, out var mf) ? mf : Shader.TryGlobalFloat(name, out var gf) ? gf : 0;
+            if (f.Equals(p.floatsSet[i])) continue;
+            p.floatsSet[i] = one[0] = f;
             RL.Raylib.SetShaderValue(sh, loc, one, RL.ShaderUniformDataType.Float);
         }
-        foreach (var (name, loc, scaleOffsetOf) in p.vectors)
+        for (var i = 0; i < p.vectors.Count; i++)
         {
+            var (name, loc, scaleOffsetOf) = p.vectors[i];
             var v = GlobalVector(name, view) ?? (block is not null && block.vectors.TryGetValue(name, out var bv) ? bv
                 : m.values.vectors.TryGetValue(name, out var mv) ? mv
                 : scaleOffsetOf is not null ? TextureST(m, block, scaleOffsetOf)
                 : Shader.TryGlobalVector(name, out var gv) ? gv : Vector4.Zero);
+            if (v.Equals(p.vectorsSet[i])) continue;
+            p.vectorsSet[i] = v;
             RL.Raylib.SetShaderValue(sh, loc, v, RL.ShaderUniformDataType.Vec4);
         }
         for (var i = 0; i < p.samplers.Count; i++)

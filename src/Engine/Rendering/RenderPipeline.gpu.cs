@@ -20,6 +20,10 @@ public sealed partial class RenderPipeline
         /// <summary>Vector uniforms; a texture's scale and offset ("_MainTex_ST") names its texture.</summary>
         public readonly List<(string name, int loc, string? scaleOffsetOf)> vectors = new();
         public readonly List<(string name, int loc, int stLoc)> samplers = new();
+        /// <summary>The values the program's uniforms hold (a GL program keeps them between draws): a draw sets only
+        /// those that change, so the software GL does not take in new constants for every draw.</summary>
+        public float[] floatsSet = Array.Empty<float>();
+        public Vector4[] vectorsSet = Array.Empty<Vector4>();
     }
 
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
@@ -125,13 +129,19 @@ public sealed partial class RenderPipeline
         return rt;
     }
 
-    /// <summary>Lays the twice-sized picture over the window: each pixel the mean of its four samples.</summary>
+    /// <summary>Lays the twice-sized picture over the window where the figures may be (<see cref="coverRects"/>):
+    /// each pixel the mean of its four samples.</summary>
     void ShowSupersampled()
     {
         if (supersampled is not { } g) return;
         var tex = g.rt.Texture;
-        RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), new RL.Rectangle(0, 0, Screen.width, Screen.height),
-            Vector2.Zero, 0f, new RL.Color(255, 255, 255, 255));
+        var white = new RL.Color(255, 255, 255, 255);
+        foreach (var (x, y, w, h) in coverRects)
+        {
+            // the target's rows count from the bottom: a negative height reads them upwards
+            var source = new RL.Rectangle(x * 2, tex.Height - (y + h) * 2, w * 2, -h * 2);
+            RL.Raylib.DrawTexturePro(tex, source, new RL.Rectangle(x, y, w, h), Vector2.Zero, 0f, white);
+        }
         RL.Rlgl.DrawRenderBatchActive();
     }
 
@@ -278,6 +288,9 @@ public sealed partial class RenderPipeline
             else if (p.samplers.Count < maxMaps) p.samplers.Add((name, loc, RL.Raylib.GetShaderLocation(shader, name + "_ST")));
         }
         for (var i = 0; i < p.samplers.Count; i++) shader.Locs[firstMapLoc + i] = p.samplers[i].loc;
+        // not a number: unlike any value, so the first draw sets every uniform
+        p.floatsSet = Enumerable.Repeat(float.NaN, p.floats.Count).ToArray();
+        p.vectorsSet = Enumerable.Repeat(new Vector4(float.NaN), p.vectors.Count).ToArray();
         p.shader = shader;
         p.material = RL.Raylib.LoadMaterialDefault();
         p.material.Shader = shader;

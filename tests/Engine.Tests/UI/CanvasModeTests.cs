@@ -64,6 +64,25 @@ public class CanvasModeTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 3, 8)]     // a frame: its middle, and the texel around it that filtering reaches, see-through
+    [InlineData(1, 3, 9)]     // a faint middle is drawn
+    [InlineData(0, 4, 9)]     // the middle is clear, but the texel beside it (which filtering blends in) is not
+    public void A_sliced_image_leaves_out_a_middle_that_is_wholly_see_through(byte middleAlpha, int clearFrom, int quads)
+    {
+        using var f = new UiFixture();
+        // 12×12, border 4: the middle is texels 4..7; the ring from clearFrom inwards holds middleAlpha
+        var texture = SpriteTexture.Paint(12, 12, (x, y) =>
+            Math.Min(Math.Min(x, 11 - x), Math.Min(y, 11 - y)) >= clearFrom ? new Color(1, 1, 1, middleAlpha / 255f) : Color.white);
+        var box = f.Box("Frame", f.canvas.transform, 0, 0, 300, 200);
+        var image = box.GetComponent<Image>()!;
+        image.sprite = Sprite.Create(texture, new Vector4(4, 4, 4, 4));
+        image.type = ImageType.Sliced;
+        f.host.Step();
+        var list = f.host.runtime.GetModule<UiModule>().BuildDrawList();
+        Assert.Equal(quads * 6, list.vertexCount);
+    }
+
     [Fact]
     public void Draw_lists_carry_group_alpha_and_mesh_modifiers()
     {

@@ -80,7 +80,7 @@ public class Image : Graphic
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
-                if (i == 1 && j == 1 && !fillCenter) continue;
+                if (i == 1 && j == 1 && (!fillCenter || s.centreClear)) continue;
                 if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
                 vh.AddQuad(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), c, s.Uv(fx[i], fy[j]), s.Uv(fx[i + 1], fy[j + 1]));
             }

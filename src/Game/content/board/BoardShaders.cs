@@ -50,6 +50,11 @@ public static class BoardShaders
         void main()
         {
             vec4 c = texture(_MainTex, fragTexCoord) * _Color;
+        #ifndef _USEREVEAL_ON
+            // revealed all over: the painting as it is, without the hidden ground's noise beneath it
+            finalColor = vec4(c.rgb, 1.0);
+            return;
+        #endif
             float r = revealed(fragTexCoord);
             vec3 hidden = vec3(0.09, 0.07, 0.06) + 0.03 * noise(fragTexCoord * 60.0);
             vec3 rim = vec3(0.35, 0.2, 0.08);
