@@ -65,6 +65,9 @@ public static class Program
     {
         FrameClock.measured = frames;
         FrameClock.readback = readback;
+        // the start scene is measured at rest: its menu screen open and still (its screens and texts appear first
+        // when the splash has ended, and their first layout is not a steady frame)
+        if (scene == "Art_Main") FrameClock.ready = () => scr_mainmenu.instance is { } m && m && m.isOpen && !m.inChange;
         using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
         FrameClock.sampler = sampler;
         var user = Path.Combine(Path.GetTempPath(), "heartland-bench-" + Environment.ProcessId);
