@@ -28,28 +28,27 @@ public sealed partial class RenderPipeline
         coverAll = !coverFiguresOnly;
     }
 
-    /// <summary>Marks what the screen's cameras draw into the larger target and builds <see cref="coverRects"/>;
+    /// <summary>Parts what the screen's cameras draw (<see cref="SplitScreenCameras"/>), marks what they draw into the
+    /// larger target and builds <see cref="coverRects"/>;
     /// answers the background of a first camera that paints one over the whole picture (then the window is cleared
     /// with it and only the cells are laid over it). A later camera painting a background, a see-through one or one
     /// over a ground covers everything.</summary>
     Color32? CoverScreenCameras(List<Camera> cams)
     {
         ResetCover();
+        SplitScreenCameras(cams);
         Color32? background = null;
-        var first = true;
         var grounds = false;
-        foreach (var cam in cams)
+        for (var i = 0; i < screenPartCount; i++)
         {
-            if (cam.targetTexture is not null) continue;
-            var seen = SplitGround(Visible(cam));
-            grounds |= groundBuffer.Count > 0;
-            if (groundBuffer.Count == 0 && cam.clearFlags == CameraClearFlags.SolidColor)
+            var (cam, lifted, ground) = screenParts[i];
+            grounds |= ground.Count > 0;
+            if (ground.Count == 0 && cam.clearFlags == CameraClearFlags.SolidColor)
             {
                 Color32 c = cam.backgroundColor;
-                if (first && c.a == 255) background = c; else coverAll = true;
+                if (i == 0 && c.a == 255) background = c; else coverAll = true;
             }
-            first = false;
-            Cover(cam, seen);
+            Cover(cam, lifted);
         }
         if (background is not null && grounds) coverAll = true;
         BuildCoverRects();

@@ -62,28 +62,26 @@ public sealed partial class RenderPipeline
             RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
             var first = true;
-            foreach (var cam in cams)
+            for (var i = 0; i < screenPartCount; i++)
             {
-                if (cam.targetTexture is not null) continue;
-                var seen = SplitGround(Visible(cam));
+                var (cam, lifted, ground) = screenParts[i];
                 // the first camera's clear was made with the cells; over a ground the camera's own clear is made in
                 // the window, and the larger picture keeps its see-through ground
                 if (!first && cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Depth)
-                    ClearCovered(cam.backgroundColor, depthOnly: cam.clearFlags == CameraClearFlags.Depth || groundBuffer.Count > 0);
+                    ClearCovered(cam.backgroundColor, depthOnly: cam.clearFlags == CameraClearFlags.Depth || ground.Count > 0);
                 first = false;
-                DrawCamera(cam, seen, clears: false);
+                DrawCamera(cam, lifted, clears: false);
             }
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
             RL.Raylib.EndTextureMode();
             if (background is { } b && !coverAll) { Clear(b); windowCleared = true; }
-            foreach (var cam in cams)
+            for (var i = 0; i < screenPartCount; i++)
             {
-                if (cam.targetTexture is not null) continue;
-                SplitGround(Visible(cam));
-                if (groundBuffer.Count == 0) continue;
+                var (cam, _, ground) = screenParts[i];
+                if (ground.Count == 0) continue;
                 if (!windowCleared && cam.clearFlags != CameraClearFlags.SolidColor) Clear(RenderSettings.clearColor);
                 windowCleared = true;
-                DrawCamera(cam, groundBuffer);
+                DrawCamera(cam, ground);
             }
         }
         if (!windowCleared) Clear(RenderSettings.clearColor);
@@ -99,16 +97,24 @@ public sealed partial class RenderPipeline
         RL.Rlgl.ClearScreenBuffers();
     }
 
-    readonly List<Renderer> groundBuffer = new(), liftedBuffer = new();
+    /// <summary>What each screen camera draws in a smoothed frame, parted once a frame into its figures (for the larger
+    /// target) and its ground (for the window); both keep the drawing order. The lists are reused frame after frame.</summary>
+    readonly List<(Camera cam, List<Renderer> lifted, List<Renderer> ground)> screenParts = new();
+    int screenPartCount;
 
-    /// <summary>Parts what a camera sees into its ground (<see cref="groundBuffer"/>) and the rest, which it answers;
-    /// both keep the drawing order.</summary>
-    List<Renderer> SplitGround(List<Renderer> visible)
+    void SplitScreenCameras(List<Camera> cams)
     {
-        groundBuffer.Clear();
-        liftedBuffer.Clear();
-        foreach (var r in visible) (r.ground ? groundBuffer : liftedBuffer).Add(r);
-        return liftedBuffer;
+        screenPartCount = 0;
+        foreach (var cam in cams)
+        {
+            if (cam.targetTexture is not null) continue;
+            if (screenPartCount == screenParts.Count) screenParts.Add((cam, new List<Renderer>(), new List<Renderer>()));
+            var (_, lifted, ground) = screenParts[screenPartCount];
+            screenParts[screenPartCount++] = (cam, lifted, ground);
+            lifted.Clear();
+            ground.Clear();
+            foreach (var r in Visible(cam)) (r.ground ? ground : lifted).Add(r);
+        }
     }
 
     void DrawCamera(Camera cam, List<Renderer>? seen = null, bool clears = true)
